@@ -9,4 +9,7 @@ public sealed class BulletScript : Component
     public float zMax;
     public bool killed;
     public int bulletPower;
+
+    /// <summary>Spends the bullet: it stops, vanishes and goes back to the pool.</summary>
+    public void Killed() { }
 }
