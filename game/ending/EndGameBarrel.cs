@@ -57,14 +57,15 @@ public sealed class EndGameBarrel : Component
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (_isKilled)
+        // A switched-off collider reports nothing, however it was handed over.
+        if (_isKilled || !other.enabled)
         {
             return;
         }
         var hit = other.gameObject;
         if (hit.TryGetComponent<BulletScript>(out var bullet))
         {
-            if (other.enabled && !bullet.killed)
+            if (!bullet.killed)
             {
                 OnBullet(bullet);
             }

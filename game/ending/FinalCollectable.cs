@@ -78,16 +78,14 @@ public sealed class FinalCollectable : Component
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (_burst)
+        // A switched-off collider reports nothing, however it was handed over.
+        if (_burst || !other.enabled)
         {
             return;
         }
         if (other.gameObject.CompareTag("Bullet"))
         {
-            if (other.enabled)
-            {
-                OnBullet(other);
-            }
+            OnBullet(other);
         }
         else if (other.gameObject.CompareTag("Player"))
         {

@@ -101,15 +101,16 @@ public sealed class FinalObject : Component
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (_broken)
+        // A switched-off collider reports nothing, however it was handed over: a bullet spent on another barrel
+        // in the same step, or the runner after it has won.
+        if (_broken || !other.enabled)
         {
             return;
         }
         var hit = other.gameObject;
         if (hit.CompareTag("Bullet"))
         {
-            // A bullet spent on another barrel in the same step is already switched off.
-            if (other.enabled && hit.TryGetComponent<BulletScript>(out var bullet))
+            if (hit.TryGetComponent<BulletScript>(out var bullet))
             {
                 OnBullet(other, bullet);
             }

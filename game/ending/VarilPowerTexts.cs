@@ -13,7 +13,7 @@ public static class VarilPowerTexts
     public const string FileName = "varil-powers.json";
 
     /// <summary>The last resort, for when the content file is missing or broken too.</summary>
-    public const string SafeText = """{"varilPowers":[10,15,20,25,30,40,50,60,75,90]}""";
+    public const string SafeText = """{"varilPowers":[4,6,9,13,18,24,31,40,50,62]}""";
 
     static string? _defaultText;
 
