@@ -42,7 +42,7 @@ public sealed partial class TweenRunner
         }
     }
 
-    /// <summary>Tween objects made so far and kept for reuse; a figure for benchmarks.</summary>
+    /// <summary>Ended tweens waiting in the pool for reuse; a figure for benchmarks.</summary>
     public int PooledCount => _pool.Count + _sequencePool.Count;
 
     public void Advance(float dt)
