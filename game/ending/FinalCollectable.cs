@@ -4,6 +4,7 @@ using Handfire.Game.Shooting;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scene;
+using Handfire.Platform.Tweening;
 
 namespace Handfire.Game.Ending;
 
