@@ -30,22 +30,9 @@ public sealed class EndGameBarrel : Component
 
     static readonly Vector3 Punch = new(0.1f, 0.1f, 0.1f);
 
-    Action? _hideBarrel;
-    Action? _armPrize;
+    readonly Action _hideBarrel;
 
-    public override void Awake()
-    {
-        var barrel = barrelObject;
-        _hideBarrel = () => barrel?.SetActive(false);
-        var prize = moneyPrize;
-        _armPrize = () =>
-        {
-            if (prize is not null)
-            {
-                MoneyPickup.SetCollectable(prize, true);
-            }
-        };
-    }
+    public EndGameBarrel() => _hideBarrel = () => barrelObject?.SetActive(false);
 
     /// <summary>Writes <see cref="hitCount"/> on the barrel in its shortest general form.</summary>
     public void SetPower()
@@ -111,11 +98,11 @@ public sealed class EndGameBarrel : Component
             var prize = moneyPrize.transform;
             prize.SetParent(null, true);
             Tweens.LocalRotate(prize, prize.localEulerAngles + new Vector3(0f, 180f, 0f), 0.4f);
-            Tweens.Jump(prize, collectablePos?.position ?? prize.position, 3f, 1, 0.5f).OnComplete(_armPrize!);
+            Tweens.Jump(prize, collectablePos?.position ?? prize.position, 3f, 1, 0.5f).OnComplete(MoneyLanding.For(moneyPrize));
         }
         if (barrelObject is not null)
         {
-            Tweens.Scale(barrelObject.transform, Vector3.Zero, 0.1f).SetEase(Ease.InBack).OnComplete(_hideBarrel!);
+            Tweens.Scale(barrelObject.transform, Vector3.Zero, 0.1f).SetEase(Ease.InBack).OnComplete(_hideBarrel);
         }
     }
 }

@@ -180,8 +180,7 @@ public sealed class FinalCollectable : Component
         {
             var t = money.transform;
             t.SetParent(null, true);
-            var m = money;
-            Tweens.Jump(t, t.position, 3f, 1, 0.5f).SetEase(Ease.Linear).OnComplete(() => MoneyPickup.SetCollectable(m, true));
+            Tweens.Jump(t, t.position, 3f, 1, 0.5f).SetEase(Ease.Linear).OnComplete(MoneyLanding.For(money));
             Tweens.Rotate(t, t.eulerAngles + new Vector3(0f, 180f, 0f), 0.5f);
         }
     }

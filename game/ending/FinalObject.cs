@@ -48,8 +48,9 @@ public sealed class FinalObject : Component
 
     Collider? _collider;
     bool _broken; // broken, or touched by the runner in the end field: it reacts to nothing more
-    Action? _armMoney;
-    Action? _shrinkMoneyBack;
+    readonly Action _shrinkMoneyBack;
+
+    public FinalObject() => _shrinkMoneyBack = ShrinkMoneyBack;
 
     public override void Awake()
     {
@@ -66,9 +67,6 @@ public sealed class FinalObject : Component
         if (moneyObject is not null)
         {
             moneyStartPos = moneyObject.transform.localPosition;
-            var money = moneyObject;
-            _armMoney = () => MoneyPickup.SetCollectable(money, true);
-            _shrinkMoneyBack = () => Tweens.Scale(money.transform, money.transform.localScale / 1.1f, 0.2f);
         }
         if (inGameVaril)
         {
@@ -214,9 +212,17 @@ public sealed class FinalObject : Component
         money.SetParent(null, true);
         Tweens.Kill(money);
         var landing = moneyFallPosition?.position ?? money.position;
-        Tweens.Jump(money, landing, 1f, 1, 0.5f).OnComplete(_armMoney!);
+        Tweens.Jump(money, landing, 1f, 1, 0.5f).OnComplete(MoneyLanding.For(moneyObject));
         Tweens.Rotate(money, money.eulerAngles + new Vector3(0f, 180f, 0f), 0.2f);
-        Tweens.Scale(money, money.localScale * 1.1f, 0.2f).OnComplete(_shrinkMoneyBack!);
+        Tweens.Scale(money, money.localScale * 1.1f, 0.2f).OnComplete(_shrinkMoneyBack);
+    }
+
+    void ShrinkMoneyBack()
+    {
+        if (moneyObject is not null)
+        {
+            Tweens.Scale(moneyObject.transform, moneyObject.transform.localScale / 1.1f, 0.2f);
+        }
     }
 
     void OnRunner(Collider other)

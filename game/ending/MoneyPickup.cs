@@ -34,6 +34,7 @@ public static class MoneyPickup
         trigger.isTrigger = true;
         trigger.size = new Vector3(0.8f, 0.8f, 0.8f);
         trigger.enabled = false;
+        money.AddComponent<MoneyLanding>();
         return money;
     }
 
