@@ -123,4 +123,24 @@ public class BarrelTests
         rig.Shoot(barrel, 3);
         Assert.Equal("5", barrel.powerText.text);
     }
+
+    [Fact]
+    public void AHitBulgesTheBodyAndItSettlesBackAfterRepeatedHits()
+    {
+        FinalObject barrel = null!;
+        var rig = new EndingRig((scene, _) => barrel = FieldBarrel(scene, 50f));
+        var body = barrel.varilInside!.transform;
+        float width = barrel.startScale.X;
+
+        barrel.OnTriggerEnter(rig.Bullet(1));
+        rig.Game.StepSeconds(0.15f);
+        Assert.True(barrel.shaking);
+        Assert.True(body.localScale.X > width);
+        barrel.OnTriggerEnter(rig.Bullet(1));
+        rig.Game.StepSeconds(1f);
+
+        Assert.False(barrel.shaking);
+        Assert.Equal(width, body.localScale.X, 4);
+        Assert.Equal(48f, barrel.power);
+    }
 }
