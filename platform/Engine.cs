@@ -1,0 +1,23 @@
+using Handfire.Platform.Input;
+using Handfire.Platform.Scene;
+using Handfire.Platform.Timing;
+
+namespace Handfire.Platform;
+
+/// <summary>Everything a running game shares: clock, input, screen, services, scenes and the loop that drives them.</summary>
+public sealed class Engine
+{
+    public Engine(BuildList build, ISceneFactory factory, Services.Services services)
+    {
+        Services = services;
+        Scenes = new SceneManager(this, build, factory);
+        Loop = new GameLoop(this);
+    }
+
+    public GameClock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    public Services.Services Services { get; }
+    public SceneManager Scenes { get; }
+    public GameLoop Loop { get; }
+}

@@ -1,0 +1,69 @@
+using Handfire.Platform.Input;
+using Handfire.Platform.UI;
+
+namespace Handfire.Platform;
+
+/// <summary>
+/// Runs one frame of the game for a given frame time and input. The host, the tests and the benchmarks all drive
+/// the game through here, so they see the same game. Order: input, pending scene load, Start, fixed physics steps
+/// with trigger events, interface clicks, Update, routines, tweens, LateUpdate, then the end-of-frame clean-up.
+/// </summary>
+public sealed class GameLoop
+{
+    /// <summary>At most this many physics steps per frame; the rest of a long frame is dropped, never spiralled.</summary>
+    public const int MaxPhysicsStepsPerFrame = 5;
+
+    readonly Engine _engine;
+    readonly UISystem _ui = new();
+    double _accumulator;
+
+    internal GameLoop(Engine engine) => _engine = engine;
+
+    /// <summary>Physics steps taken in the last frame.</summary>
+    public int LastPhysicsSteps { get; private set; }
+
+    public void RunFrame(float deltaTime, in InputFrame input)
+    {
+        if (deltaTime < 0f || float.IsNaN(deltaTime))
+        {
+            deltaTime = 0f;
+        }
+        var clock = _engine.Clock;
+        clock.BeginFrame(deltaTime);
+        _engine.Input.Apply(input);
+        _engine.Scenes.ApplyPendingLoad();
+        var scene = _engine.Scenes.ActiveScene;
+        if (scene is null)
+        {
+            return;
+        }
+        scene.RunStarts();
+        StepPhysics(scene, deltaTime, clock.fixedDeltaTime);
+        _ui.Process(scene, _engine.Input, _engine.Screen);
+        scene.RunStarts();
+        scene.RunUpdates();
+        scene.Routines.Tick();
+        scene.Tweens.Advance(deltaTime);
+        scene.RunLateUpdates();
+        scene.EndFrame();
+    }
+
+    void StepPhysics(Scene.Scene scene, float deltaTime, float step)
+    {
+        _accumulator += deltaTime;
+        int steps = 0;
+        // A small tolerance keeps 0.02 s frames at exactly one step despite float rounding.
+        while (_accumulator + 1e-6 >= step && steps < MaxPhysicsStepsPerFrame)
+        {
+            scene.Physics.Step(step);
+            scene.RunStarts();
+            _accumulator -= step;
+            steps++;
+        }
+        if (steps == MaxPhysicsStepsPerFrame && _accumulator > step)
+        {
+            _accumulator = 0;
+        }
+        LastPhysicsSteps = steps;
+    }
+}

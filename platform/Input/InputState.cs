@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Handfire.Platform.Input;
+
+/// <summary>Input as the game sees it in the current frame: the pointer's press, hold and release, and keys that went down.</summary>
+public sealed class InputState
+{
+    bool _held;
+    bool _wasHeld;
+    KeySet _keysDown;
+
+    public Vector2 mousePosition { get; private set; }
+
+    /// <summary>With multi-touch off (the game's choice) only the first touch drives the pointer.</summary>
+    public bool multiTouchEnabled { get; set; } = true;
+
+    public int touchCount { get; private set; }
+
+    /// <summary>True while the current press began over an interface element that takes the pointer.</summary>
+    public bool pointerOverUI { get; internal set; }
+
+    /// <summary>The pointer went down this frame (button 0 is the only button).</summary>
+    public bool GetMouseButtonDown(int button) => button == 0 && _held && !_wasHeld;
+
+    public bool GetMouseButton(int button) => button == 0 && _held;
+
+    public bool GetMouseButtonUp(int button) => button == 0 && !_held && _wasHeld;
+
+    public bool GetKeyDown(Key key) => _keysDown.Contains(key);
+
+    internal void Apply(in InputFrame frame)
+    {
+        _wasHeld = _held;
+        _held = frame.pointerHeld;
+        mousePosition = frame.pointerPosition;
+        _keysDown = frame.keysDown;
+        touchCount = frame.touchCount;
+        if (!_held && !_wasHeld)
+        {
+            pointerOverUI = false;
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Handfire.Platform.Input;
+
+/// <summary>
+/// Input for tests and bots, produced frame by frame: press, drag, release and key taps, each lasting whole frames
+/// the way a real finger does.
+/// </summary>
+public sealed class ScriptedInput
+{
+    InputFrame _current;
+    KeySet _pendingKeys;
+
+    public ScriptedInput(Vector2 start) => _current.pointerPosition = start;
+
+    public Vector2 Position => _current.pointerPosition;
+    public bool Held => _current.pointerHeld;
+
+    public void Press(Vector2 at)
+    {
+        _current.pointerPosition = at;
+        _current.pointerHeld = true;
+    }
+
+    public void MoveTo(Vector2 at) => _current.pointerPosition = at;
+
+    public void Release() => _current.pointerHeld = false;
+
+    /// <summary>The key goes down in the next frame taken.</summary>
+    public void Tap(Key key) => _pendingKeys = _pendingKeys.With(key);
+
+    /// <summary>The frame to feed the loop; key taps last one frame.</summary>
+    public InputFrame NextFrame()
+    {
+        var frame = _current;
+        frame.keysDown = _pendingKeys;
+        _pendingKeys = KeySet.Empty;
+        return frame;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Text.Json;
+
+namespace Handfire.Platform.Scene;
+
+/// <summary>The ordered scenes of the build; scene 0 opens first.</summary>
+public sealed class BuildList
+{
+    public BuildList(IReadOnlyList<string> scenes)
+    {
+        if (scenes.Count == 0)
+        {
+            throw new ArgumentException("a build needs at least one scene", nameof(scenes));
+        }
+        Scenes = scenes;
+    }
+
+    public IReadOnlyList<string> Scenes { get; }
+
+    /// <summary>Reads build.json: {"scenes": ["boot", "level01", ...]}.</summary>
+    public static BuildList Parse(string json, string fileName = "build.json")
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            if (!doc.RootElement.TryGetProperty("scenes", out var list) || list.ValueKind != JsonValueKind.Array)
+            {
+                throw new FormatException($"{fileName}: \"scenes\" must be a list of scene names");
+            }
+            var names = new List<string>();
+            foreach (var item in list.EnumerateArray())
+            {
+                if (item.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(item.GetString()))
+                {
+                    throw new FormatException($"{fileName}: scene {names.Count} must be a non-empty name");
+                }
+                names.Add(item.GetString()!);
+            }
+            if (names.Count == 0)
+            {
+                throw new FormatException($"{fileName}: the build lists no scenes");
+            }
+            return new BuildList(names);
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException($"{fileName}: not valid JSON ({e.Message})", e);
+        }
+    }
+
+    public static BuildList Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+}

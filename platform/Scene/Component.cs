@@ -1,0 +1,91 @@
+using System.Collections;
+using System.Numerics;
+using Handfire.Platform.Input;
+using Handfire.Platform.Timing;
+using Handfire.Platform.Tweening;
+
+namespace Handfire.Platform.Scene;
+
+/// <summary>
+/// A behaviour attached to a game object. Lifecycle, in order: <see cref="Awake"/> once when created (after the
+/// build that made it), <see cref="OnEnable"/> whenever it becomes active and enabled, <see cref="Start"/> once
+/// before its first update, then every frame <see cref="Update"/> and <see cref="LateUpdate"/> while active and
+/// enabled; trigger callbacks from the physics step; <see cref="OnDisable"/> and <see cref="OnDestroy"/> at the end.
+/// </summary>
+public abstract class Component
+{
+    GameObject? _gameObject;
+    bool _enabled = true;
+
+    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
+    public Transform transform => gameObject.transform;
+    public string name => gameObject.name;
+    public string tag => gameObject.tag;
+
+    internal bool registered;
+    internal bool awoken;
+    internal bool started;
+    internal bool enabledCallbackSent;
+    internal bool destroyed;
+
+    /// <summary>Disabled components get no updates; their routines keep running, as the object is still active.</summary>
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+            _enabled = value;
+            if (_gameObject is not null && !destroyed)
+            {
+                gameObject.scene.OnComponentEnabledChanged(this);
+            }
+        }
+    }
+
+    public bool isActiveAndEnabled => _enabled && !destroyed && _gameObject is not null && gameObject.activeInHierarchy;
+
+    internal void Attach(GameObject owner) => _gameObject = owner;
+
+    public virtual void Awake() { }
+    public virtual void OnEnable() { }
+    public virtual void Start() { }
+    public virtual void Update() { }
+    public virtual void LateUpdate() { }
+    public virtual void OnDisable() { }
+    public virtual void OnDestroy() { }
+    public virtual void OnTriggerEnter(Physics.Collider other) { }
+    public virtual void OnTriggerExit(Physics.Collider other) { }
+
+    // Shortcuts to the engine this component runs in.
+    protected Engine Engine => gameObject.scene.engine;
+    protected GameClock Time => Engine.Clock;
+    protected InputState Input => Engine.Input;
+    protected Services.Services Services => Engine.Services;
+    protected SceneManager Scenes => Engine.Scenes;
+    protected ScreenInfo Screen => Engine.Screen;
+    protected TweenRunner Tweens => gameObject.scene.Tweens;
+
+    /// <summary>Starts a routine owned by this component; it stops when the object is deactivated or destroyed.</summary>
+    public Routine StartRoutine(IEnumerator routine) => gameObject.scene.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null)
+        {
+            gameObject.scene.Routines.Stop(routine);
+        }
+    }
+
+    public void StopAllRoutines() => gameObject.scene.Routines.StopAll(this);
+
+    protected GameObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        gameObject.scene.Instantiate(prefab, position, rotation, parent);
+
+    protected void Destroy(GameObject target) => target.scene.Destroy(target);
+
+    protected T? FindObjectOfType<T>() where T : class => gameObject.scene.FindObjectOfType<T>();
+}

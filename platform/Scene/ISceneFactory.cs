@@ -1,0 +1,7 @@
+namespace Handfire.Platform.Scene;
+
+/// <summary>Builds the content of a scene of the build, by its index and name.</summary>
+public interface ISceneFactory
+{
+    void BuildScene(Scene scene);
+}

@@ -1,0 +1,374 @@
+using System.Numerics;
+using Handfire.Platform.Physics;
+using Handfire.Platform.Timing;
+using Handfire.Platform.Tweening;
+
+namespace Handfire.Platform.Scene;
+
+/// <summary>
+/// One loaded scene: its root objects, its components in creation order, and its physics world, routines and
+/// tweens. Everything in it goes when the scene is replaced.
+/// </summary>
+public sealed class Scene
+{
+    readonly List<GameObject> _roots = new();
+    readonly List<Component> _components = new();
+    readonly List<Component> _pendingAwake = new();
+    readonly List<Component> _pendingStart = new();
+    readonly Dictionary<Type, object> _registries = new();
+    int _buildDepth;
+    bool _hasDestroyed;
+
+    public Scene(Engine engine, string name, int buildIndex)
+    {
+        this.engine = engine;
+        this.name = name;
+        this.buildIndex = buildIndex;
+        Routines = new RoutineRunner(engine.Clock);
+        Tweens = new TweenRunner(engine.Clock);
+        Physics = new PhysicsWorld(this);
+    }
+
+    public Engine engine { get; }
+    public string name { get; }
+    public int buildIndex { get; }
+    public bool isUnloaded { get; private set; }
+    public IReadOnlyList<GameObject> Roots => _roots;
+    public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Components in creation order; the engine's update order.</summary>
+    internal List<Component> AllComponents => _components;
+
+    /// <summary>
+    /// A per-scene list that components of one kind keep of themselves (they add on enable and remove on
+    /// disable), so that systems find them without searching the scene every frame.
+    /// </summary>
+    public List<T> Registry<T>() where T : class
+    {
+        if (!_registries.TryGetValue(typeof(T), out var list))
+        {
+            list = new List<T>();
+            _registries[typeof(T)] = list;
+        }
+        return (List<T>)list;
+    }
+
+    /// <summary>The camera the scene is seen through: the first enabled camera.</summary>
+    public Rendering.Camera? mainCamera
+    {
+        get
+        {
+            var cameras = Registry<Rendering.Camera>();
+            return cameras.Count > 0 ? cameras[0] : null;
+        }
+    }
+
+    public GameObject CreateObject(string objectName, GameObject? parent = null)
+    {
+        var go = new GameObject(this, objectName);
+        _roots.Add(go);
+        if (parent is not null)
+        {
+            go.transform.SetParent(parent.transform, false);
+        }
+        return go;
+    }
+
+    /// <summary>Runs a build step; components created inside wake only after it, so builders can set their fields first.</summary>
+    public void Build(Action build)
+    {
+        _buildDepth++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            _buildDepth--;
+            if (_buildDepth == 0)
+            {
+                FlushPendingAwake();
+            }
+        }
+    }
+
+    /// <summary>Builds a fresh copy of a template and places it in the world (under a parent, if given).</summary>
+    public GameObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        _buildDepth++;
+        GameObject go;
+        try
+        {
+            go = prefab.Build(this);
+            if (parent is not null)
+            {
+                go.transform.SetParent(parent, false);
+            }
+            go.transform.SetPositionAndRotation(position, rotation);
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+        if (_buildDepth == 0)
+        {
+            FlushPendingAwake();
+        }
+        return go;
+    }
+
+    /// <summary>The first active component of a kind, in creation order.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T match && !c.destroyed && c.gameObject.activeInHierarchy)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T match && !c.destroyed && (includeInactive || c.gameObject.activeInHierarchy))
+            {
+                into.Add(match);
+            }
+        }
+    }
+
+    /// <summary>Destroys an object and its descendants at once: callbacks run, routines stop, tweens on them end.</summary>
+    public void Destroy(GameObject go)
+    {
+        if (go.isDestroyed)
+        {
+            return;
+        }
+        bool wasActive = go.activeInHierarchy;
+        if (go.transform.parent is null)
+        {
+            RemoveRoot(go);
+        }
+        else
+        {
+            go.transform.parent.Children.Remove(go.transform);
+        }
+        DestroyRecursive(go, wasActive);
+        _hasDestroyed = true;
+    }
+
+    void DestroyRecursive(GameObject go, bool wasActive)
+    {
+        bool active = wasActive && go.activeSelf;
+        var children = go.transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            DestroyRecursive(children[i].gameObject, active);
+        }
+        foreach (var c in go.Components)
+        {
+            if (c.enabledCallbackSent)
+            {
+                c.enabledCallbackSent = false;
+                c.OnDisable();
+            }
+            Routines.StopAll(c);
+            if (c.awoken)
+            {
+                c.OnDestroy();
+            }
+            c.destroyed = true;
+        }
+        go.MarkDestroyed();
+    }
+
+    internal void AddRoot(GameObject go) => _roots.Add(go);
+
+    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+
+    internal void OnComponentAdded(Component c)
+    {
+        c.registered = true;
+        _components.Add(c);
+        if (_buildDepth > 0)
+        {
+            _pendingAwake.Add(c);
+        }
+        else if (c.gameObject.activeInHierarchy)
+        {
+            Awaken(c);
+        }
+    }
+
+    internal void OnComponentActivityChanged(Component c, bool isActive)
+    {
+        if (c is Transform || c.destroyed)
+        {
+            return;
+        }
+        if (isActive)
+        {
+            if (!c.awoken)
+            {
+                if (_buildDepth == 0 && c.registered)
+                {
+                    Awaken(c);
+                }
+            }
+            else if (c.enabled)
+            {
+                Enable(c);
+            }
+        }
+        else
+        {
+            Disable(c);
+            Routines.StopAll(c);
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (!c.awoken || !c.gameObject.activeInHierarchy)
+        {
+            return;
+        }
+        if (c.enabled)
+        {
+            Enable(c);
+        }
+        else
+        {
+            Disable(c);
+        }
+    }
+
+    void FlushPendingAwake()
+    {
+        // Awake may create more objects; those join the list and wake in the same pass.
+        for (int i = 0; i < _pendingAwake.Count; i++)
+        {
+            var c = _pendingAwake[i];
+            if (!c.destroyed && !c.awoken && c.gameObject.activeInHierarchy)
+            {
+                Awaken(c);
+            }
+        }
+        _pendingAwake.Clear();
+    }
+
+    void Awaken(Component c)
+    {
+        c.awoken = true;
+        c.Awake();
+        if (c.isActiveAndEnabled)
+        {
+            Enable(c);
+        }
+    }
+
+    void Enable(Component c)
+    {
+        if (c.enabledCallbackSent)
+        {
+            return;
+        }
+        c.enabledCallbackSent = true;
+        c.OnEnable();
+        if (!c.started)
+        {
+            _pendingStart.Add(c);
+        }
+    }
+
+    void Disable(Component c)
+    {
+        if (!c.enabledCallbackSent)
+        {
+            return;
+        }
+        c.enabledCallbackSent = false;
+        c.OnDisable();
+    }
+
+    /// <summary>Runs Start for every component that became active since the last call.</summary>
+    internal void RunStarts()
+    {
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (!c.started && c.isActiveAndEnabled)
+            {
+                c.started = true;
+                c.Start();
+            }
+        }
+        _pendingStart.Clear();
+    }
+
+    internal void RunUpdates()
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.started && c.isActiveAndEnabled)
+            {
+                c.Update();
+            }
+        }
+    }
+
+    internal void RunLateUpdates()
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.started && c.isActiveAndEnabled)
+            {
+                c.LateUpdate();
+            }
+        }
+    }
+
+    /// <summary>Drops destroyed components from the update list, keeping the order of the rest.</summary>
+    internal void EndFrame()
+    {
+        if (!_hasDestroyed)
+        {
+            return;
+        }
+        _hasDestroyed = false;
+        int write = 0;
+        for (int read = 0; read < _components.Count; read++)
+        {
+            var c = _components[read];
+            if (!c.destroyed)
+            {
+                _components[write++] = c;
+            }
+        }
+        _components.RemoveRange(write, _components.Count - write);
+    }
+
+    /// <summary>Discards the whole scene without running game callbacks.</summary>
+    internal void Unload()
+    {
+        isUnloaded = true;
+        foreach (var c in _components)
+        {
+            c.destroyed = true;
+            c.gameObject.MarkDestroyed();
+        }
+        Routines.Clear();
+        Tweens.Clear();
+        _registries.Clear();
+        _components.Clear();
+        _roots.Clear();
+    }
+}

@@ -1,0 +1,49 @@
+namespace Handfire.Platform.Scene;
+
+/// <summary>Loads scenes of the build by index. A load replaces the current scene at the next frame boundary.</summary>
+public sealed class SceneManager
+{
+    readonly Engine _engine;
+    readonly BuildList _build;
+    readonly ISceneFactory _factory;
+    int _pending = -1;
+
+    internal SceneManager(Engine engine, BuildList build, ISceneFactory factory)
+    {
+        _engine = engine;
+        _build = build;
+        _factory = factory;
+    }
+
+    public int sceneCount => _build.Scenes.Count;
+    public Scene? ActiveScene { get; private set; }
+    public int activeSceneIndex => ActiveScene?.buildIndex ?? -1;
+    public IReadOnlyList<string> SceneNames => _build.Scenes;
+
+    /// <summary>Asks for a scene; the last request of a frame wins.</summary>
+    public void LoadScene(int index)
+    {
+        if (index < 0 || index >= sceneCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"the build has scenes 0 to {sceneCount - 1}");
+        }
+        _pending = index;
+    }
+
+    public bool HasPendingLoad => _pending >= 0;
+
+    /// <summary>Replaces the active scene with the requested one; called by the loop at the frame boundary.</summary>
+    internal void ApplyPendingLoad()
+    {
+        if (_pending < 0)
+        {
+            return;
+        }
+        int index = _pending;
+        _pending = -1;
+        ActiveScene?.Unload();
+        var scene = new Scene(_engine, _build.Scenes[index], index);
+        ActiveScene = scene;
+        scene.Build(() => _factory.BuildScene(scene));
+    }
+}

@@ -1,0 +1,34 @@
+using System.Globalization;
+
+namespace Handfire.Platform.Services;
+
+/// <summary>
+/// Appends one JSON line per event, {"event":"level_started","level":3}, to analytics.jsonl in the data
+/// folder. A line that cannot be written is logged and dropped; play goes on.
+/// </summary>
+public sealed class FileAnalytics(string dataFolder, ILog log) : IAnalytics
+{
+    /// <summary>Name of the events file inside the data folder.</summary>
+    public const string FileName = "analytics.jsonl";
+
+    /// <summary>Full path of the events file.</summary>
+    public string FilePath { get; } = Path.Combine(dataFolder, FileName);
+
+    public void LevelStarted(int level) => Append(AnalyticsEvent.LevelStartedName, level);
+
+    public void LevelCompleted(int level) => Append(AnalyticsEvent.LevelCompletedName, level);
+
+    private void Append(string name, int level)
+    {
+        // The names are fixed identifiers, so no escaping is needed.
+        var line = "{\"event\":\"" + name + "\",\"level\":" + level.ToString(CultureInfo.InvariantCulture) + "}\n";
+        try
+        {
+            File.AppendAllText(FilePath, line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"analytics event {name} for level {level} not recorded: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,121 @@
+namespace Handfire.Platform.Services;
+
+/// <summary>
+/// The persistent store kept in progress.json in the data folder. Every change is written through at once
+/// and atomically, so a crash leaves the old or the new state. A file that cannot be read or parsed is moved
+/// aside to progress.json.broken-n (never over an earlier copy), reported once, and the store starts empty.
+/// A failed write is logged and the value kept in memory; the next successful write saves it.
+/// </summary>
+public sealed class FileStore : IPersistentStore
+{
+    /// <summary>Name of the progress file inside the data folder.</summary>
+    public const string FileName = "progress.json";
+
+    private readonly StoreTable _table = new();
+    private readonly ILog _log;
+    private bool _lastWriteFailed;
+
+    public FileStore(string dataFolder, ILog log)
+    {
+        _log = log;
+        Directory.CreateDirectory(dataFolder);
+        FilePath = Path.Combine(dataFolder, FileName);
+        Load();
+    }
+
+    /// <summary>Full path of the progress file.</summary>
+    public string FilePath { get; }
+
+    public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
+
+    public void SetInt(string key, int value)
+    {
+        if (_table.SetInt(key, value))
+        {
+            Save();
+        }
+    }
+
+    public float GetFloat(string key, float defaultValue = 0) => _table.GetFloat(key, defaultValue);
+
+    public void SetFloat(string key, float value)
+    {
+        if (_table.SetFloat(key, value))
+        {
+            Save();
+        }
+    }
+
+    public bool HasKey(string key) => _table.HasKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (_table.Delete(key))
+        {
+            Save();
+        }
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath))
+        {
+            return;
+        }
+
+        try
+        {
+            StoreFormat.Read(File.ReadAllText(FilePath), _table);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            _table.Clear();
+            MoveAside(e.Message);
+        }
+    }
+
+    private void MoveAside(string reason)
+    {
+        for (var n = 1; ; n++)
+        {
+            var target = $"{FilePath}.broken-{n}";
+            if (File.Exists(target))
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Move(FilePath, target, overwrite: false);
+                _log.Warn($"{FileName} could not be read ({reason}); moved it to {Path.GetFileName(target)} "
+                          + "and started with empty progress");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"{FileName} could not be read ({reason}) nor moved aside ({e.Message}); "
+                           + "started with empty progress");
+            }
+
+            return;
+        }
+    }
+
+    private void Save()
+    {
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, StoreFormat.Write(_table));
+            _lastWriteFailed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // One line per run of failures, so a full disk does not flood the log on every coin.
+            if (!_lastWriteFailed)
+            {
+                _log.Error($"cannot save progress to {FilePath}: {e.Message}");
+            }
+
+            _lastWriteFailed = true;
+        }
+    }
+}

@@ -1,0 +1,111 @@
+namespace Handfire.Platform.Services;
+
+/// <summary>
+/// Writes "[level] message" lines to standard error and appends them to handfire.log in the data folder.
+/// A log file that cannot be opened or written is given up on (once, with a note on standard error);
+/// logging itself never throws.
+/// </summary>
+public sealed class Log : ILog, IDisposable
+{
+    /// <summary>Name of the log file inside the data folder.</summary>
+    public const string FileName = "handfire.log";
+
+    private readonly Lock _gate = new();
+    private readonly TextWriter _console;
+    private StreamWriter? _file;
+
+    /// <param name="dataFolder">Folder for the log file; null logs to standard error only.</param>
+    /// <param name="minimum">Lines below this level are dropped.</param>
+    /// <param name="console">Where console lines go; standard error when null.</param>
+    public Log(string? dataFolder, LogLevel minimum = LogLevel.Info, TextWriter? console = null)
+    {
+        Minimum = minimum;
+        _console = console ?? Console.Error;
+        if (dataFolder is not null)
+        {
+            _file = OpenFile(Path.Combine(dataFolder, FileName));
+        }
+    }
+
+    public LogLevel Minimum { get; set; }
+
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Warn(string message) => Write(LogLevel.Warn, message);
+
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_file is not null)
+            {
+                CloseQuietly(_file);
+                _file = null;
+            }
+        }
+    }
+
+    private void Write(LogLevel level, string message)
+    {
+        if (level < Minimum)
+        {
+            return;
+        }
+
+        var line = new LogEntry(level, message).ToString();
+        lock (_gate)
+        {
+            TryWrite(_console, line);
+            if (_file is not null && !TryWrite(_file, line))
+            {
+                TryWrite(_console, "[warn] log file can no longer be written; logging to standard error only");
+                CloseQuietly(_file);
+                _file = null;
+            }
+        }
+    }
+
+    private static void CloseQuietly(StreamWriter writer)
+    {
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // The file is already being abandoned; nothing more to save.
+        }
+    }
+
+    private StreamWriter? OpenFile(string path)
+    {
+        try
+        {
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            return new StreamWriter(stream) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
+                                      or NotSupportedException)
+        {
+            TryWrite(_console, $"[warn] cannot open log file {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    private static bool TryWrite(TextWriter writer, string line)
+    {
+        try
+        {
+            writer.WriteLine(line);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,15 @@
+namespace Handfire.Platform.Services;
+
+/// <summary>One log line; <see cref="ToString"/> gives the written form "[level] message".</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message)
+{
+    public override string ToString() => $"[{Name(Level)}] {Message}";
+
+    private static string Name(LogLevel level) => level switch
+    {
+        LogLevel.Debug => "debug",
+        LogLevel.Info => "info",
+        LogLevel.Warn => "warn",
+        _ => "error",
+    };
+}

@@ -1,0 +1,19 @@
+namespace Handfire.Platform.Services;
+
+/// <summary>A persistent store that lives only in memory, for tests; same typing rules as the file store.</summary>
+public sealed class MemoryStore : IPersistentStore
+{
+    private readonly StoreTable _table = new();
+
+    public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
+
+    public void SetInt(string key, int value) => _table.SetInt(key, value);
+
+    public float GetFloat(string key, float defaultValue = 0) => _table.GetFloat(key, defaultValue);
+
+    public void SetFloat(string key, float value) => _table.SetFloat(key, value);
+
+    public bool HasKey(string key) => _table.HasKey(key);
+
+    public void DeleteKey(string key) => _table.Delete(key);
+}

@@ -1,0 +1,14 @@
+namespace Handfire.Platform.Services;
+
+/// <summary>Analytics that keeps its events in memory, for tests.</summary>
+public sealed class RecordingAnalytics : IAnalytics
+{
+    private readonly List<AnalyticsEvent> _events = [];
+
+    public IReadOnlyList<AnalyticsEvent> Events => _events;
+
+    public void LevelStarted(int level) => _events.Add(new AnalyticsEvent(AnalyticsEvent.LevelStartedName, level));
+
+    public void LevelCompleted(int level) =>
+        _events.Add(new AnalyticsEvent(AnalyticsEvent.LevelCompletedName, level));
+}

@@ -1,0 +1,28 @@
+namespace Handfire.Platform.Services;
+
+/// <summary>The engine's services, passed around as one.</summary>
+public sealed record Services(
+    IPersistentStore Store,
+    IRemoteSettings Remote,
+    IAnalytics Analytics,
+    IHaptics Haptics,
+    ILog Log,
+    SharedRandom Random)
+{
+    /// <summary>In-memory services for tests: memory store, empty remote settings, recorders, memory log.</summary>
+    public static Services ForTests(int seed = 1, IRemoteSettings? remote = null) =>
+        new(new MemoryStore(), remote ?? new RemoteSettings(), new RecordingAnalytics(), new HapticsRecorder(),
+            new MemoryLog(), new SharedRandom(seed));
+
+    /// <summary>
+    /// The desktop's services: progress, analytics and the log in <paramref name="dataFolder"/>, remote
+    /// settings from <paramref name="remoteSettings"/> (a file or an http(s) address, or none).
+    /// </summary>
+    public static Services ForDataFolder(string dataFolder, string? remoteSettings, int seed,
+        LogLevel minimumLevel = LogLevel.Info)
+    {
+        var log = new Log(dataFolder, minimumLevel);
+        return new(new FileStore(dataFolder, log), RemoteSettingsSource.Load(remoteSettings, dataFolder, log),
+            new FileAnalytics(dataFolder, log), new HapticsRecorder(), log, new SharedRandom(seed));
+    }
+}

@@ -1,0 +1,42 @@
+using Handfire.Platform.Rendering;
+
+namespace Handfire.Platform.UI;
+
+/// <summary>
+/// A pressable rectangle. A press that begins over it and is released over it clicks it, once, before the frame's
+/// updates; presses on it never reach the game as taps.
+/// </summary>
+public sealed class Button : UIElement
+{
+    readonly List<Action> _listeners = new();
+
+    public bool interactable { get; set; } = true;
+    public bool isPressed { get; internal set; }
+    public Color color { get; set; } = new(0.2f, 0.55f, 1f);
+    public float cornerRadius { get; set; } = 40f;
+
+    public void AddListener(Action onClick) => _listeners.Add(onClick);
+
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    /// <summary>Clicks the button as a finger would (no effect when it is not interactable).</summary>
+    public void Click()
+    {
+        if (!interactable || !isActiveAndEnabled)
+        {
+            return;
+        }
+        for (int i = 0; i < _listeners.Count; i++)
+        {
+            _listeners[i]();
+        }
+    }
+
+    public override void OnEnable() => gameObject.scene.Registry<Button>().Add(this);
+
+    public override void OnDisable()
+    {
+        isPressed = false;
+        gameObject.scene.Registry<Button>().Remove(this);
+    }
+}

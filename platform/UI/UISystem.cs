@@ -1,0 +1,81 @@
+using Handfire.Platform.Input;
+
+namespace Handfire.Platform.UI;
+
+/// <summary>
+/// Resolves the pointer against the interface once per frame, before the game's updates: a press over a button or
+/// a raycast-target image belongs to the interface (<see cref="InputState.pointerOverUI"/>), and a release over
+/// the button it began on clicks it.
+/// </summary>
+internal sealed class UISystem
+{
+    Button? _pressed;
+
+    public void Process(Scene.Scene scene, InputState input, ScreenInfo screen)
+    {
+        var pointer = input.mousePosition;
+        if (input.GetMouseButtonDown(0))
+        {
+            _pressed = TopButtonAt(scene, pointer);
+            input.pointerOverUI = _pressed is not null || AnyImageAt(scene, pointer);
+            if (_pressed is not null)
+            {
+                _pressed.isPressed = true;
+            }
+        }
+        if (_pressed is null)
+        {
+            return;
+        }
+        if (_pressed.gameObject.isDestroyed || !_pressed.isActiveAndEnabled)
+        {
+            _pressed = null;
+            return;
+        }
+        bool over = _pressed.ScreenRect.Contains(pointer);
+        _pressed.isPressed = over && input.GetMouseButton(0);
+        if (input.GetMouseButtonUp(0))
+        {
+            var button = _pressed;
+            _pressed = null;
+            button.isPressed = false;
+            if (over)
+            {
+                button.Click();
+            }
+        }
+    }
+
+    static Button? TopButtonAt(Scene.Scene scene, System.Numerics.Vector2 pointer)
+    {
+        Button? top = null;
+        int topOrder = int.MinValue;
+        foreach (var button in scene.Registry<Button>())
+        {
+            if (!button.interactable || !button.ScreenRect.Contains(pointer))
+            {
+                continue;
+            }
+            int order = button.canvas?.sortOrder ?? 0;
+            // Later buttons are drawn later, so on equal canvases the last hit is the one on top.
+            if (order >= topOrder)
+            {
+                top = button;
+                topOrder = order;
+            }
+        }
+        return top;
+    }
+
+    static bool AnyImageAt(Scene.Scene scene, System.Numerics.Vector2 pointer)
+    {
+        foreach (var image in scene.Registry<Image>())
+        {
+            if (image.raycastTarget && image.ScreenRect.Contains(pointer))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

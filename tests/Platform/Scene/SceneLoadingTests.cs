@@ -1,0 +1,55 @@
+using Handfire.Platform.Scene;
+using Handfire.Tests.Support;
+
+namespace Handfire.Tests.Platform.Scene;
+
+public class SceneLoadingTests
+{
+    [Fact]
+    public void LoadSceneReplacesTheSceneAtTheFrameBoundary()
+    {
+        var built = new List<int>();
+        var game = new GameHarness(scene =>
+        {
+            built.Add(scene.buildIndex);
+            scene.CreateObject("in " + scene.name);
+        }, sceneCount: 3);
+        game.Step();
+        var first = game.Scene;
+        game.Engine.Scenes.LoadScene(2);
+        Assert.Same(first, game.Scene);
+        game.Step();
+        Assert.Equal(2, game.Engine.Scenes.activeSceneIndex);
+        Assert.Equal([0, 2], built);
+        Assert.True(first.isUnloaded);
+        Assert.Equal("in scene2", Assert.Single(game.Scene.Roots).name);
+        Assert.Equal(3, game.Engine.Scenes.sceneCount);
+    }
+
+    [Fact]
+    public void OutOfRangeSceneIsRefused()
+    {
+        var game = new GameHarness(_ => { }, sceneCount: 2);
+        Assert.Throws<ArgumentOutOfRangeException>(() => game.Engine.Scenes.LoadScene(2));
+    }
+
+    [Theory]
+    [InlineData("{\"scenes\": [\"boot\", \"level01\"]}", null)]
+    [InlineData("{\"scenes\": []}", "lists no scenes")]
+    [InlineData("{\"levels\": []}", "\"scenes\" must be a list")]
+    [InlineData("{\"scenes\": [\"boot\", 3]}", "scene 1 must be a non-empty name")]
+    [InlineData("not json", "not valid JSON")]
+    public void BuildListIsCheckedWhenRead(string json, string? error)
+    {
+        if (error is null)
+        {
+            Assert.Equal(["boot", "level01"], BuildList.Parse(json).Scenes);
+        }
+        else
+        {
+            var e = Assert.Throws<FormatException>(() => BuildList.Parse(json));
+            Assert.Contains(error, e.Message);
+            Assert.StartsWith("build.json", e.Message);
+        }
+    }
+}

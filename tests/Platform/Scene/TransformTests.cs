@@ -1,0 +1,105 @@
+using System.Numerics;
+using Handfire.Platform.Scene;
+using Handfire.Tests.Support;
+
+namespace Handfire.Tests.Platform.Scene;
+
+public class TransformTests
+{
+    static Handfire.Platform.Scene.Scene NewScene()
+    {
+        var game = new GameHarness(_ => { });
+        game.Step();
+        return game.Scene;
+    }
+
+    static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+    }
+
+    [Theory]
+    [InlineData(0, 90, 0, 1, 0, 0)]
+    [InlineData(0, -90, 0, -1, 0, 0)]
+    [InlineData(0, 180, 0, 0, 0, -1)]
+    [InlineData(-90, 0, 0, 0, 1, 0)]
+    [InlineData(90, 0, 0, 0, -1, 0)]
+    [InlineData(0, 0, 90, 0, 0, 1)]
+    public void EulerAnglesTurnForwardTheWayTheWorldIsDefined(float x, float y, float z, float fx, float fy, float fz)
+    {
+        var go = NewScene().CreateObject("o");
+        go.transform.eulerAngles = new Vector3(x, y, z);
+        AssertNear(new Vector3(fx, fy, fz), go.transform.forward);
+    }
+
+    [Fact]
+    public void EulerOrderIsZThenXThenY()
+    {
+        // z first leaves forward alone, x then tips it down, y finally swings it right.
+        var q = Euler.ToQuaternion(new Vector3(90, 90, 90));
+        var expected = Vector3.Transform(Vector3.Transform(Vector3.Transform(Vector3.UnitX,
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2)),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2)),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2));
+        AssertNear(expected, Vector3.Transform(Vector3.UnitX, q));
+    }
+
+    [Theory]
+    [InlineData(10, 20, 30)]
+    [InlineData(45, 300, 5)]
+    [InlineData(80, 170, 200)]
+    [InlineData(0, 0, 0)]
+    public void EulerAnglesRoundTrip(float x, float y, float z)
+    {
+        var back = Euler.FromQuaternion(Euler.ToQuaternion(new Vector3(x, y, z)));
+        var a = Euler.ToQuaternion(back);
+        var b = Euler.ToQuaternion(new Vector3(x, y, z));
+        Assert.True(MathF.Abs(Quaternion.Dot(a, b)) > 0.9999f, $"{back} is not the same rotation as ({x}, {y}, {z})");
+    }
+
+    [Fact]
+    public void ReparentingKeepsWorldPlacementUnlessAskedNot()
+    {
+        var scene = NewScene();
+        var parent = scene.CreateObject("parent");
+        parent.transform.position = new Vector3(10, 0, 5);
+        parent.transform.eulerAngles = new Vector3(0, 90, 0);
+        parent.transform.localScale = new Vector3(2, 2, 2);
+
+        var child = scene.CreateObject("child");
+        child.transform.position = new Vector3(1, 2, 3);
+        child.transform.SetParent(parent.transform);
+        AssertNear(new Vector3(1, 2, 3), child.transform.position);
+        AssertNear(Vector3.One, child.transform.lossyScale);
+        Assert.Equal(parent.transform, child.transform.parent);
+
+        var other = scene.CreateObject("other");
+        other.transform.localPosition = new Vector3(0, 0, 1);
+        other.transform.SetParent(parent.transform, worldPositionStays: false);
+        // One unit forward in the parent is two units along +x in the world.
+        AssertNear(new Vector3(12, 0, 5), other.transform.position);
+    }
+
+    [Fact]
+    public void WorldValuesFollowTheParent()
+    {
+        var scene = NewScene();
+        var parent = scene.CreateObject("parent");
+        var child = scene.CreateObject("child", parent);
+        child.transform.localPosition = new Vector3(0, 0, 2);
+        parent.transform.position = new Vector3(0, 1, 0);
+        parent.transform.eulerAngles = new Vector3(0, 90, 0);
+        AssertNear(new Vector3(2, 1, 0), child.transform.position);
+        AssertNear(new Vector3(1, 0, 0), child.transform.forward);
+        AssertNear(new Vector3(0, 0, 2), child.transform.parent!.InverseTransformPoint(child.transform.position));
+    }
+
+    [Fact]
+    public void ParentingUnderOwnDescendantIsRefused()
+    {
+        var scene = NewScene();
+        var a = scene.CreateObject("a");
+        var b = scene.CreateObject("b", a);
+        Assert.Throws<InvalidOperationException>(() => a.transform.SetParent(b.transform));
+    }
+}

@@ -1,0 +1,113 @@
+using Handfire.Platform.Services;
+
+namespace Handfire.Tests.Platform.Services;
+
+public sealed class FileStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly MemoryLog _log = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private FileStore Open() => new(_folder.Path, _log);
+
+    [Fact]
+    public void Values_survive_a_new_instance()
+    {
+        var store = Open();
+        store.SetInt("Level", 7);
+        store.SetInt("Coin", -3);
+        store.SetFloat("FireRate", 4.1f);
+        store.SetFloat("IncomeMultiplier", 0.30000001f);
+        store.SetFloat("Odd", float.NaN);
+        store.SetInt("Gone", 5);
+        store.DeleteKey("Gone");
+
+        var again = Open();
+
+        Assert.Equal(7, again.GetInt("Level"));
+        Assert.Equal(-3, again.GetInt("Coin"));
+        Assert.Equal(4.1f, again.GetFloat("FireRate"));
+        Assert.Equal(0.30000001f, again.GetFloat("IncomeMultiplier"));
+        Assert.True(float.IsNaN(again.GetFloat("Odd")));
+        Assert.False(again.HasKey("Gone"));
+        Assert.Equal(0, again.GetInt("Never"));
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void Writes_leave_only_the_progress_file()
+    {
+        var store = Open();
+        for (var i = 0; i < 5; i++)
+        {
+            store.SetInt("Coin", i);
+            store.SetFloat("FireRange", i * 0.2f);
+        }
+
+        Assert.Equal([FileStore.FileName], _folder.FileNames());
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0xFF, 0xFE, 0x00, 0x13, 0x37, 0x80 })]
+    [InlineData(new byte[] { (byte)'{', (byte)'"', (byte)'i' })]
+    [InlineData(new byte[] { })]
+    [InlineData(new byte[] { (byte)'[', (byte)']' })]
+    public void A_broken_file_is_moved_aside_logged_once_and_the_store_starts_fresh(byte[] garbage)
+    {
+        File.WriteAllBytes(_folder.File(FileStore.FileName), garbage);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("Level"));
+        Assert.Single(_log.Entries);
+        Assert.Equal(garbage, File.ReadAllBytes(_folder.File("progress.json.broken-1")));
+
+        store.SetInt("Level", 2);
+        Assert.Equal(2, Open().GetInt("Level"));
+        Assert.Single(_log.Entries);
+    }
+
+    [Fact]
+    public void A_second_broken_file_does_not_overwrite_the_first_copy()
+    {
+        File.WriteAllText(_folder.File(FileStore.FileName), "first garbage");
+        Open();
+        File.WriteAllText(_folder.File(FileStore.FileName), "second garbage");
+        Open();
+
+        Assert.Equal("first garbage", File.ReadAllText(_folder.File("progress.json.broken-1")));
+        Assert.Equal("second garbage", File.ReadAllText(_folder.File("progress.json.broken-2")));
+    }
+
+    [Theory]
+    [InlineData("""{"ints":{"Level":1.5}}""")]
+    [InlineData("""{"ints":{"Level":"1"}}""")]
+    [InlineData("""{"ints":{"Level":4294967296}}""")]
+    [InlineData("""{"floats":{"FireRate":true}}""")]
+    [InlineData("""{"floats":[]}""")]
+    public void A_file_with_a_mistyped_value_counts_as_broken(string text)
+    {
+        File.WriteAllText(_folder.File(FileStore.FileName), text);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("Level") || store.HasKey("FireRate"));
+        Assert.True(File.Exists(_folder.File("progress.json.broken-1")));
+        Assert.Single(_log.Entries);
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_and_the_value_kept_in_memory()
+    {
+        var store = Open();
+        // A folder where the temp file would go makes every write fail.
+        Directory.CreateDirectory(_folder.File(FileStore.FileName + ".tmp"));
+
+        store.SetInt("Coin", 10);
+        store.SetInt("Coin", 11);
+
+        Assert.Equal(11, store.GetInt("Coin"));
+        Assert.Equal(1, _log.CountOf(LogLevel.Error));
+    }
+}

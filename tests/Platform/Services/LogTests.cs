@@ -1,0 +1,51 @@
+using Handfire.Platform.Services;
+
+namespace Handfire.Tests.Platform.Services;
+
+public sealed class LogTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Lines_at_or_above_the_minimum_go_to_the_console_and_are_appended_to_the_file()
+    {
+        File.WriteAllText(_folder.File(Log.FileName), "[info] earlier run\n");
+        var console = new StringWriter();
+        using (var log = new Log(_folder.Path, LogLevel.Info, console))
+        {
+            log.Debug("hidden");
+            log.Info("power 3");
+            log.Warn("careful");
+            log.Error("broken");
+        }
+
+        string[] expected = ["[info] power 3", "[warn] careful", "[error] broken"];
+        Assert.Equal(expected, console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(["[info] earlier run", .. expected], File.ReadAllLines(_folder.File(Log.FileName)));
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_opened_leaves_console_logging_working()
+    {
+        Directory.CreateDirectory(_folder.File(Log.FileName));
+        var console = new StringWriter();
+        using var log = new Log(_folder.Path, LogLevel.Debug, console);
+
+        log.Debug("still here");
+
+        Assert.EndsWith("[debug] still here" + Environment.NewLine, console.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_memory_log_keeps_lines_above_its_minimum()
+    {
+        var log = new MemoryLog(LogLevel.Warn);
+        log.Info("no");
+        log.Warn("yes");
+
+        Assert.Equal(["[warn] yes"], log.Lines);
+        Assert.Equal(1, log.CountOf(LogLevel.Warn));
+    }
+}

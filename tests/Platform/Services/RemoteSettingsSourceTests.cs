@@ -1,0 +1,98 @@
+using Handfire.Platform.Services;
+
+namespace Handfire.Tests.Platform.Services;
+
+public sealed class RemoteSettingsSourceTests : IDisposable
+{
+    private const string Good = """{"MoveSpeed": 6.5, "UpgradePrices": "[10, 20]"}""";
+    private static readonly TimeSpan ShortTimeout = TimeSpan.FromMilliseconds(500);
+
+    private readonly TempFolder _folder = new();
+    private readonly MemoryLog _log = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private IRemoteSettings Load(string? source) => RemoteSettingsSource.Load(source, _folder.Path, _log, ShortTimeout);
+
+    private string CachePath => _folder.File(RemoteSettingsSource.CacheFileName);
+
+    [Fact]
+    public void No_source_gives_defaults_quietly()
+    {
+        Assert.Equal(4f, Load(null).GetFloat("MoveSpeed", 4f));
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void A_file_is_read()
+    {
+        var path = _folder.File("remote.json");
+        File.WriteAllText(path, Good);
+
+        var settings = Load(path);
+
+        Assert.Equal(6.5f, settings.GetFloat("MoveSpeed", 4f));
+        Assert.False(File.Exists(CachePath));
+    }
+
+    [Fact]
+    public void A_missing_file_gives_defaults_with_a_log_line()
+    {
+        var settings = Load(_folder.File("absent.json"));
+
+        Assert.Equal(4f, settings.GetFloat("MoveSpeed", 4f));
+        Assert.Single(_log.Entries);
+    }
+
+    [Theory]
+    [InlineData("ftp://127.0.0.1/settings.json")]
+    [InlineData("file:///settings.json")]
+    public void Other_schemes_are_refused_with_a_log_line(string url)
+    {
+        var settings = Load(url);
+
+        Assert.Equal(4f, settings.GetFloat("MoveSpeed", 4f));
+        Assert.Contains("refused", Assert.Single(_log.Entries).Message, StringComparison.Ordinal);
+    }
+
+    [LoopbackHttpFact]
+    public void A_fetch_is_cached_and_used_when_the_address_is_unreachable_later()
+    {
+        using var server = TinyHttpServer.TryStart(200, Good);
+        Assert.NotNull(server);
+
+        var fetched = Load(server.Url);
+        Assert.Equal(6.5f, fetched.GetFloat("MoveSpeed", 4f));
+        Assert.Equal(Good, File.ReadAllText(CachePath));
+        Assert.Equal([RemoteSettingsSource.CacheFileName], _folder.FileNames());
+
+        var later = Load(TinyHttpServer.UnreachableUrl());
+        Assert.Equal(6.5f, later.GetFloat("MoveSpeed", 4f));
+        Assert.Equal("[10, 20]", later.GetString("UpgradePrices", ""));
+    }
+
+    [LoopbackHttpTheory]
+    [InlineData(500, Good, true)]
+    [InlineData(200, "<html>not settings</html>", true)]
+    [InlineData(200, Good, false)]
+    public void A_failed_fetch_keeps_and_uses_the_last_good_copy(int status, string body, bool answer)
+    {
+        using var server = TinyHttpServer.TryStart(status, body, answer);
+        Assert.NotNull(server);
+        File.WriteAllText(CachePath, """{"MoveSpeed": 3}""");
+
+        var settings = Load(server.Url);
+
+        Assert.Equal(3f, settings.GetFloat("MoveSpeed", 4f));
+        Assert.Equal("""{"MoveSpeed": 3}""", File.ReadAllText(CachePath));
+    }
+
+    [Fact]
+    public void An_unreachable_address_without_a_cache_gives_defaults()
+    {
+        var settings = Load(TinyHttpServer.UnreachableUrl());
+
+        Assert.Equal(4f, settings.GetFloat("MoveSpeed", 4f));
+        Assert.Single(_log.Entries);
+    }
+}

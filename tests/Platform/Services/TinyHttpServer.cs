@@ -1,0 +1,104 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Handfire.Tests.Platform.Services;
+
+/// <summary>
+/// An HTTP server on 127.0.0.1 that answers every request with one fixed status and body (or never answers,
+/// to test time-outs). It stops on dispose, and by itself after a few seconds whatever happens.
+/// </summary>
+public sealed class TinyHttpServer : IDisposable
+{
+    private static readonly TimeSpan Lifetime = TimeSpan.FromSeconds(10);
+
+    private readonly HttpListener _listener = new();
+    private readonly CancellationTokenSource _stop = new(Lifetime);
+    private readonly int _status;
+    private readonly byte[] _body;
+    private readonly bool _answer;
+
+    private TinyHttpServer(int status, string body, bool answer)
+    {
+        _status = status;
+        _body = Encoding.UTF8.GetBytes(body);
+        _answer = answer;
+        Url = $"http://127.0.0.1:{FreePort()}/settings.json";
+        _listener.Prefixes.Add(Url[..(Url.LastIndexOf('/') + 1)]);
+        _listener.Start();
+        _stop.Token.Register(Stop);
+        _ = Task.Run(Serve);
+    }
+
+    public string Url { get; }
+
+    /// <summary>Whether a server can be started on this machine (probed once).</summary>
+    public static bool Available { get; } = Probe();
+
+    /// <summary>A started server, or null when this machine has no usable HttpListener.</summary>
+    public static TinyHttpServer? TryStart(int status, string body, bool answer = true)
+    {
+        try
+        {
+            return new TinyHttpServer(status, body, answer);
+        }
+        catch (Exception e) when (e is HttpListenerException or PlatformNotSupportedException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A local address where nothing listens.</summary>
+    public static string UnreachableUrl() => $"http://127.0.0.1:{FreePort()}/settings.json";
+
+    public void Dispose() => _stop.Cancel();
+
+    private void Stop()
+    {
+        try
+        {
+            _listener.Close();
+        }
+        catch (ObjectDisposedException)
+        {
+            // Already closed.
+        }
+    }
+
+    private async Task Serve()
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await _listener.GetContextAsync();
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException
+                                          or InvalidOperationException)
+            {
+                return;
+            }
+
+            if (_answer)
+            {
+                context.Response.StatusCode = _status;
+                await context.Response.OutputStream.WriteAsync(_body);
+                context.Response.Close();
+            }
+        }
+    }
+
+    private static bool Probe()
+    {
+        using var server = TryStart(200, "");
+        return server is not null;
+    }
+
+    private static int FreePort()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Collections;
+using Handfire.Platform.Scene;
+using Handfire.Platform.Timing;
+using Handfire.Tests.Support;
+
+namespace Handfire.Tests.Platform.Timing;
+
+public class RoutineTests
+{
+    sealed class Host : Component
+    {
+        public readonly List<string> log = new();
+        public override void Update() => log.Add("update");
+    }
+
+    static (GameHarness game, Host host) NewGame()
+    {
+        Host? host = null;
+        var game = new GameHarness(scene => host = scene.CreateObject("host").AddComponent<Host>());
+        game.Step();
+        return (game, host!);
+    }
+
+    [Theory]
+    [InlineData(0.05f, 0.016f, 4)]   // 0.064 is the first frame time at or after 0.05
+    [InlineData(0.048f, 0.016f, 3)]  // exactly on a frame boundary
+    [InlineData(0f, 0.016f, 1)]      // a zero wait still waits for the next frame
+    [InlineData(1f, 0.02f, 50)]
+    public void WaitEndsAtTheFirstFrameAtOrAfterItsDuration(float wait, float frame, int expectedFrames)
+    {
+        var (game, host) = NewGame();
+        int resumedAfter = -1;
+        int frames = 0;
+        IEnumerator Body()
+        {
+            yield return new WaitForSeconds(wait);
+            resumedAfter = frames;
+        }
+        host.StartRoutine(Body());
+        while (resumedAfter < 0 && frames < 1000)
+        {
+            frames++;
+            game.Step(1, frame);
+        }
+        Assert.Equal(expectedFrames, resumedAfter);
+    }
+
+    [Fact]
+    public void RoutinesRunAtOnceToTheirFirstWaitAndResumeAfterUpdate()
+    {
+        var (game, host) = NewGame();
+        IEnumerator Body()
+        {
+            host.log.Add("first");
+            yield return null;
+            host.log.Add("second");
+        }
+        host.StartRoutine(Body());
+        Assert.Equal(["update", "first"], host.log);
+        game.Step();
+        Assert.Equal(["update", "first", "update", "second"], host.log);
+    }
+
+    [Fact]
+    public void NestedRoutinesAndStopping()
+    {
+        var (game, host) = NewGame();
+        IEnumerator Inner()
+        {
+            host.log.Add("inner");
+            yield return new WaitForSeconds(0.1f);
+            host.log.Add("inner done");
+        }
+        IEnumerator Outer()
+        {
+            yield return Inner();
+            host.log.Add("outer done");
+        }
+        var routine = host.StartRoutine(Outer());
+        game.StepSeconds(0.2f);
+        Assert.True(routine.isDone);
+        Assert.Equal(["inner", "inner done", "outer done"], host.log.Where(l => l != "update"));
+
+        host.log.Clear();
+        var stopped = host.StartRoutine(Outer());
+        host.StopRoutine(stopped);
+        game.StepSeconds(0.2f);
+        Assert.DoesNotContain("inner done", host.log);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Handfire.Platform;
+using Handfire.Platform.Input;
+using Handfire.Platform.Scene;
+using Handfire.Platform.Services;
+
+namespace Handfire.Tests.Support;
+
+/// <summary>
+/// A headless game for tests: an engine on a scripted clock and scripted input, with in-memory services. Build a
+/// scene in code, step frames, and assert what a player or another component would observe.
+/// </summary>
+public sealed class GameHarness
+{
+    public GameHarness(Action<Scene> build, int sceneCount = 1, Services? services = null, int startScene = 0)
+    {
+        var names = new List<string>();
+        for (int i = 0; i < sceneCount; i++)
+        {
+            names.Add("scene" + i);
+        }
+        Services = services ?? Services.ForTests();
+        Engine = new Engine(new BuildList(names), new DelegateSceneFactory(build), Services);
+        Input = new ScriptedInput(new Vector2(Engine.Screen.width / 2f, Engine.Screen.height / 2f));
+        Engine.Scenes.LoadScene(startScene);
+    }
+
+    public Engine Engine { get; }
+    public Services Services { get; }
+    public ScriptedInput Input { get; }
+
+    /// <summary>The frame time used by <see cref="Step"/> unless one is given.</summary>
+    public float FrameTime { get; set; } = 1f / 60f;
+
+    public Scene Scene => Engine.Scenes.ActiveScene ?? throw new InvalidOperationException("no scene loaded yet; step a frame first");
+
+    public float Time => Engine.Clock.time;
+
+    public void Step(int frames = 1, float? frameTime = null)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Engine.Loop.RunFrame(frameTime ?? FrameTime, Input.NextFrame());
+        }
+    }
+
+    /// <summary>Steps whole frames until at least this much game time has passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        float end = Time + seconds - 1e-5f;
+        while (Time < end)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Steps until the condition holds; false if it did not within the frame limit.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>A tap: press for one frame, release on the next, as a finger does.</summary>
+    public void Tap(Vector2 at)
+    {
+        Input.Press(at);
+        Step();
+        Input.Release();
+        Step();
+    }
+}
