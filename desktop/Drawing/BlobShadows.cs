@@ -9,7 +9,7 @@ namespace Handfire.Desktop.Drawing;
 public sealed class BlobShadows
 {
     /// <summary>Darkness of a shadow of an object resting on its surface.</summary>
-    public const float ContactAlpha = 0.38f;
+    public const float ContactAlpha = 0.5f;
 
     /// <summary>Height above the surface at which a shadow has faded out.</summary>
     public const float FadeHeight = 5f;
@@ -86,7 +86,8 @@ public sealed class BlobShadows
         {
             return false;
         }
-        var spread = 1.05f + height * 0.08f;
+        // Wider than the object, so the soft rim shows around its foot.
+        var spread = 1.55f + height * 0.1f;
         var rx = (max.X - min.X) * 0.5f * spread;
         var rz = (max.Z - min.Z) * 0.5f * spread;
         // Thin objects still cast a round-ish blob.

@@ -70,13 +70,16 @@ public sealed class LitShader : IDisposable
         Upload(Instanced, _instancedLocs);
     }
 
-    /// <summary>Sets the per-draw material terms: texture offset, fill (negative for none) and the unlit switch.</summary>
-    public void SetSurface(bool instanced, Vector2 textureOffset, float fill, bool unlit)
+    /// <summary>Sets the per-draw material terms: texture placement, emission, fill (negative for none), unlit.</summary>
+    public void SetSurface(bool instanced, Vector2 textureOffset, Vector2 textureScale, Vector3 emission, float fill, bool unlit)
     {
         var shader = instanced ? Instanced : Plain;
         var locs = instanced ? _instancedLocs : _plainLocs;
+        // Texture rows run down in raylib; the engine's offsets run up the surface.
         var offset = new Vector2(textureOffset.X, -textureOffset.Y);
         Raylib.SetShaderValue(shader, locs.TexOffset, offset, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, locs.TexScale, textureScale, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, locs.Emission, emission, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locs.Fill, fill, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, locs.Unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
     }
@@ -103,6 +106,8 @@ public sealed class LitShader : IDisposable
         public int LightColor { get; } = Raylib.GetShaderLocation(shader, "lightColor");
         public int Ambient { get; } = Raylib.GetShaderLocation(shader, "ambientColor");
         public int TexOffset { get; } = Raylib.GetShaderLocation(shader, "texOffset");
+        public int TexScale { get; } = Raylib.GetShaderLocation(shader, "texScale");
+        public int Emission { get; } = Raylib.GetShaderLocation(shader, "emission");
         public int Fill { get; } = Raylib.GetShaderLocation(shader, "fill");
         public int Unlit { get; } = Raylib.GetShaderLocation(shader, "unlit");
         public int PointCount { get; } = Raylib.GetShaderLocation(shader, "pointCount");

@@ -54,6 +54,8 @@ internal static class LitShaderSource
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec2 texOffset;
+        uniform vec2 texScale;
+        uniform vec3 emission;
         uniform float fill;
         uniform float unlit;
         uniform int pointCount;
@@ -62,14 +64,14 @@ internal static class LitShaderSource
         out vec4 finalColor;
         void main()
         {
-            vec4 base = colDiffuse * texture(texture0, fragTexCoord + texOffset);
+            vec4 base = colDiffuse * texture(texture0, fragTexCoord * texScale + texOffset);
             if (fill >= 0.0 && fragTexCoord.x > fill)
             {
                 base.rgb *= 0.28;
             }
             if (unlit > 0.5)
             {
-                finalColor = base;
+                finalColor = vec4(base.rgb + emission, base.a);
                 return;
             }
             vec3 n = normalize(fragNormal);
@@ -85,7 +87,7 @@ internal static class LitShaderSource
                 float fall = clamp(1.0 - dist / pointPos[i].w, 0.0, 1.0);
                 light += pointColor[i].rgb * pointColor[i].a * fall * fall * max(dot(n, d / max(dist, 0.0001)), 0.0);
             }
-            finalColor = vec4(base.rgb * light, base.a);
+            finalColor = vec4(base.rgb * light + emission, base.a);
         }
         """;
 }

@@ -21,6 +21,10 @@ public struct MeshItem
     public string? Texture;
 
     public Vector2 TextureOffset;
+    public Vector2 TextureScale;
+
+    /// <summary>Light given off by the surface itself, added to the lit colour.</summary>
+    public Vector3 Emission;
 
     /// <summary>Fraction of a gauge shown full (across u); negative when the material shows no gauge.</summary>
     public float Fill;

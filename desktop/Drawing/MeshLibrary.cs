@@ -11,6 +11,7 @@ public sealed class MeshLibrary : IDisposable
     public const int Cylinder = 2;
     public const int Plane = 3;
     public const int Capsule = 4;
+    public const int PrimitiveCount = 5;
 
     private readonly List<Mesh> _meshes = [];
     private readonly List<(Vector3 Min, Vector3 Max)> _bounds = [];
@@ -19,8 +20,8 @@ public sealed class MeshLibrary : IDisposable
     {
         Add(PrimitiveMeshes.Cube(), new Vector3(-0.5f), new Vector3(0.5f));
         Add(PrimitiveMeshes.Sphere(), new Vector3(-0.5f), new Vector3(0.5f));
-        Add(PrimitiveMeshes.Cylinder(), new Vector3(-0.5f, -1f, -0.5f), new Vector3(0.5f, 1f, 0.5f));
-        Add(PrimitiveMeshes.Plane(), new Vector3(-5f, 0f, -5f), new Vector3(5f, 0f, 5f));
+        Add(PrimitiveMeshes.Cylinder(), new Vector3(-0.5f), new Vector3(0.5f));
+        Add(PrimitiveMeshes.Plane(), new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0f, 0.5f));
         Add(PrimitiveMeshes.Capsule(), new Vector3(-0.5f, -1f, -0.5f), new Vector3(0.5f, 1f, 0.5f));
     }
 
@@ -38,6 +39,24 @@ public sealed class MeshLibrary : IDisposable
         return _meshes.Count - 1;
     }
 
+    /// <summary>Puts a new mesh in a slot freed by Unload.</summary>
+    public void Replace(int index, Mesh mesh, Vector3 min, Vector3 max)
+    {
+        _meshes[index] = mesh;
+        _bounds[index] = (min, max);
+    }
+
+    /// <summary>Frees the GPU copy of a built mesh; its slot waits for Replace.</summary>
+    public void Unload(int index)
+    {
+        if (index < PrimitiveCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, "primitives stay loaded");
+        }
+        Raylib.UnloadMesh(_meshes[index]);
+        _meshes[index] = default;
+    }
+
     /// <summary>Updates the stored bounds of a mesh whose vertices moved.</summary>
     public void SetBounds(int index, Vector3 min, Vector3 max) => _bounds[index] = (min, max);
 
@@ -45,7 +64,10 @@ public sealed class MeshLibrary : IDisposable
     {
         foreach (var mesh in _meshes)
         {
-            Raylib.UnloadMesh(mesh);
+            if (mesh.VertexCount > 0)
+            {
+                Raylib.UnloadMesh(mesh);
+            }
         }
         _meshes.Clear();
     }

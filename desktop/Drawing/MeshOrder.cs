@@ -8,7 +8,7 @@ namespace Handfire.Desktop.Drawing;
 /// </summary>
 public sealed class MeshOrder
 {
-    /// <summary>Key of a mesh that cannot share an instanced call (textured, gauge or two-sided).</summary>
+    /// <summary>Key of a mesh that cannot share an instanced call (textured, gauge, glowing or two-sided).</summary>
     public const ulong Unbatched = ulong.MaxValue;
 
     private static readonly EntryComparer ByKey = new();
@@ -64,7 +64,7 @@ public sealed class MeshOrder
     /// <summary>The grouping key: mesh, lighting switch and colour for plain meshes; Unbatched otherwise.</summary>
     public static ulong KeyOf(in MeshItem m)
     {
-        if (m.Texture is not null || m.Fill >= 0f || m.TwoSided)
+        if (m.Texture is not null || m.Fill >= 0f || m.TwoSided || m.Emission != Vector3.Zero)
         {
             return Unbatched;
         }

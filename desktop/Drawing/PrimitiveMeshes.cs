@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Handfire.Desktop.Drawing;
 
 /// <summary>
-/// The primitive shapes, centred on their origin: cube of side 1, sphere of diameter 1, cylinder and capsule of
-/// height 2 and radius 0.5, plane of 10 × 10 facing up.
+/// The engine's unit primitives, centred on their origin: cube of side 1, sphere of diameter 1, cylinder of
+/// diameter 1 and height 1, capsule of diameter 1 and height 2, plane of 1 × 1 facing up.
 /// </summary>
 internal static class PrimitiveMeshes
 {
@@ -15,14 +15,14 @@ internal static class PrimitiveMeshes
 
     public static Mesh Sphere() => Raylib.GenMeshSphere(0.5f, 16, 24);
 
-    public static Mesh Plane() => Raylib.GenMeshPlane(10f, 10f, 1, 1);
+    public static Mesh Plane() => Raylib.GenMeshPlane(1f, 1f, 1, 1);
 
     public static Mesh Cylinder()
     {
         var data = new MeshData();
-        Side(data, -1f, 1f);
-        Cap(data, 1f);
-        Cap(data, -1f);
+        Side(data, -0.5f, 0.5f);
+        Cap(data, 0.5f);
+        Cap(data, -0.5f);
         return data.Upload(dynamic: false);
     }
 

@@ -22,7 +22,7 @@ public static class ProceduralPatterns
         "belt" => Fill((u, v) => Frac(v * 8f) < 0.18f ? 0.45f : 0.78f + 0.1f * MathF.Sin(u * MathF.PI)),
         "checker" => Fill((u, v) => (Frac(u * 4f) < 0.5f) ^ (Frac(v * 4f) < 0.5f) ? 1f : 0.72f),
         "gauge" => Fill((u, v) => 0.85f + 0.15f * (1f - MathF.Abs(v - 0.5f) * 2f)),
-        "blob" => Disc(0.85f, 2f),
+        "blob" => Disc(0.9f, 1.1f),
         "spark" => Disc(1f, 1.2f),
         _ => null,
     };

@@ -120,7 +120,7 @@ public sealed class ScenePainter : IDisposable
         var texture = _textures.Get(item.Texture);
         _plain.Maps[(int)MaterialMapIndex.Albedo].Color = item.Color;
         _plain.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        _shader.SetSurface(false, item.TextureOffset, item.Fill, item.Unlit);
+        _shader.SetSurface(false, item.TextureOffset, item.TextureScale, item.Emission, item.Fill, item.Unlit);
         if (item.TwoSided)
         {
             Rlgl.DisableBackfaceCulling();
@@ -147,7 +147,7 @@ public sealed class ScenePainter : IDisposable
         var first = meshes[runs[start].Index];
         _instanced.Maps[(int)MaterialMapIndex.Albedo].Color = first.Color;
         _instanced.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureLibrary.White;
-        _shader.SetSurface(true, Vector2.Zero, -1f, first.Unlit);
+        _shader.SetSurface(true, Vector2.Zero, Vector2.One, Vector3.Zero, -1f, first.Unlit);
         Raylib.DrawMeshInstanced(_meshes[first.Mesh], _instanced, _instances, count);
         _stats.Count();
     }

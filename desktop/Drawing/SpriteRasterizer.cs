@@ -1,5 +1,6 @@
 using System.Numerics;
-using Raylib_cs;
+using Handfire.Platform.UI;
+using RlColor = Raylib_cs.Color;
 
 namespace Handfire.Desktop.Drawing;
 
@@ -7,36 +8,41 @@ namespace Handfire.Desktop.Drawing;
 public static class SpriteRasterizer
 {
     /// <summary>The sprite's pixels, row 0 at the top, transparent where no shape covers.</summary>
-    public static Color[] Rasterize(IReadOnlyList<SpriteShapeSpec> shapes, int width, int height)
+    public static RlColor[] Rasterize(IReadOnlyList<SpriteShape> shapes, int width, int height)
     {
         var pixels = new Vector4[width * height];
         foreach (var shape in shapes)
         {
             Paint(shape, pixels, width, height);
         }
-        var result = new Color[pixels.Length];
+        var result = new RlColor[pixels.Length];
         for (var i = 0; i < pixels.Length; i++)
         {
             var p = pixels[i];
             // Stored straight (not premultiplied), as raylib blends.
             var rgb = p.W > 0f ? new Vector3(p.X, p.Y, p.Z) / p.W : Vector3.Zero;
-            result[i] = new Color(ToByte(rgb.X), ToByte(rgb.Y), ToByte(rgb.Z), ToByte(p.W));
+            result[i] = new RlColor(ToByte(rgb.X), ToByte(rgb.Y), ToByte(rgb.Z), ToByte(p.W));
         }
         return result;
     }
 
-    private static void Paint(SpriteShapeSpec shape, Vector4[] pixels, int width, int height)
+    private static void Paint(SpriteShape shape, Vector4[] pixels, int width, int height)
     {
-        var x0 = shape.X * width;
-        var y0 = shape.Y * height;
-        var w = shape.Width * width;
-        var h = shape.Height * height;
-        var colour = new Vector4(shape.Color.R, shape.Color.G, shape.Color.B, shape.Color.A) / 255f;
+        var x0 = shape.x * width;
+        var y0 = shape.y * height;
+        var w = shape.width * width;
+        var h = shape.height * height;
+        var colour = new Vector4(shape.color.r, shape.color.g, shape.color.b, shape.color.a);
+        var turn = -shape.rotationDegrees * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(turn);
+        var centre = new Vector2(w, h) * 0.5f;
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
             {
-                var d = Distance(shape, new Vector2(x + 0.5f - x0, y + 0.5f - y0), w, h);
+                var q = new Vector2(x + 0.5f - x0, y + 0.5f - y0) - centre;
+                q = new Vector2(q.X * cos - q.Y * sin, q.X * sin + q.Y * cos) + centre;
+                var d = Distance(shape.kind, q, w, h);
                 var coverage = Math.Clamp(0.5f - d, 0f, 1f) * colour.W;
                 if (coverage <= 0f)
                 {
@@ -50,11 +56,13 @@ public static class SpriteRasterizer
     }
 
     /// <summary>Signed distance in pixels from the point (relative to the shape's top-left) to the shape's edge.</summary>
-    public static float Distance(SpriteShapeSpec shape, Vector2 p, float w, float h) => shape.Kind switch
+    public static float Distance(SpriteShapeKind kind, Vector2 p, float w, float h) => kind switch
     {
         SpriteShapeKind.Rect => Box(p, w, h, 0f),
-        SpriteShapeKind.RoundedRect => Box(p, w, h, Math.Clamp(shape.CornerRadius, 0f, 0.5f) * MathF.Min(w, h)),
+        SpriteShapeKind.RoundedRect => Box(p, w, h, 0.25f * MathF.Min(w, h)),
         SpriteShapeKind.Circle => Ellipse(p, w, h),
+        // A ring's band is a fifth of its radius wide.
+        SpriteShapeKind.Ring => MathF.Abs(Ellipse(p, w, h) + MathF.Min(w, h) * 0.05f) - MathF.Min(w, h) * 0.05f,
         _ => Triangle(p, w, h),
     };
 

@@ -22,12 +22,15 @@ public struct UiItem
     /// <summary>Index of the rasterized sprite, or -1 for a plain rect.</summary>
     public int Sprite;
 
+    /// <summary>Corner radius in screen pixels for plain rects.</summary>
+    public float CornerRadius;
+
     public UiFill FillMethod;
     public float Fill;
 
     public string? Text;
 
-    /// <summary>Height of a line of text in screen pixels.</summary>
+    /// <summary>Height of a capital letter in screen pixels.</summary>
     public float FontSize;
 
     public HorizontalAlign Align;

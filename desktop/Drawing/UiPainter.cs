@@ -72,7 +72,7 @@ public sealed class UiPainter
             _ => r.X + r.Width / 2f,
         };
         var origin = new Vector3(x, r.Y + r.Height / 2f, 0f);
-        var scale = item.FontSize / _font.LineHeight;
+        var scale = item.FontSize / _font.CapHeight;
         var outlineColor = new Color((byte)25, (byte)30, (byte)45, item.Color.A);
         _font.Emit(item.Text, origin, Vector3.UnitX, Vector3.UnitY, scale, item.Align, item.Color, outlineColor,
             item.Outline ? _font.CapHeight * 0.09f : 0f);
@@ -83,6 +83,11 @@ public sealed class UiPainter
         var fill = Math.Clamp(item.Fill, 0f, 1f);
         if (item.FillMethod != UiFill.None && fill <= 0f)
         {
+            return;
+        }
+        if (item.Sprite < 0 && item.CornerRadius > 0f && item.FillMethod != UiFill.Radial360)
+        {
+            DrawRounded(item, r, fill);
             return;
         }
         Bind(item.Sprite >= 0 ? _sprites[item.Sprite].Id : Rlgl.GetTextureIdDefault());
@@ -102,6 +107,28 @@ public sealed class UiPainter
                 Quad(r, 0f, 0f, 1f, 1f, item.Color);
                 break;
         }
+    }
+
+    private void DrawRounded(in UiItem item, Rectangle r, float fill)
+    {
+        if (item.FillMethod == UiFill.Horizontal)
+        {
+            r.Width *= fill;
+        }
+        else if (item.FillMethod == UiFill.Vertical)
+        {
+            r.Y += r.Height * (1f - fill);
+            r.Height *= fill;
+        }
+        var shortest = MathF.Min(r.Width, r.Height);
+        if (shortest <= 0f)
+        {
+            return;
+        }
+        var roundness = Math.Clamp(item.CornerRadius * 2f / shortest, 0f, 1f);
+        Raylib.DrawRectangleRounded(r, roundness, 8, item.Color);
+        // raylib binds its shapes texture for this; the next image must bind its own again.
+        _boundTexture = 0;
     }
 
     private static void Quad(Rectangle r, float u0, float v0, float u1, float v1, Color c)

@@ -1,3 +1,4 @@
+using Handfire.Platform.Input;
 using Raylib_cs;
 
 namespace Handfire.Desktop.Hosting;
@@ -10,6 +11,19 @@ public static class KeyTable
 
     /// <summary>The raylib key of each table entry.</summary>
     public static readonly KeyboardKey[] Keys = BuildKeys();
+
+    /// <summary>The engine's key for each table entry.</summary>
+    public static readonly Key[] EngineKeys = BuildEngineKeys();
+
+    private static Key[] BuildEngineKeys()
+    {
+        var keys = new Key[Names.Length];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            keys[i] = Enum.Parse<Key>(Names[i]);
+        }
+        return keys;
+    }
 
     private static string[] BuildNames()
     {
