@@ -16,6 +16,7 @@ public static class CommandLine
           --screenshot FILE            write a PNG of the last frame to FILE
           --size WxH                   window size in pixels (default 540x960)
           --uncapped                   do not cap the frame rate
+          --frame-log FILE             write each frame's time and draw calls to FILE (benchmarks)
           --autoplay                   let the bot play
           --help                       show this text
         """;
@@ -71,7 +72,7 @@ public static class CommandLine
     }
 
     private static bool IsValued(string arg) => arg is "--data-dir" or "--remote-settings" or "--seed" or "--scene"
-        or "--frames" or "--screenshot" or "--size";
+        or "--frames" or "--screenshot" or "--size" or "--frame-log";
 
     private static bool TryApplyValue(string arg, string value, ref HostOptions options, out string error)
     {
@@ -87,6 +88,9 @@ public static class CommandLine
                 return true;
             case "--screenshot":
                 options = options with { Screenshot = value };
+                return true;
+            case "--frame-log":
+                options = options with { FrameLog = value };
                 return true;
             case "--size":
                 return TryApplySize(value, ref options, out error);

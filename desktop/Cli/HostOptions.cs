@@ -33,6 +33,9 @@ public sealed record HostOptions
     /// <summary>Window size in screen pixels.</summary>
     public int Height { get; init; } = 960;
 
+    /// <summary>Write each frame's wall time and draw calls here when the window closes (benchmarks).</summary>
+    public string? FrameLog { get; init; }
+
     /// <summary>Run without the frame-rate cap (benchmarks).</summary>
     public bool Uncapped { get; init; }
 }

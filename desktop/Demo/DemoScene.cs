@@ -11,8 +11,8 @@ namespace Handfire.Desktop.Demo;
 /// </summary>
 public sealed class DemoScene : ISceneFactory
 {
-    /// <summary>The demo's one-scene build.</summary>
-    public static BuildList Build { get; } = new(["demo"]);
+    /// <summary>The demo's build: the demo, and the demo with a crowd of objects (the heaviest scene, for benchmarks).</summary>
+    public static BuildList Build { get; } = new(["demo", "demo-crowd"]);
 
     /// <summary>Where the button hangs on the 1080×1920 reference (fractions of the screen).</summary>
     public static readonly Vector2 ButtonAnchor = new(0.5f, 0.86f);
@@ -31,6 +31,10 @@ public sealed class DemoScene : ISceneFactory
         controller.runnerRig = rigs.runner;
         controller.finishRig = rigs.finish;
         controller.burst = burst;
+        if (scene.buildIndex == 1)
+        {
+            DemoCrowd.Build(scene);
+        }
     }
 
     private static MeshRenderer Solid(Scene scene, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)

@@ -35,8 +35,11 @@ public static class GameHost
         var services = Services.ForDataFolder(dataFolder, options.RemoteSettings, seed);
         var engine = new Engine(build, factory, services);
         engine.Scenes.LoadScene(scene);
-        var loop = new WindowLoop(options) { FrameObserver = frameObserver };
-        return loop.Run(new EngineFrameSource(engine, input));
+        var log = options.FrameLog is null ? null : new FrameLog(options.FrameLog);
+        var loop = new WindowLoop(options) { FrameObserver = frameObserver ?? log.AsObserver() };
+        var code = loop.Run(new EngineFrameSource(engine, input));
+        log?.Save();
+        return code;
     }
 
     /// <summary>The build's scene list shipped next to the executable, or null when there is none.</summary>
