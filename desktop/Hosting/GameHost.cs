@@ -1,6 +1,7 @@
 using Handfire.Desktop.Cli;
 using Handfire.Desktop.Windowing;
 using Handfire.Platform;
+using Handfire.Platform.Input;
 using Handfire.Platform.Scene;
 using Handfire.Platform.Services;
 
