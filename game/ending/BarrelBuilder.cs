@@ -6,7 +6,7 @@ using Handfire.Platform.Scene;
 namespace Handfire.Game.Ending;
 
 /// <summary>
-/// Builds the barrels with money inside: on-track barrels (red, they sink into the track as they lose power) and
+/// Builds the barrels with money inside: on-track barrels (glass, their red filling drains as they lose power) and
 /// end-field barrels (blue). A barrel stands on its object's origin, 1.2 wide and 1.8 tall.
 /// </summary>
 public static class BarrelBuilder
@@ -16,6 +16,7 @@ public static class BarrelBuilder
 
     static readonly Color TrackBody = Color.FromHex("#E8553D");
     static readonly Color TrackBand = Color.FromHex("#7A2E1F");
+    static readonly Color Glass = new(0.85f, 0.93f, 1f, 0.35f);
     static readonly Color FieldBody = Color.FromHex("#3D8BE8");
     static readonly Color FieldBand = Color.FromHex("#1F3F7A");
 
@@ -41,26 +42,49 @@ public static class BarrelBuilder
         collider.isTrigger = true;
         collider.size = new Vector3(Width, Height, Width);
         collider.center = new Vector3(0f, Height / 2f, 0f);
-
         var inside = scene.CreateObject("VarilInside", root);
-        var downers = scene.CreateObject("Downers", inside);
-        var body = onTrack ? TrackBody : FieldBody;
-        var band = onTrack ? TrackBand : FieldBand;
-        EndingParts.Shape(scene, downers, "Body", Mesh.Cylinder, new Vector3(0f, Height / 2f, 0f), new Vector3(Width, Height, Width), body);
-        EndingParts.Shape(scene, downers, "BandLow", Mesh.Cylinder, new Vector3(0f, 0.45f, 0f), new Vector3(Width + 0.06f, 0.12f, Width + 0.06f), band);
-        EndingParts.Shape(scene, downers, "BandHigh", Mesh.Cylinder, new Vector3(0f, 1.35f, 0f), new Vector3(Width + 0.06f, 0.12f, Width + 0.06f), band);
-        EndingParts.Shape(scene, downers, "Lid", Mesh.Cylinder, new Vector3(0f, Height, 0f), new Vector3(Width - 0.1f, 0.05f, Width - 0.1f), band);
-        var money = MoneyPickup.Build(scene, downers, new Vector3(0f, Height + 0.04f, 0f));
-
         var barrel = root.AddComponent<FinalObject>();
         barrel.inGameVaril = onTrack;
         barrel.power = power;
         barrel.varilInside = inside;
-        barrel.downers = downers;
-        barrel.moneyObject = money;
-        EndingParts.Number(scene, root, new Vector3(0f, 0.95f, -Width / 2f - 0.04f), 0.5f);
+        var body = onTrack ? TrackBody : FieldBody;
+        if (onTrack)
+        {
+            BuildDraining(scene, barrel, inside);
+        }
+        else
+        {
+            BuildSolid(scene, barrel, inside);
+        }
         barrel.moneyFallPosition = EndingParts.Marker(scene, root, "MoneyFall", new Vector3(0f, 0.05f, -1.5f));
         barrel.burstEffect = EndingParts.Burst(scene, root, new Vector3(0f, 1f, 0f), body, Color.White);
         return root;
+    }
+
+    static void BuildSolid(Scene scene, FinalObject barrel, GameObject inside)
+    {
+        EndingParts.Shape(scene, inside, "Body", Mesh.Cylinder, new Vector3(0f, Height / 2f, 0f), new Vector3(Width, Height, Width), FieldBody);
+        var band = new Vector3(Width + 0.06f, 0.12f, Width + 0.06f);
+        EndingParts.Shape(scene, inside, "BandLow", Mesh.Cylinder, new Vector3(0f, 0.45f, 0f), band, FieldBand);
+        EndingParts.Shape(scene, inside, "BandHigh", Mesh.Cylinder, new Vector3(0f, Height - 0.45f, 0f), band, FieldBand);
+        EndingParts.Shape(scene, inside, "Lid", Mesh.Cylinder, new Vector3(0f, Height, 0f), new Vector3(Width - 0.1f, 0.05f, Width - 0.1f), FieldBand);
+        barrel.moneyObject = MoneyPickup.Build(scene, inside, new Vector3(0f, Height + 0.04f, 0f));
+        EndingParts.Number(scene, barrel.gameObject, new Vector3(0f, 0.95f, -Width / 2f - 0.04f), 0.5f);
+    }
+
+    // A glass barrel whose red filling, with the money on it and the number in front, drains from the rim
+    // (local height 0 under "Rim") to the floor as the barrel loses power.
+    static void BuildDraining(Scene scene, FinalObject barrel, GameObject inside)
+    {
+        EndingParts.Shape(scene, inside, "Glass", Mesh.Cylinder, new Vector3(0f, Height / 2f, 0f), new Vector3(Width, Height, Width), Glass);
+        // Only a foot: a band higher up would cap the glass with a solid disc and hide the filling.
+        EndingParts.Shape(scene, inside, "Foot", Mesh.Cylinder, new Vector3(0f, 0.08f, 0f), new Vector3(Width + 0.08f, 0.16f, Width + 0.08f), TrackBand);
+        var rim = scene.CreateObject("Rim", inside);
+        rim.transform.localPosition = new Vector3(0f, Height, 0f);
+        var downers = scene.CreateObject("Downers", rim);
+        EndingParts.Shape(scene, downers, "Filling", Mesh.Cylinder, new Vector3(0f, -Height / 2f, 0f), new Vector3(Width - 0.12f, Height - 0.02f, Width - 0.12f), TrackBody);
+        barrel.downers = downers;
+        barrel.moneyObject = MoneyPickup.Build(scene, downers, new Vector3(0f, 0.02f, 0f));
+        EndingParts.Number(scene, rim, new Vector3(0f, -0.5f, -Width / 2f - 0.04f), 0.5f);
     }
 }

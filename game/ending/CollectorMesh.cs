@@ -5,7 +5,7 @@ namespace Handfire.Game.Ending;
 
 /// <summary>
 /// The money collector's sack: a soft ellipsoid standing on its base, with three blend shapes that fill in
-/// turn as it is shot: "Swell" widens it, "Stretch" makes it taller and rounder, "Strain" pushes out three lobes.
+/// turn as it is shot: "Swell" widens it, "Stretch" makes it taller and rounder, "Strain" pushes out three lobes (none toward the front, where the number is).
 /// </summary>
 public static class CollectorMesh
 {
@@ -37,9 +37,9 @@ public static class CollectorMesh
                 vertices[i] = new Vector3(unit.X * rx, ry + unit.Y * ry, unit.Z * rz);
                 normals[i] = Vector3.Normalize(new Vector3(unit.X / rx, unit.Y / ry, unit.Z / rz));
                 var outward = new Vector3(unit.X, 0f, unit.Z);
-                swell[i] = outward * 0.45f * around;
+                swell[i] = new Vector3(outward.X * 0.5f, 0.1f * (unit.Y + 1f), outward.Z * 0.15f) * around;
                 stretch[i] = new Vector3(0f, 0.55f * (unit.Y + 1f) / 2f, 0f) + unit * 0.12f;
-                strain[i] = normals[i] * 0.6f * MathF.Max(0f, MathF.Sin(3f * theta)) * around;
+                strain[i] = normals[i] * 0.6f * MathF.Max(0f, -MathF.Sin(3f * theta)) * around;
             }
         }
         var mesh = Mesh.Build("CollectorSack", vertices, normals, Triangles());
@@ -49,6 +49,7 @@ public static class CollectorMesh
         return mesh;
     }
 
+    // Clockwise seen from outside, the front faces of this left-handed world.
     static int[] Triangles()
     {
         var triangles = new int[Rings * Segments * 6];
@@ -60,11 +61,11 @@ public static class CollectorMesh
                 int a = ring * (Segments + 1) + seg;
                 int b = a + Segments + 1;
                 triangles[t++] = a;
-                triangles[t++] = b;
-                triangles[t++] = a + 1;
                 triangles[t++] = a + 1;
                 triangles[t++] = b;
+                triangles[t++] = a + 1;
                 triangles[t++] = b + 1;
+                triangles[t++] = b;
             }
         }
         return triangles;

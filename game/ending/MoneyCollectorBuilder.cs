@@ -46,7 +46,8 @@ public static class MoneyCollectorBuilder
         {
             collector.moneysInside.Add(MoneyPickup.Build(scene, root, spot));
         }
-        EndingParts.Number(scene, root, new Vector3(0f, 0.85f, -CollectorMesh.Depth / 2f - 0.15f), 0.55f);
+        // In front of the sack as far as its shapes swell it, so the number stays in sight.
+        EndingParts.Number(scene, root, new Vector3(0f, 0.85f, -CollectorMesh.Depth / 2f - 0.32f), 0.55f);
         collector.burstEffect = EndingParts.Burst(scene, root, new Vector3(0f, 0.9f, 0f), Sack, Color.FromHex("#3DBE5A"));
         return collector;
     }
