@@ -38,6 +38,7 @@ public static class ShopBuilder
 
             manager = panel.AddComponent<UpgradeManager>();
             manager.defaultPricesText = defaultPricesText;
+            manager.coinTotalText = CoinTotal(scene, panel);
             var looks = ShopEntryLook.Standard;
             for (int i = 0; i < looks.Length; i++)
             {
@@ -71,6 +72,23 @@ public static class ShopBuilder
             upgradeLevelText = Label(scene, picture.gameObject, "Level", 0.68f, 38f),
             upgradePriceText = Label(scene, picture.gameObject, "Price", 0.84f, 50f),
         };
+    }
+
+    static Text CoinTotal(Scene scene, GameObject panel)
+    {
+        var pill = scene.CreateObject("CoinTotal", panel).AddComponent<Image>();
+        pill.anchor = new Vector2(0.5f, 0f);
+        pill.pivot = new Vector2(0.5f, 1f);
+        pill.transform.localPosition = new Vector3(0f, -16f, 0f);
+        pill.size = new Vector2(440f, 96f);
+        pill.color = new Color(0.1f, 0.16f, 0.3f, 0.55f);
+        pill.cornerRadius = 48f;
+        pill.raycastTarget = true;
+        var text = scene.CreateObject("CoinTotalText", pill.gameObject).AddComponent<Text>();
+        text.size = new Vector2(420f, 80f);
+        text.fontSize = 56f;
+        text.color = Color.FromHex("#FFD84A");
+        return text;
     }
 
     static Text Label(Scene scene, GameObject card, string name, float anchorY, float fontSize)

@@ -5,6 +5,7 @@ using Handfire.Game.Runner;
 using Handfire.Game.Shooting;
 using Handfire.Platform.Scene;
 using Handfire.Platform.Timing;
+using Handfire.Platform.UI;
 
 namespace Handfire.Game.Shop;
 
@@ -20,10 +21,15 @@ public sealed class UpgradeManager : Component
     /// <summary>Shown instead of a price by an entry that has no price list.</summary>
     public const string NotForSaleText = "not for sale";
 
+    public const string CoinTotalLabel = "COINS ";
+
     public List<UpgradeClass> upgrades = new();
 
     /// <summary>The built-in price record (JSON), used when remote settings give none or an unreadable one.</summary>
     public string defaultPricesText = "";
+
+    /// <summary>Optional: shows the stored coin total beside the shop, since the run's coin counter is hidden here.</summary>
+    public Text? coinTotalText;
 
     public override void Awake()
     {
@@ -51,6 +57,10 @@ public sealed class UpgradeManager : Component
         for (int i = 0; i < upgrades.Count; i++)
         {
             RefreshUpgrade(i);
+        }
+        if (coinTotalText is not null)
+        {
+            coinTotalText.text = CoinTotalLabel + Coins;
         }
     }
 
