@@ -11,7 +11,6 @@ namespace Handfire.Game.Ambient;
 public static class Decorations
 {
     static readonly Color Pedestal = Color.FromHex("#DDE4EE");
-    static readonly Color Frame = Color.FromHex("#5B6578");
     static readonly Color Belt = Color.FromHex("#3A4252");
 
     const float PedestalHeight = 0.6f;
@@ -71,13 +70,13 @@ public static class Decorations
         return spin;
     }
 
-    /// <summary>A conveyor belt along z: a dark frame with a belt surface that runs towards +z.</summary>
+    /// <summary>A conveyor belt along z: a frame in the given colour carrying a dark belt that runs towards +z.</summary>
     public static TextureMover ConveyorBelt(GameObject parent, Vector3 position, ScrollStripSettings settings)
     {
         var root = Empty(parent, "ConveyorBelt", position);
         root.transform.localEulerAngles = new Vector3(0f, settings.yaw, 0f);
         Part(root, "Frame", Mesh.Cube, new Vector3(0f, 0.1f, 0f),
-            new Vector3(settings.width + 0.2f, 0.2f, settings.length + 0.2f), Frame);
+            new Vector3(settings.width + 0.2f, 0.2f, settings.length + 0.2f), settings.color);
         var surface = Strip(root, "Belt", new Vector3(0f, 0.21f, 0f), settings with { color = Belt }, "belt");
         return surface;
     }
