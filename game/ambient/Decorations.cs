@@ -86,7 +86,10 @@ public static class Decorations
     {
         var root = Empty(parent, "ArrowStrip", position);
         root.transform.localEulerAngles = new Vector3(0f, settings.yaw, 0f);
-        return Strip(root, "Arrows", new Vector3(0f, 0.015f, 0f), settings, "arrows");
+        // The arrows texture points towards -z on an unturned plane: turn it round and run it the other way.
+        var mover = Strip(root, "Arrows", new Vector3(0f, 0.015f, 0f), settings with { speed = -settings.speed }, "arrows");
+        mover.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
+        return mover;
     }
 
     /// <summary>Makes a surface's main texture scroll; speed is in texture repeats per second.</summary>

@@ -63,14 +63,14 @@ public static class ShopBuilder
         var sprites = ShopSprites.For(look);
         picture.sprite = sprites[0];
 
-        Label(scene, picture.gameObject, "Name", 0.57f, 36f).text = look.label;
+        Label(scene, picture.gameObject, "Name", 0.535f, 32f).text = look.label;
         return new UpgradeClass
         {
             upgradeName = look.upgradeName,
             upgradeImage = picture,
             sprites = sprites,
-            upgradeLevelText = Label(scene, picture.gameObject, "Level", 0.68f, 38f),
-            upgradePriceText = Label(scene, picture.gameObject, "Price", 0.84f, 50f),
+            upgradeLevelText = Label(scene, picture.gameObject, "Level", 0.665f, 34f),
+            upgradePriceText = Label(scene, picture.gameObject, "Price", 0.84f, 48f),
         };
     }
 

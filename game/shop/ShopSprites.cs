@@ -14,9 +14,9 @@ public static class ShopSprites
 
     // The icon disc, in fractions of the card.
     const float DiscX = 0.5f;
-    const float DiscY = 0.28f;
-    const float DiscHalfWidth = 0.33f;
-    const float DiscHalfHeight = 0.22f;
+    const float DiscY = 0.25f;
+    const float DiscHalfWidth = 0.3f;
+    const float DiscHalfHeight = 0.2f;
 
     static readonly Color GreyFace = Color.FromHex("#B8BEC9");
     static readonly Color GreyDark = Color.FromHex("#969DAB");
@@ -71,7 +71,7 @@ public static class ShopSprites
             case ShopIcon.Coin:
                 shapes.Add(OnDisc(SpriteShapeKind.Circle, 0f, 0f, 0.62f, 0.62f, muted ? GreyFace : Gold));
                 shapes.Add(OnDisc(SpriteShapeKind.Ring, 0f, 0f, 0.46f, 0.46f, muted ? GreyDark : DarkGold));
-                shapes.Add(OnDisc(SpriteShapeKind.RoundedRect, 0f, 0f, 0.1f, 0.4f, ink));
+                shapes.Add(OnDisc(SpriteShapeKind.RoundedRect, 0f, 0f, 0.1f, 0.4f, muted ? GreyDark : DarkGold));
                 break;
         }
     }
