@@ -1,6 +1,6 @@
 namespace Handfire.Platform.Tweening;
 
-/// <summary>Easing curves of tweens.</summary>
+/// <summary>How a tween's progress maps time to value; the standard curves, evaluated by <see cref="Easing"/>.</summary>
 public enum Ease
 {
     Linear,
