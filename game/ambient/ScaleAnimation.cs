@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scene;
-using Handfire.Platform.Timing;
 using Handfire.Platform.Tweening;
 
 namespace Handfire.Game.Ambient;
@@ -71,7 +70,11 @@ public sealed class ScaleAnimation : Component
             {
                 Tweens.Scale(transform, startScale * scaleUpAmount, scaleUpSpeed).SetEase(Ease.Linear);
             }
-            yield return new WaitForSeconds(scaleUpSpeed + Time.deltaTime);
+            // Waiting by the clock instead of a fresh wait object keeps endless pulsing free of allocations.
+            for (float until = Time.time + scaleUpSpeed + Time.deltaTime; Time.time < until;)
+            {
+                yield return null;
+            }
             if (stop)
             {
                 yield break;
@@ -84,7 +87,10 @@ public sealed class ScaleAnimation : Component
             {
                 Tweens.Scale(transform, startScale, scaleDownSpeed).SetEase(Ease.Linear);
             }
-            yield return new WaitForSeconds(scaleDownSpeed + Time.deltaTime);
+            for (float until = Time.time + scaleDownSpeed + Time.deltaTime; Time.time < until;)
+            {
+                yield return null;
+            }
             if (stop)
             {
                 yield break;
