@@ -24,6 +24,13 @@ public static class ShopSprites
     static readonly Color Gold = Color.FromHex("#FFC93C");
     static readonly Color DarkGold = Color.FromHex("#E0A21B");
 
+    /// <summary>A gold coin for the coin total.</summary>
+    public static readonly Sprite Coin = new("ShopCoin", 96, 96,
+        new SpriteShape(SpriteShapeKind.Circle, 0f, 0f, 1f, 1f, DarkGold),
+        new SpriteShape(SpriteShapeKind.Circle, 0.06f, 0.04f, 0.88f, 0.88f, Gold),
+        new SpriteShape(SpriteShapeKind.Ring, 0.2f, 0.18f, 0.6f, 0.6f, DarkGold),
+        new SpriteShape(SpriteShapeKind.RoundedRect, 0.45f, 0.3f, 0.1f, 0.36f, DarkGold));
+
     /// <summary>Entry 0: the affordable card; entry 1: the unaffordable one.</summary>
     public static List<Sprite> For(ShopEntryLook look) =>
     [

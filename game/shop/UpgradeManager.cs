@@ -21,8 +21,6 @@ public sealed class UpgradeManager : Component
     /// <summary>Shown instead of a price by an entry that has no price list.</summary>
     public const string NotForSaleText = "not for sale";
 
-    public const string CoinTotalLabel = "COINS ";
-
     public List<UpgradeClass> upgrades = new();
 
     /// <summary>The built-in price record (JSON), used when remote settings give none or an unreadable one.</summary>
@@ -60,7 +58,7 @@ public sealed class UpgradeManager : Component
         }
         if (coinTotalText is not null)
         {
-            coinTotalText.text = CoinTotalLabel + Coins;
+            coinTotalText.text = Coins.ToString();
         }
     }
 

@@ -26,7 +26,7 @@ public class UpgradeManagerTests
         shop.Shop.PurchaseUpgrade(0);
 
         Assert.Equal(0, shop.Coins);
-        Assert.Equal(UpgradeManager.CoinTotalLabel + "0", shop.Shop.coinTotalText!.text);
+        Assert.Equal("0", shop.Shop.coinTotalText!.text);
         Assert.Equal(1, shop.Store.GetInt("RangeLevel"));
         Assert.Equal("lvl 2", shop.LevelText(0));
         Assert.Equal("150$", shop.PriceText(0));
