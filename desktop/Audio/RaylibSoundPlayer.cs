@@ -8,7 +8,7 @@ namespace Handfire.Desktop.Audio;
 /// <summary>
 /// Plays the synthesized cues through raylib's audio device. Each cue is rendered and uploaded once, with a few
 /// voices sharing its samples so that plays overlap instead of cutting each other off. Without a sound device
-/// it stays silent and never fails. Owns the audio device: dispose it before the window closes.
+/// it stays silent and never fails. Owns the audio device (independent of the window): dispose it once, at exit.
 /// </summary>
 public sealed class RaylibSoundPlayer : SoundPlayer, IDisposable
 {
