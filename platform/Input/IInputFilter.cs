@@ -1,7 +1,4 @@
-using Handfire.Platform;
-using Handfire.Platform.Input;
-
-namespace Handfire.Desktop.Hosting;
+namespace Handfire.Platform.Input;
 
 /// <summary>Sees, and may rewrite, each frame's input before the engine does (the autoplay bot steers through it).</summary>
 public interface IInputFilter
