@@ -8,6 +8,7 @@ internal struct BroadEntry
     public Vector3 min;
     public Vector3 max;
     public int id;
+    public int slot;
     public Collider collider;
 
     /// <summary>Orders by the near end along z, then by registration, so the order never depends on sort stability.</summary>

@@ -1,7 +1,7 @@
 namespace Handfire.Platform.Physics;
 
-/// <summary>The broad-phase order as a comparer, for the full sort after a large reshuffle.</summary>
-internal readonly struct BroadEntryOrder : IComparer<BroadEntry>
+/// <summary>Broad-phase order: the near end along z, then registration.</summary>
+internal readonly struct BroadEntryOrder : IOrder<BroadEntry>
 {
-    public int Compare(BroadEntry x, BroadEntry y) => x.Before(y) ? -1 : y.Before(x) ? 1 : 0;
+    public bool Before(in BroadEntry x, in BroadEntry y) => x.Before(y);
 }

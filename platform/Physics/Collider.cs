@@ -13,9 +13,8 @@ public abstract class Collider : Component
 {
     // Identity and registration, owned by the physics world. Ids follow first registration and never change.
     internal int id;
+    internal int slot = -1;
     internal bool inWorld;
-    internal int listedIn;
-    internal int category;
     internal int attachVersionSeen = -1;
     internal Rigidbody? body;
     internal bool triggerThisStep;
@@ -77,6 +76,8 @@ public abstract class Collider : Component
     }
 
     public sealed override void OnDisable() => gameObject.scene.Physics.Unregister(this);
+
+    public sealed override void OnDestroy() => gameObject.scene.Physics.Release(this);
 
     /// <summary>A world point in the collider's own axes, relative to its centre.</summary>
     internal Vector3 ToLocal(Vector3 world)

@@ -1,7 +1,7 @@
 namespace Handfire.Platform.Physics;
 
-/// <summary>Orders events by their pair key: by the first-registered collider, then the other.</summary>
-internal readonly struct ColliderPairOrder : IComparer<ColliderPair>
+/// <summary>Event order: by the pair key, that is by the first-registered collider, then the other.</summary>
+internal readonly struct ColliderPairOrder : IOrder<ColliderPair>
 {
-    public int Compare(ColliderPair x, ColliderPair y) => x.key.CompareTo(y.key);
+    public bool Before(in ColliderPair x, in ColliderPair y) => x.key < y.key;
 }

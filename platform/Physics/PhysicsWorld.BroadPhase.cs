@@ -29,13 +29,15 @@ public sealed partial class PhysicsWorld
                 c.attachVersionSeen = _attachVersion;
             }
             c.triggerThisStep = c.isTrigger;
-            c.category = c.body is null ? StaticList : BodyList;
             c.UpdateWorldShape();
             bool swept = c.hasPrevious && c.body is not null && !c.body.teleported;
             c.sweepDelta = swept ? c.worldCenter - c.previousCenter : Vector3.Zero;
             c.previousCenter = c.worldCenter;
             c.hasPrevious = true;
-            if (c.listedIn != c.category)
+            ref var slot = ref _slots[c.slot];
+            slot.category = c.body is null ? StaticList : BodyList;
+            BroadBox(c, out slot.min, out slot.max);
+            if (slot.listedIn != slot.category)
             {
                 _newcomers.Add(c);
             }
@@ -45,8 +47,10 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _newcomers.Count; i++)
         {
             var c = _newcomers[i];
-            c.listedIn = c.category;
-            (c.category == StaticList ? _statics : _bodies).Add(Entry(c));
+            ref var slot = ref _slots[c.slot];
+            slot.listedIn = slot.category;
+            var entry = new BroadEntry { min = slot.min, max = slot.max, id = c.id, slot = c.slot, collider = c };
+            (slot.category == StaticList ? _statics : _bodies).Add(entry);
         }
         _newcomers.Clear();
         SortAlongZ(_statics);
@@ -62,63 +66,47 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Drops colliders that left the world or changed list, and refreshes the boxes of the rest in place.</summary>
-    static void Compact(List<BroadEntry> list, int which)
+    void Compact(List<BroadEntry> list, int which)
     {
         var span = CollectionsMarshal.AsSpan(list);
         int write = 0;
         for (int read = 0; read < span.Length; read++)
         {
-            var c = span[read].collider;
-            if (c.inWorld && c.category == which)
+            ref var entry = ref span[read];
+            ref var slot = ref _slots[entry.slot];
+            if (slot.collider != entry.collider)
             {
-                span[write++] = Entry(c);
+                // Destroyed, and its slot perhaps already someone else's.
+                continue;
             }
-            else if (c.listedIn == which)
+            if (slot.inWorld && slot.category == which)
             {
-                c.listedIn = 0;
+                entry.min = slot.min;
+                entry.max = slot.max;
+                span[write++] = entry;
+            }
+            else if (slot.listedIn == which)
+            {
+                slot.listedIn = 0;
             }
         }
         list.RemoveRange(write, list.Count - write);
     }
 
     /// <summary>The collider's box, grown back to where it was at the last step and on to where its body will move.</summary>
-    static BroadEntry Entry(Collider c)
+    static void BroadBox(Collider c, out Vector3 min, out Vector3 max)
     {
-        var min = c.aabbMin;
-        var max = c.aabbMax;
         var back = -c.sweepDelta;
         var ahead = c.body is { integrating: true } ? c.body.displacement : Vector3.Zero;
-        return new BroadEntry
-        {
-            min = min + Vector3.Min(Vector3.Min(back, ahead), Vector3.Zero),
-            max = max + Vector3.Max(Vector3.Max(back, ahead), Vector3.Zero),
-            id = c.id,
-            collider = c,
-        };
+        min = c.aabbMin + Vector3.Min(Vector3.Min(back, ahead), Vector3.Zero);
+        max = c.aabbMax + Vector3.Max(Vector3.Max(back, ahead), Vector3.Zero);
     }
 
-    /// <summary>Insertion sort, cheap for the nearly sorted lists of consecutive steps; a full sort after a big reshuffle.</summary>
+    /// <summary>Re-sorts a list along z; cheap for the nearly sorted order the last step left.</summary>
     static void SortAlongZ(List<BroadEntry> list)
     {
         var span = CollectionsMarshal.AsSpan(list);
-        long budget = 8L * span.Length + 64;
-        for (int i = 1; i < span.Length; i++)
-        {
-            var item = span[i];
-            int j = i - 1;
-            while (j >= 0 && item.Before(span[j]))
-            {
-                span[j + 1] = span[j];
-                j--;
-                if (--budget < 0)
-                {
-                    span[j + 1] = item;
-                    span.Sort(new BroadEntryOrder());
-                    return;
-                }
-            }
-            span[j + 1] = item;
-        }
+        InPlaceSort.NearlySorted(span, new BroadEntryOrder(), 8L * span.Length + 64);
     }
 
     /// <summary>Every pair of a static and a body collider, and of a body trigger and a body collider, that share z.</summary>

@@ -49,8 +49,9 @@ public sealed partial class PhysicsWorld
         (_previousKeys, _currentKeys) = (_currentKeys, _previousKeys);
         _currentPairs.Clear();
         _currentKeys.Clear();
-        CollectionsMarshal.AsSpan(_exits).Sort(new ColliderPairOrder());
-        CollectionsMarshal.AsSpan(_enters).Sort(new ColliderPairOrder());
+        // Pairs come in sweep order; a step's events are few and mostly in key order already.
+        InPlaceSort.NearlySorted(CollectionsMarshal.AsSpan(_exits), new ColliderPairOrder(), 4L * _exits.Count + 64);
+        InPlaceSort.NearlySorted(CollectionsMarshal.AsSpan(_enters), new ColliderPairOrder(), 4L * _enters.Count + 64);
         try
         {
             for (int i = 0; i < _exits.Count; i++)

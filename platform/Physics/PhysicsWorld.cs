@@ -25,6 +25,9 @@ public sealed partial class PhysicsWorld
     const int BodyList = 2;
 
     int _nextColliderId;
+    ColliderSlot[] _slots = [];
+    int _slotCount;
+    readonly Stack<int> _freeSlots = new();
     int _attachVersion;
 
     public PhysicsWorld(Scene.Scene scene) => this.scene = scene;
@@ -63,7 +66,12 @@ public sealed partial class PhysicsWorld
         {
             collider.id = ++_nextColliderId;
         }
+        if (collider.slot < 0)
+        {
+            collider.slot = TakeSlot(collider);
+        }
         collider.inWorld = true;
+        _slots[collider.slot].inWorld = true;
         collider.attachVersionSeen = -1;
         scene.Registry<Collider>().Add(collider);
     }
@@ -75,7 +83,39 @@ public sealed partial class PhysicsWorld
             return;
         }
         collider.inWorld = false;
+        _slots[collider.slot].inWorld = false;
         scene.Registry<Collider>().Remove(collider);
+    }
+
+    /// <summary>Frees a destroyed collider's broad-phase slot for reuse.</summary>
+    internal void Release(Collider collider)
+    {
+        Unregister(collider);
+        if (collider.slot >= 0)
+        {
+            _slots[collider.slot] = default;
+            _freeSlots.Push(collider.slot);
+            collider.slot = -1;
+        }
+    }
+
+    int TakeSlot(Collider collider)
+    {
+        int slot;
+        if (_freeSlots.Count > 0)
+        {
+            slot = _freeSlots.Pop();
+        }
+        else
+        {
+            if (_slotCount == _slots.Length)
+            {
+                Array.Resize(ref _slots, Math.Max(64, _slots.Length * 2));
+            }
+            slot = _slotCount++;
+        }
+        _slots[slot] = new ColliderSlot { collider = collider };
+        return slot;
     }
 
     internal void Register(Rigidbody body)
