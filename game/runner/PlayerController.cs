@@ -1,17 +1,15 @@
-using Handfire.Game.Track;
 using Handfire.Platform.Scene;
 
 namespace Handfire.Game.Runner;
 
 /// <summary>The hands: their evolution through stages by years, their rank, and the rack of collected keys.</summary>
-public sealed class PlayerController : Component
+public sealed partial class PlayerController : Component
 {
     public static PlayerController? instance;
 
     public float currentYear;
     public int currentHandNumber = -1;
     public Transform? cardComePosition;
-    public List<KeyCollectable> keysAcquired = new();
 
     public override void Awake() => instance = this;
 
@@ -19,5 +17,4 @@ public sealed class PlayerController : Component
     public void SetLevel() { }
     public void EvolveUpgrade() { }
     public void IncomeUpgrade() { }
-    public void AddNewKey(KeyCollectable _kc) { }
 }

@@ -1,11 +1,10 @@
-using Handfire.Game.Track;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scene;
 
 namespace Handfire.Game.Shooting;
 
 /// <summary>The hands' gun: a fire timer, the number line, the weapon stats and the shot patterns.</summary>
-public sealed class ShootingScript : Component
+public sealed partial class ShootingScript : Component
 {
     public static ShootingScript? instance;
 
@@ -38,5 +37,4 @@ public sealed class ShootingScript : Component
     public void FirePowerUpgradeFromUI() { }
     public void PowerUpgradeFromUI() { }
     public void UpdatedCard() { }
-    public void AddKey(KeyCollectable _keyCollected) { }
 }
