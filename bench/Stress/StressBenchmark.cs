@@ -18,11 +18,13 @@ public static class StressBenchmark
     const int Runs = 3;
     const float Frame = 1f / 60f;
 
+    /// <summary>Runs the workload for the given bullet counts (all three by default); 0 when every count matched.</summary>
     public static int Run(string[] args)
     {
         int[] sizes = args.Length > 0 ? Array.ConvertAll(args, int.Parse) : [200, 2000, 20000];
         Console.WriteLine($"trigger stress: {StressLayout.TriggerCount} triggers, {WarmUpFrames}+{MeasuredFrames} frames of 1/60 s, median of {Runs} runs");
         Console.WriteLine("       N | frame median ms |  p99 ms | enters measured: engine / sampled / swept | enters all: engine / sampled / swept | B/frame | peak MB");
+        WarmUpJit();
         bool allMatch = true;
         foreach (int n in sizes)
         {
@@ -44,6 +46,20 @@ public static class StressBenchmark
         Console.WriteLine("sampled: first overlapping sample per pair; swept: also paths that cross a box edge between two samples (what the engine reports).");
         Console.WriteLine("peak MB is the process's peak working set so far (sizes run in order).");
         return allMatch ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Untimed runs until the JIT has recompiled the hot paths with full optimisation; otherwise the first size
+    /// measured would time the tiering, not the engine.
+    /// </summary>
+    static void WarmUpJit()
+    {
+        var layout = new StressLayout(2000);
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < 2.0)
+        {
+            RunOnce(layout);
+        }
     }
 
     static StressRun RunOnce(StressLayout layout)
