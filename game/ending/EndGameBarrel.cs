@@ -1,5 +1,4 @@
 using System.Numerics;
-using Handfire.Game.Ending.Provisional;
 using Handfire.Game.Flow;
 using Handfire.Game.Runner;
 using Handfire.Game.Shooting;

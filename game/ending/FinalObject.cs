@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Handfire.Game.Ending.Provisional;
 using Handfire.Game.Flow;
 using Handfire.Game.Runner;
 using Handfire.Game.Shooting;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Handfire.Game.Ending.Provisional;
 using Handfire.Game.Runner;
+using Handfire.Platform.Physics;
 using Handfire.Platform.Scene;
 
 namespace Handfire.Game.Ending;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Handfire.Game.Ending.Provisional;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scene;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Handfire.Game.Ending;
-using Handfire.Game.Ending.Provisional;
 using Handfire.Game.Flow;
 using Handfire.Game.Runner;
 using Handfire.Game.Shooting;
+using Handfire.Platform.Physics;
 using Handfire.Platform.Scene;
 using Handfire.Platform.Services;
 using Handfire.Tests.Support;
