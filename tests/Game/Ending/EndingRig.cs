@@ -58,7 +58,9 @@ sealed class EndingRig
     {
         var go = Scene.CreateObject("Bullet");
         go.tag = "Bullet";
-        go.AddComponent<BulletScript>().bulletPower = number;
+        var bullet = go.AddComponent<BulletScript>();
+        bullet.bulletPower = number;
+        bullet.zMax = float.MaxValue;
         return go.AddComponent<BoxCollider>();
     }
 

@@ -23,7 +23,9 @@ public class PhysicsPathTests
         var go = scene.CreateObject("Bullet");
         go.tag = "Bullet";
         go.transform.position = new Vector3(0f, 1f, 40f);
-        go.AddComponent<BulletScript>().bulletPower = number;
+        var bullet = go.AddComponent<BulletScript>();
+        bullet.bulletPower = number;
+        bullet.zMax = float.MaxValue;
         go.AddComponent<SphereCollider>().radius = 0.15f;
         var body = go.AddComponent<Rigidbody>();
         body.useGravity = false;
