@@ -1,0 +1,60 @@
+using System.Numerics;
+using Handfire.Game.Flow;
+using Handfire.Platform.Rendering;
+using Handfire.Platform.Scene;
+using Handfire.Platform.UI;
+
+namespace Handfire.Game.Levels;
+
+public static partial class LevelBase
+{
+    /// <summary>Where the screens' main buttons sit (reference y), in reach of a thumb.</summary>
+    public const float MainButtonY = 1280f;
+
+    static readonly Vector2 MainButtonSize = new(720f, 210f);
+
+    sealed record Screens(GameObject start, GameObject inGame, GameObject win, GameObject fail, Text levelText,
+        Text coinText, Button startButton, Button nextButton);
+
+    static Screens BuildScreens(Scene scene)
+    {
+        var inGame = UiKit.Screen(scene, "InGameCanvas", 0);
+        var levelText = UiKit.Label(inGame, "LevelText", "Level 1", 84f, UiKit.Top, new Vector2(0f, 130f), new Vector2(640f, 120f));
+        var coinPanel = UiKit.Panel(inGame, "CoinPanel", new Vector2(1f, 0f), new Vector2(-200f, 130f),
+            new Vector2(330f, 116f), Palette.Panel, 58f);
+        UiKit.Panel(coinPanel.gameObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(84f, 84f),
+            Color.White, sprite: UiSprites.Coin);
+        var coinText = UiKit.Label(coinPanel.gameObject, "CoinText", "0", 70f, UiKit.Centre, new Vector2(40f, 0f),
+            new Vector2(220f, 100f));
+        inGame.SetActive(false);
+
+        var start = UiKit.Screen(scene, "StartCanvas", 1);
+        var title = UiKit.Label(start, "LevelTitle", "LEVEL 1", 140f, UiKit.Top, new Vector2(0f, 360f), new Vector2(1000f, 180f));
+        var label = start.AddComponent<StoredLevelLabel>();
+        label.label = title;
+        UiKit.Label(start, "Hint", "DRAG TO STEER", 56f, UiKit.Top, new Vector2(0f, 500f), new Vector2(1000f, 80f),
+            new Color(1f, 1f, 1f, 0.9f));
+        var startButton = UiKit.Button(start, "StartButton", "START", UiKit.Top, new Vector2(0f, MainButtonY),
+            MainButtonSize, Palette.StartButton);
+
+        var win = UiKit.Screen(scene, "WinCanvas", 2, Palette.WinBackdrop);
+        UiKit.Label(win, "Title", "LEVEL COMPLETE!", 112f, UiKit.Top, new Vector2(0f, 560f), new Vector2(1040f, 170f), Palette.Gold);
+        UiKit.Panel(win, "Coin", UiKit.Top, new Vector2(0f, 860f), new Vector2(260f, 260f), Color.White, sprite: UiSprites.Coin);
+        var nextButton = UiKit.Button(win, "NextButton", "NEXT", UiKit.Top, new Vector2(0f, MainButtonY), MainButtonSize,
+            Palette.NextButton);
+        win.SetActive(false);
+
+        var fail = UiKit.Screen(scene, "FailCanvas", 2, Palette.FailBackdrop);
+        UiKit.Label(fail, "Title", "FAILED", 150f, UiKit.Top, new Vector2(0f, 560f), new Vector2(1000f, 190f));
+        var retryButton = UiKit.Button(fail, "RetryButton", "RETRY", UiKit.Top, new Vector2(0f, MainButtonY), MainButtonSize,
+            Palette.RetryButton);
+        retryButton.AddListener(() =>
+        {
+            retryButton.interactable = false;
+            scene.engine.Scenes.LoadScene(scene.buildIndex);
+        });
+        fail.SetActive(false);
+
+        return new Screens(start, inGame, win, fail, levelText, coinText, startButton, nextButton);
+    }
+}
