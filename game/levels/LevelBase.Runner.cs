@@ -35,14 +35,14 @@ public static partial class LevelBase
         runner.AddComponent<RunnerStandIn>();
 
         confetti = scene.CreateObject("Confetti", runner);
-        confetti.transform.localPosition = new Vector3(0f, 1f, 3f);
+        confetti.transform.localPosition = new Vector3(0f, 1.5f, 4f);
         var burst = confetti.AddComponent<ParticleSystem>();
         burst.confetti = true;
         burst.burstCount = 160;
-        burst.lifetime = 2.4f;
-        burst.startSpeed = 8f;
-        burst.startSize = 0.16f;
-        burst.spread = 40f;
+        burst.lifetime = 3f;
+        burst.startSpeed = 10f;
+        burst.startSize = 0.26f;
+        burst.spread = 55f;
         burst.gravity = 3f;
         burst.startColor = Color.FromHex("#FF5FA2");
         burst.secondColor = Color.FromHex("#FFE14D");

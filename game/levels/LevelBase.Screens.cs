@@ -19,27 +19,26 @@ public static partial class LevelBase
     static Screens BuildScreens(Scene scene)
     {
         var inGame = UiKit.Screen(scene, "InGameCanvas", 0);
-        var levelText = UiKit.Label(inGame, "LevelText", "Level 1", 84f, UiKit.Top, new Vector2(0f, 130f), new Vector2(640f, 120f));
-        var coinPanel = UiKit.Panel(inGame, "CoinPanel", new Vector2(1f, 0f), new Vector2(-200f, 130f),
-            new Vector2(330f, 116f), Palette.Panel, 58f);
-        UiKit.Panel(coinPanel.gameObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(84f, 84f),
-            Color.White, sprite: UiSprites.Coin);
-        var coinText = UiKit.Label(coinPanel.gameObject, "CoinText", "0", 70f, UiKit.Centre, new Vector2(40f, 0f),
-            new Vector2(220f, 100f));
+        var levelText = UiKit.Label(inGame, "LevelText", "Level 1", 72f, UiKit.Top, new Vector2(0f, 120f), new Vector2(520f, 110f));
+        var coinText = CoinPanel(inGame, new Vector2(1f, 0f), new Vector2(-170f, 120f));
         inGame.SetActive(false);
 
         var start = UiKit.Screen(scene, "StartCanvas", 1);
         var title = UiKit.Label(start, "LevelTitle", "LEVEL 1", 140f, UiKit.Top, new Vector2(0f, 360f), new Vector2(1000f, 180f));
-        var label = start.AddComponent<StoredLevelLabel>();
+        var label = start.AddComponent<StoredIntLabel>();
         label.label = title;
+        label.prefix = "LEVEL ";
         UiKit.Label(start, "Hint", "DRAG TO STEER", 56f, UiKit.Top, new Vector2(0f, 500f), new Vector2(1000f, 80f),
             new Color(1f, 1f, 1f, 0.9f));
         var startButton = UiKit.Button(start, "StartButton", "START", UiKit.Top, new Vector2(0f, MainButtonY),
             MainButtonSize, Palette.StartButton);
 
         var win = UiKit.Screen(scene, "WinCanvas", 2, Palette.WinBackdrop);
-        UiKit.Label(win, "Title", "LEVEL COMPLETE!", 112f, UiKit.Top, new Vector2(0f, 560f), new Vector2(1040f, 170f), Palette.Gold);
-        UiKit.Panel(win, "Coin", UiKit.Top, new Vector2(0f, 860f), new Vector2(260f, 260f), Color.White, sprite: UiSprites.Coin);
+        UiKit.Label(win, "Title", "LEVEL COMPLETE!", 76f, UiKit.Top, new Vector2(0f, 560f), new Vector2(1040f, 150f), Palette.Gold);
+        var total = CoinPanel(win, UiKit.Top, new Vector2(0f, 800f));
+        var totalLabel = win.AddComponent<StoredIntLabel>();
+        totalLabel.label = total;
+        totalLabel.key = ProgressKeys.Coin;
         var nextButton = UiKit.Button(win, "NextButton", "NEXT", UiKit.Top, new Vector2(0f, MainButtonY), MainButtonSize,
             Palette.NextButton);
         win.SetActive(false);
@@ -56,5 +55,14 @@ public static partial class LevelBase
         fail.SetActive(false);
 
         return new Screens(start, inGame, win, fail, levelText, coinText, startButton, nextButton);
+    }
+
+    /// <summary>A dark pill with a coin and the total; returns the total's text.</summary>
+    static Text CoinPanel(GameObject screen, Vector2 anchor, Vector2 offset)
+    {
+        var panel = UiKit.Panel(screen, "CoinPanel", anchor, offset, new Vector2(290f, 104f), Palette.Panel, 52f);
+        UiKit.Panel(panel.gameObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(78f, 78f),
+            Color.White, sprite: UiSprites.Coin);
+        return UiKit.Label(panel.gameObject, "CoinText", "0", 64f, UiKit.Centre, new Vector2(36f, 0f), new Vector2(200f, 96f));
     }
 }

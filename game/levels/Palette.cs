@@ -7,8 +7,8 @@ public static class Palette
 {
     public static readonly Color SkyTop = Color.FromHex("#5FB8F5");
     public static readonly Color SkyBottom = Color.FromHex("#E4F5FF");
-    public static readonly Color Track = Color.FromHex("#F6F1E9");
-    public static readonly Color TrackEdge = Color.FromHex("#9FD4FF");
+    public static readonly Color Track = Color.FromHex("#E8EDF6");
+    public static readonly Color TrackEdge = Color.FromHex("#7CC4FF");
     public static readonly Color Runner = Color.FromHex("#3D7BF2");
     public static readonly Color Coin = Color.FromHex("#FFC531");
     public static readonly Color CoinDark = Color.FromHex("#E59A12");
@@ -18,7 +18,7 @@ public static class Palette
     public static readonly Color NextButton = Color.FromHex("#35C759");
     public static readonly Color RetryButton = Color.FromHex("#FF5468");
     public static readonly Color Panel = new(0.1f, 0.16f, 0.3f, 0.55f);
-    public static readonly Color WinBackdrop = new(0.12f, 0.3f, 0.55f, 0.45f);
-    public static readonly Color FailBackdrop = new(0.45f, 0.08f, 0.12f, 0.45f);
+    public static readonly Color WinBackdrop = new(0.1f, 0.3f, 0.6f, 0.3f);
+    public static readonly Color FailBackdrop = new(0.5f, 0.08f, 0.12f, 0.38f);
     public static readonly Color Gold = Color.FromHex("#FFD84A");
 }
