@@ -9,12 +9,12 @@ namespace Handfire.Game.Levels;
 public static partial class LevelBase
 {
     /// <summary>Where the screens' main buttons sit (reference y), in reach of a thumb.</summary>
-    public const float MainButtonY = 1280f;
+    public const float MainButtonY = 1230f;
 
     static readonly Vector2 MainButtonSize = new(720f, 210f);
 
     sealed record Screens(GameObject start, GameObject inGame, GameObject win, GameObject fail, Text levelText,
-        Text coinText, Button startButton, Button nextButton);
+        Text coinText, Button[] startButtons, Button nextButton);
 
     static Screens BuildScreens(Scene scene)
     {
@@ -24,6 +24,9 @@ public static partial class LevelBase
         inGame.SetActive(false);
 
         var start = UiKit.Screen(scene, "StartCanvas", 1);
+        // A tap anywhere on the start screen starts the run; the pill shows where, and the shop's buttons sit above.
+        var tapArea = UiKit.Button(start, "TapArea", "", UiKit.Centre, Vector2.Zero, UiKit.FullScreen, Color.Clear);
+        tapArea.cornerRadius = 0f;
         var title = UiKit.Label(start, "LevelTitle", "LEVEL 1", 140f, UiKit.Top, new Vector2(0f, 360f), new Vector2(1000f, 180f));
         var label = start.AddComponent<StoredIntLabel>();
         label.label = title;
@@ -54,7 +57,7 @@ public static partial class LevelBase
         });
         fail.SetActive(false);
 
-        return new Screens(start, inGame, win, fail, levelText, coinText, startButton, nextButton);
+        return new Screens(start, inGame, win, fail, levelText, coinText, [tapArea, startButton], nextButton);
     }
 
     /// <summary>A dark pill with a coin and the total; returns the total's text.</summary>

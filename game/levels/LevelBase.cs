@@ -64,7 +64,10 @@ public static partial class LevelBase
         manager.confettiObject = confetti;
         manager.keyGoSpeedOnConveyor = 6f;
         manager.keyGoPosition = keyGoPosition;
-        screens.startButton.AddListener(manager.StartGame);
+        foreach (var button in screens.startButtons)
+        {
+            button.AddListener(manager.StartGame);
+        }
         screens.nextButton.AddListener(manager.NextLevel);
         return manager;
     }

@@ -17,7 +17,8 @@ public class PlayThroughTests
         var manager = level.Manager;
         Assert.Equal("LEVEL 1", StartTitle(manager));
 
-        level.Game.Tap(manager.startCanvas!.GetComponentInChildren<Button>()!.ScreenRect.center);
+        // Anywhere on the start screen, not only on the pill, starts the run.
+        level.Game.Tap(new System.Numerics.Vector2(100f, 200f));
         Assert.True(manager.started);
 
         Assert.True(level.Game.StepUntil(() => level.Store.GetInt("Coin") == 10, maxFrames: 200));
@@ -53,7 +54,7 @@ public class PlayThroughTests
         Assert.False(level.Manager.winCanvas!.activeSelf);
     }
 
-    static string StartTitle(GameManager manager) => Texts(manager.startCanvas!).First().text;
+    static string StartTitle(GameManager manager) => Texts(manager.startCanvas!).Single(t => t.name == "LevelTitle").text;
 
     static List<Text> Texts(Handfire.Platform.Scene.GameObject root)
     {
