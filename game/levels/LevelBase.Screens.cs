@@ -13,19 +13,25 @@ public static partial class LevelBase
 
     static readonly Vector2 MainButtonSize = new(720f, 210f);
 
+    /// <summary>The start screen's tap area ends above the shop panel along the bottom.</summary>
+    const float TapAreaHeight = 1420f;
+
     sealed record Screens(GameObject start, GameObject inGame, GameObject win, GameObject fail, Text levelText,
         Text coinText, Button[] startButtons, Button nextButton);
 
     static Screens BuildScreens(Scene scene)
     {
         var inGame = UiKit.Screen(scene, "InGameCanvas", 0);
-        var levelText = UiKit.Label(inGame, "LevelText", "Level 1", 72f, UiKit.Top, new Vector2(0f, 120f), new Vector2(520f, 110f));
-        var coinText = CoinPanel(inGame, new Vector2(1f, 0f), new Vector2(-170f, 120f));
+        var levelText = UiKit.Label(inGame, "LevelText", "Level 1", 68f, UiKit.Top, new Vector2(0f, 130f), new Vector2(520f, 110f));
+        // Where the shop shows the total on the start screen, so the counter does not jump when the run starts.
+        var coinText = CoinPanel(inGame, new Vector2(1f, 0f), new Vector2(-200f, 130f));
         inGame.SetActive(false);
 
         var start = UiKit.Screen(scene, "StartCanvas", 1);
-        // A tap anywhere on the start screen starts the run; the pill shows where, and the shop's buttons sit above.
-        var tapArea = UiKit.Button(start, "TapArea", "", UiKit.Centre, Vector2.Zero, UiKit.FullScreen, Color.Clear);
+        // A tap anywhere above the shop starts the run; the pill shows where.
+        var tapArea = UiKit.Button(start, "TapArea", "", UiKit.Top, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, TapAreaHeight),
+            Color.Clear);
+        tapArea.pivot = new Vector2(0.5f, 0f);
         tapArea.cornerRadius = 0f;
         var title = UiKit.Label(start, "LevelTitle", "LEVEL 1", 140f, UiKit.Top, new Vector2(0f, 360f), new Vector2(1000f, 180f));
         var label = start.AddComponent<StoredIntLabel>();
@@ -63,9 +69,9 @@ public static partial class LevelBase
     /// <summary>A dark pill with a coin and the total; returns the total's text.</summary>
     static Text CoinPanel(GameObject screen, Vector2 anchor, Vector2 offset)
     {
-        var panel = UiKit.Panel(screen, "CoinPanel", anchor, offset, new Vector2(290f, 104f), Palette.Panel, 52f);
-        UiKit.Panel(panel.gameObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(78f, 78f),
+        var panel = UiKit.Panel(screen, "CoinPanel", anchor, offset, new Vector2(330f, 116f), Palette.Panel, 58f);
+        UiKit.Panel(panel.gameObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(84f, 84f),
             Color.White, sprite: UiSprites.Coin);
-        return UiKit.Label(panel.gameObject, "CoinText", "0", 64f, UiKit.Centre, new Vector2(36f, 0f), new Vector2(200f, 96f));
+        return UiKit.Label(panel.gameObject, "CoinText", "0", 70f, UiKit.Centre, new Vector2(40f, 0f), new Vector2(220f, 100f));
     }
 }

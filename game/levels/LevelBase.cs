@@ -1,6 +1,7 @@
 using Handfire.Game.Flow;
 using Handfire.Game.Levels.Pooled;
 using Handfire.Game.Shooting;
+using Handfire.Game.Shop;
 using Handfire.Platform.Scene;
 
 namespace Handfire.Game.Levels;
@@ -8,7 +9,8 @@ namespace Handfire.Game.Levels;
 /// <summary>
 /// Builds what every level shares: sky, light and track; the runner with its confetti; the pools "Bullet",
 /// "BulletHit" and "GainText"; the two camera rigs with the follow camera and the rig switch; the main camera;
-/// and the four screens with the game manager. The level file's entries are built on top of it.
+/// the four screens with the game manager, and the upgrade shop on the start screen. The level file's entries are
+/// built on top of it.
 /// </summary>
 public static partial class LevelBase
 {
@@ -23,6 +25,7 @@ public static partial class LevelBase
         var cameras = BuildCameras(scene, runner.transform);
         var screens = BuildScreens(scene);
         var manager = BuildGameManager(scene, screens, confetti, keyGoPosition);
+        ShopBuilder.Build(scene, screens.start);
         return new LevelBaseObjects
         {
             gameManager = manager,

@@ -39,6 +39,19 @@ public class PlayThroughTests
         Assert.Equal(["level_started", "level_completed"], level.Events.Select(e => e.Name));
     }
 
+    [Theory]
+    [InlineData(270f, 820f, false)] // on the shop along the bottom
+    [InlineData(20f, 900f, false)]
+    [InlineData(270f, 615f, true)] // the start pill
+    [InlineData(500f, 40f, true)]
+    public void TapsAboveTheShopStartTheRunAndTapsOnItDoNot(float x, float y, bool starts)
+    {
+        using var level = new LevelGame();
+        level.OpenSavedLevel();
+        level.Game.Tap(new System.Numerics.Vector2(x, y));
+        Assert.Equal(starts, level.Manager.started);
+    }
+
     [Fact]
     public void RunningIntoAFailZoneFailsTheLevel()
     {
