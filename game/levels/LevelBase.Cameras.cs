@@ -8,7 +8,7 @@ namespace Handfire.Game.Levels;
 public static partial class LevelBase
 {
     static readonly Vector3 RunnerRigOffset = new(0f, 6f, -7.5f);
-    static readonly Vector3 RunnerRigAngles = new(18f, 0f, 0f);
+    static readonly Vector3 RunnerRigAngles = new(28f, 0f, 0f);
     static readonly Vector3 FinishRigOffset = new(0f, 8f, -9f);
     static readonly Vector3 FinishRigAngles = new(38f, 0f, 0f);
 

@@ -8,8 +8,11 @@ namespace Handfire.Game.Levels;
 
 public static partial class LevelBase
 {
-    /// <summary>Where the screens' main buttons sit (reference y), in reach of a thumb.</summary>
+    /// <summary>Where the end screens' buttons sit (reference y), in reach of a thumb.</summary>
     public const float MainButtonY = 1230f;
+
+    /// <summary>Where the start button sits (reference y): above the runner, which stands above the shop.</summary>
+    public const float StartButtonY = 940f;
 
     static readonly Vector2 MainButtonSize = new(720f, 210f);
 
@@ -39,7 +42,7 @@ public static partial class LevelBase
         label.prefix = "LEVEL ";
         UiKit.Label(start, "Hint", "DRAG TO STEER", 56f, UiKit.Top, new Vector2(0f, 500f), new Vector2(1000f, 80f),
             new Color(1f, 1f, 1f, 0.9f));
-        var startButton = UiKit.Button(start, "StartButton", "START", UiKit.Top, new Vector2(0f, MainButtonY),
+        var startButton = UiKit.Button(start, "StartButton", "START", UiKit.Top, new Vector2(0f, StartButtonY),
             MainButtonSize, Palette.StartButton);
 
         var win = UiKit.Screen(scene, "WinCanvas", 2, Palette.WinBackdrop);

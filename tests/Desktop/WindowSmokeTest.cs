@@ -19,7 +19,8 @@ public sealed class WindowSmokeTest : IDisposable
         try
         {
             var window = WaitForWindow(screen, game);
-            Thread.Sleep(500);
+            // The first level's first frame (uploads, the shop's pictures) takes most of a second under software GL.
+            Thread.Sleep(1500);
             Click(screen, window, 270, StartButtonY);
             Assert.True(game.WaitForExit(60_000), "the game did not quit after its frames");
             output = game.StandardError.ReadToEnd();
@@ -35,7 +36,7 @@ public sealed class WindowSmokeTest : IDisposable
         AssertNotBlank(image);
         AssertSkyAtTheTop(image);
         AssertButtonTookTheClick(image);
-        AssertRegionHas(image, "the blue runner, lit", 235, 690, 305, 800, p => p.B > 150 && p.R < 110, 1500);
+        AssertRegionHas(image, "the blue runner, lit", 235, 560, 305, 640, p => p.B > 150 && p.R < 110, 1500);
         AssertRegionHas(image, "the pale track", 20, 820, 200, 900, p => p.R > 200 && p.G > 200 && p.B > 200, 1000);
         AssertRegionHas(image, "the white level text", 190, 35, 350, 85, p => p.R > 235 && p.G > 235 && p.B > 235, 300);
         AssertRegionHas(image, "its dark outline", 190, 35, 350, 85, p => p.R < 70 && p.G < 70 && p.B < 90, 150);
@@ -107,7 +108,7 @@ public sealed class WindowSmokeTest : IDisposable
     }
 
     /// <summary>The start button's centre in the 540×960 window: half the reference position.</summary>
-    private static int StartButtonY => (int)(LevelBase.MainButtonY / 2f);
+    private static int StartButtonY => (int)(LevelBase.StartButtonY / 2f);
 
     private static void AssertButtonTookTheClick(PngImage image)
     {

@@ -42,7 +42,7 @@ public class PlayThroughTests
     [Theory]
     [InlineData(270f, 820f, false)] // on the shop along the bottom
     [InlineData(20f, 900f, false)]
-    [InlineData(270f, 615f, true)] // the start pill
+    [InlineData(270f, 470f, true)] // the start pill
     [InlineData(500f, 40f, true)]
     public void TapsAboveTheShopStartTheRunAndTapsOnItDoNot(float x, float y, bool starts)
     {
