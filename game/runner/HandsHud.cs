@@ -15,17 +15,17 @@ public static class HandsHud
     const float BarHeight = 46f;
     const float IconGap = 86f;
 
-    public static void Build(Scene scene, Transform? parent, PlayerController controller)
+    /// <summary>Builds the bar under a screen, or on a canvas of its own when none is given; returns the bar's root.</summary>
+    public static GameObject Build(Scene scene, Transform? parent, PlayerController controller)
     {
+        if (parent is null)
+        {
+            var canvas = scene.CreateObject("HandsCanvas");
+            canvas.AddComponent<Canvas>();
+            parent = canvas.transform;
+        }
         var root = scene.CreateObject("HandsHud");
-        if (parent is not null)
-        {
-            root.transform.SetParent(parent, false);
-        }
-        else
-        {
-            root.AddComponent<Canvas>();
-        }
+        root.transform.SetParent(parent, false);
 
         var back = scene.CreateObject("EvolutionBar", root);
         var frame = back.AddComponent<Image>();
@@ -58,6 +58,7 @@ public static class HandsHud
         max.transform.localPosition = new Vector3(IconGap, 0f, 0f);
         max.SetActive(false);
         controller.maxText = max;
+        return root;
     }
 
     static Image Icon(Scene scene, GameObject bar, string name, float side, float offset)

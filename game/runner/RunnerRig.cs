@@ -3,6 +3,7 @@ using Handfire.Game.Shooting;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scene;
+using Handfire.Platform.UI;
 
 namespace Handfire.Game.Runner;
 
@@ -15,9 +16,10 @@ public sealed class RunnerRig
     /// <summary>Where the fists are, relative to the runner's root.</summary>
     public static readonly Vector3 HandsOffset = new(0f, 1.1f, 0.2f);
 
-    RunnerRig(GameObject root, PlayerMovement movement, PlayerController controller, ShootingScript shooter)
+    RunnerRig(GameObject root, PlayerMovement movement, PlayerController controller, ShootingScript shooter, GameObject hud)
     {
         this.root = root;
+        this.hud = hud;
         this.movement = movement;
         this.controller = controller;
         this.shooter = shooter;
@@ -27,6 +29,20 @@ public sealed class RunnerRig
     public PlayerMovement movement { get; }
     public PlayerController controller { get; }
     public ShootingScript shooter { get; }
+
+    /// <summary>The hands' bar (fill, years, icons, MAX).</summary>
+    public GameObject hud { get; }
+
+    /// <summary>Moves the hands' bar onto a screen built after the runner (the in-game screen).</summary>
+    public void AttachHud(Transform screen)
+    {
+        var ownCanvas = hud.transform.parent;
+        hud.transform.SetParent(screen, false);
+        if (ownCanvas is not null && ownCanvas.childCount == 0 && ownCanvas.gameObject.GetComponent<Canvas>() is not null)
+        {
+            ownCanvas.gameObject.scene.Destroy(ownCanvas.gameObject);
+        }
+    }
 
     /// <summary>
     /// Builds the runner at the start of the track; the hands' HUD goes under <paramref name="hud"/> (the in-game
@@ -69,8 +85,8 @@ public sealed class RunnerRig
         var controller = root.AddComponent<PlayerController>();
         BuildHands(root, controller, design);
         var shooter = BuildGun(root, design);
-        HandsHud.Build(scene, hud, controller);
-        return new RunnerRig(root, movement, controller, shooter);
+        var bar = HandsHud.Build(scene, hud, controller);
+        return new RunnerRig(root, movement, controller, shooter, bar);
     }
 
     static void BuildHands(GameObject root, PlayerController controller, RunnerDesign design)

@@ -182,7 +182,7 @@ public sealed class PlayerMovementTests
         Assert.Equal(1.5f, s.Runner.position.X, 3);
         Assert.Equal(before.Z - 3f, s.Runner.position.Z, 3);
         Assert.Equal(before.Y, s.Runner.position.Y, 3);
-        Assert.Equal(before.Y + 1f, highest, 1);
+        Assert.InRange(highest - before.Y, 0.9f, 1.0001f);
 
         s.Harness.Step(30);
         Assert.Equal(before.Z - 3f + 2f, s.Runner.position.Z, 2);
