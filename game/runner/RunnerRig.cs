@@ -16,6 +16,9 @@ public sealed class RunnerRig
     /// <summary>Where the fists are, relative to the runner's root.</summary>
     public static readonly Vector3 HandsOffset = new(0f, 1.1f, 0.2f);
 
+    /// <summary>The hand models are built at life size; the camera sits far enough back to want them larger.</summary>
+    public const float HandsScale = 1.4f;
+
     RunnerRig(GameObject root, PlayerMovement movement, PlayerController controller, ShootingScript shooter, GameObject hud)
     {
         this.root = root;
@@ -92,6 +95,7 @@ public sealed class RunnerRig
     static void BuildHands(GameObject root, PlayerController controller, RunnerDesign design)
     {
         var anchor = ModelKit.Empty(root, "Hands", HandsOffset);
+        anchor.transform.localScale = new Vector3(HandsScale);
         for (int stage = 0; stage < HandModels.StageCount; stage++)
         {
             controller.hands.Add(HandModels.Build(anchor, stage));
@@ -124,7 +128,7 @@ public sealed class RunnerRig
         shooter.originalBulletColor = design.originalBulletColor;
         foreach (float x in new[] { -HandModels.HandSpacing, HandModels.HandSpacing })
         {
-            shooter.shootPositions.Add(ModelKit.Empty(gun, "Muzzle", new Vector3(x, 0.08f, 0.6f)).transform);
+            shooter.shootPositions.Add(ModelKit.Empty(gun, "Muzzle", new Vector3(x, 0.08f, 0.6f) * HandsScale).transform);
         }
         shooter.upgradeParticle = UpgradeEffect.Build(gun);
         return shooter;
