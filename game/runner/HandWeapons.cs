@@ -21,13 +21,27 @@ static class HandWeapons
     {
         switch (stage)
         {
-            case 0: Clubs(model); break;
-            case 1: Bow(model); break;
-            case 2: Crossbow(model); break;
-            case 3: Musket(model); break;
-            case 4: Revolvers(model); break;
-            case 5: Rifle(model); break;
-            default: Blaster(model); break;
+            case 0:
+                Clubs(model);
+                break;
+            case 1:
+                Bow(model);
+                break;
+            case 2:
+                Crossbow(model);
+                break;
+            case 3:
+                Musket(model);
+                break;
+            case 4:
+                Revolvers(model);
+                break;
+            case 5:
+                Rifle(model);
+                break;
+            default:
+                Blaster(model);
+                break;
         }
     }
 

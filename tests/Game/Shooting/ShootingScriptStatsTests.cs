@@ -128,9 +128,15 @@ public sealed class ShootingScriptStatsTests
         var shooter = Shooter(new RunnerScene());
         switch (stat)
         {
-            case "rate": shooter.FireRateUpgrade(amount); break;
-            case "range": shooter.FireRangeUpgrade(amount); break;
-            default: shooter.FirePowerUpgrade(amount); break;
+            case "rate":
+                shooter.FireRateUpgrade(amount);
+                break;
+            case "range":
+                shooter.FireRangeUpgrade(amount);
+                break;
+            default:
+                shooter.FirePowerUpgrade(amount);
+                break;
         }
         Assert.Equal(plays, shooter.upgradeParticle!.isPlaying);
     }
