@@ -13,7 +13,7 @@ public sealed class FinishLinePrefab : PrefabKind
 
     public override string Name => "finishLine";
 
-    public override IReadOnlyList<FieldSpec> Fields { get; } = [FieldSpec.Number("width", 5f, min: 1)];
+    public override IReadOnlyList<FieldSpec> Fields { get; } = [FieldSpec.Number("width", LevelBase.TrackWidth, min: 1)];
 
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {

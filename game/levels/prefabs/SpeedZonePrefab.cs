@@ -20,7 +20,7 @@ public sealed class SpeedZonePrefab : PrefabKind
     [
         FieldSpec.String("kind", oneOf: ["slow", "fast"]),
         FieldSpec.Number("length", 6f, min: 0.5),
-        FieldSpec.Number("width", 5f, min: 0.5),
+        FieldSpec.Number("width", LevelBase.TrackWidth, min: 0.5),
         FieldSpec.Number("x", 0f),
     ];
 
