@@ -35,6 +35,9 @@ public static class GameHost
         var seed = options.Seed ?? Environment.TickCount;
         var services = Services.ForDataFolder(dataFolder, options.RemoteSettings, seed);
         var engine = new Engine(build, factory, services);
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        using var sound = Audio.RaylibSoundPlayer.TryCreate(services.Log, engine.Clock);
+        engine.Sound = sound;
         engine.Scenes.LoadScene(scene);
         var log = options.FrameLog is null ? null : new FrameLog(options.FrameLog);
         var loop = new WindowLoop(options) { FrameObserver = frameObserver ?? log.AsObserver() };
