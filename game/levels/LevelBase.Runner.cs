@@ -1,5 +1,5 @@
 using System.Numerics;
-using Handfire.Platform.Physics;
+using Handfire.Game.Runner;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scene;
 
@@ -7,32 +7,10 @@ namespace Handfire.Game.Levels;
 
 public static partial class LevelBase
 {
-    static GameObject BuildRunner(Scene scene, out GameObject confetti, out Transform keyGoPosition)
+    static GameObject BuildRunner(Scene scene, out RunnerRig rig, out GameObject confetti, out Transform keyGoPosition)
     {
-        var runner = scene.CreateObject("Runner");
-        runner.tag = "Player";
-        var body = scene.CreateObject("Body", runner);
-        body.transform.localPosition = new Vector3(0f, 0.55f, 0f);
-        body.transform.localScale = new Vector3(0.7f, 0.5f, 0.7f);
-        var bodyRenderer = body.AddComponent<MeshRenderer>();
-        bodyRenderer.mesh = Mesh.Capsule;
-        bodyRenderer.material = new Material(Palette.Runner);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var hand = scene.CreateObject("Hand", runner);
-            hand.transform.localPosition = new Vector3(side * 0.35f, 0.75f, 0.45f);
-            hand.transform.localScale = new Vector3(0.28f);
-            var handRenderer = hand.AddComponent<MeshRenderer>();
-            handRenderer.mesh = Mesh.Sphere;
-            handRenderer.material = new Material(Color.FromHex("#FFD2B0"));
-        }
-        var rigidbody = runner.AddComponent<Rigidbody>();
-        rigidbody.isKinematic = true;
-        rigidbody.useGravity = false;
-        var box = runner.AddComponent<BoxCollider>();
-        box.center = new Vector3(0f, 0.6f, 0f);
-        box.size = new Vector3(0.8f, 1.2f, 0.8f);
-        runner.AddComponent<RunnerStandIn>();
+        rig = RunnerRig.Build(scene);
+        var runner = rig.root;
 
         confetti = scene.CreateObject("Confetti", runner);
         confetti.transform.localPosition = new Vector3(0f, 1.5f, 4f);

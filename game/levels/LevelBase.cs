@@ -20,10 +20,11 @@ public static partial class LevelBase
     {
         BuildWorld(scene, definition.length);
         var track = scene.CreateObject("Track").transform;
-        var runner = BuildRunner(scene, out var confetti, out var keyGoPosition);
+        var runner = BuildRunner(scene, out var rig, out var confetti, out var keyGoPosition);
         var pooler = BuildPools(scene, definition.pools);
         var cameras = BuildCameras(scene, runner.transform);
         var screens = BuildScreens(scene);
+        rig.AttachHud(screens.inGame.transform);
         var manager = BuildGameManager(scene, screens, confetti, keyGoPosition);
         ShopBuilder.Build(scene, screens.start);
         return new LevelBaseObjects

@@ -14,6 +14,10 @@ public sealed class PrefabRegistry
         registry.Register(new MoneyPrefab());
         registry.Register(new WinnerLinePrefab());
         registry.Register(new FailZonePrefab());
+        registry.Register(new SpeedZonePrefab());
+        registry.Register(new ObstaclePrefab());
+        registry.Register(new FinishLinePrefab());
+        registry.Register(new PropPrefab());
         return registry;
     }
 

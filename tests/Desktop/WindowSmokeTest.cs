@@ -36,7 +36,8 @@ public sealed class WindowSmokeTest : IDisposable
         AssertNotBlank(image);
         AssertSkyAtTheTop(image);
         AssertButtonTookTheClick(image);
-        AssertRegionHas(image, "the blue runner, lit", 235, 560, 305, 640, p => p.B > 150 && p.R < 110, 1500);
+        AssertRegionHas(image, "the runner's wooden clubs, lit", 200, 500, 340, 640,
+            p => p.R > 90 && p.R < 230 && p.R > p.G + 30 && p.G > p.B + 10, 800);
         AssertRegionHas(image, "the pale track", 20, 820, 200, 900, p => p.R > 200 && p.G > 200 && p.B > 200, 1000);
         AssertRegionHas(image, "the white level text", 190, 35, 350, 85, p => p.R > 235 && p.G > 235 && p.B > 235, 300);
         AssertRegionHas(image, "its dark outline", 190, 35, 350, 85, p => p.R < 70 && p.G < 70 && p.B < 90, 150);

@@ -138,7 +138,7 @@ public class GameManagerTests
         using var level = new LevelGame(level: _ => """{"length": 30, "entries": [{"prefab": "failZone", "z": 10}]}""");
         level.OpenSavedLevel();
         var zone = level.Game.Scene.FindObjectOfType<FailZone>()!;
-        var runnerCollider = GameObjectCollider(level.Game.Scene.FindObjectOfType<Handfire.Game.Levels.RunnerStandIn>()!.gameObject);
+        var runnerCollider = GameObjectCollider(level.Game.Scene.FindObjectOfType<Handfire.Game.Runner.PlayerMovement>()!.gameObject);
         var other = level.Game.Scene.CreateObject("Crate").AddComponent<Handfire.Platform.Physics.BoxCollider>();
 
         zone.OnTriggerEnter(other);

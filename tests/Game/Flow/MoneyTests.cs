@@ -120,7 +120,7 @@ public class MoneyTests
     public void TheStandInRunnerPaysAMoneyPickupOnceAndShrinksIt()
     {
         using var level = Playing();
-        var runner = level.Game.Scene.FindObjectOfType<Handfire.Game.Levels.RunnerStandIn>()!;
+        var runner = level.Game.Scene.FindObjectOfType<Handfire.Game.Runner.PlayerMovement>()!;
         var money = level.Game.Scene.FindObjectOfType<Handfire.Platform.Physics.BoxCollider>(c => c.gameObject.CompareTag("Money"));
 
         runner.OnTriggerEnter(money);

@@ -17,6 +17,7 @@ public sealed class LevelGame : IDisposable
         {"length": 60, "entries": [
           {"prefab": "money", "z": 8},
           {"prefab": "money", "z": 9, "x": 1},
+          {"prefab": "finishLine", "z": 40},
           {"prefab": "winnerLine", "z": 50}
         ]}
         """;

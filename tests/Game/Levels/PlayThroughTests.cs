@@ -11,7 +11,7 @@ public class PlayThroughTests
     public void ALevelIsPlayedFromTheStartButtonThroughAPickupToTheWinAndTheNextLevel()
     {
         using var level = new LevelGame(level: _ => """
-            {"length": 30, "entries": [{"prefab": "money", "z": 6}, {"prefab": "winnerLine", "z": 16}]}
+            {"length": 30, "entries": [{"prefab": "money", "z": 6}, {"prefab": "finishLine", "z": 12}, {"prefab": "winnerLine", "z": 16}]}
             """);
         level.OpenSavedLevel();
         var manager = level.Manager;
@@ -56,7 +56,7 @@ public class PlayThroughTests
     public void RunningIntoAFailZoneFailsTheLevel()
     {
         using var level = new LevelGame(level: _ => """
-            {"length": 30, "entries": [{"prefab": "failZone", "z": 5, "width": 4}, {"prefab": "winnerLine", "z": 16}]}
+            {"length": 30, "entries": [{"prefab": "failZone", "z": 5, "width": 4}, {"prefab": "finishLine", "z": 12}, {"prefab": "winnerLine", "z": 16}]}
             """);
         level.OpenSavedLevel();
         level.Manager.StartGame();
