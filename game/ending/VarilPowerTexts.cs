@@ -1,3 +1,4 @@
+using Handfire.Game.Levels;
 using Handfire.Platform.Services;
 
 namespace Handfire.Game.Ending;
@@ -18,7 +19,7 @@ public static class VarilPowerTexts
     static string? _defaultText;
 
     /// <summary>The content file's full path.</summary>
-    public static string DefaultTextPath => Path.Combine(AppContext.BaseDirectory, "content", "texts", FileName);
+    public static string DefaultTextPath => Path.Combine(ContentFolder.Path, "texts", FileName);
 
     /// <summary>
     /// The default text from content/texts, read once per run; a missing or broken file gives

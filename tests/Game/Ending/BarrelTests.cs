@@ -5,6 +5,8 @@ using Handfire.Platform.Rendering;
 using Handfire.Platform.Scene;
 using Handfire.Platform.Services;
 
+using Handfire.Tests.Support;
+
 namespace Handfire.Tests.Game.Ending;
 
 [Collection(SceneSingletons.Name)]
@@ -96,14 +98,17 @@ public class BarrelTests
         rig.Touch(broken);
         Assert.True(rig.RunnerCollider.enabled);
         Assert.Equal(0, rig.Haptics.PulsesSince(pulses));
+        Assert.Equal(0, rig.Wins);
 
         rig.Touch(standing);
         Assert.False(rig.RunnerCollider.enabled);
         Assert.False(ColliderOf(standing).enabled);
         Assert.Equal([HapticPulse.Success], rig.Haptics.Since(pulses));
+        Assert.Equal(1, rig.Wins);
 
         rig.Touch(beyond);
         Assert.Equal(1, rig.Haptics.PulsesSince(pulses));
+        Assert.Equal(1, rig.Wins);
         Assert.True(ColliderOf(beyond).enabled);
     }
 

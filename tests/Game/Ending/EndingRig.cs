@@ -29,19 +29,23 @@ sealed class EndingRig
         Game = new GameHarness(scene =>
         {
             scene.CreateObject("GameManager").AddComponent<GameManager>().started = true;
-            Shooter = scene.CreateObject("Shooter").AddComponent<ShootingScript>();
-            Shooter.power = shooterPower;
-            var runner = scene.CreateObject("Runner");
-            runner.tag = "Player";
-            runner.transform.position = new Vector3(1.25f, 0f, 0f);
-            Movement = runner.AddComponent<PlayerMovement>();
-            RunnerCollider = runner.AddComponent<BoxCollider>();
-            scene.CreateObject("Hands", runner).AddComponent<PlayerController>();
+            var runner = RunnerRig.Build(scene);
+            runner.root.transform.position = new Vector3(1.25f, 0f, 0f);
+            // The test moves the runner and fires the bullets itself.
+            runner.movement.enabled = false;
+            runner.shooter.enabled = false;
+            Shooter = runner.shooter;
+            Movement = runner.movement;
+            RunnerCollider = runner.root.GetComponent<BoxCollider>()!;
             Finish = HighScoreSignBuilder.Build(scene, SignHome);
             build?.Invoke(scene, this);
         }, services: services);
         Game.Step();
+        Shooter.power = shooterPower;
     }
+
+    /// <summary>How many times the level was won (each win reports the completed level).</summary>
+    public int Wins => Analytics.Events.Count(e => e.Name == AnalyticsEvent.LevelCompletedName);
 
     public GameHarness Game { get; }
     public ShootingScript Shooter { get; private set; } = null!;
@@ -51,6 +55,7 @@ sealed class EndingRig
     public Scene Scene => Game.Scene;
     public HapticsRecorder Haptics => (HapticsRecorder)Game.Services.Haptics;
     public MemoryLog Log => (MemoryLog)Game.Services.Log;
+    public RecordingAnalytics Analytics => (RecordingAnalytics)Game.Services.Analytics;
     public Transform Sign => Finish.highScoreSign!.transform;
 
     /// <summary>A fresh bullet carrying <paramref name="number"/>.</summary>

@@ -3,6 +3,8 @@ using Handfire.Game.Ending;
 using Handfire.Platform.Scene;
 using Handfire.Platform.Services;
 
+using Handfire.Tests.Support;
+
 namespace Handfire.Tests.Game.Ending;
 
 [Collection(SceneSingletons.Name)]

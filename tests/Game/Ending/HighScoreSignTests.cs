@@ -2,6 +2,8 @@ using System.Numerics;
 using Handfire.Game.Ending;
 using Handfire.Platform.Scene;
 
+using Handfire.Tests.Support;
+
 namespace Handfire.Tests.Game.Ending;
 
 [Collection(SceneSingletons.Name)]

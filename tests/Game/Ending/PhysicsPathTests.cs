@@ -4,6 +4,8 @@ using Handfire.Game.Shooting;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Scene;
 
+using Handfire.Tests.Support;
+
 namespace Handfire.Tests.Game.Ending;
 
 /// <summary>The ending's triggers as the physics world reports them: flying bullets and a running runner.</summary>
@@ -61,10 +63,6 @@ public class PhysicsPathTests
             broken = FieldBarrel(scene, 2f, 5f);
             standing = FieldBarrel(scene, 50f, 9f);
             r.RunnerCollider.transform.position = new Vector3(0f, 0f, 0f);
-            r.RunnerCollider.size = new Vector3(0.8f, 2f, 0.8f);
-            r.RunnerCollider.center = new Vector3(0f, 1f, 0f);
-            r.RunnerCollider.isTrigger = true;
-            r.RunnerCollider.gameObject.AddComponent<Rigidbody>().isKinematic = true;
         });
         rig.Shoot(broken, 2);
         var runner = rig.RunnerCollider.transform;
@@ -79,5 +77,6 @@ public class PhysicsPathTests
         Assert.False(rig.RunnerCollider.enabled);
         Assert.False(standing.gameObject.GetComponent<Collider>()!.enabled);
         Assert.Equal(50f, standing.power);
+        Assert.Equal(1, rig.Wins);
     }
 }

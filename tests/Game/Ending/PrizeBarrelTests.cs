@@ -2,6 +2,8 @@ using System.Numerics;
 using Handfire.Game.Ending;
 using Handfire.Platform.Scene;
 
+using Handfire.Tests.Support;
+
 namespace Handfire.Tests.Game.Ending;
 
 [Collection(SceneSingletons.Name)]
@@ -51,6 +53,7 @@ public class PrizeBarrelTests
         Assert.True(Vector3.Distance(landing, prize.transform.position) < 1e-3f);
         Assert.True(prize.GetComponent<Handfire.Platform.Physics.Collider>()!.enabled);
         Assert.Equal(0, rig.Game.Services.Store.GetInt(FinishManager.HighScoreKey));
+        Assert.Equal(0, rig.Wins);
     }
 
     [Fact]
@@ -69,6 +72,7 @@ public class PrizeBarrelTests
         rig.Touch(second);
 
         Assert.Equal(2, rig.Game.Services.Store.GetInt(FinishManager.HighScoreKey));
+        Assert.Equal(1, rig.Wins);
         Assert.False(first._isKilled);
     }
 }
