@@ -39,10 +39,10 @@ public sealed partial class PlayerController
     /// <summary>The key rack's part of the hands' creation.</summary>
     void SetUpKeyRack()
     {
-        _pressChain = new KeyboardPressChain(this, activePoses, 0.13f, 0.11f) { upY = upY };
-        StartRoutine(KeyPressAnimation());
+        // The pressed height is fixed before the first pair goes down, so that pair sinks as far as every later one.
         downY = PressedSlotY;
-        _pressChain.downY = downY;
+        _pressChain = new KeyboardPressChain(this, activePoses, 0.13f, 0.11f) { upY = upY, downY = downY };
+        StartRoutine(KeyPressAnimation());
     }
 
     IEnumerator KeyPressAnimation() => _pressChain!.Run();

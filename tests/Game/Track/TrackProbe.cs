@@ -1,0 +1,48 @@
+using System.Numerics;
+using Handfire.Game.Shooting;
+using Handfire.Platform.Physics;
+using Handfire.Platform.Rendering;
+using Handfire.Platform.Scene;
+
+namespace Handfire.Tests.Game.Track;
+
+/// <summary>The other side of a trigger: bullets and the runner as the track's objects see them.</summary>
+public static class TrackProbe
+{
+    sealed class ProbeCollider : Collider
+    {
+    }
+
+    public static Collider Bullet(Scene scene, int power, Vector3 position = default)
+    {
+        var go = scene.CreateObject("Bullet");
+        go.tag = "Bullet";
+        go.transform.position = position;
+        var bullet = go.AddComponent<BulletScript>();
+        bullet.bulletPower = power;
+        go.AddComponent<TrailRenderer>();
+        return go.AddComponent<ProbeCollider>();
+    }
+
+    public static Collider Runner(Scene scene)
+    {
+        var go = scene.CreateObject("Runner");
+        go.tag = "Player";
+        return go.AddComponent<ProbeCollider>();
+    }
+
+    public static Collider Tagged(Scene scene, string tag)
+    {
+        var go = scene.CreateObject(tag);
+        go.tag = tag;
+        return go.AddComponent<ProbeCollider>();
+    }
+
+    /// <summary>A trigger volume for the object under test.</summary>
+    public static Collider Trigger(GameObject owner)
+    {
+        var c = owner.AddComponent<ProbeCollider>();
+        c.isTrigger = true;
+        return c;
+    }
+}
