@@ -94,8 +94,14 @@ public class KeyMachineTests
         game.Step();
         return new MachineRig
         {
-            game = game, machine = machine!, intake = intake!, entry = entry!, movement = movement!, shooter = shooter!,
-            hands = hands!, closing = closing,
+            game = game,
+            machine = machine!,
+            intake = intake!,
+            entry = entry!,
+            movement = movement!,
+            shooter = shooter!,
+            hands = hands!,
+            closing = closing,
         };
     }
 
