@@ -356,6 +356,17 @@ public sealed class Scene
         _components.RemoveRange(write, _components.Count - write);
     }
 
+    static void MarkTreeDestroyed(GameObject go)
+    {
+        go.MarkDestroyed();
+        go.transform.destroyed = true;
+        var children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            MarkTreeDestroyed(children[i].gameObject);
+        }
+    }
+
     /// <summary>Discards the whole scene without running game callbacks.</summary>
     internal void Unload()
     {
@@ -363,7 +374,10 @@ public sealed class Scene
         foreach (var c in _components)
         {
             c.destroyed = true;
-            c.gameObject.MarkDestroyed();
+        }
+        foreach (var root in _roots)
+        {
+            MarkTreeDestroyed(root);
         }
         Routines.Clear();
         Tweens.Clear();

@@ -9,10 +9,12 @@ public class SceneLoadingTests
     public void LoadSceneReplacesTheSceneAtTheFrameBoundary()
     {
         var built = new List<int>();
+        Handfire.Platform.Scene.GameObject? builtRoot = null;
         var game = new GameHarness(scene =>
         {
             built.Add(scene.buildIndex);
-            scene.CreateObject("in " + scene.name);
+            var go = scene.CreateObject("in " + scene.name);
+            builtRoot ??= go;
         }, sceneCount: 3);
         game.Step();
         var first = game.Scene;
@@ -22,6 +24,7 @@ public class SceneLoadingTests
         Assert.Equal(2, game.Engine.Scenes.activeSceneIndex);
         Assert.Equal([0, 2], built);
         Assert.True(first.isUnloaded);
+        Assert.True(first.Roots.Count == 0 && builtRoot!.isDestroyed);
         Assert.Equal("in scene2", Assert.Single(game.Scene.Roots).name);
         Assert.Equal(3, game.Engine.Scenes.sceneCount);
     }

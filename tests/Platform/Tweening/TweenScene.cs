@@ -1,0 +1,30 @@
+using Handfire.Platform.Scene;
+using Handfire.Platform.Tweening;
+using Handfire.Tests.Support;
+
+namespace Handfire.Tests.Platform.Tweening;
+
+/// <summary>A one-object scene stepped in frames of 1/64 s, so that tween durations fall on whole frames.</summary>
+sealed class TweenScene
+{
+    public const float Frame = 1f / 64f;
+
+    public TweenScene(int seed = 1)
+    {
+        GameObject? box = null;
+        game = new GameHarness(scene => box = scene.CreateObject("box"),
+            services: Handfire.Platform.Services.Services.ForTests(seed))
+        {
+            FrameTime = Frame,
+        };
+        game.Step();
+        this.box = box!;
+    }
+
+    public GameHarness game { get; }
+    public GameObject box { get; }
+    public Transform transform => box.transform;
+    public TweenRunner tweens => game.Scene.Tweens;
+
+    public void Step(int frames = 1) => game.Step(frames);
+}
