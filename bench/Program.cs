@@ -1,11 +1,26 @@
+using Handfire.Bench.Desktop;
+using Handfire.Bench.Stress;
+
 namespace Handfire.Bench;
 
-/// <summary>Runs the benchmarks by hand: dotnet run -c Release --project bench.</summary>
+/// <summary>Runs a benchmark by name: dotnet run -c Release --project bench -- &lt;name&gt; [arguments].</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Handfire benchmarks");
-        return 0;
+        string name = args.Length > 0 ? args[0] : "";
+        var rest = args.Length > 1 ? args[1..] : [];
+        switch (name)
+        {
+            case "stress":
+                return StressBenchmark.Run(rest);
+            case "desktop":
+                return DesktopFrameBench.Run(rest);
+            default:
+                Console.WriteLine("usage: dotnet run -c Release --project bench -- <benchmark> [arguments]");
+                Console.WriteLine("  stress [N ...]        trigger stress workload (default N = 200 2000 20000)");
+                Console.WriteLine("  desktop [--scene N]   desktop frame benchmark");
+                return name.Length == 0 ? 0 : 2;
+        }
     }
 }

@@ -1,3 +1,9 @@
+using System.Reflection;
+using Handfire.Desktop.Cli;
+using Handfire.Desktop.Demo;
+using Handfire.Desktop.Hosting;
+using Handfire.Platform.Scene;
+
 namespace Handfire.Desktop;
 
 /// <summary>Entry point of the desktop game.</summary>
@@ -5,7 +11,39 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Handfire");
-        return 0;
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        var (factory, build) = ChooseGame();
+        return GameHost.Run(options, factory, build);
+    }
+
+    /// <summary>The game's own scenes when the game project supplies a scene factory and a build list, else the demo.</summary>
+    private static (ISceneFactory Factory, BuildList Build) ChooseGame()
+    {
+        var build = GameHost.LoadBuild();
+        var factory = FindGameFactory();
+        return factory is not null && build is not null ? (factory, build) : (new DemoScene(), DemoScene.Build);
+    }
+
+    private static ISceneFactory? FindGameFactory()
+    {
+        var game = Assembly.Load("Handfire.Game");
+        foreach (var type in game.GetExportedTypes())
+        {
+            if (typeof(ISceneFactory).IsAssignableFrom(type) && type is { IsAbstract: false, IsInterface: false }
+                && type.GetConstructor(Type.EmptyTypes) is not null)
+            {
+                return (ISceneFactory)Activator.CreateInstance(type)!;
+            }
+        }
+        return null;
     }
 }

@@ -20,4 +20,5 @@ public sealed class Engine
     public Services.Services Services { get; }
     public SceneManager Scenes { get; }
     public GameLoop Loop { get; }
+    public Audio.ISoundPlayer Sound { get => field ??= new Audio.RecordingSoundPlayer(Clock); set; }
 }

@@ -1,14 +1,138 @@
+using System.Numerics;
+using Handfire.Platform.Scene;
+
 namespace Handfire.Platform.Physics;
 
-/// <summary>The scene's physics: rigid bodies, colliders and trigger events, stepped at a fixed rate.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The scene's physics, advanced by <see cref="Step"/> at the fixed rate. One step, in order:
+/// <list type="number">
+/// <item>dynamic bodies take gravity, queued forces and drag into their velocity (registration order);</item>
+/// <item>every enabled collider is read where its transform stands and sorted along z (the broad phase);</item>
+/// <item>trigger overlaps are found there, spheres swept along their motion since the last step;</item>
+/// <item>dynamic bodies move by velocity × step and are pushed out of solid static colliders;</item>
+/// <item>enter and exit events, the difference between this step's overlapping pairs and the last step's, are
+/// sent to every enabled component of both objects: exits first, then enters, each ordered by registration.</item>
+/// </list>
+/// So the triggers of a step see the world as the game left it (its last frame's moves), and what the bodies'
+/// move brings into contact is reported at the next step. A pair reports when at least one collider is a trigger
+/// and at least one has a rigid body; two solid colliders never report, and bodies never collide with each other.
+/// When a collider goes away (disabled, its object deactivated or destroyed) its pairs end at the next step: the
+/// side still in the world gets the exit, the side that went away gets nothing more.
+/// </summary>
+public sealed partial class PhysicsWorld
 {
+    const int StaticList = 1;
+    const int BodyList = 2;
+
+    int _nextColliderId;
+    ColliderSlot[] _slots = [];
+    int _slotCount;
+    readonly Stack<int> _freeSlots = new();
+    int _attachVersion;
+
     public PhysicsWorld(Scene.Scene scene) => this.scene = scene;
 
     public Scene.Scene scene { get; }
 
+    public Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Share of the normal speed lost at a contact that friction takes from the sliding speed (Coulomb-like).</summary>
+    public float friction { get; set; } = 0.5f;
+
+    /// <summary>Trigger pairs overlapping after the last step.</summary>
+    public int overlappingPairCount => _previousPairs.Count;
+
     /// <summary>Advances bodies by one fixed step and reports trigger enter and exit.</summary>
     public void Step(float dt)
     {
+        if (dt <= 0f || float.IsNaN(dt))
+        {
+            return;
+        }
+        PrepareBodies(dt);
+        RefreshColliders();
+        FindPairs();
+        MoveBodies();
+        DispatchEvents();
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (collider.inWorld)
+        {
+            return;
+        }
+        if (collider.id == 0)
+        {
+            collider.id = ++_nextColliderId;
+        }
+        if (collider.slot < 0)
+        {
+            collider.slot = TakeSlot(collider);
+        }
+        collider.inWorld = true;
+        _slots[collider.slot].inWorld = true;
+        collider.attachVersionSeen = -1;
+        scene.Registry<Collider>().Add(collider);
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (!collider.inWorld)
+        {
+            return;
+        }
+        collider.inWorld = false;
+        _slots[collider.slot].inWorld = false;
+        scene.Registry<Collider>().Remove(collider);
+    }
+
+    /// <summary>Frees a destroyed collider's broad-phase slot for reuse.</summary>
+    internal void Release(Collider collider)
+    {
+        Unregister(collider);
+        if (collider.slot >= 0)
+        {
+            _slots[collider.slot] = default;
+            _freeSlots.Push(collider.slot);
+            collider.slot = -1;
+        }
+    }
+
+    int TakeSlot(Collider collider)
+    {
+        int slot;
+        if (_freeSlots.Count > 0)
+        {
+            slot = _freeSlots.Pop();
+        }
+        else
+        {
+            if (_slotCount == _slots.Length)
+            {
+                Array.Resize(ref _slots, Math.Max(64, _slots.Length * 2));
+            }
+            slot = _slotCount++;
+        }
+        _slots[slot] = new ColliderSlot { collider = collider };
+        return slot;
+    }
+
+    internal void Register(Rigidbody body)
+    {
+        var bodies = scene.Registry<Rigidbody>();
+        if (!bodies.Contains(body))
+        {
+            bodies.Add(body);
+            _attachVersion++;
+        }
+    }
+
+    internal void Unregister(Rigidbody body)
+    {
+        if (scene.Registry<Rigidbody>().Remove(body))
+        {
+            _attachVersion++;
+        }
     }
 }

@@ -68,6 +68,7 @@ public abstract class Component
     protected SceneManager Scenes => Engine.Scenes;
     protected ScreenInfo Screen => Engine.Screen;
     protected TweenRunner Tweens => gameObject.scene.Tweens;
+    protected Audio.ISoundPlayer Sound => Engine.Sound;
 
     /// <summary>Starts a routine owned by this component; it stops when the object is deactivated or destroyed.</summary>
     public Routine StartRoutine(IEnumerator routine) => gameObject.scene.Routines.Start(this, routine);

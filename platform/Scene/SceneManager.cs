@@ -41,6 +41,12 @@ public sealed class SceneManager
         }
         int index = _pending;
         _pending = -1;
+        Load(index);
+    }
+
+    // Apart from ApplyPendingLoad so that the build lambda's closure is allocated only when a scene loads, not every frame.
+    void Load(int index)
+    {
         ActiveScene?.Unload();
         var scene = new Scene(_engine, _build.Scenes[index], index);
         ActiveScene = scene;

@@ -1,0 +1,13 @@
+using System.Runtime.CompilerServices;
+using Handfire.Platform.Physics;
+using Handfire.Platform.Scene;
+
+namespace Handfire.Bench.Stress;
+
+/// <summary>Counts the enters of its trigger into a counter shared by all triggers.</summary>
+public sealed class EnterCounter : Component
+{
+    public StrongBox<long> counter = new();
+
+    public override void OnTriggerEnter(Collider other) => counter.Value++;
+}

@@ -1,0 +1,152 @@
+using System.Globalization;
+
+namespace Handfire.Desktop.Cli;
+
+/// <summary>Parses the desktop host's command line.</summary>
+public static class CommandLine
+{
+    /// <summary>The usage text printed by --help.</summary>
+    public const string Usage = """
+        usage: handfire [options]
+          --data-dir DIR               keep the saved progress, analytics and logs in DIR
+          --remote-settings FILE|URL   read remote settings from a JSON file or an http(s) address
+          --seed N                     seed the shared random source
+          --scene N                    open the scene with build index N directly
+          --frames N                   quit after N frames
+          --screenshot FILE            write a PNG of the last frame to FILE
+          --size WxH                   window size in pixels (default 540x960)
+          --uncapped                   do not cap the frame rate
+          --frame-log FILE             write each frame's time and draw calls to FILE (benchmarks)
+          --autoplay                   let the bot play
+          --help                       show this text
+        """;
+
+    /// <summary>Reads the arguments; on failure returns false with a message naming the bad argument.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
+    {
+        options = new HostOptions();
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (!TryApply(arg, args, ref i, ref options, out error))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool TryApply(string arg, IReadOnlyList<string> args, ref int i, ref HostOptions options, out string error)
+    {
+        error = "";
+        switch (arg)
+        {
+            case "--help" or "-h":
+                options = options with { Help = true };
+                return true;
+            case "--autoplay":
+                options = options with { Autoplay = true };
+                return true;
+            case "--uncapped":
+                options = options with { Uncapped = true };
+                return true;
+        }
+        if (!arg.StartsWith("--", StringComparison.Ordinal))
+        {
+            error = $"unexpected argument '{arg}' (see --help)";
+            return false;
+        }
+        if (!IsValued(arg))
+        {
+            error = $"unknown option '{arg}' (see --help)";
+            return false;
+        }
+        if (i + 1 >= args.Count || args[i + 1].Length == 0)
+        {
+            error = $"{arg} needs a value (see --help)";
+            return false;
+        }
+        var value = args[++i];
+        return TryApplyValue(arg, value, ref options, out error);
+    }
+
+    private static bool IsValued(string arg) => arg is "--data-dir" or "--remote-settings" or "--seed" or "--scene"
+        or "--frames" or "--screenshot" or "--size" or "--frame-log";
+
+    private static bool TryApplyValue(string arg, string value, ref HostOptions options, out string error)
+    {
+        error = "";
+        int number;
+        switch (arg)
+        {
+            case "--data-dir":
+                options = options with { DataDir = value };
+                return true;
+            case "--remote-settings":
+                options = options with { RemoteSettings = value };
+                return true;
+            case "--screenshot":
+                options = options with { Screenshot = value };
+                return true;
+            case "--frame-log":
+                options = options with { FrameLog = value };
+                return true;
+            case "--size":
+                return TryApplySize(value, ref options, out error);
+            case "--seed":
+                if (!TryInt(arg, value, int.MinValue, out number, out error))
+                {
+                    return false;
+                }
+                options = options with { Seed = number };
+                return true;
+            case "--scene":
+                if (!TryInt(arg, value, 0, out number, out error))
+                {
+                    return false;
+                }
+                options = options with { Scene = number };
+                return true;
+            default:
+                if (!TryInt(arg, value, 1, out number, out error))
+                {
+                    return false;
+                }
+                options = options with { Frames = number };
+                return true;
+        }
+    }
+
+    private static bool TryApplySize(string value, ref HostOptions options, out string error)
+    {
+        error = "";
+        var parts = value.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w >= 64 && h >= 64 && w <= 8192 && h <= 8192)
+        {
+            options = options with { Width = w, Height = h };
+            return true;
+        }
+        error = $"--size expects WIDTHxHEIGHT between 64 and 8192, got '{value}'";
+        return false;
+    }
+
+    private static bool TryInt(string arg, string value, int min, out int number, out string error)
+    {
+        error = "";
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number))
+        {
+            error = $"{arg} expects a whole number, got '{value}'";
+            return false;
+        }
+        if (number < min)
+        {
+            error = $"{arg} must be at least {min}, got {number}";
+            return false;
+        }
+        return true;
+    }
+}

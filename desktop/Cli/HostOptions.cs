@@ -1,0 +1,41 @@
+namespace Handfire.Desktop.Cli;
+
+/// <summary>What the command line asked the desktop host to do.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Folder for the store, analytics and logs; null means the user's data folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>A JSON file or an http(s) address with remote settings.</summary>
+    public string? RemoteSettings { get; init; }
+
+    /// <summary>Seed of the shared random source; null lets the engine choose.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Build index of a scene to open directly instead of the boot scene.</summary>
+    public int? Scene { get; init; }
+
+    /// <summary>Quit after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write a PNG of the last frame here.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Let the game's bot play.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Print the usage and quit.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>Window size in screen pixels.</summary>
+    public int Width { get; init; } = 540;
+
+    /// <summary>Window size in screen pixels.</summary>
+    public int Height { get; init; } = 960;
+
+    /// <summary>Write each frame's wall time and draw calls here when the window closes (benchmarks).</summary>
+    public string? FrameLog { get; init; }
+
+    /// <summary>Run without the frame-rate cap (benchmarks).</summary>
+    public bool Uncapped { get; init; }
+}

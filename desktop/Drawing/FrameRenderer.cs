@@ -1,0 +1,76 @@
+using Raylib_cs;
+
+namespace Handfire.Desktop.Drawing;
+
+/// <summary>Owns the GPU resources and draws a whole frame: sky, scene, interface and overlays.</summary>
+public sealed class FrameRenderer : IDisposable
+{
+    private readonly ScenePainter _scene;
+    private readonly UiPainter _ui;
+    private readonly List<UiItem> _overlay = [];
+
+    /// <summary>Loads the font, meshes, shaders and textures; needs an open window.</summary>
+    public FrameRenderer()
+    {
+        Font = GlyphFont.Load();
+        Meshes = new MeshLibrary();
+        Textures = new TextureLibrary();
+        Sprites = new SpriteLibrary();
+        _scene = new ScenePainter(Meshes, Textures, Font, Stats);
+        _ui = new UiPainter(Font, Sprites, Stats);
+    }
+
+    public GlyphFont Font { get; }
+    public MeshLibrary Meshes { get; }
+    public TextureLibrary Textures { get; }
+    public SpriteLibrary Sprites { get; }
+    public DrawStats Stats { get; } = new();
+
+    /// <summary>Draws the list to the screen of the given size (screen pixels); call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(FrameDrawList list, int width, int height, bool paused)
+    {
+        Raylib.ClearBackground(list.SkyBottom);
+        Raylib.DrawRectangleGradientV(0, 0, width, height, list.SkyTop, list.SkyBottom);
+        Stats.Count();
+        _scene.Draw(list);
+        _ui.Draw(list.Ui);
+        if (paused)
+        {
+            DrawPaused(width, height);
+        }
+    }
+
+    /// <summary>Ends the frame's draw-call count.</summary>
+    public void EndFrame() => Stats.EndFrame();
+
+    private void DrawPaused(int width, int height)
+    {
+        _overlay.Clear();
+        _overlay.Add(new UiItem
+        {
+            Rect = new Rectangle(0, 0, width, height),
+            Color = new Color((byte)20, (byte)28, (byte)48, (byte)140),
+            Sprite = -1,
+        });
+        _overlay.Add(new UiItem
+        {
+            IsText = true,
+            Rect = new Rectangle(0, 0, width, height),
+            Color = Color.White,
+            Text = "Paused",
+            FontSize = MathF.Min(width, height) * 0.14f,
+            Align = HorizontalAlign.Center,
+            Outline = true,
+        });
+        _ui.Draw(_overlay);
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        Sprites.Dispose();
+        Textures.Dispose();
+        Meshes.Dispose();
+        Font.Dispose();
+    }
+}

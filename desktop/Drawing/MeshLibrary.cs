@@ -1,0 +1,74 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Handfire.Desktop.Drawing;
+
+/// <summary>The GPU meshes of the frame's draw items, addressed by index; the primitives come first.</summary>
+public sealed class MeshLibrary : IDisposable
+{
+    public const int Cube = 0;
+    public const int Sphere = 1;
+    public const int Cylinder = 2;
+    public const int Plane = 3;
+    public const int Capsule = 4;
+    public const int PrimitiveCount = 5;
+
+    private readonly List<Mesh> _meshes = [];
+    private readonly List<(Vector3 Min, Vector3 Max)> _bounds = [];
+
+    public MeshLibrary()
+    {
+        Add(PrimitiveMeshes.Cube(), new Vector3(-0.5f), new Vector3(0.5f));
+        Add(PrimitiveMeshes.Sphere(), new Vector3(-0.5f), new Vector3(0.5f));
+        Add(PrimitiveMeshes.Cylinder(), new Vector3(-0.5f), new Vector3(0.5f));
+        Add(PrimitiveMeshes.Plane(), new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0f, 0.5f));
+        Add(PrimitiveMeshes.Capsule(), new Vector3(-0.5f, -1f, -0.5f), new Vector3(0.5f, 1f, 0.5f));
+    }
+
+    /// <summary>The raylib mesh at the index.</summary>
+    public Mesh this[int index] => _meshes[index];
+
+    /// <summary>Bounds of the mesh at the index in its own space.</summary>
+    public (Vector3 Min, Vector3 Max) Bounds(int index) => _bounds[index];
+
+    /// <summary>Adds an uploaded mesh and returns its index.</summary>
+    public int Add(Mesh mesh, Vector3 min, Vector3 max)
+    {
+        _meshes.Add(mesh);
+        _bounds.Add((min, max));
+        return _meshes.Count - 1;
+    }
+
+    /// <summary>Puts a new mesh in a slot freed by Unload.</summary>
+    public void Replace(int index, Mesh mesh, Vector3 min, Vector3 max)
+    {
+        _meshes[index] = mesh;
+        _bounds[index] = (min, max);
+    }
+
+    /// <summary>Frees the GPU copy of a built mesh; its slot waits for Replace.</summary>
+    public void Unload(int index)
+    {
+        if (index < PrimitiveCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, "primitives stay loaded");
+        }
+        Raylib.UnloadMesh(_meshes[index]);
+        _meshes[index] = default;
+    }
+
+    /// <summary>Updates the stored bounds of a mesh whose vertices moved.</summary>
+    public void SetBounds(int index, Vector3 min, Vector3 max) => _bounds[index] = (min, max);
+
+    public void Dispose()
+    {
+        foreach (var mesh in _meshes)
+        {
+            if (mesh.VertexCount > 0)
+            {
+                Raylib.UnloadMesh(mesh);
+            }
+        }
+        _meshes.Clear();
+    }
+}

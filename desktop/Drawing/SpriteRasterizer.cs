@@ -1,0 +1,102 @@
+using System.Numerics;
+using Handfire.Platform.UI;
+using RlColor = Raylib_cs.Color;
+
+namespace Handfire.Desktop.Drawing;
+
+/// <summary>Paints procedural sprites into RGBA pixels with antialiased edges, shapes layered in order.</summary>
+public static class SpriteRasterizer
+{
+    /// <summary>The sprite's pixels, row 0 at the top, transparent where no shape covers.</summary>
+    public static RlColor[] Rasterize(IReadOnlyList<SpriteShape> shapes, int width, int height)
+    {
+        var pixels = new Vector4[width * height];
+        foreach (var shape in shapes)
+        {
+            Paint(shape, pixels, width, height);
+        }
+        var result = new RlColor[pixels.Length];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var p = pixels[i];
+            // Stored straight (not premultiplied), as raylib blends.
+            var rgb = p.W > 0f ? new Vector3(p.X, p.Y, p.Z) / p.W : Vector3.Zero;
+            result[i] = new RlColor(ToByte(rgb.X), ToByte(rgb.Y), ToByte(rgb.Z), ToByte(p.W));
+        }
+        return result;
+    }
+
+    private static void Paint(SpriteShape shape, Vector4[] pixels, int width, int height)
+    {
+        var x0 = shape.x * width;
+        var y0 = shape.y * height;
+        var w = shape.width * width;
+        var h = shape.height * height;
+        var colour = new Vector4(shape.color.r, shape.color.g, shape.color.b, shape.color.a);
+        var turn = -shape.rotationDegrees * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(turn);
+        var centre = new Vector2(w, h) * 0.5f;
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var q = new Vector2(x + 0.5f - x0, y + 0.5f - y0) - centre;
+                q = new Vector2(q.X * cos - q.Y * sin, q.X * sin + q.Y * cos) + centre;
+                var d = Distance(shape.kind, q, w, h);
+                var coverage = Math.Clamp(0.5f - d, 0f, 1f) * colour.W;
+                if (coverage <= 0f)
+                {
+                    continue;
+                }
+                ref var p = ref pixels[y * width + x];
+                var src = new Vector4(colour.X * coverage, colour.Y * coverage, colour.Z * coverage, coverage);
+                p = src + p * (1f - coverage);
+            }
+        }
+    }
+
+    /// <summary>Signed distance in pixels from the point (relative to the shape's top-left) to the shape's edge.</summary>
+    public static float Distance(SpriteShapeKind kind, Vector2 p, float w, float h) => kind switch
+    {
+        SpriteShapeKind.Rect => Box(p, w, h, 0f),
+        SpriteShapeKind.RoundedRect => Box(p, w, h, 0.25f * MathF.Min(w, h)),
+        SpriteShapeKind.Circle => Ellipse(p, w, h),
+        // A ring's band is a fifth of its radius wide.
+        SpriteShapeKind.Ring => MathF.Abs(Ellipse(p, w, h) + MathF.Min(w, h) * 0.05f) - MathF.Min(w, h) * 0.05f,
+        _ => Triangle(p, w, h),
+    };
+
+    private static float Box(Vector2 p, float w, float h, float r)
+    {
+        var q = Vector2.Abs(p - new Vector2(w, h) * 0.5f) - new Vector2(w * 0.5f - r, h * 0.5f - r);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
+    }
+
+    private static float Ellipse(Vector2 p, float w, float h)
+    {
+        var c = p - new Vector2(w, h) * 0.5f;
+        var r = MathF.Min(w, h) * 0.5f;
+        // Scale to a circle, measure there, scale the distance back: exact for circles, close for mild ellipses.
+        var scaled = new Vector2(c.X * r / MathF.Max(w * 0.5f, 1e-3f), c.Y * r / MathF.Max(h * 0.5f, 1e-3f));
+        return scaled.Length() - r;
+    }
+
+    private static float Triangle(Vector2 p, float w, float h)
+    {
+        var a = new Vector2(w * 0.5f, 0f);
+        var b = new Vector2(w, h);
+        var c = new Vector2(0f, h);
+        var d = MathF.Max(MathF.Max(Edge(p, a, b), Edge(p, b, c)), Edge(p, c, a));
+        return d;
+    }
+
+    // Distance to the line through a and b, positive on the outside of the clockwise (screen) triangle.
+    private static float Edge(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var e = b - a;
+        var n = Vector2.Normalize(new Vector2(e.Y, -e.X));
+        return Vector2.Dot(p - a, n);
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+}

@@ -1,0 +1,55 @@
+using Handfire.Desktop.Cli;
+using Handfire.Desktop.Windowing;
+using Handfire.Platform;
+using Handfire.Platform.Input;
+using Handfire.Platform.Scene;
+using Handfire.Platform.Services;
+
+namespace Handfire.Desktop.Hosting;
+
+/// <summary>Runs a game in the window: creates the engine and its services from the options, then plays frames.</summary>
+public static class GameHost
+{
+    /// <summary>Where the build's scene list lives, relative to the executable.</summary>
+    public static readonly string BuildFile = Path.Combine("content", "build.json");
+
+    /// <summary>
+    /// Plays the scenes the factory builds. Opens options.Scene (default 0) first; input passes through the filter
+    /// (if any) every frame. Returns the process's exit code: 0, or 2 when the window or the scene cannot be opened.
+    /// </summary>
+    public static int Run(HostOptions options, ISceneFactory factory, BuildList build, IInputFilter? input = null,
+        Action<double, int>? frameObserver = null)
+    {
+        var scene = options.Scene ?? 0;
+        if (scene >= build.Scenes.Count)
+        {
+            Console.Error.WriteLine($"--scene {scene}: the build has scenes 0 to {build.Scenes.Count - 1}");
+            return 2;
+        }
+        if (!DisplayProbe.CanOpenWindow())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return 2;
+        }
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        var seed = options.Seed ?? Environment.TickCount;
+        var services = Services.ForDataFolder(dataFolder, options.RemoteSettings, seed);
+        var engine = new Engine(build, factory, services);
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        using var sound = Audio.RaylibSoundPlayer.TryCreate(services.Log, engine.Clock);
+        engine.Sound = sound;
+        engine.Scenes.LoadScene(scene);
+        var log = options.FrameLog is null ? null : new FrameLog(options.FrameLog);
+        var loop = new WindowLoop(options) { FrameObserver = frameObserver ?? log.AsObserver() };
+        var code = loop.Run(new EngineFrameSource(engine, input));
+        log?.Save();
+        return code;
+    }
+
+    /// <summary>The build's scene list shipped next to the executable, or null when there is none.</summary>
+    public static BuildList? LoadBuild()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, BuildFile);
+        return File.Exists(path) ? BuildList.Load(path) : null;
+    }
+}

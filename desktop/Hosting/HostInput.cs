@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Handfire.Desktop.Hosting;
+
+/// <summary>One frame of the window's input: the pointer in screen pixels (y down) and the keys that went down.</summary>
+public struct HostInput
+{
+    public bool PointerHeld;
+    public Vector2 Pointer;
+    public int TouchCount;
+
+    /// <summary>Keys that went down this frame, one bit per entry of KeyTable.</summary>
+    public ulong KeysDown;
+
+    /// <summary>True when the key at the table index went down this frame.</summary>
+    public readonly bool IsDown(int tableIndex) => (KeysDown & (1UL << tableIndex)) != 0;
+}

@@ -1,0 +1,16 @@
+using Handfire.Desktop.Drawing;
+
+namespace Handfire.Desktop.Hosting;
+
+/// <summary>What the window shows: advanced once per unpaused frame, then asked for its draw list.</summary>
+public interface IFrameSource
+{
+    /// <summary>Called once the window and the renderer exist, before the first frame.</summary>
+    void Open(FrameRenderer renderer);
+
+    /// <summary>Advances by dt seconds with the frame's input.</summary>
+    void Step(float dt, in HostInput input, int width, int height);
+
+    /// <summary>Fills the (cleared) draw list with the current state.</summary>
+    void Fill(FrameDrawList list, int width, int height);
+}

@@ -1,0 +1,59 @@
+using Handfire.Platform.Input;
+using Raylib_cs;
+
+namespace Handfire.Desktop.Hosting;
+
+/// <summary>The keyboard keys the host passes on, by name; Escape stays with the host (it pauses).</summary>
+public static class KeyTable
+{
+    /// <summary>Names of the keys in table order: the letters, the digits, then Space and Enter.</summary>
+    public static readonly string[] Names = BuildNames();
+
+    /// <summary>The raylib key of each table entry.</summary>
+    public static readonly KeyboardKey[] Keys = BuildKeys();
+
+    /// <summary>The engine's key for each table entry.</summary>
+    public static readonly Key[] EngineKeys = BuildEngineKeys();
+
+    private static Key[] BuildEngineKeys()
+    {
+        var keys = new Key[Names.Length];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            keys[i] = Enum.Parse<Key>(Names[i]);
+        }
+        return keys;
+    }
+
+    private static string[] BuildNames()
+    {
+        var names = new List<string>();
+        for (var c = 'A'; c <= 'Z'; c++)
+        {
+            names.Add(c.ToString());
+        }
+        for (var d = 0; d <= 9; d++)
+        {
+            names.Add("Digit" + d);
+        }
+        names.Add("Space");
+        names.Add("Enter");
+        return [.. names];
+    }
+
+    private static KeyboardKey[] BuildKeys()
+    {
+        var keys = new List<KeyboardKey>();
+        for (var k = (int)KeyboardKey.A; k <= (int)KeyboardKey.Z; k++)
+        {
+            keys.Add((KeyboardKey)k);
+        }
+        for (var k = (int)KeyboardKey.Zero; k <= (int)KeyboardKey.Nine; k++)
+        {
+            keys.Add((KeyboardKey)k);
+        }
+        keys.Add(KeyboardKey.Space);
+        keys.Add(KeyboardKey.Enter);
+        return [.. keys];
+    }
+}

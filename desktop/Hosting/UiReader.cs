@@ -1,0 +1,182 @@
+using System.Numerics;
+using Handfire.Desktop.Drawing;
+using Handfire.Platform.Rendering;
+using Handfire.Platform.Scene;
+using Handfire.Platform.UI;
+using Raylib_cs;
+using Image = Handfire.Platform.UI.Image;
+
+namespace Handfire.Desktop.Hosting;
+
+/// <summary>
+/// Reads the scene's canvases (lowest sort order first) into interface items in hierarchy order. A held button
+/// darkens and shrinks a little, together with everything on it.
+/// </summary>
+public sealed class UiReader
+{
+    /// <summary>Size of a held button (and its content) relative to its normal size.</summary>
+    public const float PressedScale = 0.93f;
+
+    /// <summary>Brightness of a held button's face.</summary>
+    public const float PressedShade = 0.8f;
+
+    private readonly SpriteLibrary _sprites;
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Component> _components = [];
+
+    public UiReader(SpriteLibrary sprites) => _sprites = sprites;
+
+    /// <summary>Appends the scene's interface to items.</summary>
+    public void Read(Scene scene, List<UiItem> items)
+    {
+        _canvases.Clear();
+        _canvases.AddRange(scene.Registry<Canvas>());
+        SortByOrder(_canvases);
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.gameObject.activeInHierarchy)
+            {
+                Walk(canvas.gameObject, Press.None, items);
+            }
+        }
+    }
+
+    // Insertion sort: stable (equal orders keep creation order) and allocation-free.
+    private static void SortByOrder(List<Canvas> canvases)
+    {
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].sortOrder > c.sortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
+    }
+
+    private void Walk(GameObject go, Press press, List<UiItem> items)
+    {
+        if (!go.activeSelf || go.isDestroyed)
+        {
+            return;
+        }
+        _components.Clear();
+        go.GetComponents(_components);
+        var childPress = press;
+        foreach (var c in _components)
+        {
+            if (!c.enabled)
+            {
+                continue;
+            }
+            switch (c)
+            {
+                case Button button:
+                    childPress = AddButton(button, press, items);
+                    break;
+                case Image image:
+                    AddImage(image, press, items);
+                    break;
+                case Text text:
+                    AddText(text, press, items);
+                    break;
+            }
+        }
+        var t = go.transform;
+        for (var i = 0; i < t.childCount; i++)
+        {
+            Walk(t.GetChild(i).gameObject, childPress, items);
+        }
+    }
+
+    private static Press AddButton(Button button, Press press, List<UiItem> items)
+    {
+        var rect = button.ScreenRect;
+        var pressed = button.isPressed && button.interactable;
+        var inner = pressed ? press.Then(rect.center, PressedScale) : press;
+        var shade = pressed ? PressedShade : button.interactable ? 1f : 0.6f;
+        var scale = button.ChildScale;
+        items.Add(new UiItem
+        {
+            Rect = inner.Apply(rect),
+            Pivot = button.pivot,
+            Rotation = button.rotationDegrees,
+            Color = ColorConvert.ToRaylib(button.color, shade),
+            Sprite = -1,
+            CornerRadius = button.cornerRadius * scale * inner.Scale,
+        });
+        return inner;
+    }
+
+    private void AddImage(Image image, Press press, List<UiItem> items)
+    {
+        var rect = image.ScreenRect;
+        items.Add(new UiItem
+        {
+            Rect = press.Apply(rect),
+            Pivot = image.pivot,
+            Rotation = image.rotationDegrees,
+            Color = ColorConvert.ToRaylib(image.color),
+            Sprite = image.sprite is null ? -1 : _sprites.IndexOf(image.sprite),
+            CornerRadius = image.cornerRadius * image.ChildScale * press.Scale,
+            FillMethod = image.fillMethod switch
+            {
+                FillMethod.Horizontal => UiFill.Horizontal,
+                FillMethod.Vertical => UiFill.Vertical,
+                FillMethod.Radial360 => UiFill.Radial360,
+                _ => UiFill.None,
+            },
+            Fill = image.fillAmount,
+        });
+    }
+
+    private static void AddText(Text text, Press press, List<UiItem> items)
+    {
+        if (string.IsNullOrEmpty(text.text))
+        {
+            return;
+        }
+        var rect = text.ScreenRect;
+        // The scale of the rect's parents applies to the letters too; fontSize is a letter height in reference pixels.
+        var parentScale = rect.height / MathF.Max(1e-3f, text.size.Y);
+        items.Add(new UiItem
+        {
+            IsText = true,
+            Rect = press.Apply(rect),
+            Pivot = text.pivot,
+            Rotation = text.rotationDegrees,
+            Color = ColorConvert.ToRaylib(text.color),
+            Text = text.text,
+            FontSize = text.fontSize * parentScale * press.Scale,
+            Align = text.alignment switch
+            {
+                TextAlign.Left => HorizontalAlign.Left,
+                TextAlign.Right => HorizontalAlign.Right,
+                _ => HorizontalAlign.Center,
+            },
+            Outline = text.outline,
+        });
+    }
+
+    /// <summary>The shrink of held buttons around a point, composed down the hierarchy.</summary>
+    private readonly record struct Press(Vector2 Centre, float Scale)
+    {
+        public static Press None => new(Vector2.Zero, 1f);
+
+        public Press Then(Vector2 centre, float scale) =>
+            Scale == 1f ? new Press(centre, scale) : new Press(Centre, Scale * scale);
+
+        public Rectangle Apply(Rect r)
+        {
+            if (Scale == 1f)
+            {
+                return new Rectangle(r.x, r.y, r.width, r.height);
+            }
+            var topLeft = Centre + (new Vector2(r.x, r.y) - Centre) * Scale;
+            return new Rectangle(topLeft.X, topLeft.Y, r.width * Scale, r.height * Scale);
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using Handfire.Desktop.Cli;
+using Handfire.Desktop.Drawing;
+using Handfire.Desktop.Windowing;
+using Raylib_cs;
+
+namespace Handfire.Desktop.Hosting;
+
+/// <summary>Opens the window and runs frames: input, step (unless paused), draw, until closed or out of frames.</summary>
+public sealed class WindowLoop
+{
+    /// <summary>Longest frame the game is told about, so a stall never becomes one huge step.</summary>
+    public const float MaxStep = 0.1f;
+
+    /// <summary>Frame rate the window is capped at.</summary>
+    public const int TargetFps = 60;
+
+    private readonly HostOptions _options;
+    private readonly PauseState _pause = new();
+    private readonly FrameDrawList _list = new();
+
+    public WindowLoop(HostOptions options) => _options = options;
+
+    /// <summary>Called after each drawn frame with its wall time in seconds and its draw calls (benchmarks).</summary>
+    public Action<double, int>? FrameObserver { get; set; }
+
+    /// <summary>Runs the window; returns the process exit code.</summary>
+    public int Run(IFrameSource source)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(_options.Width, _options.Height, "Handfire");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(_options.Uncapped ? 0 : TargetFps);
+        var code = 0;
+        using (var renderer = new FrameRenderer())
+        {
+            source.Open(renderer);
+            code = Loop(source, renderer);
+        }
+        Raylib.CloseWindow();
+        return code;
+    }
+
+    private int Loop(IFrameSource source, FrameRenderer renderer)
+    {
+        var frames = 0;
+        var clock = new Stopwatch();
+        var shotTaken = false;
+        while (!Raylib.WindowShouldClose())
+        {
+            clock.Restart();
+            var last = _options.Frames is int n && frames + 1 >= n;
+            DrawFrame(source, renderer, last && _options.Screenshot is not null, ref shotTaken);
+            frames++;
+            FrameObserver?.Invoke(clock.Elapsed.TotalSeconds, renderer.Stats.LastFrameDrawCalls);
+            if (last)
+            {
+                break;
+            }
+        }
+        if (_options.Screenshot is not null && !shotTaken)
+        {
+            DrawFrame(source, renderer, true, ref shotTaken);
+        }
+        return _options.Screenshot is not null && !shotTaken ? 1 : 0;
+    }
+
+    private void DrawFrame(IFrameSource source, FrameRenderer renderer, bool capture, ref bool shotTaken)
+    {
+        _pause.Update(Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsWindowFocused());
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (!_pause.IsPaused)
+        {
+            var input = InputSampler.Sample();
+            source.Step(MathF.Min(Raylib.GetFrameTime(), MaxStep), input, width, height);
+        }
+        _list.Clear();
+        source.Fill(_list, width, height);
+        Raylib.BeginDrawing();
+        renderer.Draw(_list, width, height, _pause.IsPaused);
+        if (capture)
+        {
+            shotTaken = Screenshot.Save(_options.Screenshot!);
+            if (!shotTaken)
+            {
+                Console.Error.WriteLine($"could not write the screenshot to {_options.Screenshot}");
+            }
+        }
+        Raylib.EndDrawing();
+        renderer.EndFrame();
+    }
+}

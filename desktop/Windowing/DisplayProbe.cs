@@ -1,0 +1,43 @@
+using System.Runtime.InteropServices;
+
+namespace Handfire.Desktop.Windowing;
+
+/// <summary>Checks that a window can be opened before the windowing library is asked to, since it crashes without one.</summary>
+public static partial class DisplayProbe
+{
+    /// <summary>The one line printed when no window can be opened.</summary>
+    public const string NoDisplayMessage = "cannot open a window: no display; run it on a desktop or under xvfb-run";
+
+    /// <summary>True where a window can be opened: an X display answers on Linux; other systems always have one.</summary>
+    public static bool CanOpenWindow()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero)
+            {
+                return false;
+            }
+            _ = XCloseDisplay(display);
+            return true;
+        }
+        catch (DllNotFoundException)
+        {
+            return false;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}

@@ -1,0 +1,52 @@
+using System.Runtime.CompilerServices;
+using Handfire.Platform.Services;
+
+namespace Handfire.Game.Shop;
+
+/// <summary>
+/// Reads the shop's price record, falling back to the built-in text when the given one is not a valid record.
+/// Each distinct complaint reaches a log once, so reopening the shop in every level does not repeat it.
+/// </summary>
+public static class PriceRecordReader
+{
+    static readonly ConditionalWeakTable<ILog, HashSet<string>> Reported = new();
+
+    public static UpgradePrices Read(string text, string builtInText, ILog log)
+    {
+        if (JsonRecord.TryFill(text, out UpgradePrices prices, out string error))
+        {
+            return prices;
+        }
+        if (text != builtInText)
+        {
+            WarnOnce(log, $"shop prices ignored, using the built-in prices: {error}");
+            if (JsonRecord.TryFill(builtInText, out prices, out error))
+            {
+                return prices;
+            }
+        }
+        WarnOnce(log, $"built-in shop prices cannot be read, nothing is for sale: {error}");
+        return prices;
+    }
+
+    /// <summary>Warns once per log about entries whose price list is empty: they cannot be bought.</summary>
+    public static void ReportEmptyLists(List<UpgradeClass> upgrades, ILog log)
+    {
+        for (int i = 0; i < upgrades.Count; i++)
+        {
+            if (upgrades[i].upgradePrices.Count == 0)
+            {
+                WarnOnce(log, $"shop entry {i} ({upgrades[i].upgradeName}) has no prices and cannot be bought");
+            }
+        }
+    }
+
+    static void WarnOnce(ILog log, string message)
+    {
+        var seen = Reported.GetOrCreateValue(log);
+        if (seen.Add(message))
+        {
+            log.Warn(message);
+        }
+    }
+}

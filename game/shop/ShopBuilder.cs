@@ -1,0 +1,108 @@
+using System.Numerics;
+using Handfire.Platform.Rendering;
+using Handfire.Platform.Scene;
+using Handfire.Platform.UI;
+
+namespace Handfire.Game.Shop;
+
+/// <summary>
+/// Puts the upgrade shop on a start screen: a row of four cards along the bottom of the 1080×1920 reference,
+/// on a panel that takes every press in its area, so that shopping is never taken for a tap that starts the run.
+/// </summary>
+public static class ShopBuilder
+{
+    public static readonly Vector2 PanelSize = new(1040, 400);
+    public static readonly Vector2 CardSize = new(230, 345);
+
+    /// <summary>Distance of the panel's bottom edge from the bottom of the screen, in reference pixels.</summary>
+    public const float BottomMargin = 60f;
+
+    /// <summary>Builds the shop under the start screen, with the built-in prices from the content folder.</summary>
+    public static UpgradeManager Build(Scene scene, GameObject startCanvas) =>
+        Build(scene, startCanvas, ShopTexts.DefaultPrices(scene.engine.Services.Log));
+
+    public static UpgradeManager Build(Scene scene, GameObject startCanvas, string defaultPricesText)
+    {
+        UpgradeManager? manager = null;
+        scene.Build(() =>
+        {
+            var panel = scene.CreateObject("Shop", startCanvas);
+            panel.transform.localPosition = new Vector3(0f, -BottomMargin, 0f);
+            var back = panel.AddComponent<Image>();
+            back.anchor = new Vector2(0.5f, 1f);
+            back.pivot = new Vector2(0.5f, 1f);
+            back.size = PanelSize;
+            back.color = new Color(1f, 1f, 1f, 0.35f);
+            back.cornerRadius = 48f;
+            back.raycastTarget = true;
+
+            manager = panel.AddComponent<UpgradeManager>();
+            manager.defaultPricesText = defaultPricesText;
+            manager.coinTotalText = CoinTotal(scene, startCanvas);
+            var looks = ShopEntryLook.Standard;
+            for (int i = 0; i < looks.Length; i++)
+            {
+                manager.upgrades.Add(Entry(scene, panel, manager, i, looks[i], (i + 0.5f) / looks.Length));
+            }
+        });
+        return manager!;
+    }
+
+    static UpgradeClass Entry(Scene scene, GameObject panel, UpgradeManager manager, int position, ShopEntryLook look,
+        float anchorX)
+    {
+        var root = scene.CreateObject(look.upgradeName + "Entry", panel);
+        var button = root.AddComponent<Button>();
+        button.anchor = new Vector2(anchorX, 0.5f);
+        button.size = CardSize;
+        button.color = Color.Clear;
+        button.AddListener(() => manager.PurchaseUpgrade(position));
+
+        var picture = scene.CreateObject(look.upgradeName + "Picture", root).AddComponent<Image>();
+        picture.size = CardSize;
+        var sprites = ShopSprites.For(look);
+        picture.sprite = sprites[0];
+
+        Label(scene, picture.gameObject, "Name", 0.535f, 32f).text = look.label;
+        return new UpgradeClass
+        {
+            upgradeName = look.upgradeName,
+            upgradeImage = picture,
+            sprites = sprites,
+            upgradeLevelText = Label(scene, picture.gameObject, "Level", 0.665f, 34f),
+            upgradePriceText = Label(scene, picture.gameObject, "Price", 0.84f, 48f),
+        };
+    }
+
+    // Top right, where the run's coin counter sits, so the total does not jump when the run starts.
+    static Text CoinTotal(Scene scene, GameObject startCanvas)
+    {
+        var pill = scene.CreateObject("CoinTotal", startCanvas).AddComponent<Image>();
+        pill.anchor = new Vector2(1f, 0f);
+        pill.transform.localPosition = new Vector3(-200f, 130f, 0f);
+        pill.size = new Vector2(330f, 116f);
+        pill.color = new Color(0.1f, 0.16f, 0.3f, 0.55f);
+        pill.cornerRadius = 58f;
+        pill.raycastTarget = true;
+        var coin = scene.CreateObject("CoinIcon", pill.gameObject).AddComponent<Image>();
+        coin.anchor = new Vector2(0f, 0.5f);
+        coin.transform.localPosition = new Vector3(64f, 0f, 0f);
+        coin.size = new Vector2(84f, 84f);
+        coin.sprite = ShopSprites.Coin;
+        var text = scene.CreateObject("CoinTotalText", pill.gameObject).AddComponent<Text>();
+        text.transform.localPosition = new Vector3(40f, 0f, 0f);
+        text.size = new Vector2(220f, 100f);
+        text.fontSize = 70f;
+        return text;
+    }
+
+    static Text Label(Scene scene, GameObject card, string name, float anchorY, float fontSize)
+    {
+        var text = scene.CreateObject(name, card).AddComponent<Text>();
+        text.anchor = new Vector2(0.5f, anchorY);
+        text.size = new Vector2(CardSize.X - 20f, fontSize * 1.4f);
+        text.fontSize = fontSize;
+        text.color = Color.White;
+        return text;
+    }
+}

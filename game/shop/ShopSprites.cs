@@ -1,0 +1,96 @@
+using Handfire.Platform.Rendering;
+using Handfire.Platform.UI;
+
+namespace Handfire.Game.Shop;
+
+/// <summary>
+/// Paints the shop's cards: a rounded face in the entry's colour with its icon on a pale disc and a darker price
+/// strip, or the same card in greys when the next purchase is out of reach.
+/// </summary>
+public static class ShopSprites
+{
+    public const int Width = 240;
+    public const int Height = 360;
+
+    // The icon disc, in fractions of the card.
+    const float DiscX = 0.5f;
+    const float DiscY = 0.25f;
+    const float DiscHalfWidth = 0.3f;
+    const float DiscHalfHeight = 0.2f;
+
+    static readonly Color GreyFace = Color.FromHex("#B8BEC9");
+    static readonly Color GreyDark = Color.FromHex("#969DAB");
+    static readonly Color GreyDisc = Color.FromHex("#E4E7EC");
+    static readonly Color Gold = Color.FromHex("#FFC93C");
+    static readonly Color DarkGold = Color.FromHex("#E0A21B");
+
+    /// <summary>A gold coin for the coin total.</summary>
+    public static readonly Sprite Coin = new("ShopCoin", 96, 96,
+        new SpriteShape(SpriteShapeKind.Circle, 0f, 0f, 1f, 1f, DarkGold),
+        new SpriteShape(SpriteShapeKind.Circle, 0.06f, 0.04f, 0.88f, 0.88f, Gold),
+        new SpriteShape(SpriteShapeKind.Ring, 0.2f, 0.18f, 0.6f, 0.6f, DarkGold),
+        new SpriteShape(SpriteShapeKind.RoundedRect, 0.45f, 0.3f, 0.1f, 0.36f, DarkGold));
+
+    /// <summary>Entry 0: the affordable card; entry 1: the unaffordable one.</summary>
+    public static List<Sprite> For(ShopEntryLook look) =>
+    [
+        Card(look.upgradeName + "Card", look.icon, look.color, Shade(look.color, 0.75f), Color.White),
+        Card(look.upgradeName + "CardLocked", look.icon, GreyFace, GreyDark, GreyDisc),
+    ];
+
+    static Sprite Card(string name, ShopIcon icon, Color face, Color dark, Color disc)
+    {
+        var shapes = new List<SpriteShape>
+        {
+            new(SpriteShapeKind.RoundedRect, 0f, 0.03f, 1f, 0.97f, dark),
+            new(SpriteShapeKind.RoundedRect, 0f, 0f, 1f, 0.96f, face),
+            new(SpriteShapeKind.Circle, DiscX - DiscHalfWidth, DiscY - DiscHalfHeight, 2f * DiscHalfWidth, 2f * DiscHalfHeight, disc),
+            new(SpriteShapeKind.RoundedRect, 0.08f, 0.76f, 0.84f, 0.16f, dark),
+        };
+        bool muted = face == GreyFace;
+        AddIcon(shapes, icon, muted ? GreyDark : face, muted);
+        return new Sprite(name, Width, Height, shapes.ToArray());
+    }
+
+    static void AddIcon(List<SpriteShape> shapes, ShopIcon icon, Color ink, bool muted)
+    {
+        switch (icon)
+        {
+            case ShopIcon.Crosshair:
+                shapes.Add(OnDisc(SpriteShapeKind.Ring, 0f, 0f, 0.62f, 0.62f, ink));
+                shapes.Add(OnDisc(SpriteShapeKind.Circle, 0f, 0f, 0.16f, 0.16f, ink));
+                shapes.Add(OnDisc(SpriteShapeKind.Rect, 0f, -0.62f, 0.08f, 0.22f, ink));
+                shapes.Add(OnDisc(SpriteShapeKind.Rect, 0f, 0.62f, 0.08f, 0.22f, ink));
+                shapes.Add(OnDisc(SpriteShapeKind.Rect, -0.62f, 0f, 0.22f, 0.08f, ink));
+                shapes.Add(OnDisc(SpriteShapeKind.Rect, 0.62f, 0f, 0.22f, 0.08f, ink));
+                break;
+            case ShopIcon.Bullets:
+                for (int i = -1; i <= 1; i++)
+                {
+                    shapes.Add(OnDisc(SpriteShapeKind.Triangle, 0.42f * i, -0.36f, 0.13f, 0.2f, ink));
+                    shapes.Add(OnDisc(SpriteShapeKind.Rect, 0.42f * i, 0.2f, 0.13f, 0.36f, ink));
+                }
+                break;
+            case ShopIcon.Arrow:
+                shapes.Add(OnDisc(SpriteShapeKind.Triangle, 0f, -0.3f, 0.5f, 0.34f, ink));
+                shapes.Add(OnDisc(SpriteShapeKind.Rect, 0f, 0.3f, 0.2f, 0.32f, ink));
+                break;
+            case ShopIcon.Coin:
+                shapes.Add(OnDisc(SpriteShapeKind.Circle, 0f, 0f, 0.62f, 0.62f, muted ? GreyFace : Gold));
+                shapes.Add(OnDisc(SpriteShapeKind.Ring, 0f, 0f, 0.46f, 0.46f, muted ? GreyDark : DarkGold));
+                shapes.Add(OnDisc(SpriteShapeKind.RoundedRect, 0f, 0f, 0.1f, 0.4f, muted ? GreyDark : DarkGold));
+                break;
+        }
+    }
+
+    /// <summary>A shape centred at (u, v) on the icon disc, with half sizes, all in fractions of the disc's radius.</summary>
+    static SpriteShape OnDisc(SpriteShapeKind kind, float u, float v, float halfU, float halfV, Color color) =>
+        new(kind,
+            DiscX + (u - halfU) * DiscHalfWidth,
+            DiscY + (v - halfV) * DiscHalfHeight,
+            2f * halfU * DiscHalfWidth,
+            2f * halfV * DiscHalfHeight,
+            color);
+
+    static Color Shade(Color c, float factor) => new(c.r * factor, c.g * factor, c.b * factor, c.a);
+}

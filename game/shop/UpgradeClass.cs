@@ -1,0 +1,36 @@
+using Handfire.Platform.UI;
+
+namespace Handfire.Game.Shop;
+
+/// <summary>One entry of the upgrade shop: its name, picture, texts and prices by level.</summary>
+public sealed class UpgradeClass
+{
+    /// <summary>The entry's name; its level is stored under this name followed by "Level".</summary>
+    public string upgradeName = "";
+
+    /// <summary>The entry's picture; its object pops at creation and shakes on a purchase.</summary>
+    public Image? upgradeImage;
+
+    /// <summary>Entry 0 is shown while the next purchase is affordable, entry 1 while it is not.</summary>
+    public List<Sprite> sprites = new();
+
+    public Text? upgradeLevelText;
+    public Text? upgradePriceText;
+
+    /// <summary>Price of the purchase made at each level; the last one repeats once the list runs out.</summary>
+    public List<int> upgradePrices = new();
+
+    public string levelKey => upgradeName + "Level";
+
+    /// <summary>The price of the purchase made at this level; false when the list holds no price at all.</summary>
+    public bool TryGetPrice(int level, out int price)
+    {
+        if (upgradePrices.Count == 0)
+        {
+            price = 0;
+            return false;
+        }
+        price = upgradePrices[Math.Clamp(level, 0, upgradePrices.Count - 1)];
+        return true;
+    }
+}

@@ -1,0 +1,158 @@
+using System.Collections;
+using System.Numerics;
+using Handfire.Game.Flow;
+using Handfire.Game.Runner;
+using Handfire.Game.Shooting;
+using Handfire.Platform.Scene;
+using Handfire.Platform.Timing;
+using Handfire.Platform.UI;
+
+namespace Handfire.Game.Shop;
+
+/// <summary>
+/// The upgrade shop: levelled entries bought with the stored coins. Entry roles go by position: range, rate,
+/// evolve, income; later entries only charge and count. Levels and coins are read from the store every time.
+/// </summary>
+public sealed class UpgradeManager : Component
+{
+    public const string PricesKey = "UpgradePrices";
+    public const string CoinKey = "Coin";
+
+    /// <summary>Shown instead of a price by an entry that has no price list.</summary>
+    public const string NotForSaleText = "not for sale";
+
+    public List<UpgradeClass> upgrades = new();
+
+    /// <summary>The built-in price record (JSON), used when remote settings give none or an unreadable one.</summary>
+    public string defaultPricesText = "";
+
+    /// <summary>Optional: shows the stored coin total beside the shop, since the run's coin counter is hidden here.</summary>
+    public Text? coinTotalText;
+
+    public override void Awake()
+    {
+        var prices = PriceRecordReader.Read(Services.Remote.GetString(PricesKey, defaultPricesText), defaultPricesText,
+            Services.Log);
+        for (int i = 0; i < upgrades.Count; i++)
+        {
+            var list = prices.ForPosition(i);
+            if (list is not null)
+            {
+                upgrades[i].upgradePrices.Clear();
+                upgrades[i].upgradePrices.AddRange(list);
+            }
+        }
+        PriceRecordReader.ReportEmptyLists(upgrades, Services.Log);
+        RefreshUI();
+        for (int i = 0; i < upgrades.Count; i++)
+        {
+            Pop(upgrades[i]);
+        }
+    }
+
+    public void RefreshUI()
+    {
+        for (int i = 0; i < upgrades.Count; i++)
+        {
+            RefreshUpgrade(i);
+        }
+        if (coinTotalText is not null)
+        {
+            coinTotalText.text = Coins.ToString();
+        }
+    }
+
+    /// <summary>Brings one entry's picture, level text and price text up to date with the store.</summary>
+    public void RefreshUpgrade(int upgradeNumber)
+    {
+        var entry = upgrades[upgradeNumber];
+        int level = LevelOf(entry);
+        bool priced = entry.TryGetPrice(level, out int price);
+        bool affordable = priced && Coins >= price;
+        if (entry.upgradeImage is not null && entry.sprites.Count >= 2)
+        {
+            entry.upgradeImage.sprite = entry.sprites[affordable ? 0 : 1];
+        }
+        if (entry.upgradeLevelText is not null)
+        {
+            entry.upgradeLevelText.text = "lvl " + (level + 1);
+        }
+        if (entry.upgradePriceText is not null)
+        {
+            entry.upgradePriceText.text = priced ? price + "$" : NotForSaleText;
+        }
+    }
+
+    /// <summary>Buys the entry's next level when the coins cover its price; otherwise nothing changes.</summary>
+    public void PurchaseUpgrade(int upgradeNum)
+    {
+        if (upgradeNum < 0 || upgradeNum >= upgrades.Count)
+        {
+            return;
+        }
+        var entry = upgrades[upgradeNum];
+        int level = LevelOf(entry);
+        if (!entry.TryGetPrice(level, out int price) || Coins < price)
+        {
+            return;
+        }
+        RunUpgrade(upgradeNum);
+        Services.Store.SetInt(CoinKey, Coins - price);
+        Services.Store.SetInt(entry.levelKey, level + 1);
+        GameManager.instance?.RefreshCoinText();
+        if (entry.upgradeImage is not null)
+        {
+            StartRoutine(ShakeMainBar(entry.upgradeImage.gameObject));
+        }
+        RefreshUI();
+    }
+
+    int Coins => Services.Store.GetInt(CoinKey);
+
+    int LevelOf(UpgradeClass entry) => Services.Store.GetInt(entry.levelKey);
+
+    static void RunUpgrade(int position)
+    {
+        switch (position)
+        {
+            case 0:
+                ShootingScript.instance?.FireRangeUpgradeFromUI();
+                break;
+            case 1:
+                ShootingScript.instance?.FireRateUpgradeFromUI();
+                break;
+            case 2:
+                PlayerController.instance?.EvolveUpgrade();
+                break;
+            case 3:
+                PlayerController.instance?.IncomeUpgrade();
+                break;
+        }
+    }
+
+    void Pop(UpgradeClass entry)
+    {
+        if (entry.upgradeImage is null)
+        {
+            return;
+        }
+        var bar = entry.upgradeImage.transform;
+        Tweens.Scale(bar, Vector3.One * 1.1f, 0.2f);
+        Tweens.Scale(bar, Vector3.One, 0.2f).SetDelay(0.2f);
+    }
+
+    // The bar's resting pose is taken to be scale one and no rotation; it is not read.
+    IEnumerator ShakeMainBar(GameObject mainBar)
+    {
+        var bar = mainBar.transform;
+        yield return new WaitForSeconds(0f);
+        Tweens.Scale(bar, Vector3.One * 1.1f, 0.15f);
+        Tweens.LocalRotate(bar, new Vector3(0f, 0f, -5f), 0.1f);
+        yield return new WaitForSeconds(0.1f);
+        Tweens.LocalRotate(bar, new Vector3(0f, 0f, 5f), 0.05f);
+        yield return new WaitForSeconds(0.05f);
+        Tweens.LocalRotate(bar, Vector3.Zero, 0.05f);
+        yield return new WaitForSeconds(0.05f);
+        Tweens.Scale(bar, Vector3.One, 0.1f);
+    }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Handfire.Platform.Physics;
+
+/// <summary>
+/// What the broad phase needs of one collider, in one dense array, so that keeping the z-sorted lists never
+/// chases a pointer to a collider: with many colliders those visits, in z order rather than memory order,
+/// would miss the cache.
+/// </summary>
+internal struct ColliderSlot
+{
+    public Collider? collider;
+    public Vector3 min;
+    public Vector3 max;
+    public int category;
+    public int listedIn;
+    public bool inWorld;
+}

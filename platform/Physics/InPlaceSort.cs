@@ -1,0 +1,68 @@
+namespace Handfire.Platform.Physics;
+
+/// <summary>
+/// Allocation-free sorts. The framework's span sort with a comparer wraps it in a delegate, which would allocate
+/// at every step. The orders used here are total (ties broken by id), so the result never depends on the method.
+/// </summary>
+internal static class InPlaceSort
+{
+    /// <summary>
+    /// Insertion sort, linear on the nearly sorted lists of consecutive steps; after <paramref name="budget"/>
+    /// moves it gives up and heap-sorts the rest, so a reshuffled list costs n log n, not n².
+    /// </summary>
+    public static void NearlySorted<T, TOrder>(Span<T> span, TOrder order, long budget) where TOrder : struct, IOrder<T>
+    {
+        for (int i = 1; i < span.Length; i++)
+        {
+            var item = span[i];
+            int j = i - 1;
+            while (j >= 0 && order.Before(item, span[j]))
+            {
+                span[j + 1] = span[j];
+                j--;
+                if (--budget < 0)
+                {
+                    span[j + 1] = item;
+                    HeapSort(span, order);
+                    return;
+                }
+            }
+            span[j + 1] = item;
+        }
+    }
+
+    public static void HeapSort<T, TOrder>(Span<T> span, TOrder order) where TOrder : struct, IOrder<T>
+    {
+        for (int start = span.Length / 2 - 1; start >= 0; start--)
+        {
+            SiftDown(span, start, span.Length, order);
+        }
+        for (int end = span.Length - 1; end > 0; end--)
+        {
+            (span[0], span[end]) = (span[end], span[0]);
+            SiftDown(span, 0, end, order);
+        }
+    }
+
+    static void SiftDown<T, TOrder>(Span<T> span, int root, int length, TOrder order) where TOrder : struct, IOrder<T>
+    {
+        while (true)
+        {
+            int child = 2 * root + 1;
+            if (child >= length)
+            {
+                return;
+            }
+            if (child + 1 < length && order.Before(span[child], span[child + 1]))
+            {
+                child++;
+            }
+            if (!order.Before(span[root], span[child]))
+            {
+                return;
+            }
+            (span[root], span[child]) = (span[child], span[root]);
+            root = child;
+        }
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace Handfire.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    readonly List<SolidPair> _solidPairs = new();
+
+    /// <summary>Velocities of dynamic bodies for this step, and the displacement they will move by.</summary>
+    void PrepareBodies(float dt)
+    {
+        var bodies = scene.Registry<Rigidbody>();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            body.integrating = false;
+            body.displacement = Vector3.Zero;
+            // Something other than the physics moved a dynamic body: a teleport, not a motion to sweep.
+            body.teleported = body.hasWritten && body.transform.position != body.lastWritten;
+            if (body.isKinematic)
+            {
+                body.hasWritten = false;
+                body.pendingAcceleration = Vector3.Zero;
+                body.pendingVelocityChange = Vector3.Zero;
+                continue;
+            }
+            if (body.teleported)
+            {
+                body.WakeUp();
+            }
+            if (body.sleeping)
+            {
+                continue;
+            }
+            var v = body.velocity + body.pendingAcceleration * dt + body.pendingVelocityChange;
+            if (body.useGravity)
+            {
+                v += gravity * dt;
+            }
+            if (body.drag > 0f)
+            {
+                v /= 1f + body.drag * dt;
+            }
+            body.pendingAcceleration = Vector3.Zero;
+            body.pendingVelocityChange = Vector3.Zero;
+            body.SetVelocityQuietly(v);
+            body.displacement = v * dt;
+            body.integrating = true;
+        }
+    }
+
+    /// <summary>Moves dynamic bodies, pushes them out of solid ground, and lets still ones fall asleep.</summary>
+    void MoveBodies()
+    {
+        var bodies = scene.Registry<Rigidbody>();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body.integrating)
+            {
+                var t = body.transform;
+                t.position += body.displacement;
+                body.lastWritten = t.position;
+                body.hasWritten = true;
+            }
+        }
+        for (int i = 0; i < _solidPairs.Count; i++)
+        {
+            Resolve(_solidPairs[i]);
+        }
+        _solidPairs.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body.integrating)
+            {
+                CountStillness(body);
+            }
+        }
+    }
+
+    void Resolve(in SolidPair pair)
+    {
+        var mover = pair.mover;
+        var body = mover.body!;
+        if (!mover.inWorld || !pair.ground.inWorld || !body.integrating)
+        {
+            return;
+        }
+        mover.UpdateWorldShape();
+        if (!Contact.Find(mover, pair.ground, out var normal, out float depth))
+        {
+            return;
+        }
+        var t = body.transform;
+        t.position += normal * depth;
+        body.lastWritten = t.position;
+        var v = body.velocity;
+        float into = Vector3.Dot(v, normal);
+        if (into >= 0f)
+        {
+            return;
+        }
+        v -= normal * into;
+        float slide = v.Length();
+        float grip = friction * -into;
+        v = slide <= grip ? Vector3.Zero : v * ((slide - grip) / slide);
+        body.SetVelocityQuietly(v);
+    }
+
+    static void CountStillness(Rigidbody body)
+    {
+        if (body.velocity.LengthSquared() >= Rigidbody.SleepSpeed * Rigidbody.SleepSpeed)
+        {
+            body.stillSteps = 0;
+            return;
+        }
+        if (++body.stillSteps >= Rigidbody.StepsToSleep)
+        {
+            body.Sleep();
+        }
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Handfire.Platform.Physics;
+
+/// <summary>
+/// The broad phase: colliders without a body and colliders on bodies are kept in two lists sorted along z (the
+/// track runs along z). The lists persist between steps, so re-sorting them is an insertion sort over an almost
+/// sorted list; pairs come from sweeping one list against the other, never a body list against itself, except
+/// for the few triggers on bodies.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    readonly List<BroadEntry> _statics = new();
+    readonly List<BroadEntry> _bodies = new();
+    readonly List<BroadEntry> _bodyTriggers = new();
+    readonly List<Collider> _newcomers = new();
+
+    /// <summary>Reads every enabled collider where it stands, with its motion since the last step.</summary>
+    void RefreshColliders()
+    {
+        var colliders = scene.Registry<Collider>();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.attachVersionSeen != _attachVersion)
+            {
+                c.body = c.attachedRigidbody;
+                c.attachVersionSeen = _attachVersion;
+            }
+            c.triggerThisStep = c.isTrigger;
+            c.UpdateWorldShape();
+            bool swept = c.hasPrevious && c.body is not null && !c.body.teleported;
+            c.sweepDelta = swept ? c.worldCenter - c.previousCenter : Vector3.Zero;
+            c.previousCenter = c.worldCenter;
+            c.hasPrevious = true;
+            ref var slot = ref _slots[c.slot];
+            slot.category = c.body is null ? StaticList : BodyList;
+            BroadBox(c, out slot.min, out slot.max);
+            if (slot.listedIn != slot.category)
+            {
+                _newcomers.Add(c);
+            }
+        }
+        Compact(_statics, StaticList);
+        Compact(_bodies, BodyList);
+        for (int i = 0; i < _newcomers.Count; i++)
+        {
+            var c = _newcomers[i];
+            ref var slot = ref _slots[c.slot];
+            slot.listedIn = slot.category;
+            var entry = new BroadEntry { min = slot.min, max = slot.max, id = c.id, slot = c.slot, collider = c };
+            (slot.category == StaticList ? _statics : _bodies).Add(entry);
+        }
+        _newcomers.Clear();
+        SortAlongZ(_statics);
+        SortAlongZ(_bodies);
+        _bodyTriggers.Clear();
+        foreach (ref readonly var entry in CollectionsMarshal.AsSpan(_bodies))
+        {
+            if (entry.collider.triggerThisStep)
+            {
+                _bodyTriggers.Add(entry);
+            }
+        }
+    }
+
+    /// <summary>Drops colliders that left the world or changed list, and refreshes the boxes of the rest in place.</summary>
+    void Compact(List<BroadEntry> list, int which)
+    {
+        var span = CollectionsMarshal.AsSpan(list);
+        int write = 0;
+        for (int read = 0; read < span.Length; read++)
+        {
+            ref var entry = ref span[read];
+            ref var slot = ref _slots[entry.slot];
+            if (slot.collider != entry.collider)
+            {
+                // Destroyed, and its slot perhaps already someone else's.
+                continue;
+            }
+            if (slot.inWorld && slot.category == which)
+            {
+                entry.min = slot.min;
+                entry.max = slot.max;
+                span[write++] = entry;
+            }
+            else if (slot.listedIn == which)
+            {
+                slot.listedIn = 0;
+            }
+        }
+        list.RemoveRange(write, list.Count - write);
+    }
+
+    /// <summary>The collider's box, grown back to where it was at the last step and on to where its body will move.</summary>
+    static void BroadBox(Collider c, out Vector3 min, out Vector3 max)
+    {
+        var back = -c.sweepDelta;
+        var ahead = c.body is { integrating: true } ? c.body.displacement : Vector3.Zero;
+        min = c.aabbMin + Vector3.Min(Vector3.Min(back, ahead), Vector3.Zero);
+        max = c.aabbMax + Vector3.Max(Vector3.Max(back, ahead), Vector3.Zero);
+    }
+
+    /// <summary>Re-sorts a list along z; cheap for the nearly sorted order the last step left.</summary>
+    static void SortAlongZ(List<BroadEntry> list)
+    {
+        var span = CollectionsMarshal.AsSpan(list);
+        InPlaceSort.NearlySorted(span, new BroadEntryOrder(), 8L * span.Length + 64);
+    }
+
+    /// <summary>Every pair of a static and a body collider, and of a body trigger and a body collider, that share z.</summary>
+    void FindPairs()
+    {
+        var statics = CollectionsMarshal.AsSpan(_statics);
+        var bodies = CollectionsMarshal.AsSpan(_bodies);
+        Sweep(statics, bodies, fromStatics: true);
+        if (_bodyTriggers.Count > 0)
+        {
+            Sweep(CollectionsMarshal.AsSpan(_bodyTriggers), bodies, fromStatics: false);
+        }
+    }
+
+    /// <summary>
+    /// Each z-overlapping (x, y) once: first the y that start at or after an x starts, then the x that start
+    /// strictly after a y starts. Both cursors only move forward, so the cost is the lists plus the candidates.
+    /// </summary>
+    void Sweep(ReadOnlySpan<BroadEntry> xs, ReadOnlySpan<BroadEntry> ys, bool fromStatics)
+    {
+        int first = 0;
+        for (int i = 0; i < xs.Length; i++)
+        {
+            ref readonly var x = ref xs[i];
+            while (first < ys.Length && ys[first].min.Z < x.min.Z)
+            {
+                first++;
+            }
+            for (int j = first; j < ys.Length && ys[j].min.Z <= x.max.Z; j++)
+            {
+                Candidate(x, ys[j], fromStatics);
+            }
+        }
+        first = 0;
+        for (int j = 0; j < ys.Length; j++)
+        {
+            ref readonly var y = ref ys[j];
+            while (first < xs.Length && xs[first].min.Z <= y.min.Z)
+            {
+                first++;
+            }
+            for (int i = first; i < xs.Length && xs[i].min.Z <= y.max.Z; i++)
+            {
+                Candidate(xs[i], y, fromStatics);
+            }
+        }
+    }
+
+    void Candidate(in BroadEntry x, in BroadEntry y, bool fromStatics)
+    {
+        if (!x.BoxOverlaps(y))
+        {
+            return;
+        }
+        var a = x.collider;
+        var b = y.collider;
+        if (!fromStatics && (a == b || a.body == b.body || (b.triggerThisStep && b.id < a.id)))
+        {
+            // Parts of one body never pair, and two triggers on bodies pair once.
+            return;
+        }
+        if (a.triggerThisStep || b.triggerThisStep)
+        {
+            if (Overlap.Touching(a, b))
+            {
+                AddPair(a, b);
+            }
+        }
+        else if (fromStatics && b.body!.integrating)
+        {
+            _solidPairs.Add(new SolidPair(b, a));
+        }
+    }
+}

@@ -1,0 +1,134 @@
+using System.Runtime.InteropServices;
+using Handfire.Platform.Scene;
+
+namespace Handfire.Platform.Physics;
+
+/// <summary>
+/// Trigger events. This step's overlapping pairs are compared with the last step's; new ones enter, vanished ones
+/// exit. All events are collected before any is sent, so callbacks may disable, destroy or spawn colliders freely:
+/// an enter whose colliders left the world earlier in the same dispatch is dropped (and never exits later), an
+/// exit goes only to sides whose collider is still in the world, and colliders made in a callback join at the
+/// next step.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    List<ColliderPair> _currentPairs = new();
+    List<ColliderPair> _previousPairs = new();
+    HashSet<long> _currentKeys = new();
+    HashSet<long> _previousKeys = new();
+    readonly List<ColliderPair> _enters = new();
+    readonly List<ColliderPair> _exits = new();
+
+    void AddPair(Collider x, Collider y)
+    {
+        var pair = new ColliderPair(x, y);
+        if (_currentKeys.Add(pair.key))
+        {
+            _currentPairs.Add(pair);
+        }
+    }
+
+    void DispatchEvents()
+    {
+        foreach (ref readonly var pair in CollectionsMarshal.AsSpan(_currentPairs))
+        {
+            if (!_previousKeys.Contains(pair.key))
+            {
+                _enters.Add(pair);
+            }
+        }
+        foreach (ref readonly var pair in CollectionsMarshal.AsSpan(_previousPairs))
+        {
+            if (_previousKeys.Contains(pair.key) && !_currentKeys.Contains(pair.key))
+            {
+                _exits.Add(pair);
+            }
+        }
+        // This step's pairs become the last step's before any callback runs, so a throwing callback leaves the world whole.
+        (_previousPairs, _currentPairs) = (_currentPairs, _previousPairs);
+        (_previousKeys, _currentKeys) = (_currentKeys, _previousKeys);
+        _currentPairs.Clear();
+        _currentKeys.Clear();
+        // Pairs come in sweep order; a step's events are few and mostly in key order already.
+        InPlaceSort.NearlySorted(CollectionsMarshal.AsSpan(_exits), new ColliderPairOrder(), 4L * _exits.Count + 64);
+        InPlaceSort.NearlySorted(CollectionsMarshal.AsSpan(_enters), new ColliderPairOrder(), 4L * _enters.Count + 64);
+        try
+        {
+            for (int i = 0; i < _exits.Count; i++)
+            {
+                SendExit(_exits[i]);
+            }
+            for (int i = 0; i < _enters.Count; i++)
+            {
+                SendEnter(_enters[i]);
+            }
+        }
+        finally
+        {
+            _exits.Clear();
+            _enters.Clear();
+        }
+    }
+
+    void SendEnter(in ColliderPair pair)
+    {
+        if (!pair.a.inWorld || !pair.b.inWorld)
+        {
+            // Forget it, so that the pair neither exits later nor stays entered without its enter.
+            _previousKeys.Remove(pair.key);
+            return;
+        }
+        Send(pair.a, pair.b, enter: true);
+        Send(pair.b, pair.a, enter: true);
+    }
+
+    void SendExit(in ColliderPair pair)
+    {
+        if (pair.a.inWorld)
+        {
+            Send(pair.a, pair.b, enter: false);
+        }
+        if (pair.b.inWorld)
+        {
+            Send(pair.b, pair.a, enter: false);
+        }
+    }
+
+    /// <summary>Tells the collider's object, and its body's object if that is another one, about <paramref name="other"/>.</summary>
+    static void Send(Collider self, Collider other, bool enter)
+    {
+        var go = self.gameObject;
+        SendTo(go, other, enter);
+        var body = self.body;
+        if (body is not null && !body.destroyed && body.gameObject != go)
+        {
+            SendTo(body.gameObject, other, enter);
+        }
+    }
+
+    static void SendTo(GameObject go, Collider other, bool enter)
+    {
+        if (go.isDestroyed)
+        {
+            return;
+        }
+        var components = go.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.isActiveAndEnabled)
+            {
+                continue;
+            }
+            if (enter)
+            {
+                c.OnTriggerEnter(other);
+            }
+            else
+            {
+                c.OnTriggerExit(other);
+            }
+        }
+    }
+}

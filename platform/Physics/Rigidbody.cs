@@ -1,0 +1,121 @@
+using System.Numerics;
+using Handfire.Platform.Scene;
+
+namespace Handfire.Platform.Physics;
+
+/// <summary>
+/// Makes its object a physical body. A dynamic body (not kinematic) is moved by the physics step: gravity, forces
+/// and drag change its velocity, then the velocity moves its transform (semi-implicit Euler), and its solid
+/// colliders rest on solid static colliders. A kinematic body is moved only by its transform and is read each step.
+/// Either kind lets its colliders meet trigger volumes; bodies never collide with each other.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    /// <summary>A dynamic body slower than this (units per second) for <see cref="StepsToSleep"/> steps falls asleep.</summary>
+    public const float SleepSpeed = 0.01f;
+
+    /// <summary>Steps of stillness before a dynamic body falls asleep (half a second at the default step).</summary>
+    public const int StepsToSleep = 25;
+
+    Vector3 _velocity;
+    bool _isKinematic;
+
+    // Accumulated until the next step: accelerations (per second) and instant velocity changes.
+    internal Vector3 pendingAcceleration;
+    internal Vector3 pendingVelocityChange;
+
+    // Step state, owned by the physics world.
+    internal bool sleeping;
+    internal int stillSteps;
+    internal bool integrating;
+    internal bool teleported;
+    internal bool hasWritten;
+    internal Vector3 lastWritten;
+    internal Vector3 displacement;
+
+    public Vector3 velocity
+    {
+        get => _velocity;
+        set
+        {
+            _velocity = value;
+            if (value != Vector3.Zero)
+            {
+                WakeUp();
+            }
+        }
+    }
+
+    /// <summary>Mass in kilograms; values at or below zero are treated as a tiny positive mass.</summary>
+    public float mass { get; set; } = 1f;
+
+    public bool useGravity { get; set; } = true;
+
+    /// <summary>Linear drag: each step the velocity is divided by (1 + drag × step), so the fall speed tends to g / drag.</summary>
+    public float drag { get; set; }
+
+    /// <summary>A kinematic body ignores gravity, forces and its velocity; its transform moves it.</summary>
+    public bool isKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic != value)
+            {
+                _isKinematic = value;
+                WakeUp();
+            }
+        }
+    }
+
+    public bool isSleeping => sleeping;
+
+    internal float SafeMass => mass > 1e-6f ? mass : 1e-6f;
+
+    /// <summary>Queues a push for the next physics step (see <see cref="ForceMode"/>); kinematic bodies ignore it.</summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        switch (mode)
+        {
+            case ForceMode.Force:
+                pendingAcceleration += force / SafeMass;
+                break;
+            case ForceMode.Acceleration:
+                pendingAcceleration += force;
+                break;
+            case ForceMode.Impulse:
+                pendingVelocityChange += force / SafeMass;
+                break;
+            default:
+                pendingVelocityChange += force;
+                break;
+        }
+        WakeUp();
+    }
+
+    /// <summary>Stops the body and keeps the physics from moving it until something wakes it.</summary>
+    public void Sleep()
+    {
+        sleeping = true;
+        _velocity = Vector3.Zero;
+        pendingAcceleration = Vector3.Zero;
+        pendingVelocityChange = Vector3.Zero;
+    }
+
+    /// <summary>Lets the physics move the body again (a push, a velocity or a move of its transform also do).</summary>
+    public void WakeUp()
+    {
+        sleeping = false;
+        stillSteps = 0;
+    }
+
+    public override void OnEnable()
+    {
+        hasWritten = false;
+        gameObject.scene.Physics.Register(this);
+    }
+
+    public override void OnDisable() => gameObject.scene.Physics.Unregister(this);
+
+    internal void SetVelocityQuietly(Vector3 value) => _velocity = value;
+}

@@ -1,0 +1,83 @@
+using Handfire.Desktop.Cli;
+
+namespace Handfire.Tests.Desktop;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void ReadsEveryOption()
+    {
+        string[] args = ["--data-dir", "saves", "--remote-settings", "https://example.org/s.json", "--seed", "-7",
+            "--scene", "3", "--frames", "120", "--screenshot", "out.png", "--autoplay", "--size", "720x1280", "--uncapped"];
+
+        Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
+
+        Assert.Equal(new HostOptions
+        {
+            DataDir = "saves",
+            RemoteSettings = "https://example.org/s.json",
+            Seed = -7,
+            Scene = 3,
+            Frames = 120,
+            Screenshot = "out.png",
+            Autoplay = true,
+            Width = 720,
+            Height = 1280,
+            Uncapped = true,
+        }, o);
+    }
+
+    [Fact]
+    public void NoArgumentsGiveTheDefaults()
+    {
+        Assert.True(CommandLine.TryParse([], out var o, out _));
+        Assert.Equal(new HostOptions(), o);
+        Assert.Equal((540, 960), (o.Width, o.Height));
+        Assert.Null(o.Frames);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void HelpIsRecognised(string arg)
+    {
+        Assert.True(CommandLine.TryParse([arg], out var o, out _));
+        Assert.True(o.Help);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames expects a whole number, got 'ten'")]
+    [InlineData(new[] { "--frames", "0" }, "--frames must be at least 1")]
+    [InlineData(new[] { "--scene", "-1" }, "--scene must be at least 0")]
+    [InlineData(new[] { "--seed", "1.5" }, "--seed expects a whole number")]
+    [InlineData(new[] { "--seed", "99999999999" }, "--seed expects a whole number")]
+    [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a value")]
+    [InlineData(new[] { "--size", "540" }, "--size expects WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "10x10" }, "--size expects WIDTHxHEIGHT")]
+    [InlineData(new[] { "--fullscreen" }, "unknown option '--fullscreen'")]
+    [InlineData(new[] { "level1" }, "unexpected argument 'level1'")]
+    [InlineData(new[] { "--frames", "5", "--bogus" }, "unknown option '--bogus'")]
+    public void BadArgumentsAreNamed(string[] args, string message)
+    {
+        Assert.False(CommandLine.TryParse(args, out _, out var error));
+        Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void ProgramExitsWithTwoOnBadArguments()
+    {
+        var stderr = Console.Error;
+        using var captured = new StringWriter();
+        Console.SetError(captured);
+        try
+        {
+            Assert.Equal(2, Handfire.Desktop.Program.Main(["--frames", "x"]));
+        }
+        finally
+        {
+            Console.SetError(stderr);
+        }
+        Assert.Contains("--frames expects a whole number", captured.ToString());
+    }
+}

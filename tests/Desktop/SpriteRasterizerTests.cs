@@ -1,0 +1,60 @@
+using Handfire.Desktop.Drawing;
+using Handfire.Platform.UI;
+using EngineColor = Handfire.Platform.Rendering.Color;
+
+namespace Handfire.Tests.Desktop;
+
+public class SpriteRasterizerTests
+{
+    private const int Size = 64;
+
+    private static Raylib_cs.Color At(Raylib_cs.Color[] pixels, int x, int y) => pixels[y * Size + x];
+
+    [Theory]
+    [InlineData(SpriteShapeKind.Circle, 2, 2, false)]
+    [InlineData(SpriteShapeKind.Circle, 32, 32, true)]
+    [InlineData(SpriteShapeKind.Rect, 1, 1, true)]
+    [InlineData(SpriteShapeKind.RoundedRect, 1, 1, false)]
+    [InlineData(SpriteShapeKind.RoundedRect, 32, 1, true)]
+    [InlineData(SpriteShapeKind.Triangle, 32, 40, true)]
+    [InlineData(SpriteShapeKind.Triangle, 4, 4, false)]
+    [InlineData(SpriteShapeKind.Ring, 32, 32, false)]
+    [InlineData(SpriteShapeKind.Ring, 32, 1, true)]
+    public void ShapesCoverTheirArea(SpriteShapeKind kind, int x, int y, bool covered)
+    {
+        var pixels = SpriteRasterizer.Rasterize([new SpriteShape(kind, 0f, 0f, 1f, 1f, EngineColor.Red)], Size, Size);
+        var alpha = At(pixels, x, y).A;
+        Assert.True(covered ? alpha > 200 : alpha < 40, $"{kind} at ({x},{y}) has alpha {alpha}");
+    }
+
+    [Fact]
+    public void LaterShapesPaintOverEarlierOnesAndEdgesAreSoft()
+    {
+        var pixels = SpriteRasterizer.Rasterize([
+            new SpriteShape(SpriteShapeKind.Rect, 0f, 0f, 1f, 1f, EngineColor.White),
+            new SpriteShape(SpriteShapeKind.Circle, 0.25f, 0.25f, 0.5f, 0.5f, EngineColor.Blue)], Size, Size);
+
+        var centre = At(pixels, 32, 32);
+        Assert.True(centre.B > 200 && centre.R < 80, "blue circle on top");
+        Assert.Equal((byte)255, At(pixels, 2, 2).R);
+        var blended = 0;
+        for (var x = 0; x < Size; x++)
+        {
+            var r = At(pixels, x, 22).R;
+            blended += r is > 60 and < 240 ? 1 : 0;
+        }
+        Assert.InRange(blended, 1, 6);
+    }
+
+    [Fact]
+    public void RadialFillStartsAtTwelveAndTurnsClockwise()
+    {
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0f), UiPainter.RadialPoint(0f));
+        var quarter = UiPainter.RadialPoint(0.25f);
+        Assert.Equal(1f, quarter.X, 4);
+        Assert.Equal(0.5f, quarter.Y, 4);
+        var eighth = UiPainter.RadialPoint(0.125f);
+        Assert.Equal(1f, eighth.X, 4);
+        Assert.Equal(0f, eighth.Y, 4);
+    }
+}

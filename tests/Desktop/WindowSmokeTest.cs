@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using Handfire.Desktop.Demo;
+
+namespace Handfire.Tests.Desktop;
+
+/// <summary>Starts the real executable on a virtual screen, clicks its button and checks the picture it saves.</summary>
+public sealed class WindowSmokeTest : IDisposable
+{
+    private const int Frames = 420;
+    private readonly string _folder = Directory.CreateTempSubdirectory("handfire-window-").FullName;
+
+    [WindowFact]
+    public void TheDemoDrawsItsSceneAndItsButtonAnswersAClick()
+    {
+        using var screen = VirtualScreen.Start();
+        var shot = Path.Combine(_folder, "shot.png");
+        var game = StartGame(screen, shot);
+        string output;
+        try
+        {
+            var window = WaitForWindow(screen, game);
+            Thread.Sleep(500);
+            Click(screen, window, 270, (int)(960 * DemoScene.ButtonAnchor.Y));
+            Assert.True(game.WaitForExit(60_000), "the game did not quit after its frames");
+            output = game.StandardError.ReadToEnd();
+            Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {output}");
+        }
+        finally
+        {
+            VirtualScreen.Kill(game);
+        }
+
+        var image = PngImage.Load(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        AssertNotBlank(image);
+        AssertSkyAtTheTop(image);
+        AssertButtonTookTheClick(image);
+        AssertRegionHas(image, "the red cube, lit", 80, 500, 220, 680, p => p.R > 150 && p.G < 90 && p.B < 90, 1500);
+        AssertRegionHas(image, "the pale track", 20, 700, 200, 760, p => p.R > 200 && p.G > 200 && p.B > 200, 1000);
+        AssertRegionHas(image, "white numbers", 90, 460, 210, 540, p => p.R > 235 && p.G > 235 && p.B > 235, 300);
+        AssertRegionHas(image, "their dark outline", 90, 460, 210, 540, p => p.R < 70 && p.G < 70 && p.B < 90, 150);
+    }
+
+    private Process StartGame(VirtualScreen screen, string shot)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Handfire.Desktop.dll");
+        Assert.True(File.Exists(dll), $"the desktop build is missing: {dll}");
+        var start = new ProcessStartInfo("dotnet", [dll, "--frames", Frames.ToString(), "--screenshot", shot,
+            "--data-dir", Path.Combine(_folder, "data"), "--seed", "1"])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            WorkingDirectory = _folder,
+        };
+        start.Environment["DISPLAY"] = screen.Display;
+        return Process.Start(start)!;
+    }
+
+    private static string WaitForWindow(VirtualScreen screen, Process game)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            if (game.HasExited)
+            {
+                Assert.Fail($"the game quit (code {game.ExitCode}) before its window appeared: {game.StandardError.ReadToEnd()}");
+            }
+            var found = screen.Tool("search", "--name", "^Handfire$");
+            if (found.Length > 0)
+            {
+                return found.Split('\n')[0];
+            }
+            Thread.Sleep(200);
+        }
+        throw new TimeoutException("no window named Handfire appeared");
+    }
+
+    // A press and a release in the same frame is never seen, so the button is held for a few frames.
+    private static void Click(VirtualScreen screen, string window, int x, int y)
+    {
+        screen.Tool("mousemove", "--window", window, x.ToString(), y.ToString());
+        Thread.Sleep(150);
+        screen.Tool("mousedown", "1");
+        Thread.Sleep(200);
+        screen.Tool("mouseup", "1");
+    }
+
+    private static void AssertNotBlank(PngImage image)
+    {
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < image.Height; y += 4)
+        {
+            for (var x = 0; x < image.Width; x += 4)
+            {
+                colours.Add(image[x, y]);
+            }
+        }
+        Assert.True(colours.Count > 500, $"only {colours.Count} colours: the picture is nearly blank");
+    }
+
+    private static void AssertSkyAtTheTop(PngImage image)
+    {
+        var top = image[270, 4];
+        Assert.True(top.B > 200 && top.B > top.R + 40, $"sky at the top is {top}");
+        var lower = image[6, 200];
+        Assert.True(lower.R > top.R, $"the sky lightens downward: {top} at the top, {lower} below");
+    }
+
+    private static void AssertButtonTookTheClick(PngImage image)
+    {
+        // Left of the label, inside the button's face.
+        var face = image[150, (int)(960 * DemoScene.ButtonAnchor.Y)];
+        Assert.True(face.R > 200 && face.G is > 100 and < 190 && face.B < 80,
+            $"the button should have turned orange on the click, it is {face}");
+    }
+
+    private static void AssertRegionHas(PngImage image, string what, int x0, int y0, int x1, int y1,
+        Func<(byte R, byte G, byte B), bool> match, int atLeast)
+    {
+        var count = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                count += match(image[x, y]) ? 1 : 0;
+            }
+        }
+        Assert.True(count >= atLeast, $"{what}: {count} matching pixels in ({x0},{y0})-({x1},{y1}), expected {atLeast}");
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

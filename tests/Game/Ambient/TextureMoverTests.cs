@@ -1,0 +1,59 @@
+using System.Numerics;
+using Handfire.Game.Ambient;
+using Handfire.Platform.Rendering;
+using Handfire.Tests.Support;
+
+namespace Handfire.Tests.Game.Ambient;
+
+public class TextureMoverTests
+{
+    static (GameHarness game, MeshRenderer renderer, TextureMover mover) NewBelt(Vector3 speed, int matNumber = 0, int materials = 1)
+    {
+        MeshRenderer? renderer = null;
+        TextureMover? mover = null;
+        var game = new GameHarness(scene =>
+        {
+            var belt = scene.CreateObject("belt");
+            renderer = belt.AddComponent<MeshRenderer>();
+            for (int i = 1; i < materials; i++)
+            {
+                renderer.materials.Add(new Material(Color.White));
+            }
+            mover = belt.AddComponent<TextureMover>();
+            mover.moveSpeed = speed;
+            mover.matNumber = matNumber;
+        });
+        game.Step();
+        return (game, renderer!, mover!);
+    }
+
+    [Fact]
+    public void HalfAUnitPerSecondScrollsOneWholeUnitInTwoSeconds()
+    {
+        var (game, renderer, _) = NewBelt(new Vector3(0.5f, 0f, 0f));
+        var start = renderer.material.mainTextureOffset;
+        game.StepSeconds(2f);
+        var offset = renderer.material.mainTextureOffset - start;
+        Assert.Equal(1f, offset.X, 3);
+        Assert.Equal(0f, offset.Y, 5);
+    }
+
+    [Fact]
+    public void OnlyTheChosenMaterialScrollsAndZOnlyAccumulates()
+    {
+        var (game, renderer, mover) = NewBelt(new Vector3(0f, -1f, 3f), matNumber: 1, materials: 2);
+        game.StepSeconds(1f);
+        Assert.Equal(Vector2.Zero, renderer.materials[0].mainTextureOffset);
+        Assert.InRange(renderer.materials[1].mainTextureOffset.Y, -1.02f, -0.98f);
+        Assert.InRange(mover.currentOffset.Z, 2.95f, 3.05f);
+    }
+
+    [Fact]
+    public void AMissingMaterialLeavesTheSurfaceStillInsteadOfFailingEveryFrame()
+    {
+        var (game, renderer, mover) = NewBelt(new Vector3(1f, 0f, 0f), matNumber: 3);
+        game.Step(10);
+        Assert.False(mover.enabled);
+        Assert.Equal(Vector2.Zero, renderer.material.mainTextureOffset);
+    }
+}

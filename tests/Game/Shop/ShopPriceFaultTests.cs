@@ -1,0 +1,85 @@
+using Handfire.Game.Shop;
+using Handfire.Platform.Services;
+
+namespace Handfire.Tests.Game.Shop;
+
+public class ShopPriceFaultTests
+{
+    static RemoteSettings RemotePrices(string text) =>
+        new("{\"UpgradePrices\": " + System.Text.Json.JsonSerializer.Serialize(text) + "}", new MemoryLog());
+
+    [Fact]
+    public void RemotePricesReplaceTheBuiltInOnes()
+    {
+        var shop = new ShopScene(remote: RemotePrices("""{ "IncomePrices": [7], "RangePrices": [1, 2], "RatePrices": [3], "EvolvePrices": [4], "Other": [9] }"""));
+        Assert.Equal("1$", shop.PriceText(0));
+        Assert.Equal("3$", shop.PriceText(1));
+        Assert.Equal("4$", shop.PriceText(2));
+        Assert.Equal("7$", shop.PriceText(3));
+    }
+
+    [Theory]
+    [InlineData("{ \"RangePrices\": [1, 2")]
+    [InlineData("not json")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{ \"RangePrices\": [\"cheap\"] }")]
+    public void UnreadableRemotePricesFallBackToTheBuiltInTextAndAreLoggedOnce(string remoteText)
+    {
+        var shop = new ShopScene(remote: RemotePrices(remoteText));
+        Assert.Equal("100$", shop.PriceText(0));
+        Assert.Equal("10$", shop.PriceText(3));
+
+        // A second shop on the same log (the next level) does not repeat the complaint.
+        shop.Game.Engine.Scenes.LoadScene(0);
+        shop.Game.Step();
+        Assert.Equal("100$", shop.PriceText(0));
+        Assert.Single(shop.Log.Entries, e => e.Level == LogLevel.Warn && e.Message.Contains("shop prices ignored"));
+    }
+
+    [Fact]
+    public void AnEntryWithNoPricesCannotBeBoughtAndSaysSo()
+    {
+        var shop = new ShopScene(builtInPrices: """{ "RangePrices": [5], "RatePrices": [], "EvolvePrices": [5], "IncomePrices": [5] }""", coins: 50);
+        Assert.Equal(UpgradeManager.NotForSaleText, shop.PriceText(1));
+        Assert.Equal("lvl 1", shop.LevelText(1));
+        Assert.False(shop.ShowsAffordable(1));
+
+        shop.TapEntry(1);
+        shop.Shop.PurchaseUpgrade(1);
+
+        Assert.Equal(50, shop.Coins);
+        Assert.Equal(0, shop.Store.GetInt("RateLevel"));
+        Assert.Contains(shop.Log.Entries, e => e.Level == LogLevel.Warn && e.Message.Contains("Rate"));
+        // The others still sell.
+        shop.Shop.PurchaseUpgrade(0);
+        Assert.Equal(45, shop.Coins);
+    }
+
+    [Fact]
+    public void UnreadableBuiltInPricesLeaveEverythingNotForSale()
+    {
+        var shop = new ShopScene(builtInPrices: "{ broken", coins: 50);
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.Equal(UpgradeManager.NotForSaleText, shop.PriceText(i));
+            shop.Shop.PurchaseUpgrade(i);
+        }
+        Assert.Equal(50, shop.Coins);
+    }
+
+    [Fact]
+    public void TheShippedPriceTextIsAValidRecordWithGrowingPrices()
+    {
+        var prices = PriceRecordReader.Read(ShopTexts.DefaultPrices(new MemoryLog()), "", new MemoryLog());
+        for (int position = 0; position < 4; position++)
+        {
+            var list = prices.ForPosition(position)!;
+            Assert.NotEmpty(list);
+            Assert.InRange(list[0], 80, 250);
+            for (int k = 1; k < list.Count; k++)
+            {
+                Assert.True(list[k] > list[k - 1], $"entry {position}: price {k} does not grow");
+            }
+        }
+    }
+}

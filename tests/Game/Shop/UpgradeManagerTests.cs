@@ -1,0 +1,92 @@
+using Handfire.Game.Shop;
+
+namespace Handfire.Tests.Game.Shop;
+
+public class UpgradeManagerTests
+{
+    [Fact]
+    public void FreshStoreShowsLevelOneAndEachFirstPriceOutOfReach()
+    {
+        var shop = new ShopScene();
+        int[] firstPrices = [100, 120, 200, 10];
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.Equal("lvl 1", shop.LevelText(i));
+            Assert.Equal(firstPrices[i] + "$", shop.PriceText(i));
+            Assert.False(shop.ShowsAffordable(i));
+        }
+    }
+
+    [Fact]
+    public void CoinsEqualToThePriceBuyTheLevelAndLeaveNothing()
+    {
+        var shop = new ShopScene(coins: 100);
+        Assert.True(shop.ShowsAffordable(0));
+
+        shop.Shop.PurchaseUpgrade(0);
+
+        Assert.Equal(0, shop.Coins);
+        Assert.Equal("0", shop.Shop.coinTotalText!.text);
+        Assert.Equal(1, shop.Store.GetInt("RangeLevel"));
+        Assert.Equal("lvl 2", shop.LevelText(0));
+        Assert.Equal("150$", shop.PriceText(0));
+    }
+
+    [Fact]
+    public void TooFewCoinsChangeNothing()
+    {
+        var shop = new ShopScene(coins: 99);
+        shop.Shop.PurchaseUpgrade(0);
+        Assert.Equal(99, shop.Coins);
+        Assert.Equal(0, shop.Store.GetInt("RangeLevel"));
+        Assert.Equal("lvl 1", shop.LevelText(0));
+    }
+
+    [Fact]
+    public void TheLastPriceRepeatsWhileTheLevelKeepsCounting()
+    {
+        var shop = new ShopScene(coins: 1480);
+        int[] expectedCosts = [200, 260, 340, 340, 340];
+        for (int k = 0; k < expectedCosts.Length; k++)
+        {
+            Assert.Equal(expectedCosts[k] + "$", shop.PriceText(2));
+            int before = shop.Coins;
+            shop.Shop.PurchaseUpgrade(2);
+            Assert.Equal(expectedCosts[k], before - shop.Coins);
+            Assert.Equal("lvl " + (k + 2), shop.LevelText(2));
+        }
+        Assert.Equal(5, shop.Store.GetInt("EvolveLevel"));
+        Assert.Equal(0, shop.Coins);
+    }
+
+    [Fact]
+    public void APurchaseThatLeavesTooFewCoinsGreysOtherEntriesAtOnce()
+    {
+        var shop = new ShopScene(coins: 220);
+        Assert.True(shop.ShowsAffordable(1));
+        Assert.True(shop.ShowsAffordable(2));
+
+        shop.Shop.PurchaseUpgrade(0);
+
+        Assert.Equal(120, shop.Coins);
+        Assert.True(shop.ShowsAffordable(1));
+        Assert.False(shop.ShowsAffordable(2));
+        Assert.False(shop.ShowsAffordable(0));
+        Assert.True(shop.ShowsAffordable(3));
+    }
+
+    [Fact]
+    public void LevelsComeFromTheStoreSoASecondShopContinuesWhereTheFirstLeft()
+    {
+        var shop = new ShopScene(coins: 30);
+        shop.Shop.PurchaseUpgrade(3);
+        shop.Shop.PurchaseUpgrade(3);
+        Assert.Equal(0, shop.Coins);
+
+        shop.Game.Engine.Scenes.LoadScene(0);
+        shop.Game.Step();
+
+        Assert.Equal("lvl 3", shop.LevelText(3));
+        Assert.Equal("30$", shop.PriceText(3));
+    }
+}
