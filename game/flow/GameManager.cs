@@ -1,12 +1,19 @@
 using System.Collections;
 using System.Numerics;
+using Handfire.Platform.Input;
+using Handfire.Platform.Rendering;
 using Handfire.Platform.Scene;
+using Handfire.Platform.Timing;
 using Handfire.Platform.UI;
 
 namespace Handfire.Game.Flow;
 
-/// <summary>Runs the play loop of one level scene: the play switch, the screens, coins and level progression.</summary>
-public sealed class GameManager : Component
+/// <summary>
+/// Runs the play loop of one level scene: the play switch <see cref="started"/>, the four screens, the level and
+/// coin texts, the analytics events, coin income and the move to the next level. Progress lives in the store,
+/// which is read again every time it is needed.
+/// </summary>
+public sealed partial class GameManager : Component
 {
     public static GameManager? instance;
 
@@ -22,20 +29,137 @@ public sealed class GameManager : Component
     public float keyGoSpeedOnConveyor;
     public Transform? keyGoPosition;
 
-    public override void Awake() => instance = this;
+    readonly List<ParticleSystem> _confetti = new();
 
-    public void StartGame() { }
-
-    public void WinGame() { }
-
-    public void FailGame() { }
-
-    public void NextLevel() { }
-
-    public void RefreshCoinText() { }
-
-    public IEnumerator InstNewMoney(Vector3 instPos, int price)
+    public override void Awake()
     {
-        yield break;
+        instance = this;
+        Time.targetFrameRate = 60;
+        Input.multiTouchEnabled = false;
+        RefreshCoinText();
+        var store = Services.Store;
+        if (store.GetInt(ProgressKeys.Level) == 0)
+        {
+            store.SetInt(ProgressKeys.Level, 1);
+        }
+        if (levelText is not null)
+        {
+            levelText.text = "Level " + store.GetInt(ProgressKeys.Level);
+        }
+        if (store.GetInt(ProgressKeys.LevelPref) == 0)
+        {
+            store.SetInt(ProgressKeys.LevelPref, 1);
+        }
+        OpenSavedScene();
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    public override void Update()
+    {
+        if (Input.GetKeyDown(Key.N))
+        {
+            NextLevel();
+        }
+    }
+
+    /// <summary>The start button: reports the level start and turns play on.</summary>
+    public void StartGame()
+    {
+        Services.Analytics.LevelStarted(Services.Store.GetInt(ProgressKeys.Level));
+        startCanvas?.SetActive(false);
+        inGameCanvas?.SetActive(true);
+        started = true;
+    }
+
+    /// <summary>Ends the level as won, once; ignored while play is off.</summary>
+    public void WinGame()
+    {
+        if (!started)
+        {
+            return;
+        }
+        Services.Analytics.LevelCompleted(Services.Store.GetInt(ProgressKeys.Level));
+        PlayConfetti();
+        if (winCanvas is not null)
+        {
+            StartRoutine(CanvasSummon(winCanvas));
+        }
+        started = false;
+    }
+
+    /// <summary>Ends the level as failed, once; ignored while play is off. Scene elements such as a fail zone call it.</summary>
+    public void FailGame()
+    {
+        if (!started)
+        {
+            return;
+        }
+        if (failCanvas is not null)
+        {
+            StartRoutine(CanvasSummon(failCanvas));
+        }
+        started = false;
+    }
+
+    public void RefreshCoinText()
+    {
+        if (coinText is not null)
+        {
+            coinText.text = Services.Store.GetInt(ProgressKeys.Coin).ToString();
+        }
+    }
+
+    IEnumerator CanvasSummon(GameObject canvasToSummon)
+    {
+        inGameCanvas?.SetActive(false);
+        yield return new WaitForSeconds(1f);
+        canvasToSummon.transform.localScale = Vector3.Zero;
+        canvasToSummon.SetActive(true);
+        Tweens.Scale(canvasToSummon.transform, Vector3.One, 0.2f);
+    }
+
+    void PlayConfetti()
+    {
+        if (confettiObject is null)
+        {
+            return;
+        }
+        _confetti.Clear();
+        confettiObject.GetComponentsInChildren(_confetti);
+        foreach (var system in _confetti)
+        {
+            system.Play();
+        }
+    }
+
+    /// <summary>
+    /// Moves on to the saved level scene when this is not it. A saved index outside the build (a build that
+    /// shrank since it was saved) is put back to the first level rather than asking for a scene that is not there.
+    /// </summary>
+    void OpenSavedScene()
+    {
+        var store = Services.Store;
+        int count = Scenes.sceneCount;
+        int saved = store.GetInt(ProgressKeys.LevelPref);
+        if (saved < 1 || saved >= count)
+        {
+            if (count < 2)
+            {
+                return;
+            }
+            saved = 1;
+            store.SetInt(ProgressKeys.LevelPref, saved);
+        }
+        if (saved != gameObject.scene.buildIndex)
+        {
+            Scenes.LoadScene(saved);
+        }
     }
 }

@@ -1,39 +1,203 @@
 using System.Collections;
 using System.Numerics;
+using Handfire.Game.Flow;
+using Handfire.Platform.Physics;
+using Handfire.Platform.Rendering;
 using Handfire.Platform.Scene;
+using Handfire.Platform.Timing;
+using Handfire.Platform.Tweening;
 
 namespace Handfire.Game.Runner;
 
-/// <summary>Moves the runner forward while play is on and steers it under the finger.</summary>
+/// <summary>Moves the runner forward while play is on, steers it under the finger and reacts to the track's triggers.</summary>
 public sealed class PlayerMovement : Component
 {
+    /// <summary>Coins a money pickup is worth before the income multiplier.</summary>
+    public const int MoneyPrice = 10;
+
+    const float HopHeight = 1f;
+    const float HopBack = 3f;
+    const float HopRise = 0.3f;
+    const float HopFall = 0.15f;
+    const float HopBackDuration = 0.45f;
+
     public static PlayerMovement? instance;
 
     public float runnerSpeedSlow;
     public float runnerSpeedFast;
+
+    /// <summary>Direction of forward motion in the runner's own axes; its length scales the speed.</summary>
     public Vector3 forwardVector = Vector3.UnitZ;
+
     public float forwardMovementSpeed;
+    public float sensitivity;
+    public Vector2 xClamp;
+    public float xPosition;
+    public Vector2 firstMousePos;
+    public Vector2 secondMousePos;
+    public Camera? mainCam;
+    public bool clicked;
     public bool finishLinePassed;
     public bool jumping;
+
+    /// <summary>The presets: entry 0 is the runner's, entry 1 the mini-game's.</summary>
     public List<MovementValues> _movementList = new();
 
-    public override void Awake() => instance = this;
+    readonly WaitForSeconds _riseWait = new(HopRise);
+    readonly WaitForSeconds _fallWait = new(HopFall);
 
-    public void SetRunnerGameValues() { }
+    public override void Awake()
+    {
+        instance = this;
+        mainCam = gameObject.scene.mainCamera;
+        var runner = _movementList[0];
+        runner.Speed = Services.Remote.GetFloat("MoveSpeed", 4f);
+        runner.Sensitivity = Services.Remote.GetFloat("Sensitivity", 6f);
+        SetRunnerGameValues();
+    }
 
-    public void SetMiniGameValues() { }
+    public void SetRunnerGameValues() => CopyPreset(_movementList[0]);
 
+    public void SetMiniGameValues() => CopyPreset(_movementList[1]);
+
+    void CopyPreset(MovementValues preset)
+    {
+        forwardMovementSpeed = preset.Speed;
+        sensitivity = preset.Sensitivity;
+        xClamp = preset.clamp;
+    }
+
+    public override void Update()
+    {
+        var game = GameManager.instance;
+        if (game is null || !game.started)
+        {
+            return;
+        }
+        Steer();
+        if (!jumping)
+        {
+            transform.position += transform.TransformDirection(forwardVector * (forwardMovementSpeed * Time.deltaTime));
+        }
+    }
+
+    void Steer()
+    {
+        if (Input.GetMouseButtonDown(0))
+        {
+            firstMousePos = PointerViewport();
+            xPosition = transform.position.X;
+            clicked = true;
+        }
+        else if (Input.GetMouseButton(0) && clicked)
+        {
+            secondMousePos = PointerViewport();
+            xPosition = Math.Clamp(xPosition + (secondMousePos.X - firstMousePos.X) * sensitivity, xClamp.X, xClamp.Y);
+            var p = transform.position;
+            transform.position = new Vector3(xPosition, p.Y, p.Z);
+            firstMousePos = secondMousePos;
+        }
+        else if (Input.GetMouseButtonUp(0))
+        {
+            clicked = false;
+        }
+    }
+
+    Vector2 PointerViewport()
+    {
+        // The camera may be created after the runner in the same build, so it is looked up again until found.
+        mainCam ??= gameObject.scene.mainCamera;
+        var screen = new Vector3(Input.mousePosition, 0f);
+        var viewport = mainCam is not null
+            ? mainCam.ScreenToViewportPoint(screen)
+            : new Vector3(screen.X / Math.Max(1, Screen.width), screen.Y / Math.Max(1, Screen.height), 0f);
+        return new Vector2(viewport.X, viewport.Y);
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        var hit = other.gameObject;
+        if (hit.CompareTag("Finish"))
+        {
+            PassFinish();
+        }
+        else if (hit.CompareTag("Engel"))
+        {
+            if (!jumping)
+            {
+                StartRoutine(Jump());
+                jumping = true;
+            }
+        }
+        else if (hit.CompareTag("Winner"))
+        {
+            if (finishLinePassed)
+            {
+                GameManager.instance?.WinGame();
+            }
+        }
+        else if (hit.CompareTag("BackSpeeder"))
+        {
+            forwardMovementSpeed = runnerSpeedSlow;
+        }
+        else if (hit.CompareTag("SpeedUp"))
+        {
+            forwardMovementSpeed = runnerSpeedFast;
+        }
+        else if (hit.CompareTag("Money"))
+        {
+            CollectMoney(other);
+        }
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (other.gameObject.CompareTag("BackSpeeder") || other.gameObject.CompareTag("SpeedUp"))
+        {
+            forwardMovementSpeed = _movementList[0].Speed;
+        }
+    }
+
+    void PassFinish()
+    {
+        if (finishLinePassed)
+        {
+            return;
+        }
+        var box = gameObject.GetComponent<BoxCollider>();
+        if (box is not null)
+        {
+            var size = box.size;
+            box.size = new Vector3(size.X / 1.5f, size.Y, size.Z);
+        }
+        CineMachineManager.instance?.SetCamPriority(GameState.Ending);
+        finishLinePassed = true;
+    }
+
+    void CollectMoney(Collider pickup)
+    {
+        pickup.enabled = false;
+        var t = pickup.transform;
+        Tweens.Kill(t);
+        Tweens.Scale(t, Vector3.Zero, 0.2f);
+        var game = GameManager.instance;
+        if (game is not null)
+        {
+            StartRoutine(game.InstNewMoney(t.position, MoneyPrice));
+        }
+    }
+
+    /// <summary>The hop back from an obstacle; the caller starts it and sets <see cref="jumping"/>.</summary>
     public IEnumerator Jump()
     {
-        yield break;
+        var p = transform.position;
+        Tweens.MoveY(transform, p.Y + HopHeight, HopRise).SetEase(Ease.Linear);
+        Tweens.MoveZ(transform, p.Z - HopBack, HopBackDuration).SetEase(Ease.Linear);
+        yield return _riseWait;
+        // Back to the height the hop began at: the rise may not have reached its top when this wait ends, and
+        // falling by the hop's height from there would sink the runner a little with every hop.
+        Tweens.MoveY(transform, p.Y, HopFall).SetEase(Ease.Linear);
+        yield return _fallWait;
+        jumping = false;
     }
-}
-
-/// <summary>A movement preset: forward speed, steering sensitivity and the allowed x range.</summary>
-public sealed class MovementValues
-{
-    public string MovementType = "";
-    public float Sensitivity;
-    public float Speed;
-    public Vector2 clamp;
 }

@@ -1,12 +1,67 @@
+using Handfire.Platform.Physics;
+using Handfire.Platform.Rendering;
 using Handfire.Platform.Scene;
 
 namespace Handfire.Game.Shooting;
 
-/// <summary>A numbered bullet: flies under physics and is spent past its range.</summary>
+/// <summary>
+/// A numbered bullet: shows its number as one of its number models and is spent once it flies past
+/// <see cref="zMax"/> or strikes something. A spent bullet keeps flying, shrinks to nothing and strikes nothing
+/// more until the shooter launches it again.
+/// </summary>
 public sealed class BulletScript : Component
 {
     public List<GameObject> numbersInside = new();
     public float zMax;
     public bool killed;
     public int bulletPower;
+
+    Collider? _collider;
+    TrailRenderer? _trail;
+
+    public override void Awake()
+    {
+        _collider = gameObject.GetComponent<Collider>();
+        _trail = gameObject.GetComponentInChildren<TrailRenderer>(true);
+    }
+
+    public override void Update()
+    {
+        if (transform.position.Z > zMax)
+        {
+            Killed();
+        }
+    }
+
+    /// <summary>Sets the bullet's power and shows the model of that number (none when there is no such model).</summary>
+    public void SetNumber(int number)
+    {
+        bulletPower = number;
+        for (int i = 0; i < numbersInside.Count; i++)
+        {
+            numbersInside[i].SetActive(i == number);
+        }
+    }
+
+    /// <summary>Spends the bullet: no more strikes, a quick shrink, no trail. Repeated calls do nothing.</summary>
+    public void Killed()
+    {
+        if (killed)
+        {
+            return;
+        }
+        _collider ??= gameObject.GetComponent<Collider>();
+        _trail ??= gameObject.GetComponentInChildren<TrailRenderer>(true);
+        if (_collider is not null)
+        {
+            _collider.enabled = false;
+        }
+        Tweens.Scale(transform, System.Numerics.Vector3.Zero, 0.1f);
+        if (_trail is not null)
+        {
+            _trail.Clear();
+            _trail.emitting = false;
+        }
+        killed = true;
+    }
 }

@@ -1,3 +1,6 @@
+using System.Collections;
+using Handfire.Game.Flow;
+using Handfire.Platform.Input;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scene;
 
@@ -6,35 +9,116 @@ namespace Handfire.Game.Shooting;
 /// <summary>The hands' gun: a fire timer, the number line, the weapon stats and the shot patterns.</summary>
 public sealed partial class ShootingScript : Component
 {
+    public const float DefaultFireRate = 4f;
+    public const float DefaultFireRange = 8f;
+    public const float DefaultFirePower = 1f;
+
     public static ShootingScript? instance;
 
+    /// <summary>The upgrade effect: it and every particle system below it play on an upgrade.</summary>
     public ParticleSystem? upgradeParticle;
+
+    /// <summary>The numbers successive bullets carry, in order, cycling.</summary>
     public List<int> numbersInLine = new();
+
+    /// <summary>Index in <see cref="numbersInLine"/> of the next bullet's number.</summary>
     public int currentNumberLine;
+
+    /// <summary>Muzzle points; each bullet leaves from one of them at random.</summary>
     public List<Transform> shootPositions = new();
+
     public float shootForce;
+
+    /// <summary>Seconds left until the next shot.</summary>
     public float counter;
+
+    /// <summary>Seconds between shots, always 1 / <see cref="fireRate"/>.</summary>
     public float shootInterval;
+
+    /// <summary>How far ahead of the shooter along world z a bullet lives.</summary>
     public float currentRange;
+
+    /// <summary>Shots per second.</summary>
     public float fireRate;
+
+    /// <summary>What the prize barrels and the money collector take off per bullet; bullets do not carry it.</summary>
     public float power;
+
     public bool canShoot;
+
+    /// <summary>The colour a fired bullet fades back to from its red flash.</summary>
     public Color originalBulletColor = Color.White;
+
     public float rateIncreaseAmount;
     public float rangeIncreaseAmount;
     public float powerIncreaseAmount;
     public bool tripleShoot;
 
-    public override void Awake() => instance = this;
+    readonly List<ParticleSystem> _effects = new();
 
-    public void Shoot() { }
-    public void FireRateUpgrade(float amount) { }
-    public void FireRangeUpgrade(float amount) { }
-    public void FirePowerUpgrade(float amount) { }
-    public void FireRangePower(float amount) { }
-    public void FireRateUpgradeFromUI() { }
-    public void FireRangeUpgradeFromUI() { }
-    public void FirePowerUpgradeFromUI() { }
-    public void PowerUpgradeFromUI() { }
-    public void UpdatedCard() { }
+    public override void Awake()
+    {
+        instance = this;
+        canShoot = true;
+        var store = Services.Store;
+        fireRate = StoredOrDefault("FireRate", DefaultFireRate);
+        StoredOrDefault("FireRange", DefaultFireRange);
+        StoredOrDefault("FirePower", DefaultFirePower);
+        power = store.GetFloat("FirePower");
+        currentRange = store.GetFloat("FireRange");
+        shootInterval = 1f / fireRate;
+        counter = shootInterval;
+    }
+
+    float StoredOrDefault(string key, float fallback)
+    {
+        var store = Services.Store;
+        if (store.GetFloat(key) == 0f)
+        {
+            store.SetFloat(key, fallback);
+        }
+        return store.GetFloat(key);
+    }
+
+    public override void Update()
+    {
+        var game = GameManager.instance;
+        if (game is not null && game.started && canShoot)
+        {
+            counter -= Time.deltaTime;
+            if (counter < 0f)
+            {
+                Shoot();
+                counter = shootInterval;
+            }
+        }
+        if (Input.GetKeyDown(Key.A))
+        {
+            StartRoutine(SpeedUpHand());
+        }
+    }
+
+    void FireRateChanged()
+    {
+        shootInterval = 1f / fireRate;
+        if (counter > shootInterval)
+        {
+            counter = shootInterval;
+        }
+    }
+
+    /// <summary>Plays the upgrade effect on the hands; every start is a run of its own.</summary>
+    IEnumerator SpeedUpHand()
+    {
+        if (upgradeParticle is not null)
+        {
+            _effects.Clear();
+            upgradeParticle.gameObject.GetComponentsInChildren(_effects, true);
+            foreach (var effect in _effects)
+            {
+                effect.Play();
+            }
+        }
+        yield return null;
+    }
 }

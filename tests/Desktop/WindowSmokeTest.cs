@@ -1,16 +1,16 @@
 using System.Diagnostics;
-using Handfire.Desktop.Demo;
+using Handfire.Game.Levels;
 
 namespace Handfire.Tests.Desktop;
 
-/// <summary>Starts the real executable on a virtual screen, clicks its button and checks the picture it saves.</summary>
+/// <summary>Starts the real executable on a virtual screen, clicks the start button and checks the picture it saves.</summary>
 public sealed class WindowSmokeTest : IDisposable
 {
     private const int Frames = 420;
     private readonly string _folder = Directory.CreateTempSubdirectory("handfire-window-").FullName;
 
     [WindowFact]
-    public void TheDemoDrawsItsSceneAndItsButtonAnswersAClick()
+    public void TheGameDrawsItsFirstLevelAndItsStartButtonAnswersAClick()
     {
         using var screen = VirtualScreen.Start();
         var shot = Path.Combine(_folder, "shot.png");
@@ -19,8 +19,9 @@ public sealed class WindowSmokeTest : IDisposable
         try
         {
             var window = WaitForWindow(screen, game);
-            Thread.Sleep(500);
-            Click(screen, window, 270, (int)(960 * DemoScene.ButtonAnchor.Y));
+            // The first level's first frame (uploads, the shop's pictures) takes most of a second under software GL.
+            Thread.Sleep(1500);
+            Click(screen, window, 270, StartButtonY);
             Assert.True(game.WaitForExit(60_000), "the game did not quit after its frames");
             output = game.StandardError.ReadToEnd();
             Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {output}");
@@ -35,10 +36,11 @@ public sealed class WindowSmokeTest : IDisposable
         AssertNotBlank(image);
         AssertSkyAtTheTop(image);
         AssertButtonTookTheClick(image);
-        AssertRegionHas(image, "the red cube, lit", 80, 500, 220, 680, p => p.R > 150 && p.G < 90 && p.B < 90, 1500);
-        AssertRegionHas(image, "the pale track", 20, 700, 200, 760, p => p.R > 200 && p.G > 200 && p.B > 200, 1000);
-        AssertRegionHas(image, "white numbers", 90, 460, 210, 540, p => p.R > 235 && p.G > 235 && p.B > 235, 300);
-        AssertRegionHas(image, "their dark outline", 90, 460, 210, 540, p => p.R < 70 && p.G < 70 && p.B < 90, 150);
+        AssertRegionHas(image, "the runner's wooden clubs, lit", 200, 500, 340, 640,
+            p => p.R > 90 && p.R < 230 && p.R > p.G + 30 && p.G > p.B + 10, 800);
+        AssertRegionHas(image, "the pale track", 20, 820, 200, 900, p => p.R > 200 && p.G > 200 && p.B > 200, 1000);
+        AssertRegionHas(image, "the white level text", 190, 35, 350, 85, p => p.R > 235 && p.G > 235 && p.B > 235, 300);
+        AssertRegionHas(image, "its dark outline", 190, 35, 350, 85, p => p.R < 70 && p.G < 70 && p.B < 90, 150);
     }
 
     private Process StartGame(VirtualScreen screen, string shot)
@@ -106,12 +108,15 @@ public sealed class WindowSmokeTest : IDisposable
         Assert.True(lower.R > top.R, $"the sky lightens downward: {top} at the top, {lower} below");
     }
 
+    /// <summary>The start button's centre in the 540×960 window: half the reference position.</summary>
+    private static int StartButtonY => (int)(LevelBase.StartButtonY / 2f);
+
     private static void AssertButtonTookTheClick(PngImage image)
     {
-        // Left of the label, inside the button's face.
-        var face = image[150, (int)(960 * DemoScene.ButtonAnchor.Y)];
-        Assert.True(face.R > 200 && face.G is > 100 and < 190 && face.B < 80,
-            $"the button should have turned orange on the click, it is {face}");
+        // Left of the label, where the orange face of the start button was until the click started the run.
+        var face = image[120, StartButtonY];
+        Assert.False(face.R > 200 && face.G is > 90 and < 160 && face.B < 80,
+            $"the start button should have gone with the click, it is still there ({face})");
     }
 
     private static void AssertRegionHas(PngImage image, string what, int x0, int y0, int x1, int y1,

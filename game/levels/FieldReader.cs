@@ -1,0 +1,116 @@
+using System.Text.Json;
+
+namespace Handfire.Game.Levels;
+
+/// <summary>Reads one JSON value as the type a field asks for, or says what is wrong with it.</summary>
+static class FieldReader
+{
+    /// <summary>The value, or null with <paramref name="problem"/> set (phrased to follow the field's name).</summary>
+    public static object? Read(JsonElement value, FieldSpec spec, out string problem)
+    {
+        problem = "";
+        switch (spec.type)
+        {
+            case FieldType.Number:
+                return ReadNumber(value, spec, "must be a number", out problem);
+            case FieldType.Int:
+                return ReadInt(value, spec, "must be a whole number", out problem);
+            case FieldType.String:
+                return ReadString(value, spec, "must be text", out problem);
+            case FieldType.Bool:
+                if (value.ValueKind is JsonValueKind.True or JsonValueKind.False)
+                {
+                    return value.GetBoolean();
+                }
+                problem = "must be true or false";
+                return null;
+            case FieldType.NumberList:
+                return ReadList<float>(value, spec, "numbers", ReadNumber, out problem);
+            case FieldType.IntList:
+                return ReadList<int>(value, spec, "whole numbers", ReadInt, out problem);
+            case FieldType.StringList:
+                return ReadList<string>(value, spec, "texts", ReadString, out problem);
+            default:
+                throw new ArgumentOutOfRangeException(nameof(spec), spec.type, "unknown field type");
+        }
+    }
+
+    delegate object? ItemReader(JsonElement value, FieldSpec spec, string wrongType, out string problem);
+
+    static object? ReadList<T>(JsonElement value, FieldSpec spec, string itemsName, ItemReader readItem, out string problem)
+    {
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            problem = $"must be a list of {itemsName}";
+            return null;
+        }
+        var items = new T[value.GetArrayLength()];
+        int i = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            var read = readItem(item, spec, $"must be a list of {itemsName}", out var itemProblem);
+            if (read is null)
+            {
+                problem = itemProblem.StartsWith("must be a list", StringComparison.Ordinal)
+                    ? $"{itemProblem} (item {i} is not)"
+                    : $"item {i} {itemProblem}";
+                return null;
+            }
+            items[i++] = (T)read;
+        }
+        problem = "";
+        return items;
+    }
+
+    static object? ReadNumber(JsonElement value, FieldSpec spec, string wrongType, out string problem)
+    {
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double d) || !double.IsFinite(d)
+            || Math.Abs(d) > float.MaxValue)
+        {
+            problem = wrongType;
+            return null;
+        }
+        return InBounds(d, spec, out problem) ? (float)d : null;
+    }
+
+    static object? ReadInt(JsonElement value, FieldSpec spec, string wrongType, out string problem)
+    {
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int n))
+        {
+            problem = wrongType;
+            return null;
+        }
+        return InBounds(n, spec, out problem) ? n : null;
+    }
+
+    static object? ReadString(JsonElement value, FieldSpec spec, string wrongType, out string problem)
+    {
+        if (value.ValueKind != JsonValueKind.String)
+        {
+            problem = wrongType;
+            return null;
+        }
+        var text = value.GetString()!;
+        if (spec.oneOf is { } allowed && !allowed.Contains(text))
+        {
+            problem = $"must be one of {string.Join(", ", allowed)} (not \"{text}\")";
+            return null;
+        }
+        problem = "";
+        return text;
+    }
+
+    static bool InBounds(double v, FieldSpec spec, out string problem)
+    {
+        problem = "";
+        if (spec.min is double min && v < min)
+        {
+            problem = $"must be at least {min} (not {v})";
+        }
+        else if (spec.max is double max && v > max)
+        {
+            problem = $"must be at most {max} (not {v})";
+        }
+        return problem.Length == 0;
+    }
+}

@@ -1,0 +1,48 @@
+using Handfire.Platform.Scene;
+
+namespace Handfire.Game.Levels;
+
+/// <summary>
+/// Builds the scenes of the build: scene 0 is the boot scene; every other scene is the level base plus the
+/// entries of content/levels/&lt;scene name&gt;.json. A level file the loader refuses becomes an error screen
+/// that shows the loader's message.
+/// </summary>
+public sealed class HandfireScenes : ISceneFactory
+{
+    readonly string _contentFolder;
+    readonly PrefabRegistry _registry;
+
+    /// <summary>The shipped game: the content folder beside the program and every registered prefab kind.</summary>
+    public HandfireScenes()
+        : this(ContentFolder.Path, PrefabRegistry.CreateDefault())
+    {
+    }
+
+    public HandfireScenes(string contentFolder, PrefabRegistry registry)
+    {
+        _contentFolder = contentFolder;
+        _registry = registry;
+    }
+
+    public void BuildScene(Scene scene)
+    {
+        if (scene.buildIndex == 0)
+        {
+            BootScene.Build(scene);
+            return;
+        }
+        LevelDefinition definition;
+        try
+        {
+            definition = LevelLoader.Load(ContentFolder.LevelFile(_contentFolder, scene.name), _registry);
+        }
+        catch (LevelFileException e)
+        {
+            scene.engine.Services.Log.Error(e.Message);
+            ErrorScene.Build(scene, e.Message);
+            return;
+        }
+        var level = LevelBase.Build(scene, definition);
+        LevelLoader.Build(new LevelBuildContext(scene, level, definition));
+    }
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Handfire.Game.Runner;
+using Handfire.Platform.Rendering;
+using Handfire.Platform.Scene;
+
+namespace Handfire.Game.Levels;
+
+public static partial class LevelBase
+{
+    static GameObject BuildRunner(Scene scene, out RunnerRig rig, out GameObject confetti, out Transform keyGoPosition)
+    {
+        rig = RunnerRig.Build(scene);
+        var runner = rig.root;
+
+        confetti = scene.CreateObject("Confetti", runner);
+        confetti.transform.localPosition = new Vector3(0f, 1.5f, 4f);
+        var burst = confetti.AddComponent<ParticleSystem>();
+        burst.confetti = true;
+        burst.burstCount = 160;
+        burst.lifetime = 3f;
+        burst.startSpeed = 10f;
+        burst.startSize = 0.26f;
+        burst.spread = 55f;
+        burst.gravity = 3f;
+        burst.startColor = Color.FromHex("#FF5FA2");
+        burst.secondColor = Color.FromHex("#FFE14D");
+
+        var keyGo = scene.CreateObject("KeyGoPosition", runner);
+        keyGo.transform.localPosition = new Vector3(-1.8f, 0.6f, 0.5f);
+        keyGoPosition = keyGo.transform;
+        return runner;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Handfire.Game.Flow;
+using Handfire.Platform.Rendering;
+using Handfire.Platform.Scene;
+using Handfire.Platform.UI;
+
+namespace Handfire.Game.Levels;
+
+public static partial class LevelBase
+{
+    /// <summary>Where the end screens' buttons sit (reference y), in reach of a thumb.</summary>
+    public const float MainButtonY = 1230f;
+
+    /// <summary>Where the start button sits (reference y): above the runner, which stands above the shop.</summary>
+    public const float StartButtonY = 940f;
+
+    static readonly Vector2 MainButtonSize = new(720f, 210f);
+
+    /// <summary>The start screen's tap area ends above the shop panel along the bottom.</summary>
+    const float TapAreaHeight = 1420f;
+
+    sealed record Screens(GameObject start, GameObject inGame, GameObject win, GameObject fail, Text levelText,
+        Text coinText, Button[] startButtons, Button nextButton);
+
+    static Screens BuildScreens(Scene scene)
+    {
+        var inGame = UiKit.Screen(scene, "InGameCanvas", 0);
+        var levelText = UiKit.Label(inGame, "LevelText", "Level 1", 68f, UiKit.Top, new Vector2(-190f, 130f), new Vector2(520f, 110f));
+        // Where the shop shows the total on the start screen, so the counter does not jump when the run starts.
+        var coinText = CoinPanel(inGame, new Vector2(1f, 0f), new Vector2(-200f, 130f));
+        inGame.SetActive(false);
+
+        var start = UiKit.Screen(scene, "StartCanvas", 1);
+        // A tap anywhere above the shop starts the run; the pill shows where.
+        var tapArea = UiKit.Button(start, "TapArea", "", UiKit.Top, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, TapAreaHeight),
+            Color.Clear);
+        tapArea.pivot = new Vector2(0.5f, 0f);
+        tapArea.cornerRadius = 0f;
+        var title = UiKit.Label(start, "LevelTitle", "LEVEL 1", 140f, UiKit.Top, new Vector2(0f, 360f), new Vector2(1000f, 180f));
+        var label = start.AddComponent<StoredIntLabel>();
+        label.label = title;
+        label.prefix = "LEVEL ";
+        UiKit.Label(start, "Hint", "DRAG TO STEER", 56f, UiKit.Top, new Vector2(0f, 500f), new Vector2(1000f, 80f),
+            new Color(1f, 1f, 1f, 0.9f));
+        var startButton = UiKit.Button(start, "StartButton", "START", UiKit.Top, new Vector2(0f, StartButtonY),
+            MainButtonSize, Palette.StartButton);
+
+        var win = UiKit.Screen(scene, "WinCanvas", 2, Palette.WinBackdrop);
+        UiKit.Label(win, "Title", "LEVEL COMPLETE!", 76f, UiKit.Top, new Vector2(0f, 560f), new Vector2(1040f, 150f), Palette.Gold);
+        var total = CoinPanel(win, UiKit.Top, new Vector2(0f, 800f));
+        var totalLabel = win.AddComponent<StoredIntLabel>();
+        totalLabel.label = total;
+        totalLabel.key = ProgressKeys.Coin;
+        var nextButton = UiKit.Button(win, "NextButton", "NEXT", UiKit.Top, new Vector2(0f, MainButtonY), MainButtonSize,
+            Palette.NextButton);
+        win.SetActive(false);
+
+        var fail = UiKit.Screen(scene, "FailCanvas", 2, Palette.FailBackdrop);
+        UiKit.Label(fail, "Title", "FAILED", 150f, UiKit.Top, new Vector2(0f, 560f), new Vector2(1000f, 190f));
+        var retryButton = UiKit.Button(fail, "RetryButton", "RETRY", UiKit.Top, new Vector2(0f, MainButtonY), MainButtonSize,
+            Palette.RetryButton);
+        retryButton.AddListener(() =>
+        {
+            retryButton.interactable = false;
+            scene.engine.Scenes.LoadScene(scene.buildIndex);
+        });
+        fail.SetActive(false);
+
+        return new Screens(start, inGame, win, fail, levelText, coinText, [tapArea, startButton], nextButton);
+    }
+
+    /// <summary>A dark pill with a coin and the total; returns the total's text.</summary>
+    static Text CoinPanel(GameObject screen, Vector2 anchor, Vector2 offset)
+    {
+        var panel = UiKit.Panel(screen, "CoinPanel", anchor, offset, new Vector2(330f, 116f), Palette.Panel, 58f);
+        UiKit.Panel(panel.gameObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(84f, 84f),
+            Color.White, sprite: UiSprites.Coin);
+        return UiKit.Label(panel.gameObject, "CoinText", "0", 70f, UiKit.Centre, new Vector2(40f, 0f), new Vector2(220f, 100f));
+    }
+}

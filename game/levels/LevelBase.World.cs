@@ -1,0 +1,43 @@
+using System.Numerics;
+using Handfire.Platform.Physics;
+using Handfire.Platform.Rendering;
+using Handfire.Platform.Scene;
+
+namespace Handfire.Game.Levels;
+
+public static partial class LevelBase
+{
+    /// <summary>Track beyond the level's length, so the end of the run never looks over the edge.</summary>
+    const float TrackRunOut = 25f;
+
+    static void BuildWorld(Scene scene, float length)
+    {
+        var sky = scene.CreateObject("Sky").AddComponent<Sky>();
+        sky.top = Palette.SkyTop;
+        sky.bottom = Palette.SkyBottom;
+
+        var light = scene.CreateObject("Light");
+        light.transform.position = new Vector3(0f, 12f, 6f);
+        var lamp = light.AddComponent<Light>();
+        lamp.intensity = 0.6f;
+        lamp.range = 40f;
+
+        float total = length + TrackRunOut + 8f;
+        var floor = Block(scene, "Floor", new Vector3(0f, -0.25f, total / 2f - 8f), new Vector3(TrackWidth, 0.5f, total), Palette.Track);
+        floor.AddComponent<BoxCollider>().size = Vector3.One;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Block(scene, "Edge", new Vector3(side * (TrackWidth / 2f + 0.15f), -0.1f, total / 2f - 8f),
+                new Vector3(0.3f, 0.6f, total), Palette.TrackEdge);
+        }
+    }
+
+    static GameObject Block(Scene scene, string name, Vector3 position, Vector3 scale, Color color, GameObject? parent = null)
+    {
+        var go = scene.CreateObject(name, parent);
+        go.transform.localPosition = position;
+        go.transform.localScale = scale;
+        go.AddComponent<MeshRenderer>().material = new Material(color);
+        return go;
+    }
+}

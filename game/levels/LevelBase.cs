@@ -1,0 +1,78 @@
+using Handfire.Game.Flow;
+using Handfire.Game.Levels.Pooled;
+using Handfire.Game.Shooting;
+using Handfire.Game.Shop;
+using Handfire.Platform.Scene;
+
+namespace Handfire.Game.Levels;
+
+/// <summary>
+/// Builds what every level shares: sky, light and track; the runner with its confetti; the pools "Bullet",
+/// "BulletHit" and "GainText"; the two camera rigs with the follow camera and the rig switch; the main camera;
+/// the four screens with the game manager, and the upgrade shop on the start screen. The level file's entries are
+/// built on top of it.
+/// </summary>
+public static partial class LevelBase
+{
+    public const float TrackWidth = 5f;
+
+    public static LevelBaseObjects Build(Scene scene, LevelDefinition definition)
+    {
+        BuildWorld(scene, definition.length);
+        var track = scene.CreateObject("Track").transform;
+        var runner = BuildRunner(scene, out var rig, out var confetti, out var keyGoPosition);
+        var pooler = BuildPools(scene, definition.pools);
+        var cameras = BuildCameras(scene, runner.transform);
+        var screens = BuildScreens(scene);
+        rig.AttachHud(screens.inGame.transform);
+        var manager = BuildGameManager(scene, screens, confetti, keyGoPosition);
+        ShopBuilder.Build(scene, screens.start);
+        return new LevelBaseObjects
+        {
+            gameManager = manager,
+            pooler = pooler,
+            cineMachine = cameras.switcher,
+            cameraFollow = cameras.follow,
+            runnerCam = cameras.runnerCam,
+            finishCam = cameras.finishCam,
+            mainCamera = cameras.main,
+            runner = runner,
+            track = track,
+            confetti = confetti,
+            startCanvas = screens.start,
+            inGameCanvas = screens.inGame,
+            winCanvas = screens.win,
+            failCanvas = screens.fail,
+        };
+    }
+
+    static ObjectPooler BuildPools(Scene scene, PoolSizes sizes)
+    {
+        var pooler = scene.CreateObject("ObjectPooler").AddComponent<ObjectPooler>();
+        pooler.pools.Add(new Pool { tag = PoolSizes.BulletTag, template = BulletTemplate.Prefab, poolSize = sizes.Bullet });
+        pooler.pools.Add(new Pool { tag = PoolSizes.BulletHitTag, template = HitEffectTemplate.Prefab, poolSize = sizes.BulletHit });
+        pooler.pools.Add(new Pool { tag = PoolSizes.GainTextTag, template = GainTextTemplate.Prefab, poolSize = sizes.GainText });
+        return pooler;
+    }
+
+    static GameManager BuildGameManager(Scene scene, Screens screens, GameObject confetti, Transform keyGoPosition)
+    {
+        var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
+        manager.startCanvas = screens.start;
+        manager.inGameCanvas = screens.inGame;
+        manager.winCanvas = screens.win;
+        manager.failCanvas = screens.fail;
+        manager.coinText = screens.coinText;
+        manager.levelText = screens.levelText;
+        manager.nextButton = screens.nextButton.gameObject;
+        manager.confettiObject = confetti;
+        manager.keyGoSpeedOnConveyor = 6f;
+        manager.keyGoPosition = keyGoPosition;
+        foreach (var button in screens.startButtons)
+        {
+            button.AddListener(manager.StartGame);
+        }
+        screens.nextButton.AddListener(manager.NextLevel);
+        return manager;
+    }
+}

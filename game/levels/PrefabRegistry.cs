@@ -1,0 +1,42 @@
+using Handfire.Game.Levels.Prefabs;
+
+namespace Handfire.Game.Levels;
+
+/// <summary>The prefab kinds level files may name, by name.</summary>
+public sealed class PrefabRegistry
+{
+    readonly Dictionary<string, PrefabKind> _kinds = new(StringComparer.Ordinal);
+
+    /// <summary>Every kind the game knows. Each subsystem adds its kinds here.</summary>
+    public static PrefabRegistry CreateDefault()
+    {
+        var registry = new PrefabRegistry();
+        registry.Register(new MoneyPrefab());
+        registry.Register(new WinnerLinePrefab());
+        registry.Register(new FailZonePrefab());
+        registry.Register(new SpeedZonePrefab());
+        registry.Register(new ObstaclePrefab());
+        registry.Register(new FinishLinePrefab());
+        registry.Register(new PropPrefab());
+        return registry;
+    }
+
+    public IEnumerable<string> Names => _kinds.Keys;
+
+    public void Register(PrefabKind kind)
+    {
+        if (!_kinds.TryAdd(kind.Name, kind))
+        {
+            throw new InvalidOperationException($"prefab kind \"{kind.Name}\" is registered twice");
+        }
+        foreach (var field in kind.Fields)
+        {
+            if (field.name is "z" or "prefab")
+            {
+                throw new InvalidOperationException($"prefab kind \"{kind.Name}\" declares \"{field.name}\", which every entry has");
+            }
+        }
+    }
+
+    public bool TryGet(string name, out PrefabKind kind) => _kinds.TryGetValue(name, out kind!);
+}

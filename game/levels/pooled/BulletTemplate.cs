@@ -1,0 +1,53 @@
+using System.Numerics;
+using Handfire.Game.Shooting;
+using Handfire.Platform.Physics;
+using Handfire.Platform.Rendering;
+using Handfire.Platform.Scene;
+
+namespace Handfire.Game.Levels.Pooled;
+
+/// <summary>
+/// The "Bullet" pool's template: a glowing ball (tag "Bullet") with a trigger sphere, a rigid body without
+/// gravity, a trail, and number models 0 to <see cref="NumberModels"/> − 1 inside.
+/// </summary>
+public static class BulletTemplate
+{
+    public const int NumberModels = 10;
+    public const float Radius = 0.18f;
+
+    public static readonly Prefab Prefab = new("Bullet", Build);
+
+    static GameObject Build(Scene scene)
+    {
+        var bullet = scene.CreateObject("Bullet");
+        bullet.tag = "Bullet";
+        var body = bullet.AddComponent<MeshRenderer>();
+        body.mesh = Mesh.Sphere;
+        body.material = new Material(Palette.Bullet) { emission = new Color(0.35f, 0.2f, 0f) };
+        body.castShadows = false;
+        bullet.transform.localScale = new Vector3(Radius * 2f);
+        var sphere = bullet.AddComponent<SphereCollider>();
+        sphere.radius = 0.5f;
+        sphere.isTrigger = true;
+        var rigidbody = bullet.AddComponent<Rigidbody>();
+        rigidbody.useGravity = false;
+        var trail = bullet.AddComponent<TrailRenderer>();
+        trail.time = 0.15f;
+        trail.startWidth = 0.16f;
+        trail.color = Palette.Bullet.WithAlpha(0.7f);
+        var script = bullet.AddComponent<BulletScript>();
+        for (int i = 0; i < NumberModels; i++)
+        {
+            var number = scene.CreateObject("Number" + i, bullet);
+            var text = number.AddComponent<WorldText>();
+            text.text = i.ToString();
+            // The ball is scaled down; the label's size is given in the ball's own units.
+            text.fontSize = 0.22f / (Radius * 2f);
+            text.billboard = true;
+            number.transform.localPosition = new Vector3(0f, 0f, -0.6f);
+            number.SetActive(false);
+            script.numbersInside.Add(number);
+        }
+        return bullet;
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Handfire.Platform.Rendering;
+
+namespace Handfire.Game.Runner;
+
+/// <summary>The designer values of the runner, its hands and its gun, as the level base sets them.</summary>
+public sealed class RunnerDesign
+{
+    /// <summary>Speed inside a slow zone.</summary>
+    public float runnerSpeedSlow = 2.5f;
+
+    /// <summary>Speed inside a fast zone.</summary>
+    public float runnerSpeedFast = 7f;
+
+    /// <summary>The runner preset (speed and sensitivity are replaced by remote settings) and the mini-game preset.</summary>
+    public List<MovementValues> presets =
+    [
+        new() { MovementType = "Runner", Speed = 4f, Sensitivity = 6f, clamp = new Vector2(-2.1f, 2.1f) },
+        new() { MovementType = "MiniGame", Speed = 2f, Sensitivity = 4f, clamp = new Vector2(-1.2f, 1.2f) },
+    ];
+
+    /// <summary>Year threshold of each stage; a new stage every level or two.</summary>
+    public List<int> yearNeededForHands = [0, 10, 25, 45, 70, 100, 140];
+
+    public List<string> rankNames = ["Caveman", "Archer", "Knight", "Musketeer", "Gunslinger", "Soldier", "Cyborg"];
+
+    public List<int> numbersInLine = [1];
+
+    /// <summary>A continuous force for one physics step: 900 gives a bullet of mass 1 a speed of 18.</summary>
+    public float shootForce = 900f;
+
+    public float rateIncreaseAmount = 0.1f;
+    public float rangeIncreaseAmount = 0.25f;
+    public float powerIncreaseAmount = 0.1f;
+    public Color originalBulletColor = Color.FromHex("#FFD23F");
+}

@@ -1,0 +1,37 @@
+namespace Handfire.Game.Runner;
+
+/// <summary>
+/// Levels from an ascending list of thresholds, shared by the hands (years), the rank cards (experience) and the
+/// number keys (power).
+/// </summary>
+public static class ThresholdLookup
+{
+    /// <summary>
+    /// The last index whose threshold the value reaches, or 0 when it reaches none. The whole list is scanned, so a
+    /// list that is not ascending still gives the last reached index.
+    /// </summary>
+    public static int Level(IReadOnlyList<int> thresholds, float value)
+    {
+        int level = 0;
+        for (int i = 0; i < thresholds.Count; i++)
+        {
+            if (value >= thresholds[i])
+            {
+                level = i;
+            }
+        }
+        return level;
+    }
+
+    /// <summary>How far the value has come from the level's threshold toward the next one; 1 at the last level. Not clamped.</summary>
+    public static float Progress(IReadOnlyList<int> thresholds, float value, int level)
+    {
+        if (level >= thresholds.Count - 1)
+        {
+            return 1f;
+        }
+        float from = thresholds[level];
+        float to = thresholds[level + 1];
+        return (value - from) / (to - from);
+    }
+}

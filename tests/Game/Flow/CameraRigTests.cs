@@ -1,0 +1,102 @@
+using System.Numerics;
+using Handfire.Game.Flow;
+using Handfire.Platform.Input;
+using Handfire.Platform.Rendering;
+using Handfire.Tests.Support;
+
+namespace Handfire.Tests.Game.Flow;
+
+[Collection(SceneSingletons.Name)]
+public class CameraRigTests
+{
+    sealed record Rig(GameHarness game, CineMachineManager switcher, VirtualCamera runnerCam, VirtualCamera finishCam,
+        CameraFollow follow, Handfire.Platform.Scene.Transform target);
+
+    static Rig NewRig(bool clamped = false)
+    {
+        Rig? rig = null;
+        var game = new GameHarness(scene =>
+        {
+            var target = scene.CreateObject("Target").transform;
+            target.position = new Vector3(0f, 0f, 2f);
+            var runnerCam = scene.CreateObject("RunnerCam").AddComponent<VirtualCamera>();
+            runnerCam.priority = 3;
+            runnerCam.transform.position = new Vector3(0f, 5f, -4f);
+            runnerCam.transform.localEulerAngles = new Vector3(30f, 0f, 0f);
+            var follow = runnerCam.gameObject.AddComponent<CameraFollow>();
+            follow.target = target;
+            follow.clamped = clamped;
+            follow.clamp = new Vector2(-1f, 1f);
+            follow._camValues.Add(new CameraValues());
+            follow._camValues.Add(new CameraValues { Angle = new Vector3(50f, 0f, 0f), Offset = new Vector3(0f, -10f, 3f) });
+            var finishCam = scene.CreateObject("FinishCam").AddComponent<VirtualCamera>();
+            finishCam.priority = 7;
+            var switcher = scene.CreateObject("Switch").AddComponent<CineMachineManager>();
+            switcher.runnerCam = runnerCam;
+            switcher.finishCam = finishCam;
+            rig = new Rig(null!, switcher, runnerCam, finishCam, follow, target);
+        });
+        game.Step();
+        return rig! with { game = game };
+    }
+
+    [Theory]
+    [InlineData(GameState.Ending, 0, 10)]
+    [InlineData(GameState.Runner, 10, 0)]
+    [InlineData(GameState.NotPlaying, 3, 7)]
+    public void PrioritiesFollowTheState(GameState state, int runner, int finish)
+    {
+        var rig = NewRig();
+        Assert.Same(rig.switcher, CineMachineManager.instance);
+        rig.switcher.SetCamPriority(state);
+        Assert.Equal((runner, finish), (rig.runnerCam.priority, rig.finishCam.priority));
+    }
+
+    [Fact]
+    public void TheKeysSelectTheRigsAndRWinsOverF()
+    {
+        var rig = NewRig();
+        rig.game.Input.Tap(Key.F);
+        rig.game.Step();
+        Assert.Equal((0, 10), (rig.runnerCam.priority, rig.finishCam.priority));
+        rig.game.Input.Tap(Key.R);
+        rig.game.Input.Tap(Key.F);
+        rig.game.Step();
+        Assert.Equal((10, 0), (rig.runnerCam.priority, rig.finishCam.priority));
+    }
+
+    [Fact]
+    public void TheFollowCameraKeepsItsOffsetAndHoldsItsXInsideTheClamp()
+    {
+        var rig = NewRig(clamped: true);
+        Assert.Equal(new Vector3(0f, -5f, 6f), rig.follow.offset);
+        rig.target.position = new Vector3(4f, 1f, 20f);
+        rig.game.Step();
+        Assert.Equal(new Vector3(1f, 6f, 14f), rig.follow.transform.position);
+        rig.target.position = new Vector3(-0.5f, 1f, 21f);
+        rig.game.Step();
+        Assert.Equal(new Vector3(-0.5f, 6f, 15f), rig.follow.transform.position);
+    }
+
+    [Fact]
+    public void PresetZeroIsTheGivenPoseAndOtherPresetsAreGlidedTo()
+    {
+        var rig = NewRig();
+        var pose = (rig.follow.transform.position, rig.follow.transform.eulerAngles);
+        rig.follow.SetValues(0);
+        rig.game.StepSeconds(0.6f);
+        Assert.Equal(pose.position, rig.follow.transform.position);
+        Assert.Equal(30f, rig.follow.transform.eulerAngles.X, 0.01f);
+
+        rig.follow.SetValues(1);
+        rig.game.StepSeconds(0.25f);
+        float midway = rig.follow.offset.Y;
+        Assert.InRange(midway, -9.99f, -5.01f);
+        rig.game.StepSeconds(0.3f);
+        Assert.Equal(new Vector3(0f, -10f, 3f), rig.follow.offset);
+        Assert.Equal(new Vector3(0f, 10f, -1f), rig.follow.transform.position);
+        Assert.Equal(50f, rig.follow.transform.eulerAngles.X, 0.01f);
+        rig.follow.SetValues(5);
+        Assert.Equal(new Vector3(0f, -10f, 3f), rig.follow.offset);
+    }
+}

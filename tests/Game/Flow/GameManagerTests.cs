@@ -1,0 +1,157 @@
+using System.Numerics;
+using Handfire.Game.Flow;
+using Handfire.Platform.Services;
+using Handfire.Tests.Game.Levels;
+using Handfire.Tests.Support;
+
+namespace Handfire.Tests.Game.Flow;
+
+[Collection(SceneSingletons.Name)]
+public class GameManagerTests
+{
+    [Fact]
+    public void FirstLaunchRepairsTheProgressAndMovesFromTheBootSceneToSceneOne()
+    {
+        using var level = new LevelGame();
+        Assert.Equal(0, level.Game.Scene.buildIndex);
+        Assert.Equal(1, level.Store.GetInt("Level"));
+        Assert.Equal(1, level.Store.GetInt("LevelPref"));
+
+        level.OpenSavedLevel();
+
+        Assert.Equal(1, level.Game.Scene.buildIndex);
+        Assert.Equal("Level 1", level.Manager.levelText!.text);
+        Assert.Equal("0", level.Manager.coinText!.text);
+        Assert.True(level.Manager.startCanvas!.activeSelf);
+        Assert.False(level.Manager.inGameCanvas!.activeSelf);
+        Assert.False(level.Store.HasKey("Coin"));
+        Assert.False(level.Store.HasKey("LevelsFinished"));
+    }
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(9, 1)] // saved before the build shrank: back to the first level rather than a scene that is not there
+    [InlineData(-2, 1)]
+    public void TheBootSceneOpensTheSavedLevel(int saved, int opened)
+    {
+        var services = Services.ForTests();
+        services.Store.SetInt("LevelPref", saved);
+        services.Store.SetInt("Level", 7);
+        using var level = new LevelGame(services: services);
+        level.OpenSavedLevel();
+
+        Assert.Equal(opened, level.Game.Scene.buildIndex);
+        Assert.Equal(opened, level.Store.GetInt("LevelPref"));
+        Assert.Equal("Level 7", level.Manager.levelText!.text);
+    }
+
+    [Fact]
+    public void TheStartButtonStartsPlayAndReportsTheStoredLevel()
+    {
+        var services = Services.ForTests();
+        services.Store.SetInt("Level", 4);
+        using var level = new LevelGame(services: services);
+        level.OpenSavedLevel();
+        var start = level.Manager.startCanvas!;
+        var button = start.GetComponentInChildren<Handfire.Platform.UI.Button>()!;
+
+        level.Game.Tap(button.ScreenRect.center);
+
+        Assert.True(level.Manager.started);
+        Assert.False(start.activeSelf);
+        Assert.True(level.Manager.inGameCanvas!.activeSelf);
+        Assert.Equal([new AnalyticsEvent("level_started", 4)], level.Events);
+    }
+
+    [Fact]
+    public void AWinShowsTheWinScreenOnceAfterASecondAndIgnoresLaterEnds()
+    {
+        using var level = new LevelGame();
+        level.OpenSavedLevel();
+        var manager = level.Manager;
+        manager.StartGame();
+
+        manager.WinGame();
+        manager.WinGame();
+        manager.FailGame();
+
+        Assert.False(manager.started);
+        Assert.False(manager.inGameCanvas!.activeSelf);
+        level.Game.StepSeconds(0.9f);
+        Assert.False(manager.winCanvas!.activeSelf);
+        level.Game.StepSeconds(0.2f);
+        Assert.True(manager.winCanvas.activeSelf);
+        level.Game.StepSeconds(0.3f);
+        Assert.Equal(Vector3.One, manager.winCanvas.transform.localScale);
+        Assert.False(manager.failCanvas!.activeSelf);
+        Assert.Equal(["level_started", "level_completed"], level.Events.Select(e => e.Name));
+        Assert.Equal(1, level.Events[1].Level);
+        var confetti = manager.confettiObject!.GetComponent<Handfire.Platform.Rendering.ParticleSystem>()!;
+        Assert.True(confetti.isPlaying);
+    }
+
+    [Fact]
+    public void AWinOrFailBeforeStartIsIgnored()
+    {
+        using var level = new LevelGame();
+        level.OpenSavedLevel();
+        var manager = level.Manager;
+
+        manager.WinGame();
+        manager.FailGame();
+        level.Game.StepSeconds(1.5f);
+
+        Assert.Empty(level.Events);
+        Assert.False(manager.winCanvas!.activeSelf);
+        Assert.False(manager.failCanvas!.activeSelf);
+        Assert.True(manager.startCanvas!.activeSelf);
+    }
+
+    [Fact]
+    public void AFailShowsTheFailScreenWithoutAnEventAndItsRetryReloadsTheLevel()
+    {
+        using var level = new LevelGame();
+        level.OpenSavedLevel();
+        var manager = level.Manager;
+        manager.StartGame();
+        manager.FailGame();
+        manager.WinGame();
+        level.Game.StepSeconds(1.3f);
+
+        Assert.True(manager.failCanvas!.activeSelf);
+        Assert.False(manager.winCanvas!.activeSelf);
+        Assert.Equal(["level_started"], level.Events.Select(e => e.Name));
+
+        var oldScene = level.Game.Scene;
+        var retry = manager.failCanvas.GetComponentInChildren<Handfire.Platform.UI.Button>()!;
+        level.Game.Tap(retry.ScreenRect.center);
+        level.Game.Step();
+        Assert.NotSame(oldScene, level.Game.Scene);
+        Assert.Equal(1, level.Game.Scene.buildIndex);
+        Assert.Equal(1, level.Store.GetInt("Level"));
+        Assert.True(level.Manager.startCanvas!.activeSelf);
+    }
+
+    [Fact]
+    public void TheFailZoneFailsTheLevelWhenTheRunnerEntersIt()
+    {
+        using var level = new LevelGame(level: _ => """{"length": 30, "entries": [{"prefab": "failZone", "z": 10}]}""");
+        level.OpenSavedLevel();
+        var zone = level.Game.Scene.FindObjectOfType<FailZone>()!;
+        var runnerCollider = GameObjectCollider(level.Game.Scene.FindObjectOfType<Handfire.Game.Runner.PlayerMovement>()!.gameObject);
+        var other = level.Game.Scene.CreateObject("Crate").AddComponent<Handfire.Platform.Physics.BoxCollider>();
+
+        zone.OnTriggerEnter(other);
+        Assert.False(level.Manager.started);
+        level.Manager.StartGame();
+        zone.OnTriggerEnter(other);
+        Assert.True(level.Manager.started);
+        zone.OnTriggerEnter(runnerCollider);
+        Assert.False(level.Manager.started);
+        level.Game.StepSeconds(1.3f);
+        Assert.True(level.Manager.failCanvas!.activeSelf);
+    }
+
+    static Handfire.Platform.Physics.Collider GameObjectCollider(Handfire.Platform.Scene.GameObject go) =>
+        go.GetComponent<Handfire.Platform.Physics.Collider>()!;
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Handfire.Game.Flow;
+using Handfire.Game.Shooting;
+using Handfire.Platform.Rendering;
+using Handfire.Platform.Services;
+using Handfire.Platform.UI;
+using Handfire.Tests.Game.Levels;
+using Handfire.Tests.Support;
+
+namespace Handfire.Tests.Game.Flow;
+
+[Collection(SceneSingletons.Name)]
+public class MoneyTests
+{
+    static readonly Vector3 Pickup = new(0f, 0.75f, 8f);
+
+    static LevelGame Playing(Services? services = null)
+    {
+        var level = new LevelGame(services: services);
+        level.OpenSavedLevel();
+        level.Manager.StartGame();
+        return level;
+    }
+
+    [Theory]
+    [InlineData(0, 10)]
+    [InlineData(3, 13)]
+    [InlineData(10, 20)]
+    public void APickupPaysTheIncomeMultipliedPriceThroughAPooledPopup(int incomeUpgrades, int gain)
+    {
+        var services = Services.ForTests();
+        for (int i = 0; i < incomeUpgrades; i++)
+        {
+            services.Store.SetFloat("IncomeMultiplier", services.Store.GetFloat("IncomeMultiplier") + 0.1f);
+        }
+        services.Store.SetInt("Coin", 5);
+        using var level = Playing(services);
+        var manager = level.Manager;
+
+        manager.StartRoutine(manager.InstNewMoney(Pickup, 10));
+
+        Assert.Equal(5 + gain, level.Store.GetInt("Coin"));
+        var popup = ShownPopup(level);
+        Assert.Equal("+" + gain + "$", popup.text);
+        Assert.Equal(new Color(0f, 1f, 0f, 1f), popup.color);
+        Assert.Same(manager.inGameCanvas!.transform, popup.transform.parent);
+        Assert.Contains(popup.gameObject, ObjectPooler.instance!.poolDictionary["GainText"]);
+        level.Game.StepSeconds(0.3f);
+        Assert.Equal((5 + gain).ToString(), manager.coinText!.text);
+    }
+
+    [Fact]
+    public void ThePopupSitsOnThePickupsScreenPixelThenRisesAndFades()
+    {
+        using var level = Playing();
+        var manager = level.Manager;
+        var screenPoint = level.Game.Scene.mainCamera!.WorldToScreenPoint(Pickup);
+
+        manager.StartRoutine(manager.InstNewMoney(Pickup, 10));
+        var popup = ShownPopup(level);
+        level.Game.StepSeconds(0.25f);
+
+        var centre = popup.ScreenRect.center;
+        Assert.Equal(screenPoint.X, centre.X, 0.5f);
+        Assert.InRange(centre.Y, screenPoint.Y - 300f, screenPoint.Y - 1f);
+        Assert.Equal(0.8f, popup.transform.localScale.X, 0.001f);
+        level.Game.StepSeconds(1.4f);
+        float scale = popup.canvas!.ScaleFactor;
+        Assert.Equal(screenPoint.Y - GameManager.PopupRise * scale, popup.ScreenRect.center.Y, 0.5f);
+        Assert.Equal(0f, popup.color.a, 0.001f);
+        Assert.Equal(Vector3.Zero, popup.transform.localScale);
+        Assert.True(popup.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void TwoQuickPickupsEndOnTheStoredTotal()
+    {
+        using var level = Playing();
+        var manager = level.Manager;
+
+        manager.StartRoutine(manager.InstNewMoney(Pickup, 10));
+        level.Game.StepSeconds(0.1f);
+        manager.StartRoutine(manager.InstNewMoney(Pickup + Vector3.UnitX, 10));
+        var seen = new List<int>();
+        for (int i = 0; i < 30; i++)
+        {
+            level.Game.Step();
+            seen.Add(int.Parse(manager.coinText!.text));
+        }
+
+        Assert.Equal(20, level.Store.GetInt("Coin"));
+        Assert.Equal("20", manager.coinText!.text);
+        Assert.All(seen, v => Assert.InRange(v, 0, 20));
+        Assert.Contains(seen, v => v > 0 && v < 20);
+    }
+
+    [Fact]
+    public void AReusedPopupStopsItsOldFadeAndShowsTheNewGainInFullColour()
+    {
+        using var level = Playing();
+        var manager = level.Manager;
+        var pool = ObjectPooler.instance!.poolDictionary["GainText"];
+        manager.StartRoutine(manager.InstNewMoney(Pickup, 10));
+        var first = ShownPopup(level);
+        level.Game.StepSeconds(1.1f);
+        // Cycle the pool so the next pickup gets the popup that is fading now.
+        for (int i = 1; i < pool.Count; i++)
+        {
+            ObjectPooler.instance.SpawnFromPool("GainText", Vector3.Zero, Quaternion.Identity);
+        }
+
+        manager.StartRoutine(manager.InstNewMoney(Pickup, 10));
+        level.Game.StepSeconds(0.5f);
+
+        Assert.Equal(new Color(0f, 1f, 0f, 1f), first.color);
+        Assert.Equal(0.8f, first.transform.localScale.X, 0.001f);
+    }
+
+    [Fact]
+    public void TheStandInRunnerPaysAMoneyPickupOnceAndShrinksIt()
+    {
+        using var level = Playing();
+        var runner = level.Game.Scene.FindObjectOfType<Handfire.Game.Runner.PlayerMovement>()!;
+        var money = level.Game.Scene.FindObjectOfType<Handfire.Platform.Physics.BoxCollider>(c => c.gameObject.CompareTag("Money"));
+
+        runner.OnTriggerEnter(money);
+        level.Game.StepSeconds(0.3f);
+
+        Assert.Equal(10, level.Store.GetInt("Coin"));
+        Assert.False(money.enabled);
+        Assert.Equal(Vector3.Zero, money.transform.localScale);
+    }
+
+    static Text ShownPopup(LevelGame level)
+    {
+        var texts = new List<Text>();
+        level.Manager.inGameCanvas!.GetComponentsInChildren(texts);
+        return texts.Single(t => t.text.StartsWith('+'));
+    }
+}

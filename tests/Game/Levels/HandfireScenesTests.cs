@@ -1,0 +1,69 @@
+using Handfire.Game.Flow;
+using Handfire.Game.Levels;
+using Handfire.Platform.Services;
+using Handfire.Platform.UI;
+using Handfire.Tests.Support;
+
+namespace Handfire.Tests.Game.Levels;
+
+[Collection(SceneSingletons.Name)]
+public class HandfireScenesTests
+{
+    [Fact]
+    public void ARefusedLevelFileShowsItsMessageInsteadOfTheLevel()
+    {
+        using var level = new LevelGame(sceneCount: 3,
+            level: i => i == 1 ? """{"length": 40, "entries": [{"prefab": "money", "z": 5, "x": "left"}]}""" : LevelGame.ShortLevel);
+        level.OpenSavedLevel();
+
+        var scene = level.Game.Scene;
+        Assert.Equal(1, scene.buildIndex);
+        Assert.Null(scene.FindObjectOfType<GameManager>());
+        var texts = new List<Text>();
+        scene.FindObjectsOfType(texts);
+        var shown = string.Join(" ", texts.Select(t => t.text)).Replace('\n', ' ');
+        Assert.Contains("scene1.json: entry 0 (money): \"x\" must be a number", shown);
+        Assert.Contains(((MemoryLog)level.Game.Services.Log).Entries, e => e.Message.Contains("scene1.json"));
+    }
+
+    [Fact]
+    public void TheSkipButtonOfARefusedLevelMovesOn()
+    {
+        using var level = new LevelGame(sceneCount: 3, level: i => i == 1 ? "{}" : LevelGame.ShortLevel);
+        level.OpenSavedLevel();
+        var skip = level.Game.Scene.FindObjectOfType<Button>()!;
+        skip.Click();
+        level.Game.Step();
+
+        Assert.Equal(2, level.Game.Scene.buildIndex);
+        Assert.Equal(2, level.Store.GetInt("Level"));
+        Assert.NotNull(level.Game.Scene.FindObjectOfType<GameManager>());
+    }
+
+    [Fact]
+    public void GameSetupOpensTheShippedBootSceneAndMovesToTheFirstLevel()
+    {
+        var services = Services.ForTests();
+        var engine = GameSetup.Create(services);
+        var input = new Handfire.Platform.Input.ScriptedInput(default);
+        engine.Loop.RunFrame(1f / 60f, input.NextFrame());
+        Assert.Equal(0, engine.Scenes.activeSceneIndex);
+        engine.Loop.RunFrame(1f / 60f, input.NextFrame());
+        Assert.Equal(1, engine.Scenes.activeSceneIndex);
+        Assert.True(engine.Scenes.sceneCount >= 6);
+        Assert.Equal("Level 1", GameManager.instance!.levelText!.text);
+    }
+
+    [Fact]
+    public void ABrokenBuildListShowsWhyInsteadOfCrashing()
+    {
+        using var folder = new Handfire.Tests.Platform.Services.TempFolder();
+        File.WriteAllText(folder.File("build.json"), "{\"scenes\": []}");
+        var engine = GameSetup.Create(Services.ForTests(), folder.Path);
+        engine.Loop.RunFrame(1f / 60f, default);
+
+        var texts = new List<Text>();
+        engine.Scenes.ActiveScene!.FindObjectsOfType(texts);
+        Assert.Contains(texts, t => t.text.Contains("build.json"));
+    }
+}

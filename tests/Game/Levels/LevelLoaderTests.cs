@@ -1,0 +1,121 @@
+using Handfire.Game.Levels;
+
+namespace Handfire.Tests.Game.Levels;
+
+public class LevelLoaderTests
+{
+    static readonly PrefabRegistry Registry = PrefabRegistry.CreateDefault();
+
+    [Fact]
+    public void AValidFileGivesItsEntriesWithDefaultsFilledIn()
+    {
+        var level = LevelLoader.Parse("""
+            {
+              // designers may comment their files
+              "length": 80,
+              "pools": {"Bullet": 12},
+              "entries": [
+                {"prefab": "money", "z": 10},
+                {"prefab": "failZone", "z": 20, "x": -1.5, "width": 2},
+                {"prefab": "winnerLine", "z": 80},
+              ]
+            }
+            """, "level07.json", Registry);
+
+        Assert.Equal(80f, level.length);
+        Assert.Equal(new PoolSizes(Bullet: 12), level.pools);
+        Assert.Equal(["money", "failZone", "winnerLine"], level.entries.Select(e => e.values.prefab));
+        var zone = level.entries[1].values;
+        Assert.Equal((20f, -1.5f, 2f, 1.5f), (zone.z, zone.GetNumber("x"), zone.GetNumber("width"), zone.GetNumber("length")));
+        Assert.Equal(0f, level.entries[0].values.GetNumber("x"));
+    }
+
+    [Theory]
+    [InlineData("""{"length": 50, "entries": [{"prefab": "coin", "z": 5}]}""",
+        "level03.json: entry 0: \"prefab\" names no known prefab (\"coin\"")]
+    [InlineData("""{"length": 50, "entries": [{"z": 5}]}""", "level03.json: entry 0: \"prefab\" is missing")]
+    [InlineData("""{"length": 50, "entries": [{"prefab": "money", "z": 5}, {"prefab": "money"}]}""",
+        "level03.json: entry 1 (money): \"z\" is missing")]
+    [InlineData("""{"length": 50, "entries": [{"prefab": "money", "z": 5, "x": "left"}]}""",
+        "level03.json: entry 0 (money): \"x\" must be a number")]
+    [InlineData("""{"length": 50, "entries": [{"prefab": "money", "z": 51}]}""",
+        "level03.json: entry 0 (money): \"z\" must be between 0 and the level's length 50")]
+    [InlineData("""{"length": 50, "entries": [{"prefab": "money", "z": -1}]}""", "level03.json: entry 0 (money): \"z\" must be between 0")]
+    [InlineData("""{"length": 50, "entries": [{"prefab": "failZone", "z": 5, "width": 0}]}""",
+        "level03.json: entry 0 (failZone): \"width\" must be at least 0.1")]
+    [InlineData("""{"length": 50, "entries": [{"prefab": "money", "z": 5, "amout": 3}]}""",
+        "level03.json: entry 0 (money): \"amout\" is not a field")]
+    [InlineData("""{"length": 50, "entries": [{"prefab": "money", "z": 5, "x": 1, "x": 2}]}""",
+        "level03.json: entry 0 (money): \"x\" is given twice")]
+    [InlineData("""{"length": -10, "entries": []}""", "level03.json: \"length\" must be at least 0")]
+    [InlineData("""{"entries": []}""", "level03.json: \"length\" is missing")]
+    [InlineData("""{"length": "long", "entries": []}""", "level03.json: \"length\" must be a number")]
+    [InlineData("""{"length": 50}""", "level03.json: \"entries\" is missing")]
+    [InlineData("""{"length": 50, "entries": [], "pools": {"Bullet": 0}}""", "level03.json: \"pools.Bullet\" must be at least 1")]
+    [InlineData("""{"length": 50, "entries": [], "pools": {"Bullet": 2.5}}""", "level03.json: \"pools.Bullet\" must be a whole number")]
+    [InlineData("""{"length": 50, "entries": [], "pools": {"Bulet": 4}}""", "level03.json: \"pools.Bulet\" is not a field")]
+    [InlineData("""{"length": 50, "entries": [}""", "level03.json: is not valid JSON at line 1")]
+    [InlineData("""[1, 2]""", "level03.json: must hold one object")]
+    public void RefusalsNameTheFileTheEntryAndTheField(string json, string expected)
+    {
+        var e = Assert.Throws<LevelFileException>(() => LevelLoader.Parse(json, "level03.json", Registry));
+        Assert.StartsWith(expected, e.Message);
+    }
+
+    [Fact]
+    public void FieldTypesAreCheckedItemByItem()
+    {
+        var registry = new PrefabRegistry();
+        registry.Register(new ListKind());
+        var ok = LevelLoader.Parse("""{"length": 9, "entries": [{"prefab": "lists", "z": 1, "powers": [1, 2.5], "rows": [3], "names": ["a"], "on": true}]}""",
+            "l.json", registry);
+        var values = ok.entries[0].values;
+        Assert.Equal([1f, 2.5f], values.GetNumberList("powers"));
+        Assert.Equal([3], values.GetIntList("rows"));
+        Assert.Equal(["a"], values.GetStringList("names"));
+        Assert.True(values.GetBool("on"));
+
+        string Refusal(string entry) => Assert.Throws<LevelFileException>(() =>
+            LevelLoader.Parse("{\"length\": 9, \"entries\": [{\"prefab\": \"lists\", \"z\": 1, " + entry + "}]}", "l.json", registry)).Message;
+        Assert.Equal("l.json: entry 0 (lists): \"powers\" item 1 must be at least 0 (not -2)", Refusal("\"powers\": [1, -2]"));
+        Assert.Equal("l.json: entry 0 (lists): \"rows\" must be a list of whole numbers (item 0 is not)", Refusal("\"rows\": [1.5]"));
+        Assert.StartsWith("l.json: entry 0 (lists): \"names\" item 0 must be one of a, b", Refusal("\"names\": [\"c\"]"));
+        Assert.Equal("l.json: entry 0 (lists): \"on\" must be true or false", Refusal("\"on\": 1"));
+        Assert.Equal("l.json: entry 0 (lists): \"powers\" must be a list of numbers", Refusal("\"powers\": 3"));
+    }
+
+    [Fact]
+    public void AKindCannotBeRegisteredTwice()
+    {
+        var registry = PrefabRegistry.CreateDefault();
+        Assert.Throws<InvalidOperationException>(() => registry.Register(new Handfire.Game.Levels.Prefabs.MoneyPrefab()));
+    }
+
+    [Fact]
+    public void EveryShippedLevelLoads()
+    {
+        var folder = ContentFolder.Path;
+        var build = Handfire.Platform.Scene.BuildList.Load(Path.Combine(folder, "build.json"));
+        Assert.True(build.Scenes.Count >= 6, "the build needs the boot scene and at least five levels");
+        for (int i = 1; i < build.Scenes.Count; i++)
+        {
+            var level = LevelLoader.Load(ContentFolder.LevelFile(folder, build.Scenes[i]), Registry);
+            Assert.Contains(level.entries, e => e.values.prefab == "winnerLine");
+        }
+    }
+
+    sealed class ListKind : PrefabKind
+    {
+        public override string Name => "lists";
+
+        public override IReadOnlyList<FieldSpec> Fields { get; } =
+        [
+            FieldSpec.NumberList("powers", [], min: 0),
+            FieldSpec.IntList("rows", []),
+            FieldSpec.StringList("names", [], oneOf: ["a", "b"]),
+            FieldSpec.Bool("on", false),
+        ];
+
+        public override void Build(LevelBuildContext ctx, EntryValues values) { }
+    }
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Handfire.Game.Runner;
+using Handfire.Platform.Physics;
+using Handfire.Platform.Services;
+using Handfire.Tests.Support;
+
+namespace Handfire.Tests.Game.Runner;
+
+[Collection(SceneSingletons.Name)]
+public sealed class PlayerMovementTests
+{
+    [Fact]
+    public void WithoutRemoteValuesTheRunnerRunsAtFourAndSteersWithSensitivitySix()
+    {
+        var s = new RunnerScene();
+        Assert.Equal(4f, s.Movement.forwardMovementSpeed);
+        Assert.Equal(6f, s.Movement.sensitivity);
+        Assert.Equal(4f, s.Movement._movementList[0].Speed);
+
+        s.Play();
+        float z = s.Runner.position.Z;
+        s.Harness.Step(60);
+        Assert.Equal(z + 4f, s.Runner.position.Z, 3);
+    }
+
+    [Fact]
+    public void RemoteValuesReplaceTheRunnerPresetOnly()
+    {
+        var remote = new RemoteSettings("""{ "MoveSpeed": 7, "Sensitivity": 3 }""", new MemoryLog());
+        var s = new RunnerScene(services: Services.ForTests(remote: remote));
+        Assert.Equal(7f, s.Movement.forwardMovementSpeed);
+        Assert.Equal(3f, s.Movement.sensitivity);
+
+        s.Movement.SetMiniGameValues();
+        Assert.Equal(new RunnerDesign().presets[1].Speed, s.Movement.forwardMovementSpeed);
+        s.Movement.SetRunnerGameValues();
+        Assert.Equal(7f, s.Movement.forwardMovementSpeed);
+    }
+
+    [Fact]
+    public void TheRunnerStandsStillWhilePlayIsOff()
+    {
+        var s = new RunnerScene();
+        var start = s.Runner.position;
+        s.Harness.Input.Press(s.At(0f));
+        s.Harness.Step();
+        s.Harness.Input.MoveTo(s.At(1f));
+        s.Harness.Step(30);
+        Assert.Equal(start, s.Runner.position);
+    }
+
+    [Fact]
+    public void ADragAcrossTheFullWidthMovesTheRunnerSixUnits()
+    {
+        var s = new RunnerScene();
+        s.Movement.xClamp = new Vector2(-10f, 10f);
+        s.Movement.forwardMovementSpeed = 0f;
+        s.Play();
+        s.Harness.Input.Press(s.At(0f));
+        s.Harness.Step();
+        foreach (float f in new[] { 0.25f, 0.5f, 0.9f, 1f })
+        {
+            s.Harness.Input.MoveTo(s.At(f));
+            s.Harness.Step();
+        }
+        Assert.Equal(6f, s.Runner.position.X, 4);
+    }
+
+    [Fact]
+    public void TheRangeStopsTheRunnerAndDraggingBackLeavesTheEdgeAtOnce()
+    {
+        var s = new RunnerScene();
+        s.Movement.xClamp = new Vector2(-2f, 2f);
+        s.Play();
+        s.Harness.Input.Press(s.At(0f));
+        s.Harness.Step();
+        s.Harness.Input.MoveTo(s.At(1f));
+        s.Harness.Step();
+        Assert.Equal(2f, s.Runner.position.X, 4);
+
+        // One sixth of the width back is one unit back, measured from the edge, not from where the finger went.
+        s.Harness.Input.MoveTo(s.At(1f - 1f / 6f));
+        s.Harness.Step();
+        Assert.Equal(1f, s.Runner.position.X, 4);
+
+        s.Harness.Input.Release();
+        s.Harness.Step();
+        s.Harness.Input.MoveTo(s.At(0f));
+        s.Harness.Step();
+        Assert.Equal(1f, s.Runner.position.X, 4);
+    }
+
+    [Fact]
+    public void APressMadeWhilePlayWasOffDoesNotSteerUntilPressedAgain()
+    {
+        var s = new RunnerScene();
+        s.Movement.xClamp = new Vector2(-10f, 10f);
+        s.Harness.Input.Press(s.At(0.5f));
+        s.Harness.Step();
+        s.Play();
+        s.Harness.Input.MoveTo(s.At(1f));
+        s.Harness.Step();
+        Assert.Equal(0f, s.Runner.position.X, 4);
+
+        s.Harness.Input.Release();
+        s.Harness.Step();
+        s.Harness.Input.Press(s.At(0.5f));
+        s.Harness.Step();
+        s.Harness.Input.MoveTo(s.At(0.75f));
+        s.Harness.Step();
+        Assert.Equal(1.5f, s.Runner.position.X, 4);
+    }
+
+    [Theory]
+    [InlineData("BackSpeeder")]
+    [InlineData("SpeedUp")]
+    public void LeavingEitherOfTwoNestedSpeedZonesRestoresTheRunnerSpeed(string leftFirst)
+    {
+        var s = new RunnerScene();
+        var slow = s.Trigger("BackSpeeder");
+        var fast = s.Trigger("SpeedUp");
+        s.Movement.OnTriggerEnter(slow);
+        Assert.Equal(s.Movement.runnerSpeedSlow, s.Movement.forwardMovementSpeed);
+        s.Movement.OnTriggerEnter(fast);
+        Assert.Equal(s.Movement.runnerSpeedFast, s.Movement.forwardMovementSpeed);
+
+        s.Movement.OnTriggerExit(leftFirst == "SpeedUp" ? fast : slow);
+        Assert.Equal(4f, s.Movement.forwardMovementSpeed);
+    }
+
+    [Fact]
+    public void LeavingAZoneRestoresTheRunnerPresetEvenAfterTheMiniGamePreset()
+    {
+        var s = new RunnerScene();
+        var slow = s.Trigger("BackSpeeder");
+        s.Movement.SetMiniGameValues();
+        s.Movement.OnTriggerEnter(slow);
+        s.Movement.OnTriggerExit(slow);
+        Assert.Equal(s.Movement._movementList[0].Speed, s.Movement.forwardMovementSpeed);
+    }
+
+    [Fact]
+    public void ASecondFinishDoesNotShrinkTheColliderAgain()
+    {
+        var s = new RunnerScene();
+        var box = s.Rig.root.GetComponent<BoxCollider>()!;
+        var size = box.size;
+        var finish = s.Trigger("Finish");
+        s.Movement.OnTriggerEnter(finish);
+        s.Movement.OnTriggerEnter(s.Trigger("Finish"));
+        Assert.True(s.Movement.finishLinePassed);
+        Assert.Equal(size.X / 1.5f, box.size.X, 5);
+        Assert.Equal(size.Y, box.size.Y);
+        Assert.Equal(size.Z, box.size.Z);
+    }
+
+    [Fact]
+    public void TheHopPausesForwardMotionForItsWholeLengthWhileSteeringGoesOn()
+    {
+        var s = new RunnerScene();
+        s.Movement.xClamp = new Vector2(-10f, 10f);
+        s.Play();
+        s.Harness.Step(30);
+        var before = s.Runner.position;
+        s.Harness.Input.Press(s.At(0.5f));
+        s.Movement.OnTriggerEnter(s.Trigger("Engel"));
+        Assert.True(s.Movement.jumping);
+
+        float hopEnd = s.Harness.Time + 0.45f;
+        s.Harness.Step();
+        s.Harness.Input.MoveTo(s.At(0.75f));
+        // A second obstacle while hopping starts no second hop.
+        s.Movement.OnTriggerEnter(s.Trigger("Engel"));
+        float highest = before.Y;
+        while (s.Harness.Time < hopEnd - 1e-4f)
+        {
+            Assert.True(s.Movement.jumping);
+            s.Harness.Step();
+            highest = MathF.Max(highest, s.Runner.position.Y);
+        }
+        Assert.False(s.Movement.jumping);
+        Assert.Equal(1.5f, s.Runner.position.X, 3);
+        Assert.Equal(before.Z - 3f, s.Runner.position.Z, 3);
+        Assert.Equal(before.Y, s.Runner.position.Y, 3);
+        Assert.InRange(highest - before.Y, 0.9f, 1.0001f);
+
+        s.Harness.Step(30);
+        Assert.Equal(before.Z - 3f + 2f, s.Runner.position.Z, 2);
+    }
+}

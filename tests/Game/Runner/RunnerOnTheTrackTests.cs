@@ -1,0 +1,67 @@
+using Handfire.Game.Runner;
+using Handfire.Game.Shooting;
+using Handfire.Tests.Game.Levels;
+using Handfire.Tests.Support;
+
+namespace Handfire.Tests.Game.Runner;
+
+/// <summary>The runner in a level built from a level file, meeting the track's objects through the physics.</summary>
+[Collection(SceneSingletons.Name)]
+public sealed class RunnerOnTheTrackTests
+{
+    [Fact]
+    public void TheRunnerSpeedsUpInAZonePassesTheFinishAndWinsAtTheWinnerLine()
+    {
+        using var level = new LevelGame(level: _ => """
+            {"length": 40, "entries": [
+              {"prefab": "speedZone", "z": 4, "kind": "fast", "length": 4},
+              {"prefab": "winnerLine", "z": 10},
+              {"prefab": "finishLine", "z": 16},
+              {"prefab": "winnerLine", "z": 22}]}
+            """);
+        level.OpenSavedLevel();
+        var movement = PlayerMovement.instance!;
+        level.Manager.StartGame();
+
+        Assert.True(level.Game.StepUntil(() => movement.forwardMovementSpeed == movement.runnerSpeedFast, 200));
+        Assert.True(level.Game.StepUntil(() => movement.forwardMovementSpeed == 4f, 200));
+        // The first winner line lies before the finish and is ignored.
+        Assert.True(level.Game.StepUntil(() => movement.transform.position.Z > 12f, 300));
+        Assert.True(level.Manager.started);
+        Assert.True(level.Game.StepUntil(() => movement.finishLinePassed, 300));
+        Assert.True(level.Game.StepUntil(() => !level.Manager.started, 300));
+        Assert.Equal(["level_started", "level_completed"], level.Events.Select(e => e.Name));
+    }
+
+    [Fact]
+    public void AnObstacleKnocksTheRunnerBack()
+    {
+        using var level = new LevelGame(level: _ => """
+            {"length": 40, "entries": [{"prefab": "obstacle", "z": 6, "x": 0}, {"prefab": "winnerLine", "z": 30}]}
+            """);
+        level.OpenSavedLevel();
+        var movement = PlayerMovement.instance!;
+        level.Manager.StartGame();
+
+        Assert.True(level.Game.StepUntil(() => movement.jumping, 200));
+        float z = movement.transform.position.Z;
+        Assert.True(level.Game.StepUntil(() => !movement.jumping, 60));
+        // The hop began in a physics step earlier in the frame where it was first seen, so a frame of it is past.
+        Assert.InRange(z - movement.transform.position.Z, 2.8f, 3f);
+        Assert.True(level.Game.StepUntil(() => movement.jumping, 120));
+    }
+
+    [Fact]
+    public void BulletsBreakAPropOnTheTrack()
+    {
+        using var level = new LevelGame(level: _ => """
+            {"length": 40, "entries": [{"prefab": "prop", "z": 9, "objectPower": 2}, {"prefab": "winnerLine", "z": 30}]}
+            """);
+        level.OpenSavedLevel();
+        var prop = level.Game.Scene.FindObjectOfType<Destructable>()!;
+        level.Manager.StartGame();
+
+        Assert.True(level.Game.StepUntil(() => prop.destroyParticles.Count == 0, 200));
+        Assert.Equal(12, prop.particleCount);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Handfire.Game.Ending;
+using Handfire.Game.Flow;
+using Handfire.Game.Runner;
+using Handfire.Game.Shooting;
+using Handfire.Platform.Physics;
+using Handfire.Platform.Scene;
+using Handfire.Platform.Services;
+using Handfire.Tests.Support;
+
+namespace Handfire.Tests.Game.Runner;
+
+/// <summary>
+/// A level scene with only what the runner needs: a play switch and the runner rig. The game manager is kept
+/// inactive so that its own set-up (screens, saved level) stays out of these tests; only its switch is used.
+/// </summary>
+public sealed class RunnerScene
+{
+    public RunnerScene(Action<Scene>? extra = null, Services? services = null)
+    {
+        ClearSingletons();
+        Harness = new GameHarness(scene =>
+        {
+            var flow = scene.CreateObject("GameManager");
+            flow.SetActive(false);
+            Manager = flow.AddComponent<GameManager>();
+            GameManager.instance = Manager;
+            Rig = RunnerRig.Build(scene);
+            extra?.Invoke(scene);
+        }, services: services);
+        Harness.Step();
+    }
+
+    public GameHarness Harness { get; }
+    public GameManager Manager { get; private set; } = null!;
+    public RunnerRig Rig { get; private set; } = null!;
+    public PlayerMovement Movement => Rig.movement;
+    public Transform Runner => Rig.root.transform;
+
+    public void Play() => Manager.started = true;
+
+    /// <summary>A trigger of the given tag, as the track's objects carry.</summary>
+    public Collider Trigger(string tag)
+    {
+        BoxCollider? box = null;
+        Harness.Scene.Build(() =>
+        {
+            var go = Harness.Scene.CreateObject(tag);
+            go.tag = tag;
+            box = go.AddComponent<BoxCollider>();
+            box.isTrigger = true;
+        });
+        return box!;
+    }
+
+    /// <summary>The pointer's screen position at a fraction of the screen's width, half-way down.</summary>
+    public Vector2 At(float fractionOfWidth) =>
+        new(fractionOfWidth * Harness.Engine.Screen.width, Harness.Engine.Screen.height / 2f);
+
+    public static void ClearSingletons()
+    {
+        GameManager.instance = null;
+        CineMachineManager.instance = null;
+        ObjectPooler.instance = null;
+        FinishManager.instance = null;
+        PlayerMovement.instance = null;
+        PlayerController.instance = null;
+        ShootingScript.instance = null;
+    }
+}
