@@ -14,6 +14,9 @@ public static class KeyboardRack
     public const int FilledAtStart = 4;
     public const float Spacing = 0.15f;
 
+    /// <summary>Where the rack sits relative to the hands' anchor: on top of the fists, toward the runner.</summary>
+    public static readonly Vector3 OnTheHands = new(0f, -0.15f, -0.3f);
+
     /// <summary>Scale of a number key seated in the rack.</summary>
     public const float KeyScale = 0.13f;
 

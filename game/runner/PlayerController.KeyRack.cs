@@ -37,7 +37,7 @@ public sealed partial class PlayerController
     public KeyboardPressChain? pressChain => _pressChain;
 
     /// <summary>The key rack's part of the hands' creation.</summary>
-    void SetUpKeyRack()
+    partial void AwakeKeyRack()
     {
         // The pressed height is fixed before the first pair goes down, so that pair sinks as far as every later one.
         downY = PressedSlotY;

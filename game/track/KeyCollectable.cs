@@ -1,5 +1,6 @@
 using System.Globalization;
 using Handfire.Game.Flow;
+using Handfire.Game.Runner;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scene;
@@ -75,11 +76,11 @@ public sealed partial class KeyCollectable : Component
     {
         Services.Log.Debug(addAmount.ToString(CultureInfo.InvariantCulture));
         currentXp += addAmount;
-        int number = ThresholdLookup.Level(currentXp, powerNeededForNewNumber);
+        int number = ThresholdLookup.Level(powerNeededForNewNumber, currentXp);
         float fill;
         if (number < powerNeededForNewNumber.Count - 1)
         {
-            fill = ThresholdLookup.Progress(currentXp, powerNeededForNewNumber, number);
+            fill = ThresholdLookup.Progress(powerNeededForNewNumber, currentXp, number);
         }
         else
         {

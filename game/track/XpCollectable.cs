@@ -108,8 +108,8 @@ public sealed partial class XpCollectable : Component
         Services.Log.Debug(addAmount.ToString(CultureInfo.InvariantCulture));
         currentXp += addAmount;
         SetProperties();
-        int level = ThresholdLookup.Level(currentXp, xpNeededForLevelUp);
-        float fill = ThresholdLookup.Progress(currentXp, xpNeededForLevelUp, level);
+        int level = ThresholdLookup.Level(xpNeededForLevelUp, currentXp);
+        float fill = ThresholdLookup.Progress(xpNeededForLevelUp, currentXp, level);
         TweenFill(fill);
         if (currentCardLevel < level)
         {
@@ -130,7 +130,7 @@ public sealed partial class XpCollectable : Component
     /// <summary>Sets the level from the experience and shows it.</summary>
     public void SetLevel()
     {
-        currentCardLevel = ThresholdLookup.Level(currentXp, xpNeededForLevelUp);
+        currentCardLevel = ThresholdLookup.Level(xpNeededForLevelUp, currentXp);
         SetWeapons();
     }
 

@@ -10,6 +10,7 @@ using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Runner;
 
+[Collection(SceneSingletons.Name)]
 public class KeyRackTests
 {
     static readonly Vector3 PoseScale = new(0.3f);

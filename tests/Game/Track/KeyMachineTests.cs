@@ -10,6 +10,7 @@ using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Track;
 
+[Collection(SceneSingletons.Name)]
 public class KeyMachineTests
 {
     const float PresetSpeed = 4f;

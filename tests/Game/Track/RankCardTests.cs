@@ -9,6 +9,7 @@ using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Track;
 
+[Collection(SceneSingletons.Name)]
 public class RankCardTests
 {
     sealed class CardRig
@@ -159,6 +160,7 @@ public class RankCardTests
     public void TheRunnerTakesTheCardIntoTheHandAndItsExperiencePaysOutOnLanding()
     {
         var rig = NewCard(20f);
+        float years = rig.hands.currentYear;
         int pulses = rig.haptics.Count;
         rig.card.OnTriggerEnter(TrackProbe.Runner(rig.scene));
         Assert.True(rig.card.collected);
@@ -171,7 +173,9 @@ public class RankCardTests
         rig.card.OnTriggerEnter(TrackProbe.Runner(rig.scene));
         Assert.Equal(20f, rig.card.currentXp);
 
+        Assert.Equal(years, rig.hands.currentYear);
         rig.game.StepSeconds(0.6f);
+        Assert.Equal(years + 20f, rig.hands.currentYear);
         Assert.Equal(1, rig.haptics.PulsesSince(pulses, HapticPulse.Success));
         Assert.Equal(1, rig.haptics.PulsesSince(pulses, HapticPulse.Light));
         Assert.True(rig.card.cardObject.transform.localPosition.Length() < 1e-3f);
