@@ -37,7 +37,7 @@ public static class GameHost
         if (options.Scene is > 0)
         {
             // A level scene sends the player on to the saved level; asking for a scene makes it the saved one.
-            services.Store.SetInt("LevelPref", scene);
+            services.Store.SetInt(Handfire.Game.Flow.ProgressKeys.LevelPref, scene);
         }
         var engine = new Engine(build, factory, services);
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
