@@ -51,6 +51,9 @@ public static partial class LevelBase
         var totalLabel = win.AddComponent<StoredIntLabel>();
         totalLabel.label = total;
         totalLabel.key = ProgressKeys.Coin;
+        var earned = UiKit.Label(win, "Earned", "+0 COINS", 64f, UiKit.Top, new Vector2(0f, 920f), new Vector2(900f, 100f),
+            Palette.Gold);
+        win.AddComponent<LevelEarningsLabel>().label = earned;
         var nextButton = UiKit.Button(win, "NextButton", "NEXT", UiKit.Top, new Vector2(0f, MainButtonY), MainButtonSize,
             Palette.NextButton);
         win.SetActive(false);

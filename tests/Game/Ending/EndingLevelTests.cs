@@ -85,4 +85,17 @@ public class EndingLevelTests
         var error = Assert.Throws<LevelFileException>(() => LevelLoader.Parse(text, "bad.json", PrefabRegistry.CreateDefault()));
         Assert.Contains(field, error.Message);
     }
+
+    [Fact]
+    public void EveryShippedLevelFileWithAnEndingLoads()
+    {
+        var files = Directory.GetFiles(Path.Combine(ContentFolder.Path, "levels"), "*.json");
+        int endings = 0;
+        foreach (var file in files)
+        {
+            var definition = LevelLoader.Load(file, PrefabRegistry.CreateDefault());
+            endings += definition.entries.Count(e => e.kind.Name is "barrelField" or "prizeField");
+        }
+        Assert.True(endings >= 5, $"{endings} endings in {files.Length} level files");
+    }
 }
