@@ -27,6 +27,10 @@ public sealed class PrefabRegistry
         registry.Register(new BarrelFieldPrefab());
         registry.Register(new PrizeFieldPrefab());
         registry.Register(new MoneyCollectorPrefab());
+        registry.Register(new PulsePrefab());
+        registry.Register(new SpinnerPrefab());
+        registry.Register(new ConveyorBeltPrefab());
+        registry.Register(new ArrowStripPrefab());
         return registry;
     }
 
