@@ -1,0 +1,108 @@
+#!/usr/bin/env bash
+# Makes the README's gallery: screenshots of the real game window, shrunk to 270 px wide PNGs in docs/gallery/
+# (or OUTDIR).
+#
+#   tools/gallery.sh [OUTDIR]
+#
+# Shots: the start screen with the shop; each level of content/build.json at its start, mid-run and in its
+# ending, played by the autoplay bot (--autoplay); the win screen (level 1 run straight ahead, which ends in
+# its barrel field); the fail screen (level 4, steered into its first fail zone). Every run starts on a fresh
+# data folder under one private virtual screen. The game's clock follows the wall clock (each frame advances it
+# by the frame's real duration), so the moments are picked in seconds after the window opens; they come from
+# the level files: the runner covers 4 units a second and the bot taps START about half a second in.
+# Needs xvfb-run, xdotool and imagemagick (import, convert). Run it from the project's root.
+set -euo pipefail
+
+if [ -z "${GALLERY_DISPLAY:-}" ]; then
+  for tool in xvfb-run xdotool import convert; do
+    command -v "$tool" >/dev/null || { echo "gallery: $tool is missing (apt-get install -y xvfb xdotool imagemagick)"; exit 1; }
+  done
+  exec xvfb-run -a -s "-screen 0 720x1280x24" env GALLERY_DISPLAY=1 "$0" "$@"
+fi
+
+out=${1:-docs/gallery}
+width=270
+mkdir -p "$out"
+dotnet build desktop -c Release -v q -nologo >/dev/null
+dll=desktop/bin/Release/net10.0/Handfire.Desktop.dll
+[ -f "$dll" ] || { echo "gallery: no $dll"; exit 1; }
+raw=$(mktemp -d)
+game=""
+trap '[ -n "$game" ] && kill "$game" 2>/dev/null; rm -rf "$raw"' EXIT
+
+# launch ARGS...: starts the game and waits for its window; sets game, win, X, Y, WIDTH, HEIGHT and t0.
+launch() {
+  dotnet "$dll" --data-dir "$(mktemp -d -p "$raw")" --size 540x960 "$@" >"$raw/game.log" 2>&1 &
+  game=$!
+  win=""
+  for _ in $(seq 1 100); do
+    win=$(xdotool search --pid "$game" 2>/dev/null | head -1 || true)
+    [ -n "$win" ] && break
+    sleep 0.1
+  done
+  [ -n "$win" ] || { echo "gallery: no game window; its log:"; cat "$raw/game.log"; exit 1; }
+  eval "$(xdotool getwindowgeometry --shell "$win")"
+  t0=$(date +%s.%N)
+}
+
+# at SECONDS NAME: waits until SECONDS after the window opened, then saves the window as OUTDIR/NAME.png.
+at() {
+  local wait
+  wait=$(echo "$t0 + $1 - $(date +%s.%N)" | bc)
+  if [ "$(echo "$wait > 0" | bc)" = 1 ]; then sleep "$wait"; fi
+  import -window "$win" "$raw/$2.png"
+  convert "$raw/$2.png" -resize "${width}x" "$out/$2.png"
+  echo "$out/$2.png"
+}
+
+quit() {
+  kill "$game" 2>/dev/null || true
+  wait "$game" 2>/dev/null || true
+  game=""
+}
+
+# tap: a press on the start screen's START button, held for a few frames so that the game sees it.
+tap() {
+  xdotool mousemove $((X + WIDTH / 2)) $((Y + HEIGHT / 2)) mousedown 1
+  sleep 0.1
+  xdotool mouseup 1
+}
+
+# The z of a level's finish line, from its file.
+finish_z() {
+  grep -o '"prefab": "finishLine", "z": [0-9.]*' "content/levels/$1.json" | grep -o '[0-9.]*$' | cut -d. -f1
+}
+
+launch --scene 1
+at 1.5 start
+quit
+
+mapfile -t scenes < <(grep -o '"level[0-9]*"' content/build.json | tr -d '"')
+for i in "${!scenes[@]}"; do
+  name=${scenes[$i]}
+  z=$(finish_z "$name")
+  launch --scene $((i + 1)) --autoplay
+  at 2.5 "$name-start"
+  at "$(echo "0.6 + $z / 8" | bc -l)" "$name-mid"
+  # Twelve units past the finish line: the runner is in the ending's field.
+  at "$(echo "0.6 + ($z + 12) / 4" | bc -l)" "$name-ending"
+  quit
+done
+
+# Level 1 run straight ahead: the runner takes what stands in the middle and wins in the barrel field.
+launch --scene 1
+sleep 1.5
+tap
+at 45 win
+quit
+
+# Level 4: after START the finger drags right, into the fail zone beside the first money row.
+launch --scene 4
+sleep 1.5
+tap
+sleep 1
+xdotool mousemove $((X + WIDTH / 2)) $((Y + HEIGHT * 3 / 4)) mousedown 1
+for dx in 20 40 60 80 100; do xdotool mousemove $((X + WIDTH / 2 + dx)) $((Y + HEIGHT * 3 / 4)); sleep 0.05; done
+at 16 fail
+xdotool mouseup 1
+quit
