@@ -29,6 +29,9 @@ public sealed partial class GameManager : Component
     public float keyGoSpeedOnConveyor;
     public Transform? keyGoPosition;
 
+    /// <summary>The stored coins when the run started; the win screen shows what the level earned since.</summary>
+    public int coinsAtStart;
+
     readonly List<ParticleSystem> _confetti = new();
 
     public override void Awake()
@@ -73,6 +76,7 @@ public sealed partial class GameManager : Component
     public void StartGame()
     {
         Services.Analytics.LevelStarted(Services.Store.GetInt(ProgressKeys.Level));
+        coinsAtStart = Services.Store.GetInt(ProgressKeys.Coin);
         startCanvas?.SetActive(false);
         inGameCanvas?.SetActive(true);
         started = true;

@@ -25,7 +25,7 @@ public static partial class LevelBase
     static Screens BuildScreens(Scene scene)
     {
         var inGame = UiKit.Screen(scene, "InGameCanvas", 0);
-        var levelText = UiKit.Label(inGame, "LevelText", "Level 1", 68f, UiKit.Top, new Vector2(0f, 130f), new Vector2(520f, 110f));
+        var levelText = UiKit.Label(inGame, "LevelText", "Level 1", 68f, UiKit.Top, new Vector2(-190f, 130f), new Vector2(520f, 110f));
         // Where the shop shows the total on the start screen, so the counter does not jump when the run starts.
         var coinText = CoinPanel(inGame, new Vector2(1f, 0f), new Vector2(-200f, 130f));
         inGame.SetActive(false);
@@ -51,6 +51,9 @@ public static partial class LevelBase
         var totalLabel = win.AddComponent<StoredIntLabel>();
         totalLabel.label = total;
         totalLabel.key = ProgressKeys.Coin;
+        var earned = UiKit.Label(win, "Earned", "+0 COINS", 64f, UiKit.Top, new Vector2(0f, 920f), new Vector2(900f, 100f),
+            Palette.Gold);
+        win.AddComponent<LevelEarningsLabel>().label = earned;
         var nextButton = UiKit.Button(win, "NextButton", "NEXT", UiKit.Top, new Vector2(0f, MainButtonY), MainButtonSize,
             Palette.NextButton);
         win.SetActive(false);

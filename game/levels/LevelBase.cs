@@ -25,6 +25,7 @@ public static partial class LevelBase
         var cameras = BuildCameras(scene, runner.transform);
         var screens = BuildScreens(scene);
         rig.AttachHud(screens.inGame.transform);
+        BuildProgressBar(screens.inGame, runner.transform, definition);
         var manager = BuildGameManager(scene, screens, confetti, keyGoPosition);
         ShopBuilder.Build(scene, screens.start);
         return new LevelBaseObjects

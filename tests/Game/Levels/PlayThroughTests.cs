@@ -26,9 +26,14 @@ public class PlayThroughTests
         level.Game.StepSeconds(0.3f);
         Assert.Equal("10", manager.coinText!.text);
 
+        var progress = level.Game.Scene.FindObjectOfType<LevelProgressBar>()!.fill!;
+        Assert.InRange(progress.fillAmount, 0.3f, 0.8f);
+
         Assert.True(level.Game.StepUntil(() => !manager.started, maxFrames: 300));
+        Assert.Equal(1f, progress.fillAmount);
         Assert.True(level.Game.StepUntil(() => manager.winCanvas!.activeSelf, maxFrames: 120));
         level.Game.StepSeconds(0.3f);
+        Assert.Contains(Texts(manager.winCanvas!), t => t.text == "+10 COINS");
         level.Game.Tap(manager.nextButton!.GetComponent<Button>()!.ScreenRect.center);
         level.Game.Step();
 

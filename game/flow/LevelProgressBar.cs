@@ -1,0 +1,26 @@
+using Handfire.Platform.Scene;
+using Handfire.Platform.UI;
+
+namespace Handfire.Game.Flow;
+
+/// <summary>Fills the HUD's level bar with how far the runner has come from its start to the finish line.</summary>
+public sealed class LevelProgressBar : Component
+{
+    public Image? fill;
+    public Transform? runner;
+    public float endZ = 100f;
+
+    float _startZ;
+
+    public override void Start() => _startZ = runner?.position.Z ?? 0f;
+
+    public override void Update()
+    {
+        if (fill is null || runner is null)
+        {
+            return;
+        }
+        float span = endZ - _startZ;
+        fill.fillAmount = span <= 0f ? 1f : (runner.position.Z - _startZ) / span;
+    }
+}

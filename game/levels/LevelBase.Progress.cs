@@ -1,0 +1,38 @@
+using System.Numerics;
+using Handfire.Game.Flow;
+using Handfire.Platform.Rendering;
+using Handfire.Platform.Scene;
+using Handfire.Platform.UI;
+
+namespace Handfire.Game.Levels;
+
+public static partial class LevelBase
+{
+    static readonly Vector2 ProgressBarSize = new(640f, 30f);
+
+    /// <summary>The HUD's level bar, filling from the start to the finish line (or the track's end without one).</summary>
+    static void BuildProgressBar(GameObject inGame, Transform runner, LevelDefinition definition)
+    {
+        var back = UiKit.Panel(inGame, "LevelProgress", UiKit.Top, new Vector2(0f, 48f), ProgressBarSize,
+            new Color(0f, 0f, 0f, 0.28f), 15f);
+        var fill = UiKit.Panel(back.gameObject, "Fill", UiKit.Centre, Vector2.Zero, ProgressBarSize, Palette.Gold, 15f);
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        var bar = inGame.AddComponent<LevelProgressBar>();
+        bar.fill = fill;
+        bar.runner = runner;
+        bar.endZ = FinishZ(definition);
+    }
+
+    static float FinishZ(LevelDefinition definition)
+    {
+        foreach (var entry in definition.entries)
+        {
+            if (entry.values.prefab == "finishLine")
+            {
+                return entry.values.z;
+            }
+        }
+        return definition.length;
+    }
+}
