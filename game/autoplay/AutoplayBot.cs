@@ -22,7 +22,7 @@ public sealed partial class AutoplayBot : IInputFilter
     public const int ReadFrames = 20;
 
     readonly TapPointer _tap = new();
-    readonly List<Button> _buttons = new();
+    readonly List<Button> _buttons = new(16);
     Scene? _scene;
     int _sceneFrames;
     int _shownFrames;
@@ -114,13 +114,13 @@ public sealed partial class AutoplayBot : IInputFilter
                 TapButton(scene, game.startCanvas, "StartButton");
             }
         }
-        else if (Shown(game.winCanvas) && Read())
+        else if (Shown(game.winCanvas))
         {
-            TapButton(scene, game.winCanvas, "NextButton");
+            TapWhenRead(scene, game.winCanvas, "NextButton");
         }
-        else if (Shown(game.failCanvas) && Read())
+        else if (Shown(game.failCanvas))
         {
-            TapButton(scene, game.failCanvas, "RetryButton");
+            TapWhenRead(scene, game.failCanvas, "RetryButton");
         }
         else
         {
@@ -128,8 +128,14 @@ public sealed partial class AutoplayBot : IInputFilter
         }
     }
 
-    /// <summary>True once an end screen has been fully up for <see cref="ReadFrames"/>.</summary>
-    bool Read() => ++_shownFrames > ReadFrames;
+    /// <summary>Taps an end screen's button once the screen has been fully up for <see cref="ReadFrames"/>.</summary>
+    void TapWhenRead(Scene scene, GameObject? screen, string button)
+    {
+        if (++_shownFrames > ReadFrames)
+        {
+            TapButton(scene, screen, button);
+        }
+    }
 
     /// <summary>Active and done popping: an end screen scales up from nothing before its buttons are where they are drawn.</summary>
     static bool Shown(GameObject? screen) =>

@@ -15,8 +15,9 @@ public sealed partial class TrackSurvey
     public const float ObstacleValue = -200f;
     public const float FailZoneValue = -1000f;
 
-    readonly List<Collider> _colliders = new();
-    readonly List<TrackThing> _things = new();
+    // Sized for a whole level's colliders (pooled bullets included), so that a survey never grows them mid-run.
+    readonly List<Collider> _colliders = new(1024);
+    readonly List<TrackThing> _things = new(128);
 
     float _fromZ;
     float _toZ;
