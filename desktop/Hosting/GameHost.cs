@@ -34,6 +34,11 @@ public static class GameHost
         var dataFolder = DataFolder.Resolve(options.DataDir);
         var seed = options.Seed ?? Environment.TickCount;
         var services = Services.ForDataFolder(dataFolder, options.RemoteSettings, seed);
+        if (options.Scene is > 0)
+        {
+            // A level scene sends the player on to the saved level; asking for a scene makes it the saved one.
+            services.Store.SetInt(Handfire.Game.Flow.ProgressKeys.LevelPref, scene);
+        }
         var engine = new Engine(build, factory, services);
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         using var sound = Audio.RaylibSoundPlayer.TryCreate(services.Log, engine.Clock);

@@ -18,6 +18,11 @@ public sealed class PrefabRegistry
         registry.Register(new ObstaclePrefab());
         registry.Register(new FinishLinePrefab());
         registry.Register(new PropPrefab());
+        registry.Register(new DoorPrefab());
+        registry.Register(new RankCardPrefab());
+        registry.Register(new NumberKeyPrefab());
+        registry.Register(new KeyMachinePrefab());
+        registry.Register(new KeyboardPrefab());
         return registry;
     }
 

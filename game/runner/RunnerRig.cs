@@ -107,6 +107,7 @@ public sealed class RunnerRig
         controller.yearNeededForHands.AddRange(design.yearNeededForHands);
         controller.rankNames.AddRange(design.rankNames);
         controller.cardComePosition = ModelKit.Empty(root, "CardComePosition", HandsOffset + new Vector3(0f, 0.2f, 0.4f)).transform;
+        KeyboardRack.Build(root, controller, HandsOffset + KeyboardRack.OnTheHands);
 
         var rank = ModelKit.Empty(root, "RankText", new Vector3(0f, 2.05f, 0.2f));
         var text = rank.AddComponent<WorldText>();

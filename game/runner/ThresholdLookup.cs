@@ -34,4 +34,27 @@ public static class ThresholdLookup
         float to = thresholds[level + 1];
         return (value - from) / (to - from);
     }
+
+    /// <summary>The same lookup over thresholds that are not whole numbers (the rank cards' experience).</summary>
+    public static int Level(IReadOnlyList<float> thresholds, float value)
+    {
+        int level = 0;
+        for (int i = 0; i < thresholds.Count; i++)
+        {
+            if (value >= thresholds[i])
+            {
+                level = i;
+            }
+        }
+        return level;
+    }
+
+    public static float Progress(IReadOnlyList<float> thresholds, float value, int level)
+    {
+        if (level >= thresholds.Count - 1)
+        {
+            return 1f;
+        }
+        return (value - thresholds[level]) / (thresholds[level + 1] - thresholds[level]);
+    }
 }

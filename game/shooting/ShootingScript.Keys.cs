@@ -1,3 +1,4 @@
+using Handfire.Game.Runner;
 using Handfire.Game.Track;
 
 namespace Handfire.Game.Shooting;
@@ -5,5 +6,10 @@ namespace Handfire.Game.Shooting;
 /// <summary>The hand-over of collected number keys: their numbers join the number line.</summary>
 public sealed partial class ShootingScript
 {
-    public void AddKey(KeyCollectable _keyCollected) { }
+    /// <summary>Appends the key's number to the number line and seats the key on the hands.</summary>
+    public void AddKey(KeyCollectable _keyCollected)
+    {
+        numbersInLine.Add(_keyCollected.currentNumber);
+        PlayerController.instance?.AddNewKey(_keyCollected);
+    }
 }

@@ -30,6 +30,15 @@ public sealed class SharedRandom
         NextUInt();
     }
 
+    /// <summary>Restarts the sequence: afterwards it draws what a new generator with this seed would.</summary>
+    public void InitState(int seed)
+    {
+        _state = 0;
+        NextUInt();
+        _state += unchecked((ulong)(uint)seed);
+        NextUInt();
+    }
+
     /// <summary>A uniform float in [0, 1).</summary>
     public float Value => (NextUInt() >> 8) * (1f / (1 << 24));
 

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Handfire.Platform.Rendering;
+using Handfire.Platform.Scene;
+
+namespace Handfire.Game.Runner;
+
+/// <summary>A keyboard display's designer values: its size, the letters its labels may show and their seed.</summary>
+public sealed record KeyboardDesign(int rows, int columns, IReadOnlyList<string> letters, int seed, float keySize = 0.5f);
+
+/// <summary>Builds a keyboard display tilted toward the runner: a plate of keys that label and type themselves.</summary>
+public static class KeyboardModel
+{
+    static readonly Color Plate = Color.FromHex("#2B3142");
+    static readonly Color Cap = Color.FromHex("#F2F4FA");
+    static readonly Color Label = Color.FromHex("#3D7BF2");
+
+    static readonly Prefab s_label = new("KeyLabel", scene =>
+    {
+        var go = scene.CreateObject("KeyLabel");
+        var text = go.AddComponent<WorldText>();
+        text.fontSize = 0.55f;
+        text.color = Label;
+        text.outlineColor = Color.White;
+        text.outlineWidth = 0.05f;
+        return go;
+    });
+
+    public static ShowKeyboard Build(Scene scene, Transform? parent, Vector3 localPosition, KeyboardDesign design)
+    {
+        ShowKeyboard? keyboard = null;
+        scene.Build(() => keyboard = BuildInside(scene, parent, localPosition, design));
+        return keyboard!;
+    }
+
+    static ShowKeyboard BuildInside(Scene scene, Transform? parent, Vector3 localPosition, KeyboardDesign design)
+    {
+        var root = scene.CreateObject("Keyboard", parent?.gameObject);
+        root.transform.localPosition = localPosition;
+        root.transform.localEulerAngles = new Vector3(-35f, 0f, 0f);
+        float size = design.keySize;
+        float pitch = size * 1.15f;
+        var plate = scene.CreateObject("Plate", root);
+        plate.transform.localScale = new Vector3(design.columns * pitch + 0.2f, 0.2f, design.rows * pitch + 0.2f);
+        plate.AddComponent<MeshRenderer>().material = new Material(Plate);
+
+        var keyboard = root.AddComponent<ShowKeyboard>();
+        keyboard.textPro = s_label;
+        keyboard.letters.AddRange(design.letters);
+        keyboard.randomSeed = design.seed;
+        keyboard.upY = 0.1f + size * 0.3f;
+        keyboard.downY = keyboard.upY - size * 0.22f;
+        keyboard.textPosition = new Vector3(0f, size * 0.31f, 0f);
+        keyboard.textRot = new Vector3(90f, 0f, 0f);
+        keyboard.textScale = new Vector3(size);
+        for (int row = 0; row < design.rows; row++)
+        {
+            for (int column = 0; column < design.columns; column++)
+            {
+                var key = scene.CreateObject("Key", root).transform;
+                key.localPosition = new Vector3((column - (design.columns - 1) / 2f) * pitch, keyboard.upY,
+                    ((design.rows - 1) / 2f - row) * pitch);
+                var cap = scene.CreateObject("Cap", key.gameObject);
+                cap.transform.localScale = new Vector3(size, size * 0.6f, size);
+                cap.AddComponent<MeshRenderer>().material = new Material(Cap);
+                keyboard.activePoses.Add(key);
+            }
+        }
+        return keyboard;
+    }
+}

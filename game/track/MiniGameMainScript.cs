@@ -1,0 +1,93 @@
+using System.Collections;
+using System.Numerics;
+using Handfire.Game.Runner;
+using Handfire.Game.Shooting;
+using Handfire.Platform.Scene;
+using Handfire.Platform.Timing;
+
+namespace Handfire.Game.Track;
+
+/// <summary>
+/// The key machine: collected keys are seated in its slots as they arrive, and when the runner passes its entry
+/// the machine slows the runner and hands every key over to the shooter, one after another.
+/// </summary>
+public sealed class MiniGameMainScript : Component
+{
+    /// <summary>Speed of the runner while the keys are handed over.</summary>
+    public const float HandOverSpeed = 3f;
+
+    /// <summary>How far above the last slot each key beyond the machine's slots waits.</summary>
+    public const float OverflowStep = 0.6f;
+
+    /// <summary>Objects that shrink away and are switched off when the runner enters.</summary>
+    public List<GameObject> objectsToClosed = new();
+
+    /// <summary>The slots: the n-th key taken in goes to slot n.</summary>
+    public List<Transform> keyPositions = new();
+
+    /// <summary>Keys taken in, in order of arrival; never removed.</summary>
+    public List<KeyCollectable> keysCollected = new();
+
+    /// <summary>Seats a key in the next slot.</summary>
+    public void AddKey(KeyCollectable keyCollected)
+    {
+        int n = keysCollected.Count;
+        keysCollected.Add(keyCollected);
+        var key = keyCollected.transform;
+        var target = Vector3.Zero;
+        if (n < keyPositions.Count)
+        {
+            key.SetParent(keyPositions[n], true);
+        }
+        else if (keyPositions.Count > 0)
+        {
+            // More keys than slots: they wait stacked over the last slot, and are handed over all the same.
+            key.SetParent(keyPositions[^1], true);
+            target = new Vector3(0f, OverflowStep * (n - keyPositions.Count + 1), 0f);
+        }
+        else
+        {
+            key.SetParent(transform, true);
+            target = key.localPosition;
+        }
+        Tweens.LocalJump(key, target, 2f, 1, 0.4f);
+        Tweens.LocalRotate(key, Vector3.Zero, 0.2f);
+    }
+
+    /// <summary>Runs the hand-over: closes the objects, slows the runner and hands the keys over.</summary>
+    public void MiniGameEntered()
+    {
+        CloseObjects();
+        var movement = FindObjectOfType<PlayerMovement>();
+        if (movement is not null)
+        {
+            movement.forwardMovementSpeed = HandOverSpeed;
+        }
+        StartRoutine(GetObjectsAfter(movement));
+    }
+
+    void CloseObjects()
+    {
+        for (int i = 0; i < objectsToClosed.Count; i++)
+        {
+            var target = objectsToClosed[i];
+            Tweens.Scale(target.transform, Vector3.Zero, 0.2f).OnComplete(() => target.SetActive(false));
+        }
+    }
+
+    IEnumerator GetObjectsAfter(PlayerMovement? movement)
+    {
+        yield return new WaitForSeconds(0.3f);
+        for (int i = 0; i < keysCollected.Count; i++)
+        {
+            Services.Haptics.Light();
+            ShootingScript.instance?.AddKey(keysCollected[i]);
+            yield return new WaitForSeconds(0.05f);
+        }
+        yield return new WaitForSeconds(0.3f);
+        if (movement is not null && movement._movementList.Count > 0)
+        {
+            movement.forwardMovementSpeed = movement._movementList[0].Speed;
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Globalization;
+using System.Numerics;
+using Handfire.Platform.Physics;
+using Handfire.Platform.Rendering;
+using Handfire.Platform.Scene;
+
+namespace Handfire.Game.Track;
+
+/// <summary>A number key's designer values: start power, thresholds of its numbers and the number models' scale range.</summary>
+public sealed record NumberKeyDesign(float startPower, IReadOnlyList<int> thresholds, float minScale = 0.8f, float maxScale = 1.3f);
+
+/// <summary>
+/// Builds a number key on its stand: a white keycap with its number on the front and a lid that turns, the next
+/// number on the lid, a fill gauge with the current and next number above it, and "MAX" once the last is reached.
+/// </summary>
+public static class NumberKeyModel
+{
+    static readonly Color Number = Color.FromHex("#FF7A2F");
+    static readonly Color StandColor = Color.FromHex("#5C6B80");
+
+    public static KeyCollectable Build(Scene scene, Transform? parent, Vector3 localPosition, NumberKeyDesign design)
+    {
+        KeyCollectable? key = null;
+        scene.Build(() => key = BuildInside(scene, parent, localPosition, design));
+        return key!;
+    }
+
+    static KeyCollectable BuildInside(Scene scene, Transform? parent, Vector3 localPosition, NumberKeyDesign design)
+    {
+        var root = scene.CreateObject("NumberKey", parent?.gameObject);
+        root.tag = "Key";
+        root.transform.localPosition = localPosition;
+        var trigger = root.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.center = new Vector3(0f, 1f, 0f);
+        trigger.size = new Vector3(1.2f, 2f, 1f);
+        // The intake is a trigger too; a pair is reported only when one side has a body.
+        var body = root.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        var trail = root.AddComponent<TrailRenderer>();
+        trail.emitting = false;
+        trail.color = TrackLook.Gold;
+        trail.startWidth = 0.12f;
+
+        var key = root.AddComponent<KeyCollectable>();
+        key.currentXp = design.startPower;
+        key.powerNeededForNewNumber.AddRange(design.thresholds);
+        key.minMulti = design.minScale;
+        key.maxMulti = design.maxScale;
+        key.fillerName = TrackLook.GaugeProperty;
+
+        var stand = TrackLook.Empty(root, "Stand", Vector3.Zero);
+        TrackLook.Part(stand, "Pedestal", Mesh.Cylinder, new Vector3(0f, 0.22f, 0f), new Vector3(1.2f, 0.44f, 1.2f), StandColor);
+        TrackLook.Part(stand, "Ring", Mesh.Cylinder, new Vector3(0f, 0.45f, 0f), new Vector3(1.25f, 0.04f, 1.25f), TrackLook.Gold);
+        key.machineTransform = stand.transform;
+
+        var mechanism = TrackLook.Empty(root, "Mechanism", new Vector3(0f, 0.54f, 0f));
+        TrackLook.Part(mechanism, "Plate", Mesh.Cube, Vector3.Zero, new Vector3(1f, 0.1f, 1f), TrackLook.Dark);
+        TrackLook.Part(mechanism, "Spring", Mesh.Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(0.4f, 0.08f, 0.4f), TrackLook.Steel);
+        key.mechanismUnder = mechanism;
+
+        TrackLook.Part(root, "Cap", Mesh.Cube, new Vector3(0f, 0.86f, 0f), new Vector3(0.9f, 0.5f, 0.9f), TrackLook.KeyCap);
+        BuildNumbers(root, key, design.thresholds.Count);
+        BuildLid(root, key, design.thresholds.Count);
+        BuildGauge(root, key);
+        return key;
+    }
+
+    static void BuildNumbers(GameObject root, KeyCollectable key, int count)
+    {
+        var numbers = TrackLook.Empty(root, "Numbers", new Vector3(0f, 0.86f, -0.47f));
+        key.numberObjectsParent = numbers;
+        for (int i = 0; i < count; i++)
+        {
+            var digit = TrackLook.Text(numbers, "Number" + i, Vector3.Zero, 0.34f, Text(i));
+            digit.color = Number;
+            digit.outlineColor = Color.White;
+            digit.gameObject.SetActive(false);
+            key.numberObjects.Add(digit.gameObject);
+        }
+    }
+
+    static void BuildLid(GameObject root, KeyCollectable key, int count)
+    {
+        // The lid turns about its right edge, so it flips open rather than spinning in place.
+        var lid = TrackLook.Empty(root, "Lid", new Vector3(0.47f, 1.11f, 0f));
+        TrackLook.Part(lid, "LidPlate", Mesh.Cube, new Vector3(-0.47f, 0.04f, 0f), new Vector3(0.96f, 0.08f, 0.96f), TrackLook.KeyLid);
+        key.boxTop = lid.transform;
+        for (int i = 0; i < count; i++)
+        {
+            var next = TrackLook.Text(lid, "Next" + i, new Vector3(-0.47f, 0.26f, 0f), 0.22f, Text(i));
+            next.billboard = true;
+            next.gameObject.SetActive(false);
+            key.numberObjectOnTop.Add(next.gameObject);
+        }
+    }
+
+    static void BuildGauge(GameObject root, KeyCollectable key)
+    {
+        var gauge = TrackLook.Empty(root, "Gauge", new Vector3(0f, 1.95f, 0f));
+        TrackLook.Part(gauge, "Back", Mesh.Cube, Vector3.Zero, new Vector3(1.2f, 0.22f, 0.04f), TrackLook.Dark);
+        key.fillRenderer = TrackLook.Gauge(gauge, "Fill", new Vector3(0f, 0f, -0.03f), new Vector3(1.1f, 0.14f, 0.02f), TrackLook.GaugeGreen);
+        key.keyLevelTexts.Add(TrackLook.Text(gauge, "Now", new Vector3(-0.85f, -0.1f, -0.05f), 0.26f));
+        key.keyLevelTexts.Add(TrackLook.Text(gauge, "Upcoming", new Vector3(0.85f, -0.1f, -0.05f), 0.26f));
+        var max = TrackLook.Text(gauge, "Max", new Vector3(0f, 0.3f, -0.05f), 0.24f, "MAX");
+        max.color = TrackLook.Gold;
+        max.gameObject.SetActive(false);
+        key.maxText = max.gameObject;
+        key.fillCanvasObject = gauge;
+    }
+
+    static string Text(int number) => number.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Handfire.Platform.Physics;
+using Handfire.Platform.Rendering;
+using Handfire.Platform.Scene;
+
+namespace Handfire.Game.Track;
+
+/// <summary>A rank card's designer values: start experience, and per level its threshold, rank name and picture.</summary>
+public sealed record RankCardDesign(float startXp, IReadOnlyList<float> thresholds, IReadOnlyList<string> rankNames,
+    IReadOnlyList<string> pictures);
+
+/// <summary>
+/// Builds a rank card on a post: a gold card whose face shows the level's picture and rank name, stars for the
+/// level, a fill gauge toward the next rank and the experience as "NNXP" above it; a small hand holds it up.
+/// </summary>
+public static class RankCardModel
+{
+    static readonly Color Body = Color.FromHex("#FFC531");
+    static readonly Color Face = Color.FromHex("#8E7BFF");
+    static readonly Color Band = Color.FromHex("#28305A");
+    static readonly Color Skin = Color.FromHex("#FFD2B0");
+
+    public static XpCollectable Build(Scene scene, Transform? parent, Vector3 localPosition, RankCardDesign design)
+    {
+        XpCollectable? card = null;
+        scene.Build(() => card = BuildInside(scene, parent, localPosition, design));
+        return card!;
+    }
+
+    static XpCollectable BuildInside(Scene scene, Transform? parent, Vector3 localPosition, RankCardDesign design)
+    {
+        var root = scene.CreateObject("RankCard", parent?.gameObject);
+        root.transform.localPosition = localPosition;
+        var trigger = root.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.center = new Vector3(0f, 1.5f, 0f);
+        trigger.size = new Vector3(1.6f, 2.8f, 0.4f);
+        TrackLook.Part(root, "Post", Mesh.Cylinder, new Vector3(0f, 0.3f, 0.05f), new Vector3(0.12f, 0.6f, 0.12f), TrackLook.Steel);
+
+        var card = root.AddComponent<XpCollectable>();
+        card.currentXp = design.startXp;
+        card.xpNeededForLevelUp.AddRange(design.thresholds);
+        int levels = design.thresholds.Count;
+        FillTo(card.rankNames, design.rankNames, levels, "RANK");
+        FillTo(card.cardSprites, design.pictures, levels, "checker");
+
+        var cardObject = TrackLook.Empty(root, "Card", new Vector3(0f, 1.6f, 0f));
+        card.cardObject = cardObject;
+        var turner = TrackLook.Empty(cardObject, "Turner", Vector3.Zero);
+        card.turnerBoner = turner.transform;
+        var body = TrackLook.Part(turner, "Body", Mesh.Cube, Vector3.Zero, new Vector3(1.4f, 1.9f, 0.08f), Body);
+        body.materials.Add(new Material(Face));
+        card.cardRenderer = body;
+        // The face draws the body's second material itself, so a new picture shows the moment it is set.
+        var face = TrackLook.Part(turner, "Picture", Mesh.Cube, new Vector3(0f, 0.28f, -0.05f), new Vector3(1.14f, 0.9f, 0.02f), Face);
+        face.material = body.materials[1];
+        TrackLook.Part(turner, "Band", Mesh.Cube, new Vector3(0f, -0.4f, -0.05f), new Vector3(1.2f, 0.32f, 0.02f), Band);
+        card.rankText = TrackLook.Text(turner, "Rank", new Vector3(0f, -0.4f, -0.07f), 0.17f);
+        for (int level = 0; level < levels; level++)
+        {
+            card.rankSprites.Add(Stars(turner, level));
+        }
+        card.fillRenderer = TrackLook.Gauge(turner, "Fill", new Vector3(0f, -0.73f, -0.05f), new Vector3(1.1f, 0.14f, 0.02f), TrackLook.GaugeGreen);
+        card.xpText = TrackLook.Text(cardObject, "Xp", new Vector3(0f, 1.3f, -0.06f), 0.4f);
+
+        var hand = TrackLook.Empty(root, "HoldingHand", new Vector3(0f, 0.62f, -0.08f));
+        TrackLook.Part(hand, "Palm", Mesh.Sphere, Vector3.Zero, new Vector3(0.34f, 0.26f, 0.22f), Skin);
+        TrackLook.Part(hand, "Thumb", Mesh.Capsule, new Vector3(0.17f, 0.12f, -0.04f), new Vector3(0.09f, 0.09f, 0.09f), Skin, new Vector3(0f, 0f, -30f));
+        var animator = hand.AddComponent<Animator>();
+        animator.enabled = false;
+        card.holdingHandAnimator = animator;
+        return card;
+    }
+
+    /// <summary>Stars for one level (level + 1 of them), in a row over the rank band.</summary>
+    static GameObject Stars(GameObject parent, int level)
+    {
+        var row = TrackLook.Empty(parent, "Stars" + level, new Vector3(0f, -0.17f, -0.06f));
+        int count = Math.Min(level + 1, 6);
+        for (int i = 0; i < count; i++)
+        {
+            float x = (i - (count - 1) / 2f) * 0.17f;
+            var star = TrackLook.Part(row, "Star", Mesh.Sphere, new Vector3(x, 0f, 0f), new Vector3(0.12f), TrackLook.Gold);
+            star.material.emission = new Color(0.4f, 0.3f, 0f);
+        }
+        row.SetActive(false);
+        return row;
+    }
+
+    /// <summary>
+    /// Copies a per-level list, repeating its last entry (or <paramref name="fallback"/>) so that every level has one:
+    /// a card needs these lists as long as its thresholds.
+    /// </summary>
+    static void FillTo(List<string> into, IReadOnlyList<string> from, int count, string fallback)
+    {
+        for (int i = 0; i < Math.Max(count, from.Count); i++)
+        {
+            into.Add(i < from.Count ? from[i] : from.Count > 0 ? from[^1] : fallback);
+        }
+    }
+}

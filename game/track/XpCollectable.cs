@@ -1,0 +1,146 @@
+using System.Globalization;
+using System.Numerics;
+using Handfire.Game.Runner;
+using Handfire.Game.Shooting;
+using Handfire.Platform.Physics;
+using Handfire.Platform.Rendering;
+using Handfire.Platform.Scene;
+
+namespace Handfire.Game.Track;
+
+/// <summary>
+/// A rank card on the track: bullets flying through it add their numbers to its experience and raise its rank;
+/// the runner takes it into the hand, and on landing its whole experience goes to the hands as years.
+/// </summary>
+public sealed partial class XpCollectable : Component
+{
+    public const string FillProperty = "_Health";
+
+    public float currentXp;
+    public WorldText? xpText;
+
+    /// <summary>The visible card that scales, jumps and spins.</summary>
+    public GameObject? cardObject;
+
+    public bool shaking;
+    public Vector3 cardDefaultScale;
+    public List<string> rankNames = new();
+
+    /// <summary>Experience at which each level begins, level 0 first, ascending.</summary>
+    public List<float> xpNeededForLevelUp = new();
+
+    /// <summary>The card's renderer; its second material shows the level's picture.</summary>
+    public MeshRenderer? cardRenderer;
+
+    /// <summary>The picture (texture name) of each level.</summary>
+    public List<string> cardSprites = new();
+
+    public WorldText? rankText;
+    public int currentCardLevel;
+
+    /// <summary>The part of the card that turns about its vertical axis when the picture changes.</summary>
+    public Transform? turnerBoner;
+
+    public bool turning;
+    public bool collected;
+    public float currentFill;
+    public MeshRenderer? fillRenderer;
+    public Animator? holdingHandAnimator;
+
+    /// <summary>One object per level; only the current level's is active.</summary>
+    public List<GameObject> rankSprites = new();
+
+    public override void Awake()
+    {
+        currentFill = 0f;
+        cardDefaultScale = cardObject?.transform.localScale ?? Vector3.One;
+        SetProperties();
+        fillRenderer?.material.SetFloat(FillProperty, currentFill);
+        SetLevel();
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (collected)
+        {
+            return;
+        }
+        var go = other.gameObject;
+        if (go.CompareTag("Bullet"))
+        {
+            Services.Haptics.Light();
+            HitEffect.Play(go.transform.position);
+            var bullet = go.GetComponent<BulletScript>();
+            if (bullet is not null)
+            {
+                GetHit(bullet);
+            }
+        }
+        else if (go.CompareTag("Player"))
+        {
+            Services.Haptics.Light();
+            if (holdingHandAnimator is not null)
+            {
+                holdingHandAnimator.enabled = true;
+            }
+            var hand = PlayerController.instance?.cardComePosition;
+            if (hand is not null)
+            {
+                CollectCard(hand);
+            }
+        }
+    }
+
+    /// <summary>A bullet flew through the card: its number becomes experience. The bullet is not spent.</summary>
+    public void GetHit(BulletScript bs)
+    {
+        AddPower(bs.bulletPower);
+        SetProperties();
+        if (!shaking)
+        {
+            shaking = true;
+            StartRoutine(Shake());
+        }
+    }
+
+    public void AddPower(float addAmount)
+    {
+        Services.Log.Debug(addAmount.ToString(CultureInfo.InvariantCulture));
+        currentXp += addAmount;
+        SetProperties();
+        int level = ThresholdLookup.Level(xpNeededForLevelUp, currentXp);
+        float fill = ThresholdLookup.Progress(xpNeededForLevelUp, currentXp, level);
+        TweenFill(fill);
+        if (currentCardLevel < level)
+        {
+            currentCardLevel = level;
+            SetWeapons();
+        }
+    }
+
+    /// <summary>Writes the experience and "XP" on the card.</summary>
+    public void SetProperties()
+    {
+        if (xpText is not null)
+        {
+            xpText.text = currentXp.ToString(CultureInfo.InvariantCulture) + "XP";
+        }
+    }
+
+    /// <summary>Sets the level from the experience and shows it.</summary>
+    public void SetLevel()
+    {
+        currentCardLevel = ThresholdLookup.Level(xpNeededForLevelUp, currentXp);
+        SetWeapons();
+    }
+
+    void TweenFill(float fill)
+    {
+        var material = fillRenderer?.material;
+        Tweens.To(() => currentFill, v =>
+        {
+            currentFill = v;
+            material?.SetFloat(FillProperty, v);
+        }, fill, 0.2f).OnComplete(() => material?.SetFloat(FillProperty, fill));
+    }
+}

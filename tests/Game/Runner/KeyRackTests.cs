@@ -1,0 +1,221 @@
+using System.Numerics;
+using Handfire.Game.Runner;
+using Handfire.Game.Shooting;
+using Handfire.Game.Track;
+using Handfire.Platform.Physics;
+using Handfire.Platform.Rendering;
+using Handfire.Platform.Scene;
+using Handfire.Tests.Game.Track;
+using Handfire.Tests.Support;
+
+namespace Handfire.Tests.Game.Runner;
+
+[Collection(SceneSingletons.Name)]
+public class KeyRackTests
+{
+    static readonly Vector3 PoseScale = new(0.3f);
+
+    sealed class RackRig
+    {
+        public required GameHarness game;
+        public required PlayerController hands;
+        public required ShootingScript shooter;
+        public required List<Transform> filled;
+        public Scene scene => game.Scene;
+
+        public KeyCollectable HandOver(int number)
+        {
+            KeyCollectable? key = null;
+            scene.Build(() => key = KeyRig.Build(scene, new Vector3(2f, 1f, 5f), 0, 1, 2, 3, 4, 5, 6, 7, 8, 9));
+            key!.AddPower(number);
+            shooter.AddKey(key);
+            return key;
+        }
+
+        /// <summary>Every filled slot is free or busy, never both and never twice.</summary>
+        public void AssertSlotsAccountedFor(IReadOnlyCollection<Transform> expected)
+        {
+            var chain = hands.pressChain!;
+            var seen = new HashSet<Transform>();
+            foreach (var slot in hands.activePoses)
+            {
+                Assert.True(seen.Add(slot), "a free slot is listed twice");
+            }
+            foreach (var slot in chain.busy)
+            {
+                Assert.True(seen.Add(slot), "a slot is free and busy, or busy twice");
+            }
+            Assert.Equal(expected.Count, seen.Count);
+            Assert.Subset(new HashSet<Transform>(expected), seen);
+        }
+    }
+
+    static RackRig NewRack(int prefilled, int slots = 6)
+    {
+        PlayerController? hands = null;
+        ShootingScript? shooter = null;
+        var filled = new List<Transform>();
+        var game = new GameHarness(scene =>
+        {
+            shooter = scene.CreateObject("Shooter").AddComponent<ShootingScript>();
+            shooter.numbersInLine.Add(1);
+            var runner = scene.CreateObject("Runner");
+            hands = runner.AddComponent<PlayerController>();
+            var rack = scene.CreateObject("Rack", runner);
+            for (int i = 0; i < prefilled; i++)
+            {
+                var slot = scene.CreateObject("Filled" + i, rack).transform;
+                slot.localPosition = new Vector3(i * 0.1f, hands.upY, 0f);
+                hands.activePoses.Add(slot);
+                filled.Add(slot);
+            }
+            for (int i = 0; i < slots; i++)
+            {
+                var slot = scene.CreateObject("Slot" + i, rack);
+                slot.transform.localPosition = new Vector3(i * 0.1f, hands.upY, 0.2f);
+                slot.SetActive(false);
+                hands.keyPoses.Add(slot.transform);
+            }
+            var reference = scene.CreateObject("Reference", rack).transform;
+            reference.localPosition = new Vector3(0f, 0.05f, 0f);
+            reference.localEulerAngles = new Vector3(0f, 0f, 0f);
+            reference.localScale = PoseScale;
+            hands.defKeyInArmature = reference;
+        });
+        game.Step();
+        return new RackRig { game = game, hands = hands!, shooter = shooter!, filled = filled };
+    }
+
+    [Fact]
+    public void KeysFillTheSlotsInOrderAndTakeTheReferencePose()
+    {
+        var rig = NewRack(prefilled: 4);
+        // Whatever order the free list has, the n-th key goes to slot n.
+        rig.hands.activePoses.Reverse();
+        var first = rig.HandOver(3);
+        var second = rig.HandOver(5);
+        Assert.Equal([1, 3, 5], rig.shooter.numbersInLine);
+        Assert.Equal([first, second], rig.hands.keysAcquired);
+        Assert.Same(rig.hands.keyPoses[0], first.transform.parent);
+        Assert.Same(rig.hands.keyPoses[1], second.transform.parent);
+        Assert.True(rig.hands.keyPoses[0].gameObject.activeSelf);
+        Assert.False(rig.hands.keyPoses[2].gameObject.activeSelf);
+        Assert.False(KeyRig.Collider(first).enabled);
+        Assert.True(first.gameObject.GetComponent<TrailRenderer>()!.emitting);
+
+        rig.game.StepSeconds(1f);
+        Assert.True(Vector3.Distance(new Vector3(0f, 0.05f, 0f), first.transform.localPosition) < 1e-3f);
+        Assert.True(Vector3.Distance(PoseScale, first.transform.localScale) < 1e-3f);
+        Assert.True(Quaternion.Dot(Quaternion.Identity, first.transform.localRotation) > 0.9999f);
+        Assert.False(first.gameObject.GetComponent<TrailRenderer>()!.emitting);
+    }
+
+    [Fact]
+    public void AHandedOverSlotJoinsThePressChainOnlyOnceItsKeyHasLanded()
+    {
+        var rig = NewRack(prefilled: 4);
+        var slot = rig.hands.keyPoses[0];
+        rig.HandOver(2);
+        float handedAt = rig.game.Time;
+        while (rig.game.Time - handedAt < 0.5f - 1e-4f)
+        {
+            Assert.DoesNotContain(slot, rig.hands.activePoses);
+            Assert.DoesNotContain(slot, rig.hands.pressChain!.busy);
+            rig.game.Step();
+        }
+        rig.game.StepSeconds(0.05f);
+        var all = new List<Transform>(rig.filled) { slot };
+        rig.AssertSlotsAccountedFor(all);
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(9)]
+    public void PressedPairsAreAlwaysTwoDifferentSlotsAndNoSlotIsTakenTwice(int prefilled)
+    {
+        var rig = NewRack(prefilled);
+        var chain = rig.hands.pressChain!;
+        int pressedAtStart = chain.pressCount;
+        Assert.Equal(1, pressedAtStart);
+        for (int frame = 0; frame < 600; frame++)
+        {
+            rig.game.Step();
+            rig.AssertSlotsAccountedFor(rig.filled);
+            Assert.InRange(chain.busy.Count, 2, 4);
+        }
+        // A pair starts every 0.13 s plus a frame: about 70 pairs in ten seconds.
+        Assert.InRange(chain.pressCount - pressedAtStart, 60, 80);
+        Assert.Equal(PlayerController.PressedSlotY, rig.hands.downY);
+    }
+
+    [Fact]
+    public void ThePressedPairSinksToTheDownHeightAndRisesBack()
+    {
+        var rig = NewRack(prefilled: 4);
+        var pressed = new List<Transform>(rig.hands.pressChain!.busy);
+        float lowest = float.MaxValue;
+        while (!rig.hands.activePoses.Contains(pressed[0]))
+        {
+            rig.game.Step();
+            lowest = MathF.Min(lowest, pressed[0].localPosition.Y);
+            Assert.Equal(pressed[0].localPosition.Y, pressed[1].localPosition.Y);
+        }
+        Assert.Equal(PlayerController.PressedSlotY, lowest, 3);
+        Assert.All(pressed, slot => Assert.Contains(slot, rig.hands.activePoses));
+        Assert.All(pressed, slot => Assert.Equal(rig.hands.upY, slot.localPosition.Y, 3));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void WithFewerThanFourFilledSlotsTheChainWaitsForFreeSlotsAndGoesOn(int prefilled)
+    {
+        var rig = NewRack(prefilled);
+        var chain = rig.hands.pressChain!;
+        rig.game.StepSeconds(2f);
+        if (prefilled < 2)
+        {
+            Assert.Equal(0, chain.pressCount);
+            rig.HandOver(1);
+            rig.HandOver(1);
+            rig.game.StepSeconds(0.6f);
+        }
+        int before = chain.pressCount;
+        Assert.True(before > 0);
+        var expected = new List<Transform>(rig.filled);
+        for (int i = 0; i < rig.hands.keysAcquired.Count; i++)
+        {
+            expected.Add(rig.hands.keyPoses[i]);
+        }
+        for (int frame = 0; frame < 240; frame++)
+        {
+            rig.game.Step();
+            rig.AssertSlotsAccountedFor(expected);
+        }
+        Assert.True(chain.pressCount > before + 5);
+    }
+
+    [Fact]
+    public void AKeyHandedOverWhenEverySlotIsFullIsSeatedOverTheLastSlotAndKept()
+    {
+        var rig = NewRack(prefilled: 4, slots: 2);
+        var keys = new[] { rig.HandOver(1), rig.HandOver(2), rig.HandOver(3), rig.HandOver(4) };
+        rig.game.StepSeconds(1f);
+        Assert.Equal(keys, rig.hands.keysAcquired);
+        Assert.Equal([1, 1, 2, 3, 4], rig.shooter.numbersInLine);
+        var last = rig.hands.keyPoses[1];
+        Assert.Same(last, keys[2].transform.parent);
+        Assert.Same(last, keys[3].transform.parent);
+        Assert.True(keys[3].transform.localPosition.Y > keys[2].transform.localPosition.Y);
+        Assert.True(keys[2].transform.localPosition.Y > keys[1].transform.localPosition.Y - 1e-4f);
+        var expected = new List<Transform>(rig.filled) { rig.hands.keyPoses[0], last };
+        for (int frame = 0; frame < 120; frame++)
+        {
+            rig.game.Step();
+            rig.AssertSlotsAccountedFor(expected);
+        }
+    }
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Handfire.Game.Shooting;
+using Handfire.Game.Track;
+using Handfire.Platform.Physics;
+using Handfire.Platform.Rendering;
+using Handfire.Platform.Scene;
+using Handfire.Platform.Services;
+using Handfire.Tests.Support;
+
+namespace Handfire.Tests.Game.Track;
+
+[Collection(SceneSingletons.Name)]
+public class DoorTests
+{
+    sealed class DoorRig
+    {
+        public required GameHarness game;
+        public required SingleDoorScript door;
+        public required Collider trigger;
+        public required ShootingScript shooter;
+        public Scene scene => game.Scene;
+        public HapticsRecorder haptics => (HapticsRecorder)game.Services.Haptics;
+
+        public BulletScript Shoot(int power)
+        {
+            var bullet = TrackProbe.Bullet(scene, power, door.transform.position);
+            door.OnTriggerEnter(bullet);
+            return bullet.gameObject.GetComponent<BulletScript>()!;
+        }
+    }
+
+    static DoorRig NewDoor(DoorType kind, int amount, int lockPower = 0, Vector2 marker = default, bool locked = false)
+    {
+        SingleDoorScript? door = null;
+        Collider? trigger = null;
+        ShootingScript? shooter = null;
+        var game = new GameHarness(scene =>
+        {
+            shooter = scene.CreateObject("Shooter").AddComponent<ShootingScript>();
+            var root = scene.CreateObject("Door");
+            root.transform.position = new Vector3(1f, 0f, 20f);
+            door = root.AddComponent<SingleDoorScript>();
+            trigger = TrackProbe.Trigger(root);
+            door._doorType = kind;
+            door.amount = amount;
+            door.lockPower = lockPower;
+            door.locked = locked;
+            door.trianglePositions = marker;
+            for (int i = 0; i < 3; i++)
+            {
+                door.doors.Add(scene.CreateObject("Model" + i, root));
+            }
+            door.amountText = scene.CreateObject("Amount", root).AddComponent<WorldText>();
+            door.typeText = scene.CreateObject("Type", root).AddComponent<WorldText>();
+            door.typeText.fontSize = 8f;
+            door.tripleShootSprite = scene.CreateObject("Triple", root);
+            door.tripleShootSprite.SetActive(false);
+            var panel = scene.CreateObject("LockPanel", root);
+            door.lockCanvas = scene.CreateObject("LockCanvas", panel).transform;
+            door.lockTriangle = scene.CreateObject("Marker", panel).transform;
+            door.lockTriangle.localPosition = new Vector3(0f, 0.4f, -0.1f);
+        });
+        game.Step();
+        return new DoorRig { game = game, door = door!, trigger = trigger!, shooter = shooter! };
+    }
+
+    static int ActiveModel(SingleDoorScript door)
+    {
+        for (int i = 0; i < door.doors.Count; i++)
+        {
+            if (door.doors[i].activeSelf)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    [Fact]
+    public void ALockOfThreeSlidesItsMarkerAStepPerHitAndBreaksOnTheFourth()
+    {
+        var rig = NewDoor(DoorType.FireRate, 2, lockPower: 3, marker: new Vector2(-1f, 1f));
+        var marker = rig.door.lockTriangle!;
+        var panel = marker.parent!;
+        Assert.True(rig.door.locked);
+        Assert.Equal(-1f, marker.localPosition.X, 4);
+        Assert.Equal(new Vector3(-1f, 0.4f, -0.1f), marker.localPosition);
+        Assert.Equal(2, ActiveModel(rig.door));
+
+        float[] expected = [-1f / 3f, 1f / 3f, 1f, 5f / 3f];
+        for (int hit = 0; hit < expected.Length; hit++)
+        {
+            rig.Shoot(4);
+            rig.game.StepSeconds(0.25f);
+            Assert.Equal(expected[hit], marker.localPosition.X, 3);
+            Assert.Equal(0.4f, marker.localPosition.Y, 4);
+            Assert.Equal(2, rig.door.amount);
+            Assert.Equal(hit < 3, rig.door.locked);
+        }
+        Assert.Equal(Vector3.Zero, panel.localScale);
+        Assert.Equal(0, ActiveModel(rig.door));
+        Assert.Equal("+2", rig.door.amountText!.text);
+
+        rig.Shoot(3);
+        Assert.Equal(5, rig.door.amount);
+        Assert.Equal("+5", rig.door.amountText.text);
+    }
+
+    [Fact]
+    public void ANegativeDoorClimbsUnderFireAndTurnsPositiveOnlyAtPlusOne()
+    {
+        var rig = NewDoor(DoorType.FirePower, -3);
+        Assert.Equal("-3", rig.door.amountText!.text);
+        Assert.Equal(1, ActiveModel(rig.door));
+        string[] texts = ["-2", "-1", "+0", "+1"];
+        int[] models = [1, 1, 1, 0];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            rig.Shoot(1);
+            Assert.Equal(texts[i], rig.door.amountText.text);
+            Assert.Equal(models[i], ActiveModel(rig.door));
+            rig.game.Step();
+        }
+        Assert.Equal("POWER", rig.door.typeText!.text);
+    }
+
+    [Fact]
+    public void ABulletCarryingZeroStillPulsesIsSpentAndShakesTheDoor()
+    {
+        var rig = NewDoor(DoorType.FireRange, 5);
+        int pulses = rig.haptics.Count;
+        var bullet = rig.Shoot(0);
+        Assert.Equal(1, rig.haptics.PulsesSince(pulses, HapticPulse.Light));
+        Assert.True(bullet.killed);
+        Assert.True(rig.door.shaking);
+        Assert.Equal(5, rig.door.amount);
+
+        rig.game.StepSeconds(0.1f);
+        Assert.True(rig.door.transform.localScale.Y > 1.05f);
+        rig.game.StepSeconds(0.4f);
+        Assert.False(rig.door.shaking);
+        Assert.Equal(1f, rig.door.transform.localScale.Y, 3);
+        Assert.Equal("RANGE", rig.door.typeText!.text);
+        Assert.Equal(6.5f, rig.door.typeText.fontSize);
+    }
+
+    [Fact]
+    public void HitsDuringAShakeRaiseTheAmountWithoutASecondShake()
+    {
+        var rig = NewDoor(DoorType.FireRate, 0);
+        rig.Shoot(2);
+        rig.game.Step();
+        int routines = rig.scene.Routines.Count;
+        rig.Shoot(3);
+        Assert.Equal(routines, rig.scene.Routines.Count);
+        Assert.Equal("+5", rig.door.amountText!.text);
+    }
+
+    [Fact]
+    public void ALockedDoorIgnoresTheRunner()
+    {
+        var rig = NewDoor(DoorType.TripleShoot, 0, lockPower: 2, marker: new Vector2(-1f, 1f));
+        var start = rig.door.transform.position;
+        rig.door.OnTriggerEnter(TrackProbe.Runner(rig.scene));
+        rig.game.StepSeconds(0.5f);
+        Assert.True(rig.trigger.enabled);
+        Assert.Equal(start, rig.door.transform.position);
+        Assert.False(rig.shooter.tripleShoot);
+    }
+
+    [Fact]
+    public void AnOpenDoorDropsAppliesOnceAndTurnsItsColliderOff()
+    {
+        var rig = NewDoor(DoorType.TripleShoot, 4);
+        Assert.True(rig.door.tripleShootSprite!.activeSelf);
+        Assert.False(rig.door.amountText!.gameObject.activeSelf);
+        Assert.Equal("TRIPLE", rig.door.typeText!.text);
+        Assert.Equal(new Vector3(0.06f, 0.66f, 0f), rig.door.typeText.transform.localPosition);
+
+        rig.door.OnTriggerEnter(TrackProbe.Runner(rig.scene));
+        rig.game.StepSeconds(0.3f);
+        Assert.True(rig.shooter.tripleShoot);
+        Assert.False(rig.trigger.enabled);
+        Assert.Equal(-5f, rig.door.transform.position.Y, 3);
+    }
+
+    [Fact]
+    public void WithoutALockPowerTheDesignersLockOpensOnTheFirstHit()
+    {
+        var rig = NewDoor(DoorType.FireRate, 1, lockPower: 0, locked: true);
+        Assert.False(rig.door.lockTriangle!.parent!.gameObject.activeSelf);
+        Assert.Equal(2, ActiveModel(rig.door));
+        rig.Shoot(5);
+        Assert.False(rig.door.locked);
+        Assert.Equal(1, rig.door.amount);
+        Assert.Equal(0, ActiveModel(rig.door));
+    }
+
+    [Theory]
+    [InlineData(0, "+0")]
+    [InlineData(5, "+5")]
+    [InlineData(-3, "-3")]
+    [InlineData(1234, "+1234")]
+    [InlineData(-999, "-999")]
+    public void AmountsReadSigned(int amount, string text) => Assert.Equal(text, SingleDoorScript.AmountText(amount));
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Handfire.Game.Levels.Pooled;
+using Handfire.Game.Shooting;
+using Handfire.Game.Track;
+using Handfire.Platform.Rendering;
+using Handfire.Platform.Scene;
+using Handfire.Tests.Support;
+
+namespace Handfire.Tests.Game.Track;
+
+[Collection(SceneSingletons.Name)]
+public class HitEffectTests
+{
+    [Theory]
+    [InlineData("door")]
+    [InlineData("card")]
+    [InlineData("key")]
+    public void AStruckObjectBurstsTheHitEffectWhereTheBulletIs(string struck)
+    {
+        Component? target = null;
+        var game = new GameHarness(scene =>
+        {
+            var pooler = scene.CreateObject("Pool").AddComponent<ObjectPooler>();
+            pooler.pools.Add(new Pool { tag = HitEffect.PoolTag, template = HitEffectTemplate.Prefab, poolSize = 2 });
+            target = struck switch
+            {
+                "door" => DoorModel.Build(scene, null, new Vector3(0f, 0f, 10f), new DoorDesign(DoorType.FireRate, 1)),
+                "card" => RankCardModel.Build(scene, null, new Vector3(0f, 0f, 10f), new RankCardDesign(0f, [0f], ["A"], ["checker"])),
+                _ => NumberKeyModel.Build(scene, null, new Vector3(0f, 0f, 10f), new NumberKeyDesign(0f, [0, 5])),
+            };
+        });
+        game.Step();
+        var at = new Vector3(0.4f, 1.3f, 9.8f);
+        target!.OnTriggerEnter(TrackProbe.Bullet(game.Scene, 1, at));
+
+        var systems = new List<ParticleSystem>();
+        foreach (var copy in ObjectPooler.instance!.poolDictionary[HitEffect.PoolTag])
+        {
+            if (copy.activeSelf)
+            {
+                Assert.Equal(at, copy.transform.position);
+                copy.GetComponentsInChildren(systems);
+            }
+        }
+        Assert.NotEmpty(systems);
+        Assert.All(systems, s => Assert.True(s.isPlaying));
+    }
+}

@@ -1,0 +1,246 @@
+using System.Numerics;
+using Handfire.Game.Flow;
+using Handfire.Game.Runner;
+using Handfire.Game.Shooting;
+using Handfire.Game.Track;
+using Handfire.Platform.Physics;
+using Handfire.Platform.Scene;
+using Handfire.Platform.Services;
+using Handfire.Tests.Support;
+
+namespace Handfire.Tests.Game.Track;
+
+[Collection(SceneSingletons.Name)]
+public class KeyMachineTests
+{
+    const float PresetSpeed = 4f;
+
+    sealed class MachineRig
+    {
+        public required GameHarness game;
+        public required MiniGameMainScript machine;
+        public required keyCollectTrigger intake;
+        public required MiniGameEnterTrigger entry;
+        public required PlayerMovement movement;
+        public required ShootingScript shooter;
+        public required PlayerController hands;
+        public required List<GameObject> closing;
+        public Scene scene => game.Scene;
+        public HapticsRecorder haptics => (HapticsRecorder)game.Services.Haptics;
+
+        /// <summary>A key worth <paramref name="number"/>, taken by the runner and riding the conveyor.</summary>
+        public KeyCollectable RidingKey(int number)
+        {
+            KeyCollectable? key = null;
+            scene.Build(() => key = KeyRig.Build(scene, new Vector3(0f, 0f, 10f), 0, 1, 2, 3, 4, 5));
+            key!.AddPower(number);
+            key.OnTriggerEnter(TrackProbe.Runner(scene));
+            game.StepSeconds(0.7f);
+            return key;
+        }
+
+        public void Intake(KeyCollectable key) => intake.OnTriggerEnter(KeyRig.Collider(key));
+    }
+
+    static MachineRig NewMachine(int slots)
+    {
+        MiniGameMainScript? machine = null;
+        keyCollectTrigger? intake = null;
+        MiniGameEnterTrigger? entry = null;
+        PlayerMovement? movement = null;
+        ShootingScript? shooter = null;
+        PlayerController? hands = null;
+        var closing = new List<GameObject>();
+        var game = new GameHarness(scene =>
+        {
+            var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
+            manager.keyGoPosition = scene.CreateObject("KeyGo").transform;
+            manager.keyGoSpeedOnConveyor = 3f;
+            shooter = scene.CreateObject("Shooter").AddComponent<ShootingScript>();
+            shooter.numbersInLine.Add(1);
+            var runner = scene.CreateObject("Runner");
+            movement = runner.AddComponent<PlayerMovement>();
+            movement._movementList.Add(new MovementValues { Speed = PresetSpeed });
+            movement.forwardMovementSpeed = 7f;
+            hands = runner.AddComponent<PlayerController>();
+            for (int i = 0; i < 8; i++)
+            {
+                var slot = scene.CreateObject("Slot" + i, runner);
+                slot.SetActive(false);
+                hands.keyPoses.Add(slot.transform);
+            }
+
+            var root = scene.CreateObject("Machine");
+            root.transform.position = new Vector3(3f, 0f, 60f);
+            machine = root.AddComponent<MiniGameMainScript>();
+            for (int i = 0; i < slots; i++)
+            {
+                var slot = scene.CreateObject("MachineSlot" + i, root);
+                slot.transform.localPosition = new Vector3(0f, 2f, i);
+                machine.keyPositions.Add(slot.transform);
+            }
+            for (int i = 0; i < 2; i++)
+            {
+                var gate = scene.CreateObject("Gate" + i, root);
+                machine.objectsToClosed.Add(gate);
+                closing.Add(gate);
+            }
+            var intakeObject = scene.CreateObject("Intake", root);
+            intake = intakeObject.AddComponent<keyCollectTrigger>();
+            TrackProbe.Trigger(intakeObject);
+            var entryObject = scene.CreateObject("Entry", root);
+            entry = entryObject.AddComponent<MiniGameEnterTrigger>();
+            TrackProbe.Trigger(entryObject);
+        });
+        game.Step();
+        return new MachineRig
+        {
+            game = game,
+            machine = machine!,
+            intake = intake!,
+            entry = entry!,
+            movement = movement!,
+            shooter = shooter!,
+            hands = hands!,
+            closing = closing,
+        };
+    }
+
+    [Fact]
+    public void TheTriggersFindTheirMachine()
+    {
+        var rig = NewMachine(3);
+        Assert.Same(rig.machine, rig.intake._miniGame);
+        Assert.Same(rig.machine, rig.entry._miniGameScript);
+    }
+
+    [Fact]
+    public void TheIntakeSeatsRidingKeysInTheNextSlotAndStopsThem()
+    {
+        var rig = NewMachine(3);
+        var first = rig.RidingKey(2);
+        var second = rig.RidingKey(3);
+        rig.Intake(second);
+        rig.Intake(first);
+        Assert.False(first.onConveyor);
+        Assert.Equal([second, first], rig.machine.keysCollected);
+        Assert.Same(rig.machine.keyPositions[0], second.transform.parent);
+        Assert.Same(rig.machine.keyPositions[1], first.transform.parent);
+
+        rig.game.StepSeconds(0.5f);
+        Assert.True(first.transform.localPosition.Length() < 1e-3f);
+        Assert.Equal(Vector3.Zero, first.mechanismUnder!.transform.localScale);
+        var seated = first.transform.position;
+        rig.game.StepSeconds(0.5f);
+        Assert.Equal(seated, first.transform.position);
+
+        // A seated key, a key not on the conveyor and anything not tagged "Key" pass the intake.
+        rig.Intake(first);
+        rig.intake.OnTriggerEnter(TrackProbe.Tagged(rig.scene, "Bullet"));
+        Assert.Equal(2, rig.machine.keysCollected.Count);
+    }
+
+    [Fact]
+    public void ThreeKeysAreHandedOverAtPointThreeAndAHalfAndPointFourAndThePresetSpeedReturns()
+    {
+        var rig = NewMachine(3);
+        var keys = new[] { rig.RidingKey(2), rig.RidingKey(4), rig.RidingKey(1) };
+        foreach (var key in keys)
+        {
+            rig.Intake(key);
+        }
+        rig.game.StepSeconds(1f);
+        int pulses = rig.haptics.Count;
+
+        float entered = rig.game.Time;
+        rig.entry.OnTriggerEnter(TrackProbe.Runner(rig.scene));
+        Assert.Equal(MiniGameMainScript.HandOverSpeed, rig.movement.forwardMovementSpeed);
+
+        var handOvers = new List<float>();
+        float restoredAt = -1f;
+        while (rig.game.Time - entered < 1f)
+        {
+            rig.game.Step();
+            float since = rig.game.Time - entered;
+            while (handOvers.Count < rig.hands.keysAcquired.Count)
+            {
+                handOvers.Add(since);
+            }
+            if (restoredAt < 0f && rig.movement.forwardMovementSpeed == PresetSpeed)
+            {
+                restoredAt = since;
+            }
+            if (restoredAt < 0f)
+            {
+                Assert.Equal(MiniGameMainScript.HandOverSpeed, rig.movement.forwardMovementSpeed);
+            }
+        }
+        float frame = rig.game.FrameTime;
+        float[] expected = [0.3f, 0.35f, 0.4f];
+        Assert.Equal([1, 2, 4, 1], rig.shooter.numbersInLine);
+        Assert.Equal(3, handOvers.Count);
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.InRange(handOvers[i], expected[i] - 1e-4f, expected[i] + frame);
+        }
+        Assert.InRange(restoredAt, 0.75f - 1e-4f, 0.75f + frame);
+        Assert.Equal(3, rig.haptics.PulsesSince(pulses, HapticPulse.Light));
+        Assert.Equal([1, 2, 4, 1], rig.shooter.numbersInLine);
+        Assert.Equal(keys, rig.hands.keysAcquired);
+        foreach (var gate in rig.closing)
+        {
+            Assert.False(gate.activeSelf);
+        }
+    }
+
+    [Fact]
+    public void WithNoKeysTheObjectsStillCloseAndTheRunnerCrawlsForPointSix()
+    {
+        var rig = NewMachine(3);
+        float entered = rig.game.Time;
+        rig.entry.OnTriggerEnter(TrackProbe.Runner(rig.scene));
+        rig.game.StepSeconds(0.55f);
+        Assert.Equal(MiniGameMainScript.HandOverSpeed, rig.movement.forwardMovementSpeed);
+        Assert.All(rig.closing, gate => Assert.False(gate.activeSelf));
+        rig.game.StepUntil(() => rig.movement.forwardMovementSpeed == PresetSpeed, 20);
+        Assert.InRange(rig.game.Time - entered, 0.6f - 1e-4f, 0.6f + rig.game.FrameTime);
+        Assert.Equal([1], rig.shooter.numbersInLine);
+    }
+
+    [Fact]
+    public void KeysJoinTheNumberLineInTheOrderTheyEnteredTheMachine()
+    {
+        var rig = NewMachine(4);
+        var a = rig.RidingKey(5);
+        var b = rig.RidingKey(2);
+        var c = rig.RidingKey(3);
+        rig.Intake(c);
+        rig.Intake(a);
+        rig.Intake(b);
+        rig.entry.OnTriggerEnter(TrackProbe.Runner(rig.scene));
+        rig.game.StepSeconds(1f);
+        Assert.Equal([1, 3, 5, 2], rig.shooter.numbersInLine);
+        Assert.Equal([c, a, b], rig.hands.keysAcquired);
+    }
+
+    [Fact]
+    public void KeysBeyondTheMachinesSlotsWaitOverTheLastSlotAndAreStillHandedOver()
+    {
+        var rig = NewMachine(1);
+        var keys = new[] { rig.RidingKey(1), rig.RidingKey(2), rig.RidingKey(3) };
+        foreach (var key in keys)
+        {
+            rig.Intake(key);
+        }
+        rig.game.StepSeconds(0.5f);
+        var last = rig.machine.keyPositions[0];
+        Assert.All(keys, key => Assert.Same(last, key.transform.parent));
+        Assert.True(keys[2].transform.position.Y > keys[1].transform.position.Y);
+        Assert.True(keys[1].transform.position.Y > keys[0].transform.position.Y);
+
+        rig.entry.OnTriggerEnter(TrackProbe.Runner(rig.scene));
+        rig.game.StepSeconds(1f);
+        Assert.Equal([1, 1, 2, 3], rig.shooter.numbersInLine);
+        Assert.Equal(keys, rig.hands.keysAcquired);
+    }
+}

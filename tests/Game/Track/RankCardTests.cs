@@ -1,0 +1,185 @@
+using System.Numerics;
+using Handfire.Game.Runner;
+using Handfire.Game.Shooting;
+using Handfire.Game.Track;
+using Handfire.Platform.Rendering;
+using Handfire.Platform.Scene;
+using Handfire.Platform.Services;
+using Handfire.Tests.Support;
+
+namespace Handfire.Tests.Game.Track;
+
+[Collection(SceneSingletons.Name)]
+public class RankCardTests
+{
+    sealed class CardRig
+    {
+        public required GameHarness game;
+        public required XpCollectable card;
+        public required PlayerController hands;
+        public required SingleDoorScript doorBehind;
+        public Scene scene => game.Scene;
+        public HapticsRecorder haptics => (HapticsRecorder)game.Services.Haptics;
+
+        public BulletScript Shoot(int power)
+        {
+            var bullet = TrackProbe.Bullet(scene, power, card.transform.position);
+            card.OnTriggerEnter(bullet);
+            return bullet.gameObject.GetComponent<BulletScript>()!;
+        }
+
+        public float Fill => card.fillRenderer!.material.GetFloat(XpCollectable.FillProperty);
+        public string Picture => card.cardRenderer!.materials[1].GetTexture(Material.MainTexture) ?? "";
+    }
+
+    static CardRig NewCard(float startXp, string startPicture = "checker")
+    {
+        XpCollectable? card = null;
+        PlayerController? hands = null;
+        SingleDoorScript? door = null;
+        var game = new GameHarness(scene =>
+        {
+            scene.CreateObject("Shooter").AddComponent<ShootingScript>();
+            var runner = scene.CreateObject("Runner");
+            hands = runner.AddComponent<PlayerController>();
+            hands.cardComePosition = scene.CreateObject("Hand", runner).transform;
+            hands.cardComePosition.localPosition = new Vector3(0f, 1f, 0.5f);
+
+            var root = scene.CreateObject("Card");
+            root.transform.position = new Vector3(0f, 0f, 15f);
+            card = root.AddComponent<XpCollectable>();
+            TrackProbe.Trigger(root);
+            card.currentXp = startXp;
+            card.cardObject = scene.CreateObject("CardBody", root);
+            card.cardObject.transform.localPosition = new Vector3(0f, 1.5f, 0f);
+            card.turnerBoner = scene.CreateObject("Turner", card.cardObject).transform;
+            card.cardRenderer = card.turnerBoner.gameObject.AddComponent<MeshRenderer>();
+            card.cardRenderer.materials.Add(new Material(Color.White));
+            card.cardRenderer.materials[1].SetTexture(Material.MainTexture, startPicture);
+            card.fillRenderer = scene.CreateObject("Fill", card.cardObject).AddComponent<MeshRenderer>();
+            card.xpText = scene.CreateObject("Xp", card.cardObject).AddComponent<WorldText>();
+            card.rankText = scene.CreateObject("Rank", card.cardObject).AddComponent<WorldText>();
+            card.holdingHandAnimator = scene.CreateObject("HoldingHand", root).AddComponent<Animator>();
+            card.holdingHandAnimator.enabled = false;
+            card.xpNeededForLevelUp.AddRange([0f, 10f, 30f]);
+            card.rankNames.AddRange(["ROOKIE", "PRO", "LEGEND"]);
+            card.cardSprites.AddRange(["checker", "stripes", "arrows"]);
+            for (int i = 0; i < 3; i++)
+            {
+                card.rankSprites.Add(scene.CreateObject("Rank" + i, card.cardObject));
+            }
+
+            var doorObject = scene.CreateObject("DoorBehind");
+            doorObject.transform.position = new Vector3(0f, 0f, 20f);
+            door = doorObject.AddComponent<SingleDoorScript>();
+            door.amount = -2;
+        });
+        game.Step();
+        return new CardRig { game = game, card = card!, hands = hands!, doorBehind = door! };
+    }
+
+    static int ActiveRank(XpCollectable card) => card.rankSprites.FindIndex(s => s.activeSelf);
+
+    [Fact]
+    public void ACardOpensAtTheLevelOfItsExperienceWithAnEmptyFill()
+    {
+        var rig = NewCard(12f);
+        Assert.Equal(1, rig.card.currentCardLevel);
+        Assert.Equal("12XP", rig.card.xpText!.text);
+        Assert.Equal("PRO", rig.card.rankText!.text);
+        Assert.Equal("stripes", rig.Picture);
+        Assert.Equal(1, ActiveRank(rig.card));
+        Assert.Equal(0f, rig.Fill);
+        Assert.True(rig.card.turning);
+    }
+
+    [Fact]
+    public void BulletsRaiseExperienceFillAndRankAndTheRankNeverFalls()
+    {
+        var rig = NewCard(0f);
+        Assert.False(rig.card.turning);
+        rig.Shoot(5);
+        rig.game.StepSeconds(0.3f);
+        Assert.Equal("5XP", rig.card.xpText!.text);
+        Assert.Equal(0.5f, rig.Fill, 3);
+        rig.Shoot(7);
+        Assert.Equal(1, rig.card.currentCardLevel);
+        Assert.Equal("PRO", rig.card.rankText!.text);
+        Assert.Equal("stripes", rig.Picture);
+        Assert.True(rig.card.turning);
+        rig.game.StepSeconds(0.5f);
+        Assert.False(rig.card.turning);
+        Assert.Equal(0f, rig.card.turnerBoner!.localEulerAngles.Y, 1);
+
+        rig.Shoot(-10);
+        rig.game.StepSeconds(0.3f);
+        Assert.Equal("2XP", rig.card.xpText.text);
+        Assert.Equal(1, rig.card.currentCardLevel);
+        Assert.Equal(1, ActiveRank(rig.card));
+
+        rig.card.AddPower(40.5f);
+        rig.game.StepSeconds(0.3f);
+        Assert.Equal("42.5XP", rig.card.xpText.text);
+        Assert.Equal(2, rig.card.currentCardLevel);
+        Assert.Equal(1f, rig.Fill);
+    }
+
+    [Fact]
+    public void ABulletPassesThroughTheCardAndHitsTheDoorBehind()
+    {
+        var rig = NewCard(0f);
+        int pulses = rig.haptics.Count;
+        var bullet = rig.Shoot(3);
+        Assert.False(bullet.killed);
+        Assert.True(bullet.gameObject.GetComponent<Handfire.Platform.Physics.Collider>()!.enabled);
+        Assert.Equal(1, rig.haptics.PulsesSince(pulses, HapticPulse.Light));
+
+        rig.doorBehind.OnTriggerEnter(bullet.gameObject.GetComponent<Handfire.Platform.Physics.Collider>()!);
+        Assert.Equal(1, rig.doorBehind.amount);
+        Assert.True(bullet.killed);
+        Assert.Equal(3f, rig.card.currentXp);
+    }
+
+    [Fact]
+    public void AZeroBulletShakesTheCardWithoutChangingIt()
+    {
+        var rig = NewCard(4f);
+        var scale = rig.card.cardObject!.transform.localScale;
+        rig.Shoot(0);
+        Assert.True(rig.card.shaking);
+        rig.game.StepSeconds(0.1f);
+        Assert.True(rig.card.cardObject.transform.localScale.X > scale.X * 1.05f);
+        rig.game.StepSeconds(0.3f);
+        Assert.False(rig.card.shaking);
+        Assert.Equal(scale.X, rig.card.cardObject.transform.localScale.X, 3);
+        Assert.Equal(4f, rig.card.currentXp);
+        Assert.Equal(0, rig.card.currentCardLevel);
+    }
+
+    [Fact]
+    public void TheRunnerTakesTheCardIntoTheHandAndItsExperiencePaysOutOnLanding()
+    {
+        var rig = NewCard(20f);
+        float years = rig.hands.currentYear;
+        int pulses = rig.haptics.Count;
+        rig.card.OnTriggerEnter(TrackProbe.Runner(rig.scene));
+        Assert.True(rig.card.collected);
+        Assert.True(rig.card.holdingHandAnimator!.enabled);
+        Assert.Same(rig.hands.cardComePosition, rig.card.cardObject!.transform.parent);
+        Assert.Equal(0, rig.haptics.PulsesSince(pulses, HapticPulse.Success));
+
+        // What happens after the touch no longer counts.
+        rig.Shoot(50);
+        rig.card.OnTriggerEnter(TrackProbe.Runner(rig.scene));
+        Assert.Equal(20f, rig.card.currentXp);
+
+        Assert.Equal(years, rig.hands.currentYear);
+        rig.game.StepSeconds(0.6f);
+        Assert.Equal(years + 20f, rig.hands.currentYear);
+        Assert.Equal(1, rig.haptics.PulsesSince(pulses, HapticPulse.Success));
+        Assert.Equal(1, rig.haptics.PulsesSince(pulses, HapticPulse.Light));
+        Assert.True(rig.card.cardObject.transform.localPosition.Length() < 1e-3f);
+        rig.game.StepSeconds(0.3f);
+        Assert.Equal(Vector3.Zero, rig.card.cardObject.transform.localScale);
+    }
+}
