@@ -88,10 +88,24 @@ public sealed partial class AutoplayBot
         }
         float speed = Math.Max(runner.forwardMovementSpeed, 0.1f);
         var shooter = ShootingScript.instance;
-        var shots = new ShotOutlook(shooter?.fireRate ?? 0f, shooter?.currentRange ?? 0f, speed, at.Z);
+        var shots = new ShotOutlook(shooter?.fireRate ?? 0f, shooter?.currentRange ?? 0f, speed, at.Z, HitPower(shooter));
         var view = View(runner, speed);
         _survey.Survey(runner.gameObject.scene, view.backZ, view.frontZ + speed * LookAheadSeconds, shots);
         _lanes.Choose(_survey.things, view, clamp.X, clamp.Y);
+    }
+
+    static float HitPower(ShootingScript? shooter)
+    {
+        if (shooter is null || shooter.numbersInLine.Count == 0)
+        {
+            return 1f;
+        }
+        float sum = 0f;
+        foreach (int number in shooter.numbersInLine)
+        {
+            sum += number;
+        }
+        return sum / shooter.numbersInLine.Count;
     }
 
     static RunnerView View(PlayerMovement runner, float speed)
