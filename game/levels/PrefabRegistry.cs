@@ -23,6 +23,14 @@ public sealed class PrefabRegistry
         registry.Register(new NumberKeyPrefab());
         registry.Register(new KeyMachinePrefab());
         registry.Register(new KeyboardPrefab());
+        registry.Register(new TrackBarrelPrefab());
+        registry.Register(new BarrelFieldPrefab());
+        registry.Register(new PrizeFieldPrefab());
+        registry.Register(new MoneyCollectorPrefab());
+        registry.Register(new PulsePrefab());
+        registry.Register(new SpinnerPrefab());
+        registry.Register(new ConveyorBeltPrefab());
+        registry.Register(new ArrowStripPrefab());
         return registry;
     }
 

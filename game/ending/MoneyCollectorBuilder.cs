@@ -1,0 +1,54 @@
+using System.Numerics;
+using Handfire.Platform.Physics;
+using Handfire.Platform.Rendering;
+using Handfire.Platform.Scene;
+
+namespace Handfire.Game.Ending;
+
+/// <summary>Builds the money collector: a sack drawn through its three blend shapes, a number, and stacks of money inside.</summary>
+public static class MoneyCollectorBuilder
+{
+    static readonly Color Sack = Color.FromHex("#D9A95B");
+    static readonly Color Cord = Color.FromHex("#8A5A2B");
+    static readonly Vector3[] MoneySpots =
+    [
+        new(-0.45f, 0.3f, 0f), new(0.45f, 0.3f, 0f), new(0f, 0.3f, 0.25f), new(-0.2f, 0.75f, -0.1f), new(0.25f, 0.75f, 0.1f),
+    ];
+
+    /// <summary>A collector of <paramref name="power"/> standing at <paramref name="at"/>.</summary>
+    public static FinalCollectable Place(Scene scene, Vector3 at, float power)
+    {
+        FinalCollectable? collector = null;
+        scene.Build(() => collector = Build(scene, at, power));
+        return collector!;
+    }
+
+    static FinalCollectable Build(Scene scene, Vector3 at, float power)
+    {
+        var root = scene.CreateObject("MoneyCollector");
+        root.transform.position = at;
+        var collider = root.AddComponent<BoxCollider>();
+        collider.isTrigger = true;
+        collider.size = new Vector3(CollectorMesh.Width, CollectorMesh.Height, CollectorMesh.Depth);
+        collider.center = new Vector3(0f, CollectorMesh.Height / 2f, 0f);
+
+        var sack = scene.CreateObject("Sack", root);
+        var renderer = sack.AddComponent<SkinnedMeshRenderer>();
+        renderer.mesh = CollectorMesh.Build();
+        renderer.material.color = Sack;
+        EndingParts.Shape(scene, sack, "Knot", Mesh.Sphere, new Vector3(0f, CollectorMesh.Height + 0.05f, 0f), new Vector3(0.35f), Cord);
+        EndingParts.Shape(scene, sack, "Tie", Mesh.Cylinder, new Vector3(0f, CollectorMesh.Height - 0.05f, 0f), new Vector3(0.5f, 0.1f, 0.5f), Cord);
+
+        var collector = root.AddComponent<FinalCollectable>();
+        collector.power = power;
+        collector._renderer = renderer;
+        foreach (var spot in MoneySpots)
+        {
+            collector.moneysInside.Add(MoneyPickup.Build(scene, root, spot));
+        }
+        // In front of the sack as far as its shapes swell it, so the number stays in sight.
+        EndingParts.Number(scene, root, new Vector3(0f, 0.85f, -CollectorMesh.Depth / 2f - 0.32f), 0.55f);
+        collector.burstEffect = EndingParts.Burst(scene, root, new Vector3(0f, 0.9f, 0f), Sack, Color.FromHex("#3DBE5A"));
+        return collector;
+    }
+}

@@ -1,0 +1,96 @@
+using Handfire.Game.Levels;
+using Handfire.Platform.Services;
+
+namespace Handfire.Game.Ending;
+
+/// <summary>
+/// Where the end field's row powers come from: remote settings under <see cref="RemoteKey"/>, else the default
+/// text kept in content/texts, else <see cref="SafeText"/>. A text counts only if it reads as a power record
+/// with at least one row.
+/// </summary>
+public static class VarilPowerTexts
+{
+    public const string RemoteKey = "VarilPowers";
+    public const string FileName = "varil-powers.json";
+
+    /// <summary>The last resort, for when the content file is missing or broken too.</summary>
+    public const string SafeText = """{"varilPowers":[4,6,9,13,18,24,31,40,50,62]}""";
+
+    static string? _defaultText;
+
+    /// <summary>The content file's full path.</summary>
+    public static string DefaultTextPath => Path.Combine(ContentFolder.Path, "texts", FileName);
+
+    /// <summary>
+    /// The default text from content/texts, read once per run; a missing or broken file gives
+    /// <see cref="SafeText"/> and one warning.
+    /// </summary>
+    public static string LoadDefaultText(ILog log)
+    {
+        if (_defaultText is not null)
+        {
+            return _defaultText;
+        }
+        string? text = null;
+        string problem;
+        try
+        {
+            text = File.ReadAllText(DefaultTextPath);
+            problem = TryRead(text, out _, out var error) ? "" : error;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+        if (problem.Length > 0)
+        {
+            log.Warn($"barrel powers: {FileName} cannot be used ({problem}); using the built-in powers");
+            text = SafeText;
+        }
+        _defaultText = text;
+        return _defaultText!;
+    }
+
+    /// <summary>
+    /// The power record from the remote text, falling back to <paramref name="defaultText"/> and then to
+    /// <see cref="SafeText"/>; logs one warning when it falls back.
+    /// </summary>
+    public static VarilHealhts Read(string remoteText, string? defaultText, ILog log)
+    {
+        if (TryRead(remoteText, out var record, out var remoteError))
+        {
+            return record;
+        }
+        bool remoteIsDefault = remoteText == defaultText;
+        if (!remoteIsDefault && defaultText is not null && TryRead(defaultText, out record, out _))
+        {
+            log.Warn($"barrel powers: the remote text cannot be used ({remoteError}); using the default text");
+            return record;
+        }
+        TryRead(SafeText, out record, out _);
+        string which = remoteIsDefault ? "the default text" : "neither the remote nor the default text";
+        log.Warn($"barrel powers: {which} can be used ({remoteError}); using the built-in powers");
+        return record;
+    }
+
+    /// <summary>The built-in powers, row 0 first.</summary>
+    public static List<int> SafePowers()
+    {
+        TryRead(SafeText, out var record, out _);
+        return record.varilPowers;
+    }
+
+    static bool TryRead(string text, out VarilHealhts record, out string error)
+    {
+        if (!JsonRecord.TryFill(text, out record, out error))
+        {
+            return false;
+        }
+        if (record.varilPowers.Count == 0)
+        {
+            error = "it lists no powers";
+            return false;
+        }
+        return true;
+    }
+}
