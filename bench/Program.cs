@@ -1,3 +1,4 @@
+using Handfire.Bench.Autoplay;
 using Handfire.Bench.Desktop;
 using Handfire.Bench.Stress;
 
@@ -14,12 +15,15 @@ public static class Program
         {
             case "stress":
                 return StressBenchmark.Run(rest);
+            case "level":
+                return LevelBenchmark.Run(rest);
             case "desktop":
                 return DesktopFrameBench.Run(rest);
             default:
                 Console.WriteLine("usage: dotnet run -c Release --project bench -- <benchmark> [arguments]");
                 Console.WriteLine("  stress [N ...]        trigger stress workload (default N = 200 2000 20000)");
                 Console.WriteLine("  desktop [--scene N]   desktop frame benchmark");
+                Console.WriteLine("  level [N]             build scene N (default 1) played by the autoplay bot headless");
                 return name.Length == 0 ? 0 : 2;
         }
     }

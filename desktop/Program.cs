@@ -2,6 +2,7 @@ using System.Reflection;
 using Handfire.Desktop.Cli;
 using Handfire.Desktop.Demo;
 using Handfire.Desktop.Hosting;
+using Handfire.Game.Autoplay;
 using Handfire.Platform.Scene;
 
 namespace Handfire.Desktop;
@@ -22,7 +23,9 @@ public static class Program
             return 0;
         }
         var (factory, build) = ChooseGame();
-        return GameHost.Run(options, factory, build);
+        // The bot plays through the pointer in place of the mouse.
+        var input = options.Autoplay ? new AutoplayBot() : null;
+        return GameHost.Run(options, factory, build, input);
     }
 
     /// <summary>The game's own scenes when the game project supplies a scene factory and a build list, else the demo.</summary>

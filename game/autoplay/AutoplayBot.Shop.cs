@@ -1,0 +1,57 @@
+using Handfire.Game.Shop;
+using Handfire.Platform;
+using Handfire.Platform.Scene;
+using Handfire.Platform.UI;
+
+namespace Handfire.Game.Autoplay;
+
+/// <summary>Shopping on the start screen: one tap on the cheapest entry the coins cover, until none is covered.</summary>
+public sealed partial class AutoplayBot
+{
+    bool _shopStalled;
+    int _coinsBeforeTap = -1;
+
+    /// <summary>Starts a tap on the cheapest affordable entry; false when there is nothing (more) to buy.</summary>
+    bool TryBuy(Engine engine, Scene scene)
+    {
+        var store = engine.Services.Store;
+        int coins = store.GetInt(UpgradeManager.CoinKey);
+        if (_coinsBeforeTap >= 0)
+        {
+            // A tap that bought nothing means the shop does not answer as expected; start the run instead.
+            _shopStalled |= coins >= _coinsBeforeTap;
+            purchases += coins < _coinsBeforeTap ? 1 : 0;
+            _coinsBeforeTap = -1;
+        }
+        if (_shopStalled)
+        {
+            return false;
+        }
+        var shop = scene.FindObjectOfType<UpgradeManager>();
+        var entry = shop is null ? null : CheapestAffordable(shop, engine, coins);
+        var button = entry?.upgradeImage?.transform.parent?.gameObject.GetComponent<Button>();
+        if (button is null || !button.interactable)
+        {
+            return false;
+        }
+        _coinsBeforeTap = coins;
+        _tap.Begin(button.ScreenRect.center);
+        return true;
+    }
+
+    static UpgradeClass? CheapestAffordable(UpgradeManager shop, Engine engine, int coins)
+    {
+        UpgradeClass? cheapest = null;
+        int cheapestPrice = int.MaxValue;
+        foreach (var entry in shop.upgrades)
+        {
+            int level = engine.Services.Store.GetInt(entry.levelKey);
+            if (entry.TryGetPrice(level, out int price) && price <= coins && price < cheapestPrice)
+            {
+                cheapest = entry;
+                cheapestPrice = price;
+            }
+        }
+        return cheapest;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Handfire.Game.Runner;
+using Handfire.Game.Shooting;
+using Handfire.Platform;
+using Handfire.Platform.Input;
+using Handfire.Platform.Physics;
+
+namespace Handfire.Game.Autoplay;
+
+/// <summary>
+/// Steering: the runner's x follows the finger's sideways travel (viewport x change × sensitivity), so the bot
+/// drags by the pixels that cover the gap to its chosen x, no faster than a quick thumb, and lifts and presses
+/// again at the middle when the finger nears a screen edge.
+/// </summary>
+public sealed partial class AutoplayBot
+{
+    /// <summary>Where the finger rests, as a fraction of the screen height from the top (below the runner).</summary>
+    public const float PointerHeight = 0.75f;
+
+    /// <summary>How close to a side edge (fraction of the width) the finger may come before it is lifted.</summary>
+    public const float EdgeMargin = 0.06f;
+
+    /// <summary>The fastest sideways speed the bot drags the runner at, in world units per second.</summary>
+    public const float MaxSteerSpeed = 9f;
+
+    /// <summary>Seconds of travel ahead that the bot reads the track for.</summary>
+    public const float LookAheadSeconds = 3f;
+
+    /// <summary>Frames between two choices of lane; the drag follows the last choice every frame.</summary>
+    public const int ChoiceInterval = 6;
+
+    readonly TrackSurvey _survey = new();
+    readonly LaneChooser _lanes = new();
+    bool _steering;
+    int _steerFrames;
+
+    /// <summary>The x the bot is steering the runner to.</summary>
+    public float targetX => _lanes.target;
+
+    void Steer(Engine engine, ref InputFrame frame)
+    {
+        var runner = PlayerMovement.instance;
+        float width = Math.Max(1, engine.Screen.width);
+        if (runner is null || runner.sensitivity == 0f)
+        {
+            return;
+        }
+        if (!_steering)
+        {
+            // Finger down at the middle: the press itself moves nothing.
+            pointer = new Vector2(width / 2f, engine.Screen.height * PointerHeight);
+            _steering = true;
+            _steerFrames = 0;
+            frame.pointerPosition = pointer;
+            frame.pointerHeld = true;
+            return;
+        }
+        if (_steerFrames++ % ChoiceInterval == 0)
+        {
+            ChooseLane(runner);
+        }
+        float gap = _lanes.target - runner.transform.position.X;
+        float maxStep = MaxSteerSpeed * engine.Clock.deltaTime;
+        float step = Math.Clamp(gap, -maxStep, maxStep);
+        float next = pointer.X + step / runner.sensitivity * width;
+        if (next < width * EdgeMargin || next > width * (1f - EdgeMargin))
+        {
+            // Lift here; the next frame presses again at the middle.
+            _steering = false;
+            frame.pointerPosition = pointer;
+            frame.pointerHeld = false;
+            return;
+        }
+        pointer = new Vector2(next, pointer.Y);
+        frame.pointerPosition = pointer;
+        frame.pointerHeld = true;
+    }
+
+    void ChooseLane(PlayerMovement runner)
+    {
+        var at = runner.transform.position;
+        var clamp = runner.xClamp;
+        if (runner.finishLinePassed)
+        {
+            // The ending: straight down the middle.
+            _lanes.Hold((clamp.X + clamp.Y) / 2f);
+            return;
+        }
+        float speed = Math.Max(runner.forwardMovementSpeed, 0.1f);
+        var shooter = ShootingScript.instance;
+        var shots = new ShotOutlook(shooter?.fireRate ?? 0f, shooter?.currentRange ?? 0f, speed, at.Z, HitPower(shooter));
+        var view = View(runner, speed);
+        _survey.Survey(runner.gameObject.scene, view.backZ, view.frontZ + speed * LookAheadSeconds, shots);
+        _lanes.Choose(_survey.things, view, clamp.X, clamp.Y);
+    }
+
+    static float HitPower(ShootingScript? shooter)
+    {
+        if (shooter is null || shooter.numbersInLine.Count == 0)
+        {
+            return 1f;
+        }
+        float sum = 0f;
+        foreach (int number in shooter.numbersInLine)
+        {
+            sum += number;
+        }
+        return sum / shooter.numbersInLine.Count;
+    }
+
+    static RunnerView View(PlayerMovement runner, float speed)
+    {
+        var at = runner.transform.position;
+        var box = runner.gameObject.GetComponent<BoxCollider>();
+        var bounds = box is null ? new Bounds(at, Vector3.One) : box.bounds;
+        return new RunnerView(at.X, bounds.min.Z, bounds.max.Z, bounds.extents.X, MaxSteerSpeed / speed);
+    }
+}

@@ -1,0 +1,97 @@
+using Handfire.Game.Flow;
+using Handfire.Game.Levels;
+using Handfire.Game.Runner;
+using Handfire.Platform;
+using Handfire.Platform.Input;
+
+namespace Handfire.Game.Autoplay;
+
+/// <summary>
+/// Plays one level headless: the game's engine on the given services, frames of 1/60 s through the bot, from the
+/// boot scene to the level's end screen (or a frame limit).
+/// </summary>
+public sealed class AutoplayRun
+{
+    public const float FrameTime = 1f / 60f;
+
+    /// <summary>The default frame limit: three minutes of game time.</summary>
+    public const int DefaultMaxFrames = 3 * 60 * 60;
+
+    /// <summary>Store key of the farthest prize row reached.</summary>
+    public const string HighScoreKey = "HighScore";
+
+    readonly Platform.Services.Services _services;
+    readonly AutoplayBot _bot;
+
+    /// <summary>Sets up a run of build scene <paramref name="sceneIndex"/>; nothing is played until <see cref="Play"/>.</summary>
+    public AutoplayRun(int sceneIndex, Platform.Services.Services services, bool buyUpgrades = false,
+        string? contentFolder = null)
+    {
+        _services = services;
+        _bot = new AutoplayBot(buyUpgrades);
+        // The boot scene opens the saved level.
+        services.Store.SetInt(ProgressKeys.LevelPref, sceneIndex);
+        engine = GameSetup.Create(services, contentFolder);
+        this.sceneIndex = sceneIndex;
+    }
+
+    public Engine engine { get; }
+    public int sceneIndex { get; }
+    public AutoplayBot bot => _bot;
+
+    /// <summary>Frames played so far.</summary>
+    public int frames { get; private set; }
+
+    /// <summary>Plays one frame: the bot's input, then the game's frame.</summary>
+    public void Step()
+    {
+        var input = InputFrame.Idle(_bot.pointer);
+        _bot.Filter(engine, ref input);
+        engine.Loop.RunFrame(FrameTime, input);
+        frames++;
+    }
+
+    /// <summary>
+    /// Plays until the level's win or fail screen opens, or <paramref name="maxFrames"/> have passed. The time
+    /// taken runs from START to the moment play stops; the coins are counted when the end screen opens.
+    /// </summary>
+    public AutoplayResult Play(int maxFrames = DefaultMaxFrames)
+    {
+        var store = _services.Store;
+        int coinsAtStart = 0;
+        float startedAt = -1f;
+        float endedAt = -1f;
+        var outcome = AutoplayOutcome.TimedOut;
+        while (frames < maxFrames && outcome == AutoplayOutcome.TimedOut)
+        {
+            Step();
+            var game = GameManager.instance;
+            if (game is null || engine.Scenes.activeSceneIndex != sceneIndex)
+            {
+                continue;
+            }
+            if (startedAt < 0f && game.started)
+            {
+                startedAt = engine.Clock.time;
+                coinsAtStart = store.GetInt(ProgressKeys.Coin);
+            }
+            if (startedAt >= 0f && endedAt < 0f && !game.started)
+            {
+                endedAt = engine.Clock.time;
+            }
+            outcome = game.winCanvas?.activeSelf == true ? AutoplayOutcome.Won
+                : game.failCanvas?.activeSelf == true ? AutoplayOutcome.Failed
+                : AutoplayOutcome.TimedOut;
+        }
+        float seconds = startedAt < 0f ? 0f : (endedAt < 0f ? engine.Clock.time : endedAt) - startedAt;
+        int coins = startedAt < 0f ? 0 : store.GetInt(ProgressKeys.Coin) - coinsAtStart;
+        return new AutoplayResult(SceneName(), outcome, seconds, coins, store.GetInt(HighScoreKey),
+            PlayerController.instance?.currentHandNumber ?? -1, frames, _bot.purchases);
+    }
+
+    string SceneName()
+    {
+        var scene = engine.Scenes.ActiveScene;
+        return scene is not null && scene.buildIndex == sceneIndex ? scene.name : "scene " + sceneIndex;
+    }
+}

@@ -1,0 +1,62 @@
+using Handfire.Game.Autoplay;
+using Handfire.Game.Flow;
+using Handfire.Game.Levels;
+using Handfire.Game.Runner;
+using Handfire.Platform.Scene;
+using Handfire.Platform.Services;
+using Handfire.Tests.Support;
+using Xunit.Abstractions;
+
+namespace Handfire.Tests.Game.Autoplay;
+
+/// <summary>The bot plays every level of the build headless, on a fresh store and on one with coins to spend.</summary>
+[Collection(SceneSingletons.Name)]
+public class AutoplayLevelTests(ITestOutputHelper output)
+{
+    /// <summary>Coins of the upgraded run: enough for a dozen purchases.</summary>
+    const int GenerousCoins = 3000;
+
+    /// <summary>How much slower than a clean straight run a level may be: hops back, slow zones, the ending's field.</summary>
+    const float TimeAllowance = 1.6f;
+
+    public static TheoryData<int, string> Levels()
+    {
+        var build = BuildList.Load(Path.Combine(ContentFolder.Path, "build.json"));
+        var levels = new TheoryData<int, string>();
+        for (int i = 1; i < build.Scenes.Count; i++)
+        {
+            levels.Add(i, build.Scenes[i]);
+        }
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void TheBotWinsTheLevelFreshAndReachesAtLeastAsFarWithUpgrades(int scene, string name)
+    {
+        float allowed = TimeAllowance * LevelLength(name) / new RunnerDesign().presets[0].Speed;
+
+        var fresh = new AutoplayRun(scene, Services.ForTests()).Play(FramesFor(allowed));
+        output.WriteLine("fresh     " + fresh);
+
+        var upgradedServices = Services.ForTests();
+        upgradedServices.Store.SetInt(ProgressKeys.Coin, GenerousCoins);
+        var upgraded = new AutoplayRun(scene, upgradedServices, buyUpgrades: true).Play(FramesFor(allowed));
+        output.WriteLine("upgraded  " + upgraded);
+
+        Assert.Equal(name, fresh.level);
+        Assert.Equal(AutoplayOutcome.Won, fresh.outcome);
+        Assert.Equal(AutoplayOutcome.Won, upgraded.outcome);
+        Assert.InRange(fresh.seconds, 1f, allowed);
+        Assert.InRange(upgraded.seconds, 1f, allowed);
+        Assert.True(upgraded.purchases > 0, "the bot bought nothing with " + GenerousCoins + " coins");
+        Assert.True(upgraded.highScore >= fresh.highScore,
+            $"upgraded run reached row {upgraded.highScore}, the fresh run row {fresh.highScore}");
+    }
+
+    static float LevelLength(string name) =>
+        LevelLoader.Load(ContentFolder.LevelFile(ContentFolder.Path, name), PrefabRegistry.CreateDefault()).length;
+
+    // Room for the start screen's settling and the end screen's pop on top of the level's own time.
+    static int FramesFor(float seconds) => (int)((seconds + 5f) * 60f);
+}
