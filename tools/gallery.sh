@@ -9,7 +9,8 @@
 # its barrel field); the fail screen (level 4, steered into its first fail zone). Every run starts on a fresh
 # data folder under one private virtual screen. The game's clock follows the wall clock (each frame advances it
 # by the frame's real duration), so the moments are picked in seconds after the window opens; they come from
-# the level files: the runner covers 4 units a second and the bot taps START about half a second in.
+# the level files: the runner covers 4 units a second, and the run begins about 1.8 s after the window opens
+# (the first frames load the level; the bot then waits half a second before it taps START).
 # Needs xvfb-run, xdotool and imagemagick (import, convert). Run it from the project's root.
 set -euo pipefail
 
@@ -51,7 +52,7 @@ at() {
   wait=$(echo "$t0 + $1 - $(date +%s.%N)" | bc)
   if [ "$(echo "$wait > 0" | bc)" = 1 ]; then sleep "$wait"; fi
   import -window "$win" "$raw/$2.png"
-  convert "$raw/$2.png" -resize "${width}x" "$out/$2.png"
+  convert "$raw/$2.png" -resize "${width}x" -strip -colors 128 "PNG8:$out/$2.png"
   echo "$out/$2.png"
 }
 
@@ -83,9 +84,9 @@ for i in "${!scenes[@]}"; do
   z=$(finish_z "$name")
   launch --scene $((i + 1)) --autoplay
   at 2.5 "$name-start"
-  at "$(echo "0.6 + $z / 8" | bc -l)" "$name-mid"
-  # Twelve units past the finish line: the runner is in the ending's field.
-  at "$(echo "0.6 + ($z + 12) / 4" | bc -l)" "$name-ending"
+  at "$(echo "1.8 + $z / 8" | bc -l)" "$name-mid"
+  # Eight units past the finish line: the runner is in the ending's field.
+  at "$(echo "1.8 + ($z + 8) / 4" | bc -l)" "$name-ending"
   quit
 done
 
