@@ -116,7 +116,7 @@ public sealed partial class GameManager : Component
     {
         if (coinText is not null)
         {
-            coinText.text = Services.Store.GetInt(ProgressKeys.Coin).ToString();
+            coinText.text = IntText.Plain[Services.Store.GetInt(ProgressKeys.Coin)];
         }
     }
 

@@ -16,8 +16,12 @@ public static partial class LevelBase
 {
     public const float TrackWidth = 5f;
 
+    /// <summary>Tweens made ready with the scene: more than the busiest moment of a level runs at once.</summary>
+    public const int ReservedTweens = 128;
+
     public static LevelBaseObjects Build(Scene scene, LevelDefinition definition)
     {
+        scene.Tweens.Reserve(ReservedTweens);
         BuildWorld(scene, definition.length);
         var track = scene.CreateObject("Track").transform;
         var runner = BuildRunner(scene, out var rig, out var confetti, out var keyGoPosition);

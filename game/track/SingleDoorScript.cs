@@ -127,13 +127,13 @@ public sealed partial class SingleDoorScript : Component
         if (!shaking)
         {
             shaking = true;
-            StartRoutine(Shake());
+            RunRoutine(_shake.Restart());
         }
     }
 
     void LockHit()
     {
-        StartRoutine(ShakeLockCanvas());
+        RunRoutine(ShakeLockCanvas());
         lockPower -= 1;
         currentTrianglePosition += triangleXMoveAmount;
         if (lockTriangle is not null)
