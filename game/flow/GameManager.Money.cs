@@ -11,8 +11,19 @@ public sealed partial class GameManager
     /// <summary>How far a popup rises, in reference pixels (screen pixels at the 1080×1920 reference).</summary>
     public const float PopupRise = 300f;
 
+    /// <summary>Payouts made with the scene; pickups closer together than a popup lasts need more, made then.</summary>
+    const int ReadyPayouts = 6;
+
     // Payouts of earlier pickups, reused once idle; as many as ever ran at once.
     readonly List<MoneyPopup> _moneyPopups = new();
+
+    void MakePayouts()
+    {
+        while (_moneyPopups.Count < ReadyPayouts)
+        {
+            _moneyPopups.Add(new MoneyPopup(this));
+        }
+    }
 
     /// <summary>The coins a pickup of <paramref name="price"/> pays under the stored income multiplier.</summary>
     public int GainFor(int price) =>

@@ -33,10 +33,12 @@ public sealed partial class GameManager : Component
     public int coinsAtStart;
 
     readonly List<ParticleSystem> _confetti = new();
+    static readonly WaitForSeconds s_summonWait = new(1f);
 
     public override void Awake()
     {
         instance = this;
+        MakePayouts();
         Time.targetFrameRate = 60;
         Input.multiTouchEnabled = false;
         RefreshCoinText();
@@ -123,7 +125,7 @@ public sealed partial class GameManager : Component
     IEnumerator CanvasSummon(GameObject canvasToSummon)
     {
         inGameCanvas?.SetActive(false);
-        yield return new WaitForSeconds(1f);
+        yield return s_summonWait;
         canvasToSummon.transform.localScale = Vector3.Zero;
         canvasToSummon.SetActive(true);
         Tweens.Scale(canvasToSummon.transform, Vector3.One, 0.2f);

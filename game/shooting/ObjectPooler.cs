@@ -1,5 +1,4 @@
 using System.Numerics;
-using Handfire.Platform.Physics;
 using Handfire.Platform.Scene;
 
 namespace Handfire.Game.Shooting;
@@ -17,8 +16,6 @@ public sealed class ObjectPooler : Component
     public Dictionary<string, Queue<GameObject>> poolDictionary = new();
 
     readonly HashSet<string> _reportedTags = new();
-    readonly List<Collider> _colliders = new();
-    readonly List<Rigidbody> _bodies = new();
 
     public override void Awake() => instance = this;
 
@@ -81,29 +78,6 @@ public sealed class ObjectPooler : Component
             MakeCopies(pool, pool.poolSize, queue);
             poolDictionary[pool.tag] = queue;
         }
-        ReservePhysics();
-    }
-
-    /// <summary>Tells the physics world how many colliders and bodies the copies bring once they are handed out.</summary>
-    void ReservePhysics()
-    {
-        int colliders = 0;
-        int bodies = 0;
-        foreach (var queue in poolDictionary.Values)
-        {
-            foreach (var copy in queue)
-            {
-                _colliders.Clear();
-                _bodies.Clear();
-                copy.GetComponentsInChildren(_colliders, true);
-                copy.GetComponentsInChildren(_bodies, true);
-                colliders += _colliders.Count;
-                bodies += _bodies.Count;
-            }
-        }
-        _colliders.Clear();
-        _bodies.Clear();
-        gameObject.scene.Physics.Reserve(colliders, bodies);
     }
 
     void MakeCopies(Pool pool, int amount, Queue<GameObject> queue)

@@ -100,6 +100,15 @@ public sealed partial class SingleDoorScript
         }
     }
 
+    /// <summary>Rocks made with the door: hits come faster than a rock lasts, so two are under way at most.</summary>
+    void MakeLockRocks()
+    {
+        while (_lockRocks.Count < 2)
+        {
+            _lockRocks.Add(new StepRoutine(LockRockStep));
+        }
+    }
+
     IEnumerator ShakeLockCanvas()
     {
         foreach (var rock in _lockRocks)

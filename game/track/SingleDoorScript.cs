@@ -56,6 +56,7 @@ public sealed partial class SingleDoorScript : Component
                 lockTriangle.localPosition = new Vector3(currentTrianglePosition, p.Y, p.Z);
             }
             locked = true;
+            MakeLockRocks();
         }
         startScale = transform.localScale;
         SetDoorProperties();

@@ -117,7 +117,7 @@ public sealed partial class XpCollectable
         var card = cardObject.transform;
         Tweens.Kill(card);
         card.SetParent(collectPosition, true);
-        Tweens.LocalJump(card, Vector3.Zero, 5f, 1, 0.5f).SetEase(Ease.InBounce).OnComplete(Land);
+        Tweens.LocalJump(card, Vector3.Zero, 5f, 1, 0.5f).SetEase(Ease.InBounce).OnComplete(_land);
         Tweens.LocalRotate(card, new Vector3(0f, 360f, 0f), 0.4f, RotateMode.FastBeyond360);
         Tweens.Scale(card, Vector3.One, 0.3f);
         Tweens.Scale(card, Vector3.Zero, 0.3f).SetDelay(0.3f);

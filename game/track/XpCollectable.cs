@@ -60,6 +60,7 @@ public sealed partial class XpCollectable : Component
     readonly Func<float> _getFill;
     readonly Action<float> _setFill;
     readonly Action _fillDone;
+    readonly Action _land;
     float _fillTarget;
 
     public XpCollectable()
@@ -69,6 +70,7 @@ public sealed partial class XpCollectable : Component
         _getFill = () => currentFill;
         _setFill = WriteFill;
         _fillDone = () => fillRenderer?.material.SetFloat(FillProperty, _fillTarget);
+        _land = Land;
     }
 
     public override void Awake()

@@ -80,6 +80,33 @@ public sealed partial class PhysicsWorld
         _solidPairs.EnsureCapacity(_solidPairs.Count + bodies);
     }
 
+    /// <summary>
+    /// <see cref="Reserve"/> for every collider and rigid body the scene holds now but the world does not yet: the
+    /// inactive and disabled ones, such as pooled copies, that join during play. The scene calls it after its first
+    /// Start pass, once builders and Starts have laid everything out.
+    /// </summary>
+    public void ReserveForScene()
+    {
+        int colliders = 0;
+        int bodies = 0;
+        foreach (var c in scene.AllComponents)
+        {
+            if (c.destroyed)
+            {
+                continue;
+            }
+            if (c is Collider collider && !collider.inWorld)
+            {
+                colliders++;
+            }
+            else if (c is Rigidbody)
+            {
+                bodies++;
+            }
+        }
+        Reserve(colliders, bodies - scene.Registry<Rigidbody>().Count);
+    }
+
     internal void Register(Collider collider)
     {
         if (collider.inWorld)

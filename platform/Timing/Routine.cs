@@ -15,6 +15,18 @@ public sealed class Routine
         stack.Push(body);
     }
 
+    // A spare record for the pool: done, owned by nothing until Reset hands it its first routine.
+    Routine()
+    {
+        owner = null!;
+        pooled = true;
+        isDone = true;
+        stack.EnsureCapacity(4);
+    }
+
+    /// <summary>A record made ahead of play for the runner's pool.</summary>
+    internal static Routine Spare() => new();
+
     public Component owner { get; private set; }
 
     /// <summary>True once the routine ran to its end or was stopped.</summary>

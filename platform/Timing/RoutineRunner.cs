@@ -30,6 +30,20 @@ public sealed class RoutineRunner
         return routine;
     }
 
+    /// <summary>
+    /// Makes <paramref name="routines"/> records ready for <see cref="Run"/> (and room to run them), so that the
+    /// routines play starts find them there. A hint only: the pool still grows past it.
+    /// </summary>
+    public void Reserve(int routines)
+    {
+        _routines.EnsureCapacity(routines);
+        _pool.EnsureCapacity(routines);
+        while (_pool.Count < routines)
+        {
+            _pool.Push(Routine.Spare());
+        }
+    }
+
     /// <summary>Starts a routine no one holds a handle to; its record comes from a pool and goes back when it ends.</summary>
     internal void Run(Component owner, IEnumerator body)
     {
