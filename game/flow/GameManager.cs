@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Handfire.Platform.Audio;
 using Handfire.Platform.Input;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scene;
@@ -93,6 +94,7 @@ public sealed partial class GameManager : Component
         }
         Services.Analytics.LevelCompleted(Services.Store.GetInt(ProgressKeys.Level));
         PlayConfetti();
+        Sound.Play(SoundCue.Win);
         if (winCanvas is not null)
         {
             StartRoutine(CanvasSummon(winCanvas));
@@ -107,6 +109,7 @@ public sealed partial class GameManager : Component
         {
             return;
         }
+        Sound.Play(SoundCue.Fail);
         if (failCanvas is not null)
         {
             StartRoutine(CanvasSummon(failCanvas));

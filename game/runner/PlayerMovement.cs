@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Handfire.Game.Flow;
+using Handfire.Platform.Audio;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scene;
@@ -180,6 +181,7 @@ public sealed class PlayerMovement : Component
 
     void CollectMoney(Collider pickup)
     {
+        Sound.Play(SoundCue.Coin);
         pickup.enabled = false;
         var t = pickup.transform;
         Tweens.Kill(t);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Platform.Audio;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scene;
@@ -23,6 +24,7 @@ public sealed partial class ShootingScript
     /// <summary>Fires one shot: a single bullet, or three in a fan when <see cref="tripleShoot"/> is on.</summary>
     public void Shoot()
     {
+        Sound.Play(SoundCue.Shot, 0.6f);
         var forward = transform.forward * shootForce;
         if (!tripleShoot)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Shooting;
+using Handfire.Platform.Audio;
 using Handfire.Platform.Rendering;
 
 namespace Handfire.Game.Track;
@@ -19,6 +20,7 @@ public static class HitEffect
         {
             return;
         }
+        effect.scene.engine.Sound.Play(SoundCue.Hit, 0.7f);
         s_systems.Clear();
         effect.GetComponentsInChildren(s_systems, true);
         for (int i = 0; i < s_systems.Count; i++)

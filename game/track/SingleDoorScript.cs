@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Shooting;
+using Handfire.Platform.Audio;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scene;
@@ -93,6 +94,7 @@ public sealed partial class SingleDoorScript : Component
 
     void OnRunner()
     {
+        Sound.Play(SoundCue.Door);
         var own = gameObject.GetComponent<Collider>();
         if (own is not null)
         {

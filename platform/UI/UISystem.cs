@@ -39,8 +39,9 @@ internal sealed class UISystem
             var button = _pressed;
             _pressed = null;
             button.isPressed = false;
-            if (over)
+            if (over && button.interactable)
             {
+                scene.engine.Sound.Play(Audio.SoundCue.Click);
                 button.Click();
             }
         }

@@ -13,7 +13,7 @@ namespace Handfire.Game.Levels.Pooled;
 public static class BulletTemplate
 {
     public const int NumberModels = 10;
-    public const float Radius = 0.18f;
+    public const float Radius = 0.22f;
 
     public static readonly Prefab Prefab = new("Bullet", Build);
 
@@ -42,7 +42,7 @@ public static class BulletTemplate
             var text = number.AddComponent<WorldText>();
             text.text = i.ToString();
             // The ball is scaled down; the label's size is given in the ball's own units.
-            text.fontSize = 0.22f / (Radius * 2f);
+            text.fontSize = 0.34f / (Radius * 2f);
             text.billboard = true;
             number.transform.localPosition = new Vector3(0f, 0f, -0.6f);
             number.SetActive(false);

@@ -34,6 +34,10 @@ public class PlayThroughTests
         Assert.True(level.Game.StepUntil(() => manager.winCanvas!.activeSelf, maxFrames: 120));
         level.Game.StepSeconds(0.3f);
         Assert.Contains(Texts(manager.winCanvas!), t => t.text == "+10 COINS");
+        var sound = (Handfire.Platform.Audio.RecordingSoundPlayer)level.Game.Engine.Sound;
+        Assert.True(sound.CountOf(Handfire.Platform.Audio.SoundCue.Shot) > 0, "no shot was heard");
+        Assert.Equal(1, sound.CountOf(Handfire.Platform.Audio.SoundCue.Coin));
+        Assert.Equal(1, sound.CountOf(Handfire.Platform.Audio.SoundCue.Win));
         level.Game.Tap(manager.nextButton!.GetComponent<Button>()!.ScreenRect.center);
         level.Game.Step();
 
