@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Handfire.Game.Autoplay;
 using Handfire.Game.Flow;
 using Handfire.Platform.Input;
+using Handfire.Platform.Services;
 
 namespace Handfire.Bench.Autoplay;
 
@@ -38,7 +39,9 @@ public static class LevelBenchmark
 
     static LevelFrameLog PlayOnce(int scene)
     {
-        var run = new AutoplayRun(scene, Handfire.Platform.Services.Services.ForTests());
+        // The desktop logs from Info up; a test log keeps every debug line, which a player's game never builds.
+        var services = Handfire.Platform.Services.Services.ForTests() with { Log = new MemoryLog(LogLevel.Info) };
+        var run = new AutoplayRun(scene, services);
         var engine = run.engine;
         var log = new LevelFrameLog();
         int runFrames = -1;

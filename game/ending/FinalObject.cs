@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Handfire.Game.Flow;
 using Handfire.Game.Runner;
@@ -48,8 +47,13 @@ public sealed class FinalObject : Component
     Collider? _collider;
     bool _broken; // broken, or touched by the runner in the end field: it reacts to nothing more
     readonly Action _shrinkMoneyBack;
+    readonly StepRoutine _shakeVaril;
 
-    public FinalObject() => _shrinkMoneyBack = ShrinkMoneyBack;
+    public FinalObject()
+    {
+        _shrinkMoneyBack = ShrinkMoneyBack;
+        _shakeVaril = new StepRoutine(ShakeVarilStep);
+    }
 
     public override void Awake()
     {
@@ -135,7 +139,7 @@ public sealed class FinalObject : Component
         if (!shaking && varilInside is not null)
         {
             shaking = true;
-            StartRoutine(ShakeVaril());
+            RunRoutine(_shakeVaril.Restart());
         }
         if (inGameVaril)
         {
@@ -244,17 +248,24 @@ public sealed class FinalObject : Component
             return;
         }
         Services.Haptics.Failure();
-        StartRoutine(movement.Jump());
+        RunRoutine(movement.Jump());
         movement.jumping = true;
     }
 
-    IEnumerator ShakeVaril()
+    object? ShakeVarilStep(int step)
     {
         var body = varilInside!.transform;
-        Tweens.ScaleX(body, startScale.X * 1.1f, 0.2f);
-        yield return new WaitForSeconds(0.2f + Time.deltaTime);
-        Tweens.ScaleX(body, startScale.X, 0.1f);
-        yield return new WaitForSeconds(0.1f + Time.deltaTime);
-        shaking = false;
+        switch (step)
+        {
+            case 0:
+                Tweens.ScaleX(body, startScale.X * 1.1f, 0.2f);
+                return _shakeVaril.Wait(0.2f + Time.deltaTime);
+            case 1:
+                Tweens.ScaleX(body, startScale.X, 0.1f);
+                return _shakeVaril.Wait(0.1f + Time.deltaTime);
+            default:
+                shaking = false;
+                return StepRoutine.End;
+        }
     }
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Handfire.Platform.Rendering;
-using Handfire.Platform.Timing;
+using Handfire.Platform.Services;
 using Handfire.Platform.UI;
 
 namespace Handfire.Game.Flow;
@@ -12,7 +11,19 @@ public sealed partial class GameManager
     /// <summary>How far a popup rises, in reference pixels (screen pixels at the 1080×1920 reference).</summary>
     public const float PopupRise = 300f;
 
-    static readonly Color PopupGreen = new(0f, 1f, 0f, 1f);
+    /// <summary>Payouts made with the scene; pickups closer together than a popup lasts need more, made then.</summary>
+    const int ReadyPayouts = 6;
+
+    // Payouts of earlier pickups, reused once idle; as many as ever ran at once.
+    readonly List<MoneyPopup> _moneyPopups = new();
+
+    void MakePayouts()
+    {
+        while (_moneyPopups.Count < ReadyPayouts)
+        {
+            _moneyPopups.Add(new MoneyPopup(this));
+        }
+    }
 
     /// <summary>The coins a pickup of <paramref name="price"/> pays under the stored income multiplier.</summary>
     public int GainFor(int price) =>
@@ -24,52 +35,34 @@ public sealed partial class GameManager
     /// The popup sits in the in-game canvas at anchor (0, 0) with its offset equal to the screen point divided by
     /// the canvas scale, so it covers exactly the pixel the pickup is drawn at.
     /// </summary>
-    public IEnumerator InstNewMoney(Vector3 instPos, int price)
+    public IEnumerator InstNewMoney(Vector3 instPos, int price) => IdlePopup().Pay(instPos, price);
+
+    internal IPersistentStore Store => Services.Store;
+
+    MoneyPopup IdlePopup()
     {
-        int gain = GainFor(price);
-        var pooler = Shooting.ObjectPooler.instance;
-        var popup = pooler?.SpawnFromPool("GainText", instPos, Quaternion.Identity);
-        var text = popup?.GetComponent<Text>();
-        PayCoins(gain);
-        if (popup is null || text is null)
+        foreach (var popup in _moneyPopups)
         {
-            yield break;
+            if (popup.idle)
+            {
+                return popup;
+            }
         }
-        var t = popup.transform;
-        Tweens.Kill(t);
-        // A reused popup may still be fading; its colour tween targets the text, not the transform.
-        Tweens.Kill(text);
-        text.color = PopupGreen;
-        text.text = "+" + gain + "$";
+        var fresh = new MoneyPopup(this);
+        _moneyPopups.Add(fresh);
+        return fresh;
+    }
+
+    /// <summary>Puts a popup into the in-game canvas over the screen pixel of <paramref name="world"/>.</summary>
+    internal void PlacePopup(Text text, Vector3 world)
+    {
+        var t = text.transform;
         if (inGameCanvas is not null)
         {
             t.SetParent(inGameCanvas.transform, false);
         }
         text.anchor = Vector2.Zero;
-        t.localPosition = ScreenOffset(instPos);
-        t.localScale = Vector3.Zero;
-        Tweens.Scale(t, 0.8f, 0.2f);
-        Tweens.LocalMoveY(t, t.localPosition.Y - PopupRise, 1.4f);
-        yield return new WaitForSeconds(1f);
-        Tweens.Color(text, Color.Clear, 0.3f);
-        Tweens.Scale(t, Vector3.Zero, 0.2f);
-    }
-
-    /// <summary>Stores the gain at once and lets the coin text count from the old total to the stored one.</summary>
-    void PayCoins(int gain)
-    {
-        var store = Services.Store;
-        int from = store.GetInt(ProgressKeys.Coin);
-        store.SetInt(ProgressKeys.Coin, from + gain);
-        int counter = from;
-        Tweens.To(() => counter, v =>
-        {
-            counter = v;
-            if (coinText is not null)
-            {
-                coinText.text = v.ToString();
-            }
-        }, store.GetInt(ProgressKeys.Coin), 0.2f).OnComplete(RefreshCoinText);
+        t.localPosition = ScreenOffset(world);
     }
 
     /// <summary>The in-game canvas offset (reference pixels from its top left) of a world point's screen pixel.</summary>

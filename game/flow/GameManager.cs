@@ -34,10 +34,12 @@ public sealed partial class GameManager : Component
     public int coinsAtStart;
 
     readonly List<ParticleSystem> _confetti = new();
+    static readonly WaitForSeconds s_summonWait = new(1f);
 
     public override void Awake()
     {
         instance = this;
+        MakePayouts();
         Time.targetFrameRate = 60;
         Input.multiTouchEnabled = false;
         RefreshCoinText();
@@ -119,14 +121,14 @@ public sealed partial class GameManager : Component
     {
         if (coinText is not null)
         {
-            coinText.text = Services.Store.GetInt(ProgressKeys.Coin).ToString();
+            coinText.text = IntText.Plain[Services.Store.GetInt(ProgressKeys.Coin)];
         }
     }
 
     IEnumerator CanvasSummon(GameObject canvasToSummon)
     {
         inGameCanvas?.SetActive(false);
-        yield return new WaitForSeconds(1f);
+        yield return s_summonWait;
         canvasToSummon.transform.localScale = Vector3.Zero;
         canvasToSummon.SetActive(true);
         Tweens.Scale(canvasToSummon.transform, Vector3.One, 0.2f);

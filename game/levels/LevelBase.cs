@@ -16,8 +16,16 @@ public static partial class LevelBase
 {
     public const float TrackWidth = 5f;
 
+    /// <summary>Tweens made ready with the scene: more than the busiest moment of a level runs at once.</summary>
+    public const int ReservedTweens = 128;
+
+    /// <summary>Routine records made ready with the scene for the shakes, hops and payouts of play.</summary>
+    public const int ReservedRoutines = 32;
+
     public static LevelBaseObjects Build(Scene scene, LevelDefinition definition)
     {
+        scene.Tweens.Reserve(ReservedTweens);
+        scene.Routines.Reserve(ReservedRoutines);
         BuildWorld(scene, definition.length);
         var track = scene.CreateObject("Track").transform;
         var runner = BuildRunner(scene, out var rig, out var confetti, out var keyGoPosition);
@@ -28,6 +36,8 @@ public static partial class LevelBase
         BuildProgressBar(screens.inGame, runner.transform, definition);
         var manager = BuildGameManager(scene, screens, confetti, keyGoPosition);
         ShopBuilder.Build(scene, screens.start);
+        // Coin popups move from the pool into the in-game screen on their first pickup.
+        screens.inGame.transform.ReserveChildren(definition.pools.GainText);
         return new LevelBaseObjects
         {
             gameManager = manager,

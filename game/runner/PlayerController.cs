@@ -54,6 +54,8 @@ public sealed partial class PlayerController : Component
     public override void Awake()
     {
         instance = this;
+        // Rank cards land in the hand during play.
+        cardComePosition?.ReserveChildren(4);
         foreach (var hand in hands)
         {
             handScales.Add(hand.transform.localScale);

@@ -46,6 +46,10 @@ public sealed class PlayerMovement : Component
 
     readonly WaitForSeconds _riseWait = new(HopRise);
     readonly WaitForSeconds _fallWait = new(HopFall);
+    readonly StepRoutine _hop;
+    Vector3 _hopStart;
+
+    public PlayerMovement() => _hop = new StepRoutine(HopStep);
 
     public override void Awake()
     {
@@ -126,7 +130,7 @@ public sealed class PlayerMovement : Component
         {
             if (!jumping)
             {
-                StartRoutine(Jump());
+                RunRoutine(Jump());
                 jumping = true;
             }
         }
@@ -185,21 +189,33 @@ public sealed class PlayerMovement : Component
         var game = GameManager.instance;
         if (game is not null)
         {
-            StartRoutine(game.InstNewMoney(t.position, MoneyPrice));
+            RunRoutine(game.InstNewMoney(t.position, MoneyPrice));
         }
     }
 
-    /// <summary>The hop back from an obstacle; the caller starts it and sets <see cref="jumping"/>.</summary>
-    public IEnumerator Jump()
+    /// <summary>
+    /// The hop back from an obstacle; the caller starts it and sets <see cref="jumping"/>. One routine object is
+    /// reused for every hop, so a new hop waits until <see cref="jumping"/> is clear.
+    /// </summary>
+    public IEnumerator Jump() => _hop.Restart();
+
+    object? HopStep(int step)
     {
-        var p = transform.position;
-        Tweens.MoveY(transform, p.Y + HopHeight, HopRise).SetEase(Ease.Linear);
-        Tweens.MoveZ(transform, p.Z - HopBack, HopBackDuration).SetEase(Ease.Linear);
-        yield return _riseWait;
-        // Back to the height the hop began at: the rise may not have reached its top when this wait ends, and
-        // falling by the hop's height from there would sink the runner a little with every hop.
-        Tweens.MoveY(transform, p.Y, HopFall).SetEase(Ease.Linear);
-        yield return _fallWait;
-        jumping = false;
+        switch (step)
+        {
+            case 0:
+                _hopStart = transform.position;
+                Tweens.MoveY(transform, _hopStart.Y + HopHeight, HopRise).SetEase(Ease.Linear);
+                Tweens.MoveZ(transform, _hopStart.Z - HopBack, HopBackDuration).SetEase(Ease.Linear);
+                return _riseWait;
+            case 1:
+                // Back to the height the hop began at: the rise may not have reached its top when this wait ends,
+                // and falling by the hop's height from there would sink the runner a little with every hop.
+                Tweens.MoveY(transform, _hopStart.Y, HopFall).SetEase(Ease.Linear);
+                return _fallWait;
+            default:
+                jumping = false;
+                return StepRoutine.End;
+        }
     }
 }

@@ -41,7 +41,7 @@ public sealed partial class ShootingScript
         fireRate += 0.1f;
         FireRateChanged();
         Services.Store.SetFloat("FireRate", fireRate);
-        StartRoutine(SpeedUpHand());
+        SpeedUpHand();
     }
 
     /// <summary>The shop's range upgrade: +0.2 units, saved.</summary>
@@ -49,7 +49,7 @@ public sealed partial class ShootingScript
     {
         currentRange += 0.2f;
         Services.Store.SetFloat("FireRange", currentRange);
-        StartRoutine(SpeedUpHand());
+        SpeedUpHand();
     }
 
     /// <summary>+0.1 power, saved.</summary>
@@ -57,7 +57,7 @@ public sealed partial class ShootingScript
     {
         power += 0.1f;
         Services.Store.SetFloat("FirePower", power);
-        StartRoutine(SpeedUpHand());
+        SpeedUpHand();
     }
 
     /// <summary>Every number of the line + 1; the first is saved under "StartPower".</summary>
@@ -74,13 +74,13 @@ public sealed partial class ShootingScript
     }
 
     /// <summary>A rank card was taken: plays the upgrade effect only.</summary>
-    public void UpdatedCard() => StartRoutine(SpeedUpHand());
+    public void UpdatedCard() => SpeedUpHand();
 
     void PlayEffectIfRaised(float amount)
     {
         if (amount > 0f)
         {
-            StartRoutine(SpeedUpHand());
+            SpeedUpHand();
         }
     }
 }

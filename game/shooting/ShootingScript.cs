@@ -1,4 +1,3 @@
-using System.Collections;
 using Handfire.Game.Flow;
 using Handfire.Platform.Input;
 using Handfire.Platform.Rendering;
@@ -94,7 +93,7 @@ public sealed partial class ShootingScript : Component
         }
         if (Input.GetKeyDown(Key.A))
         {
-            StartRoutine(SpeedUpHand());
+            SpeedUpHand();
         }
     }
 
@@ -107,8 +106,8 @@ public sealed partial class ShootingScript : Component
         }
     }
 
-    /// <summary>Plays the upgrade effect on the hands; every start is a run of its own.</summary>
-    IEnumerator SpeedUpHand()
+    /// <summary>Plays the upgrade effect on the hands: every particle system of the effect object, at once.</summary>
+    void SpeedUpHand()
     {
         if (upgradeParticle is not null)
         {
@@ -119,6 +118,5 @@ public sealed partial class ShootingScript : Component
                 effect.Play();
             }
         }
-        yield return null;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Handfire.Game.Flow;
@@ -14,6 +13,20 @@ namespace Handfire.Game.Track;
 public sealed partial class KeyCollectable
 {
     static readonly string[] s_numberTexts = BuildNumberTexts();
+
+    readonly StepRoutine _closeLid;
+    readonly Func<float> _getFill;
+    readonly Action<float> _setFill;
+    readonly Action _fillDone;
+    float _fillTarget;
+
+    public KeyCollectable()
+    {
+        _closeLid = new StepRoutine(CloseLidStep);
+        _getFill = () => currentFill;
+        _setFill = WriteFill;
+        _fillDone = () => fillRenderer?.material.SetFloat(fillerName, _fillTarget);
+    }
 
     void OnBullet(GameObject bulletObject)
     {
@@ -63,15 +76,18 @@ public sealed partial class KeyCollectable
         collected = true;
     }
 
+    // Overlapping fills each end on their own value, but the newest still runs that frame and writes last, so
+    // ending every one on the newest target shows the same.
     void TweenFill(float fill)
     {
-        var material = fillRenderer?.material;
-        string property = fillerName;
-        Tweens.To(() => currentFill, v =>
-        {
-            currentFill = v;
-            material?.SetFloat(property, v);
-        }, fill, 0.2f).OnComplete(() => material?.SetFloat(property, fill));
+        _fillTarget = fill;
+        Tweens.To(_getFill, _setFill, fill, 0.2f).OnComplete(_fillDone);
+    }
+
+    void WriteFill(float v)
+    {
+        currentFill = v;
+        fillRenderer?.material.SetFloat(fillerName, v);
     }
 
     /// <summary>Shows the current number, the next one, and their models.</summary>
@@ -99,22 +115,29 @@ public sealed partial class KeyCollectable
         }
     }
 
-    IEnumerator CloseLid()
+    object? CloseLidStep(int step)
     {
-        if (boxTop is not null)
+        switch (step)
         {
-            var e = boxTop.localEulerAngles;
-            Tweens.LocalRotate(boxTop, new Vector3(e.X, e.Y, 90f), 0.15f);
+            case 0:
+                if (boxTop is not null)
+                {
+                    var e = boxTop.localEulerAngles;
+                    Tweens.LocalRotate(boxTop, new Vector3(e.X, e.Y, 90f), 0.15f);
+                }
+                return _closeLid.Wait(Time.deltaTime + 0.15f);
+            case 1:
+                SetWeapons();
+                if (boxTop is not null)
+                {
+                    var e = boxTop.localEulerAngles;
+                    Tweens.LocalRotate(boxTop, new Vector3(e.X, e.Y, 0f), 0.1f);
+                }
+                return _closeLid.Wait(Time.deltaTime + 0.1f);
+            default:
+                closing = false;
+                return StepRoutine.End;
         }
-        yield return new WaitForSeconds(Time.deltaTime + 0.15f);
-        SetWeapons();
-        if (boxTop is not null)
-        {
-            var e = boxTop.localEulerAngles;
-            Tweens.LocalRotate(boxTop, new Vector3(e.X, e.Y, 0f), 0.1f);
-        }
-        yield return new WaitForSeconds(Time.deltaTime + 0.1f);
-        closing = false;
     }
 
     static string NumberText(int value) =>

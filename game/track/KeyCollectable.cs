@@ -4,6 +4,7 @@ using Handfire.Game.Runner;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scene;
+using Handfire.Platform.Services;
 
 namespace Handfire.Game.Track;
 
@@ -74,7 +75,10 @@ public sealed partial class KeyCollectable : Component
 
     public void AddPower(float addAmount)
     {
-        Services.Log.Debug(addAmount.ToString(CultureInfo.InvariantCulture));
+        if (Services.Log.IsEnabled(LogLevel.Debug))
+        {
+            Services.Log.Debug(addAmount.ToString(CultureInfo.InvariantCulture));
+        }
         currentXp += addAmount;
         int number = ThresholdLookup.Level(powerNeededForNewNumber, currentXp);
         float fill;
@@ -101,7 +105,7 @@ public sealed partial class KeyCollectable : Component
             if (!closing)
             {
                 closing = true;
-                StartRoutine(CloseLid());
+                RunRoutine(_closeLid.Restart());
             }
         }
     }

@@ -19,6 +19,9 @@ public sealed class MiniGameMainScript : Component
     /// <summary>How far above the last slot each key beyond the machine's slots waits.</summary>
     public const float OverflowStep = 0.6f;
 
+    static readonly WaitForSeconds s_settleWait = new(0.3f);
+    static readonly WaitForSeconds s_handOverWait = new(0.05f);
+
     /// <summary>Objects that shrink away and are switched off when the runner enters.</summary>
     public List<GameObject> objectsToClosed = new();
 
@@ -27,6 +30,16 @@ public sealed class MiniGameMainScript : Component
 
     /// <summary>Keys taken in, in order of arrival; never removed.</summary>
     public List<KeyCollectable> keysCollected = new();
+
+    public override void Awake()
+    {
+        // Keys are seated during play; their list and their slots get their room now.
+        keysCollected.EnsureCapacity(Math.Max(keysCollected.Count, keyPositions.Count));
+        foreach (var slot in keyPositions)
+        {
+            slot.ReserveChildren(1);
+        }
+    }
 
     /// <summary>Seats a key in the next slot.</summary>
     public void AddKey(KeyCollectable keyCollected)
@@ -77,14 +90,14 @@ public sealed class MiniGameMainScript : Component
 
     IEnumerator GetObjectsAfter(PlayerMovement? movement)
     {
-        yield return new WaitForSeconds(0.3f);
+        yield return s_settleWait;
         for (int i = 0; i < keysCollected.Count; i++)
         {
             Services.Haptics.Light();
             ShootingScript.instance?.AddKey(keysCollected[i]);
-            yield return new WaitForSeconds(0.05f);
+            yield return s_handOverWait;
         }
-        yield return new WaitForSeconds(0.3f);
+        yield return s_settleWait;
         if (movement is not null && movement._movementList.Count > 0)
         {
             movement.forwardMovementSpeed = movement._movementList[0].Speed;

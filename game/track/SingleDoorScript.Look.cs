@@ -1,13 +1,22 @@
 using System.Collections;
 using System.Numerics;
 using Handfire.Platform.Timing;
+using Handfire.Platform.UI;
 
 namespace Handfire.Game.Track;
 
 /// <summary>The door's texts, its model for the current state, and its shakes.</summary>
 public sealed partial class SingleDoorScript
 {
-    static readonly string[] s_amountTexts = BuildAmountTexts();
+    static readonly IntText s_amountTexts = new(-999, 999, SignedText);
+    static readonly WaitForSeconds s_lockRockWait = new(0.1f);
+
+    readonly StepRoutine _shake;
+
+    // The lock panel rocks once per hit, and quick hits overlap their rocks: one routine object per rock under way.
+    readonly List<StepRoutine> _lockRocks = new();
+
+    public SingleDoorScript() => _shake = new StepRoutine(ShakeStep);
 
     void SetDoorProperties()
     {
@@ -55,67 +64,82 @@ public sealed partial class SingleDoorScript
     }
 
     /// <summary>"+" and the amount for 0 or more, the amount with its minus sign below 0.</summary>
-    public static string AmountText(int value)
-    {
-        int index = value + AmountTextOffset;
-        if ((uint)index < (uint)s_amountTexts.Length)
-        {
-            return s_amountTexts[index];
-        }
-        return value >= 0 ? "+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture)
-            : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    public static string AmountText(int value) => s_amountTexts[value];
 
-    // Doors are shot several times a second; the usual amounts are made once so that a hit allocates no text.
-    const int AmountTextOffset = 200;
+    static string SignedText(int value) => value >= 0 ? "+" + IntText.Decimal(value) : IntText.Decimal(value);
 
-    static string[] BuildAmountTexts()
-    {
-        var texts = new string[AmountTextOffset * 2 + 1];
-        for (int i = 0; i < texts.Length; i++)
-        {
-            int value = i - AmountTextOffset;
-            texts[i] = value >= 0 ? "+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture)
-                : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-        return texts;
-    }
-
-    IEnumerator Shake()
+    object? ShakeStep(int step)
     {
         var text = amountText?.transform;
-        if (text is not null)
+        switch (step)
         {
-            Tweens.Scale(text, 1.1f, 0.1f);
-            Tweens.Rotate(text, new Vector3(0f, 0f, 5f), 0.1f);
+            case 0:
+                if (text is not null)
+                {
+                    Tweens.Scale(text, 1.1f, 0.1f);
+                    Tweens.Rotate(text, new Vector3(0f, 0f, 5f), 0.1f);
+                }
+                Tweens.ScaleY(transform, startScale.Y * 1.1f, 0.1f);
+                Tweens.ScaleX(transform, startScale.X * 1.05f, 0.1f);
+                return _shake.Wait(0.1f + Time.deltaTime);
+            case 1:
+                if (text is not null)
+                {
+                    Tweens.Rotate(text, new Vector3(0f, 0f, -5f), 0.1f);
+                }
+                Tweens.ScaleY(transform, startScale.Y, 0.1f);
+                Tweens.ScaleX(transform, startScale.X, 0.1f);
+                return _shake.Wait(0.1f + Time.deltaTime);
+            default:
+                if (text is not null)
+                {
+                    Tweens.Rotate(text, Vector3.Zero, 0.1f);
+                }
+                shaking = false;
+                return StepRoutine.End;
         }
-        Tweens.ScaleY(transform, startScale.Y * 1.1f, 0.1f);
-        Tweens.ScaleX(transform, startScale.X * 1.05f, 0.1f);
-        yield return new WaitForSeconds(0.1f + Time.deltaTime);
-        if (text is not null)
+    }
+
+    /// <summary>Rocks made with the door: hits come faster than a rock lasts, so two are under way at most.</summary>
+    void MakeLockRocks()
+    {
+        while (_lockRocks.Count < 2)
         {
-            Tweens.Rotate(text, new Vector3(0f, 0f, -5f), 0.1f);
+            _lockRocks.Add(new StepRoutine(LockRockStep));
         }
-        Tweens.ScaleY(transform, startScale.Y, 0.1f);
-        Tweens.ScaleX(transform, startScale.X, 0.1f);
-        yield return new WaitForSeconds(0.1f + Time.deltaTime);
-        if (text is not null)
-        {
-            Tweens.Rotate(text, Vector3.Zero, 0.1f);
-        }
-        shaking = false;
     }
 
     IEnumerator ShakeLockCanvas()
     {
+        foreach (var rock in _lockRocks)
+        {
+            if (!rock.running)
+            {
+                return rock.Restart();
+            }
+        }
+        var fresh = new StepRoutine(LockRockStep);
+        _lockRocks.Add(fresh);
+        return fresh.Restart();
+    }
+
+    object? LockRockStep(int step)
+    {
         if (lockCanvas is null)
         {
-            yield break;
+            return StepRoutine.End;
         }
-        Tweens.Rotate(lockCanvas, new Vector3(0f, 0f, 3f), 0.1f);
-        yield return new WaitForSeconds(0.1f);
-        Tweens.Rotate(lockCanvas, new Vector3(0f, 0f, -3f), 0.1f);
-        yield return new WaitForSeconds(0.1f);
-        Tweens.Rotate(lockCanvas, Vector3.Zero, 0.1f);
+        switch (step)
+        {
+            case 0:
+                Tweens.Rotate(lockCanvas, new Vector3(0f, 0f, 3f), 0.1f);
+                return s_lockRockWait;
+            case 1:
+                Tweens.Rotate(lockCanvas, new Vector3(0f, 0f, -3f), 0.1f);
+                return s_lockRockWait;
+            default:
+                Tweens.Rotate(lockCanvas, Vector3.Zero, 0.1f);
+                return StepRoutine.End;
+        }
     }
 }

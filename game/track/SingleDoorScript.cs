@@ -57,6 +57,7 @@ public sealed partial class SingleDoorScript : Component
                 lockTriangle.localPosition = new Vector3(currentTrianglePosition, p.Y, p.Z);
             }
             locked = true;
+            MakeLockRocks();
         }
         startScale = transform.localScale;
         SetDoorProperties();
@@ -129,13 +130,13 @@ public sealed partial class SingleDoorScript : Component
         if (!shaking)
         {
             shaking = true;
-            StartRoutine(Shake());
+            RunRoutine(_shake.Restart());
         }
     }
 
     void LockHit()
     {
-        StartRoutine(ShakeLockCanvas());
+        RunRoutine(ShakeLockCanvas());
         lockPower -= 1;
         currentTrianglePosition += triangleXMoveAmount;
         if (lockTriangle is not null)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Handfire.Game.Runner;
 using Handfire.Game.Shooting;
@@ -34,7 +33,7 @@ public sealed partial class XpCollectable
                     if (!turning)
                     {
                         turning = true;
-                        StartRoutine(TurnEnum());
+                        RunRoutine(_turn.Restart());
                     }
                     picture.SetTexture(Material.MainTexture, cardSprites[i]);
                 }
@@ -57,34 +56,50 @@ public sealed partial class XpCollectable
     Material? PictureMaterial() =>
         cardRenderer is not null && cardRenderer.materials.Count > 1 ? cardRenderer.materials[1] : null;
 
-    IEnumerator Shake()
+    static readonly WaitForSeconds s_turnWait = new(0.1f);
+
+    object? ShakeStep(int step)
     {
-        if (!collected && cardObject is not null)
+        switch (step)
         {
-            Tweens.Scale(cardObject.transform, cardDefaultScale * 1.1f, 0.1f);
+            case 0:
+                if (!collected && cardObject is not null)
+                {
+                    Tweens.Scale(cardObject.transform, cardDefaultScale * 1.1f, 0.1f);
+                }
+                return _shake.Wait(0.1f + Time.deltaTime);
+            case 1:
+                if (!collected && cardObject is not null)
+                {
+                    Tweens.Scale(cardObject.transform, cardDefaultScale, 0.1f);
+                }
+                return _shake.Wait(0.1f + Time.deltaTime);
+            default:
+                shaking = false;
+                return StepRoutine.End;
         }
-        yield return new WaitForSeconds(0.1f + Time.deltaTime);
-        if (!collected && cardObject is not null)
-        {
-            Tweens.Scale(cardObject.transform, cardDefaultScale, 0.1f);
-        }
-        yield return new WaitForSeconds(0.1f + Time.deltaTime);
-        shaking = false;
     }
 
-    IEnumerator TurnEnum()
+    object? TurnStep(int step)
     {
-        if (turnerBoner is not null)
+        switch (step)
         {
-            Tweens.LocalRotate(turnerBoner, WithY(turnerBoner.localEulerAngles, 180f), 0.2f);
+            case 0:
+                if (turnerBoner is not null)
+                {
+                    Tweens.LocalRotate(turnerBoner, WithY(turnerBoner.localEulerAngles, 180f), 0.2f);
+                }
+                return s_turnWait;
+            case 1:
+                if (turnerBoner is not null)
+                {
+                    Tweens.LocalRotate(turnerBoner, WithY(turnerBoner.localEulerAngles, 0f), 0.2f);
+                }
+                return s_turnWait;
+            default:
+                turning = false;
+                return StepRoutine.End;
         }
-        yield return new WaitForSeconds(0.1f);
-        if (turnerBoner is not null)
-        {
-            Tweens.LocalRotate(turnerBoner, WithY(turnerBoner.localEulerAngles, 0f), 0.2f);
-        }
-        yield return new WaitForSeconds(0.1f);
-        turning = false;
     }
 
     static Vector3 WithY(Vector3 euler, float y) => new(euler.X, y, euler.Z);
@@ -102,7 +117,7 @@ public sealed partial class XpCollectable
         var card = cardObject.transform;
         Tweens.Kill(card);
         card.SetParent(collectPosition, true);
-        Tweens.LocalJump(card, Vector3.Zero, 5f, 1, 0.5f).SetEase(Ease.InBounce).OnComplete(Land);
+        Tweens.LocalJump(card, Vector3.Zero, 5f, 1, 0.5f).SetEase(Ease.InBounce).OnComplete(_land);
         Tweens.LocalRotate(card, new Vector3(0f, 360f, 0f), 0.4f, RotateMode.FastBeyond360);
         Tweens.Scale(card, Vector3.One, 0.3f);
         Tweens.Scale(card, Vector3.Zero, 0.3f).SetDelay(0.3f);

@@ -5,6 +5,9 @@ using Handfire.Game.Shooting;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scene;
+using Handfire.Platform.Services;
+using Handfire.Platform.Timing;
+using Handfire.Platform.UI;
 
 namespace Handfire.Game.Track;
 
@@ -49,6 +52,26 @@ public sealed partial class XpCollectable : Component
 
     /// <summary>One object per level; only the current level's is active.</summary>
     public List<GameObject> rankSprites = new();
+
+    static readonly IntText s_xpTexts = new(-999, 9999, xp => IntText.Decimal(xp) + "XP");
+
+    readonly StepRoutine _shake;
+    readonly StepRoutine _turn;
+    readonly Func<float> _getFill;
+    readonly Action<float> _setFill;
+    readonly Action _fillDone;
+    readonly Action _land;
+    float _fillTarget;
+
+    public XpCollectable()
+    {
+        _shake = new StepRoutine(ShakeStep);
+        _turn = new StepRoutine(TurnStep);
+        _getFill = () => currentFill;
+        _setFill = WriteFill;
+        _fillDone = () => fillRenderer?.material.SetFloat(FillProperty, _fillTarget);
+        _land = Land;
+    }
 
     public override void Awake()
     {
@@ -99,13 +122,16 @@ public sealed partial class XpCollectable : Component
         if (!shaking)
         {
             shaking = true;
-            StartRoutine(Shake());
+            RunRoutine(_shake.Restart());
         }
     }
 
     public void AddPower(float addAmount)
     {
-        Services.Log.Debug(addAmount.ToString(CultureInfo.InvariantCulture));
+        if (Services.Log.IsEnabled(LogLevel.Debug))
+        {
+            Services.Log.Debug(addAmount.ToString(CultureInfo.InvariantCulture));
+        }
         currentXp += addAmount;
         SetProperties();
         int level = ThresholdLookup.Level(xpNeededForLevelUp, currentXp);
@@ -123,8 +149,20 @@ public sealed partial class XpCollectable : Component
     {
         if (xpText is not null)
         {
-            xpText.text = currentXp.ToString(CultureInfo.InvariantCulture) + "XP";
+            xpText.text = XpText(currentXp);
         }
+    }
+
+    /// <summary>The experience in its general decimal form followed by "XP".</summary>
+    public static string XpText(float xp)
+    {
+        int whole = (int)xp;
+        // Negative zero prints as "-0", so it is left to the general form.
+        if (whole == xp && !(xp == 0f && float.IsNegative(xp)))
+        {
+            return s_xpTexts[whole];
+        }
+        return xp.ToString(CultureInfo.InvariantCulture) + "XP";
     }
 
     /// <summary>Sets the level from the experience and shows it.</summary>
@@ -134,13 +172,17 @@ public sealed partial class XpCollectable : Component
         SetWeapons();
     }
 
+    // Overlapping fills each end on their own value, but the newest still runs that frame and writes last, so
+    // ending every one on the newest target shows the same.
     void TweenFill(float fill)
     {
-        var material = fillRenderer?.material;
-        Tweens.To(() => currentFill, v =>
-        {
-            currentFill = v;
-            material?.SetFloat(FillProperty, v);
-        }, fill, 0.2f).OnComplete(() => material?.SetFloat(FillProperty, fill));
+        _fillTarget = fill;
+        Tweens.To(_getFill, _setFill, fill, 0.2f).OnComplete(_fillDone);
+    }
+
+    void WriteFill(float v)
+    {
+        currentFill = v;
+        fillRenderer?.material.SetFloat(FillProperty, v);
     }
 }

@@ -16,6 +16,14 @@ public sealed partial class PhysicsWorld
     readonly List<BroadEntry> _bodyTriggers = new();
     readonly List<Collider> _newcomers = new();
 
+    void ReserveBroadPhase(int colliders)
+    {
+        _statics.EnsureCapacity(_statics.Count + colliders);
+        _bodies.EnsureCapacity(_bodies.Count + colliders);
+        _bodyTriggers.EnsureCapacity(_bodyTriggers.Count + colliders);
+        _newcomers.EnsureCapacity(colliders);
+    }
+
     /// <summary>Reads every enabled collider where it stands, with its motion since the last step.</summary>
     void RefreshColliders()
     {

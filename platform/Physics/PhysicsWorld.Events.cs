@@ -19,6 +19,16 @@ public sealed partial class PhysicsWorld
     readonly List<ColliderPair> _enters = new();
     readonly List<ColliderPair> _exits = new();
 
+    void ReservePairs(int pairs)
+    {
+        _currentPairs.EnsureCapacity(pairs);
+        _previousPairs.EnsureCapacity(pairs);
+        _currentKeys.EnsureCapacity(pairs);
+        _previousKeys.EnsureCapacity(pairs);
+        _enters.EnsureCapacity(pairs);
+        _exits.EnsureCapacity(pairs);
+    }
+
     void AddPair(Collider x, Collider y)
     {
         var pair = new ColliderPair(x, y);

@@ -56,6 +56,57 @@ public sealed partial class PhysicsWorld
         DispatchEvents();
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="colliders"/> more colliders and <paramref name="bodies"/> more rigid bodies
+    /// than the world holds now, so that pooled objects joining it during play grow no buffer. A hint only: the
+    /// world still grows past it.
+    /// </summary>
+    public void Reserve(int colliders, int bodies)
+    {
+        colliders = Math.Max(0, colliders);
+        bodies = Math.Max(0, bodies);
+        var registered = scene.Registry<Collider>();
+        registered.EnsureCapacity(registered.Count + colliders);
+        var rigidbodies = scene.Registry<Rigidbody>();
+        rigidbodies.EnsureCapacity(rigidbodies.Count + bodies);
+        int slots = _slotCount - _freeSlots.Count + colliders;
+        if (_slots.Length < slots)
+        {
+            Array.Resize(ref _slots, slots);
+        }
+        ReserveBroadPhase(colliders);
+        // A collider rarely overlaps more than one other at once; pairs beyond that grow the lists once.
+        ReservePairs(registered.Count + colliders);
+        _solidPairs.EnsureCapacity(_solidPairs.Count + bodies);
+    }
+
+    /// <summary>
+    /// <see cref="Reserve"/> for every collider and rigid body the scene holds now but the world does not yet: the
+    /// inactive and disabled ones, such as pooled copies, that join during play. The scene calls it after its first
+    /// Start pass, once builders and Starts have laid everything out.
+    /// </summary>
+    public void ReserveForScene()
+    {
+        int colliders = 0;
+        int bodies = 0;
+        foreach (var c in scene.AllComponents)
+        {
+            if (c.destroyed)
+            {
+                continue;
+            }
+            if (c is Collider collider && !collider.inWorld)
+            {
+                colliders++;
+            }
+            else if (c is Rigidbody)
+            {
+                bodies++;
+            }
+        }
+        Reserve(colliders, bodies - scene.Registry<Rigidbody>().Count);
+    }
+
     internal void Register(Collider collider)
     {
         if (collider.inWorld)

@@ -73,6 +73,12 @@ public abstract class Component
     /// <summary>Starts a routine owned by this component; it stops when the object is deactivated or destroyed.</summary>
     public Routine StartRoutine(IEnumerator routine) => gameObject.scene.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine like <see cref="StartRoutine"/> but gives no handle to stop or wait for it, so its record is
+    /// reused and starting it allocates nothing. For the effects that hits and pickups start during play.
+    /// </summary>
+    public void RunRoutine(IEnumerator routine) => gameObject.scene.Routines.Run(this, routine);
+
     public void StopRoutine(Routine? routine)
     {
         if (routine is not null)

@@ -18,6 +18,7 @@ public sealed class Scene
     readonly Dictionary<Type, object> _registries = new();
     int _buildDepth;
     bool _hasDestroyed;
+    bool _physicsReserved;
 
     public Scene(Engine engine, string name, int buildIndex)
     {
@@ -297,7 +298,11 @@ public sealed class Scene
         c.OnDisable();
     }
 
-    /// <summary>Runs Start for every component that became active since the last call.</summary>
+    /// <summary>
+    /// Runs Start for every component that became active since the last call. After the scene's first Start pass,
+    /// which completes what builders and Starts lay out, the physics world makes room for every collider and body
+    /// then in the scene, so that pooled and inactive ones joining during play grow no buffer.
+    /// </summary>
     internal void RunStarts()
     {
         for (int i = 0; i < _pendingStart.Count; i++)
@@ -310,6 +315,11 @@ public sealed class Scene
             }
         }
         _pendingStart.Clear();
+        if (!_physicsReserved)
+        {
+            _physicsReserved = true;
+            Physics.ReserveForScene();
+        }
     }
 
     internal void RunUpdates()

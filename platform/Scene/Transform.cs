@@ -25,6 +25,9 @@ public sealed class Transform : Component
     public Transform GetChild(int index) => _children[index];
     internal List<Transform> Children => _children;
 
+    /// <summary>Makes room for <paramref name="more"/> children beyond those it has, for a parent that gathers objects during play.</summary>
+    public void ReserveChildren(int more) => _children.EnsureCapacity(_children.Count + Math.Max(0, more));
+
     public Vector3 localEulerAngles
     {
         get => Euler.FromQuaternion(localRotation);

@@ -29,6 +29,8 @@ public sealed class Log : ILog, IDisposable
 
     public LogLevel Minimum { get; set; }
 
+    public bool IsEnabled(LogLevel level) => level >= Minimum;
+
     public void Debug(string message) => Write(LogLevel.Debug, message);
 
     public void Info(string message) => Write(LogLevel.Info, message);
@@ -51,7 +53,7 @@ public sealed class Log : ILog, IDisposable
 
     private void Write(LogLevel level, string message)
     {
-        if (level < Minimum)
+        if (!IsEnabled(level))
         {
             return;
         }

@@ -13,6 +13,8 @@ public sealed class MemoryLog(LogLevel minimum = LogLevel.Debug) : ILog
     /// <summary>How many kept lines have the given level.</summary>
     public int CountOf(LogLevel level) => _entries.Count(e => e.Level == level);
 
+    public bool IsEnabled(LogLevel level) => level >= minimum;
+
     public void Debug(string message) => Add(LogLevel.Debug, message);
 
     public void Info(string message) => Add(LogLevel.Info, message);
@@ -23,7 +25,7 @@ public sealed class MemoryLog(LogLevel minimum = LogLevel.Debug) : ILog
 
     private void Add(LogLevel level, string message)
     {
-        if (level >= minimum)
+        if (IsEnabled(level))
         {
             _entries.Add(new LogEntry(level, message));
         }

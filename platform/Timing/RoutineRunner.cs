@@ -15,6 +15,7 @@ public sealed class RoutineRunner
 
     readonly GameClock _clock;
     readonly List<Routine> _routines = new();
+    readonly Stack<Routine> _pool = new();
     bool _hasDone;
 
     public RoutineRunner(GameClock clock) => _clock = clock;
@@ -27,6 +28,37 @@ public sealed class RoutineRunner
         _routines.Add(routine);
         Step(routine);
         return routine;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="routines"/> records ready for <see cref="Run"/> (and room to run them), so that the
+    /// routines play starts find them there. A hint only: the pool still grows past it.
+    /// </summary>
+    public void Reserve(int routines)
+    {
+        _routines.EnsureCapacity(routines);
+        _pool.EnsureCapacity(routines);
+        while (_pool.Count < routines)
+        {
+            _pool.Push(Routine.Spare());
+        }
+    }
+
+    /// <summary>Starts a routine no one holds a handle to; its record comes from a pool and goes back when it ends.</summary>
+    internal void Run(Component owner, IEnumerator body)
+    {
+        Routine routine;
+        if (_pool.Count > 0)
+        {
+            routine = _pool.Pop();
+            routine.Reset(owner, body);
+        }
+        else
+        {
+            routine = new Routine(owner, body, pooled: true);
+        }
+        _routines.Add(routine);
+        Step(routine);
     }
 
     internal void Stop(Routine routine)
@@ -74,9 +106,15 @@ public sealed class RoutineRunner
             int write = 0;
             for (int read = 0; read < _routines.Count; read++)
             {
-                if (!_routines[read].isDone)
+                var r = _routines[read];
+                if (!r.isDone)
                 {
-                    _routines[write++] = _routines[read];
+                    _routines[write++] = r;
+                }
+                else if (r.pooled)
+                {
+                    r.Release();
+                    _pool.Push(r);
                 }
             }
             _routines.RemoveRange(write, _routines.Count - write);

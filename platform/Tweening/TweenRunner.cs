@@ -45,6 +45,20 @@ public sealed partial class TweenRunner
     /// <summary>Ended tweens waiting in the pool for reuse; a figure for benchmarks.</summary>
     public int PooledCount => _pool.Count + _sequencePool.Count;
 
+    /// <summary>
+    /// Makes <paramref name="tweens"/> tweens ready in the pool (and room to run them), so that a burst of tweens
+    /// in play finds them there instead of allocating. A hint only: the pool still grows past it.
+    /// </summary>
+    public void Reserve(int tweens)
+    {
+        _tweens.EnsureCapacity(tweens);
+        _pool.EnsureCapacity(tweens);
+        while (_pool.Count < tweens)
+        {
+            _pool.Push(new Tween());
+        }
+    }
+
     public void Advance(float dt)
     {
         if (dt < 0f || float.IsNaN(dt))
