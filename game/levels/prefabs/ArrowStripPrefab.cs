@@ -1,32 +1,14 @@
 using System.Numerics;
 using Handfire.Game.Ambient;
+using Handfire.Platform.Scene;
 
 namespace Handfire.Game.Levels.Prefabs;
 
-/// <summary>
-/// A flat lane of arrows on the track that scroll the way they point. Its "z" is where it starts. Fields: "x",
-/// "length", "width", "speed" (world units per second, negative runs backwards), "yaw" (turn about the vertical,
-/// degrees), "color" (a name of <see cref="DecorationColors"/>).
-/// </summary>
-public sealed class ArrowStripPrefab : PrefabKind
+/// <summary>A flat lane of arrows on the track that scroll the way they point.</summary>
+public sealed class ArrowStripPrefab() : ScrollStripPrefab("green")
 {
     public override string Name => "arrowStrip";
 
-    public override IReadOnlyList<FieldSpec> Fields { get; } =
-    [
-        FieldSpec.Number("x", 0f),
-        FieldSpec.Number("length", 6f, min: 0.5, max: 200),
-        FieldSpec.Number("width", 1.2f, min: 0.2, max: 20),
-        FieldSpec.Number("speed", 1.5f, min: -20, max: 20),
-        FieldSpec.Number("yaw", 0f, min: -360, max: 360),
-        FieldSpec.String("color", "green", oneOf: DecorationColors.Names),
-    ];
-
-    public override void Build(LevelBuildContext ctx, EntryValues values)
-    {
-        float length = values.GetNumber("length");
-        Decorations.ArrowStrip(ctx.track.gameObject, new Vector3(values.GetNumber("x"), 0f, values.z + length / 2f),
-            new ScrollStripSettings(DecorationColors.Get(values.GetString("color")), length, values.GetNumber("width"),
-                values.GetNumber("speed"), values.GetNumber("yaw")));
-    }
+    protected override void Lay(GameObject track, Vector3 centre, ScrollStripSettings settings) =>
+        Decorations.ArrowStrip(track, centre, settings);
 }
