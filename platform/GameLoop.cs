@@ -22,30 +22,44 @@ public sealed class GameLoop
     /// <summary>Physics steps taken in the last frame.</summary>
     public int LastPhysicsSteps { get; private set; }
 
+    /// <summary>Told of each part of every frame as it ends (benchmarks); null in play.</summary>
+    public IFramePhaseProbe? Probe { get; set; }
+
     public void RunFrame(float deltaTime, in InputFrame input)
     {
         if (deltaTime < 0f || float.IsNaN(deltaTime))
         {
             deltaTime = 0f;
         }
+        var probe = Probe;
+        probe?.BeginFrame();
         var clock = _engine.Clock;
         clock.BeginFrame(deltaTime);
         _engine.Input.Apply(input);
         _engine.Scenes.ApplyPendingLoad();
+        probe?.EndPhase(FramePhase.Load);
         var scene = _engine.Scenes.ActiveScene;
         if (scene is null)
         {
             return;
         }
         scene.RunStarts();
+        probe?.EndPhase(FramePhase.Start);
         StepPhysics(scene, deltaTime, clock.fixedDeltaTime);
+        probe?.EndPhase(FramePhase.Physics);
         _ui.Process(scene, _engine.Input, _engine.Screen);
+        probe?.EndPhase(FramePhase.Interface);
         scene.RunStarts();
         scene.RunUpdates();
+        probe?.EndPhase(FramePhase.Update);
         scene.Routines.Tick();
+        probe?.EndPhase(FramePhase.Routines);
         scene.Tweens.Advance(deltaTime);
+        probe?.EndPhase(FramePhase.Tweens);
         scene.RunLateUpdates();
+        probe?.EndPhase(FramePhase.LateUpdate);
         scene.EndFrame();
+        probe?.EndPhase(FramePhase.EndFrame);
     }
 
     void StepPhysics(Scene.Scene scene, float deltaTime, float step)

@@ -18,6 +18,8 @@ public static class CommandLine
           --uncapped                   do not cap the frame rate
           --frame-log FILE             write each frame's time and draw calls to FILE (benchmarks)
           --autoplay                   let the bot play
+          --fixed-step                 advance the game 1/60 s per frame, however long it took (benchmarks)
+          --mark-first-frame           print "first frame" once the first frame is drawn (benchmarks)
           --help                       show this text
         """;
 
@@ -50,6 +52,12 @@ public static class CommandLine
                 return true;
             case "--uncapped":
                 options = options with { Uncapped = true };
+                return true;
+            case "--fixed-step":
+                options = options with { FixedStep = true };
+                return true;
+            case "--mark-first-frame":
+                options = options with { MarkFirstFrame = true };
                 return true;
         }
         if (!arg.StartsWith("--", StringComparison.Ordinal))

@@ -38,4 +38,10 @@ public sealed record HostOptions
 
     /// <summary>Run without the frame-rate cap (benchmarks).</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>Advance the game by one 1/60 s frame per drawn frame, however long drawing took (benchmarks).</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>Print "first frame" on standard output once the first frame is on screen (benchmarks).</summary>
+    public bool MarkFirstFrame { get; init; }
 }

@@ -53,6 +53,11 @@ public sealed class WindowLoop
             var last = _options.Frames is int n && frames + 1 >= n;
             DrawFrame(source, renderer, last && _options.Screenshot is not null, ref shotTaken);
             frames++;
+            if (frames == 1 && _options.MarkFirstFrame)
+            {
+                Console.Out.WriteLine("first frame");
+                Console.Out.Flush();
+            }
             FrameObserver?.Invoke(clock.Elapsed.TotalSeconds, renderer.Stats.LastFrameDrawCalls);
             if (last)
             {
@@ -74,7 +79,8 @@ public sealed class WindowLoop
         if (!_pause.IsPaused)
         {
             var input = InputSampler.Sample();
-            source.Step(MathF.Min(Raylib.GetFrameTime(), MaxStep), input, width, height);
+            var dt = _options.FixedStep ? 1f / TargetFps : MathF.Min(Raylib.GetFrameTime(), MaxStep);
+            source.Step(dt, input, width, height);
         }
         _list.Clear();
         source.Fill(_list, width, height);
