@@ -15,10 +15,14 @@ namespace Handfire.Platform.Scene;
 public abstract class Component
 {
     GameObject? _gameObject;
+    Transform? _transform;
     bool _enabled = true;
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
-    public Transform transform => gameObject.transform;
+
+    // Kept on the component: the physics and the readers reach the transform of thousands of components a step,
+    // and going through the object each time costs a memory load that rarely hits the cache.
+    public Transform transform => _transform ??= gameObject.transform;
     public string name => gameObject.name;
     public string tag => gameObject.tag;
 
