@@ -16,10 +16,6 @@ public static class LevelBenchmark
     public static int Run(string[] args)
     {
         Machine.PrintHeader(Console.Out, "level");
-        if (args.Length > 1 && args[1] == "--allocations")
-        {
-            return TraceAllocations(int.Parse(args[0]));
-        }
         int scene;
         if (args.Length > 0)
         {
@@ -40,17 +36,6 @@ public static class LevelBenchmark
         Print(scene, log);
         bool passed = Budget.PrintAll(Console.Out, Budgets(log));
         return log.outcome == AutoplayOutcome.Won && passed ? 0 : 1;
-    }
-
-    /// <summary>Plays the level once with the allocation listener on and names what steady play allocated.</summary>
-    static int TraceAllocations(int scene)
-    {
-        LevelWarmUp.Run([scene]);
-        using var tracer = new AllocationTracer();
-        var log = new LevelFrameLog();
-        LevelPlay.PlayOnce(scene, log, tracer);
-        tracer.Print(Console.Out);
-        return 0;
     }
 
     static void Print(int scene, LevelFrameLog log)

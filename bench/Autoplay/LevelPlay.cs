@@ -20,10 +20,10 @@ public static class LevelPlay
     /// <summary>Frames between two counts of what would be drawn (the count walks the whole scene).</summary>
     const int DrawnCountEvery = 10;
 
-    public static void PlayOnce(int scene, LevelFrameLog log, AllocationTracer? tracer = null)
+    public static void PlayOnce(int scene, LevelFrameLog log)
     {
-        // The desktop logs from Info up; a test log keeps every debug line, which a player's game never builds.
-        var services = Services.ForTests() with { Log = new MemoryLog(LogLevel.Info) };
+        // The desktop's own log from Info up, written nowhere: a test log keeps every line, which a player's game never does.
+        var services = Services.ForTests() with { Log = new Log(null, LogLevel.Info, TextWriter.Null) };
         var run = new AutoplayRun(scene, services);
         var engine = run.engine;
         var phases = new PhaseRecorder();
@@ -33,7 +33,6 @@ public static class LevelPlay
         int[]? gcAtSteady = null;
         int runFrames = -1;
         bool levelLoaded = false;
-        bool wasSteady = false;
         for (int frame = 0; frame < AutoplayRun.DefaultMaxFrames; frame++)
         {
             var input = InputFrame.Idle(run.bot.pointer);
@@ -42,23 +41,13 @@ public static class LevelPlay
             run.bot.Filter(engine, ref input);
             long t1 = Stopwatch.GetTimestamp();
             long botBytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-            if (tracer is not null)
-            {
-                tracer.frame = frame;
-                tracer.recording = wasSteady;
-            }
             engine.Loop.RunFrame(AutoplayRun.FrameTime, input);
             long t2 = Stopwatch.GetTimestamp();
-            if (tracer is not null)
-            {
-                tracer.recording = false;
-            }
             var game = GameManager.instance;
             bool inLevel = engine.Scenes.activeSceneIndex == scene;
             bool playing = game is not null && game.started && inLevel;
             runFrames = playing ? runFrames + 1 : runFrames < 0 ? -1 : int.MaxValue;
             bool steady = playing && runFrames >= SettleFrames;
-            wasSteady = steady;
             if (steady && gcAtSteady is null)
             {
                 gcAtSteady = Collections();

@@ -104,6 +104,8 @@ public sealed partial class PhysicsWorld
                 bodies++;
             }
         }
+        colliders += scene.spareColliders;
+        bodies += scene.spareBodies;
         Reserve(colliders, bodies - scene.Registry<Rigidbody>().Count);
     }
 

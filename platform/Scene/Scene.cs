@@ -58,6 +58,20 @@ public sealed class Scene
         return (List<T>)list;
     }
 
+    /// <summary>Colliders and bodies made ahead of time for objects that gain them during play, not yet added.</summary>
+    internal int spareColliders;
+    internal int spareBodies;
+
+    internal void CountSpare(Component spare, int change)
+    {
+        spareColliders += spare is Physics.Collider ? change : 0;
+        spareBodies += spare is Rigidbody ? change : 0;
+        if (change > 0)
+        {
+            _components.EnsureCapacity(_components.Count + change);
+        }
+    }
+
     /// <summary>The camera the scene is seen through: the first enabled camera.</summary>
     public Rendering.Camera? mainCamera
     {

@@ -37,6 +37,28 @@ public sealed class Log : ILog, IDisposable
 
     public void Warn(string message) => Write(LogLevel.Warn, message);
 
+    /// <summary>Writes "[info] label value" piece by piece, so a line logged during play allocates nothing.</summary>
+    public void Info(string label, float value)
+    {
+        if (!IsEnabled(LogLevel.Info))
+        {
+            return;
+        }
+
+        Span<char> number = stackalloc char[32];
+        value.TryFormat(number, out var length, default, System.Globalization.CultureInfo.InvariantCulture);
+        lock (_gate)
+        {
+            TryWrite(_console, label, number[..length]);
+            if (_file is not null && !TryWrite(_file, label, number[..length]))
+            {
+                TryWrite(_console, "[warn] log file can no longer be written; logging to standard error only");
+                CloseQuietly(_file);
+                _file = null;
+            }
+        }
+    }
+
     public void Error(string message) => Write(LogLevel.Error, message);
 
     public void Dispose()
@@ -95,6 +117,23 @@ public sealed class Log : ILog, IDisposable
         {
             TryWrite(_console, $"[warn] cannot open log file {path}: {e.Message}");
             return null;
+        }
+    }
+
+    private static bool TryWrite(TextWriter writer, string label, ReadOnlySpan<char> value)
+    {
+        try
+        {
+            writer.Write("[info] ");
+            writer.Write(label);
+            writer.Write(' ');
+            writer.Write(value);
+            writer.WriteLine();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 

@@ -23,6 +23,8 @@ public partial class Tween
     LoopType _loopType;
     Action? _onUpdate;
     Action? _onComplete;
+    Action<object>? _onCompleteWith;
+    object? _completeState;
     Component? _linkComponent;
     GameObject? _linkObject;
 
@@ -74,6 +76,20 @@ public partial class Tween
     public Tween OnComplete(Action callback)
     {
         _onComplete = callback;
+        _onCompleteWith = null;
+        _completeState = null;
+        return this;
+    }
+
+    /// <summary>
+    /// As <see cref="OnComplete(Action)"/>, handing <paramref name="state"/> to the callback: with a static callback
+    /// kept in a field, a completion that needs an object of its own allocates no closure.
+    /// </summary>
+    public Tween OnComplete(Action<object> callback, object state)
+    {
+        _onComplete = null;
+        _onCompleteWith = callback;
+        _completeState = state;
         return this;
     }
 
@@ -213,6 +229,7 @@ public partial class Tween
         _state = TweenState.Finished;
         isComplete = true;
         _onComplete?.Invoke();
+        _onCompleteWith?.Invoke(_completeState!);
     }
 
     /// <summary>Completes from wherever the tween is; a sequence completes its children first.</summary>
@@ -291,6 +308,8 @@ public partial class Tween
         _state = TweenState.Idle;
         _onUpdate = null;
         _onComplete = null;
+        _onCompleteWith = null;
+        _completeState = null;
         target = null;
         parent = null;
         _linkComponent = null;
