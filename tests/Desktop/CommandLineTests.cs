@@ -28,6 +28,14 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void ReadsTheBenchmarkSwitches()
+    {
+        Assert.True(CommandLine.TryParse(["--fixed-step", "--mark-first-frame", "--uncapped"], out var o, out var error), error);
+
+        Assert.Equal(new HostOptions { FixedStep = true, MarkFirstFrame = true, Uncapped = true }, o);
+    }
+
+    [Fact]
     public void NoArgumentsGiveTheDefaults()
     {
         Assert.True(CommandLine.TryParse([], out var o, out _));
