@@ -28,7 +28,11 @@ public static class LevelBenchmark
             survey.Print(Console.Out);
             scene = survey.heaviestUpdate;
         }
-        var log = new LevelFrameLog();
+        var log = new LevelFrameLog(Plays);
+        // The warm-up's and the survey's garbage goes now, so the collections counted are the measured plays' own.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         for (int i = 0; i < Plays; i++)
         {
             LevelPlay.PlayOnce(scene, log);

@@ -10,11 +10,21 @@ namespace Handfire.Bench.Autoplay;
 /// </summary>
 public sealed class LevelFrameLog
 {
-    readonly List<double> _updateMs = new(8192);
-    readonly List<double> _botMs = new(8192);
-    readonly List<double>[] _phaseMs = Array.ConvertAll(PhaseRecorder.Phases, _ => new List<double>(8192));
+    readonly List<double> _updateMs;
+    readonly List<double> _botMs;
+    readonly List<double>[] _phaseMs;
     readonly long[] _steadyPhaseBytes = new long[PhaseRecorder.Phases.Length];
     readonly List<string> _allocatingFrames = new();
+
+    /// <param name="plays">Plays the log will hold; its lists get their room now, so that no list grows (and no
+    /// collection runs for it) while a level is measured.</param>
+    public LevelFrameLog(int plays = 1)
+    {
+        int frames = Math.Max(1, plays) * AutoplayRun.DefaultMaxFrames;
+        _updateMs = new List<double>(frames);
+        _botMs = new List<double>(frames);
+        _phaseMs = Array.ConvertAll(PhaseRecorder.Phases, _ => new List<double>(frames));
+    }
 
     public string level { get; set; } = "";
     public AutoplayOutcome outcome { get; set; } = AutoplayOutcome.TimedOut;

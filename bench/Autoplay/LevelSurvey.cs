@@ -38,7 +38,7 @@ public sealed class LevelSurvey
         var levels = new List<(int, LevelFrameLog)>();
         foreach (int scene in scenes)
         {
-            var log = new LevelFrameLog();
+            var log = new LevelFrameLog(PlaysPerLevel);
             for (int i = 0; i < PlaysPerLevel; i++)
             {
                 LevelPlay.PlayOnce(scene, log);
