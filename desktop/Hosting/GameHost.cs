@@ -50,8 +50,8 @@ public static class GameHost
         var log = options.FrameLog is null ? null : new FrameLog(options.FrameLog);
         var loop = new WindowLoop(options) { FrameObserver = frameObserver ?? log.AsObserver() };
         var code = loop.Run(new EngineFrameSource(engine, input));
-        log?.Save();
-        return code;
+        // Like a screenshot that could not be written, a frame log that could not be is a failed run.
+        return log is null || log.Save() ? code : Math.Max(code, 1);
     }
 
     /// <summary>The data folder, created; false, with the reason on standard error, when it cannot be made.</summary>
