@@ -58,6 +58,15 @@ public class CommandLineTests
     [InlineData(new[] { "--fullscreen" }, "unknown option '--fullscreen'")]
     [InlineData(new[] { "level1" }, "unexpected argument 'level1'")]
     [InlineData(new[] { "--frames", "5", "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "--screenshot", "--autoplay" }, "--screenshot needs a value")]
+    [InlineData(new[] { "--data-dir", "--frames", "5" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--size", "64x64x64" }, "--size expects WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "-100x200" }, "--size expects WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "9000x960" }, "--size expects WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "540X960" }, "--size expects WIDTHxHEIGHT")]
+    [InlineData(new[] { "--scene", "2147483648" }, "--scene expects a whole number")]
+    [InlineData(new[] { "--frames", "99999999999" }, "--frames expects a whole number")]
+    [InlineData(new[] { "--frames", "١٢" }, "--frames expects a whole number")]
     public void BadArgumentsAreNamed(string[] args, string message)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));
