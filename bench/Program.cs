@@ -1,5 +1,6 @@
 using Handfire.Bench.Autoplay;
 using Handfire.Bench.Desktop;
+using Handfire.Bench.Soak;
 using Handfire.Bench.Start;
 using Handfire.Bench.Stress;
 
@@ -22,6 +23,8 @@ public static class Program
                 return DrawBenchmark.Run(rest);
             case "start":
                 return StartBenchmark.Run(rest);
+            case "soak":
+                return SoakBenchmark.Run(rest);
             case "all":
                 return RunAll();
             default:
@@ -30,7 +33,8 @@ public static class Program
                 Console.WriteLine("  stress [N ...]           trigger stress workload (default N = 200 2000 20000) and running tweens");
                 Console.WriteLine("  draw [--scene N] [--frames N]  the heaviest view drawn at 540x960 with the frame cap off (alias: desktop)");
                 Console.WriteLine("  start                    process start to the first drawn frame, and each level's load time");
-                Console.WriteLine("  all                      every benchmark above, one after another");
+                Console.WriteLine("  soak [LEVELS [SEED]]     LEVELS runs in a row (default 500) with random input; memory and saved progress");
+                Console.WriteLine("  all                      level, stress, draw and start, one after another");
                 return name.Length == 0 ? 0 : 2;
         }
     }
