@@ -19,6 +19,7 @@ public static class CommandLine
           --frame-log FILE             write each frame's time and draw calls to FILE (benchmarks)
           --autoplay                   let the bot play
           --help                       show this text
+          --version                    print the version
         """;
 
     /// <summary>Reads the arguments; on failure returns false with a message naming the bad argument.</summary>
@@ -51,6 +52,12 @@ public static class CommandLine
             case "--uncapped":
                 options = options with { Uncapped = true };
                 return true;
+            case "--version":
+                options = options with { Version = true };
+                return true;
+            case "--crash-test":
+                options = options with { CrashTest = true };
+                return true;
         }
         if (!arg.StartsWith("--", StringComparison.Ordinal))
         {
@@ -72,7 +79,7 @@ public static class CommandLine
     }
 
     private static bool IsValued(string arg) => arg is "--data-dir" or "--remote-settings" or "--seed" or "--scene"
-        or "--frames" or "--screenshot" or "--size" or "--frame-log";
+        or "--frames" or "--screenshot" or "--size" or "--frame-log" or "--write-icon";
 
     private static bool TryApplyValue(string arg, string value, ref HostOptions options, out string error)
     {
@@ -91,6 +98,9 @@ public static class CommandLine
                 return true;
             case "--frame-log":
                 options = options with { FrameLog = value };
+                return true;
+            case "--write-icon":
+                options = options with { WriteIcon = value };
                 return true;
             case "--size":
                 return TryApplySize(value, ref options, out error);
@@ -127,7 +137,7 @@ public static class CommandLine
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
             && w >= 64 && h >= 64 && w <= 8192 && h <= 8192)
         {
-            options = options with { Width = w, Height = h };
+            options = options with { Width = w, Height = h, SizeGiven = true };
             return true;
         }
         error = $"--size expects WIDTHxHEIGHT between 64 and 8192, got '{value}'";

@@ -1,5 +1,6 @@
 using Handfire.Desktop.Cli;
 using Handfire.Desktop.Windowing;
+using Handfire.Game.Settings;
 using Handfire.Platform;
 using Handfire.Platform.Input;
 using Handfire.Platform.Scene;
@@ -43,13 +44,33 @@ public static class GameHost
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         using var sound = Audio.RaylibSoundPlayer.TryCreate(services.Log, engine.Clock);
         engine.Sound = sound;
+        var window = new RaylibWindowControl();
+        engine.Window = window;
+        sound.Muted = !GameSettings.SoundOn(services.Store);
         engine.Scenes.LoadScene(scene);
         var log = options.FrameLog is null ? null : new FrameLog(options.FrameLog);
-        var loop = new WindowLoop(options) { FrameObserver = frameObserver ?? log.AsObserver() };
-        var code = loop.Run(new EngineFrameSource(engine, input));
+        var placement = new WindowPlacement(services.Store, window, options.SizeGiven);
+        var loop = new WindowLoop(WindowPlacement.OpeningSize(options, services.Store))
+        {
+            FrameObserver = StartupWatch.Around(frameObserver ?? log.AsObserver(), engine, services.Log),
+            Placement = placement,
+        };
+        var guard = new CrashGuard
+        {
+            DataFolder = dataFolder,
+            Scene = () => SceneName(engine),
+            LogLines = () => (services.Log as Log)?.RecentLines() ?? [],
+            WaitForPlayer = options.Frames is null,
+            Placement = placement,
+        };
+        var code = guard.Run(() => loop.Run(new EngineFrameSource(engine, input)));
         log?.Save();
         return code;
     }
+
+    /// <summary>The running scene as "index name", for crash reports.</summary>
+    public static string SceneName(Engine engine) =>
+        engine.Scenes.ActiveScene is { } active ? $"{active.buildIndex} {active.name}" : "none yet";
 
     /// <summary>The build's scene list shipped next to the executable, or null when there is none.</summary>
     public static BuildList? LoadBuild()

@@ -24,6 +24,9 @@ public sealed class WindowLoop
     /// <summary>Called after each drawn frame with its wall time in seconds and its draw calls (benchmarks).</summary>
     public Action<double, int>? FrameObserver { get; set; }
 
+    /// <summary>Puts the window where it was last time and remembers it at the end; none leaves it where it opens.</summary>
+    public WindowPlacement? Placement { get; set; }
+
     /// <summary>Runs the window; returns the process exit code.</summary>
     public int Run(IFrameSource source)
     {
@@ -32,12 +35,15 @@ public sealed class WindowLoop
         Raylib.InitWindow(_options.Width, _options.Height, "Handfire");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.Uncapped ? 0 : TargetFps);
+        WindowIcon.Apply();
+        Placement?.Restore();
         var code = 0;
         using (var renderer = new FrameRenderer())
         {
             source.Open(renderer);
             code = Loop(source, renderer);
         }
+        Placement?.Save();
         Raylib.CloseWindow();
         return code;
     }
@@ -71,15 +77,24 @@ public sealed class WindowLoop
         _pause.Update(Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsWindowFocused());
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
+        var input = InputSampler.Sample();
+        var ownPauseScreen = false;
         if (!_pause.IsPaused)
         {
-            var input = InputSampler.Sample();
             source.Step(MathF.Min(Raylib.GetFrameTime(), MaxStep), input, width, height);
+        }
+        else
+        {
+            ownPauseScreen = source.StepPaused(input, width, height, out var resume);
+            if (resume)
+            {
+                _pause.Resume();
+            }
         }
         _list.Clear();
         source.Fill(_list, width, height);
         Raylib.BeginDrawing();
-        renderer.Draw(_list, width, height, _pause.IsPaused);
+        renderer.Draw(_list, width, height, _pause.IsPaused && !ownPauseScreen);
         if (capture)
         {
             shotTaken = Screenshot.Save(_options.Screenshot!);

@@ -16,8 +16,15 @@ public abstract class SoundPlayer(GameClock clock) : ISoundPlayer
     /// <summary>Plays asked for but held back by the rate limit.</summary>
     public int Suppressed { get; private set; }
 
+    public bool Muted { get; set; }
+
     public void Play(SoundCue cue, float volume = 1f)
     {
+        if (Muted)
+        {
+            return;
+        }
+
         // NaN fails every comparison, so it is caught by the first test.
         if (!(volume > 0f) || !SoundCues.IsKnown(cue))
         {
