@@ -41,6 +41,7 @@ public static class WindowIcon
     /// <summary>Writes the icon as a PNG; false when the file cannot be written.</summary>
     public static bool Write(string path, int size = 256)
     {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var image = Render(size);
         var full = Path.GetFullPath(path);
         var ok = Raylib.ExportImage(image, full);

@@ -15,7 +15,7 @@ public static partial class LevelBase
     public const float StartButtonY = 940f;
 
     /// <summary>Where the first level's steering hint sits on the HUD (reference y), below the level text.</summary>
-    public const float SteerHintY = 330f;
+    public const float SteerHintY = 600f;
 
     static readonly Vector2 MainButtonSize = new(720f, 210f);
 

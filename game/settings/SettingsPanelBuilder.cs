@@ -72,7 +72,7 @@ public static class SettingsPanelBuilder
     /// <summary>A label on the left and a value button on the right.</summary>
     static Button Row(GameObject card, string name, string label, float y, Action toggle)
     {
-        var text = UiKit.Label(card, name + "Label", label, 48f, UiKit.Centre, new Vector2(-200f, y), new Vector2(420f, 100f));
+        var text = UiKit.Label(card, name + "Label", label, 40f, UiKit.Centre, new Vector2(-200f, y), new Vector2(420f, 100f));
         text.alignment = TextAlign.Left;
         var button = UiKit.Button(card, name + "Button", "", UiKit.Centre, new Vector2(250f, y), ValueSize, SettingsSprites.Off);
         button.AddListener(toggle);
