@@ -1,6 +1,4 @@
 using Handfire.Desktop.Cli;
-using Handfire.Desktop.Windowing;
-using Raylib_cs;
 
 namespace Handfire.Desktop.Hosting;
 
@@ -13,9 +11,6 @@ public sealed class CrashGuard
     /// <summary>Exit code after a crash.</summary>
     public const int CrashExitCode = 1;
 
-    /// <summary>The longest the message stays up when nobody closes it.</summary>
-    public const double MessageSeconds = 60;
-
     public required string DataFolder { get; init; }
 
     /// <summary>The scene that was running, for the report.</summary>
@@ -24,11 +19,11 @@ public sealed class CrashGuard
     /// <summary>The latest log lines, for the report.</summary>
     public required Func<IReadOnlyList<string>> LogLines { get; init; }
 
-    /// <summary>Leave the message up until the player closes it (false for scripted runs).</summary>
-    public bool WaitForPlayer { get; init; } = true;
+    /// <summary>Where the message is printed.</summary>
+    public TextWriter Output { get; init; } = Console.Error;
 
-    /// <summary>Saves the window's place before it closes.</summary>
-    public WindowPlacement? Placement { get; init; }
+    /// <summary>Shows the message to the player (in the window); none prints it only.</summary>
+    public Action<string>? ShowMessage { get; init; }
 
     public int Run(Func<int> run)
     {
@@ -39,8 +34,8 @@ public sealed class CrashGuard
         catch (Exception error)
         {
             var message = Report(error);
-            Console.Error.WriteLine(message);
-            ShowInWindow(message);
+            Output.WriteLine(message);
+            ShowMessage?.Invoke(message);
             return CrashExitCode;
         }
     }
@@ -55,7 +50,7 @@ public sealed class CrashGuard
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine(error);
+            Output.WriteLine(error);
             return CrashReport.MessageWithoutReport(e.Message);
         }
     }
@@ -72,41 +67,25 @@ public sealed class CrashGuard
         }
     }
 
-    private void ShowInWindow(string message)
-    {
-        if (!Raylib.IsWindowReady())
-        {
-            return;
-        }
-        Placement?.Save();
-        var lines = Wrap(message, 34);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        do
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(28, 32, 48, 255));
-            var size = Math.Max(14, Raylib.GetScreenWidth() / 26);
-            var y = Raylib.GetScreenHeight() / 3;
-            foreach (var line in lines)
-            {
-                Raylib.DrawText(line, size, y, size, Color.White);
-                y += size * 3 / 2;
-            }
-            Raylib.DrawText("Close the window or press a key.", size, y + size, size * 3 / 4, new Color(200, 205, 220, 255));
-            Raylib.EndDrawing();
-        }
-        while (WaitForPlayer && !Raylib.WindowShouldClose() && Raylib.GetKeyPressed() == 0
-               && !Raylib.IsMouseButtonPressed(MouseButton.Left) && clock.Elapsed.TotalSeconds < MessageSeconds);
-        Raylib.CloseWindow();
-    }
-
-    /// <summary>Breaks the message into lines of at most the given length at spaces (a long path stays whole).</summary>
+    /// <summary>Breaks the text into lines of at most <paramref name="width"/> characters, at spaces where it can
+    /// and inside a word (a long path) where it must.</summary>
     public static List<string> Wrap(string text, int width)
     {
         var lines = new List<string>();
         var line = "";
-        foreach (var word in text.Split(' '))
+        foreach (var whole in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
+            var word = whole;
+            while (word.Length > width)
+            {
+                if (line.Length > 0)
+                {
+                    lines.Add(line);
+                    line = "";
+                }
+                lines.Add(word[..width]);
+                word = word[width..];
+            }
             if (line.Length > 0 && line.Length + 1 + word.Length > width)
             {
                 lines.Add(line);

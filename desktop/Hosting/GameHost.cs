@@ -60,8 +60,8 @@ public static class GameHost
             DataFolder = dataFolder,
             Scene = () => SceneName(engine),
             LogLines = () => (services.Log as Log)?.RecentLines() ?? [],
-            WaitForPlayer = options.Frames is null,
-            Placement = placement,
+            // A scripted run (--frames) shows the message for a frame only; a player reads it until closing it.
+            ShowMessage = message => CrashScreen.Show(message, wait: options.Frames is null, placement),
         };
         var code = guard.Run(() => loop.Run(new EngineFrameSource(engine, input)));
         log?.Save();

@@ -50,7 +50,8 @@ public sealed class ScreenShake : Component
             return;
         }
         _elapsed += Time.deltaTime;
-        var fade = MathF.Max(0f, 1f - _elapsed / Duration);
+        // Each axis at most 1/√2 of the strength, so the offset never goes past it.
+        var fade = MathF.Max(0f, 1f - _elapsed / Duration) * 0.7071f;
         // Two unrelated frequencies so the nudge wobbles rather than sliding along one line.
         var x = MathF.Sin(_elapsed * 71f) * _strength * fade;
         var y = MathF.Sin(_elapsed * 53f + 1.3f) * _strength * fade;
