@@ -64,8 +64,8 @@ public sealed class WindowPlacement(IPersistentStore store, RaylibWindowControl 
     }
 
     /// <summary>
-    /// The saved place moved onto the monitor that holds its centre (the first monitor when none does), shrunk to
-    /// fit it and pushed inside its edges.
+    /// The saved place moved onto the monitor it overlaps most (the first monitor when it overlaps none), shrunk
+    /// to fit it and pushed inside its edges.
     /// </summary>
     public static WindowPlace Fit(WindowPlace saved, IReadOnlyList<WindowPlace> monitors)
     {
@@ -74,14 +74,15 @@ public sealed class WindowPlacement(IPersistentStore store, RaylibWindowControl 
             return saved with { Width = Math.Max(MinimumEdge, saved.Width), Height = Math.Max(MinimumEdge, saved.Height) };
         }
         var screen = monitors[0];
-        var cx = saved.X + saved.Width / 2;
-        var cy = saved.Y + saved.Height / 2;
+        long best = 0;
         foreach (var m in monitors)
         {
-            if (cx >= m.X && cx < m.X + m.Width && cy >= m.Y && cy < m.Y + m.Height)
+            long across = Math.Min(saved.X + saved.Width, m.X + m.Width) - Math.Max(saved.X, m.X);
+            long down = Math.Min(saved.Y + saved.Height, m.Y + m.Height) - Math.Max(saved.Y, m.Y);
+            if (across > 0 && down > 0 && across * down > best)
             {
+                best = across * down;
                 screen = m;
-                break;
             }
         }
         var width = Math.Clamp(saved.Width, MinimumEdge, Math.Max(MinimumEdge, screen.Width));
