@@ -13,6 +13,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Windowing.WindowsConsole.AttachToParent();
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);

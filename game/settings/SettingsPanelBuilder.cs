@@ -21,7 +21,7 @@ public static class SettingsPanelBuilder
     /// <summary>The gear's centre: top left of the start screen, clear of the coin total on the right.</summary>
     public static readonly Vector2 GearOffset = new(110f, 130f);
 
-    static readonly Vector2 ValueSize = new(320f, 120f);
+    static readonly Vector2 ValueSize = new(340f, 120f);
     static readonly Vector2 WideSize = new(640f, 150f);
 
     /// <summary>The vertical centres of the rows in the card (reference pixels from the card's centre).</summary>
@@ -76,7 +76,7 @@ public static class SettingsPanelBuilder
         text.alignment = TextAlign.Left;
         var button = UiKit.Button(card, name + "Button", "", UiKit.Centre, new Vector2(250f, y), ValueSize, SettingsSprites.Off);
         button.AddListener(toggle);
-        button.gameObject.GetComponentInChildren<Text>()!.fontSize = 42f;
+        button.gameObject.GetComponentInChildren<Text>()!.fontSize = 38f;
         return button;
     }
 
