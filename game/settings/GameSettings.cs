@@ -1,4 +1,3 @@
-using Handfire.Platform;
 using Handfire.Platform.Services;
 
 namespace Handfire.Game.Settings;
@@ -33,14 +32,6 @@ public static class GameSettings
     public static void SetShake(IPersistentStore store, bool on) => store.SetInt(ShakeKey, on ? 1 : 0);
 
     public static void SetFullscreen(IPersistentStore store, bool on) => store.SetInt(FullscreenKey, on ? 1 : 0);
-
-    /// <summary>Puts the stored sound and screen choices into effect.</summary>
-    public static void Apply(Engine engine)
-    {
-        var store = engine.Services.Store;
-        engine.Sound.Muted = !SoundOn(store);
-        engine.Window.SetFullscreen(FullscreenOn(store));
-    }
 
     /// <summary>The window's last saved place and size, or null when none was saved (or it makes no sense).</summary>
     public static WindowPlace? SavedWindow(IPersistentStore store)

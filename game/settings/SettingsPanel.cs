@@ -35,7 +35,7 @@ public sealed class SettingsPanel : Component
 
     public override void Awake()
     {
-        // Each scene's engine outlives its scenes, but a stored choice must hold from the first frame of any scene.
+        // The stored choice holds from the scene's first frame, headless too, where no host applied it.
         Engine.Sound.Muted = !GameSettings.SoundOn(Services.Store);
         panel?.SetActive(false);
         confirm?.SetActive(false);
