@@ -61,7 +61,11 @@ public static class GameHost
             Scene = () => SceneName(engine),
             LogLines = () => (services.Log as Log)?.RecentLines() ?? [],
             // A scripted run (--frames) shows the message for a frame only; a player reads it until closing it.
-            ShowMessage = message => CrashScreen.Show(message, wait: options.Frames is null, placement),
+            ShowMessage = message =>
+            {
+                services.Log.Error(message);
+                CrashScreen.Show(message, wait: options.Frames is null, placement);
+            },
         };
         var code = guard.Run(() => loop.Run(new EngineFrameSource(engine, input)));
         log?.Save();
