@@ -50,11 +50,10 @@ public static class GameHost
         engine.Scenes.LoadScene(scene);
         var log = options.FrameLog is null ? null : new FrameLog(options.FrameLog);
         var placement = new WindowPlacement(services.Store, window, options.SizeGiven);
-        var loop = new WindowLoop(WindowPlacement.OpeningSize(options, services.Store))
-        {
-            FrameObserver = StartupWatch.Around(frameObserver ?? log.AsObserver(), engine, services.Log),
-            Placement = placement,
-        };
+        options = WindowPlacement.OpeningSize(options, services.Store);
+        var loop = new WindowLoop(options) { FrameObserver = frameObserver ?? log.AsObserver() };
+        loop.Placement = placement;
+        loop.FrameObserver = StartupWatch.Around(loop.FrameObserver, engine, services.Log);
         var guard = new CrashGuard
         {
             DataFolder = dataFolder,

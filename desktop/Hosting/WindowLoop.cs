@@ -18,6 +18,7 @@ public sealed class WindowLoop
     private readonly HostOptions _options;
     private readonly PauseState _pause = new();
     private readonly FrameDrawList _list = new();
+    private bool _ownPauseScreen;
 
     public WindowLoop(HostOptions options) => _options = options;
 
@@ -77,24 +78,19 @@ public sealed class WindowLoop
         _pause.Update(Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsWindowFocused());
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        var input = InputSampler.Sample();
-        var ownPauseScreen = false;
         if (!_pause.IsPaused)
         {
+            var input = InputSampler.Sample();
             source.Step(MathF.Min(Raylib.GetFrameTime(), MaxStep), input, width, height);
         }
         else
         {
-            ownPauseScreen = source.StepPaused(input, width, height, out var resume);
-            if (resume)
-            {
-                _pause.Resume();
-            }
+            StepPaused(source, width, height);
         }
         _list.Clear();
         source.Fill(_list, width, height);
         Raylib.BeginDrawing();
-        renderer.Draw(_list, width, height, _pause.IsPaused && !ownPauseScreen);
+        renderer.Draw(_list, width, height, _pause.IsPaused && !_ownPauseScreen);
         if (capture)
         {
             shotTaken = Screenshot.Save(_options.Screenshot!);
@@ -105,5 +101,15 @@ public sealed class WindowLoop
         }
         Raylib.EndDrawing();
         renderer.EndFrame();
+    }
+
+    // While paused the source's own pause screen (if it has one) answers the pointer and may end the pause.
+    private void StepPaused(IFrameSource source, int width, int height)
+    {
+        _ownPauseScreen = source.StepPaused(InputSampler.Sample(), width, height, out var resume);
+        if (resume)
+        {
+            _pause.Resume();
+        }
     }
 }
