@@ -54,10 +54,11 @@ public sealed class WindowPlacement(IPersistentStore store, RaylibWindowControl 
         }
     }
 
-    /// <summary>Call before the window closes.</summary>
+    /// <summary>Call before the window closes. A minimised window keeps the place saved before.</summary>
     public void Save()
     {
-        if (Raylib.IsWindowReady())
+        // Minimised, some systems report a place far off every screen and no size.
+        if (Raylib.IsWindowReady() && !Raylib.IsWindowMinimized())
         {
             GameSettings.SaveWindow(store, window.WindowedPlace);
         }
