@@ -3,6 +3,7 @@ using Handfire.Desktop.Cli;
 using Handfire.Desktop.Demo;
 using Handfire.Desktop.Hosting;
 using Handfire.Game.Autoplay;
+using Handfire.Platform.Input;
 using Handfire.Platform.Scene;
 
 namespace Handfire.Desktop;
@@ -12,6 +13,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Windowing.WindowsConsole.AttachToParent();
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
@@ -22,13 +24,26 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(AppVersion.Line);
+            return 0;
+        }
+        if (options.WriteIcon is not null)
+        {
+            return Windowing.WindowIcon.Write(options.WriteIcon) ? 0 : 1;
+        }
         if (!TryChooseGame(out var factory, out var build, out var problem))
         {
             Console.Error.WriteLine(problem);
             return 2;
         }
         // The bot plays through the pointer in place of the mouse.
-        var input = options.Autoplay ? new AutoplayBot() : null;
+        IInputFilter? input = options.Autoplay ? new AutoplayBot() : null;
+        if (options.CrashTest)
+        {
+            input = new CrashTestFilter(input);
+        }
         return GameHost.Run(options, factory, build, input);
     }
 

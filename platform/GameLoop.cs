@@ -43,6 +43,7 @@ public sealed class GameLoop
         {
             deltaTime = MaxFrameTime;
         }
+        SetPaused(false);
         var probe = Probe;
         probe?.BeginFrame();
         var clock = _engine.Clock;
@@ -72,6 +73,39 @@ public sealed class GameLoop
         probe?.EndPhase(FramePhase.LateUpdate);
         scene.EndFrame();
         probe?.EndPhase(FramePhase.EndFrame);
+    }
+
+    /// <summary>
+    /// A frame while the host holds the game paused: the clock, physics, updates, routines and tweens stand still
+    /// and no scene loads; only the interface answers the pointer, so that a pause screen's buttons work. The
+    /// first paused frame tells the scene's components through <see cref="Scene.Component.OnApplicationPause"/>.
+    /// </summary>
+    public void RunPausedFrame(in InputFrame input)
+    {
+        _engine.Input.Apply(input);
+        SetPaused(true);
+        var scene = _engine.Scenes.ActiveScene;
+        if (scene is null)
+        {
+            return;
+        }
+        _ui.Process(scene, _engine.Input, _engine.Screen);
+        scene.EndFrame();
+    }
+
+    void SetPaused(bool paused)
+    {
+        var pause = _engine.Pause;
+        if (pause.paused == paused)
+        {
+            return;
+        }
+        pause.paused = paused;
+        if (!paused)
+        {
+            pause.resumeRequested = false;
+        }
+        _engine.Scenes.ActiveScene?.SendPause(paused);
     }
 
     void StepPhysics(Scene.Scene scene, float deltaTime, float step)

@@ -21,6 +21,7 @@ public static class CommandLine
           --fixed-step                 advance the game 1/60 s per frame, however long it took (benchmarks)
           --mark-first-frame           print "first frame" once the first frame is drawn (benchmarks)
           --help                       show this text
+          --version                    print the version
         """;
 
     /// <summary>Reads the arguments; on failure returns false with a message naming the bad argument.</summary>
@@ -59,6 +60,12 @@ public static class CommandLine
             case "--mark-first-frame":
                 options = options with { MarkFirstFrame = true };
                 return true;
+            case "--version":
+                options = options with { Version = true };
+                return true;
+            case "--crash-test":
+                options = options with { CrashTest = true };
+                return true;
         }
         if (!arg.StartsWith("--", StringComparison.Ordinal))
         {
@@ -81,7 +88,7 @@ public static class CommandLine
     }
 
     private static bool IsValued(string arg) => arg is "--data-dir" or "--remote-settings" or "--seed" or "--scene"
-        or "--frames" or "--screenshot" or "--size" or "--frame-log";
+        or "--frames" or "--screenshot" or "--size" or "--frame-log" or "--write-icon";
 
     private static bool TryApplyValue(string arg, string value, ref HostOptions options, out string error)
     {
@@ -100,6 +107,9 @@ public static class CommandLine
                 return true;
             case "--frame-log":
                 options = options with { FrameLog = value };
+                return true;
+            case "--write-icon":
+                options = options with { WriteIcon = value };
                 return true;
             case "--size":
                 return TryApplySize(value, ref options, out error);
@@ -136,7 +146,7 @@ public static class CommandLine
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
             && w >= 64 && h >= 64 && w <= 8192 && h <= 8192)
         {
-            options = options with { Width = w, Height = h };
+            options = options with { Width = w, Height = h, SizeGiven = true };
             return true;
         }
         error = $"--size expects WIDTHxHEIGHT between 64 and 8192, got '{value}'";

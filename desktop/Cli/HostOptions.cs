@@ -39,6 +39,18 @@ public sealed record HostOptions
     /// <summary>Run without the frame-rate cap (benchmarks).</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>True when --size was given, so a saved window size does not replace it.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>Print the version and quit.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>Fail on purpose a few frames in, to check the crash report (not in the usage text).</summary>
+    public bool CrashTest { get; init; }
+
+    /// <summary>Write the game's icon as a PNG here and quit (packaging; not in the usage text).</summary>
+    public string? WriteIcon { get; init; }
+
     /// <summary>Advance the game by one 1/60 s frame per drawn frame, however long drawing took (benchmarks).</summary>
     public bool FixedStep { get; init; }
 

@@ -34,7 +34,23 @@ public sealed class EngineFrameSource : IFrameSource
         if (scene is not null && _reader is not null)
         {
             _reader.Read(scene, list);
+            if (scene.mainCamera is { viewOffset: var offset } && offset != System.Numerics.Vector3.Zero)
+            {
+                var view = list.Camera;
+                view.Position += offset;
+                list.Camera = view;
+            }
         }
+    }
+
+    /// <summary>The game's own pause screen answers the pointer while the rest of the game stands still.</summary>
+    public bool StepPaused(in HostInput input, int width, int height, out bool resume)
+    {
+        _engine.Screen.width = width;
+        _engine.Screen.height = height;
+        _engine.Loop.RunPausedFrame(ToInputFrame(input));
+        resume = _engine.Pause.resumeRequested;
+        return _engine.Pause.screenShown;
     }
 
     /// <summary>The window's input as the engine's input frame.</summary>

@@ -1,5 +1,6 @@
 using Handfire.Desktop.Cli;
 using Handfire.Desktop.Windowing;
+using Handfire.Game.Settings;
 using Handfire.Platform;
 using Handfire.Platform.Input;
 using Handfire.Platform.Scene;
@@ -46,10 +47,29 @@ public static class GameHost
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         using var sound = Audio.RaylibSoundPlayer.TryCreate(services.Log, engine.Clock);
         engine.Sound = sound;
+        var window = new RaylibWindowControl();
+        engine.Window = window;
+        sound.Muted = !GameSettings.SoundOn(services.Store);
         engine.Scenes.LoadScene(scene);
         var log = options.FrameLog is null ? null : new FrameLog(options.FrameLog);
+        var placement = new WindowPlacement(services.Store, window, options.SizeGiven);
+        options = WindowPlacement.OpeningSize(options, services.Store);
         var loop = new WindowLoop(options) { FrameObserver = frameObserver ?? log.AsObserver() };
-        var code = loop.Run(new EngineFrameSource(engine, input));
+        loop.Placement = placement;
+        loop.FrameObserver = StartupWatch.Around(loop.FrameObserver, engine, services.Log);
+        var guard = new CrashGuard
+        {
+            DataFolder = dataFolder,
+            Scene = () => SceneName(engine),
+            LogLines = () => (services.Log as Log)?.RecentLines() ?? [],
+            // A scripted run (--frames) shows the message for a frame only; a player reads it until closing it.
+            ShowMessage = message =>
+            {
+                services.Log.Error(message);
+                CrashScreen.Show(message, wait: options.Frames is null, placement);
+            },
+        };
+        var code = guard.Run(() => loop.Run(new EngineFrameSource(engine, input)));
         // Like a screenshot that could not be written, a frame log that could not be is a failed run.
         return log is null || log.Save() ? code : Math.Max(code, 1);
     }
@@ -70,6 +90,10 @@ public static class GameHost
             return false;
         }
     }
+
+    /// <summary>The running scene as "index name", for crash reports.</summary>
+    public static string SceneName(Engine engine) =>
+        engine.Scenes.ActiveScene is { } active ? $"{active.buildIndex} {active.name}" : "none yet";
 
     /// <summary>The build's scene list shipped next to the executable, or null when there is none.</summary>
     public static BuildList? LoadBuild()

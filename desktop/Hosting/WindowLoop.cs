@@ -18,11 +18,15 @@ public sealed class WindowLoop
     private readonly HostOptions _options;
     private readonly PauseState _pause = new();
     private readonly FrameDrawList _list = new();
+    private bool _ownPauseScreen;
 
     public WindowLoop(HostOptions options) => _options = options;
 
     /// <summary>Called after each drawn frame with its wall time in seconds and its draw calls (benchmarks).</summary>
     public Action<double, int>? FrameObserver { get; set; }
+
+    /// <summary>Puts the window where it was last time and remembers it at the end; none leaves it where it opens.</summary>
+    public WindowPlacement? Placement { get; set; }
 
     /// <summary>Runs the window; returns the process exit code.</summary>
     public int Run(IFrameSource source)
@@ -32,12 +36,15 @@ public sealed class WindowLoop
         Raylib.InitWindow(_options.Width, _options.Height, "Handfire");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.Uncapped ? 0 : TargetFps);
+        WindowIcon.Apply();
+        Placement?.Restore();
         var code = 0;
         using (var renderer = new FrameRenderer())
         {
             source.Open(renderer);
             code = Loop(source, renderer);
         }
+        Placement?.Save();
         Raylib.CloseWindow();
         return code;
     }
@@ -93,10 +100,14 @@ public sealed class WindowLoop
             var dt = _options.FixedStep ? 1f / TargetFps : MathF.Min(Raylib.GetFrameTime(), MaxStep);
             source.Step(dt, input, width, height);
         }
+        else
+        {
+            StepPaused(source, width, height);
+        }
         _list.Clear();
         source.Fill(_list, width, height);
         Raylib.BeginDrawing();
-        renderer.Draw(_list, width, height, _pause.IsPaused);
+        renderer.Draw(_list, width, height, _pause.IsPaused && !_ownPauseScreen);
         if (capture)
         {
             shotTaken = Screenshot.Save(_options.Screenshot!);
@@ -107,5 +118,15 @@ public sealed class WindowLoop
         }
         Raylib.EndDrawing();
         renderer.EndFrame();
+    }
+
+    // While paused the source's own pause screen (if it has one) answers the pointer and may end the pause.
+    private void StepPaused(IFrameSource source, int width, int height)
+    {
+        _ownPauseScreen = source.StepPaused(InputSampler.Sample(), width, height, out var resume);
+        if (resume)
+        {
+            _pause.Resume();
+        }
     }
 }

@@ -64,6 +64,9 @@ public abstract class Component
     public virtual void OnTriggerEnter(Physics.Collider other) { }
     public virtual void OnTriggerExit(Physics.Collider other) { }
 
+    /// <summary>Called on active components when the host pauses the game and again when play goes on.</summary>
+    public virtual void OnApplicationPause(bool paused) { }
+
     // Shortcuts to the engine this component runs in.
     protected Engine Engine => gameObject.scene.engine;
     protected GameClock Time => Engine.Clock;

@@ -371,6 +371,19 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Tells every awake, active component that the game was paused or goes on.</summary>
+    internal void SendPause(bool paused)
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.awoken && c.isActiveAndEnabled)
+            {
+                c.OnApplicationPause(paused);
+            }
+        }
+    }
+
     /// <summary>Drops destroyed components from the update list, keeping the order of the rest.</summary>
     internal void EndFrame()
     {

@@ -10,8 +10,12 @@ public sealed class Log : ILog, IDisposable
     /// <summary>Name of the log file inside the data folder.</summary>
     public const string FileName = "handfire.log";
 
+    /// <summary>How many of the latest lines <see cref="RecentLines"/> keeps.</summary>
+    public const int RecentCapacity = 50;
+
     private readonly Lock _gate = new();
     private readonly TextWriter _console;
+    private readonly LineRing _recent = new(RecentCapacity);
     private StreamWriter? _file;
 
     /// <param name="dataFolder">Folder for the log file; null logs to standard error only.</param>
@@ -61,6 +65,15 @@ public sealed class Log : ILog, IDisposable
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>The latest lines written (at or above the minimum level), oldest first.</summary>
+    public string[] RecentLines()
+    {
+        lock (_gate)
+        {
+            return _recent.ToArray();
+        }
+    }
+
     public void Dispose()
     {
         lock (_gate)
@@ -83,6 +96,7 @@ public sealed class Log : ILog, IDisposable
         var line = new LogEntry(level, message).ToString();
         lock (_gate)
         {
+            _recent.Add(line);
             TryWrite(_console, line);
             if (_file is not null && !TryWrite(_file, line))
             {

@@ -16,4 +16,7 @@ public sealed class MemoryStore : IPersistentStore
     public bool HasKey(string key) => _table.HasKey(key);
 
     public void DeleteKey(string key) => _table.Delete(key);
+
+    /// <summary>Every key that holds a value, in no particular order (allocates; for tests).</summary>
+    public string[] Keys() => [.. _table.Ints.Keys, .. _table.Floats.Keys];
 }

@@ -8,7 +8,8 @@ public class CommandLineTests
     public void ReadsEveryOption()
     {
         string[] args = ["--data-dir", "saves", "--remote-settings", "https://example.org/s.json", "--seed", "-7",
-            "--scene", "3", "--frames", "120", "--screenshot", "out.png", "--autoplay", "--size", "720x1280", "--uncapped"];
+            "--scene", "3", "--frames", "120", "--screenshot", "out.png", "--autoplay", "--size", "720x1280", "--uncapped", "--version", "--crash-test",
+            "--write-icon", "icon.png"];
 
         Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
 
@@ -23,7 +24,11 @@ public class CommandLineTests
             Autoplay = true,
             Width = 720,
             Height = 1280,
+            SizeGiven = true,
             Uncapped = true,
+            Version = true,
+            CrashTest = true,
+            WriteIcon = "icon.png",
         }, o);
     }
 
