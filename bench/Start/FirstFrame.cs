@@ -8,12 +8,12 @@ public static class FirstFrame
     const int TimeoutMs = 30_000;
 
     /// <summary>Milliseconds to the first frame of each launch, or null when a launch failed.</summary>
-    public static List<double>? Measure(int launches)
+    public static List<double>? Measure(int launches, params string[] extra)
     {
         var times = new List<double>();
         for (int i = 0; i < launches; i++)
         {
-            double? ms = LaunchOnce();
+            double? ms = LaunchOnce(extra);
             if (ms is null)
             {
                 return null;
@@ -23,13 +23,13 @@ public static class FirstFrame
         return times;
     }
 
-    static double? LaunchOnce()
+    static double? LaunchOnce(string[] extra)
     {
         var folder = Directory.CreateTempSubdirectory("handfire-bench-").FullName;
         try
         {
             var start = new ProcessStartInfo(Desktop.VirtualDisplay.DesktopExecutable(),
-                ["--data-dir", folder, "--frames", "3", "--mark-first-frame", "--seed", "1"])
+                ["--data-dir", folder, "--frames", "3", "--mark-first-frame", "--seed", "1", .. extra])
             { RedirectStandardOutput = true, RedirectStandardError = true };
             var clock = Stopwatch.StartNew();
             using var game = Process.Start(start)!;

@@ -17,9 +17,13 @@ public static class LevelLoads
 {
     public readonly record struct Level(int scene, string name, double medianMs, double maxMs, int objects);
 
+    /// <summary>The first level load in this process (level 1), while the JIT still compiles what it runs.</summary>
+    public static double ColdMs { get; private set; }
+
     public static List<Level> Measure(int loads)
     {
         var scenes = LevelSurvey.LevelScenes();
+        ColdMs = LoadOnce(scenes[0], out _);
         foreach (int scene in scenes)
         {
             LoadOnce(scene, out _);

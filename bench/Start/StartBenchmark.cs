@@ -22,12 +22,20 @@ public static class StartBenchmark
         int launches = DrawBenchmark.Option(args, "--launches", 5);
         int loads = DrawBenchmark.Option(args, "--loads", 9);
         var firstFrames = FirstFrame.Measure(launches);
-        if (firstFrames is null)
+        // The boot scene's frame comes first and the level follows at the next frame; launched straight into a
+        // level, the first frame is that level's, built cold.
+        var levelFrames = FirstFrame.Measure(launches, "--scene", "1");
+        if (firstFrames is null || levelFrames is null)
         {
             return 2;
         }
-        Console.WriteLine($"launch to first drawn frame, {launches} launches of the desktop executable (fresh data folder each): "
-            + string.Join(", ", firstFrames.Select(ms => ms.ToString("0"))) + " ms");
+        Console.WriteLine($"launch to first drawn frame, {launches} launches of the desktop executable (fresh data folder each):");
+        var launchTable = new Table("launch", "median ms", "each launch ms");
+        launchTable.Add("as a player starts it (boot scene)", Stats.Median(firstFrames).ToString("0"),
+            string.Join(", ", firstFrames.Select(ms => ms.ToString("0"))));
+        launchTable.Add("straight into level 1 (--scene 1)", Stats.Median(levelFrames).ToString("0"),
+            string.Join(", ", levelFrames.Select(ms => ms.ToString("0"))));
+        launchTable.Print(Console.Out);
         Console.WriteLine();
         var levels = LevelLoads.Measure(loads);
         Console.WriteLine($"level scene loads, headless: the frame that builds the scene, {loads} loads each after one untimed load");
@@ -37,10 +45,12 @@ public static class StartBenchmark
             table.Add($"{level.scene} {level.name}", level.medianMs.ToString("0.00"), level.maxMs.ToString("0.00"), level.objects.ToString());
         }
         table.Print(Console.Out);
+        Console.WriteLine($"the first level load in this process (level 1, code not yet compiled by the JIT): {LevelLoads.ColdMs:0} ms");
         var slowest = levels.MaxBy(l => l.medianMs);
         Budget[] budgets =
         [
             new("launch to first drawn frame, median", Stats.Median(firstFrames), FirstFrameBudgetMs, "ms"),
+            new("launch to level 1's first frame, median", Stats.Median(levelFrames), FirstFrameBudgetMs, "ms"),
             new($"level load, slowest level's median (level {slowest.scene})", slowest.medianMs, LoadBudgetMs, "ms"),
         ];
         return Budget.PrintAll(Console.Out, budgets) ? 0 : 1;
