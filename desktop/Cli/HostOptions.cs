@@ -38,4 +38,13 @@ public sealed record HostOptions
 
     /// <summary>Run without the frame-rate cap (benchmarks).</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>Record the run to this file.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play the run recorded in this file instead of taking input.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>Run the game loop without opening a window.</summary>
+    public bool Headless { get; init; }
 }

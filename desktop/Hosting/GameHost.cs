@@ -2,6 +2,7 @@ using Handfire.Desktop.Cli;
 using Handfire.Desktop.Windowing;
 using Handfire.Platform;
 using Handfire.Platform.Input;
+using Handfire.Platform.Replay;
 using Handfire.Platform.Scene;
 using Handfire.Platform.Services;
 
@@ -20,6 +21,14 @@ public static class GameHost
     public static int Run(HostOptions options, ISceneFactory factory, BuildList build, IInputFilter? input = null,
         Action<double, int>? frameObserver = null)
     {
+        if (options.Headless)
+        {
+            return HeadlessHost.Run(options, factory, build, input, Console.Out, Console.Error);
+        }
+        if (options.Replay is not null)
+        {
+            return WindowReplay.Run(options, factory, build);
+        }
         var scene = options.Scene ?? 0;
         if (scene >= build.Scenes.Count)
         {
@@ -46,7 +55,20 @@ public static class GameHost
         engine.Scenes.LoadScene(scene);
         var log = options.FrameLog is null ? null : new FrameLog(options.FrameLog);
         var loop = new WindowLoop(options) { FrameObserver = frameObserver ?? log.AsObserver() };
-        var code = loop.Run(new EngineFrameSource(engine, input));
+        var recorder = options.Record is null ? null : new ReplayRecorder(engine, BuildStamp.Current, seed, scene);
+        var code = 0;
+        try
+        {
+            code = loop.Run(new EngineFrameSource(engine, input) { Recorder = recorder });
+        }
+        finally
+        {
+            // Saved even when a frame throws: the recording is how that fault is reproduced.
+            if (recorder is not null && !RecordingFile.TrySave(recorder, options.Record!, Console.Out, Console.Error))
+            {
+                code = code == 0 ? 1 : code;
+            }
+        }
         log?.Save();
         return code;
     }
