@@ -54,8 +54,13 @@ public static class GameHost
         engine.Sound = sound;
         engine.Scenes.LoadScene(scene);
         var log = options.FrameLog is null ? null : new FrameLog(options.FrameLog);
-        var loop = new WindowLoop(options) { FrameObserver = frameObserver ?? log.AsObserver() };
         var recorder = options.Record is null ? null : new ReplayRecorder(engine, BuildStamp.Current, seed, scene);
+        using var stop = recorder is null ? null : new SignalStop();
+        var loop = new WindowLoop(options)
+        {
+            FrameObserver = frameObserver ?? log.AsObserver(),
+            StopRequested = stop is null ? null : () => stop.Requested,
+        };
         var code = 0;
         try
         {

@@ -61,9 +61,10 @@ public static class HeadlessHost
         var engine = new Engine(build, factory, services);
         engine.Scenes.LoadScene(scene);
         var recorder = options.Record is null ? null : new ReplayRecorder(engine, BuildStamp.Current, seed, scene);
-        var frames = options.Frames ?? 0;
+        var frames = 0;
         var centre = new System.Numerics.Vector2(engine.Screen.width / 2f, engine.Screen.height / 2f);
-        for (int i = 0; i < frames; i++)
+        using var stop = recorder is null ? null : new SignalStop();
+        for (; frames < options.Frames && stop?.Requested != true; frames++)
         {
             var frame = InputFrame.Idle(centre);
             input?.Filter(engine, ref frame);

@@ -28,26 +28,35 @@ public sealed class ReplaySession
     /// <summary>True when a checkpoint's state differed from the recording's.</summary>
     public bool Diverged => Player.divergedAt is not null;
 
-    /// <summary>Opens the file; on refusal writes why to <paramref name="error"/> and returns null.</summary>
-    public static ReplaySession? TryOpen(string path, ISceneFactory factory, BuildList build, TextWriter error,
-        string? gameVersion = null)
+    /// <summary>
+    /// Opens the file; on refusal writes why to <paramref name="error"/> and returns null. A recording made by
+    /// another build (another version or other content) is opened with a warning there.
+    /// </summary>
+    public static ReplaySession? TryOpen(string path, ISceneFactory factory, BuildList build, TextWriter error)
     {
         ReplayFile replay;
         try
         {
-            replay = ReplayFile.Load(path, gameVersion ?? BuildStamp.Current);
+            replay = ReplayFile.Load(path);
         }
         catch (ReplayFileException e)
         {
             error.WriteLine(e.Message);
             return null;
         }
+        var name = System.IO.Path.GetFileName(path);
         var scene = replay.header.startScene;
         if (scene >= build.Scenes.Count)
         {
-            error.WriteLine($"{System.IO.Path.GetFileName(path)}: starts in scene {scene}, but the build has scenes 0 "
-                            + $"to {build.Scenes.Count - 1}");
+            error.WriteLine($"{name}: starts in scene {scene}, but the build has scenes 0 to {build.Scenes.Count - 1}");
             return null;
+        }
+        var current = BuildStamp.Current;
+        if (replay.header.gameVersion != current)
+        {
+            // Played all the same: replaying an old fault on the build that fixes it is the point of a recording.
+            error.WriteLine($"{name}: recorded by {replay.header.gameVersion}; this is {current}, which may play it "
+                            + "differently (the checkpoints tell where it parts)");
         }
         var services = replay.header.CreateServices(new Log(null, LogLevel.Warn));
         var engine = new Engine(build, factory, services);

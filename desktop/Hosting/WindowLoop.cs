@@ -24,6 +24,9 @@ public sealed class WindowLoop
     /// <summary>Called after each drawn frame with its wall time in seconds and its draw calls (benchmarks).</summary>
     public Action<double, int>? FrameObserver { get; set; }
 
+    /// <summary>Asked before each frame; true ends the loop as closing the window does.</summary>
+    public Func<bool>? StopRequested { get; init; }
+
     /// <summary>Runs the window; returns the process exit code.</summary>
     public int Run(IFrameSource source)
     {
@@ -47,7 +50,7 @@ public sealed class WindowLoop
         var frames = 0;
         var clock = new Stopwatch();
         var shotTaken = false;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && StopRequested?.Invoke() != true)
         {
             clock.Restart();
             var last = _options.Frames is int n && frames + 1 >= n;

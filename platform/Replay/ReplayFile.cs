@@ -42,10 +42,9 @@ public sealed class ReplayFile
 
     /// <summary>
     /// Reads and checks a replay file. A file that cannot be read, is not a replay, has another format version,
-    /// is cut short or damaged, or (when <paramref name="gameVersion"/> is given) was recorded by another build,
-    /// is refused with a <see cref="ReplayFileException"/> saying which.
+    /// or is cut short or damaged is refused with a <see cref="ReplayFileException"/> saying which.
     /// </summary>
-    public static ReplayFile Load(string path, string? gameVersion = null)
+    public static ReplayFile Load(string path)
     {
         var name = Path.GetFileName(path);
         byte[] bytes;
@@ -58,13 +57,6 @@ public sealed class ReplayFile
         {
             throw new ReplayFileException(name, $"cannot be read ({e.Message})", e);
         }
-        var replay = FromBytes(bytes, name);
-        if (gameVersion is not null && replay.header.gameVersion != gameVersion)
-        {
-            throw new ReplayFileException(name,
-                $"was recorded by another build of the game ({replay.header.gameVersion}; this is {gameVersion}), "
-                + "which would not play it the same way");
-        }
-        return replay;
+        return FromBytes(bytes, name);
     }
 }

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Handfire.Platform.Replay;
 
 /// <summary>
-/// A 64-bit FNV-1a hash fed value by value. Floats go in as their bits, so that two states hash alike only when
-/// they are alike to the last bit; texts go in with their length, so that "ab"+"c" and "a"+"bc" differ.
+/// A 64-bit hash in the manner of FNV-1a, taking a 32-bit word per step (four times fewer steps than bytes),
+/// fed value by value. Floats go in as their bits, so that two states hash alike only when they are alike to
+/// the last bit; texts go in with their length, so that "ab"+"c" and "a"+"bc" differ.
 /// </summary>
 public struct StateHasher
 {
@@ -17,15 +18,7 @@ public struct StateHasher
     /// <summary>The hash of everything added so far.</summary>
     public readonly ulong Value => _started ? _hash : OffsetBasis;
 
-    public void Add(byte value)
-    {
-        if (!_started)
-        {
-            _hash = OffsetBasis;
-            _started = true;
-        }
-        _hash = unchecked((_hash ^ value) * Prime);
-    }
+    public void Add(byte value) => Add((uint)value);
 
     public void Add(bool value) => Add(value ? (byte)1 : (byte)0);
 
@@ -33,10 +26,12 @@ public struct StateHasher
 
     public void Add(uint value)
     {
-        for (int i = 0; i < 32; i += 8)
+        if (!_started)
         {
-            Add((byte)(value >> i));
+            _hash = OffsetBasis;
+            _started = true;
         }
+        _hash = unchecked((_hash ^ value) * Prime);
     }
 
     public void Add(ulong value)
@@ -74,8 +69,7 @@ public struct StateHasher
         Add(value.Length);
         foreach (var c in value)
         {
-            Add((byte)c);
-            Add((byte)(c >> 8));
+            Add((uint)c);
         }
     }
 

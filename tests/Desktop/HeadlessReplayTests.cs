@@ -52,7 +52,6 @@ public sealed class HeadlessReplayTests : IDisposable
         { "a flipped byte", "run.hfr: is damaged: its checksum does not match its contents" },
         { "cut short", "run.hfr: is truncated: " },
         { "another format version", "run.hfr: is a replay of format version 9; this build plays version 1 only" },
-        { "another build", "run.hfr: was recorded by another build of the game (Handfire 0.1, content 0" },
         { "a scene this build lacks", "run.hfr: starts in scene 99, but the build has scenes 0 to " },
         { "no file", "run.hfr: cannot be read (" },
     };
@@ -75,9 +74,6 @@ public sealed class HeadlessReplayTests : IDisposable
             case "another format version":
                 bytes[4] = 9;
                 break;
-            case "another build":
-                bytes = new ReplayFile(good.header with { gameVersion = "Handfire 0.1, content 0" }, good.frames, 60, []).ToBytes();
-                break;
             case "a scene this build lacks":
                 bytes = new ReplayFile(good.header with { startScene = 99 }, good.frames, 60, []).ToBytes();
                 break;
@@ -92,6 +88,30 @@ public sealed class HeadlessReplayTests : IDisposable
         Assert.Equal(2, code);
         Assert.StartsWith(message, errors);
         Assert.Equal("", output);
+    }
+
+    [Theory]
+    [InlineData(false, 0, "2 of 2 checkpoints match the recording")]
+    [InlineData(true, 1, "diverged from the recording at frame 120; 1 checkpoints matched before")]
+    public void ARecordingOfAnotherBuildPlaysWithAWarningAndAPartingIsExitCodeOne(bool spoilCheckpoint, int exitCode,
+        string verdict)
+    {
+        Assert.Equal(0, Run("--data-dir", Data, "--headless", "--seed", "2", "--frames", "150", "--record", Recording).Code);
+        var recorded = ReplayFile.Load(Recording);
+        var checkpoints = recorded.checkpoints.ToArray();
+        if (spoilCheckpoint)
+        {
+            checkpoints[1] = checkpoints[1] with { hash = ~checkpoints[1].hash };
+        }
+        new ReplayFile(recorded.header with { gameVersion = "Handfire 0.9+old, content 0" }, recorded.frames,
+            recorded.checkpointInterval, checkpoints).Save(Recording);
+
+        var (code, output, errors) = Run("--headless", "--replay", Recording);
+
+        Assert.Equal(exitCode, code);
+        Assert.Equal($"run.hfr: recorded by Handfire 0.9+old, content 0; this is {BuildStamp.Current}, which may play it "
+                     + "differently (the checkpoints tell where it parts)", errors.TrimEnd('\n'));
+        Assert.Equal(verdict, Lines(output)[2]);
     }
 
     (int Code, string Output, string Errors) Run(params string[] args)

@@ -30,16 +30,13 @@ public class ReplayFileTests
     }
 
     [Fact]
-    public void SaveAndLoadGoThroughTheDiskAndAnotherBuildsRecordingIsRefused()
+    public void SaveAndLoadGoThroughTheDiskAndAMissingFileIsNamed()
     {
         using var folder = new TempFolder();
         var path = folder.File(Name);
         Sample().Save(path);
 
-        Assert.Equal("build 7", ReplayFile.Load(path, "build 7").header.gameVersion);
-        var refused = Assert.Throws<ReplayFileException>(() => ReplayFile.Load(path, "build 8"));
-        Assert.Equal($"{Name}: was recorded by another build of the game (build 7; this is build 8), "
-                     + "which would not play it the same way", refused.Message);
+        Assert.Equal(40, ReplayFile.Load(path).frames.Count);
         var missing = Assert.Throws<ReplayFileException>(() => ReplayFile.Load(folder.File("none.hfr")));
         Assert.StartsWith("none.hfr: cannot be read (", missing.Message);
         Assert.Equal([Name], folder.FileNames());
