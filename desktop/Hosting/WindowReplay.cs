@@ -44,7 +44,10 @@ public static class WindowReplay
             reported = true;
             Console.WriteLine(session.Summary());
         });
-        var code = new WindowLoop(options).Run(source);
+        // The same run drawn again and again is a steady workload for measuring the drawing.
+        var log = options.FrameLog is null ? null : new FrameLog(options.FrameLog);
+        var code = new WindowLoop(options) { FrameObserver = log.AsObserver() }.Run(source);
+        log?.Save();
         if (!reported)
         {
             Console.WriteLine(session.Summary());

@@ -43,8 +43,8 @@ public sealed class ReplayPlayer
         var frame = _replay.frames[frames];
         _engine.Screen.width = frame.screenWidth;
         _engine.Screen.height = frame.screenHeight;
-        _engine.Loop.RunFrame(frame.deltaTime, frame.input);
         frames++;
+        _engine.Loop.RunFrame(frame.deltaTime, frame.input);
         Check();
         return true;
     }

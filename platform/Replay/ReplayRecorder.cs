@@ -45,7 +45,7 @@ public sealed class ReplayRecorder
     /// <summary>Frames recorded so far.</summary>
     public int frames { get; private set; }
 
-    /// <summary>Records the frame, then plays it.</summary>
+    /// <summary>Records the frame, then plays it; a frame that throws stays recorded.</summary>
     public void RunFrame(float deltaTime, in InputFrame input)
     {
         int slot = frames % BlockFrames;
@@ -60,8 +60,9 @@ public sealed class ReplayRecorder
             screenWidth = _engine.Screen.width,
             screenHeight = _engine.Screen.height,
         };
-        _engine.Loop.RunFrame(deltaTime, input);
+        // Counted before it runs, so that a frame that throws is in the recording that reproduces it.
         frames++;
+        _engine.Loop.RunFrame(deltaTime, input);
         if (frames % CheckpointInterval == 0)
         {
             _checkpoints.Add(new ReplayCheckpoint(frames, SceneStateHash.Of(_engine)));

@@ -44,6 +44,56 @@ public class ReplayRecorderTests
         Assert.Equal(150, game.Engine.Clock.frameCount);
     }
 
+    [Fact]
+    public void AFrameThatThrowsIsRecordedAndThrowsAgainOnTheSameFrameOfThePlayback()
+    {
+        var game = Crashing(seed: 2);
+        var recorder = new ReplayRecorder(game.Engine, "v", 2, 0);
+        var thrown = 0;
+        try
+        {
+            while (true)
+            {
+                var keys = recorder.frames == 40 ? KeySet.Of(Key.X) : KeySet.Empty;
+                recorder.RunFrame(1f / 60f, new InputFrame { keysDown = keys });
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            thrown = recorder.frames;
+        }
+        var replay = ReplayFile.FromBytes(recorder.ToReplay().ToBytes(), "crash.hfr");
+
+        var again = Crashing(seed: 2);
+        var player = new ReplayPlayer(again.Engine, replay);
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            while (player.Step())
+            {
+            }
+        });
+
+        Assert.Equal(41, thrown);
+        Assert.Equal(41, replay.frames.Count);
+        Assert.Equal(41, player.frames);
+    }
+
+    /// <summary>A scene whose one component throws in the frame the X key goes down.</summary>
+    static GameHarness Crashing(int seed) =>
+        new(scene => scene.CreateObject("Fragile").AddComponent<ThrowsOnX>(),
+            services: Handfire.Platform.Services.Services.ForTests(seed));
+
+    sealed class ThrowsOnX : Handfire.Platform.Scene.Component
+    {
+        public override void Update()
+        {
+            if (Input.GetKeyDown(Key.X))
+            {
+                throw new InvalidOperationException("X pressed");
+            }
+        }
+    }
+
     static ReplayFile Empty() => new(new ReplayHeader("v", 1, 0, new StoreSnapshot([], []), new SettingsSnapshot([], [])),
         [], 60, []);
 
