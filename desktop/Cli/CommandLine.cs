@@ -37,7 +37,7 @@ public static class CommandLine
                 return false;
             }
         }
-        return ReplayOptions.Check(options, out error);
+        return options.Help || ReplayOptions.Check(options, out error);
     }
 
     private static bool TryApply(string arg, IReadOnlyList<string> args, ref int i, ref HostOptions options, out string error)

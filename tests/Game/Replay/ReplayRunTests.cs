@@ -1,15 +1,17 @@
 using System.Numerics;
 using Handfire.Game.Autoplay;
 using Handfire.Game.Flow;
+using Handfire.Game.Levels;
 using Handfire.Platform.Input;
 using Handfire.Platform.Replay;
+using Handfire.Platform.Scene;
 using Handfire.Platform.Services;
 using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Replay;
 
 /// <summary>
-/// Recorded runs of the real game played back from their files: the bot through a level, and a run of random
+/// Recorded runs of the real game played back from their files: the bot through each level, and a run of random
 /// drags, keys, frame times and a resize. Each must reach the same state hash at every 60th frame and the same
 /// final state; a playback fed anything else must part from the recording at the first checkpoint after.
 /// </summary>
@@ -25,10 +27,22 @@ public class ReplayRunTests
 
     static readonly Key[] s_keys = [Key.N, Key.R, Key.F, Key.L, Key.A, Key.Digit1, Key.Space];
 
-    [Fact]
-    public void ABotRunThroughALevelReplaysToTheSameStateAtEveryCheckpointAndAtTheWin()
+    public static TheoryData<int> Levels()
     {
-        var run = RecordBotRun();
+        var build = BuildList.Load(Path.Combine(ContentFolder.Path, "build.json"));
+        var levels = new TheoryData<int>();
+        for (int i = 1; i < build.Scenes.Count; i++)
+        {
+            levels.Add(i);
+        }
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void ABotRunThroughALevelReplaysToTheSameStateAtEveryCheckpointAndAtTheWin(int scene)
+    {
+        var run = RecordBotRun(scene);
         var recorded = run.State();
         Assert.True(recorded.won, "the bot did not win: " + recorded);
         Assert.True(recorded.bulletsFired > 0 && recorded.hits > 0 && recorded.coins > 0, recorded.ToString());
@@ -79,12 +93,12 @@ public class ReplayRunTests
         Assert.Equal(frame / ReplayRecorder.CheckpointInterval, player.checkpointsMatched);
     }
 
-    static RecordedRun RecordBotRun()
+    static RecordedRun RecordBotRun(int scene)
     {
-        var services = Services.ForTests(seed: 11);
-        services.Store.SetInt(ProgressKeys.LevelPref, 1);
+        var services = Services.ForTests(seed: 11 + scene);
+        services.Store.SetInt(ProgressKeys.LevelPref, scene);
         services.Store.SetInt(ProgressKeys.Coin, 400);
-        var run = RecordedRun.Record(services, 11);
+        var run = RecordedRun.Record(services, 11 + scene);
         var bot = new AutoplayBot(buyUpgrades: true);
         var framesWon = 0;
         while (run.frames < BotFrameLimit && framesWon < 30)
