@@ -11,7 +11,7 @@ namespace Handfire.Desktop.Hosting;
 
 /// <summary>
 /// Runs the game loop without a window or a display: plays a replay back, or plays --frames frames of 1/60 s
-/// (the bot's input with --autoplay, else an idle pointer), recording them with --record. Prints where the run
+/// on a screen of --size (the bot's input with --autoplay, else an idle pointer), recording them with --record. Prints where the run
 /// ended. Exit code 0; 1 when a replay parted from its recording or a recording could not be saved; 2 when a
 /// replay file is refused or the scene does not exist.
 /// </summary>
@@ -59,6 +59,8 @@ public static class HeadlessHost
             services.Store.SetInt(ProgressKeys.LevelPref, scene);
         }
         var engine = new Engine(build, factory, services);
+        engine.Screen.width = options.Width;
+        engine.Screen.height = options.Height;
         engine.Scenes.LoadScene(scene);
         var recorder = options.Record is null ? null : new ReplayRecorder(engine, BuildStamp.Current, seed, scene);
         var frames = 0;
