@@ -27,7 +27,7 @@ public sealed class ReplayPlayer
 
     public bool finished => frames >= _replay.frames.Count;
 
-    /// <summary>Checkpoints reached whose hash matched the recording's.</summary>
+    /// <summary>Checkpoints reached whose hash matched the recording's, up to the first that did not.</summary>
     public int checkpointsMatched { get; private set; }
 
     /// <summary>The first frame after which the state differed from the recording's, or null while none did.</summary>
@@ -51,6 +51,11 @@ public sealed class ReplayPlayer
 
     void Check()
     {
+        // Past the first parting, later matches mean nothing: two runs can come together again (a new level).
+        if (divergedAt is not null)
+        {
+            return;
+        }
         var checkpoints = _replay.checkpoints;
         while (_nextCheckpoint < checkpoints.Count && checkpoints[_nextCheckpoint].frame < frames)
         {
@@ -66,7 +71,7 @@ public sealed class ReplayPlayer
         }
         else
         {
-            divergedAt ??= frames;
+            divergedAt = frames;
         }
         _nextCheckpoint++;
     }

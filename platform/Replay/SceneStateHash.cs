@@ -9,7 +9,8 @@ namespace Handfire.Platform.Replay;
 /// <summary>
 /// One number for the state of a running game: the clock, the shared random source's position, the active
 /// scene walked in its own order (every object's name, tag, active flag and local placement, every component's
-/// enabled flag, bodies' velocities, texts) and every value of the persistent store. Two runs that agree on it
+/// enabled flag, bodies' velocities, texts, images' fill and colour, renderers' colour) and every value of the
+/// persistent store. Two runs that agree on it
 /// agree on all of these to the last bit. Walking the scene allocates nothing.
 /// </summary>
 public static class SceneStateHash
@@ -73,7 +74,22 @@ public static class SceneStateHash
             case WorldText text:
                 hash.Add(text.text);
                 break;
+            case Image image:
+                hash.Add(image.fillAmount);
+                AddColor(ref hash, image.color);
+                break;
+            case MeshRenderer renderer:
+                AddColor(ref hash, renderer.material.color);
+                break;
         }
+    }
+
+    static void AddColor(ref StateHasher hash, Color color)
+    {
+        hash.Add(color.r);
+        hash.Add(color.g);
+        hash.Add(color.b);
+        hash.Add(color.a);
     }
 
     /// <summary>Each entry hashed alone and the results summed, so the stores' internal key order does not count.</summary>

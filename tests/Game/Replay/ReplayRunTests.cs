@@ -76,6 +76,7 @@ public class ReplayRunTests
         { "one more coin in the starting store", 0 },
         { "other shop prices in the remote settings", 0 },
         { "an N key tapped", 700 },
+        { "an L key tapped", 1000 },
         { "one frame a millisecond longer", 900 },
     };
 
@@ -190,6 +191,9 @@ public class ReplayRunTests
                 break;
             case "an N key tapped":
                 frames[frame].input.keysDown = frames[frame].input.keysDown.With(Key.N);
+                break;
+            case "an L key tapped":
+                frames[frame].input.keysDown = frames[frame].input.keysDown.With(Key.L);
                 break;
             case "one frame a millisecond longer":
                 frames[frame].deltaTime += 0.001f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handfire.Platform.Physics;
+using Handfire.Platform.Rendering;
 using Handfire.Platform.Replay;
 using Handfire.Platform.Scene;
 using Handfire.Platform.Services;
@@ -25,7 +26,7 @@ public class SceneStateHashTests
     public static TheoryData<string> Changes() =>
     [
         "a leaf moved by one ulp", "the root turned a little", "a leaf scaled", "an object renamed", "a tag changed",
-        "a child deactivated", "a component disabled", "a text changed", "a body's velocity changed",
+        "a child deactivated", "a component disabled", "a text changed", "an image filled", "a renderer's colour changed", "a body's velocity changed",
         "a store value changed", "an int stored as a float", "a random number drawn", "one more frame",
     ];
 
@@ -88,6 +89,12 @@ public class SceneStateHashTests
             case "a text changed":
                 leaf.gameObject.GetComponent<Text>()!.text = "11";
                 break;
+            case "an image filled":
+                leaf.GetChild(0).gameObject.GetComponent<Image>()!.fillAmount = 0.51f;
+                break;
+            case "a renderer's colour changed":
+                root.GetComponent<MeshRenderer>()!.material.color = new Color(1f, 1f, 0.999f);
+                break;
             case "a body's velocity changed":
                 root.GetComponent<Rigidbody>()!.velocity += new Vector3(0f, 0f, 1e-3f);
                 break;
@@ -106,7 +113,7 @@ public class SceneStateHashTests
         }
     }
 
-    /// <summary>A root with a body and a collider, a child, and a leaf under it with a text.</summary>
+    /// <summary>A root with a body, a collider and a renderer, a child, a leaf under it with a text, and an image under that.</summary>
     static GameHarness Game()
     {
         var game = new GameHarness(scene =>
@@ -116,11 +123,13 @@ public class SceneStateHashTests
             body.useGravity = false;
             body.velocity = new Vector3(0f, 0f, 2f);
             root.AddComponent<BoxCollider>();
+            root.AddComponent<MeshRenderer>();
             var child = scene.CreateObject("Child", root);
             child.transform.localPosition = new Vector3(1f, 0f, 0f);
             var leaf = scene.CreateObject("Leaf", child);
             leaf.transform.localPosition = new Vector3(0.5f, 0.25f, 0f);
             leaf.AddComponent<Text>().text = "10";
+            scene.CreateObject("Bar", leaf).AddComponent<Image>().fillAmount = 0.5f;
         }, services: Handfire.Platform.Services.Services.ForTests());
         game.Services.Store.SetInt("Level", 3);
         return game;
