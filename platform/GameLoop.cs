@@ -19,14 +19,26 @@ public sealed class GameLoop
 
     internal GameLoop(Engine engine) => _engine = engine;
 
+    /// <summary>
+    /// The longest frame the game is told about: what the physics steps of one frame cover. A longer frame (a
+    /// stall, a debugger pause, a machine waking from sleep) counts as this long, so the game slows down through
+    /// it instead of moving things further in one frame than physics follows them; a frame time that is not a
+    /// number, is infinite or negative counts as none.
+    /// </summary>
+    public float MaxFrameTime => MaxPhysicsStepsPerFrame * _engine.Clock.fixedDeltaTime;
+
     /// <summary>Physics steps taken in the last frame.</summary>
     public int LastPhysicsSteps { get; private set; }
 
     public void RunFrame(float deltaTime, in InputFrame input)
     {
-        if (deltaTime < 0f || float.IsNaN(deltaTime))
+        if (!(deltaTime >= 0f) || float.IsPositiveInfinity(deltaTime))
         {
             deltaTime = 0f;
+        }
+        else if (deltaTime > MaxFrameTime)
+        {
+            deltaTime = MaxFrameTime;
         }
         var clock = _engine.Clock;
         clock.BeginFrame(deltaTime);

@@ -68,7 +68,8 @@ public static class CommandLine
             error = $"unknown option '{arg}' (see --help)";
             return false;
         }
-        if (i + 1 >= args.Count || args[i + 1].Length == 0)
+        // An option in place of the value is a forgotten value, not a file named like an option.
+        if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
         {
             error = $"{arg} needs a value (see --help)";
             return false;

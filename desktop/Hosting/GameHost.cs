@@ -35,12 +35,15 @@ public static class GameHost
             Console.Error.WriteLine($"--scene {scene}: the build has scenes 0 to {build.Scenes.Count - 1}");
             return 2;
         }
+        if (!TryResolveDataFolder(options.DataDir, out var dataFolder))
+        {
+            return 2;
+        }
         if (!DisplayProbe.CanOpenWindow())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return 2;
         }
-        var dataFolder = DataFolder.Resolve(options.DataDir);
         var seed = options.Seed ?? Environment.TickCount;
         var services = Services.ForDataFolder(dataFolder, options.RemoteSettings, seed);
         if (options.Scene is > 0)
@@ -74,8 +77,25 @@ public static class GameHost
                 code = code == 0 ? 1 : code;
             }
         }
-        log?.Save();
-        return code;
+        // Like a screenshot that could not be written, a frame log that could not be is a failed run.
+        return log is null || log.Save() ? code : Math.Max(code, 1);
+    }
+
+    /// <summary>The data folder, created; false, with the reason on standard error, when it cannot be made.</summary>
+    internal static bool TryResolveDataFolder(string? dataDir, out string folder)
+    {
+        try
+        {
+            folder = DataFolder.Resolve(dataDir);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
+                                      or NotSupportedException)
+        {
+            Console.Error.WriteLine($"the data folder {dataDir ?? "(default)"} cannot be used: {e.Message}");
+            folder = "";
+            return false;
+        }
     }
 
     /// <summary>The build's scene list shipped next to the executable, or null when there is none.</summary>

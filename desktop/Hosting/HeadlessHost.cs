@@ -52,8 +52,12 @@ public static class HeadlessHost
             error.WriteLine($"--scene {scene}: the build has scenes 0 to {build.Scenes.Count - 1}");
             return 2;
         }
+        if (!GameHost.TryResolveDataFolder(options.DataDir, out var dataFolder))
+        {
+            return 2;
+        }
         var seed = options.Seed ?? Environment.TickCount;
-        var services = Services.ForDataFolder(DataFolder.Resolve(options.DataDir), options.RemoteSettings, seed);
+        var services = Services.ForDataFolder(dataFolder, options.RemoteSettings, seed);
         if (options.Scene is > 0)
         {
             services.Store.SetInt(ProgressKeys.LevelPref, scene);

@@ -74,6 +74,17 @@ public sealed class WindowLoop
         _pause.Update(Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsWindowFocused());
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
+        if (width <= 0 || height <= 0)
+        {
+            // A minimised window can report no drawing area at all: nothing to lay the screen out in or draw to.
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+            if (capture)
+            {
+                Console.Error.WriteLine($"could not write the screenshot to {_options.Screenshot}: the window has no drawing area");
+            }
+            return;
+        }
         if (!_pause.IsPaused)
         {
             var input = InputSampler.Sample();

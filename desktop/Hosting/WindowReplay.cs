@@ -47,7 +47,10 @@ public static class WindowReplay
         // The same run drawn again and again is a steady workload for measuring the drawing.
         var log = options.FrameLog is null ? null : new FrameLog(options.FrameLog);
         var code = new WindowLoop(options) { FrameObserver = log.AsObserver() }.Run(source);
-        log?.Save();
+        if (log is not null && !log.Save())
+        {
+            code = Math.Max(code, 1);
+        }
         if (!reported)
         {
             Console.WriteLine(session.Summary());

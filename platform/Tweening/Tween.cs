@@ -180,6 +180,12 @@ public partial class Tween
     private protected virtual void Run(float dt)
     {
         elapsed += dt;
+        if (_loops < 0 && duration > 0f && elapsed > 4f * duration)
+        {
+            // A long frame over a short endless loop drops whole pairs of loops at once, which keeps a yoyo's
+            // direction and keeps the passes below few however long the frame (and however small the loop).
+            elapsed %= 2f * duration;
+        }
         while (elapsed + Tolerance >= duration)
         {
             if (_loops > 0 && _loopsDone + 1 >= _loops)
