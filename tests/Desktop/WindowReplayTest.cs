@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 
 namespace Handfire.Tests.Desktop;
 
@@ -23,8 +24,10 @@ public sealed class WindowReplayTest : IDisposable
             "--screenshot", recordedShot, "--data-dir", Path.Combine(_folder, "data"));
         var replayed = RunGame(screen, "--replay", recording, "--screenshot", replayedShot);
 
-        Assert.Contains($"recorded {Frames} frames to {recording}", recorded);
-        Assert.Contains($"{Frames / 60} of {Frames / 60} checkpoints match the recording", replayed);
+        // A frame the window spent paused (a focus change) is not played, so count what the recording holds.
+        var held = int.Parse(Regex.Match(recorded, @"recorded (\d+) frames to ").Groups[1].Value);
+        Assert.InRange(held, Frames - 60, Frames);
+        Assert.Contains($"{held / 60} of {held / 60} checkpoints match the recording", replayed);
         Assert.Equal(File.ReadAllBytes(recordedShot), File.ReadAllBytes(replayedShot));
     }
 
