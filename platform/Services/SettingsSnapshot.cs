@@ -6,8 +6,8 @@ public sealed class SettingsSnapshot
     public SettingsSnapshot(IEnumerable<KeyValuePair<string, float>> floats,
         IEnumerable<KeyValuePair<string, string>> texts)
     {
-        Floats = Sorted(floats);
-        Texts = Sorted(texts);
+        Floats = KeyOrder.Sorted(floats);
+        Texts = KeyOrder.Sorted(texts);
     }
 
     public IReadOnlyList<KeyValuePair<string, float>> Floats { get; }
@@ -21,11 +21,4 @@ public sealed class SettingsSnapshot
 
     /// <summary>Settings that answer every read as the snapshotted ones did.</summary>
     public RemoteSettings ToSettings() => new(Floats, Texts);
-
-    private static KeyValuePair<string, T>[] Sorted<T>(IEnumerable<KeyValuePair<string, T>> entries)
-    {
-        var list = entries.ToArray();
-        Array.Sort(list, (x, y) => string.CompareOrdinal(x.Key, y.Key));
-        return list;
-    }
 }

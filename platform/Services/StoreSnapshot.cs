@@ -8,8 +8,8 @@ public sealed class StoreSnapshot
 {
     public StoreSnapshot(IEnumerable<KeyValuePair<string, int>> ints, IEnumerable<KeyValuePair<string, float>> floats)
     {
-        Ints = Sorted(ints);
-        Floats = Sorted(floats);
+        Ints = KeyOrder.Sorted(ints);
+        Floats = KeyOrder.Sorted(floats);
     }
 
     public IReadOnlyList<KeyValuePair<string, int>> Ints { get; }
@@ -43,12 +43,5 @@ public sealed class StoreSnapshot
         }
 
         return store;
-    }
-
-    private static KeyValuePair<string, T>[] Sorted<T>(IEnumerable<KeyValuePair<string, T>> entries)
-    {
-        var list = entries.ToArray();
-        Array.Sort(list, (x, y) => string.CompareOrdinal(x.Key, y.Key));
-        return list;
     }
 }
