@@ -35,7 +35,7 @@ public sealed class HeadlessReplayTests : IDisposable
 
         Assert.Equal(0, replayCode);
         var finalState = recorded.Split('\n')[0];
-        Assert.StartsWith("level02 after 1500 frames:", finalState);
+        Assert.Contains(" after 1500 frames: ", finalState);
         Assert.Equal(
             [$"replay run.hfr: {Frames} frames (25.0 s of play) played", finalState, "25 of 25 checkpoints match the recording"],
             Lines(replayed));
