@@ -59,6 +59,10 @@ public static class GameHost
         var log = options.FrameLog is null ? null : new FrameLog(options.FrameLog);
         var recorder = options.Record is null ? null : new ReplayRecorder(engine, BuildStamp.Current, seed, scene);
         using var stop = recorder is null ? null : new SignalStop();
+        if (recorder is not null)
+        {
+            RecordingFile.Announce(options.Record!, Console.Out);
+        }
         var loop = new WindowLoop(options)
         {
             FrameObserver = frameObserver ?? log.AsObserver(),

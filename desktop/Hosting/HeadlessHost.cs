@@ -70,6 +70,10 @@ public static class HeadlessHost
         var frames = 0;
         var centre = new System.Numerics.Vector2(engine.Screen.width / 2f, engine.Screen.height / 2f);
         using var stop = recorder is null ? null : new SignalStop();
+        if (recorder is not null)
+        {
+            RecordingFile.Announce(options.Record!, output);
+        }
         for (; frames < options.Frames && stop?.Requested != true; frames++)
         {
             var frame = InputFrame.Idle(centre);

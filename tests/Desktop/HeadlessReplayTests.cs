@@ -34,7 +34,10 @@ public sealed class HeadlessReplayTests : IDisposable
         var (partCode, part, _) = Run("--headless", "--replay", Recording, "--frames", "600");
 
         Assert.Equal(0, replayCode);
-        var finalState = recorded.Split('\n')[0];
+        var said = Lines(recorded);
+        Assert.Equal($"recording to {Recording} (Ctrl+C ends the run and saves it)", said[0]);
+        Assert.Equal($"recorded {Frames} frames to {Recording}", said[2]);
+        var finalState = said[1];
         Assert.Contains(" after 1500 frames: ", finalState);
         Assert.Equal(
             [$"replay run.hfr: {Frames} frames (25.0 s of play) played", finalState, "25 of 25 checkpoints match the recording"],
