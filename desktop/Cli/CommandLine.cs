@@ -18,6 +18,9 @@ public static class CommandLine
           --uncapped                   do not cap the frame rate
           --frame-log FILE             write each frame's time and draw calls to FILE (benchmarks)
           --autoplay                   let the bot play
+          --record FILE                record the run (seed, scene, progress, every frame's input) to FILE
+          --replay FILE                play a recorded run back, frame for frame, on a copy of its progress
+          --headless                   run without a window (with --replay, or with --frames N)
           --fixed-step                 advance the game 1/60 s per frame, however long it took (benchmarks)
           --mark-first-frame           print "first frame" once the first frame is drawn (benchmarks)
           --help                       show this text
@@ -37,7 +40,7 @@ public static class CommandLine
                 return false;
             }
         }
-        return true;
+        return options.Help || ReplayOptions.Check(options, out error);
     }
 
     private static bool TryApply(string arg, IReadOnlyList<string> args, ref int i, ref HostOptions options, out string error)
@@ -66,6 +69,9 @@ public static class CommandLine
             case "--crash-test":
                 options = options with { CrashTest = true };
                 return true;
+            case "--headless":
+                options = options with { Headless = true };
+                return true;
         }
         if (!arg.StartsWith("--", StringComparison.Ordinal))
         {
@@ -88,7 +94,7 @@ public static class CommandLine
     }
 
     private static bool IsValued(string arg) => arg is "--data-dir" or "--remote-settings" or "--seed" or "--scene"
-        or "--frames" or "--screenshot" or "--size" or "--frame-log" or "--write-icon";
+        or "--frames" or "--screenshot" or "--size" or "--frame-log" or "--write-icon" or "--record" or "--replay";
 
     private static bool TryApplyValue(string arg, string value, ref HostOptions options, out string error)
     {
@@ -110,6 +116,12 @@ public static class CommandLine
                 return true;
             case "--write-icon":
                 options = options with { WriteIcon = value };
+                return true;
+            case "--record":
+                options = options with { Record = value };
+                return true;
+            case "--replay":
+                options = options with { Replay = value };
                 return true;
             case "--size":
                 return TryApplySize(value, ref options, out error);

@@ -51,6 +51,15 @@ public sealed record HostOptions
     /// <summary>Write the game's icon as a PNG here and quit (packaging; not in the usage text).</summary>
     public string? WriteIcon { get; init; }
 
+    /// <summary>Record the run to this file.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play the run recorded in this file instead of taking input.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>Run the game loop without opening a window.</summary>
+    public bool Headless { get; init; }
+
     /// <summary>Advance the game by one 1/60 s frame per drawn frame, however long drawing took (benchmarks).</summary>
     public bool FixedStep { get; init; }
 

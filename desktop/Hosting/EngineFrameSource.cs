@@ -17,6 +17,9 @@ public sealed class EngineFrameSource : IFrameSource
         _filter = filter;
     }
 
+    /// <summary>When set, every frame is recorded as it is played.</summary>
+    public Platform.Replay.ReplayRecorder? Recorder { get; init; }
+
     public void Open(FrameRenderer renderer) => _reader = new SceneReader(renderer.Meshes, renderer.Sprites);
 
     public void Step(float dt, in HostInput input, int width, int height)
@@ -25,7 +28,14 @@ public sealed class EngineFrameSource : IFrameSource
         _engine.Screen.height = height;
         var frame = ToInputFrame(input);
         _filter?.Filter(_engine, ref frame);
-        _engine.Loop.RunFrame(dt, frame);
+        if (Recorder is not null)
+        {
+            Recorder.RunFrame(dt, frame);
+        }
+        else
+        {
+            _engine.Loop.RunFrame(dt, frame);
+        }
     }
 
     public void Fill(FrameDrawList list, int width, int height)
@@ -48,7 +58,15 @@ public sealed class EngineFrameSource : IFrameSource
     {
         _engine.Screen.width = width;
         _engine.Screen.height = height;
-        _engine.Loop.RunPausedFrame(ToInputFrame(input));
+        var frame = ToInputFrame(input);
+        if (Recorder is not null)
+        {
+            Recorder.RunPausedFrame(frame);
+        }
+        else
+        {
+            _engine.Loop.RunPausedFrame(frame);
+        }
         resume = _engine.Pause.resumeRequested;
         return _engine.Pause.screenShown;
     }

@@ -3,6 +3,7 @@ using Handfire.Desktop.Windowing;
 using Handfire.Game.Settings;
 using Handfire.Platform;
 using Handfire.Platform.Input;
+using Handfire.Platform.Replay;
 using Handfire.Platform.Scene;
 using Handfire.Platform.Services;
 
@@ -21,6 +22,14 @@ public static class GameHost
     public static int Run(HostOptions options, ISceneFactory factory, BuildList build, IInputFilter? input = null,
         Action<double, int>? frameObserver = null)
     {
+        if (options.Headless)
+        {
+            return HeadlessHost.Run(options, factory, build, input, Console.Out, Console.Error);
+        }
+        if (options.Replay is not null)
+        {
+            return WindowReplay.Run(options, factory, build);
+        }
         var scene = options.Scene ?? 0;
         if (scene >= build.Scenes.Count)
         {
@@ -54,7 +63,17 @@ public static class GameHost
         var log = options.FrameLog is null ? null : new FrameLog(options.FrameLog);
         var placement = new WindowPlacement(services.Store, window, options.SizeGiven);
         options = WindowPlacement.OpeningSize(options, services.Store);
-        var loop = new WindowLoop(options) { FrameObserver = frameObserver ?? log.AsObserver() };
+        var recorder = options.Record is null ? null : new ReplayRecorder(engine, BuildStamp.Current, seed, scene);
+        using var stop = recorder is null ? null : new SignalStop();
+        if (recorder is not null)
+        {
+            RecordingFile.Announce(options.Record!, Console.Out);
+        }
+        var loop = new WindowLoop(options)
+        {
+            FrameObserver = frameObserver ?? log.AsObserver(),
+            StopRequested = stop is null ? null : () => stop.Requested,
+        };
         loop.Placement = placement;
         loop.FrameObserver = StartupWatch.Around(loop.FrameObserver, engine, services.Log);
         var guard = new CrashGuard
@@ -69,13 +88,25 @@ public static class GameHost
                 CrashScreen.Show(message, wait: options.Frames is null, placement);
             },
         };
-        var code = guard.Run(() => loop.Run(new EngineFrameSource(engine, input)));
+        var code = 0;
+        try
+        {
+            code = guard.Run(() => loop.Run(new EngineFrameSource(engine, input) { Recorder = recorder }));
+        }
+        finally
+        {
+            // Saved even when a frame throws: the recording is how that fault is reproduced.
+            if (recorder is not null && !RecordingFile.TrySave(recorder, options.Record!, Console.Out, Console.Error))
+            {
+                code = code == 0 ? 1 : code;
+            }
+        }
         // Like a screenshot that could not be written, a frame log that could not be is a failed run.
         return log is null || log.Save() ? code : Math.Max(code, 1);
     }
 
     /// <summary>The data folder, created; false, with the reason on standard error, when it cannot be made.</summary>
-    private static bool TryResolveDataFolder(string? dataDir, out string folder)
+    internal static bool TryResolveDataFolder(string? dataDir, out string folder)
     {
         try
         {

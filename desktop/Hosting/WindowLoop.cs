@@ -28,6 +28,9 @@ public sealed class WindowLoop
     /// <summary>Puts the window where it was last time and remembers it at the end; none leaves it where it opens.</summary>
     public WindowPlacement? Placement { get; set; }
 
+    /// <summary>Asked before each frame; true ends the loop as closing the window does.</summary>
+    public Func<bool>? StopRequested { get; init; }
+
     /// <summary>Runs the window; returns the process exit code.</summary>
     public int Run(IFrameSource source)
     {
@@ -54,7 +57,7 @@ public sealed class WindowLoop
         var frames = 0;
         var clock = new Stopwatch();
         var shotTaken = false;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && StopRequested?.Invoke() != true)
         {
             clock.Restart();
             var last = _options.Frames is int n && frames + 1 >= n;

@@ -26,6 +26,9 @@ public sealed class FileStore : IPersistentStore
     /// <summary>Full path of the progress file.</summary>
     public string FilePath { get; }
 
+    /// <summary>The values themselves, for snapshots.</summary>
+    internal StoreTable Table => _table;
+
     public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
 
     public void SetInt(string key, int value)

@@ -5,6 +5,9 @@ public sealed class MemoryStore : IPersistentStore
 {
     private readonly StoreTable _table = new();
 
+    /// <summary>The values themselves, for snapshots.</summary>
+    internal StoreTable Table => _table;
+
     public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
 
     public void SetInt(string key, int value) => _table.SetInt(key, value);
