@@ -2,14 +2,18 @@ using System.Numerics;
 
 namespace Handfire.Platform.Physics;
 
-/// <summary>A collider in a broad-phase list: its box for this step (grown by its motion) and its id for ties.</summary>
+/// <summary>
+/// A collider in a broad-phase list: its box for this step (grown by its motion), its id for ties and its slot.
+/// It holds no reference, so the lists stay plain data: sorting them copies bytes, and reading one entry never
+/// reaches into a collider object, which in z order would be a cache miss each.
+/// </summary>
 internal struct BroadEntry
 {
     public Vector3 min;
     public Vector3 max;
     public int id;
     public int slot;
-    public Collider collider;
+    public bool trigger;
 
     /// <summary>Orders by the near end along z, then by registration, so the order never depends on sort stability.</summary>
     public readonly bool Before(in BroadEntry other) => min.Z < other.min.Z || (min.Z == other.min.Z && id < other.id);

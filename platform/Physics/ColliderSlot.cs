@@ -10,9 +10,11 @@ namespace Handfire.Platform.Physics;
 internal struct ColliderSlot
 {
     public Collider? collider;
+    public int id;
     public Vector3 min;
     public Vector3 max;
     public int category;
     public int listedIn;
     public bool inWorld;
+    public bool trigger;
 }

@@ -14,6 +14,11 @@ internal static class InPlaceSort
     {
         for (int i = 1; i < span.Length; i++)
         {
+            if (!order.Before(span[i], span[i - 1]))
+            {
+                // In place already, the common case: no copy out and back.
+                continue;
+            }
             var item = span[i];
             int j = i - 1;
             while (j >= 0 && order.Before(item, span[j]))

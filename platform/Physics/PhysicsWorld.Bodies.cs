@@ -62,21 +62,30 @@ public sealed partial class PhysicsWorld
                 t.position += body.displacement;
                 body.lastWritten = t.position;
                 body.hasWritten = true;
+                // A body in contact counts after its contacts are resolved; the others now, in the same visit.
+                if (!body.inContact)
+                {
+                    CountStillness(body);
+                }
             }
         }
         for (int i = 0; i < _solidPairs.Count; i++)
         {
             Resolve(_solidPairs[i]);
         }
-        _solidPairs.Clear();
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < _solidPairs.Count; i++)
         {
-            var body = bodies[i];
-            if (body.integrating)
+            var body = _solidPairs[i].mover.body!;
+            if (body.inContact)
             {
-                CountStillness(body);
+                body.inContact = false;
+                if (body.integrating)
+                {
+                    CountStillness(body);
+                }
             }
         }
+        _solidPairs.Clear();
     }
 
     void Resolve(in SolidPair pair)

@@ -44,6 +44,7 @@ public sealed partial class PhysicsWorld
             c.hasPrevious = true;
             ref var slot = ref _slots[c.slot];
             slot.category = c.body is null ? StaticList : BodyList;
+            slot.trigger = c.triggerThisStep;
             BroadBox(c, out slot.min, out slot.max);
             if (slot.listedIn != slot.category)
             {
@@ -57,7 +58,7 @@ public sealed partial class PhysicsWorld
             var c = _newcomers[i];
             ref var slot = ref _slots[c.slot];
             slot.listedIn = slot.category;
-            var entry = new BroadEntry { min = slot.min, max = slot.max, id = c.id, slot = c.slot, collider = c };
+            var entry = new BroadEntry { min = slot.min, max = slot.max, id = c.id, slot = c.slot, trigger = slot.trigger };
             (slot.category == StaticList ? _statics : _bodies).Add(entry);
         }
         _newcomers.Clear();
@@ -66,7 +67,7 @@ public sealed partial class PhysicsWorld
         _bodyTriggers.Clear();
         foreach (ref readonly var entry in CollectionsMarshal.AsSpan(_bodies))
         {
-            if (entry.collider.triggerThisStep)
+            if (entry.trigger)
             {
                 _bodyTriggers.Add(entry);
             }
@@ -82,7 +83,7 @@ public sealed partial class PhysicsWorld
         {
             ref var entry = ref span[read];
             ref var slot = ref _slots[entry.slot];
-            if (slot.collider != entry.collider)
+            if (slot.id != entry.id)
             {
                 // Destroyed, and its slot perhaps already someone else's.
                 continue;
@@ -91,6 +92,7 @@ public sealed partial class PhysicsWorld
             {
                 entry.min = slot.min;
                 entry.max = slot.max;
+                entry.trigger = slot.trigger;
                 span[write++] = entry;
             }
             else if (slot.listedIn == which)
@@ -169,9 +171,13 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        var a = x.collider;
-        var b = y.collider;
-        if (!fromStatics && (a == b || a.body == b.body || (b.triggerThisStep && b.id < a.id)))
+        if (!fromStatics && (x.slot == y.slot || (y.trigger && y.id < x.id)))
+        {
+            return;
+        }
+        var a = _slots[x.slot].collider!;
+        var b = _slots[y.slot].collider!;
+        if (!fromStatics && a.body == b.body)
         {
             // Parts of one body never pair, and two triggers on bodies pair once.
             return;
@@ -186,6 +192,7 @@ public sealed partial class PhysicsWorld
         else if (fromStatics && b.body!.integrating)
         {
             _solidPairs.Add(new SolidPair(b, a));
+            b.body.inContact = true;
         }
     }
 }

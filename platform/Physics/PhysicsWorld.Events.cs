@@ -118,7 +118,7 @@ public sealed partial class PhysicsWorld
 
     static void SendTo(GameObject go, Collider other, bool enter)
     {
-        if (go.isDestroyed)
+        if (go.isDestroyed || !go.hearsTriggers)
         {
             return;
         }

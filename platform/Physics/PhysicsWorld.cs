@@ -123,6 +123,7 @@ public sealed partial class PhysicsWorld
         {
             collider.slot = TakeSlot(collider);
         }
+        _slots[collider.slot].id = collider.id;
         collider.inWorld = true;
         _slots[collider.slot].inWorld = true;
         collider.attachVersionSeen = -1;

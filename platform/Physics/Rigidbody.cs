@@ -30,6 +30,8 @@ public sealed class Rigidbody : Component
     internal bool sleeping;
     internal int stillSteps;
     internal bool integrating;
+    /// <summary>In a solid pair this step, so its stillness is counted once its contacts are resolved.</summary>
+    internal bool inContact;
     internal bool teleported;
     internal bool hasWritten;
     internal Vector3 lastWritten;

@@ -6,7 +6,8 @@ namespace Handfire.Platform.Scene;
 /// <summary>
 /// Which per-frame callbacks a kind of component overrides, found once per type. The scene calls Update and
 /// LateUpdate only on the components that have them, so the many that have neither (colliders, bodies,
-/// renderers, triggers) cost nothing per frame and their memory is not even touched.
+/// renderers, triggers) cost nothing per frame and their memory is not even touched; likewise the physics skips
+/// objects none of whose components listen for trigger events.
 /// </summary>
 internal static class ComponentHooks
 {
@@ -16,6 +17,7 @@ internal static class ComponentHooks
         None = 0,
         Update = 1,
         LateUpdate = 2,
+        Trigger = 4,
     }
 
     static readonly ConcurrentDictionary<Type, Hooks> s_byType = new();
@@ -34,12 +36,17 @@ internal static class ComponentHooks
         {
             hooks |= Hooks.LateUpdate;
         }
+        if (Overrides(type, nameof(Component.OnTriggerEnter), typeof(Physics.Collider))
+            || Overrides(type, nameof(Component.OnTriggerExit), typeof(Physics.Collider)))
+        {
+            hooks |= Hooks.Trigger;
+        }
         return hooks;
     }
 
-    static bool Overrides(Type type, string name)
+    static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Component)
             && method.DeclaringType != typeof(Component);
     }

@@ -184,7 +184,14 @@ public sealed class GameObject
     {
         component.Attach(this);
         _components.Add(component);
+        hearsTriggers |= (ComponentHooks.For(component.GetType()) & ComponentHooks.Hooks.Trigger) != 0;
     }
+
+    /// <summary>
+    /// Some component of this object, now or earlier, overrides a trigger callback. Never cleared: a false
+    /// one only spares the physics a walk over components that would all do nothing.
+    /// </summary>
+    internal bool hearsTriggers { get; private set; }
 
     internal void MarkDestroyed() => isDestroyed = true;
 
