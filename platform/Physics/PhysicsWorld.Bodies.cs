@@ -5,48 +5,68 @@ namespace Handfire.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     readonly List<SolidPair> _solidPairs = new();
+    int _stepIndex;
+    int _preparedBodies;
 
-    /// <summary>Velocities of dynamic bodies for this step, and the displacement they will move by.</summary>
-    void PrepareBodies(float dt)
+    /// <summary>
+    /// Velocities of dynamic bodies for this step, and the displacement they will move by. Bodies with colliders are
+    /// prepared as the broad phase reaches their first collider, so that each body and transform is visited once
+    /// for both; this pass picks up the rest, and is skipped when there are none.
+    /// </summary>
+    void PrepareRemainingBodies(float dt)
     {
         var bodies = scene.Registry<Rigidbody>();
+        if (_preparedBodies == bodies.Count)
+        {
+            return;
+        }
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            body.integrating = false;
-            body.displacement = Vector3.Zero;
-            // Something other than the physics moved a dynamic body: a teleport, not a motion to sweep.
-            body.teleported = body.hasWritten && body.transform.position != body.lastWritten;
-            if (body.isKinematic)
+            if (body.preparedStep != _stepIndex)
             {
-                body.hasWritten = false;
-                body.pendingAcceleration = Vector3.Zero;
-                body.pendingVelocityChange = Vector3.Zero;
-                continue;
+                Prepare(body, dt);
             }
-            if (body.teleported)
-            {
-                body.WakeUp();
-            }
-            if (body.sleeping)
-            {
-                continue;
-            }
-            var v = body.velocity + body.pendingAcceleration * dt + body.pendingVelocityChange;
-            if (body.useGravity)
-            {
-                v += gravity * dt;
-            }
-            if (body.drag > 0f)
-            {
-                v /= 1f + body.drag * dt;
-            }
+        }
+    }
+
+    void Prepare(Rigidbody body, float dt)
+    {
+        body.preparedStep = _stepIndex;
+        _preparedBodies++;
+        body.integrating = false;
+        body.displacement = Vector3.Zero;
+        // Something other than the physics moved a dynamic body: a teleport, not a motion to sweep.
+        body.teleported = body.hasWritten && body.transform.position != body.lastWritten;
+        if (body.isKinematic)
+        {
+            body.hasWritten = false;
             body.pendingAcceleration = Vector3.Zero;
             body.pendingVelocityChange = Vector3.Zero;
-            body.SetVelocityQuietly(v);
-            body.displacement = v * dt;
-            body.integrating = true;
+            return;
         }
+        if (body.teleported)
+        {
+            body.WakeUp();
+        }
+        if (body.sleeping)
+        {
+            return;
+        }
+        var v = body.velocity + body.pendingAcceleration * dt + body.pendingVelocityChange;
+        if (body.useGravity)
+        {
+            v += gravity * dt;
+        }
+        if (body.drag > 0f)
+        {
+            v /= 1f + body.drag * dt;
+        }
+        body.pendingAcceleration = Vector3.Zero;
+        body.pendingVelocityChange = Vector3.Zero;
+        body.SetVelocityQuietly(v);
+        body.displacement = v * dt;
+        body.integrating = true;
     }
 
     /// <summary>Moves dynamic bodies, pushes them out of solid ground, and lets still ones fall asleep.</summary>

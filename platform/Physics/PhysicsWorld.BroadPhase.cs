@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Reads every enabled collider where it stands, with its motion since the last step.</summary>
-    void RefreshColliders()
+    void RefreshColliders(float dt)
     {
         var colliders = scene.Registry<Collider>();
         for (int i = 0; i < colliders.Count; i++)
@@ -35,6 +35,10 @@ public sealed partial class PhysicsWorld
             {
                 c.body = c.attachedRigidbody;
                 c.attachVersionSeen = _attachVersion;
+            }
+            if (c.body is { inWorld: true } body && body.preparedStep != _stepIndex)
+            {
+                Prepare(body, dt);
             }
             c.triggerThisStep = c.isTrigger;
             c.UpdateWorldShape();

@@ -6,7 +6,8 @@ namespace Handfire.Platform.Physics;
 /// <summary>
 /// The scene's physics, advanced by <see cref="Step"/> at the fixed rate. One step, in order:
 /// <list type="number">
-/// <item>dynamic bodies take gravity, queued forces and drag into their velocity (registration order);</item>
+/// <item>dynamic bodies take gravity, queued forces and drag into their velocity (each body on its own, so the
+/// order is free: a body is taken up with its first collider in the broad phase's pass);</item>
 /// <item>every enabled collider is read where its transform stands and sorted along z (the broad phase);</item>
 /// <item>trigger overlaps are found there, spheres swept along their motion since the last step;</item>
 /// <item>dynamic bodies move by velocity × step and are pushed out of solid static colliders;</item>
@@ -30,6 +31,8 @@ public sealed partial class PhysicsWorld
     readonly Stack<int> _freeSlots = new();
     int _attachVersion;
 
+    public static readonly long[] ProbeTicks = new long[9];
+
     public PhysicsWorld(Scene.Scene scene) => this.scene = scene;
 
     public Scene.Scene scene { get; }
@@ -49,11 +52,20 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        PrepareBodies(dt);
-        RefreshColliders();
+        _stepIndex++;
+        _preparedBodies = 0;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        RefreshColliders(dt);
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        PrepareRemainingBodies(dt);
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         FindPairs();
+        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         MoveBodies();
+        long t4 = System.Diagnostics.Stopwatch.GetTimestamp();
         DispatchEvents();
+        long t5 = System.Diagnostics.Stopwatch.GetTimestamp();
+        ProbeTicks[0] += t1 - t0; ProbeTicks[1] += t2 - t1; ProbeTicks[2] += t3 - t2; ProbeTicks[3] += t4 - t3; ProbeTicks[4] += t5 - t4; ProbeTicks[5]++;
     }
 
     /// <summary>

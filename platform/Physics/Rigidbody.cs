@@ -30,6 +30,7 @@ public sealed class Rigidbody : Component
     internal bool sleeping;
     internal int stillSteps;
     internal bool integrating;
+    internal int preparedStep;
     /// <summary>In a solid pair this step, so its stillness is counted once its contacts are resolved.</summary>
     internal bool inContact;
     internal bool teleported;
