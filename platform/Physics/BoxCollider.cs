@@ -16,28 +16,30 @@ public sealed class BoxCollider : Collider
 
     internal override ColliderShape shape => ColliderShape.Box;
 
-    internal override void UpdateWorldShape()
+    internal override void UpdateWorldShape(ref ColliderState state)
     {
         var t = transform;
         var rotation = t.rotation;
-        worldCenter = t.TransformPoint(center);
-        halfExtents = Vector3.Abs(size * t.lossyScale) * 0.5f;
-        axisAligned = rotation == Quaternion.Identity;
-        if (axisAligned)
+        var c = t.TransformPoint(center);
+        var h = Vector3.Abs(size * t.lossyScale) * 0.5f;
+        state.shape = ColliderShape.Box;
+        state.center = c;
+        state.halfExtents = h;
+        state.axisAligned = rotation == Quaternion.Identity;
+        if (state.axisAligned)
         {
-            axisX = Vector3.UnitX;
-            axisY = Vector3.UnitY;
-            axisZ = Vector3.UnitZ;
-            aabbMin = worldCenter - halfExtents;
-            aabbMax = worldCenter + halfExtents;
+            state.axisX = Vector3.UnitX;
+            state.axisY = Vector3.UnitY;
+            state.axisZ = Vector3.UnitZ;
+            state.aabbMin = c - h;
+            state.aabbMax = c + h;
             return;
         }
-        axisX = Vector3.Transform(Vector3.UnitX, rotation);
-        axisY = Vector3.Transform(Vector3.UnitY, rotation);
-        axisZ = Vector3.Transform(Vector3.UnitZ, rotation);
-        var reach = Vector3.Abs(axisX) * halfExtents.X + Vector3.Abs(axisY) * halfExtents.Y
-            + Vector3.Abs(axisZ) * halfExtents.Z;
-        aabbMin = worldCenter - reach;
-        aabbMax = worldCenter + reach;
+        state.axisX = Vector3.Transform(Vector3.UnitX, rotation);
+        state.axisY = Vector3.Transform(Vector3.UnitY, rotation);
+        state.axisZ = Vector3.Transform(Vector3.UnitZ, rotation);
+        var reach = Vector3.Abs(state.axisX) * h.X + Vector3.Abs(state.axisY) * h.Y + Vector3.Abs(state.axisZ) * h.Z;
+        state.aabbMin = c - reach;
+        state.aabbMax = c + reach;
     }
 }

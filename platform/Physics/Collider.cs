@@ -17,23 +17,6 @@ public abstract class Collider : Component
     internal bool inWorld;
     internal int attachVersionSeen = -1;
     internal Rigidbody? body;
-    internal bool triggerThisStep;
-
-    // World placement, refreshed at every step (and by bounds).
-    internal Vector3 worldCenter;
-    internal Vector3 axisX = Vector3.UnitX;
-    internal Vector3 axisY = Vector3.UnitY;
-    internal Vector3 axisZ = Vector3.UnitZ;
-    internal bool axisAligned = true;
-    internal Vector3 halfExtents;
-    internal float worldRadius;
-    internal Vector3 aabbMin;
-    internal Vector3 aabbMax;
-
-    // Where the collider was at the last step, for sweeping its motion.
-    internal bool hasPrevious;
-    internal Vector3 previousCenter;
-    internal Vector3 sweepDelta;
 
     public bool isTrigger { get; set; }
 
@@ -59,36 +42,20 @@ public abstract class Collider : Component
     {
         get
         {
-            UpdateWorldShape();
-            return Bounds.FromMinMax(aabbMin, aabbMax);
+            var state = default(ColliderState);
+            UpdateWorldShape(ref state);
+            return Bounds.FromMinMax(state.aabbMin, state.aabbMax);
         }
     }
 
     internal abstract ColliderShape shape { get; }
 
-    /// <summary>Recomputes the world centre, orientation, extents and box from the transform.</summary>
-    internal abstract void UpdateWorldShape();
+    /// <summary>Computes the world centre, orientation, extents and box from the transform into <paramref name="state"/>.</summary>
+    internal abstract void UpdateWorldShape(ref ColliderState state);
 
-    public sealed override void OnEnable()
-    {
-        hasPrevious = false;
-        gameObject.scene.Physics.Register(this);
-    }
+    public sealed override void OnEnable() => gameObject.scene.Physics.Register(this);
 
     public sealed override void OnDisable() => gameObject.scene.Physics.Unregister(this);
 
     public sealed override void OnDestroy() => gameObject.scene.Physics.Release(this);
-
-    /// <summary>A world point in the collider's own axes, relative to its centre.</summary>
-    internal Vector3 ToLocal(Vector3 world)
-    {
-        var d = world - worldCenter;
-        return axisAligned ? d : new Vector3(Vector3.Dot(d, axisX), Vector3.Dot(d, axisY), Vector3.Dot(d, axisZ));
-    }
-
-    internal Vector3 ToLocalDirection(Vector3 world) =>
-        axisAligned ? world : new Vector3(Vector3.Dot(world, axisX), Vector3.Dot(world, axisY), Vector3.Dot(world, axisZ));
-
-    internal Vector3 ToWorldDirection(Vector3 local) =>
-        axisAligned ? local : axisX * local.X + axisY * local.Y + axisZ * local.Z;
 }

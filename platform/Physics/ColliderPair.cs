@@ -1,16 +1,27 @@
 namespace Handfire.Platform.Physics;
 
-/// <summary>Two colliders in contact; <see cref="a"/> is the one registered first. The key packs both ids.</summary>
+/// <summary>
+/// Two colliders in contact; <see cref="a"/> is the one registered first. The key packs both ids; the slots let
+/// the dispatch check each side in the world's arrays without reaching into the collider objects.
+/// </summary>
 internal readonly struct ColliderPair
 {
-    public ColliderPair(Collider x, Collider y)
+    public ColliderPair(in BroadEntry x, in BroadEntry y, Collider cx, Collider cy)
     {
-        a = x.id < y.id ? x : y;
-        b = x.id < y.id ? y : x;
-        key = ((long)a.id << 32) | (uint)b.id;
+        bool xFirst = x.id < y.id;
+        a = xFirst ? cx : cy;
+        b = xFirst ? cy : cx;
+        aSlot = xFirst ? x.slot : y.slot;
+        bSlot = xFirst ? y.slot : x.slot;
+        key = xFirst ? ((long)x.id << 32) | (uint)y.id : ((long)y.id << 32) | (uint)x.id;
     }
 
     public readonly long key;
     public readonly Collider a;
     public readonly Collider b;
+    public readonly int aSlot;
+    public readonly int bSlot;
+
+    public int aId => (int)(key >> 32);
+    public int bId => (int)key;
 }

@@ -17,4 +17,8 @@ internal struct ColliderSlot
     public int listedIn;
     public bool inWorld;
     public bool trigger;
+
+    // Whether its object or its body's object has a trigger listener, as of the scene's listener count then.
+    public bool listens;
+    public int listenVersion;
 }

@@ -6,17 +6,17 @@ namespace Handfire.Platform.Physics;
 internal static class Contact
 {
     /// <summary>The direction that pushes <paramref name="mover"/> out of <paramref name="ground"/> along the least penetration, and the depth.</summary>
-    public static bool Find(Collider mover, Collider ground, out Vector3 normal, out float depth)
+    public static bool Find(in ColliderState mover, in ColliderState ground, out Vector3 normal, out float depth)
     {
         if (mover.shape == ColliderShape.Sphere)
         {
             return ground.shape == ColliderShape.Sphere
-                ? SphereSphere(mover.worldCenter, mover.worldRadius, ground.worldCenter, ground.worldRadius, out normal, out depth)
-                : SphereBox(mover.worldCenter, mover.worldRadius, ground, out normal, out depth);
+                ? SphereSphere(mover.center, mover.radius, ground.center, ground.radius, out normal, out depth)
+                : SphereBox(mover.center, mover.radius, ground, out normal, out depth);
         }
         if (ground.shape == ColliderShape.Sphere)
         {
-            bool hit = SphereBox(ground.worldCenter, ground.worldRadius, mover, out normal, out depth);
+            bool hit = SphereBox(ground.center, ground.radius, mover, out normal, out depth);
             normal = -normal;
             return hit;
         }
@@ -33,7 +33,7 @@ internal static class Contact
     }
 
     /// <summary>Normal points from the box towards the sphere.</summary>
-    static bool SphereBox(Vector3 c, float r, Collider box, out Vector3 normal, out float depth)
+    static bool SphereBox(Vector3 c, float r, in ColliderState box, out Vector3 normal, out float depth)
     {
         var local = box.ToLocal(c);
         var h = box.halfExtents;

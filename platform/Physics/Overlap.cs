@@ -12,17 +12,17 @@ internal static class Overlap
     /// Whether two colliders overlap now or, for a sphere against anything, anywhere along the relative motion since
     /// the last step (their sweep deltas). Two boxes are tested where they stand.
     /// </summary>
-    public static bool Touching(Collider a, Collider b)
+    public static bool Touching(in ColliderState a, in ColliderState b)
     {
         var relative = a.sweepDelta - b.sweepDelta;
         if (a.shape == ColliderShape.Sphere)
         {
             return b.shape == ColliderShape.Sphere
-                ? SphereSphere(a.worldCenter, a.worldRadius, relative, b.worldCenter, b.worldRadius)
-                : SphereBox(a.worldCenter, a.worldRadius, relative, b);
+                ? SphereSphere(a.center, a.radius, relative, b.center, b.radius)
+                : SphereBox(a.center, a.radius, relative, b);
         }
         return b.shape == ColliderShape.Sphere
-            ? SphereBox(b.worldCenter, b.worldRadius, -relative, a)
+            ? SphereBox(b.center, b.radius, -relative, a)
             : BoxBox(a, b, out _, out _);
     }
 
@@ -42,7 +42,7 @@ internal static class Overlap
     }
 
     /// <summary>A sphere ending at <paramref name="c"/> after moving by <paramref name="delta"/>, against a still box.</summary>
-    public static bool SphereBox(Vector3 c, float r, Vector3 delta, Collider box)
+    public static bool SphereBox(Vector3 c, float r, Vector3 delta, in ColliderState box)
     {
         var end = box.ToLocal(c);
         float distanceSquared = delta == Vector3.Zero
@@ -121,11 +121,11 @@ internal static class Overlap
     /// Separating-axis test of two oriented boxes. On overlap gives the axis of least penetration, pointing from
     /// <paramref name="b"/> towards <paramref name="a"/>, and the depth along it.
     /// </summary>
-    public static bool BoxBox(Collider a, Collider b, out Vector3 normal, out float depth)
+    public static bool BoxBox(in ColliderState a, in ColliderState b, out Vector3 normal, out float depth)
     {
         normal = Vector3.UnitY;
         depth = float.MaxValue;
-        var between = a.worldCenter - b.worldCenter;
+        var between = a.center - b.center;
         if (a.axisAligned && b.axisAligned)
         {
             return AlignedBoxes(between, a.halfExtents + b.halfExtents, ref normal, ref depth);
@@ -175,7 +175,7 @@ internal static class Overlap
         return true;
     }
 
-    static bool OverlapOnAxis(Collider a, Collider b, Vector3 between, Vector3 axis, ref Vector3 normal, ref float depth)
+    static bool OverlapOnAxis(in ColliderState a, in ColliderState b, Vector3 between, Vector3 axis, ref Vector3 normal, ref float depth)
     {
         float distance = Vector3.Dot(between, axis);
         float overlap = Reach(a, axis) + Reach(b, axis) - MathF.Abs(distance);
@@ -191,7 +191,7 @@ internal static class Overlap
         return true;
     }
 
-    static float Reach(Collider box, Vector3 axis) =>
+    static float Reach(in ColliderState box, Vector3 axis) =>
         box.halfExtents.X * MathF.Abs(Vector3.Dot(box.axisX, axis))
         + box.halfExtents.Y * MathF.Abs(Vector3.Dot(box.axisY, axis))
         + box.halfExtents.Z * MathF.Abs(Vector3.Dot(box.axisZ, axis));

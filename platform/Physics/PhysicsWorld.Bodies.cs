@@ -116,8 +116,9 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        mover.UpdateWorldShape();
-        if (!Contact.Find(mover, pair.ground, out var normal, out float depth))
+        ref var moved = ref _states[mover.slot];
+        mover.UpdateWorldShape(ref moved);
+        if (!Contact.Find(moved, _states[pair.ground.slot], out var normal, out float depth))
         {
             return;
         }

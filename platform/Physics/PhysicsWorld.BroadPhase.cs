@@ -31,7 +31,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.attachVersionSeen != _attachVersion)
+            bool reattached = c.attachVersionSeen != _attachVersion;
+            if (reattached)
             {
                 c.body = c.attachedRigidbody;
                 c.attachVersionSeen = _attachVersion;
@@ -40,16 +41,21 @@ public sealed partial class PhysicsWorld
             {
                 Prepare(body, dt);
             }
-            c.triggerThisStep = c.isTrigger;
-            c.UpdateWorldShape();
-            bool swept = c.hasPrevious && c.body is not null && !c.body.teleported;
-            c.sweepDelta = swept ? c.worldCenter - c.previousCenter : Vector3.Zero;
-            c.previousCenter = c.worldCenter;
-            c.hasPrevious = true;
+            ref var state = ref _states[c.slot];
+            c.UpdateWorldShape(ref state);
+            bool swept = state.hasPrevious && c.body is not null && !c.body.teleported;
+            state.sweepDelta = swept ? state.center - state.previousCenter : Vector3.Zero;
+            state.previousCenter = state.center;
+            state.hasPrevious = true;
             ref var slot = ref _slots[c.slot];
             slot.category = c.body is null ? StaticList : BodyList;
-            slot.trigger = c.triggerThisStep;
-            BroadBox(c, out slot.min, out slot.max);
+            slot.trigger = c.isTrigger;
+            if (reattached || slot.listenVersion != scene.triggerListenerVersion)
+            {
+                slot.listens = c.gameObject.hearsTriggers || (c.body is not null && c.body.gameObject.hearsTriggers);
+                slot.listenVersion = scene.triggerListenerVersion;
+            }
+            BroadBox(state, c.body, out slot.min, out slot.max);
             if (slot.listedIn != slot.category)
             {
                 _newcomers.Add(c);
@@ -108,12 +114,12 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The collider's box, grown back to where it was at the last step and on to where its body will move.</summary>
-    static void BroadBox(Collider c, out Vector3 min, out Vector3 max)
+    static void BroadBox(in ColliderState state, Rigidbody? body, out Vector3 min, out Vector3 max)
     {
-        var back = -c.sweepDelta;
-        var ahead = c.body is { integrating: true } ? c.body.displacement : Vector3.Zero;
-        min = c.aabbMin + Vector3.Min(Vector3.Min(back, ahead), Vector3.Zero);
-        max = c.aabbMax + Vector3.Max(Vector3.Max(back, ahead), Vector3.Zero);
+        var back = -state.sweepDelta;
+        var ahead = body is { integrating: true } ? body.displacement : Vector3.Zero;
+        min = state.aabbMin + Vector3.Min(Vector3.Min(back, ahead), Vector3.Zero);
+        max = state.aabbMax + Vector3.Max(Vector3.Max(back, ahead), Vector3.Zero);
     }
 
     /// <summary>Re-sorts a list along z; cheap for the nearly sorted order the last step left.</summary>
@@ -186,11 +192,11 @@ public sealed partial class PhysicsWorld
             // Parts of one body never pair, and two triggers on bodies pair once.
             return;
         }
-        if (a.triggerThisStep || b.triggerThisStep)
+        if (x.trigger || y.trigger)
         {
-            if (Overlap.Touching(a, b))
+            if (Overlap.Touching(_states[x.slot], _states[y.slot]))
             {
-                AddPair(a, b);
+                AddPair(x, y, a, b);
             }
         }
         else if (fromStatics && b.body!.integrating)

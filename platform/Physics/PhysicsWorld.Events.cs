@@ -29,9 +29,9 @@ public sealed partial class PhysicsWorld
         _exits.EnsureCapacity(pairs);
     }
 
-    void AddPair(Collider x, Collider y)
+    void AddPair(in BroadEntry x, in BroadEntry y, Collider cx, Collider cy)
     {
-        var pair = new ColliderPair(x, y);
+        var pair = new ColliderPair(x, y, cx, cy);
         if (_currentKeys.Add(pair.key))
         {
             _currentPairs.Add(pair);
@@ -82,31 +82,43 @@ public sealed partial class PhysicsWorld
 
     void SendEnter(in ColliderPair pair)
     {
-        if (!pair.a.inWorld || !pair.b.inWorld)
+        if (!InWorld(pair.aSlot, pair.aId) || !InWorld(pair.bSlot, pair.bId))
         {
             // Forget it, so that the pair neither exits later nor stays entered without its enter.
             _previousKeys.Remove(pair.key);
             return;
         }
-        Send(pair.a, pair.b, enter: true);
-        Send(pair.b, pair.a, enter: true);
+        Send(pair.aSlot, pair.a, pair.b, enter: true);
+        Send(pair.bSlot, pair.b, pair.a, enter: true);
     }
 
     void SendExit(in ColliderPair pair)
     {
-        if (pair.a.inWorld)
+        if (InWorld(pair.aSlot, pair.aId))
         {
-            Send(pair.a, pair.b, enter: false);
+            Send(pair.aSlot, pair.a, pair.b, enter: false);
         }
-        if (pair.b.inWorld)
+        if (InWorld(pair.bSlot, pair.bId))
         {
-            Send(pair.b, pair.a, enter: false);
+            Send(pair.bSlot, pair.b, pair.a, enter: false);
         }
     }
 
-    /// <summary>Tells the collider's object, and its body's object if that is another one, about <paramref name="other"/>.</summary>
-    static void Send(Collider self, Collider other, bool enter)
+    /// <summary>The collider of this id still holds the slot and is in the world (a destroyed one's slot may be another's now).</summary>
+    bool InWorld(int slot, int id) => _slots[slot].id == id && _slots[slot].inWorld;
+
+    /// <summary>
+    /// Tells the collider's object, and its body's object if that is another one, about <paramref name="other"/>;
+    /// skipped without touching either object when neither listened at the last step and no object has gained a
+    /// listener since.
+    /// </summary>
+    void Send(int slot, Collider self, Collider other, bool enter)
     {
+        ref readonly var s = ref _slots[slot];
+        if (!s.listens && s.listenVersion == scene.triggerListenerVersion)
+        {
+            return;
+        }
         var go = self.gameObject;
         SendTo(go, other, enter);
         var body = self.body;

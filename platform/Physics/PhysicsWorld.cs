@@ -27,11 +27,10 @@ public sealed partial class PhysicsWorld
 
     int _nextColliderId;
     ColliderSlot[] _slots = [];
+    ColliderState[] _states = [];
     int _slotCount;
     readonly Stack<int> _freeSlots = new();
     int _attachVersion;
-
-    public static readonly long[] ProbeTicks = new long[9];
 
     public PhysicsWorld(Scene.Scene scene) => this.scene = scene;
 
@@ -54,18 +53,11 @@ public sealed partial class PhysicsWorld
         }
         _stepIndex++;
         _preparedBodies = 0;
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         RefreshColliders(dt);
-        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         PrepareRemainingBodies(dt);
-        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         FindPairs();
-        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         MoveBodies();
-        long t4 = System.Diagnostics.Stopwatch.GetTimestamp();
         DispatchEvents();
-        long t5 = System.Diagnostics.Stopwatch.GetTimestamp();
-        ProbeTicks[0] += t1 - t0; ProbeTicks[1] += t2 - t1; ProbeTicks[2] += t3 - t2; ProbeTicks[3] += t4 - t3; ProbeTicks[4] += t5 - t4; ProbeTicks[5]++;
     }
 
     /// <summary>
@@ -85,6 +77,7 @@ public sealed partial class PhysicsWorld
         if (_slots.Length < slots)
         {
             Array.Resize(ref _slots, slots);
+            Array.Resize(ref _states, slots);
         }
         ReserveBroadPhase(colliders);
         // A collider rarely overlaps more than one other at once; pairs beyond that grow the lists once.
@@ -125,6 +118,8 @@ public sealed partial class PhysicsWorld
     {
         if (collider.inWorld)
         {
+            // Enabled again without having left: its next step starts a fresh motion, nothing to sweep.
+            _states[collider.slot].hasPrevious = false;
             return;
         }
         if (collider.id == 0)
@@ -136,6 +131,7 @@ public sealed partial class PhysicsWorld
             collider.slot = TakeSlot(collider);
         }
         _slots[collider.slot].id = collider.id;
+        _states[collider.slot].hasPrevious = false;
         collider.inWorld = true;
         _slots[collider.slot].inWorld = true;
         collider.attachVersionSeen = -1;
@@ -177,10 +173,12 @@ public sealed partial class PhysicsWorld
             if (_slotCount == _slots.Length)
             {
                 Array.Resize(ref _slots, Math.Max(64, _slots.Length * 2));
+                Array.Resize(ref _states, _slots.Length);
             }
             slot = _slotCount++;
         }
         _slots[slot] = new ColliderSlot { collider = collider };
+        _states[slot] = default;
         return slot;
     }
 

@@ -10,14 +10,16 @@ public sealed class SphereCollider : Collider
 
     internal override ColliderShape shape => ColliderShape.Sphere;
 
-    internal override void UpdateWorldShape()
+    internal override void UpdateWorldShape(ref ColliderState state)
     {
         var t = transform;
         var s = Vector3.Abs(t.lossyScale);
-        worldCenter = t.TransformPoint(center);
-        worldRadius = MathF.Abs(radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
-        var r = new Vector3(worldRadius);
-        aabbMin = worldCenter - r;
-        aabbMax = worldCenter + r;
+        var c = t.TransformPoint(center);
+        float r = MathF.Abs(radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+        state.shape = ColliderShape.Sphere;
+        state.center = c;
+        state.radius = r;
+        state.aabbMin = c - new Vector3(r);
+        state.aabbMax = c + new Vector3(r);
     }
 }

@@ -184,7 +184,11 @@ public sealed class GameObject
     {
         component.Attach(this);
         _components.Add(component);
-        hearsTriggers |= (ComponentHooks.For(component.GetType()) & ComponentHooks.Hooks.Trigger) != 0;
+        if (!hearsTriggers && (ComponentHooks.For(component.GetType()) & ComponentHooks.Hooks.Trigger) != 0)
+        {
+            hearsTriggers = true;
+            scene.triggerListenerVersion++;
+        }
     }
 
     /// <summary>

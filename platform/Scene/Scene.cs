@@ -58,6 +58,9 @@ public sealed class Scene
         return (List<T>)list;
     }
 
+    /// <summary>Goes up whenever an object gains its first trigger listener, so that caches of who listens know to look again.</summary>
+    internal int triggerListenerVersion = 1;
+
     /// <summary>Colliders and bodies made ahead of time for objects that gain them during play, not yet added.</summary>
     internal int spareColliders;
     internal int spareBodies;
