@@ -9,14 +9,10 @@ namespace Handfire.Platform.Physics;
 /// </summary>
 internal struct ColliderState
 {
+    // What every shape writes at every step comes first, so a sphere's step touches one cache line of it.
     public ColliderShape shape;
     public Vector3 center;
     public float radius;
-    public Vector3 halfExtents;
-    public Vector3 axisX;
-    public Vector3 axisY;
-    public Vector3 axisZ;
-    public bool axisAligned;
     public Vector3 aabbMin;
     public Vector3 aabbMax;
 
@@ -24,6 +20,13 @@ internal struct ColliderState
     public bool hasPrevious;
     public Vector3 previousCenter;
     public Vector3 sweepDelta;
+
+    // Boxes only.
+    public Vector3 halfExtents;
+    public Vector3 axisX;
+    public Vector3 axisY;
+    public Vector3 axisZ;
+    public bool axisAligned;
 
     /// <summary>A world point in the box's own axes, relative to its centre.</summary>
     public readonly Vector3 ToLocal(Vector3 world)
