@@ -5,6 +5,7 @@ namespace Handfire.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     readonly List<SolidPair> _solidPairs = new();
+    readonly List<Rigidbody> _toMove = new();
     int _stepIndex;
     int _preparedBodies;
 
@@ -26,6 +27,10 @@ public sealed partial class PhysicsWorld
             if (body.preparedStep != _stepIndex)
             {
                 Prepare(body, dt);
+                if (body.integrating)
+                {
+                    _toMove.Add(body);
+                }
             }
         }
     }
@@ -69,26 +74,56 @@ public sealed partial class PhysicsWorld
         body.integrating = true;
     }
 
-    /// <summary>Moves dynamic bodies, pushes them out of solid ground, and lets still ones fall asleep.</summary>
+    /// <summary>
+    /// Moves a body as soon as its collider has been read, in the same visit, when nothing else of this step can
+    /// read its transform before the move would have: its only collider is on its own object, it has no parent
+    /// and no children, and it is too fast to fall asleep, so its stillness count can only start again at zero.
+    /// A second collider found on it later undoes the move (<see cref="UndoEarlyMove"/>). Returns false when the
+    /// body must move with the others after the broad phase.
+    /// </summary>
+    bool TryMoveEarly(Collider c, Rigidbody body)
+    {
+        var t = body.transform;
+        if (c.transform != t || t.parent is not null || t.childCount != 0
+            || body.velocity.LengthSquared() < Rigidbody.SleepSpeed * Rigidbody.SleepSpeed)
+        {
+            return false;
+        }
+        body.positionBefore = t.localPosition;
+        t.localPosition = body.positionBefore + body.displacement;
+        body.lastWritten = t.localPosition;
+        body.hasWritten = true;
+        body.stillStepsBefore = body.stillSteps;
+        body.stillSteps = 0;
+        body.movedEarlyStep = _stepIndex;
+        return true;
+    }
+
+    void UndoEarlyMove(Rigidbody body)
+    {
+        body.transform.localPosition = body.positionBefore;
+        body.stillSteps = body.stillStepsBefore;
+        body.movedEarlyStep = 0;
+        _toMove.Add(body);
+    }
+
+    /// <summary>Moves the dynamic bodies not moved early, pushes them out of solid ground, and lets still ones fall asleep.</summary>
     void MoveBodies()
     {
-        var bodies = scene.Registry<Rigidbody>();
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < _toMove.Count; i++)
         {
-            var body = bodies[i];
-            if (body.integrating)
+            var body = _toMove[i];
+            var t = body.transform;
+            t.position += body.displacement;
+            body.lastWritten = t.position;
+            body.hasWritten = true;
+            // A body in contact counts after its contacts are resolved; the others now, in the same visit.
+            if (!body.inContact)
             {
-                var t = body.transform;
-                t.position += body.displacement;
-                body.lastWritten = t.position;
-                body.hasWritten = true;
-                // A body in contact counts after its contacts are resolved; the others now, in the same visit.
-                if (!body.inContact)
-                {
-                    CountStillness(body);
-                }
+                CountStillness(body);
             }
         }
+        _toMove.Clear();
         for (int i = 0; i < _solidPairs.Count; i++)
         {
             Resolve(_solidPairs[i]);
@@ -99,6 +134,11 @@ public sealed partial class PhysicsWorld
             if (body.inContact)
             {
                 body.inContact = false;
+                if (body.movedEarlyStep == _stepIndex)
+                {
+                    // Its early count assumed no contact; count again from where it stood.
+                    body.stillSteps = body.stillStepsBefore;
+                }
                 if (body.integrating)
                 {
                     CountStillness(body);

@@ -37,12 +37,23 @@ public sealed partial class PhysicsWorld
                 c.body = c.attachedRigidbody;
                 c.attachVersionSeen = _attachVersion;
             }
-            if (c.body is { inWorld: true } body && body.preparedStep != _stepIndex)
+            var body = c.body is { inWorld: true } b ? b : null;
+            bool first = body is not null && body.preparedStep != _stepIndex;
+            if (first)
             {
-                Prepare(body, dt);
+                Prepare(body!, dt);
+            }
+            else if (body is not null && body.movedEarlyStep == _stepIndex)
+            {
+                // A second collider on a body already moved: it must be read where the body stood.
+                UndoEarlyMove(body);
             }
             ref var state = ref _states[c.slot];
             c.UpdateWorldShape(ref state);
+            if (first && body!.integrating && !TryMoveEarly(c, body))
+            {
+                _toMove.Add(body);
+            }
             bool swept = state.hasPrevious && c.body is not null && !c.body.teleported;
             state.sweepDelta = swept ? state.center - state.previousCenter : Vector3.Zero;
             state.previousCenter = state.center;

@@ -83,6 +83,7 @@ public sealed partial class PhysicsWorld
         // A collider rarely overlaps more than one other at once; pairs beyond that grow the lists once.
         ReservePairs(registered.Count + colliders);
         _solidPairs.EnsureCapacity(_solidPairs.Count + bodies);
+        _toMove.EnsureCapacity(rigidbodies.Count + bodies);
     }
 
     /// <summary>

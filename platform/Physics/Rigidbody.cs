@@ -31,6 +31,10 @@ public sealed class Rigidbody : Component
     internal int stillSteps;
     internal bool integrating;
     internal int preparedStep;
+    // A move made as soon as its collider was read, and what it replaced, in case a second collider turns up.
+    internal int movedEarlyStep;
+    internal Vector3 positionBefore;
+    internal int stillStepsBefore;
     /// <summary>In a solid pair this step, so its stillness is counted once its contacts are resolved.</summary>
     internal bool inContact;
     internal bool teleported;
