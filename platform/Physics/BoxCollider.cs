@@ -9,37 +9,34 @@ namespace Handfire.Platform.Physics;
 /// </summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 center { get; set; }
+    Vector3 _center;
+    Vector3 _size = Vector3.One;
 
-    /// <summary>Full edge lengths; may change at any time and is read at every step.</summary>
-    public Vector3 size { get; set; } = Vector3.One;
-
-    internal override ColliderShape shape => ColliderShape.Box;
-
-    internal override void UpdateWorldShape(ref ColliderState state)
+    public Vector3 center
     {
-        var t = transform;
-        var rotation = t.rotation;
-        var c = t.TransformPoint(center);
-        var h = Vector3.Abs(size * t.lossyScale) * 0.5f;
-        state.shape = ColliderShape.Box;
-        state.center = c;
-        state.halfExtents = h;
-        state.axisAligned = rotation == Quaternion.Identity;
-        if (state.axisAligned)
+        get => _center;
+        set
         {
-            state.axisX = Vector3.UnitX;
-            state.axisY = Vector3.UnitY;
-            state.axisZ = Vector3.UnitZ;
-            state.aabbMin = c - h;
-            state.aabbMax = c + h;
-            return;
+            _center = value;
+            ShapeChanged();
         }
-        state.axisX = Vector3.Transform(Vector3.UnitX, rotation);
-        state.axisY = Vector3.Transform(Vector3.UnitY, rotation);
-        state.axisZ = Vector3.Transform(Vector3.UnitZ, rotation);
-        var reach = Vector3.Abs(state.axisX) * h.X + Vector3.Abs(state.axisY) * h.Y + Vector3.Abs(state.axisZ) * h.Z;
-        state.aabbMin = c - reach;
-        state.aabbMax = c + reach;
+    }
+
+    /// <summary>Full edge lengths; may change at any time and takes effect at the next step.</summary>
+    public Vector3 size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override void WriteShape(ref ColliderState state)
+    {
+        state.shape = ColliderShape.Box;
+        state.localCenter = _center;
+        state.localSize = _size;
     }
 }

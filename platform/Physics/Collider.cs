@@ -15,10 +15,22 @@ public abstract class Collider : Component
     internal int id;
     internal int slot = -1;
     internal bool inWorld;
-    internal int attachVersionSeen = -1;
     internal Rigidbody? body;
 
-    public bool isTrigger { get; set; }
+    /// <summary>The world holding this collider's slot, told of every change to its shape.</summary>
+    internal PhysicsWorld? world;
+
+    bool _isTrigger;
+
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            _isTrigger = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The enabled rigid body this collider moves with, on its object or an ancestor; null for a static collider.</summary>
     public Rigidbody? attachedRigidbody
@@ -43,15 +55,25 @@ public abstract class Collider : Component
         get
         {
             var state = default(ColliderState);
-            UpdateWorldShape(ref state);
+            WriteInputs(ref state);
+            state.UpdateWorldShape();
             return Bounds.FromMinMax(state.aabbMin, state.aabbMax);
         }
     }
 
-    internal abstract ColliderShape shape { get; }
+    /// <summary>Writes the shape's kind and local centre and size into <paramref name="state"/>.</summary>
+    internal abstract void WriteShape(ref ColliderState state);
 
-    /// <summary>Computes the world centre, orientation, extents and box from the transform into <paramref name="state"/>.</summary>
-    internal abstract void UpdateWorldShape(ref ColliderState state);
+    /// <summary>Writes what the step reads of this collider into <paramref name="state"/>.</summary>
+    internal void WriteInputs(ref ColliderState state)
+    {
+        state.transform = transform;
+        state.isTrigger = _isTrigger;
+        WriteShape(ref state);
+    }
+
+    /// <summary>Passes a changed trigger flag, centre or size on to the world's copy.</summary>
+    private protected void ShapeChanged() => world?.ShapeChanged(this);
 
     public sealed override void OnEnable() => gameObject.scene.Physics.Register(this);
 

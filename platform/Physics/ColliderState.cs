@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Platform.Scene;
 
 namespace Handfire.Platform.Physics;
 
@@ -9,8 +10,18 @@ namespace Handfire.Platform.Physics;
 /// </summary>
 internal struct ColliderState
 {
-    // What every shape writes at every step comes first, so a sphere's step touches one cache line of it.
+    // What the collider's owner set, copied here whenever it changes, so the step never reads the collider.
+    public Transform transform;
+    public Rigidbody? body;
+    public int attachVersionSeen;
+    public bool isTrigger;
     public ColliderShape shape;
+    public Vector3 localCenter;
+
+    /// <summary>A box's full edge lengths; a sphere's radius in X.</summary>
+    public Vector3 localSize;
+
+    // What every shape writes at every step comes first, so a sphere's step touches few cache lines of it.
     public Vector3 center;
     public float radius;
     public Vector3 aabbMin;
@@ -27,6 +38,57 @@ internal struct ColliderState
     public Vector3 axisY;
     public Vector3 axisZ;
     public bool axisAligned;
+
+    /// <summary>Computes the world centre, orientation, extents and box from the transform and the local shape.</summary>
+    public void UpdateWorldShape()
+    {
+        if (shape == ColliderShape.Sphere)
+        {
+            UpdateSphere();
+        }
+        else
+        {
+            UpdateBox();
+        }
+    }
+
+    void UpdateSphere()
+    {
+        var t = transform;
+        var s = Vector3.Abs(t.lossyScale);
+        var c = t.TransformPoint(localCenter);
+        float r = MathF.Abs(localSize.X) * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+        center = c;
+        radius = r;
+        aabbMin = c - new Vector3(r);
+        aabbMax = c + new Vector3(r);
+    }
+
+    void UpdateBox()
+    {
+        var t = transform;
+        var rotation = t.rotation;
+        var c = t.TransformPoint(localCenter);
+        var h = Vector3.Abs(localSize * t.lossyScale) * 0.5f;
+        center = c;
+        halfExtents = h;
+        axisAligned = rotation == Quaternion.Identity;
+        if (axisAligned)
+        {
+            axisX = Vector3.UnitX;
+            axisY = Vector3.UnitY;
+            axisZ = Vector3.UnitZ;
+            aabbMin = c - h;
+            aabbMax = c + h;
+            return;
+        }
+        axisX = Vector3.Transform(Vector3.UnitX, rotation);
+        axisY = Vector3.Transform(Vector3.UnitY, rotation);
+        axisZ = Vector3.Transform(Vector3.UnitZ, rotation);
+        var reach = Vector3.Abs(axisX) * h.X + Vector3.Abs(axisY) * h.Y + Vector3.Abs(axisZ) * h.Z;
+        aabbMin = c - reach;
+        aabbMax = c + reach;
+    }
 
     /// <summary>A world point in the box's own axes, relative to its centre.</summary>
     public readonly Vector3 ToLocal(Vector3 world)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Platform.Scene;
 
 namespace Handfire.Platform.Physics;
 
@@ -81,10 +82,10 @@ public sealed partial class PhysicsWorld
     /// A second collider found on it later undoes the move (<see cref="UndoEarlyMove"/>). Returns false when the
     /// body must move with the others after the broad phase.
     /// </summary>
-    bool TryMoveEarly(Collider c, Rigidbody body)
+    bool TryMoveEarly(Transform colliderTransform, Rigidbody body)
     {
         var t = body.transform;
-        if (c.transform != t || t.parent is not null || t.childCount != 0
+        if (colliderTransform != t || t.parent is not null || t.childCount != 0
             || body.velocity.LengthSquared() < Rigidbody.SleepSpeed * Rigidbody.SleepSpeed)
         {
             return false;
@@ -157,7 +158,7 @@ public sealed partial class PhysicsWorld
             return;
         }
         ref var moved = ref _states[mover.slot];
-        mover.UpdateWorldShape(ref moved);
+        moved.UpdateWorldShape();
         if (!Contact.Find(moved, _states[pair.ground.slot], out var normal, out float depth))
         {
             return;

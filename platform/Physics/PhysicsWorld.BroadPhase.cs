@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
     readonly List<BroadEntry> _statics = new();
     readonly List<BroadEntry> _bodies = new();
     readonly List<BroadEntry> _bodyTriggers = new();
-    readonly List<Collider> _newcomers = new();
+    readonly List<int> _newcomers = new();
 
     void ReserveBroadPhase(int colliders)
     {
@@ -24,20 +24,29 @@ public sealed partial class PhysicsWorld
         _newcomers.EnsureCapacity(colliders);
     }
 
-    /// <summary>Reads every enabled collider where it stands, with its motion since the last step.</summary>
+    /// <summary>
+    /// Reads every enabled collider where it stands, with its motion since the last step. The pass walks the slot
+    /// arrays in order and reaches no collider object, only each one's transform (and body, once per body).
+    /// </summary>
     void RefreshColliders(float dt)
     {
-        var colliders = scene.Registry<Collider>();
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < _slotCount; i++)
         {
-            var c = colliders[i];
-            bool reattached = c.attachVersionSeen != _attachVersion;
+            ref var slot = ref _slots[i];
+            if (!slot.inWorld)
+            {
+                continue;
+            }
+            ref var state = ref _states[i];
+            bool reattached = state.attachVersionSeen != _attachVersion;
             if (reattached)
             {
+                var c = slot.collider!;
                 c.body = c.attachedRigidbody;
-                c.attachVersionSeen = _attachVersion;
+                state.body = c.body;
+                state.attachVersionSeen = _attachVersion;
             }
-            var body = c.body is { inWorld: true } b ? b : null;
+            var body = state.body is { inWorld: true } b ? b : null;
             bool first = body is not null && body.preparedStep != _stepIndex;
             if (first)
             {
@@ -48,38 +57,37 @@ public sealed partial class PhysicsWorld
                 // A second collider on a body already moved: it must be read where the body stood.
                 UndoEarlyMove(body);
             }
-            ref var state = ref _states[c.slot];
-            c.UpdateWorldShape(ref state);
-            if (first && body!.integrating && !TryMoveEarly(c, body))
+            state.UpdateWorldShape();
+            if (first && body!.integrating && !TryMoveEarly(state.transform, body))
             {
                 _toMove.Add(body);
             }
-            bool swept = state.hasPrevious && c.body is not null && !c.body.teleported;
+            bool swept = state.hasPrevious && state.body is not null && !state.body.teleported;
             state.sweepDelta = swept ? state.center - state.previousCenter : Vector3.Zero;
             state.previousCenter = state.center;
             state.hasPrevious = true;
-            ref var slot = ref _slots[c.slot];
-            slot.category = c.body is null ? StaticList : BodyList;
-            slot.trigger = c.isTrigger;
+            slot.category = state.body is null ? StaticList : BodyList;
+            slot.trigger = state.isTrigger;
             if (reattached || slot.listenVersion != scene.triggerListenerVersion)
             {
+                var c = slot.collider!;
                 slot.listens = c.gameObject.hearsTriggers || (c.body is not null && c.body.gameObject.hearsTriggers);
                 slot.listenVersion = scene.triggerListenerVersion;
             }
-            BroadBox(state, c.body, out slot.min, out slot.max);
+            BroadBox(state, state.body, out slot.min, out slot.max);
             if (slot.listedIn != slot.category)
             {
-                _newcomers.Add(c);
+                _newcomers.Add(i);
             }
         }
         Compact(_statics, StaticList);
         Compact(_bodies, BodyList);
         for (int i = 0; i < _newcomers.Count; i++)
         {
-            var c = _newcomers[i];
-            ref var slot = ref _slots[c.slot];
+            int index = _newcomers[i];
+            ref var slot = ref _slots[index];
             slot.listedIn = slot.category;
-            var entry = new BroadEntry { min = slot.min, max = slot.max, id = c.id, slot = c.slot, trigger = slot.trigger };
+            var entry = new BroadEntry { min = slot.min, max = slot.max, id = slot.id, slot = index, trigger = slot.trigger };
             (slot.category == StaticList ? _statics : _bodies).Add(entry);
         }
         _newcomers.Clear();

@@ -135,7 +135,7 @@ public sealed partial class PhysicsWorld
         _states[collider.slot].hasPrevious = false;
         collider.inWorld = true;
         _slots[collider.slot].inWorld = true;
-        collider.attachVersionSeen = -1;
+        _states[collider.slot].attachVersionSeen = -1;
         scene.Registry<Collider>().Add(collider);
     }
 
@@ -157,8 +157,10 @@ public sealed partial class PhysicsWorld
         if (collider.slot >= 0)
         {
             _slots[collider.slot] = default;
+            _states[collider.slot] = default;
             _freeSlots.Push(collider.slot);
             collider.slot = -1;
+            collider.world = null;
         }
     }
 
@@ -180,7 +182,18 @@ public sealed partial class PhysicsWorld
         }
         _slots[slot] = new ColliderSlot { collider = collider };
         _states[slot] = default;
+        collider.WriteInputs(ref _states[slot]);
+        collider.world = this;
         return slot;
+    }
+
+    /// <summary>Copies a collider's changed trigger flag, centre or size into its slot's state.</summary>
+    internal void ShapeChanged(Collider collider)
+    {
+        if (collider.slot >= 0)
+        {
+            collider.WriteInputs(ref _states[collider.slot]);
+        }
     }
 
     internal void Register(Rigidbody body)
