@@ -25,10 +25,10 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            if (body.preparedStep != _stepIndex)
+            if (body.step.preparedStep != _stepIndex)
             {
                 Prepare(body, dt);
-                if (body.integrating)
+                if (body.step.integrating)
                 {
                     _toMove.Add(body);
                 }
@@ -38,20 +38,20 @@ public sealed partial class PhysicsWorld
 
     void Prepare(Rigidbody body, float dt)
     {
-        body.preparedStep = _stepIndex;
+        ref var step = ref body.step;
+        step.preparedStep = _stepIndex;
         _preparedBodies++;
-        body.integrating = false;
-        body.displacement = Vector3.Zero;
         // Something other than the physics moved a dynamic body: a teleport, not a motion to sweep.
-        body.teleported = body.hasWritten && body.transform.position != body.lastWritten;
+        step.teleported = step.hasWritten && body.transform.position != step.lastWritten;
+        step.integrating = false;
+        step.displacement = Vector3.Zero;
         if (body.isKinematic)
         {
-            body.hasWritten = false;
-            body.pendingAcceleration = Vector3.Zero;
-            body.pendingVelocityChange = Vector3.Zero;
+            step.hasWritten = false;
+            ClearPending(body);
             return;
         }
-        if (body.teleported)
+        if (step.teleported)
         {
             body.WakeUp();
         }
@@ -68,11 +68,26 @@ public sealed partial class PhysicsWorld
         {
             v /= 1f + body.drag * dt;
         }
-        body.pendingAcceleration = Vector3.Zero;
-        body.pendingVelocityChange = Vector3.Zero;
-        body.SetVelocityQuietly(v);
-        body.displacement = v * dt;
-        body.integrating = true;
+        ClearPending(body);
+        // Stores only what changed: a body coasting at a steady speed then leaves its fields' cache lines clean.
+        if (v != body.velocity)
+        {
+            body.SetVelocityQuietly(v);
+        }
+        step.displacement = v * dt;
+        step.integrating = true;
+    }
+
+    static void ClearPending(Rigidbody body)
+    {
+        if (body.pendingAcceleration != Vector3.Zero)
+        {
+            body.pendingAcceleration = Vector3.Zero;
+        }
+        if (body.pendingVelocityChange != Vector3.Zero)
+        {
+            body.pendingVelocityChange = Vector3.Zero;
+        }
     }
 
     /// <summary>
@@ -90,21 +105,24 @@ public sealed partial class PhysicsWorld
         {
             return false;
         }
-        body.positionBefore = t.localPosition;
-        t.localPosition = body.positionBefore + body.displacement;
-        body.lastWritten = t.localPosition;
-        body.hasWritten = true;
-        body.stillStepsBefore = body.stillSteps;
-        body.stillSteps = 0;
-        body.movedEarlyStep = _stepIndex;
+        body.step.positionBefore = t.localPosition;
+        t.localPosition = body.step.positionBefore + body.step.displacement;
+        body.step.lastWritten = t.localPosition;
+        body.step.hasWritten = true;
+        body.step.stillStepsBefore = body.stillSteps;
+        if (body.stillSteps != 0)
+        {
+            body.stillSteps = 0;
+        }
+        body.step.movedEarlyStep = _stepIndex;
         return true;
     }
 
     void UndoEarlyMove(Rigidbody body)
     {
-        body.transform.localPosition = body.positionBefore;
-        body.stillSteps = body.stillStepsBefore;
-        body.movedEarlyStep = 0;
+        body.transform.localPosition = body.step.positionBefore;
+        body.stillSteps = body.step.stillStepsBefore;
+        body.step.movedEarlyStep = 0;
         _toMove.Add(body);
     }
 
@@ -115,11 +133,11 @@ public sealed partial class PhysicsWorld
         {
             var body = _toMove[i];
             var t = body.transform;
-            t.position += body.displacement;
-            body.lastWritten = t.position;
-            body.hasWritten = true;
+            t.position += body.step.displacement;
+            body.step.lastWritten = t.position;
+            body.step.hasWritten = true;
             // A body in contact counts after its contacts are resolved; the others now, in the same visit.
-            if (!body.inContact)
+            if (!body.step.inContact)
             {
                 CountStillness(body);
             }
@@ -132,15 +150,15 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _solidPairs.Count; i++)
         {
             var body = _solidPairs[i].mover.body!;
-            if (body.inContact)
+            if (body.step.inContact)
             {
-                body.inContact = false;
-                if (body.movedEarlyStep == _stepIndex)
+                body.step.inContact = false;
+                if (body.step.movedEarlyStep == _stepIndex)
                 {
                     // Its early count assumed no contact; count again from where it stood.
-                    body.stillSteps = body.stillStepsBefore;
+                    body.stillSteps = body.step.stillStepsBefore;
                 }
-                if (body.integrating)
+                if (body.step.integrating)
                 {
                     CountStillness(body);
                 }
@@ -153,7 +171,7 @@ public sealed partial class PhysicsWorld
     {
         var mover = pair.mover;
         var body = mover.body!;
-        if (!mover.inWorld || !pair.ground.inWorld || !body.integrating)
+        if (!mover.inWorld || !pair.ground.inWorld || !body.step.integrating)
         {
             return;
         }
@@ -165,7 +183,7 @@ public sealed partial class PhysicsWorld
         }
         var t = body.transform;
         t.position += normal * depth;
-        body.lastWritten = t.position;
+        body.step.lastWritten = t.position;
         var v = body.velocity;
         float into = Vector3.Dot(v, normal);
         if (into >= 0f)
@@ -183,7 +201,10 @@ public sealed partial class PhysicsWorld
     {
         if (body.velocity.LengthSquared() >= Rigidbody.SleepSpeed * Rigidbody.SleepSpeed)
         {
-            body.stillSteps = 0;
+            if (body.stillSteps != 0)
+            {
+                body.stillSteps = 0;
+            }
             return;
         }
         if (++body.stillSteps >= Rigidbody.StepsToSleep)

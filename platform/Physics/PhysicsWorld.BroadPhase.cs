@@ -47,22 +47,22 @@ public sealed partial class PhysicsWorld
                 state.attachVersionSeen = _attachVersion;
             }
             var body = state.body is { inWorld: true } b ? b : null;
-            bool first = body is not null && body.preparedStep != _stepIndex;
+            bool first = body is not null && body.step.preparedStep != _stepIndex;
             if (first)
             {
                 Prepare(body!, dt);
             }
-            else if (body is not null && body.movedEarlyStep == _stepIndex)
+            else if (body is not null && body.step.movedEarlyStep == _stepIndex)
             {
                 // A second collider on a body already moved: it must be read where the body stood.
                 UndoEarlyMove(body);
             }
             state.UpdateWorldShape();
-            if (first && body!.integrating && !TryMoveEarly(state.transform, body))
+            if (first && body!.step.integrating && !TryMoveEarly(state.transform, body))
             {
                 _toMove.Add(body);
             }
-            bool swept = state.hasPrevious && state.body is not null && !state.body.teleported;
+            bool swept = state.hasPrevious && state.body is not null && !state.body.step.teleported;
             state.sweepDelta = swept ? state.center - state.previousCenter : Vector3.Zero;
             state.previousCenter = state.center;
             state.hasPrevious = true;
@@ -136,7 +136,7 @@ public sealed partial class PhysicsWorld
     static void BroadBox(in ColliderState state, Rigidbody? body, out Vector3 min, out Vector3 max)
     {
         var back = -state.sweepDelta;
-        var ahead = body is { integrating: true } ? body.displacement : Vector3.Zero;
+        var ahead = body is { step.integrating: true } ? body.step.displacement : Vector3.Zero;
         min = state.aabbMin + Vector3.Min(Vector3.Min(back, ahead), Vector3.Zero);
         max = state.aabbMax + Vector3.Max(Vector3.Max(back, ahead), Vector3.Zero);
     }
@@ -218,10 +218,10 @@ public sealed partial class PhysicsWorld
                 AddPair(x, y, a, b);
             }
         }
-        else if (fromStatics && b.body!.integrating)
+        else if (fromStatics && b.body!.step.integrating)
         {
             _solidPairs.Add(new SolidPair(b, a));
-            b.body.inContact = true;
+            b.body.step.inContact = true;
         }
     }
 }

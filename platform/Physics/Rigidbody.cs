@@ -29,18 +29,9 @@ public sealed class Rigidbody : Component
     internal bool inWorld;
     internal bool sleeping;
     internal int stillSteps;
-    internal bool integrating;
-    internal int preparedStep;
-    // A move made as soon as its collider was read, and what it replaced, in case a second collider turns up.
-    internal int movedEarlyStep;
-    internal Vector3 positionBefore;
-    internal int stillStepsBefore;
-    /// <summary>In a solid pair this step, so its stillness is counted once its contacts are resolved.</summary>
-    internal bool inContact;
-    internal bool teleported;
-    internal bool hasWritten;
-    internal Vector3 lastWritten;
-    internal Vector3 displacement;
+
+    /// <summary>What the physics step writes on the body, kept together so that a step dirties as few cache lines of it as it can.</summary>
+    internal BodyStep step;
 
     public Vector3 velocity
     {
@@ -120,7 +111,7 @@ public sealed class Rigidbody : Component
 
     public override void OnEnable()
     {
-        hasWritten = false;
+        step.hasWritten = false;
         gameObject.scene.Physics.Register(this);
     }
 
