@@ -18,6 +18,10 @@ public sealed partial class PhysicsWorld
     HashSet<long> _previousKeys = new();
     readonly List<ColliderPair> _enters = new();
     readonly List<ColliderPair> _exits = new();
+    readonly List<long> _enterKeys = new();
+    readonly List<long> _exitKeys = new();
+    readonly List<int> _enterOrder = new();
+    readonly List<int> _exitOrder = new();
 
     void ReservePairs(int pairs)
     {
@@ -27,6 +31,10 @@ public sealed partial class PhysicsWorld
         _previousKeys.EnsureCapacity(pairs);
         _enters.EnsureCapacity(pairs);
         _exits.EnsureCapacity(pairs);
+        _enterKeys.EnsureCapacity(pairs);
+        _exitKeys.EnsureCapacity(pairs);
+        _enterOrder.EnsureCapacity(pairs);
+        _exitOrder.EnsureCapacity(pairs);
     }
 
     void AddPair(in BroadEntry x, in BroadEntry y, Collider cx, Collider cy)
@@ -59,18 +67,18 @@ public sealed partial class PhysicsWorld
         (_previousKeys, _currentKeys) = (_currentKeys, _previousKeys);
         _currentPairs.Clear();
         _currentKeys.Clear();
-        // Pairs come in sweep order; a step's events are few and mostly in key order already.
-        InPlaceSort.NearlySorted(CollectionsMarshal.AsSpan(_exits), new ColliderPairOrder(), 4L * _exits.Count + 64);
-        InPlaceSort.NearlySorted(CollectionsMarshal.AsSpan(_enters), new ColliderPairOrder(), 4L * _enters.Count + 64);
+        // Pairs come in sweep order, which along z is no order of ids at all.
+        SortByKey(_exits, _exitKeys, _exitOrder);
+        SortByKey(_enters, _enterKeys, _enterOrder);
         try
         {
-            for (int i = 0; i < _exits.Count; i++)
+            for (int i = 0; i < _exitOrder.Count; i++)
             {
-                SendExit(_exits[i]);
+                SendExit(_exits[_exitOrder[i]]);
             }
-            for (int i = 0; i < _enters.Count; i++)
+            for (int i = 0; i < _enterOrder.Count; i++)
             {
-                SendEnter(_enters[i]);
+                SendEnter(_enters[_enterOrder[i]]);
             }
         }
         finally
@@ -78,6 +86,22 @@ public sealed partial class PhysicsWorld
             _exits.Clear();
             _enters.Clear();
         }
+    }
+
+    /// <summary>
+    /// The pairs' positions in key order, found by sorting plain keys with their positions alongside: the
+    /// framework's sort of primitive keys allocates nothing and moves twelve bytes an item, not a whole pair.
+    /// </summary>
+    static void SortByKey(List<ColliderPair> pairs, List<long> keys, List<int> order)
+    {
+        keys.Clear();
+        order.Clear();
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            keys.Add(pairs[i].key);
+            order.Add(i);
+        }
+        CollectionsMarshal.AsSpan(keys).Sort(CollectionsMarshal.AsSpan(order));
     }
 
     void SendEnter(in ColliderPair pair)
