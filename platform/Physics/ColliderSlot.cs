@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Handfire.Platform.Physics;
 
 /// <summary>
@@ -11,8 +9,9 @@ internal struct ColliderSlot
 {
     public Collider? collider;
     public int id;
-    public Vector3 min;
-    public Vector3 max;
+
+    /// <summary>Where its entry stands in the list it is in (<see cref="listedIn"/>).</summary>
+    public int entryIndex;
     public int category;
     public int listedIn;
     public bool inWorld;

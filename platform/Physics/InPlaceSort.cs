@@ -10,8 +10,10 @@ internal static class InPlaceSort
     /// Insertion sort, linear on the nearly sorted lists of consecutive steps; after <paramref name="budget"/>
     /// moves it gives up and heap-sorts the rest, so a reshuffled list costs n log n, not n².
     /// </summary>
-    public static void NearlySorted<T, TOrder>(Span<T> span, TOrder order, long budget) where TOrder : struct, IOrder<T>
+    /// <returns>Whether any item moved.</returns>
+    public static bool NearlySorted<T, TOrder>(Span<T> span, TOrder order, long budget) where TOrder : struct, IOrder<T>
     {
+        bool moved = false;
         for (int i = 1; i < span.Length; i++)
         {
             if (!order.Before(span[i], span[i - 1]))
@@ -19,6 +21,7 @@ internal static class InPlaceSort
                 // In place already, the common case: no copy out and back.
                 continue;
             }
+            moved = true;
             var item = span[i];
             int j = i - 1;
             while (j >= 0 && order.Before(item, span[j]))
@@ -29,11 +32,12 @@ internal static class InPlaceSort
                 {
                     span[j + 1] = item;
                     HeapSort(span, order);
-                    return;
+                    return true;
                 }
             }
             span[j + 1] = item;
         }
+        return moved;
     }
 
     public static void HeapSort<T, TOrder>(Span<T> span, TOrder order) where TOrder : struct, IOrder<T>

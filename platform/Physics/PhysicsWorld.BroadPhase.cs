@@ -16,6 +16,9 @@ public sealed partial class PhysicsWorld
     readonly List<BroadEntry> _bodyTriggers = new();
     readonly List<int> _newcomers = new();
 
+    /// <summary>A collider joined, left or changed list since the lists were last laid out, so their entries' places are stale.</summary>
+    bool _listsChanged;
+
     void ReserveBroadPhase(int colliders)
     {
         _statics.EnsureCapacity(_statics.Count + colliders);
@@ -74,25 +77,32 @@ public sealed partial class PhysicsWorld
                 slot.listens = c.gameObject.hearsTriggers || (c.body is not null && c.body.gameObject.hearsTriggers);
                 slot.listenVersion = scene.triggerListenerVersion;
             }
-            BroadBox(state, state.body, out slot.min, out slot.max);
-            if (slot.listedIn != slot.category)
+            if (slot.listedIn == slot.category)
+            {
+                // Straight into its entry: one store where the lists would otherwise gather from every slot.
+                ref var entry = ref CollectionsMarshal.AsSpan(slot.category == StaticList ? _statics : _bodies)[slot.entryIndex];
+                BroadBox(state, state.body, out entry.min, out entry.max);
+                entry.trigger = slot.trigger;
+            }
+            else
             {
                 _newcomers.Add(i);
+                _listsChanged = true;
             }
         }
-        Compact(_statics, StaticList);
-        Compact(_bodies, BodyList);
-        for (int i = 0; i < _newcomers.Count; i++)
+        if (_listsChanged)
         {
-            int index = _newcomers[i];
-            ref var slot = ref _slots[index];
-            slot.listedIn = slot.category;
-            var entry = new BroadEntry { min = slot.min, max = slot.max, id = slot.id, slot = index, trigger = slot.trigger };
-            (slot.category == StaticList ? _statics : _bodies).Add(entry);
+            Compact(_statics, StaticList);
+            Compact(_bodies, BodyList);
+            AddNewcomers();
         }
-        _newcomers.Clear();
-        SortAlongZ(_statics);
-        SortAlongZ(_bodies);
+        bool moved = SortAlongZ(_statics) | SortAlongZ(_bodies);
+        if (_listsChanged || moved)
+        {
+            Index(_statics);
+            Index(_bodies);
+            _listsChanged = false;
+        }
         _bodyTriggers.Clear();
         foreach (ref readonly var entry in CollectionsMarshal.AsSpan(_bodies))
         {
@@ -103,7 +113,31 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Drops colliders that left the world or changed list, and refreshes the boxes of the rest in place.</summary>
+    void AddNewcomers()
+    {
+        for (int i = 0; i < _newcomers.Count; i++)
+        {
+            int index = _newcomers[i];
+            ref var slot = ref _slots[index];
+            slot.listedIn = slot.category;
+            var entry = new BroadEntry { id = slot.id, slot = index, trigger = slot.trigger };
+            BroadBox(_states[index], _states[index].body, out entry.min, out entry.max);
+            (slot.category == StaticList ? _statics : _bodies).Add(entry);
+        }
+        _newcomers.Clear();
+    }
+
+    /// <summary>Tells every listed slot where its entry now is.</summary>
+    void Index(List<BroadEntry> list)
+    {
+        var span = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < span.Length; i++)
+        {
+            _slots[span[i].slot].entryIndex = i;
+        }
+    }
+
+    /// <summary>Drops colliders that left the world or changed list.</summary>
     void Compact(List<BroadEntry> list, int which)
     {
         var span = CollectionsMarshal.AsSpan(list);
@@ -119,9 +153,6 @@ public sealed partial class PhysicsWorld
             }
             if (slot.inWorld && slot.category == which)
             {
-                entry.min = slot.min;
-                entry.max = slot.max;
-                entry.trigger = slot.trigger;
                 span[write++] = entry;
             }
             else if (slot.listedIn == which)
@@ -142,10 +173,10 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Re-sorts a list along z; cheap for the nearly sorted order the last step left.</summary>
-    static void SortAlongZ(List<BroadEntry> list)
+    static bool SortAlongZ(List<BroadEntry> list)
     {
         var span = CollectionsMarshal.AsSpan(list);
-        InPlaceSort.NearlySorted(span, new BroadEntryOrder(), 8L * span.Length + 64);
+        return InPlaceSort.NearlySorted(span, new BroadEntryOrder(), 8L * span.Length + 64);
     }
 
     /// <summary>Every pair of a static and a body collider, and of a body trigger and a body collider, that share z.</summary>

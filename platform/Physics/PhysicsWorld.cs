@@ -147,6 +147,7 @@ public sealed partial class PhysicsWorld
         }
         collider.inWorld = false;
         _slots[collider.slot].inWorld = false;
+        _listsChanged = true;
         scene.Registry<Collider>().Remove(collider);
     }
 
