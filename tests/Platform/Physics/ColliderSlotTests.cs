@@ -87,6 +87,25 @@ public class ColliderSlotTests
         Assert.Equal(["enter zone"], Events(replacement!));
     }
 
+    [Fact]
+    public void ABodyOvertakingAnotherAlongTheTrackStillMeetsTheGateFirst()
+    {
+        Rigidbody? slow = null;
+        Rigidbody? fast = null;
+        BoxCollider? gate = null;
+        var game = NewGame(scene =>
+        {
+            slow = Ball(scene, "slow", new Vector3(0f, 1f, 0f), 0.1f, new Vector3(0f, 0f, 1f));
+            fast = Ball(scene, "fast", new Vector3(0f, 1f, -1f), 0.1f, new Vector3(0f, 0f, 10f));
+            gate = Box(scene, "gate", new Vector3(0f, 1f, 3f), new Vector3(1f, 2f, 0.2f));
+        });
+        game.Step(40);
+        Assert.True(fast!.transform.position.Z > slow!.transform.position.Z + 3f);
+        Assert.Equal(["enter fast", "exit fast"], Events(gate!));
+        game.Step(150);
+        Assert.Equal(["enter fast", "exit fast", "enter slow", "exit slow"], Events(gate!));
+    }
+
     public enum Change { Radius, Center, Trigger }
 
     [Theory]
