@@ -30,14 +30,24 @@ public sealed class FrameRenderer : IDisposable
     public void Draw(FrameDrawList list, int width, int height, bool paused)
     {
         Raylib.ClearBackground(list.SkyBottom);
-        Raylib.DrawRectangleGradientV(0, 0, width, height, list.SkyTop, list.SkyBottom);
-        Stats.Count();
-        _scene.Draw(list);
+        DrawSky(list, width, height);
+        _scene.Draw(list, height);
         _ui.Draw(list.Ui);
         if (paused)
         {
             DrawPaused(width, height);
         }
+    }
+
+    /// <summary>The sky's gradient covers the whole screen and is opaque, so it is drawn without blending.</summary>
+    private void DrawSky(FrameDrawList list, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawRectangleGradientV(0, 0, width, height, list.SkyTop, list.SkyBottom);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Stats.Count();
     }
 
     /// <summary>Ends the frame's draw-call count.</summary>
