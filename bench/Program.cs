@@ -1,5 +1,7 @@
 using Handfire.Bench.Autoplay;
 using Handfire.Bench.Desktop;
+using Handfire.Bench.Soak;
+using Handfire.Bench.Start;
 using Handfire.Bench.Stress;
 
 namespace Handfire.Bench;
@@ -13,18 +15,39 @@ public static class Program
         var rest = args.Length > 1 ? args[1..] : [];
         switch (name)
         {
-            case "stress":
-                return StressBenchmark.Run(rest);
             case "level":
                 return LevelBenchmark.Run(rest);
-            case "desktop":
-                return DesktopFrameBench.Run(rest);
+            case "stress":
+                return StressBenchmark.Run(rest);
+            case "draw" or "desktop":
+                return DrawBenchmark.Run(rest);
+            case "start":
+                return StartBenchmark.Run(rest);
+            case "soak":
+                return SoakBenchmark.Run(rest);
+            case "all":
+                return RunAll();
             default:
                 Console.WriteLine("usage: dotnet run -c Release --project bench -- <benchmark> [arguments]");
-                Console.WriteLine("  stress [N ...]        trigger stress workload (default N = 200 2000 20000)");
-                Console.WriteLine("  desktop [--scene N]   desktop frame benchmark");
-                Console.WriteLine("  level [N]             build scene N (default 1) played by the autoplay bot headless");
+                Console.WriteLine("  level [N]                the heaviest level (or scene N) played by the bot headless");
+                Console.WriteLine("  stress [N ...]           trigger stress workload (default N = 200 2000 20000) and running tweens");
+                Console.WriteLine("  draw [--scene N] [--frames N]  the heaviest view drawn at 540x960 with the frame cap off (alias: desktop)");
+                Console.WriteLine("  start                    process start to the first drawn frame, and each level's load time");
+                Console.WriteLine("  soak [LEVELS [SEED]]     LEVELS runs in a row (default 500) with random input; memory and saved progress");
+                Console.WriteLine("  all                      level, stress, draw and start, one after another");
                 return name.Length == 0 ? 0 : 2;
         }
+    }
+
+    /// <summary>Runs every scenario with its defaults; non-zero when any missed a budget or failed.</summary>
+    static int RunAll()
+    {
+        int code = 0;
+        foreach (var run in (Func<string[], int>[])[LevelBenchmark.Run, StressBenchmark.Run, DrawBenchmark.Run, StartBenchmark.Run])
+        {
+            code = Math.Max(code, run([]));
+            Console.WriteLine();
+        }
+        return code;
     }
 }

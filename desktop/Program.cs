@@ -3,6 +3,7 @@ using Handfire.Desktop.Cli;
 using Handfire.Desktop.Demo;
 using Handfire.Desktop.Hosting;
 using Handfire.Game.Autoplay;
+using Handfire.Platform.Input;
 using Handfire.Platform.Scene;
 
 namespace Handfire.Desktop;
@@ -12,6 +13,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Windowing.WindowsConsole.AttachToParent();
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
@@ -22,18 +24,49 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        var (factory, build) = ChooseGame();
+        if (options.Version)
+        {
+            Console.WriteLine(AppVersion.Line);
+            return 0;
+        }
+        if (options.WriteIcon is not null)
+        {
+            return Windowing.WindowIcon.Write(options.WriteIcon) ? 0 : 1;
+        }
+        if (!TryChooseGame(out var factory, out var build, out var problem))
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
         // The bot plays through the pointer in place of the mouse.
-        var input = options.Autoplay ? new AutoplayBot() : null;
+        IInputFilter? input = options.Autoplay ? new AutoplayBot() : null;
+        if (options.CrashTest)
+        {
+            input = new CrashTestFilter(input);
+        }
         return GameHost.Run(options, factory, build, input);
     }
 
-    /// <summary>The game's own scenes when the game project supplies a scene factory and a build list, else the demo.</summary>
-    private static (ISceneFactory Factory, BuildList Build) ChooseGame()
+    /// <summary>
+    /// The game's own scenes when the game project supplies a scene factory and a build list, else the demo; false
+    /// with the reason when the shipped build list cannot be read.
+    /// </summary>
+    private static bool TryChooseGame(out ISceneFactory factory, out BuildList build, out string problem)
     {
-        var build = GameHost.LoadBuild();
-        var factory = FindGameFactory();
-        return factory is not null && build is not null ? (factory, build) : (new DemoScene(), DemoScene.Build);
+        BuildList? shipped;
+        try
+        {
+            shipped = GameHost.LoadBuild();
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            (factory, build, problem) = (new DemoScene(), DemoScene.Build, $"{GameHost.BuildFile}: cannot be used: {e.Message}");
+            return false;
+        }
+        var game = FindGameFactory();
+        (factory, build) = game is not null && shipped is not null ? (game, shipped) : (new DemoScene(), DemoScene.Build);
+        problem = "";
+        return true;
     }
 
     private static ISceneFactory? FindGameFactory()

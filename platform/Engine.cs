@@ -21,4 +21,10 @@ public sealed class Engine
     public SceneManager Scenes { get; }
     public GameLoop Loop { get; }
     public Audio.ISoundPlayer Sound { get => field ??= new Audio.RecordingSoundPlayer(Clock); set; }
+
+    /// <summary>The window the game runs in (full screen or not); a stand-in that only remembers the choice headless.</summary>
+    public Services.IWindowControl Window { get => field ??= new Services.HeadlessWindow(); set; }
+
+    /// <summary>The host's pause as the game sees it: set by <see cref="GameLoop.RunPausedFrame"/>, cleared by the next frame of play.</summary>
+    public PauseInfo Pause { get; } = new();
 }

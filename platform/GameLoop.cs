@@ -19,33 +19,93 @@ public sealed class GameLoop
 
     internal GameLoop(Engine engine) => _engine = engine;
 
+    /// <summary>
+    /// The longest frame the game is told about: what the physics steps of one frame cover. A longer frame (a
+    /// stall, a debugger pause, a machine waking from sleep) counts as this long, so the game slows down through
+    /// it instead of moving things further in one frame than physics follows them; a frame time that is not a
+    /// number, is infinite or negative counts as none.
+    /// </summary>
+    public float MaxFrameTime => MaxPhysicsStepsPerFrame * _engine.Clock.fixedDeltaTime;
+
     /// <summary>Physics steps taken in the last frame.</summary>
     public int LastPhysicsSteps { get; private set; }
 
+    /// <summary>Told of each part of every frame as it ends (benchmarks); null in play.</summary>
+    public IFramePhaseProbe? Probe { get; set; }
+
     public void RunFrame(float deltaTime, in InputFrame input)
     {
-        if (deltaTime < 0f || float.IsNaN(deltaTime))
+        if (!(deltaTime >= 0f) || float.IsPositiveInfinity(deltaTime))
         {
             deltaTime = 0f;
         }
+        else if (deltaTime > MaxFrameTime)
+        {
+            deltaTime = MaxFrameTime;
+        }
+        SetPaused(false);
+        var probe = Probe;
+        probe?.BeginFrame();
         var clock = _engine.Clock;
         clock.BeginFrame(deltaTime);
         _engine.Input.Apply(input);
         _engine.Scenes.ApplyPendingLoad();
+        probe?.EndPhase(FramePhase.Load);
         var scene = _engine.Scenes.ActiveScene;
         if (scene is null)
         {
             return;
         }
         scene.RunStarts();
+        probe?.EndPhase(FramePhase.Start);
         StepPhysics(scene, deltaTime, clock.fixedDeltaTime);
+        probe?.EndPhase(FramePhase.Physics);
         _ui.Process(scene, _engine.Input, _engine.Screen);
+        probe?.EndPhase(FramePhase.Interface);
         scene.RunStarts();
         scene.RunUpdates();
+        probe?.EndPhase(FramePhase.Update);
         scene.Routines.Tick();
+        probe?.EndPhase(FramePhase.Routines);
         scene.Tweens.Advance(deltaTime);
+        probe?.EndPhase(FramePhase.Tweens);
         scene.RunLateUpdates();
+        probe?.EndPhase(FramePhase.LateUpdate);
         scene.EndFrame();
+        probe?.EndPhase(FramePhase.EndFrame);
+    }
+
+    /// <summary>
+    /// A frame while the host holds the game paused: the clock, physics, updates, routines and tweens stand still
+    /// and no scene loads; only the interface answers the pointer, so that a pause screen's buttons work. The
+    /// first paused frame tells the scene's components through <see cref="Scene.Component.OnApplicationPause"/>.
+    /// </summary>
+    public void RunPausedFrame(in InputFrame input)
+    {
+        _engine.Input.Apply(input);
+        SetPaused(true);
+        var scene = _engine.Scenes.ActiveScene;
+        if (scene is null)
+        {
+            return;
+        }
+        _ui.Process(scene, _engine.Input, _engine.Screen);
+        scene.EndFrame();
+    }
+
+    void SetPaused(bool paused)
+    {
+        var pause = _engine.Pause;
+        if (pause.paused == paused)
+        {
+            return;
+        }
+        pause.paused = paused;
+        if (!paused)
+        {
+            pause.resumeRequested = false;
+        }
+        _engine.Scenes.ActiveScene?.SendPause(paused);
     }
 
     void StepPhysics(Scene.Scene scene, float deltaTime, float step)

@@ -1,74 +1,64 @@
-using System.Diagnostics;
+using Handfire.Bench.Report;
 using Handfire.Game.Autoplay;
-using Handfire.Game.Flow;
-using Handfire.Platform.Input;
-using Handfire.Platform.Services;
 
 namespace Handfire.Bench.Autoplay;
 
 /// <summary>
-/// A full level played by the autoplay bot headless, frames of 1/60 s from the boot scene to the end screen:
-/// the cost of a frame's update (the game loop's frame, and the bot's input apart), and the bytes allocated per
-/// frame in steady play (the run, from one second after START until play stops).
+/// The heaviest level played by the autoplay bot headless at 60 frames a second: the update of a frame (physics,
+/// components, routines, tweens; the bot's input apart), bytes allocated per frame after the first second of the
+/// run, and the collections during the plays. Usage: bench level [N] (no N: survey every level, take the heaviest).
 /// </summary>
 public static class LevelBenchmark
 {
-    /// <summary>Frames after START left out of steady play: the first shots and pickups warm what is pooled.</summary>
-    const int SettleFrames = 60;
-
-    const double WarmUpSeconds = 3.0;
+    const int Plays = 10;
+    const double FrameBudgetMs = 1000.0 / 60.0;
 
     public static int Run(string[] args)
     {
-        int scene = args.Length > 0 ? int.Parse(args[0]) : 1;
-        WarmUp(scene);
-        var log = PlayOnce(scene);
-        log.Print(Console.Out);
-        return log.outcome == AutoplayOutcome.Won ? 0 : 1;
+        Machine.PrintHeader(Console.Out, "level");
+        int scene;
+        if (args.Length > 0)
+        {
+            scene = int.Parse(args[0]);
+            LevelWarmUp.Run([scene]);
+        }
+        else
+        {
+            var survey = LevelSurvey.Run();
+            survey.Print(Console.Out);
+            scene = survey.heaviestUpdate;
+        }
+        var log = new LevelFrameLog(Plays);
+        // The warm-up's and the survey's garbage goes now, so the collections counted are the measured plays' own.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        for (int i = 0; i < Plays; i++)
+        {
+            LevelPlay.PlayOnce(scene, log);
+        }
+        Print(scene, log);
+        bool passed = Budget.PrintAll(Console.Out, Budgets(log));
+        return log.outcome == AutoplayOutcome.Won && passed ? 0 : 1;
     }
 
-    /// <summary>Untimed plays until the JIT has tiered the hot paths up.</summary>
-    static void WarmUp(int scene)
+    static void Print(int scene, LevelFrameLog log)
     {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < WarmUpSeconds)
-        {
-            PlayOnce(scene);
-        }
+        Console.WriteLine();
+        Console.WriteLine($"level {scene} ({log.level}): {log.outcome}, {log.plays} plays, {log.frames} frames of the level scene "
+            + "(its loading frame apart), bot input outside the update");
+        log.PrintDetail(Console.Out);
+        Console.WriteLine($"steady play (from 1 s after START to the end screen): {log.steadyFrames} frames, "
+            + $"{log.steadyBytesPerFrame:0.0} B/frame, {log.steadyAllocatingFrames} frames allocated anything");
+        Console.WriteLine($"collections gen0/gen1/gen2: {string.Join("/", log.collections)} over the {log.plays} plays "
+            + $"(scene loads included), {string.Join("/", log.steadyCollections)} in steady play; "
+            + $"{log.allBytes / 1048576.0 / log.plays:0.0} MB allocated per play, loads included");
     }
 
-    static LevelFrameLog PlayOnce(int scene)
-    {
-        // The desktop logs from Info up; a test log keeps every debug line, which a player's game never builds.
-        var services = Handfire.Platform.Services.Services.ForTests() with { Log = new MemoryLog(LogLevel.Info) };
-        var run = new AutoplayRun(scene, services);
-        var engine = run.engine;
-        var log = new LevelFrameLog();
-        int runFrames = -1;
-        while (log.frames < AutoplayRun.DefaultMaxFrames)
-        {
-            var input = InputFrame.Idle(run.bot.pointer);
-            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            run.bot.Filter(engine, ref input);
-            long t1 = Stopwatch.GetTimestamp();
-            long bytes1 = GC.GetAllocatedBytesForCurrentThread();
-            engine.Loop.RunFrame(AutoplayRun.FrameTime, input);
-            long t2 = Stopwatch.GetTimestamp();
-            long bytes2 = GC.GetAllocatedBytesForCurrentThread();
-            var game = GameManager.instance;
-            bool playing = game is not null && game.started && engine.Scenes.activeSceneIndex == scene;
-            runFrames = playing ? runFrames + 1 : runFrames < 0 ? -1 : int.MaxValue;
-            bool steady = playing && runFrames >= SettleFrames;
-            log.Add(t1 - t0, t2 - t1, bytes1 - bytes0, bytes2 - bytes1, steady);
-            if (game is not null && engine.Scenes.activeSceneIndex == scene
-                && (game.winCanvas?.activeSelf == true || game.failCanvas?.activeSelf == true))
-            {
-                log.outcome = game.winCanvas?.activeSelf == true ? AutoplayOutcome.Won : AutoplayOutcome.Failed;
-                log.level = engine.Scenes.ActiveScene?.name ?? "";
-                break;
-            }
-        }
-        return log;
-    }
+    static Budget[] Budgets(LevelFrameLog log) =>
+    [
+        new("level update median, 1% of a 60 Hz frame", log.medianMs, FrameBudgetMs * 0.01, "ms"),
+        new("level update p99, 5% of a 60 Hz frame", log.p99Ms, FrameBudgetMs * 0.05, "ms"),
+        new("steady play allocation", log.steadyBytesPerFrame, 0, "B/frame"),
+    ];
 }

@@ -1,67 +1,122 @@
-using System.Diagnostics;
+using Handfire.Bench.Report;
 using Handfire.Game.Autoplay;
+using Handfire.Platform;
 
 namespace Handfire.Bench.Autoplay;
 
-/// <summary>Per-frame costs of one level played by the bot, and their summary.</summary>
+/// <summary>
+/// What one or more plays of a level cost, frame by frame: the update of every frame of the level scene (its
+/// loading frame apart), split by part of the frame, the bot's input apart, and the bytes allocated in steady play.
+/// </summary>
 public sealed class LevelFrameLog
 {
-    readonly List<double> _updateMs = new(8192);
-    readonly List<double> _botMs = new(8192);
-    readonly List<(int frame, long bytes)> _steadyAllocations = new();
-    long _steadyBytes;
-    long _steadyBotBytes;
-    int _steadyFrames;
-    int _steadyAllocatingFrames;
-    long _allBytes;
+    readonly List<double> _updateMs;
+    readonly List<double> _botMs;
+    readonly List<double>[] _phaseMs;
+    readonly long[] _steadyPhaseBytes = new long[PhaseRecorder.Phases.Length];
+    readonly List<string> _allocatingFrames = new();
 
-    public int frames => _updateMs.Count;
-    public AutoplayOutcome outcome { get; set; } = AutoplayOutcome.TimedOut;
-    public string level { get; set; } = "";
-
-    public void Add(long botTicks, long updateTicks, long botBytes, long loopBytes, bool steady)
+    /// <param name="plays">Plays the log will hold; its lists get their room now, so that no list grows (and no
+    /// collection runs for it) while a level is measured.</param>
+    public LevelFrameLog(int plays = 1)
     {
-        _botMs.Add(botTicks * 1000.0 / Stopwatch.Frequency);
-        _updateMs.Add(updateTicks * 1000.0 / Stopwatch.Frequency);
-        long bytes = botBytes + loopBytes;
-        _allBytes += bytes;
-        if (steady)
+        int frames = Math.Max(1, plays) * AutoplayRun.DefaultMaxFrames;
+        _updateMs = new List<double>(frames);
+        _botMs = new List<double>(frames);
+        _phaseMs = Array.ConvertAll(PhaseRecorder.Phases, _ => new List<double>(frames));
+    }
+
+    public string level { get; set; } = "";
+    public AutoplayOutcome outcome { get; set; } = AutoplayOutcome.TimedOut;
+    public int plays { get; set; }
+
+    /// <summary>Frames of the level scene measured.</summary>
+    public int frames => _updateMs.Count;
+    public IReadOnlyList<double> updateMs => _updateMs;
+    public int steadyFrames { get; private set; }
+    public long steadyBytes { get; private set; }
+    public long steadyBotBytes { get; private set; }
+    public int steadyAllocatingFrames { get; private set; }
+    public long allBytes { get; private set; }
+
+    /// <summary>Collections of each generation over the plays, scene loads included, and over steady play alone.</summary>
+    public int[] collections { get; } = new int[3];
+    public int[] steadyCollections { get; } = new int[3];
+
+    /// <summary>The most renderers and world texts drawn at once.</summary>
+    public int peakDrawn { get; set; }
+
+    public double medianMs => Stats.Percentile(_updateMs, 0.5);
+    public double p99Ms => Stats.Percentile(_updateMs, 0.99);
+    public double steadyBytesPerFrame => steadyFrames == 0 ? 0 : (double)steadyBytes / steadyFrames;
+
+    /// <summary>Records a frame of the level scene.</summary>
+    public void AddFrame(double botMs, double updateMs, PhaseRecorder phases)
+    {
+        _botMs.Add(botMs);
+        _updateMs.Add(updateMs);
+        for (int p = 0; p < _phaseMs.Length; p++)
         {
-            _steadyFrames++;
-            _steadyBytes += bytes;
-            _steadyBotBytes += botBytes;
-            _steadyAllocatingFrames += bytes > 0 ? 1 : 0;
-            if (bytes > 0)
+            _phaseMs[p].Add(Stats.Ms(phases.ticks[p]));
+        }
+    }
+
+    /// <summary>Counts the bytes of any frame; those of steady play also by part of the frame.</summary>
+    public void AddBytes(long botBytes, PhaseRecorder phases, bool steady, int frame)
+    {
+        long loopBytes = 0;
+        foreach (long b in phases.bytes)
+        {
+            loopBytes += b;
+        }
+        long bytes = botBytes + loopBytes;
+        allBytes += bytes;
+        if (!steady)
+        {
+            return;
+        }
+        steadyFrames++;
+        steadyBytes += bytes;
+        steadyBotBytes += botBytes;
+        if (bytes == 0)
+        {
+            return;
+        }
+        steadyAllocatingFrames++;
+        var parts = new List<string>();
+        for (int p = 0; p < _steadyPhaseBytes.Length; p++)
+        {
+            _steadyPhaseBytes[p] += phases.bytes[p];
+            if (phases.bytes[p] > 0)
             {
-                _steadyAllocations.Add((frames - 1, bytes));
+                parts.Add($"{PhaseRecorder.Phases[p]} {phases.bytes[p]}");
             }
         }
+        if (botBytes > 0)
+        {
+            parts.Add($"bot {botBytes}");
+        }
+        _allocatingFrames.Add($"frame {frame} (runner z {Handfire.Game.Runner.PlayerMovement.instance?.transform.position.Z:0.0}): {string.Join(", ", parts)}");
     }
 
-    public void Print(TextWriter output)
+    /// <summary>Prints the split of a frame's update by part, and where steady play allocated.</summary>
+    public void PrintDetail(TextWriter output)
     {
-        output.WriteLine($"level {level}: {outcome}, {frames} frames of 1/60 s played by the bot (boot to end screen)");
-        output.WriteLine($"  frame update (game loop): median {Percentile(_updateMs, 0.5):F4} ms, p99 {Percentile(_updateMs, 0.99):F4} ms, max {Percentile(_updateMs, 1):F4} ms");
-        output.WriteLine($"  bot input:                median {Percentile(_botMs, 0.5):F4} ms, p99 {Percentile(_botMs, 0.99):F4} ms");
-        double perFrame = _steadyFrames == 0 ? 0 : (double)_steadyBytes / _steadyFrames;
-        output.WriteLine($"  steady play: {_steadyFrames} frames, {perFrame:F1} B/frame allocated ({_steadyBotBytes} B by the bot), "
-            + $"{_steadyAllocatingFrames} frames allocated anything");
-        if (_steadyAllocations.Count > 0)
+        var table = new Table("part of the frame", "median ms", "p99 ms", "steady bytes");
+        for (int p = 0; p < _phaseMs.Length; p++)
         {
-            output.WriteLine("  allocating frames (frame: bytes): " + string.Join(", ", _steadyAllocations.Select(a => $"{a.frame}: {a.bytes}")));
+            table.Add(PhaseRecorder.Phases[p].ToString(), F4(Stats.Percentile(_phaseMs[p], 0.5)),
+                F4(Stats.Percentile(_phaseMs[p], 0.99)), _steadyPhaseBytes[p].ToString());
         }
-        output.WriteLine($"  whole level: {_allBytes / 1024.0:F1} KiB allocated (scene loads included)");
+        table.Add("whole update", F4(medianMs), F4(p99Ms), (steadyBytes - steadyBotBytes).ToString());
+        table.Add("bot input (not update)", F4(Stats.Percentile(_botMs, 0.5)), F4(Stats.Percentile(_botMs, 0.99)),
+            steadyBotBytes.ToString());
+        table.Print(output);
+        foreach (string frame in _allocatingFrames.Take(20))
+        {
+            output.WriteLine("  allocated in steady play, " + frame);
+        }
     }
 
-    static double Percentile(List<double> values, double p)
-    {
-        if (values.Count == 0)
-        {
-            return 0;
-        }
-        var sorted = values.ToArray();
-        Array.Sort(sorted);
-        int index = (int)Math.Ceiling(p * sorted.Length) - 1;
-        return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
-    }
+    static string F4(double value) => value.ToString("0.0000");
 }

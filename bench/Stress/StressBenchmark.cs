@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.CompilerServices;
+using Handfire.Bench.Report;
 using Handfire.Platform;
 using Handfire.Platform.Input;
 using Handfire.Platform.Scene;
@@ -9,7 +11,8 @@ namespace Handfire.Bench.Stress;
 /// <summary>
 /// The trigger stress workload: for each bullet count, three runs of 60 warm-up and 600 measured frames of
 /// 1/60 s with one physics step each, headless. Prints the median of the runs for every figure, next to the
-/// enter counts worked out from the geometry alone.
+/// enter counts worked out from the geometry alone, the growth of the frame time from each count to the next,
+/// and a row of 2,000 running tweens measured the same way.
 /// </summary>
 public static class StressBenchmark
 {
@@ -17,35 +20,65 @@ public static class StressBenchmark
     const int MeasuredFrames = 600;
     const int Runs = 3;
     const float Frame = 1f / 60f;
+    const int Tweens = 2000;
 
-    /// <summary>Runs the workload for the given bullet counts (all three by default); 0 when every count matched.</summary>
+    /// <summary>Runs the workload for the given bullet counts (all three by default); 0 when every count matched and every budget held.</summary>
     public static int Run(string[] args)
     {
+        Machine.PrintHeader(Console.Out, "stress");
         int[] sizes = args.Length > 0 ? Array.ConvertAll(args, int.Parse) : [200, 2000, 20000];
-        Console.WriteLine($"trigger stress: {StressLayout.TriggerCount} triggers, {WarmUpFrames}+{MeasuredFrames} frames of 1/60 s, median of {Runs} runs");
-        Console.WriteLine("       N | frame median ms |  p99 ms | enters measured: engine / sampled / swept | enters all: engine / sampled / swept | B/frame | peak MB");
+        Console.WriteLine($"{StressLayout.TriggerCount} trigger boxes, N swept bullets; {WarmUpFrames}+{MeasuredFrames} frames of 1/60 s, "
+            + $"one physics step each, median of {Runs} runs");
         WarmUpJit();
+        var table = new Table("workload", "frame median ms", "p99 ms", "growth", "enters measured: engine / sampled / swept",
+            "enters all: engine / sampled / swept", "B/frame", "peak MB");
+        var budgets = new List<Budget>();
         bool allMatch = true;
+        StressRun? previous = null;
+        int previousSize = 0;
         foreach (int n in sizes)
         {
             var layout = new StressLayout(n);
             var expected = ExpectedEnters.Compute(layout, WarmUpFrames, WarmUpFrames + MeasuredFrames);
-            var runs = new StressRun[Runs];
-            for (int i = 0; i < Runs; i++)
-            {
-                runs[i] = RunOnce(layout);
-            }
-            var m = Median(runs);
+            var m = Median(Repeat(() => RunOnce(new StressSceneFactory(layout, new StrongBox<long>()), layout)));
             bool match = m.entersMeasured == expected.sweptMeasured && m.entersAll == expected.sweptAll;
             allMatch &= match;
-            Console.WriteLine(
-                $"{n,8} | {m.medianFrameMs,15:F3} | {m.p99FrameMs,7:F3} | {m.entersMeasured,14} / {expected.sampledMeasured,7} / {expected.sweptMeasured,5} "
-                + $"| {m.entersAll,9} / {expected.sampledAll,7} / {expected.sweptAll,5} | {m.bytesPerFrame,7:F1} | {m.peakWorkingSetBytes / 1048576.0,7:F1}"
-                + (match ? "" : "  MISMATCH"));
+            string growth = "";
+            if (previous is StressRun p)
+            {
+                double factor = m.medianFrameMs / p.medianFrameMs;
+                double countFactor = (double)n / previousSize;
+                growth = $"x{factor:0.0} for x{countFactor:0}";
+                budgets.Add(new Budget($"stress growth {previousSize} -> {n} bullets, no faster than the count", factor, countFactor, "x"));
+            }
+            table.Add($"{n} bullets", F3(m.medianFrameMs), F3(m.p99FrameMs), growth,
+                $"{m.entersMeasured} / {expected.sampledMeasured} / {expected.sweptMeasured}" + (match ? "" : " MISMATCH"),
+                $"{m.entersAll} / {expected.sampledAll} / {expected.sweptAll}", m.bytesPerFrame.ToString("0.0", CultureInfo.InvariantCulture),
+                (m.peakWorkingSetBytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture));
+            previous = m;
+            previousSize = n;
         }
-        Console.WriteLine("sampled: first overlapping sample per pair; swept: also paths that cross a box edge between two samples (what the engine reports).");
-        Console.WriteLine("peak MB is the process's peak working set so far (sizes run in order).");
-        return allMatch ? 0 : 1;
+        var tweens = Median(Repeat(() => RunOnce(new TweenSceneFactory(Tweens), null)));
+        table.Add($"{Tweens} running tweens", F3(tweens.medianFrameMs), F3(tweens.p99FrameMs), "", "", "",
+            tweens.bytesPerFrame.ToString("0.0", CultureInfo.InvariantCulture), (tweens.peakWorkingSetBytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture));
+        table.Print(Console.Out);
+        Console.WriteLine("growth: the frame time's factor over the last row's for the factor in bullets. "
+            + "sampled: first overlapping sample per pair; swept: also paths that cross a box edge between two samples (what the engine reports). "
+            + "peak MB is the process's peak working set so far (rows run in order).");
+        bool passed = Budget.PrintAll(Console.Out, budgets);
+        return allMatch && passed ? 0 : 1;
+    }
+
+    static string F3(double v) => v.ToString("0.000", CultureInfo.InvariantCulture);
+
+    static StressRun[] Repeat(Func<StressRun> run)
+    {
+        var runs = new StressRun[Runs];
+        for (int i = 0; i < Runs; i++)
+        {
+            runs[i] = run();
+        }
+        return runs;
     }
 
     /// <summary>
@@ -58,15 +91,15 @@ public static class StressBenchmark
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < 2.0)
         {
-            RunOnce(layout);
+            RunOnce(new StressSceneFactory(layout, new StrongBox<long>()), layout);
+            RunOnce(new TweenSceneFactory(Tweens), null);
         }
     }
 
-    static StressRun RunOnce(StressLayout layout)
+    /// <summary>One run of a scene; the enter counts are read when the scene is the trigger workload.</summary>
+    static StressRun RunOnce(ISceneFactory factory, StressLayout? layout)
     {
-        var enters = new StrongBox<long>();
-        var engine = new Engine(new BuildList(["stress"]), new StressSceneFactory(layout, enters),
-            Handfire.Platform.Services.Services.ForTests());
+        var engine = new Engine(new BuildList(["stress"]), factory, Handfire.Platform.Services.Services.ForTests());
         engine.Clock.fixedDeltaTime = Frame;
         engine.Scenes.LoadScene(0);
         var input = default(InputFrame);
@@ -74,7 +107,8 @@ public static class StressBenchmark
         {
             RunFrame(engine, input);
         }
-        long entersAtWarmUp = enters.Value;
+        var enters = layout is null ? null : (factory as StressSceneFactory)!.enters;
+        long entersAtWarmUp = enters?.Value ?? 0;
         var times = new double[MeasuredFrames];
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < MeasuredFrames; i++)
@@ -89,8 +123,8 @@ public static class StressBenchmark
         return new StressRun(
             (times[299] + times[300]) / 2.0,
             times[593],
-            enters.Value - entersAtWarmUp,
-            enters.Value,
+            (enters?.Value ?? 0) - entersAtWarmUp,
+            enters?.Value ?? 0,
             allocated / (double)MeasuredFrames,
             process.PeakWorkingSet64);
     }

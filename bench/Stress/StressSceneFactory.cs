@@ -6,8 +6,11 @@ using Handfire.Platform.Scene;
 namespace Handfire.Bench.Stress;
 
 /// <summary>Builds the workload: still trigger boxes that count enters, and bullets moving along z with no gravity.</summary>
-public sealed class StressSceneFactory(StressLayout layout, StrongBox<long> enters) : ISceneFactory
+public sealed class StressSceneFactory(StressLayout layout, StrongBox<long> counter) : ISceneFactory
 {
+    /// <summary>The counter every trigger counts its enters into.</summary>
+    public StrongBox<long> enters => counter;
+
     public void BuildScene(Scene scene)
     {
         for (int i = 0; i < layout.Triggers.Length; i++)
@@ -17,7 +20,7 @@ public sealed class StressSceneFactory(StressLayout layout, StrongBox<long> ente
             var box = go.AddComponent<BoxCollider>();
             box.size = StressLayout.TriggerSize;
             box.isTrigger = true;
-            go.AddComponent<EnterCounter>().counter = enters;
+            go.AddComponent<EnterCounter>().counter = counter;
         }
         for (int i = 0; i < layout.Bullets.Length; i++)
         {

@@ -74,6 +74,17 @@ public sealed class RaylibSoundPlayer : SoundPlayer, IDisposable
         }
     }
 
+    protected override void StopAll()
+    {
+        foreach (var voices in _voices)
+        {
+            foreach (var voice in voices)
+            {
+                Raylib.StopSound(voice);
+            }
+        }
+    }
+
     protected override void Emit(SoundCue cue, float volume)
     {
         var voices = _voices[(int)cue];

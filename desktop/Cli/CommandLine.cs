@@ -18,7 +18,13 @@ public static class CommandLine
           --uncapped                   do not cap the frame rate
           --frame-log FILE             write each frame's time and draw calls to FILE (benchmarks)
           --autoplay                   let the bot play
+          --record FILE                record the run (seed, scene, progress, every frame's input) to FILE
+          --replay FILE                play a recorded run back, frame for frame, on a copy of its progress
+          --headless                   run without a window (with --replay, or with --frames N)
+          --fixed-step                 advance the game 1/60 s per frame, however long it took (benchmarks)
+          --mark-first-frame           print "first frame" once the first frame is drawn (benchmarks)
           --help                       show this text
+          --version                    print the version
         """;
 
     /// <summary>Reads the arguments; on failure returns false with a message naming the bad argument.</summary>
@@ -34,7 +40,7 @@ public static class CommandLine
                 return false;
             }
         }
-        return true;
+        return options.Help || ReplayOptions.Check(options, out error);
     }
 
     private static bool TryApply(string arg, IReadOnlyList<string> args, ref int i, ref HostOptions options, out string error)
@@ -51,6 +57,21 @@ public static class CommandLine
             case "--uncapped":
                 options = options with { Uncapped = true };
                 return true;
+            case "--fixed-step":
+                options = options with { FixedStep = true };
+                return true;
+            case "--mark-first-frame":
+                options = options with { MarkFirstFrame = true };
+                return true;
+            case "--version":
+                options = options with { Version = true };
+                return true;
+            case "--crash-test":
+                options = options with { CrashTest = true };
+                return true;
+            case "--headless":
+                options = options with { Headless = true };
+                return true;
         }
         if (!arg.StartsWith("--", StringComparison.Ordinal))
         {
@@ -62,7 +83,8 @@ public static class CommandLine
             error = $"unknown option '{arg}' (see --help)";
             return false;
         }
-        if (i + 1 >= args.Count || args[i + 1].Length == 0)
+        // An option in place of the value is a forgotten value, not a file named like an option.
+        if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
         {
             error = $"{arg} needs a value (see --help)";
             return false;
@@ -72,7 +94,7 @@ public static class CommandLine
     }
 
     private static bool IsValued(string arg) => arg is "--data-dir" or "--remote-settings" or "--seed" or "--scene"
-        or "--frames" or "--screenshot" or "--size" or "--frame-log";
+        or "--frames" or "--screenshot" or "--size" or "--frame-log" or "--write-icon" or "--record" or "--replay";
 
     private static bool TryApplyValue(string arg, string value, ref HostOptions options, out string error)
     {
@@ -91,6 +113,15 @@ public static class CommandLine
                 return true;
             case "--frame-log":
                 options = options with { FrameLog = value };
+                return true;
+            case "--write-icon":
+                options = options with { WriteIcon = value };
+                return true;
+            case "--record":
+                options = options with { Record = value };
+                return true;
+            case "--replay":
+                options = options with { Replay = value };
                 return true;
             case "--size":
                 return TryApplySize(value, ref options, out error);
@@ -127,7 +158,7 @@ public static class CommandLine
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
             && w >= 64 && h >= 64 && w <= 8192 && h <= 8192)
         {
-            options = options with { Width = w, Height = h };
+            options = options with { Width = w, Height = h, SizeGiven = true };
             return true;
         }
         error = $"--size expects WIDTHxHEIGHT between 64 and 8192, got '{value}'";

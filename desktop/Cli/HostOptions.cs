@@ -38,4 +38,31 @@ public sealed record HostOptions
 
     /// <summary>Run without the frame-rate cap (benchmarks).</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>True when --size was given, so a saved window size does not replace it.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>Print the version and quit.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>Fail on purpose a few frames in, to check the crash report (not in the usage text).</summary>
+    public bool CrashTest { get; init; }
+
+    /// <summary>Write the game's icon as a PNG here and quit (packaging; not in the usage text).</summary>
+    public string? WriteIcon { get; init; }
+
+    /// <summary>Record the run to this file.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play the run recorded in this file instead of taking input.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>Run the game loop without opening a window.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Advance the game by one 1/60 s frame per drawn frame, however long drawing took (benchmarks).</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>Print "first frame" on standard output once the first frame is on screen (benchmarks).</summary>
+    public bool MarkFirstFrame { get; init; }
 }

@@ -14,15 +14,27 @@ public sealed class FrameLog
     /// <summary>Records one frame.</summary>
     public void Add(double seconds, int drawCalls) => _frames.Add((seconds, drawCalls));
 
-    /// <summary>Writes the file (once, after the run, so that writing never lands inside a frame).</summary>
-    public void Save()
+    /// <summary>
+    /// Writes the file (once, after the run, so that writing never lands inside a frame); false, with the reason on
+    /// standard error, when it cannot be written.
+    /// </summary>
+    public bool Save()
     {
         var text = new StringBuilder();
         foreach (var (seconds, calls) in _frames)
         {
             text.Append((seconds * 1000.0).ToString("0.000", CultureInfo.InvariantCulture)).Append(' ').Append(calls).Append('\n');
         }
-        File.WriteAllText(_path, text.ToString());
+        try
+        {
+            File.WriteAllText(_path, text.ToString());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"could not write the frame log to {_path}: {e.Message}");
+            return false;
+        }
     }
 }
 

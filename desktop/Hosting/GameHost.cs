@@ -1,7 +1,9 @@
 using Handfire.Desktop.Cli;
 using Handfire.Desktop.Windowing;
+using Handfire.Game.Settings;
 using Handfire.Platform;
 using Handfire.Platform.Input;
+using Handfire.Platform.Replay;
 using Handfire.Platform.Scene;
 using Handfire.Platform.Services;
 
@@ -20,10 +22,22 @@ public static class GameHost
     public static int Run(HostOptions options, ISceneFactory factory, BuildList build, IInputFilter? input = null,
         Action<double, int>? frameObserver = null)
     {
+        if (options.Headless)
+        {
+            return HeadlessHost.Run(options, factory, build, input, Console.Out, Console.Error);
+        }
+        if (options.Replay is not null)
+        {
+            return WindowReplay.Run(options, factory, build);
+        }
         var scene = options.Scene ?? 0;
         if (scene >= build.Scenes.Count)
         {
             Console.Error.WriteLine($"--scene {scene}: the build has scenes 0 to {build.Scenes.Count - 1}");
+            return 2;
+        }
+        if (!TryResolveDataFolder(options.DataDir, out var dataFolder))
+        {
             return 2;
         }
         if (!DisplayProbe.CanOpenWindow())
@@ -31,7 +45,6 @@ public static class GameHost
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return 2;
         }
-        var dataFolder = DataFolder.Resolve(options.DataDir);
         var seed = options.Seed ?? Environment.TickCount;
         var services = Services.ForDataFolder(dataFolder, options.RemoteSettings, seed);
         if (options.Scene is > 0)
@@ -43,13 +56,75 @@ public static class GameHost
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         using var sound = Audio.RaylibSoundPlayer.TryCreate(services.Log, engine.Clock);
         engine.Sound = sound;
+        var window = new RaylibWindowControl();
+        engine.Window = window;
+        sound.Muted = !GameSettings.SoundOn(services.Store);
         engine.Scenes.LoadScene(scene);
         var log = options.FrameLog is null ? null : new FrameLog(options.FrameLog);
-        var loop = new WindowLoop(options) { FrameObserver = frameObserver ?? log.AsObserver() };
-        var code = loop.Run(new EngineFrameSource(engine, input));
-        log?.Save();
-        return code;
+        var placement = new WindowPlacement(services.Store, window, options.SizeGiven);
+        options = WindowPlacement.OpeningSize(options, services.Store);
+        var recorder = options.Record is null ? null : new ReplayRecorder(engine, BuildStamp.Current, seed, scene);
+        using var stop = recorder is null ? null : new SignalStop();
+        if (recorder is not null)
+        {
+            RecordingFile.Announce(options.Record!, Console.Out);
+        }
+        var loop = new WindowLoop(options)
+        {
+            FrameObserver = frameObserver ?? log.AsObserver(),
+            StopRequested = stop is null ? null : () => stop.Requested,
+        };
+        loop.Placement = placement;
+        loop.FrameObserver = StartupWatch.Around(loop.FrameObserver, engine, services.Log);
+        var guard = new CrashGuard
+        {
+            DataFolder = dataFolder,
+            Scene = () => SceneName(engine),
+            LogLines = () => (services.Log as Log)?.RecentLines() ?? [],
+            // A scripted run (--frames) shows the message for a frame only; a player reads it until closing it.
+            ShowMessage = message =>
+            {
+                services.Log.Error(message);
+                CrashScreen.Show(message, wait: options.Frames is null, placement);
+            },
+        };
+        var code = 0;
+        try
+        {
+            code = guard.Run(() => loop.Run(new EngineFrameSource(engine, input) { Recorder = recorder }));
+        }
+        finally
+        {
+            // Saved even when a frame throws: the recording is how that fault is reproduced.
+            if (recorder is not null && !RecordingFile.TrySave(recorder, options.Record!, Console.Out, Console.Error))
+            {
+                code = code == 0 ? 1 : code;
+            }
+        }
+        // Like a screenshot that could not be written, a frame log that could not be is a failed run.
+        return log is null || log.Save() ? code : Math.Max(code, 1);
     }
+
+    /// <summary>The data folder, created; false, with the reason on standard error, when it cannot be made.</summary>
+    internal static bool TryResolveDataFolder(string? dataDir, out string folder)
+    {
+        try
+        {
+            folder = DataFolder.Resolve(dataDir);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
+                                      or NotSupportedException)
+        {
+            Console.Error.WriteLine($"the data folder {dataDir ?? "(default)"} cannot be used: {e.Message}");
+            folder = "";
+            return false;
+        }
+    }
+
+    /// <summary>The running scene as "index name", for crash reports.</summary>
+    public static string SceneName(Engine engine) =>
+        engine.Scenes.ActiveScene is { } active ? $"{active.buildIndex} {active.name}" : "none yet";
 
     /// <summary>The build's scene list shipped next to the executable, or null when there is none.</summary>
     public static BuildList? LoadBuild()

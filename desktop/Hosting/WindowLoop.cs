@@ -18,11 +18,18 @@ public sealed class WindowLoop
     private readonly HostOptions _options;
     private readonly PauseState _pause = new();
     private readonly FrameDrawList _list = new();
+    private bool _ownPauseScreen;
 
     public WindowLoop(HostOptions options) => _options = options;
 
     /// <summary>Called after each drawn frame with its wall time in seconds and its draw calls (benchmarks).</summary>
     public Action<double, int>? FrameObserver { get; set; }
+
+    /// <summary>Puts the window where it was last time and remembers it at the end; none leaves it where it opens.</summary>
+    public WindowPlacement? Placement { get; set; }
+
+    /// <summary>Asked before each frame; true ends the loop as closing the window does.</summary>
+    public Func<bool>? StopRequested { get; init; }
 
     /// <summary>Runs the window; returns the process exit code.</summary>
     public int Run(IFrameSource source)
@@ -32,12 +39,15 @@ public sealed class WindowLoop
         Raylib.InitWindow(_options.Width, _options.Height, "Handfire");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.Uncapped ? 0 : TargetFps);
+        WindowIcon.Apply();
+        Placement?.Restore();
         var code = 0;
         using (var renderer = new FrameRenderer())
         {
             source.Open(renderer);
             code = Loop(source, renderer);
         }
+        Placement?.Save();
         Raylib.CloseWindow();
         return code;
     }
@@ -47,12 +57,17 @@ public sealed class WindowLoop
         var frames = 0;
         var clock = new Stopwatch();
         var shotTaken = false;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && StopRequested?.Invoke() != true)
         {
             clock.Restart();
             var last = _options.Frames is int n && frames + 1 >= n;
             DrawFrame(source, renderer, last && _options.Screenshot is not null, ref shotTaken);
             frames++;
+            if (frames == 1 && _options.MarkFirstFrame)
+            {
+                Console.Out.WriteLine("first frame");
+                Console.Out.Flush();
+            }
             FrameObserver?.Invoke(clock.Elapsed.TotalSeconds, renderer.Stats.LastFrameDrawCalls);
             if (last)
             {
@@ -71,15 +86,31 @@ public sealed class WindowLoop
         _pause.Update(Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsWindowFocused());
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
+        if (width <= 0 || height <= 0)
+        {
+            // A minimised window can report no drawing area at all: nothing to lay the screen out in or draw to.
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+            if (capture)
+            {
+                Console.Error.WriteLine($"could not write the screenshot to {_options.Screenshot}: the window has no drawing area");
+            }
+            return;
+        }
         if (!_pause.IsPaused)
         {
             var input = InputSampler.Sample();
-            source.Step(MathF.Min(Raylib.GetFrameTime(), MaxStep), input, width, height);
+            var dt = _options.FixedStep ? 1f / TargetFps : MathF.Min(Raylib.GetFrameTime(), MaxStep);
+            source.Step(dt, input, width, height);
+        }
+        else
+        {
+            StepPaused(source, width, height);
         }
         _list.Clear();
         source.Fill(_list, width, height);
         Raylib.BeginDrawing();
-        renderer.Draw(_list, width, height, _pause.IsPaused);
+        renderer.Draw(_list, width, height, _pause.IsPaused && !_ownPauseScreen);
         if (capture)
         {
             shotTaken = Screenshot.Save(_options.Screenshot!);
@@ -90,5 +121,15 @@ public sealed class WindowLoop
         }
         Raylib.EndDrawing();
         renderer.EndFrame();
+    }
+
+    // While paused the source's own pause screen (if it has one) answers the pointer and may end the pause.
+    private void StepPaused(IFrameSource source, int width, int height)
+    {
+        _ownPauseScreen = source.StepPaused(InputSampler.Sample(), width, height, out var resume);
+        if (resume)
+        {
+            _pause.Resume();
+        }
     }
 }

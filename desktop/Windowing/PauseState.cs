@@ -10,6 +10,13 @@ public sealed class PauseState
     /// <summary>True while the game loop must not run.</summary>
     public bool IsPaused => _byKey || _byFocus;
 
+    /// <summary>Ends the pause whatever caused it (the game's own resume button).</summary>
+    public void Resume()
+    {
+        _byKey = false;
+        _byFocus = false;
+    }
+
     /// <summary>Feeds one frame's window state; only focus changes count, so a window that starts unfocused still plays.</summary>
     public void Update(bool escapePressed, bool focused)
     {

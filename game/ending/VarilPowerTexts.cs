@@ -6,7 +6,7 @@ namespace Handfire.Game.Ending;
 /// <summary>
 /// Where the end field's row powers come from: remote settings under <see cref="RemoteKey"/>, else the default
 /// text kept in content/texts, else <see cref="SafeText"/>. A text counts only if it reads as a power record
-/// with at least one row.
+/// with at least one row and no power below one.
 /// </summary>
 public static class VarilPowerTexts
 {
@@ -89,6 +89,13 @@ public static class VarilPowerTexts
         if (record.varilPowers.Count == 0)
         {
             error = "it lists no powers";
+            return false;
+        }
+        // A row of power nothing or less would stand broken before a bullet reaches it.
+        int bad = record.varilPowers.FindIndex(power => power < 1);
+        if (bad >= 0)
+        {
+            error = $"power {bad} is {record.varilPowers[bad]}; powers must be at least 1";
             return false;
         }
         return true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Flow;
+using Handfire.Game.Settings;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scene;
 
@@ -49,6 +50,7 @@ public static partial class LevelBase
         camera.fieldOfView = 60f;
         camera.farClip = 400f;
         main.AddComponent<CameraBrain>().blendTime = 1f;
+        main.AddComponent<ScreenShake>().target = camera;
         return new Cameras(runnerCam, finishCam, follow, switcher, camera);
     }
 }

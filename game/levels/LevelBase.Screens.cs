@@ -14,6 +14,9 @@ public static partial class LevelBase
     /// <summary>Where the start button sits (reference y): above the runner, which stands above the shop.</summary>
     public const float StartButtonY = 940f;
 
+    /// <summary>Where the first level's steering hint sits on the HUD (reference y), below the level text.</summary>
+    public const float SteerHintY = 600f;
+
     static readonly Vector2 MainButtonSize = new(720f, 210f);
 
     /// <summary>The start screen's tap area ends above the shop panel along the bottom.</summary>
@@ -28,6 +31,9 @@ public static partial class LevelBase
         var levelText = UiKit.Label(inGame, "LevelText", "Level 1", 68f, UiKit.Top, new Vector2(-190f, 130f), new Vector2(520f, 110f));
         // Where the shop shows the total on the start screen, so the counter does not jump when the run starts.
         var coinText = CoinPanel(inGame, new Vector2(1f, 0f), new Vector2(-200f, 130f));
+        var hint = UiKit.Label(inGame, "SteerHint", "< DRAG TO STEER >", 56f, UiKit.Top, new Vector2(0f, SteerHintY),
+            new Vector2(1000f, 80f), new Color(1f, 1f, 1f, 0.9f));
+        inGame.AddComponent<SteerHint>().label = hint;
         inGame.SetActive(false);
 
         var start = UiKit.Screen(scene, "StartCanvas", 1);
@@ -40,8 +46,6 @@ public static partial class LevelBase
         var label = start.AddComponent<StoredIntLabel>();
         label.label = title;
         label.prefix = "LEVEL ";
-        UiKit.Label(start, "Hint", "DRAG TO STEER", 56f, UiKit.Top, new Vector2(0f, 500f), new Vector2(1000f, 80f),
-            new Color(1f, 1f, 1f, 0.9f));
         var startButton = UiKit.Button(start, "StartButton", "START", UiKit.Top, new Vector2(0f, StartButtonY),
             MainButtonSize, Palette.StartButton);
 

@@ -1,5 +1,6 @@
 using Handfire.Game.Flow;
 using Handfire.Game.Levels.Pooled;
+using Handfire.Game.Settings;
 using Handfire.Game.Shooting;
 using Handfire.Game.Shop;
 using Handfire.Platform.Scene;
@@ -36,6 +37,7 @@ public static partial class LevelBase
         BuildProgressBar(screens.inGame, runner.transform, definition);
         var manager = BuildGameManager(scene, screens, confetti, keyGoPosition);
         ShopBuilder.Build(scene, screens.start);
+        SettingsPanelBuilder.Build(scene, screens.start);
         // Coin popups move from the pool into the in-game screen on their first pickup.
         screens.inGame.transform.ReserveChildren(definition.pools.GainText);
         return new LevelBaseObjects

@@ -33,6 +33,13 @@ public sealed partial class PlayerController
 
     KeyboardPressChain? _pressChain;
 
+    /// <summary>Where each handed-over key lands, by its place in <see cref="keysAcquired"/>.</summary>
+    readonly List<KeyLanding> _landings = new();
+
+    static readonly Action<object> s_landKey = key => instance?.LandKey((KeyCollectable)key);
+
+    readonly record struct KeyLanding(Transform? slot, int overflow, TrailRenderer? trail, Vector3 poseScale);
+
     /// <summary>The press chain of the rack, once the rack is set up.</summary>
     public KeyboardPressChain? pressChain => _pressChain;
 
@@ -41,6 +48,15 @@ public sealed partial class PlayerController
     {
         // The pressed height is fixed before the first pair goes down, so that pair sinks as far as every later one.
         downY = PressedSlotY;
+        // Keys arrive during play: the lists that hold them get their room now (more keys than slots is rare).
+        int room = keyPoses.Count + 4;
+        keysAcquired.EnsureCapacity(room);
+        activePoses.EnsureCapacity(room);
+        _landings.EnsureCapacity(room);
+        foreach (var slot in keyPoses)
+        {
+            slot.ReserveChildren(1);
+        }
         _pressChain = new KeyboardPressChain(this, activePoses, 0.13f, 0.11f) { upY = upY, downY = downY };
         StartRoutine(KeyPressAnimation());
     }
@@ -73,7 +89,8 @@ public sealed partial class PlayerController
         var posePosition = (pose?.localPosition ?? Vector3.Zero) + new Vector3(0f, OverflowStep * overflow, 0f);
         var poseScale = pose?.localScale ?? key.localScale;
         var poseEuler = pose?.localEulerAngles ?? Vector3.Zero;
-        Tweens.LocalJump(key, posePosition, 0.03f, 1, 0.5f).OnComplete(() => LandKey(key, slot, overflow, trail, poseScale));
+        _landings.Add(new KeyLanding(slot, overflow, trail, poseScale));
+        Tweens.LocalJump(key, posePosition, 0.03f, 1, 0.5f).OnComplete(s_landKey, _kc);
         Tweens.Scale(key, key.localScale * 1.1f, 0.2f);
         Tweens.Scale(key, poseScale, 0.3f).SetDelay(0.2f);
         var random = Services.Random;
@@ -98,8 +115,15 @@ public sealed partial class PlayerController
         return keyPoses[^1];
     }
 
-    void LandKey(Transform key, Transform? slot, int overflow, TrailRenderer? trail, Vector3 poseScale)
+    void LandKey(KeyCollectable landed)
     {
+        int n = keysAcquired.IndexOf(landed);
+        if (n < 0 || n >= _landings.Count)
+        {
+            return;
+        }
+        var key = landed.transform;
+        var (slot, overflow, trail, poseScale) = _landings[n];
         // A slot already in the press chain must not be added twice, or two runs could take it at once.
         if (slot is not null && overflow == 0)
         {

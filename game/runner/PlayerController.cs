@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Handfire.Platform.Input;
 using Handfire.Platform.Rendering;
@@ -79,7 +78,7 @@ public sealed partial class PlayerController : Component
     /// <summary>Adds years; the stage only ever goes up, and a call that reaches no new stage only moves the bar.</summary>
     public void AddPower(float addAmount)
     {
-        Services.Log.Info("AddPower " + addAmount.ToString(CultureInfo.InvariantCulture));
+        Services.Log.Info("AddPower", addAmount);
         currentYear += addAmount;
         int stage = LookUpStage();
         if (currentHandNumber >= stage)
@@ -155,12 +154,12 @@ public sealed partial class PlayerController : Component
     {
         if (levelTextBefore is not null)
         {
-            levelTextBefore.text = yearNeededForHands[stage].ToString(CultureInfo.InvariantCulture);
+            levelTextBefore.text = IntText.Plain[yearNeededForHands[stage]];
         }
         if (levelTextAfter is not null)
         {
             levelTextAfter.text = stage < yearNeededForHands.Count - 1
-                ? yearNeededForHands[stage + 1].ToString(CultureInfo.InvariantCulture)
+                ? IntText.Plain[yearNeededForHands[stage + 1]]
                 : "";
         }
     }

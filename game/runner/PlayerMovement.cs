@@ -5,6 +5,7 @@ using Handfire.Platform.Audio;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scene;
+using Handfire.Platform.Services;
 using Handfire.Platform.Timing;
 using Handfire.Platform.Tweening;
 
@@ -15,6 +16,12 @@ public sealed class PlayerMovement : Component
 {
     /// <summary>Coins a money pickup is worth before the income multiplier.</summary>
     public const int MoneyPrice = 10;
+
+    // Remote tuning outside these would leave the runner crawling, standing or outrunning its own bullets.
+    const float MinSpeed = 0.5f;
+    const float MaxSpeed = 30f;
+    const float MinSensitivity = 0.1f;
+    const float MaxSensitivity = 60f;
 
     const float HopHeight = 1f;
     const float HopBack = 3f;
@@ -56,8 +63,9 @@ public sealed class PlayerMovement : Component
         instance = this;
         mainCam = gameObject.scene.mainCamera;
         var runner = _movementList[0];
-        runner.Speed = Services.Remote.GetFloat("MoveSpeed", 4f);
-        runner.Sensitivity = Services.Remote.GetFloat("Sensitivity", 6f);
+        runner.Speed = RemoteNumbers.InRange(Services.Remote, "MoveSpeed", 4f, MinSpeed, MaxSpeed, Services.Log);
+        runner.Sensitivity = RemoteNumbers.InRange(Services.Remote, "Sensitivity", 6f, MinSensitivity, MaxSensitivity,
+            Services.Log);
         SetRunnerGameValues();
     }
 

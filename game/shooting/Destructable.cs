@@ -40,6 +40,13 @@ public sealed class Destructable : Component
         }
         particleCount = destroyParticles.Count;
         destroyAmount = BatchSize(particleCount, objectPower);
+        // A piece gains a body and a sphere when it breaks off, mid-run: they are made now.
+        int breakable = destroyAmount <= 0 ? 0 : particleCount / destroyAmount * destroyAmount;
+        for (int i = 0; i < breakable; i++)
+        {
+            destroyParticles[i].ReserveComponent<Rigidbody>();
+            destroyParticles[i].ReserveComponent<SphereCollider>();
+        }
     }
 
     /// <summary>Pieces per hit: the count divided by the power, both truncated toward zero; 0 when the power truncates to 0.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Handfire.Platform.Scene;
 
 namespace Handfire.Game.Shooting;
@@ -16,6 +17,7 @@ public sealed class ObjectPooler : Component
     public Dictionary<string, Queue<GameObject>> poolDictionary = new();
 
     readonly HashSet<string> _reportedTags = new();
+    readonly Dictionary<string, int> _spawned = new(4);
 
     public override void Awake() => instance = this;
 
@@ -47,8 +49,12 @@ public sealed class ObjectPooler : Component
         copy.SetActive(true);
         copy.transform.SetPositionAndRotation(position, rotation);
         queue.Enqueue(copy);
+        CollectionsMarshal.GetValueRefOrAddDefault(_spawned, tag, out _)++;
         return copy;
     }
+
+    /// <summary>Copies handed out under the tag since the scene started: bullets fired, hit bursts played.</summary>
+    public int SpawnCount(string tag) => _spawned.TryGetValue(tag, out var count) ? count : 0;
 
     /// <summary>Grows the queue of <paramref name="tag"/> by copies of the template of pool <paramref name="numberInPool"/>.</summary>
     public void addObjectsToPool(string tag, int amount, int numberInPool)

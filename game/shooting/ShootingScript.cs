@@ -18,7 +18,7 @@ public sealed partial class ShootingScript : Component
     public ParticleSystem? upgradeParticle;
 
     /// <summary>The numbers successive bullets carry, in order, cycling.</summary>
-    public List<int> numbersInLine = new();
+    public List<int> numbersInLine = new(16);
 
     /// <summary>Index in <see cref="numbersInLine"/> of the next bullet's number.</summary>
     public int currentNumberLine;
@@ -53,7 +53,7 @@ public sealed partial class ShootingScript : Component
     public float powerIncreaseAmount;
     public bool tripleShoot;
 
-    readonly List<ParticleSystem> _effects = new();
+    readonly List<ParticleSystem> _effects = new(8);
 
     public override void Awake()
     {

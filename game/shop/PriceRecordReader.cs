@@ -13,20 +13,40 @@ public static class PriceRecordReader
 
     public static UpgradePrices Read(string text, string builtInText, ILog log)
     {
-        if (JsonRecord.TryFill(text, out UpgradePrices prices, out string error))
+        if (TryRead(text, out UpgradePrices prices, out string error))
         {
             return prices;
         }
         if (text != builtInText)
         {
             WarnOnce(log, $"shop prices ignored, using the built-in prices: {error}");
-            if (JsonRecord.TryFill(builtInText, out prices, out error))
+            if (TryRead(builtInText, out prices, out error))
             {
                 return prices;
             }
         }
         WarnOnce(log, $"built-in shop prices cannot be read, nothing is for sale: {error}");
-        return prices;
+        return new UpgradePrices();
+    }
+
+    /// <summary>A record whose every price is at least one coin; a price of nothing or less would give coins away.</summary>
+    static bool TryRead(string text, out UpgradePrices prices, out string error)
+    {
+        if (!JsonRecord.TryFill(text, out prices, out error))
+        {
+            return false;
+        }
+        for (int position = 0; position < 4; position++)
+        {
+            var list = prices.ForPosition(position)!;
+            int bad = list.FindIndex(price => price < 1);
+            if (bad >= 0)
+            {
+                error = $"price {bad} of entry {position} is {list[bad]}; prices must be at least 1";
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Warns once per log about entries whose price list is empty: they cannot be bought.</summary>

@@ -21,6 +21,9 @@ public sealed class MiniGameMainScript : Component
 
     static readonly WaitForSeconds s_settleWait = new(0.3f);
     static readonly WaitForSeconds s_handOverWait = new(0.05f);
+    static readonly Action<object> s_switchOff = closed => ((GameObject)closed).SetActive(false);
+
+    IEnumerator? _handOver;
 
     /// <summary>Objects that shrink away and are switched off when the runner enters.</summary>
     public List<GameObject> objectsToClosed = new();
@@ -39,6 +42,8 @@ public sealed class MiniGameMainScript : Component
         {
             slot.ReserveChildren(1);
         }
+        // Made now, started when the runner enters: the machine hands its keys over once.
+        _handOver = GetObjectsAfter();
     }
 
     /// <summary>Seats a key in the next slot.</summary>
@@ -76,7 +81,11 @@ public sealed class MiniGameMainScript : Component
         {
             movement.forwardMovementSpeed = HandOverSpeed;
         }
-        StartRoutine(GetObjectsAfter(movement));
+        if (_handOver is not null)
+        {
+            RunRoutine(_handOver);
+            _handOver = null;
+        }
     }
 
     void CloseObjects()
@@ -84,12 +93,13 @@ public sealed class MiniGameMainScript : Component
         for (int i = 0; i < objectsToClosed.Count; i++)
         {
             var target = objectsToClosed[i];
-            Tweens.Scale(target.transform, Vector3.Zero, 0.2f).OnComplete(() => target.SetActive(false));
+            Tweens.Scale(target.transform, Vector3.Zero, 0.2f).OnComplete(s_switchOff, target);
         }
     }
 
-    IEnumerator GetObjectsAfter(PlayerMovement? movement)
+    IEnumerator GetObjectsAfter()
     {
+        var movement = FindObjectOfType<PlayerMovement>();
         yield return s_settleWait;
         for (int i = 0; i < keysCollected.Count; i++)
         {

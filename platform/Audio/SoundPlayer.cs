@@ -16,8 +16,32 @@ public abstract class SoundPlayer(GameClock clock) : ISoundPlayer
     /// <summary>Plays asked for but held back by the rate limit.</summary>
     public int Suppressed { get; private set; }
 
+    public bool Muted
+    {
+        get;
+        set
+        {
+            var muting = value && !field;
+            field = value;
+            if (muting)
+            {
+                StopAll();
+            }
+        }
+    }
+
+    /// <summary>Silences whatever is still sounding (the player turned the sound off mid-cue).</summary>
+    protected virtual void StopAll()
+    {
+    }
+
     public void Play(SoundCue cue, float volume = 1f)
     {
+        if (Muted)
+        {
+            return;
+        }
+
         // NaN fails every comparison, so it is caught by the first test.
         if (!(volume > 0f) || !SoundCues.IsKnown(cue))
         {

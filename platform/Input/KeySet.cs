@@ -25,6 +25,11 @@ public readonly struct KeySet : IEquatable<KeySet>
 
     public bool IsEmpty => _bits == 0;
 
+    /// <summary>The mask itself, one bit per <see cref="Key"/> value, for files that keep input.</summary>
+    internal ulong bits => _bits;
+
+    internal static KeySet FromBits(ulong bits) => new(bits);
+
     public bool Equals(KeySet other) => _bits == other._bits;
     public override bool Equals(object? obj) => obj is KeySet other && Equals(other);
     public override int GetHashCode() => _bits.GetHashCode();

@@ -104,6 +104,8 @@ public sealed partial class PhysicsWorld
                 bodies++;
             }
         }
+        colliders += scene.spareColliders;
+        bodies += scene.spareBodies;
         Reserve(colliders, bodies - scene.Registry<Rigidbody>().Count);
     }
 
@@ -171,18 +173,21 @@ public sealed partial class PhysicsWorld
 
     internal void Register(Rigidbody body)
     {
-        var bodies = scene.Registry<Rigidbody>();
-        if (!bodies.Contains(body))
+        // A flag on the body, not a search of the list: a scene of many bodies would take quadratic time to build.
+        if (!body.inWorld)
         {
-            bodies.Add(body);
+            body.inWorld = true;
+            scene.Registry<Rigidbody>().Add(body);
             _attachVersion++;
         }
     }
 
     internal void Unregister(Rigidbody body)
     {
-        if (scene.Registry<Rigidbody>().Remove(body))
+        if (body.inWorld)
         {
+            body.inWorld = false;
+            scene.Registry<Rigidbody>().Remove(body);
             _attachVersion++;
         }
     }

@@ -25,6 +25,8 @@ public sealed class Rigidbody : Component
     internal Vector3 pendingVelocityChange;
 
     // Step state, owned by the physics world.
+    /// <summary>In the physics world's list of bodies.</summary>
+    internal bool inWorld;
     internal bool sleeping;
     internal int stillSteps;
     internal bool integrating;

@@ -15,6 +15,12 @@ public sealed class Camera : Component
     public float nearClip { get; set; } = 0.1f;
     public float farClip { get; set; } = 500f;
 
+    /// <summary>
+    /// A world offset the picture is drawn from (a screen shake). It moves only what is drawn: the conversions
+    /// below and everything the game computes keep to the transform.
+    /// </summary>
+    public Vector3 viewOffset { get; set; }
+
     public override void OnEnable() => gameObject.scene.Registry<Camera>().Add(this);
 
     public override void OnDisable() => gameObject.scene.Registry<Camera>().Remove(this);

@@ -5,6 +5,16 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
 {
     float[] _weights = [];
 
+    /// <summary>The weights get their room when the renderer is created, so the first change during play allocates nothing.</summary>
+    public override void Awake()
+    {
+        base.Awake();
+        if (_weights.Length < mesh.blendShapeCount)
+        {
+            Array.Resize(ref _weights, mesh.blendShapeCount);
+        }
+    }
+
     public float GetBlendShapeWeight(int index) => index < _weights.Length ? _weights[index] : 0f;
 
     public void SetBlendShapeWeight(int index, float weight)

@@ -22,6 +22,10 @@ public sealed class BuildList
         try
         {
             using var doc = JsonDocument.Parse(json);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new FormatException($"{fileName}: must hold one object with \"scenes\"");
+            }
             if (!doc.RootElement.TryGetProperty("scenes", out var list) || list.ValueKind != JsonValueKind.Array)
             {
                 throw new FormatException($"{fileName}: \"scenes\" must be a list of scene names");
@@ -33,7 +37,13 @@ public sealed class BuildList
                 {
                     throw new FormatException($"{fileName}: scene {names.Count} must be a non-empty name");
                 }
-                names.Add(item.GetString()!);
+                var name = item.GetString()!;
+                if (!IsPlainName(name))
+                {
+                    throw new FormatException(
+                        $"{fileName}: scene {names.Count} (\"{name}\") must be a plain name of letters, digits, '-' and '_'");
+                }
+                names.Add(name);
             }
             if (names.Count == 0)
             {
@@ -48,4 +58,17 @@ public sealed class BuildList
     }
 
     public static BuildList Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+
+    /// <summary>A scene name names a file beside the others, so it may hold no path separator, dot or drive.</summary>
+    static bool IsPlainName(string name)
+    {
+        foreach (var c in name)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c != '-' && c != '_')
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 }

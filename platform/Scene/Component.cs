@@ -15,10 +15,14 @@ namespace Handfire.Platform.Scene;
 public abstract class Component
 {
     GameObject? _gameObject;
+    Transform? _transform;
     bool _enabled = true;
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
-    public Transform transform => gameObject.transform;
+
+    // Kept on the component: the physics and the readers reach the transform of thousands of components a step,
+    // and going through the object each time costs a memory load that rarely hits the cache.
+    public Transform transform => _transform ??= gameObject.transform;
     public string name => gameObject.name;
     public string tag => gameObject.tag;
 
@@ -59,6 +63,9 @@ public abstract class Component
     public virtual void OnDestroy() { }
     public virtual void OnTriggerEnter(Physics.Collider other) { }
     public virtual void OnTriggerExit(Physics.Collider other) { }
+
+    /// <summary>Called on active components when the host pauses the game and again when play goes on.</summary>
+    public virtual void OnApplicationPause(bool paused) { }
 
     // Shortcuts to the engine this component runs in.
     protected Engine Engine => gameObject.scene.engine;

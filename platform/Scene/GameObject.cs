@@ -6,6 +6,7 @@ namespace Handfire.Platform.Scene;
 public sealed class GameObject
 {
     readonly List<Component> _components = new();
+    List<Component>? _spares;
     bool _activeSelf = true;
 
     internal GameObject(Scene scene, string name)
@@ -61,10 +62,42 @@ public sealed class GameObject
     /// <summary>Adds a component; its Awake runs now, or at the end of the current build, or on first activation.</summary>
     public T AddComponent<T>() where T : Component, new()
     {
-        var component = new T();
+        var component = TakeSpare<T>() ?? new T();
         AttachComponent(component);
         scene.OnComponentAdded(component);
         return component;
+    }
+
+    /// <summary>
+    /// Makes a component of type <typeparamref name="T"/> for this object ahead of time; the object's next
+    /// AddComponent of that type takes it. An object that gains components during play (a piece that breaks off
+    /// and falls) then allocates nothing there; a spare collider or body also gets its room in the physics world.
+    /// </summary>
+    public void ReserveComponent<T>() where T : Component, new()
+    {
+        var spare = new T();
+        (_spares ??= new List<Component>(2)).Add(spare);
+        _components.EnsureCapacity(_components.Count + _spares.Count);
+        scene.CountSpare(spare, 1);
+    }
+
+    T? TakeSpare<T>() where T : Component
+    {
+        if (_spares is null)
+        {
+            return null;
+        }
+        for (int i = 0; i < _spares.Count; i++)
+        {
+            if (_spares[i].GetType() == typeof(T))
+            {
+                var spare = (T)_spares[i];
+                _spares.RemoveAt(i);
+                scene.CountSpare(spare, -1);
+                return spare;
+            }
+        }
+        return null;
     }
 
     public T? GetComponent<T>() where T : class

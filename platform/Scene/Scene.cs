@@ -13,6 +13,8 @@ public sealed class Scene
 {
     readonly List<GameObject> _roots = new();
     readonly List<Component> _components = new();
+    readonly List<Component> _updaters = new();
+    readonly List<Component> _lateUpdaters = new();
     readonly List<Component> _pendingAwake = new();
     readonly List<Component> _pendingStart = new();
     readonly Dictionary<Type, object> _registries = new();
@@ -54,6 +56,20 @@ public sealed class Scene
             _registries[typeof(T)] = list;
         }
         return (List<T>)list;
+    }
+
+    /// <summary>Colliders and bodies made ahead of time for objects that gain them during play, not yet added.</summary>
+    internal int spareColliders;
+    internal int spareBodies;
+
+    internal void CountSpare(Component spare, int change)
+    {
+        spareColliders += spare is Physics.Collider ? change : 0;
+        spareBodies += spare is Rigidbody ? change : 0;
+        if (change > 0)
+        {
+            _components.EnsureCapacity(_components.Count + change);
+        }
     }
 
     /// <summary>The camera the scene is seen through: the first enabled camera.</summary>
@@ -197,6 +213,15 @@ public sealed class Scene
     {
         c.registered = true;
         _components.Add(c);
+        var hooks = ComponentHooks.For(c.GetType());
+        if ((hooks & ComponentHooks.Hooks.Update) != 0)
+        {
+            _updaters.Add(c);
+        }
+        if ((hooks & ComponentHooks.Hooks.LateUpdate) != 0)
+        {
+            _lateUpdaters.Add(c);
+        }
         if (_buildDepth > 0)
         {
             _pendingAwake.Add(c);
@@ -324,9 +349,9 @@ public sealed class Scene
 
     internal void RunUpdates()
     {
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _updaters.Count; i++)
         {
-            var c = _components[i];
+            var c = _updaters[i];
             if (c.started && c.isActiveAndEnabled)
             {
                 c.Update();
@@ -336,12 +361,25 @@ public sealed class Scene
 
     internal void RunLateUpdates()
     {
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _lateUpdaters.Count; i++)
         {
-            var c = _components[i];
+            var c = _lateUpdaters[i];
             if (c.started && c.isActiveAndEnabled)
             {
                 c.LateUpdate();
+            }
+        }
+    }
+
+    /// <summary>Tells every awake, active component that the game was paused or goes on.</summary>
+    internal void SendPause(bool paused)
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.awoken && c.isActiveAndEnabled)
+            {
+                c.OnApplicationPause(paused);
             }
         }
     }
@@ -354,16 +392,23 @@ public sealed class Scene
             return;
         }
         _hasDestroyed = false;
+        DropDestroyed(_components);
+        DropDestroyed(_updaters);
+        DropDestroyed(_lateUpdaters);
+    }
+
+    static void DropDestroyed(List<Component> list)
+    {
         int write = 0;
-        for (int read = 0; read < _components.Count; read++)
+        for (int read = 0; read < list.Count; read++)
         {
-            var c = _components[read];
+            var c = list[read];
             if (!c.destroyed)
             {
-                _components[write++] = c;
+                list[write++] = c;
             }
         }
-        _components.RemoveRange(write, _components.Count - write);
+        list.RemoveRange(write, list.Count - write);
     }
 
     static void MarkTreeDestroyed(GameObject go)
@@ -393,6 +438,8 @@ public sealed class Scene
         Tweens.Clear();
         _registries.Clear();
         _components.Clear();
+        _updaters.Clear();
+        _lateUpdaters.Clear();
         _roots.Clear();
     }
 }

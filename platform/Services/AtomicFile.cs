@@ -12,14 +12,16 @@ internal static class AtomicFile
     public const string TempSuffix = ".tmp";
 
     /// <summary>Writes the text; throws IOException or UnauthorizedAccessException, leaving no temp file.</summary>
-    public static void WriteAllText(string path, string text)
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Writes the bytes; throws IOException or UnauthorizedAccessException, leaving no temp file.</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var temp = path + TempSuffix;
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                var bytes = Encoding.UTF8.GetBytes(text);
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }

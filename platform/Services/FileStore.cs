@@ -26,6 +26,9 @@ public sealed class FileStore : IPersistentStore
     /// <summary>Full path of the progress file.</summary>
     public string FilePath { get; }
 
+    /// <summary>The values themselves, for snapshots.</summary>
+    internal StoreTable Table => _table;
+
     public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
 
     public void SetInt(string key, int value)
@@ -87,12 +90,12 @@ public sealed class FileStore : IPersistentStore
             try
             {
                 File.Move(FilePath, target, overwrite: false);
-                _log.Warn($"{FileName} could not be read ({reason}); moved it to {Path.GetFileName(target)} "
+                _log.Warn($"{FilePath} could not be read ({reason}); moved it to {target} "
                           + "and started with empty progress");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _log.Error($"{FileName} could not be read ({reason}) nor moved aside ({e.Message}); "
+                _log.Error($"{FilePath} could not be read ({reason}) nor moved aside ({e.Message}); "
                            + "started with empty progress");
             }
 

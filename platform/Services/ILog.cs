@@ -10,6 +10,15 @@ public interface ILog
 
     void Info(string message);
 
+    /// <summary>An Info line "label value", the value in invariant form; the file log writes it without building a string.</summary>
+    void Info(string label, float value)
+    {
+        if (IsEnabled(LogLevel.Info))
+        {
+            Info(label + " " + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
     void Warn(string message);
 
     void Error(string message);

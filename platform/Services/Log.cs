@@ -10,8 +10,12 @@ public sealed class Log : ILog, IDisposable
     /// <summary>Name of the log file inside the data folder.</summary>
     public const string FileName = "handfire.log";
 
+    /// <summary>How many of the latest lines <see cref="RecentLines"/> keeps.</summary>
+    public const int RecentCapacity = 50;
+
     private readonly Lock _gate = new();
     private readonly TextWriter _console;
+    private readonly LineRing _recent = new(RecentCapacity);
     private StreamWriter? _file;
 
     /// <param name="dataFolder">Folder for the log file; null logs to standard error only.</param>
@@ -37,7 +41,38 @@ public sealed class Log : ILog, IDisposable
 
     public void Warn(string message) => Write(LogLevel.Warn, message);
 
+    /// <summary>Writes "[info] label value" piece by piece, so a line logged during play allocates nothing.</summary>
+    public void Info(string label, float value)
+    {
+        if (!IsEnabled(LogLevel.Info))
+        {
+            return;
+        }
+
+        Span<char> number = stackalloc char[32];
+        value.TryFormat(number, out var length, default, System.Globalization.CultureInfo.InvariantCulture);
+        lock (_gate)
+        {
+            TryWrite(_console, label, number[..length]);
+            if (_file is not null && !TryWrite(_file, label, number[..length]))
+            {
+                TryWrite(_console, "[warn] log file can no longer be written; logging to standard error only");
+                CloseQuietly(_file);
+                _file = null;
+            }
+        }
+    }
+
     public void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>The latest lines written (at or above the minimum level), oldest first.</summary>
+    public string[] RecentLines()
+    {
+        lock (_gate)
+        {
+            return _recent.ToArray();
+        }
+    }
 
     public void Dispose()
     {
@@ -61,6 +96,7 @@ public sealed class Log : ILog, IDisposable
         var line = new LogEntry(level, message).ToString();
         lock (_gate)
         {
+            _recent.Add(line);
             TryWrite(_console, line);
             if (_file is not null && !TryWrite(_file, line))
             {
@@ -95,6 +131,23 @@ public sealed class Log : ILog, IDisposable
         {
             TryWrite(_console, $"[warn] cannot open log file {path}: {e.Message}");
             return null;
+        }
+    }
+
+    private static bool TryWrite(TextWriter writer, string label, ReadOnlySpan<char> value)
+    {
+        try
+        {
+            writer.Write("[info] ");
+            writer.Write(label);
+            writer.Write(' ');
+            writer.Write(value);
+            writer.WriteLine();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 

@@ -5,6 +5,9 @@ public sealed class MemoryStore : IPersistentStore
 {
     private readonly StoreTable _table = new();
 
+    /// <summary>The values themselves, for snapshots.</summary>
+    internal StoreTable Table => _table;
+
     public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
 
     public void SetInt(string key, int value) => _table.SetInt(key, value);
@@ -16,4 +19,7 @@ public sealed class MemoryStore : IPersistentStore
     public bool HasKey(string key) => _table.HasKey(key);
 
     public void DeleteKey(string key) => _table.Delete(key);
+
+    /// <summary>Every key that holds a value, in no particular order (allocates; for tests).</summary>
+    public string[] Keys() => [.. _table.Ints.Keys, .. _table.Floats.Keys];
 }

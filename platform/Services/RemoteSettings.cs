@@ -28,8 +28,29 @@ public sealed class RemoteSettings : IRemoteSettings
         }
     }
 
+    /// <summary>Settings holding exactly these values, as a snapshot keeps them.</summary>
+    internal RemoteSettings(IEnumerable<KeyValuePair<string, float>> floats,
+        IEnumerable<KeyValuePair<string, string>> texts)
+    {
+        foreach (var (key, value) in floats)
+        {
+            _floats[key] = value;
+        }
+
+        foreach (var (key, value) in texts)
+        {
+            _texts[key] = value;
+        }
+    }
+
     /// <summary>Whether the text is a JSON object that remote settings can be read from.</summary>
     public static bool IsValidDocument(string json) => new RemoteSettings().TryRead(json, out _);
+
+    /// <summary>The number settings, for snapshots.</summary>
+    internal IReadOnlyDictionary<string, float> Floats => _floats;
+
+    /// <summary>The text settings, for snapshots.</summary>
+    internal IReadOnlyDictionary<string, string> Texts => _texts;
 
     public float GetFloat(string key, float defaultValue) =>
         _floats.TryGetValue(key, out var value) ? value : defaultValue;

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.RegularExpressions;
 
 namespace Handfire.Platform.Services;
@@ -16,8 +17,8 @@ public static partial class RemoteSettingsSource
     /// <summary>Time-out used when none (or a non-positive one) is given.</summary>
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(2);
 
-    /// <summary>Largest document accepted from the network.</summary>
-    private const int MaxResponseBytes = 1 << 20;
+    /// <summary>Largest document accepted, from a file, the network or the cached copy; a larger one is refused.</summary>
+    public const int MaxDocumentBytes = 64 * 1024;
 
     public static IRemoteSettings Load(string? fileOrUrl, string dataFolder, ILog log, TimeSpan timeout = default)
     {
@@ -44,15 +45,31 @@ public static partial class RemoteSettingsSource
 
     private static IRemoteSettings FromFile(string path, ILog log)
     {
+        var text = ReadLimited(path, out var problem);
+        if (text is null)
+        {
+            log.Warn($"remote settings file cannot be read, using defaults: {problem}");
+            return new RemoteSettings();
+        }
+
+        return new RemoteSettings(text, log);
+    }
+
+    /// <summary>The file's text, or null with the reason: unreadable, or longer than <see cref="MaxDocumentBytes"/>.</summary>
+    private static string? ReadLimited(string path, out string problem)
+    {
         try
         {
-            return new RemoteSettings(File.ReadAllText(path), log);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var text = ReadLimited(stream);
+            problem = text is null ? $"{path} is larger than {MaxDocumentBytes / 1024} KB" : "";
+            return text;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
                                       or NotSupportedException)
         {
-            log.Warn($"remote settings file cannot be read, using defaults: {e.Message}");
-            return new RemoteSettings();
+            problem = e.Message;
+            return null;
         }
     }
 
@@ -77,23 +94,27 @@ public static partial class RemoteSettingsSource
         return new RemoteSettings();
     }
 
-    /// <summary>The body of a successful answer, or null with the reason.</summary>
+    /// <summary>The body of a successful answer, or null with the reason; the whole exchange is bounded by the time-out.</summary>
     private static string? Fetch(Uri uri, TimeSpan timeout, out string? problem)
     {
+        using var deadline = new CancellationTokenSource(timeout);
         try
         {
-            using var client = new HttpClient { Timeout = timeout, MaxResponseContentBufferSize = MaxResponseBytes };
-            using var response = client.GetAsync(uri).GetAwaiter().GetResult();
+            using var client = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
+            using var response = client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token)
+                .GetAwaiter().GetResult();
             if (!response.IsSuccessStatusCode)
             {
                 problem = $"HTTP {(int)response.StatusCode}";
                 return null;
             }
 
-            problem = null;
-            return response.Content.ReadAsStringAsync().GetAwaiter().GetResult();
+            using var body = response.Content.ReadAsStream(deadline.Token);
+            var text = ReadLimited(body, deadline.Token);
+            problem = text is null ? $"the answer is larger than {MaxDocumentBytes / 1024} KB" : null;
+            return text;
         }
-        catch (TaskCanceledException)
+        catch (OperationCanceledException)
         {
             problem = $"no answer within {timeout.TotalSeconds:0.###} s";
             return null;
@@ -103,6 +124,22 @@ public static partial class RemoteSettingsSource
             problem = e.Message;
             return null;
         }
+    }
+
+    /// <summary>The stream's text, or null when it holds more than <see cref="MaxDocumentBytes"/>; reads no further.</summary>
+    private static string? ReadLimited(Stream stream, CancellationToken cancel = default)
+    {
+        var buffer = new byte[MaxDocumentBytes + 1];
+        var length = 0;
+        int read;
+        while (length < buffer.Length
+               && (read = stream.ReadAsync(buffer.AsMemory(length), cancel).AsTask().GetAwaiter().GetResult()) > 0)
+        {
+            length += read;
+        }
+
+        // A byte-order mark is not part of the document.
+        return length > MaxDocumentBytes ? null : new UTF8Encoding(false).GetString(buffer, 0, length).TrimStart('\uFEFF');
     }
 
     private static void SaveCache(string path, string text, ILog log)
@@ -117,17 +154,7 @@ public static partial class RemoteSettingsSource
         }
     }
 
-    private static string? ReadCache(string path)
-    {
-        try
-        {
-            return File.Exists(path) ? File.ReadAllText(path) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
+    private static string? ReadCache(string path) => File.Exists(path) ? ReadLimited(path, out _) : null;
 
     /// <summary>Something that starts like an address ("scheme://"), as opposed to a file path.</summary>
     [GeneratedRegex("^[A-Za-z][A-Za-z0-9+.-]*://")]

@@ -30,6 +30,9 @@ public sealed class SharedRandom
         NextUInt();
     }
 
+    /// <summary>The generator's position in its sequence: equal states draw equal numbers from here on.</summary>
+    internal ulong state => _state;
+
     /// <summary>Restarts the sequence: afterwards it draws what a new generator with this seed would.</summary>
     public void InitState(int seed)
     {

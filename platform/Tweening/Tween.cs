@@ -23,6 +23,8 @@ public partial class Tween
     LoopType _loopType;
     Action? _onUpdate;
     Action? _onComplete;
+    Action<object>? _onCompleteWith;
+    object? _completeState;
     Component? _linkComponent;
     GameObject? _linkObject;
 
@@ -74,6 +76,20 @@ public partial class Tween
     public Tween OnComplete(Action callback)
     {
         _onComplete = callback;
+        _onCompleteWith = null;
+        _completeState = null;
+        return this;
+    }
+
+    /// <summary>
+    /// As <see cref="OnComplete(Action)"/>, handing <paramref name="state"/> to the callback: with a static callback
+    /// kept in a field, a completion that needs an object of its own allocates no closure.
+    /// </summary>
+    public Tween OnComplete(Action<object> callback, object state)
+    {
+        _onComplete = null;
+        _onCompleteWith = callback;
+        _completeState = state;
         return this;
     }
 
@@ -180,6 +196,12 @@ public partial class Tween
     private protected virtual void Run(float dt)
     {
         elapsed += dt;
+        if (_loops < 0 && duration > 0f && elapsed > 4f * duration)
+        {
+            // A long frame over a short endless loop drops whole pairs of loops at once, which keeps a yoyo's
+            // direction and keeps the passes below few however long the frame (and however small the loop).
+            elapsed %= 2f * duration;
+        }
         while (elapsed + Tolerance >= duration)
         {
             if (_loops > 0 && _loopsDone + 1 >= _loops)
@@ -213,6 +235,7 @@ public partial class Tween
         _state = TweenState.Finished;
         isComplete = true;
         _onComplete?.Invoke();
+        _onCompleteWith?.Invoke(_completeState!);
     }
 
     /// <summary>Completes from wherever the tween is; a sequence completes its children first.</summary>
@@ -291,6 +314,8 @@ public partial class Tween
         _state = TweenState.Idle;
         _onUpdate = null;
         _onComplete = null;
+        _onCompleteWith = null;
+        _completeState = null;
         target = null;
         parent = null;
         _linkComponent = null;

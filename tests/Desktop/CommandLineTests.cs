@@ -8,7 +8,8 @@ public class CommandLineTests
     public void ReadsEveryOption()
     {
         string[] args = ["--data-dir", "saves", "--remote-settings", "https://example.org/s.json", "--seed", "-7",
-            "--scene", "3", "--frames", "120", "--screenshot", "out.png", "--autoplay", "--size", "720x1280", "--uncapped"];
+            "--scene", "3", "--frames", "120", "--screenshot", "out.png", "--autoplay", "--size", "720x1280", "--uncapped", "--version", "--crash-test",
+            "--write-icon", "icon.png"];
 
         Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
 
@@ -23,8 +24,20 @@ public class CommandLineTests
             Autoplay = true,
             Width = 720,
             Height = 1280,
+            SizeGiven = true,
             Uncapped = true,
+            Version = true,
+            CrashTest = true,
+            WriteIcon = "icon.png",
         }, o);
+    }
+
+    [Fact]
+    public void ReadsTheBenchmarkSwitches()
+    {
+        Assert.True(CommandLine.TryParse(["--fixed-step", "--mark-first-frame", "--uncapped"], out var o, out var error), error);
+
+        Assert.Equal(new HostOptions { FixedStep = true, MarkFirstFrame = true, Uncapped = true }, o);
     }
 
     [Fact]
@@ -58,6 +71,15 @@ public class CommandLineTests
     [InlineData(new[] { "--fullscreen" }, "unknown option '--fullscreen'")]
     [InlineData(new[] { "level1" }, "unexpected argument 'level1'")]
     [InlineData(new[] { "--frames", "5", "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "--screenshot", "--autoplay" }, "--screenshot needs a value")]
+    [InlineData(new[] { "--data-dir", "--frames", "5" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--size", "64x64x64" }, "--size expects WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "-100x200" }, "--size expects WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "9000x960" }, "--size expects WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "540X960" }, "--size expects WIDTHxHEIGHT")]
+    [InlineData(new[] { "--scene", "2147483648" }, "--scene expects a whole number")]
+    [InlineData(new[] { "--frames", "99999999999" }, "--frames expects a whole number")]
+    [InlineData(new[] { "--frames", "١٢" }, "--frames expects a whole number")]
     public void BadArgumentsAreNamed(string[] args, string message)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));
@@ -67,17 +89,46 @@ public class CommandLineTests
     [Fact]
     public void ProgramExitsWithTwoOnBadArguments()
     {
+        var (code, errors) = RunProgram(["--frames", "x"]);
+        Assert.Equal(2, code);
+        Assert.Contains("--frames expects a whole number", errors);
+    }
+
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("a folder inside a file")]
+    [InlineData("a name with a NUL")]
+    public void AnUnusableDataFolderIsNamedAndTheProgramExitsWithTwo(string what)
+    {
+        using var folder = new Handfire.Tests.Platform.Services.TempFolder();
+        var file = folder.File("progress-not-a-folder");
+        File.WriteAllText(file, "kept");
+        var dataDir = what switch
+        {
+            "a file" => file,
+            "a folder inside a file" => Path.Combine(file, "data"),
+            _ => folder.File("bad\0name"),
+        };
+
+        var (code, errors) = RunProgram(["--data-dir", dataDir, "--frames", "1"]);
+
+        Assert.Equal(2, code);
+        Assert.Contains("the data folder " + dataDir + " cannot be used", errors);
+        Assert.Equal("kept", File.ReadAllText(file));
+    }
+
+    private static (int Code, string Errors) RunProgram(string[] args)
+    {
         var stderr = Console.Error;
         using var captured = new StringWriter();
         Console.SetError(captured);
         try
         {
-            Assert.Equal(2, Handfire.Desktop.Program.Main(["--frames", "x"]));
+            return (Handfire.Desktop.Program.Main(args), captured.ToString());
         }
         finally
         {
             Console.SetError(stderr);
         }
-        Assert.Contains("--frames expects a whole number", captured.ToString());
     }
 }

@@ -110,6 +110,12 @@ public class FieldLayoutTests
     [InlineData("""{"varilPowers": [1.5, 2]}""", """{"varilPowers":[1,2]}""", new[] { 1f, 2f })]
     [InlineData("not json", "not json either", new[] { 4f, 6f })]
     [InlineData("not json", null, new[] { 4f, 6f })]
+    [InlineData("""{"varilPowers": [5, 0]}""", """{"varilPowers":[1,2]}""", new[] { 1f, 2f })]
+    [InlineData("""{"varilPowers": [-3, 4]}""", """{"varilPowers":[1,2]}""", new[] { 1f, 2f })]
+    [InlineData("""{"varilPowers": null}""", """{"varilPowers":[1,2]}""", new[] { 1f, 2f })]
+    [InlineData("""{"varilPowers": "3, 4"}""", """{"varilPowers":[1,2]}""", new[] { 1f, 2f })]
+    [InlineData("""{"varilPowers": [99999999999]}""", """{"varilPowers":[1,2]}""", new[] { 1f, 2f })]
+    [InlineData("""[3, 4]""", """{"varilPowers":[0]}""", new[] { 4f, 6f })]
     public void UnusableTextsFallBackToTheDefaultThenTheBuiltInPowersWithOneWarning(string remoteText, string? defaultText, float[] rowPowers)
     {
         var remote = new RemoteSettings($$"""{"VarilPowers": {{System.Text.Json.JsonSerializer.Serialize(remoteText)}}}""", new MemoryLog());

@@ -56,6 +56,13 @@ public class LevelLoaderTests
     [InlineData("""{"length": 50, "entries": [], "pools": {"Bulet": 4}}""", "level03.json: \"pools.Bulet\" is not a field")]
     [InlineData("""{"length": 50, "entries": [}""", "level03.json: is not valid JSON at line 1")]
     [InlineData("""[1, 2]""", "level03.json: must hold one object")]
+    [InlineData("", "level03.json: is not valid JSON")]
+    [InlineData("null", "level03.json: must hold one object")]
+    [InlineData("""{"length": 1e400, "entries": []}""", "level03.json: \"length\" must be a number")]
+    [InlineData("""{"length": 50, "entries": {"prefab": "money", "z": 5}}""", "level03.json: \"entries\" must be a list")]
+    [InlineData("""{"length": 50, "entries": [{"prefab": ["money"], "z": 5}]}""", "level03.json: entry 0: \"prefab\" must be text")]
+    [InlineData("""{"length": 50, "entries": [{"prefab": "money", "z": 5, "x": [[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[1]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]}]}""",
+        "level03.json: is not valid JSON")]
     public void RefusalsNameTheFileTheEntryAndTheField(string json, string expected)
     {
         var e = Assert.Throws<LevelFileException>(() => LevelLoader.Parse(json, "level03.json", Registry));

@@ -37,6 +37,27 @@ public sealed class PlayerMovementTests
         Assert.Equal(7f, s.Movement.forwardMovementSpeed);
     }
 
+    [Theory]
+    [InlineData("""{ "MoveSpeed": -4, "Sensitivity": 3 }""", 4f, 3f, 1)]
+    [InlineData("""{ "MoveSpeed": 0, "Sensitivity": 0 }""", 4f, 6f, 2)]
+    [InlineData("""{ "MoveSpeed": 1e30, "Sensitivity": -1e30 }""", 4f, 6f, 2)]
+    [InlineData("""{ "MoveSpeed": 1e39, "Sensitivity": "6" }""", 4f, 6f, 0)]   // not a float, not a number: absent
+    [InlineData("""{ "MoveSpeed": 12, "Sensitivity": 1000 }""", 12f, 6f, 1)]
+    public void RemoteValuesTheRunnerCannotPlayWithGiveTheDefaultsAndOneWarningEach(string document, float speed,
+        float sensitivity, int warnings)
+    {
+        var log = new MemoryLog();
+        var services = Services.ForTests(remote: new RemoteSettings(document, new MemoryLog())) with { Log = log };
+        var s = new RunnerScene(services: services);
+        Assert.Equal((speed, sensitivity), (s.Movement.forwardMovementSpeed, s.Movement.sensitivity));
+        Assert.Equal(warnings, log.Entries.Count(e => e.Level == LogLevel.Warn && e.Message.Contains("outside")));
+
+        // The next level's runner reads them again but does not repeat the warning.
+        var again = new RunnerScene(services: services);
+        Assert.Equal(speed, again.Movement.forwardMovementSpeed);
+        Assert.Equal(warnings, log.CountOf(LogLevel.Warn));
+    }
+
     [Fact]
     public void TheRunnerStandsStillWhilePlayIsOff()
     {

@@ -23,6 +23,12 @@ public class ShopPriceFaultTests
     [InlineData("not json")]
     [InlineData("[1, 2, 3]")]
     [InlineData("{ \"RangePrices\": [\"cheap\"] }")]
+    [InlineData("{ \"RangePrices\": [-500], \"RatePrices\": [3], \"EvolvePrices\": [4], \"IncomePrices\": [7] }")]
+    [InlineData("{ \"RangePrices\": [1, 2], \"RatePrices\": [0], \"EvolvePrices\": [4], \"IncomePrices\": [7] }")]
+    [InlineData("{ \"RangePrices\": [1e12] }")]
+    [InlineData("{ \"RangePrices\": 100 }")]
+    [InlineData("{ \"RangePrices\": [[100]] }")]
+    [InlineData("")]
     public void UnreadableRemotePricesFallBackToTheBuiltInTextAndAreLoggedOnce(string remoteText)
     {
         var shop = new ShopScene(remote: RemotePrices(remoteText));

@@ -208,6 +208,22 @@ public class KeyMachineTests
     }
 
     [Fact]
+    public void TheRunnerEnteringAgainHandsNothingOverASecondTime()
+    {
+        var rig = NewMachine(4);
+        var a = rig.RidingKey(5);
+        var b = rig.RidingKey(2);
+        rig.Intake(a);
+        rig.Intake(b);
+        rig.entry.OnTriggerEnter(TrackProbe.Runner(rig.scene));
+        rig.game.StepSeconds(0.2f);
+        rig.entry.OnTriggerEnter(TrackProbe.Runner(rig.scene));
+        rig.game.StepSeconds(1.5f);
+        Assert.Equal([1, 5, 2], rig.shooter.numbersInLine);
+        Assert.Equal([a, b], rig.hands.keysAcquired);
+    }
+
+    [Fact]
     public void KeysJoinTheNumberLineInTheOrderTheyEnteredTheMachine()
     {
         var rig = NewMachine(4);

@@ -42,6 +42,16 @@ public class SceneLoadingTests
     [InlineData("{\"levels\": []}", "\"scenes\" must be a list")]
     [InlineData("{\"scenes\": [\"boot\", 3]}", "scene 1 must be a non-empty name")]
     [InlineData("not json", "not valid JSON")]
+    [InlineData("", "not valid JSON")]
+    [InlineData("{\"scenes\": [\"boot\", \"level01\"", "not valid JSON")]
+    [InlineData("[\"boot\", \"level01\"]", "must hold one object")]
+    [InlineData("\"boot\"", "must hold one object")]
+    [InlineData("null", "must hold one object")]
+    [InlineData("{\"scenes\": \"boot\"}", "\"scenes\" must be a list")]
+    [InlineData("{\"scenes\": [\"boot\", \" \"]}", "scene 1 must be a non-empty name")]
+    [InlineData("{\"scenes\": [\"boot\", \"../../progress\"]}", "scene 1 (\"../../progress\") must be a plain name")]
+    [InlineData("{\"scenes\": [\"boot\", \"levels/level01\"]}", "must be a plain name")]
+    [InlineData("{\"scenes\": [\"boot\", \"C:level01\"]}", "must be a plain name")]
     public void BuildListIsCheckedWhenRead(string json, string? error)
     {
         if (error is null)

@@ -48,24 +48,75 @@ public sealed class FileStoreTests : IDisposable
         Assert.Equal([FileStore.FileName], _folder.FileNames());
     }
 
+    /// <summary>A save cut short: the first half of a real progress file.</summary>
+    private static readonly byte[] Truncated = HalfOfAValidFile();
+
+    public static TheoryData<string, byte[]> BrokenFiles() => new()
+    {
+        { "binary garbage", [0xFF, 0xFE, 0x00, 0x13, 0x37, 0x80] },
+        { "cut short", Truncated },
+        { "empty", [] },
+        { "blank", " \n\t "u8.ToArray() },
+        { "a list", "[]"u8.ToArray() },
+        { "null", "null"u8.ToArray() },
+        { "not JSON", "Level=3\nCoin=100"u8.ToArray() },
+        { "a wrong type", """{"ints":{"Coin":"lots"}}"""u8.ToArray() },
+    };
+
     [Theory]
-    [InlineData(new byte[] { 0xFF, 0xFE, 0x00, 0x13, 0x37, 0x80 })]
-    [InlineData(new byte[] { (byte)'{', (byte)'"', (byte)'i' })]
-    [InlineData(new byte[] { })]
-    [InlineData(new byte[] { (byte)'[', (byte)']' })]
-    public void A_broken_file_is_moved_aside_logged_once_and_the_store_starts_fresh(byte[] garbage)
+    [MemberData(nameof(BrokenFiles))]
+    public void A_broken_file_is_moved_aside_reported_once_with_its_path_and_the_store_starts_fresh(string what, byte[] garbage)
     {
         File.WriteAllBytes(_folder.File(FileStore.FileName), garbage);
+        var others = OtherFilesOfTheDataFolder();
 
         var store = Open();
 
-        Assert.False(store.HasKey("Level"));
-        Assert.Single(_log.Entries);
-        Assert.Equal(garbage, File.ReadAllBytes(_folder.File("progress.json.broken-1")));
+        Assert.False(store.HasKey("Level") || store.HasKey("Coin"), what);
+        var report = Assert.Single(_log.Entries).Message;
+        var movedTo = _folder.File("progress.json.broken-1");
+        Assert.Contains(_folder.File(FileStore.FileName), report, StringComparison.Ordinal);
+        Assert.Contains(movedTo, report, StringComparison.Ordinal);
+        Assert.Equal(garbage, File.ReadAllBytes(movedTo));
+        foreach (var (name, text) in others)
+        {
+            Assert.Equal(text, File.ReadAllText(_folder.File(name)));
+        }
+        var expected = new List<string>(others.Keys) { FileStore.FileName + ".broken-1" };
+        expected.Sort(StringComparer.Ordinal);
+        Assert.Equal(expected, _folder.FileNames());
 
         store.SetInt("Level", 2);
         Assert.Equal(2, Open().GetInt("Level"));
         Assert.Single(_log.Entries);
+    }
+
+    /// <summary>Files others keep in the data folder, written before the store opens; sorted by name.</summary>
+    private SortedDictionary<string, string> OtherFilesOfTheDataFolder()
+    {
+        var files = new SortedDictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["analytics.jsonl"] = "{\"event\":\"level_started\",\"level\":1}\n",
+            ["handfire.log"] = "[info] earlier run\n",
+            ["progress.json.bak"] = "a copy the player made",
+            ["remote-settings.cache.json"] = "{\"MoveSpeed\": 5}",
+        };
+        foreach (var (name, text) in files)
+        {
+            File.WriteAllText(_folder.File(name), text);
+        }
+        return files;
+    }
+
+    private static byte[] HalfOfAValidFile()
+    {
+        using var folder = new TempFolder();
+        var store = new FileStore(folder.Path, new MemoryLog());
+        store.SetInt("Level", 3);
+        store.SetInt("Coin", 120);
+        store.SetFloat("FireRate", 4.5f);
+        var bytes = File.ReadAllBytes(folder.File(FileStore.FileName));
+        return bytes[..(bytes.Length / 2)];
     }
 
     [Fact]

@@ -27,6 +27,30 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void A_labelled_number_is_written_as_one_info_line_in_invariant_form_by_either_log()
+    {
+        var console = new StringWriter();
+        using (var log = new Log(_folder.Path, LogLevel.Info, console))
+        {
+            log.Info("AddPower", 96f);
+            log.Info("AddPower", -2.5f);
+        }
+        var quiet = new StringWriter();
+        using (var log = new Log(null, LogLevel.Warn, quiet))
+        {
+            log.Info("AddPower", 1f);
+        }
+        ILog memory = new MemoryLog(LogLevel.Info);
+        memory.Info("AddPower", 0.25f);
+
+        string[] expected = ["[info] AddPower 96", "[info] AddPower -2.5"];
+        Assert.Equal(expected, console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(expected, File.ReadAllLines(_folder.File(Log.FileName)));
+        Assert.Equal("", quiet.ToString());
+        Assert.Equal(["[info] AddPower 0.25"], ((MemoryLog)memory).Lines);
+    }
+
+    [Fact]
     public void A_log_file_that_cannot_be_opened_leaves_console_logging_working()
     {
         Directory.CreateDirectory(_folder.File(Log.FileName));

@@ -95,4 +95,69 @@ public sealed class RemoteSettingsSourceTests : IDisposable
         Assert.Equal(4f, settings.GetFloat("MoveSpeed", 4f));
         Assert.Single(_log.Entries);
     }
+
+    /// <summary>A settings object a little over the size limit: one long text value.</summary>
+    private static readonly string Oversized =
+        "{\"MoveSpeed\": 6.5, \"Padding\": \"" + new string('x', RemoteSettingsSource.MaxDocumentBytes) + "\"}";
+
+    [Fact]
+    public void An_oversized_file_or_cached_copy_is_refused_by_its_size()
+    {
+        var path = _folder.File("remote.json");
+        File.WriteAllText(path, Oversized);
+        File.WriteAllText(CachePath, Oversized);
+
+        Assert.Equal(4f, Load(path).GetFloat("MoveSpeed", 4f));
+        Assert.Contains("larger than 64 KB", Assert.Single(_log.Entries).Message, StringComparison.Ordinal);
+        Assert.Equal(4f, Load(TinyHttpServer.UnreachableUrl()).GetFloat("MoveSpeed", 4f));
+    }
+
+    [Fact]
+    public void A_document_just_under_the_limit_is_read()
+    {
+        var path = _folder.File("remote.json");
+        var padding = new string('x', RemoteSettingsSource.MaxDocumentBytes - 64);
+        File.WriteAllText(path, "{\"MoveSpeed\": 6.5, \"Padding\": \"" + padding + "\"}");
+
+        Assert.Equal(6.5f, Load(path).GetFloat("MoveSpeed", 4f));
+        Assert.Empty(_log.Entries);
+    }
+
+    [LoopbackHttpTheory]
+    [InlineData(false, "larger than 64 KB")]
+    [InlineData(true, "no answer within")]
+    public void An_oversized_or_endless_answer_is_cut_off_and_not_cached(bool stallInBody, string reason)
+    {
+        using var server = TinyHttpServer.TryStart(200, Oversized, stallInBody: stallInBody);
+        Assert.NotNull(server);
+
+        var settings = Load(server.Url);
+
+        Assert.Equal(4f, settings.GetFloat("MoveSpeed", 4f));
+        Assert.Contains(reason, Assert.Single(_log.Entries).Message, StringComparison.Ordinal);
+        Assert.False(File.Exists(CachePath));
+    }
+
+    [LoopbackHttpFact]
+    public void Nothing_in_the_document_reaches_a_file_path()
+    {
+        // Every value a path could be taken from names somewhere outside the data folder.
+        using var outside = new TempFolder();
+        var elsewhere = System.Text.Json.JsonSerializer.Serialize(outside.File("written.json"));
+        var document = "{" + string.Join(", ",
+            new[] { "MoveSpeed", "Sensitivity", "UpgradePrices", "VarilPowers", "DataDir", "CacheFile", "FileName", "LogFile" }
+                .Select(key => $"\"{key}\": {elsewhere}")) + ", \"../escape.json\": 1}";
+        using var server = TinyHttpServer.TryStart(200, document);
+        Assert.NotNull(server);
+
+        var settings = Load(server.Url);
+        var store = new FileStore(_folder.Path, _log);
+        store.SetInt("Coin", 1);
+
+        Assert.Equal(outside.File("written.json"), settings.GetString("DataDir", ""));
+        Assert.Equal(_folder.File(FileStore.FileName), store.FilePath);
+        Assert.Empty(outside.FileNames());
+        Assert.Equal([FileStore.FileName, RemoteSettingsSource.CacheFileName], _folder.FileNames());
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(_folder.Path)!, "escape.json")));
+    }
 }

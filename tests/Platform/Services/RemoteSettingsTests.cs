@@ -44,6 +44,11 @@ public class RemoteSettingsTests
     [InlineData("""{"MoveSpeed": 5""")]
     [InlineData("[1, 2]")]
     [InlineData("")]
+    [InlineData("null")]
+    [InlineData("\"MoveSpeed\"")]
+    [InlineData("""{"MoveSpeed": 5, "VarilPowers": [[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[1]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]}""")]
+    [InlineData("""{"MoveSpeed": NaN}""")]
+    [InlineData("""{"MoveSpeed": 5} trailing""")]
     public void A_document_that_is_not_a_json_object_gives_defaults_and_is_logged_once(string text)
     {
         var log = new MemoryLog();

@@ -6,7 +6,7 @@ namespace Handfire.Tests.Platform.Services;
 
 /// <summary>
 /// An HTTP server on 127.0.0.1 that answers every request with one fixed status and body (or never answers,
-/// to test time-outs). It stops on dispose, and by itself after a few seconds whatever happens.
+/// or sends the start of the body and then nothing more, to test time-outs). It stops on dispose, and by itself after a few seconds whatever happens.
 /// </summary>
 public sealed class TinyHttpServer : IDisposable
 {
@@ -17,12 +17,14 @@ public sealed class TinyHttpServer : IDisposable
     private readonly int _status;
     private readonly byte[] _body;
     private readonly bool _answer;
+    private readonly bool _stallInBody;
 
-    private TinyHttpServer(int status, string body, bool answer)
+    private TinyHttpServer(int status, string body, bool answer, bool stallInBody)
     {
         _status = status;
         _body = Encoding.UTF8.GetBytes(body);
         _answer = answer;
+        _stallInBody = stallInBody;
         Url = $"http://127.0.0.1:{FreePort()}/settings.json";
         _listener.Prefixes.Add(Url[..(Url.LastIndexOf('/') + 1)]);
         _listener.Start();
@@ -36,11 +38,11 @@ public sealed class TinyHttpServer : IDisposable
     public static bool Available { get; } = Probe();
 
     /// <summary>A started server, or null when this machine has no usable HttpListener.</summary>
-    public static TinyHttpServer? TryStart(int status, string body, bool answer = true)
+    public static TinyHttpServer? TryStart(int status, string body, bool answer = true, bool stallInBody = false)
     {
         try
         {
-            return new TinyHttpServer(status, body, answer);
+            return new TinyHttpServer(status, body, answer, stallInBody);
         }
         catch (Exception e) when (e is HttpListenerException or PlatformNotSupportedException)
         {
@@ -80,7 +82,13 @@ public sealed class TinyHttpServer : IDisposable
                 return;
             }
 
-            if (_answer)
+            if (_answer && _stallInBody)
+            {
+                context.Response.StatusCode = _status;
+                await context.Response.OutputStream.WriteAsync(_body.AsMemory(0, _body.Length / 2));
+                await context.Response.OutputStream.FlushAsync();
+            }
+            else if (_answer)
             {
                 context.Response.StatusCode = _status;
                 await context.Response.OutputStream.WriteAsync(_body);

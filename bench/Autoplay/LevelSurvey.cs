@@ -1,0 +1,65 @@
+using Handfire.Bench.Report;
+using Handfire.Game.Levels;
+using Handfire.Platform.Services;
+
+namespace Handfire.Bench.Autoplay;
+
+/// <summary>
+/// Every level of the build played by the bot, a few times each, to find the heaviest: the one whose frame update
+/// costs most at the median (for the update), and the one that puts the most things on screen at once (for the
+/// drawing).
+/// </summary>
+public sealed class LevelSurvey
+{
+    public const int PlaysPerLevel = 3;
+
+    LevelSurvey(List<(int scene, LevelFrameLog log)> levels) => this.levels = levels;
+
+    public IReadOnlyList<(int scene, LevelFrameLog log)> levels { get; }
+
+    /// <summary>Build index of the level with the highest median update.</summary>
+    public int heaviestUpdate => levels.MaxBy(l => l.log.medianMs).scene;
+
+    /// <summary>Build index of the level with the most renderers and texts on screen at once.</summary>
+    public int heaviestView => levels.MaxBy(l => l.log.peakDrawn).scene;
+
+    /// <summary>Build indices of the level scenes (every scene but the boot scene).</summary>
+    public static int[] LevelScenes()
+    {
+        int count = GameSetup.Create(Services.ForTests()).Scenes.sceneCount;
+        return Enumerable.Range(1, count - 1).ToArray();
+    }
+
+    /// <summary>Plays every level once untimed (so the JIT has tiered up), then <see cref="PlaysPerLevel"/> times measured.</summary>
+    public static LevelSurvey Run()
+    {
+        var scenes = LevelScenes();
+        LevelWarmUp.Run(scenes);
+        var levels = new List<(int, LevelFrameLog)>();
+        foreach (int scene in scenes)
+        {
+            var log = new LevelFrameLog(PlaysPerLevel);
+            for (int i = 0; i < PlaysPerLevel; i++)
+            {
+                LevelPlay.PlayOnce(scene, log);
+            }
+            levels.Add((scene, log));
+        }
+        return new LevelSurvey(levels);
+    }
+
+    public void Print(TextWriter output)
+    {
+        output.WriteLine($"every level, {PlaysPerLevel} plays each by the bot, frames of 1/60 s:");
+        var table = new Table("level", "outcome", "frames/play", "update median ms", "p99 ms", "steady B/frame", "peak drawn");
+        foreach (var (scene, log) in levels)
+        {
+            table.Add($"{scene} {log.level}", log.outcome.ToString(), (log.frames / log.plays).ToString(),
+                log.medianMs.ToString("0.0000"), log.p99Ms.ToString("0.0000"), log.steadyBytesPerFrame.ToString("0.0"),
+                log.peakDrawn.ToString());
+        }
+        table.Print(output);
+        output.WriteLine($"heaviest update: level {heaviestUpdate} (highest median); heaviest view: level {heaviestView} "
+            + "(most active renderers and world texts at once)");
+    }
+}

@@ -1,0 +1,105 @@
+using Handfire.Desktop.Cli;
+
+namespace Handfire.Desktop.Hosting;
+
+/// <summary>
+/// Runs the window so that an error the game did not handle ends in a report and a clear message instead of a
+/// vanished window: the report goes to the data folder, the message to standard error and into the window.
+/// </summary>
+public sealed class CrashGuard
+{
+    /// <summary>Exit code after a crash.</summary>
+    public const int CrashExitCode = 1;
+
+    public required string DataFolder { get; init; }
+
+    /// <summary>The scene that was running, for the report.</summary>
+    public required Func<string> Scene { get; init; }
+
+    /// <summary>The latest log lines, for the report.</summary>
+    public required Func<IReadOnlyList<string>> LogLines { get; init; }
+
+    /// <summary>Where the message is printed.</summary>
+    public TextWriter Output { get; init; } = Console.Error;
+
+    /// <summary>Shows the message to the player (in the window); none prints it only.</summary>
+    public Action<string>? ShowMessage { get; init; }
+
+    public int Run(Func<int> run)
+    {
+        try
+        {
+            return run();
+        }
+        catch (Exception error)
+        {
+            var message = Report(error);
+            Output.WriteLine(message);
+            ShowMessage?.Invoke(message);
+            return CrashExitCode;
+        }
+    }
+
+    private string Report(Exception error)
+    {
+        var now = DateTime.UtcNow;
+        try
+        {
+            var text = CrashReport.Compose(AppVersion.Number, now, SafeScene(), error, LogLines());
+            return CrashReport.Message(CrashReport.Write(DataFolder, now, text));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Output.WriteLine(error);
+            return CrashReport.MessageWithoutReport(e.Message);
+        }
+    }
+
+    private string SafeScene()
+    {
+        try
+        {
+            return Scene();
+        }
+        catch (Exception e)
+        {
+            return "unknown (" + e.GetType().Name + ")";
+        }
+    }
+
+    /// <summary>Breaks the text into lines of at most <paramref name="width"/> characters, at spaces where it can
+    /// and inside a word (a long path) where it must.</summary>
+    public static List<string> Wrap(string text, int width)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var whole in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var word = whole;
+            while (word.Length > width)
+            {
+                if (line.Length > 0)
+                {
+                    lines.Add(line);
+                    line = "";
+                }
+                lines.Add(word[..width]);
+                word = word[width..];
+            }
+            if (line.Length > 0 && line.Length + 1 + word.Length > width)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else
+            {
+                line = line.Length == 0 ? word : line + " " + word;
+            }
+        }
+        if (line.Length > 0)
+        {
+            lines.Add(line);
+        }
+        return lines;
+    }
+}

@@ -1,0 +1,87 @@
+using Handfire.Game.Replay;
+using Handfire.Platform;
+using Handfire.Platform.Replay;
+using Handfire.Platform.Scene;
+using Handfire.Platform.Services;
+
+namespace Handfire.Desktop.Hosting;
+
+/// <summary>
+/// A replay file opened for playback: checked, its engine built on the recorded store (in memory: the player's
+/// saved progress is never touched), settings and seed, with the recorded start scene requested.
+/// </summary>
+public sealed class ReplaySession
+{
+    private ReplaySession(string path, ReplayFile replay, Engine engine)
+    {
+        Path = path;
+        Replay = replay;
+        Engine = engine;
+        Player = new ReplayPlayer(engine, replay);
+    }
+
+    public string Path { get; }
+    public ReplayFile Replay { get; }
+    public Engine Engine { get; }
+    public ReplayPlayer Player { get; }
+
+    /// <summary>True when a checkpoint's state differed from the recording's.</summary>
+    public bool Diverged => Player.divergedAt is not null;
+
+    /// <summary>
+    /// Opens the file; on refusal writes why to <paramref name="error"/> and returns null. A recording of another
+    /// release is refused; one made by another build of this release (other code or content) is opened with a
+    /// warning there.
+    /// </summary>
+    public static ReplaySession? TryOpen(string path, ISceneFactory factory, BuildList build, TextWriter error)
+    {
+        ReplayFile replay;
+        try
+        {
+            replay = ReplayFile.Load(path);
+        }
+        catch (ReplayFileException e)
+        {
+            error.WriteLine(e.Message);
+            return null;
+        }
+        var name = System.IO.Path.GetFileName(path);
+        var scene = replay.header.startScene;
+        if (scene >= build.Scenes.Count)
+        {
+            error.WriteLine($"{name}: starts in scene {scene}, but the build has scenes 0 to {build.Scenes.Count - 1}");
+            return null;
+        }
+        var current = BuildStamp.Current;
+        var recordedRelease = BuildStamp.ReleaseOf(replay.header.gameVersion);
+        if (recordedRelease != BuildStamp.ReleaseOf(current))
+        {
+            error.WriteLine($"{name}: recorded by Handfire {recordedRelease}; this is {current}, which plays "
+                            + "recordings of its own release only");
+            return null;
+        }
+        if (replay.header.gameVersion != current)
+        {
+            // Played all the same: replaying an old fault on the build that fixes it is the point of a recording.
+            error.WriteLine($"{name}: recorded by {replay.header.gameVersion}; this is {current}, which may play it "
+                            + "differently (the checkpoints tell where it parts)");
+        }
+        var services = replay.header.CreateServices(new Log(null, LogLevel.Warn));
+        var engine = new Engine(build, factory, services);
+        engine.Scenes.LoadScene(scene);
+        return new ReplaySession(path, replay, engine);
+    }
+
+    /// <summary>What was played and where the run stands, in three lines.</summary>
+    public string Summary()
+    {
+        var name = System.IO.Path.GetFileName(Path);
+        var total = Replay.frames.Count;
+        var played = Player.frames == total ? $"{total} frames ({Replay.Duration():0.0} s of play)"
+            : $"{Player.frames} of {total} frames";
+        var checks = Player.divergedAt is int frame
+            ? $"diverged from the recording at frame {frame}; {Player.checkpointsMatched} checkpoints matched before"
+            : $"{Player.checkpointsMatched} of {Replay.checkpoints.Count} checkpoints match the recording";
+        return $"replay {name}: {played} played\n{RunState.Of(Engine, Player.frames)}\n{checks}";
+    }
+}

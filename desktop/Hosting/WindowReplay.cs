@@ -1,0 +1,60 @@
+using Handfire.Desktop.Cli;
+using Handfire.Desktop.Windowing;
+using Handfire.Platform.Scene;
+
+namespace Handfire.Desktop.Hosting;
+
+/// <summary>
+/// Plays a replay file back in the window, opened at the recorded screen size: the recording supplies every
+/// frame's time and input, the window only shows them (Esc still pauses). The last state stays on screen until
+/// the window is closed (with --screenshot, the window takes its picture of it and quits). Prints the final
+/// state when the recording ends, or when the window closes first.
+/// </summary>
+public static class WindowReplay
+{
+    public static int Run(HostOptions options, ISceneFactory factory, BuildList build)
+    {
+        var session = ReplaySession.TryOpen(options.Replay!, factory, build, Console.Error);
+        if (session is null)
+        {
+            return 2;
+        }
+        if (!DisplayProbe.CanOpenWindow())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return 2;
+        }
+        var frames = session.Replay.frames;
+        if (frames.Count > 0 && frames[0].screenWidth >= 64 && frames[0].screenHeight >= 64)
+        {
+            options = options with { Width = frames[0].screenWidth, Height = frames[0].screenHeight };
+        }
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        using var sound = Audio.RaylibSoundPlayer.TryCreate(session.Engine.Services.Log, session.Engine.Clock);
+        session.Engine.Sound = sound;
+        if (options.Screenshot is not null && options.Frames is null)
+        {
+            // A picture of the end of the run: the window quits on the last recorded frame instead of staying open.
+            options = options with { Frames = Math.Max(1, frames.Count) };
+        }
+        var reported = false;
+        var view = new EngineFrameSource(session.Engine, null);
+        var source = new ReplayFrameSource(view, session.Player, () =>
+        {
+            reported = true;
+            Console.WriteLine(session.Summary());
+        });
+        // The same run drawn again and again is a steady workload for measuring the drawing.
+        var log = options.FrameLog is null ? null : new FrameLog(options.FrameLog);
+        var code = new WindowLoop(options) { FrameObserver = log.AsObserver() }.Run(source);
+        if (log is not null && !log.Save())
+        {
+            code = Math.Max(code, 1);
+        }
+        if (!reported)
+        {
+            Console.WriteLine(session.Summary());
+        }
+        return code != 0 ? code : session.Diverged ? 1 : 0;
+    }
+}

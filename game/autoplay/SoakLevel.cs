@@ -1,0 +1,12 @@
+namespace Handfire.Game.Autoplay;
+
+/// <summary>
+/// One run of a soak: the scene played, how it ended, the stored coins when START was tapped and when the end
+/// screen opened, the stored high score then, the frames from START to the end screen, and the scene's objects
+/// when START was tapped.
+/// </summary>
+public readonly record struct SoakLevel(int scene, AutoplayOutcome outcome, int coinsAtStart, int coinsAtEnd, int highScore,
+    int frames, int objectsAtStart)
+{
+    public int coinsEarned => coinsAtEnd - coinsAtStart;
+}

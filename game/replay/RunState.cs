@@ -1,0 +1,33 @@
+using Handfire.Game.Autoplay;
+using Handfire.Game.Flow;
+using Handfire.Game.Levels;
+using Handfire.Game.Shooting;
+using Handfire.Platform;
+using Handfire.Platform.Replay;
+
+namespace Handfire.Game.Replay;
+
+/// <summary>
+/// Where a run stands, as a player would sum it up: the scene, the bullets fired and the hits in it, the coins,
+/// the high score, the level number, and whether the level was won or lost; with the full state hash beside.
+/// Read from the engine's active scene, never from the components' static instances, which outlive engines.
+/// </summary>
+public sealed record RunState(string scene, int frames, int bulletsFired, int hits, int coins, int highScore,
+    int level, bool won, bool failed, ulong stateHash)
+{
+    public static RunState Of(Engine engine, int frames)
+    {
+        var active = engine.Scenes.ActiveScene;
+        var pooler = active?.FindObjectOfType<ObjectPooler>();
+        var game = active?.FindObjectOfType<GameManager>();
+        var store = engine.Services.Store;
+        return new RunState(active?.name ?? "(none)", frames,
+            pooler?.SpawnCount(PoolSizes.BulletTag) ?? 0, pooler?.SpawnCount(PoolSizes.BulletHitTag) ?? 0,
+            store.GetInt(ProgressKeys.Coin), store.GetInt(AutoplayRun.HighScoreKey), store.GetInt(ProgressKeys.Level),
+            game?.winCanvas?.activeSelf == true, game?.failCanvas?.activeSelf == true, SceneStateHash.Of(engine));
+    }
+
+    public override string ToString() =>
+        $"{scene} after {frames} frames: {(won ? "won" : failed ? "failed" : "playing")}, {bulletsFired} bullets, "
+        + $"{hits} hits, {coins} coins, high score {highScore}, level {level}, state hash {stateHash:x16}";
+}

@@ -1,0 +1,170 @@
+using Handfire.Platform.Scene;
+using Handfire.Platform.UI;
+
+namespace Handfire.Game.Settings;
+
+/// <summary>
+/// The settings panel, opened by the start screen's gear and shown by itself while the game is paused: sound,
+/// screen shake and full screen, each stored and put into effect at once, and a progress reset behind a
+/// question. Paused, its close button resumes play.
+/// </summary>
+public sealed class SettingsPanel : Component
+{
+    public const string OnText = "ON";
+    public const string OffText = "OFF";
+    public const string WindowText = "WINDOW";
+    public const string FullScreenText = "FULL SCREEN";
+    public const string SettingsTitle = "SETTINGS";
+    public const string PausedTitle = "PAUSED";
+    public const string CloseText = "CLOSE";
+    public const string ResumeText = "RESUME";
+
+    /// <summary>Everything shown while open; hidden while closed.</summary>
+    public GameObject? panel;
+    public GameObject? confirm;
+    public Text? title;
+    public Button? soundButton;
+    public Button? shakeButton;
+    public Button? screenButton;
+    public Text? closeCaption;
+
+    bool _openedByPause;
+
+    public bool isOpen => panel is not null && panel.activeSelf;
+    public bool isAsking => confirm is not null && confirm.activeSelf;
+
+    public override void Awake()
+    {
+        // The stored choice holds from the scene's first frame, headless too, where no host applied it.
+        Engine.Sound.Muted = !GameSettings.SoundOn(Services.Store);
+        panel?.SetActive(false);
+        confirm?.SetActive(false);
+    }
+
+    /// <summary>Shows the panel (the gear); the close button then only closes it.</summary>
+    public void Open() => Show(byPause: false);
+
+    public void Close()
+    {
+        if (_openedByPause)
+        {
+            Engine.Pause.RequestResume();
+        }
+        Hide();
+    }
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            Show(byPause: true);
+        }
+        else if (_openedByPause)
+        {
+            Hide();
+        }
+    }
+
+    public void ToggleSound()
+    {
+        var store = Services.Store;
+        GameSettings.SetSound(store, !GameSettings.SoundOn(store));
+        Engine.Sound.Muted = !GameSettings.SoundOn(store);
+        Refresh();
+    }
+
+    public void ToggleShake()
+    {
+        var store = Services.Store;
+        GameSettings.SetShake(store, !GameSettings.ShakeOn(store));
+        Refresh();
+    }
+
+    public void ToggleFullscreen()
+    {
+        var store = Services.Store;
+        GameSettings.SetFullscreen(store, !GameSettings.FullscreenOn(store));
+        Engine.Window.SetFullscreen(GameSettings.FullscreenOn(store));
+        Refresh();
+    }
+
+    /// <summary>The reset button: asks before anything is cleared.</summary>
+    public void AskReset() => confirm?.SetActive(true);
+
+    public void CancelReset() => confirm?.SetActive(false);
+
+    /// <summary>Clears the progress and opens the game afresh from the boot scene, which sets up level 1.</summary>
+    public void ConfirmReset()
+    {
+        ProgressReset.Clear(Services.Store);
+        confirm?.SetActive(false);
+        Close();
+        Scenes.LoadScene(0);
+    }
+
+    void Show(bool byPause)
+    {
+        _openedByPause = byPause;
+        if (byPause)
+        {
+            Engine.Pause.screenShown = true;
+        }
+        if (title is not null)
+        {
+            title.text = byPause ? PausedTitle : SettingsTitle;
+        }
+        if (closeCaption is not null)
+        {
+            closeCaption.text = byPause ? ResumeText : CloseText;
+        }
+        confirm?.SetActive(false);
+        panel?.SetActive(true);
+        Refresh();
+    }
+
+    void Hide()
+    {
+        if (_openedByPause)
+        {
+            Engine.Pause.screenShown = false;
+        }
+        _openedByPause = false;
+        confirm?.SetActive(false);
+        panel?.SetActive(false);
+    }
+
+    void Refresh()
+    {
+        var store = Services.Store;
+        var fullscreen = GameSettings.FullscreenOn(store);
+        Paint(soundButton, GameSettings.SoundOn(store), OnText, OffText);
+        Paint(shakeButton, GameSettings.ShakeOn(store), OnText, OffText);
+        Paint(screenButton, fullscreen, FullScreenText, WindowText);
+    }
+
+    /// <summary>Green with the first caption when on, grey with the second when off.</summary>
+    static void Paint(Button? button, bool on, string onText, string offText)
+    {
+        if (button is null)
+        {
+            return;
+        }
+        button.color = on ? SettingsSprites.On : SettingsSprites.Off;
+        var caption = button.gameObject.GetComponentInChildren<Text>();
+        if (caption is not null)
+        {
+            caption.text = on ? onText : offText;
+        }
+    }
+
+    /// <summary>The caption on a value button ("ON", "OFF", "WINDOW", "FULL SCREEN").</summary>
+    public static string CaptionOf(Button? button) => button?.gameObject.GetComponentInChildren<Text>()?.text ?? "";
+
+    public override void OnDestroy()
+    {
+        if (_openedByPause)
+        {
+            Engine.Pause.screenShown = false;
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Handfire.Game.Levels;
+using Handfire.Platform.Rendering;
+using Handfire.Platform.Scene;
+using Handfire.Platform.UI;
+
+namespace Handfire.Game.Settings;
+
+/// <summary>
+/// Builds the settings panel on a canvas of its own above every screen, and the gear on the start screen that
+/// opens it. A full-screen backdrop takes every press while the panel is open, so nothing under it reacts.
+/// </summary>
+public static class SettingsPanelBuilder
+{
+    /// <summary>Above the start, in-game and end screens.</summary>
+    public const int SortOrder = 20;
+
+    public static readonly Vector2 CardSize = new(900f, 1240f);
+    public static readonly Vector2 GearSize = new(130f, 130f);
+
+    /// <summary>The gear's centre: top left of the start screen, clear of the coin total on the right.</summary>
+    public static readonly Vector2 GearOffset = new(110f, 130f);
+
+    static readonly Vector2 ValueSize = new(340f, 120f);
+    static readonly Vector2 WideSize = new(640f, 150f);
+
+    /// <summary>The vertical centres of the rows in the card (reference pixels from the card's centre).</summary>
+    public const float SoundRowY = -330f;
+    public const float ShakeRowY = -170f;
+    public const float ScreenRowY = -10f;
+    public const float ResetY = 190f;
+    public const float CloseY = 430f;
+
+    public static SettingsPanel Build(Scene scene, GameObject startCanvas)
+    {
+        SettingsPanel? settings = null;
+        scene.Build(() =>
+        {
+            var root = UiKit.Screen(scene, "SettingsCanvas", SortOrder);
+            settings = root.AddComponent<SettingsPanel>();
+            var panel = scene.CreateObject("Panel", root);
+            var dim = Backdrop(panel, "Backdrop", UiKit.FullScreen, SettingsSprites.Dim);
+            dim.anchor = UiKit.Centre;
+            var card = UiKit.Panel(panel, "Card", UiKit.Centre, Vector2.Zero, CardSize, SettingsSprites.Card, 56f);
+            settings.panel = panel;
+            settings.title = UiKit.Label(card.gameObject, "Title", SettingsPanel.SettingsTitle, 96f, UiKit.Top,
+                new Vector2(0f, 120f), new Vector2(800f, 130f));
+            settings.soundButton = Row(card.gameObject, "Sound", "SOUND", SoundRowY, settings.ToggleSound);
+            settings.shakeButton = Row(card.gameObject, "Shake", "SCREEN SHAKE", ShakeRowY, settings.ToggleShake);
+            settings.screenButton = Row(card.gameObject, "Screen", "DISPLAY", ScreenRowY, settings.ToggleFullscreen);
+            var reset = UiKit.Button(card.gameObject, "ResetButton", "RESET PROGRESS", UiKit.Centre, new Vector2(0f, ResetY),
+                WideSize, SettingsSprites.Reset);
+            reset.AddListener(settings.AskReset);
+            reset.gameObject.GetComponentInChildren<Text>()!.fontSize = 54f;
+            var close = UiKit.Button(card.gameObject, "CloseButton", SettingsPanel.CloseText, UiKit.Centre,
+                new Vector2(0f, CloseY), WideSize, Palette.StartButton);
+            close.AddListener(settings.Close);
+            settings.closeCaption = close.gameObject.GetComponentInChildren<Text>();
+            settings.confirm = Confirm(card.gameObject, settings);
+            settings.confirm.SetActive(false);
+            panel.SetActive(false);
+
+            var gear = UiKit.Button(startCanvas, "SettingsButton", "", new Vector2(0f, 0f), GearOffset, GearSize,
+                SettingsSprites.ButtonColor);
+            UiKit.Panel(gear.gameObject, "Gear", UiKit.Centre, Vector2.Zero, GearSize * 0.72f, Color.White,
+                sprite: SettingsSprites.Gear);
+            gear.AddListener(settings.Open);
+        });
+        return settings!;
+    }
+
+    /// <summary>A label on the left and a value button on the right.</summary>
+    static Button Row(GameObject card, string name, string label, float y, Action toggle)
+    {
+        var text = UiKit.Label(card, name + "Label", label, 40f, UiKit.Centre, new Vector2(-200f, y), new Vector2(420f, 100f));
+        text.alignment = TextAlign.Left;
+        var button = UiKit.Button(card, name + "Button", "", UiKit.Centre, new Vector2(250f, y), ValueSize, SettingsSprites.Off);
+        button.AddListener(toggle);
+        button.gameObject.GetComponentInChildren<Text>()!.fontSize = 38f;
+        return button;
+    }
+
+    /// <summary>The question over the whole card, with its own backdrop so that only YES and NO answer.</summary>
+    static GameObject Confirm(GameObject card, SettingsPanel settings)
+    {
+        var cover = Backdrop(card, "Confirm", CardSize, new Color(0.08f, 0.1f, 0.2f, 1f));
+        cover.anchor = UiKit.Centre;
+        cover.cornerRadius = 56f;
+        UiKit.Label(cover.gameObject, "Question", "Reset progress?", 66f, UiKit.Centre, new Vector2(0f, -220f),
+            new Vector2(820f, 120f));
+        UiKit.Label(cover.gameObject, "Detail", "Levels, coins and upgrades start over.", 30f, UiKit.Centre,
+            new Vector2(0f, -100f), new Vector2(820f, 70f), new Color(1f, 1f, 1f, 0.85f));
+        UiKit.Button(cover.gameObject, "YesButton", "YES", UiKit.Centre, new Vector2(-190f, 120f), ValueSize,
+            SettingsSprites.Reset).AddListener(settings.ConfirmReset);
+        UiKit.Button(cover.gameObject, "NoButton", "NO", UiKit.Centre, new Vector2(190f, 120f), ValueSize,
+            SettingsSprites.Off).AddListener(settings.CancelReset);
+        return cover.gameObject;
+    }
+
+    /// <summary>A button that does nothing but take the presses in its area.</summary>
+    static Button Backdrop(GameObject parent, string name, Vector2 size, Color color)
+    {
+        var go = parent.scene.CreateObject(name, parent);
+        var button = go.AddComponent<Button>();
+        button.color = color;
+        button.cornerRadius = 0f;
+        button.size = size;
+        return button;
+    }
+}

@@ -1,0 +1,312 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Handfire.Platform.Replay;
+
+/// <summary>
+/// The replay file's bytes. A fixed preamble: the magic "HFRP", the format version (16 bits, little-endian), two
+/// reserved bytes and the body's length (32 bits); then the body, deflate-compressed; then the SHA-256 of the
+/// stored body. The body holds the header (game version, seed, start scene, store and settings values), the
+/// frames, each as a flags byte and only the fields that changed since the frame before, and the checkpoints.
+/// Floats are kept as their bits, so playback gets exactly what was recorded.
+/// </summary>
+public static class ReplayFormat
+{
+    /// <summary>The version this build writes and the only one it reads.</summary>
+    public const ushort Version = 1;
+
+    public static ReadOnlySpan<byte> Magic => "HFRP"u8;
+
+    const int PreambleLength = 12;
+    const int ChecksumLength = 32;
+
+    const byte DeltaChanged = 1;
+    const byte PointerHeld = 2;
+    const byte PositionChanged = 4;
+    const byte KeysDown = 8;
+    const byte TouchesChanged = 16;
+    const byte ScreenChanged = 32;
+    const byte Paused = 64;
+    const byte KnownFlags = 127;
+
+    public static byte[] Write(ReplayFile replay)
+    {
+        var body = Compress(WriteBody(replay));
+        var bytes = new byte[PreambleLength + body.Length + ChecksumLength];
+        Magic.CopyTo(bytes);
+        BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(4), Version);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(8), body.Length);
+        body.CopyTo(bytes.AsSpan(PreambleLength));
+        SHA256.HashData(body, bytes.AsSpan(PreambleLength + body.Length));
+        return bytes;
+    }
+
+    public static ReplayFile Read(ReadOnlySpan<byte> bytes, string fileName)
+    {
+        var body = CheckedBody(bytes, fileName);
+        try
+        {
+            using var reader = new BinaryReader(new MemoryStream(Decompress(body)), Encoding.UTF8);
+            var replay = ReadBody(reader, fileName);
+            if (reader.BaseStream.Position != reader.BaseStream.Length)
+            {
+                throw Damaged(fileName, "its contents run on past their end");
+            }
+            return replay;
+        }
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException
+                                      or FormatException or ArgumentException)
+        {
+            throw Damaged(fileName, e.Message, e);
+        }
+    }
+
+    static byte[] CheckedBody(ReadOnlySpan<byte> bytes, string fileName)
+    {
+        if (bytes.Length < Magic.Length || !bytes[..Magic.Length].SequenceEqual(Magic))
+        {
+            throw new ReplayFileException(fileName, "is not a replay file (it does not begin with \"HFRP\")");
+        }
+        if (bytes.Length < PreambleLength)
+        {
+            throw new ReplayFileException(fileName, $"is truncated: {bytes.Length} bytes, too short for its preamble");
+        }
+        var version = BinaryPrimitives.ReadUInt16LittleEndian(bytes[4..]);
+        if (version != Version)
+        {
+            throw new ReplayFileException(fileName,
+                $"is a replay of format version {version}; this build plays version {Version} only");
+        }
+        var bodyLength = BinaryPrimitives.ReadInt32LittleEndian(bytes[8..]);
+        long expected = (long)PreambleLength + bodyLength + ChecksumLength;
+        if (bodyLength < 0 || bytes.Length < expected)
+        {
+            throw new ReplayFileException(fileName, $"is truncated: {bytes.Length} bytes of the {expected} it announces");
+        }
+        if (bytes.Length > expected)
+        {
+            throw new ReplayFileException(fileName, $"is damaged: {bytes.Length - expected} stray bytes after its end");
+        }
+        var body = bytes.Slice(PreambleLength, bodyLength);
+        Span<byte> sum = stackalloc byte[ChecksumLength];
+        SHA256.HashData(body, sum);
+        if (!sum.SequenceEqual(bytes.Slice(PreambleLength + bodyLength, ChecksumLength)))
+        {
+            throw Damaged(fileName, "its checksum does not match its contents");
+        }
+        return body.ToArray();
+    }
+
+    static ReplayFileException Damaged(string fileName, string why, Exception? inner = null) =>
+        new(fileName, "is damaged: " + why, inner);
+
+    static byte[] WriteBody(ReplayFile replay)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new BinaryWriter(buffer, Encoding.UTF8, leaveOpen: true))
+        {
+            WriteHeader(writer, replay.header);
+            writer.Write(replay.frames.Count);
+            var previous = default(ReplayFrame);
+            for (int i = 0; i < replay.frames.Count; i++)
+            {
+                var frame = replay.frames[i];
+                WriteFrame(writer, frame, previous);
+                previous = frame;
+            }
+            writer.Write(replay.checkpointInterval);
+            writer.Write(replay.checkpoints.Count);
+            foreach (var checkpoint in replay.checkpoints)
+            {
+                writer.Write(checkpoint.frame);
+                writer.Write(checkpoint.hash);
+            }
+        }
+        return buffer.ToArray();
+    }
+
+    static ReplayFile ReadBody(BinaryReader reader, string fileName)
+    {
+        var header = ReadHeader(reader, fileName);
+        var frames = new ReplayFrame[Count(reader, fileName, "frames")];
+        var previous = default(ReplayFrame);
+        for (int i = 0; i < frames.Length; i++)
+        {
+            frames[i] = ReadFrame(reader, previous, fileName);
+            previous = frames[i];
+        }
+        var interval = reader.ReadInt32();
+        if (interval <= 0)
+        {
+            throw Damaged(fileName, $"its checkpoint interval is {interval}");
+        }
+        var checkpoints = new ReplayCheckpoint[Count(reader, fileName, "checkpoints")];
+        for (int i = 0; i < checkpoints.Length; i++)
+        {
+            checkpoints[i] = new ReplayCheckpoint(reader.ReadInt32(), reader.ReadUInt64());
+        }
+        return new ReplayFile(header, frames, interval, checkpoints);
+    }
+
+    static void WriteHeader(BinaryWriter writer, ReplayHeader header)
+    {
+        writer.Write(header.gameVersion);
+        writer.Write(header.seed);
+        writer.Write(header.startScene);
+        WriteEntries(writer, header.store.Ints, static (w, v) => w.Write(v));
+        WriteEntries(writer, header.store.Floats, static (w, v) => w.Write(BitConverter.SingleToUInt32Bits(v)));
+        WriteEntries(writer, header.settings.Floats, static (w, v) => w.Write(BitConverter.SingleToUInt32Bits(v)));
+        WriteEntries(writer, header.settings.Texts, static (w, v) => w.Write(v));
+    }
+
+    static ReplayHeader ReadHeader(BinaryReader reader, string fileName)
+    {
+        var version = reader.ReadString();
+        var seed = reader.ReadInt32();
+        var scene = reader.ReadInt32();
+        if (scene < 0)
+        {
+            throw Damaged(fileName, $"its start scene is {scene}");
+        }
+        var ints = ReadEntries(reader, fileName, static r => r.ReadInt32());
+        var floats = ReadEntries(reader, fileName, static r => BitConverter.UInt32BitsToSingle(r.ReadUInt32()));
+        var settingFloats = ReadEntries(reader, fileName, static r => BitConverter.UInt32BitsToSingle(r.ReadUInt32()));
+        var settingTexts = ReadEntries(reader, fileName, static r => r.ReadString());
+        return new ReplayHeader(version, seed, scene, new Services.StoreSnapshot(ints, floats),
+            new Services.SettingsSnapshot(settingFloats, settingTexts));
+    }
+
+    static void WriteEntries<T>(BinaryWriter writer, IReadOnlyList<KeyValuePair<string, T>> entries,
+        Action<BinaryWriter, T> write)
+    {
+        writer.Write(entries.Count);
+        foreach (var (key, value) in entries)
+        {
+            writer.Write(key);
+            write(writer, value);
+        }
+    }
+
+    static List<KeyValuePair<string, T>> ReadEntries<T>(BinaryReader reader, string fileName, Func<BinaryReader, T> read)
+    {
+        var count = Count(reader, fileName, "entries");
+        var entries = new List<KeyValuePair<string, T>>(Math.Min(count, 1024));
+        for (int i = 0; i < count; i++)
+        {
+            var key = reader.ReadString();
+            entries.Add(new KeyValuePair<string, T>(key, read(reader)));
+        }
+        return entries;
+    }
+
+    static void WriteFrame(BinaryWriter writer, in ReplayFrame frame, in ReplayFrame previous)
+    {
+        var input = frame.input;
+        var dtBits = BitConverter.SingleToUInt32Bits(frame.deltaTime);
+        var changedDelta = dtBits != BitConverter.SingleToUInt32Bits(previous.deltaTime);
+        var changedPosition = BitConverter.SingleToUInt32Bits(input.pointerPosition.X)
+                              != BitConverter.SingleToUInt32Bits(previous.input.pointerPosition.X)
+                              || BitConverter.SingleToUInt32Bits(input.pointerPosition.Y)
+                              != BitConverter.SingleToUInt32Bits(previous.input.pointerPosition.Y);
+        var changedTouches = input.touchCount != previous.input.touchCount;
+        var changedScreen = frame.screenWidth != previous.screenWidth || frame.screenHeight != previous.screenHeight;
+        byte flags = 0;
+        flags |= changedDelta ? DeltaChanged : (byte)0;
+        flags |= input.pointerHeld ? PointerHeld : (byte)0;
+        flags |= changedPosition ? PositionChanged : (byte)0;
+        flags |= input.keysDown.IsEmpty ? (byte)0 : KeysDown;
+        flags |= changedTouches ? TouchesChanged : (byte)0;
+        flags |= changedScreen ? ScreenChanged : (byte)0;
+        flags |= frame.paused ? Paused : (byte)0;
+        writer.Write(flags);
+        if (changedDelta)
+        {
+            writer.Write(dtBits);
+        }
+        if (changedPosition)
+        {
+            writer.Write(BitConverter.SingleToUInt32Bits(input.pointerPosition.X));
+            writer.Write(BitConverter.SingleToUInt32Bits(input.pointerPosition.Y));
+        }
+        if (!input.keysDown.IsEmpty)
+        {
+            writer.Write(input.keysDown.bits);
+        }
+        if (changedTouches)
+        {
+            writer.Write(input.touchCount);
+        }
+        if (changedScreen)
+        {
+            writer.Write(frame.screenWidth);
+            writer.Write(frame.screenHeight);
+        }
+    }
+
+    static ReplayFrame ReadFrame(BinaryReader reader, in ReplayFrame previous, string fileName)
+    {
+        var flags = reader.ReadByte();
+        if ((flags & ~KnownFlags) != 0)
+        {
+            throw Damaged(fileName, $"a frame has unknown flags 0x{flags:X2}");
+        }
+        var frame = previous;
+        frame.input.keysDown = Input.KeySet.Empty;
+        frame.input.pointerHeld = (flags & PointerHeld) != 0;
+        frame.paused = (flags & Paused) != 0;
+        if ((flags & DeltaChanged) != 0)
+        {
+            frame.deltaTime = BitConverter.UInt32BitsToSingle(reader.ReadUInt32());
+        }
+        if ((flags & PositionChanged) != 0)
+        {
+            frame.input.pointerPosition = new System.Numerics.Vector2(
+                BitConverter.UInt32BitsToSingle(reader.ReadUInt32()), BitConverter.UInt32BitsToSingle(reader.ReadUInt32()));
+        }
+        if ((flags & KeysDown) != 0)
+        {
+            frame.input.keysDown = Input.KeySet.FromBits(reader.ReadUInt64());
+        }
+        if ((flags & TouchesChanged) != 0)
+        {
+            frame.input.touchCount = reader.ReadInt32();
+        }
+        if ((flags & ScreenChanged) != 0)
+        {
+            frame.screenWidth = reader.ReadInt32();
+            frame.screenHeight = reader.ReadInt32();
+        }
+        return frame;
+    }
+
+    static int Count(BinaryReader reader, string fileName, string what)
+    {
+        var count = reader.ReadInt32();
+        // Every item takes at least a byte, so a count beyond what is left is damage, not a huge allocation.
+        if (count < 0 || count > reader.BaseStream.Length - reader.BaseStream.Position)
+        {
+            throw Damaged(fileName, $"it claims {count} {what}");
+        }
+        return count;
+    }
+
+    static byte[] Compress(byte[] raw)
+    {
+        using var output = new MemoryStream();
+        using (var deflate = new DeflateStream(output, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            deflate.Write(raw);
+        }
+        return output.ToArray();
+    }
+
+    static byte[] Decompress(byte[] stored)
+    {
+        using var input = new DeflateStream(new MemoryStream(stored), CompressionMode.Decompress);
+        using var output = new MemoryStream();
+        input.CopyTo(output);
+        return output.ToArray();
+    }
+}

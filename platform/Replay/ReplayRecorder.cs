@@ -1,0 +1,105 @@
+using Handfire.Platform.Input;
+using Handfire.Platform.Services;
+
+namespace Handfire.Platform.Replay;
+
+/// <summary>
+/// Records a run as it is played: made before the engine's first frame (it notes the seed, the start scene, the
+/// store and the settings then), it runs each frame in place of <see cref="GameLoop.RunFrame"/>, keeping the
+/// frame's duration, the input the game used (after any filter such as the autoplay bot) and the screen size,
+/// and the state hash every <see cref="CheckpointInterval"/> frames. Recording allocates only a block of frames
+/// per minute of play.
+/// </summary>
+public sealed class ReplayRecorder
+{
+    /// <summary>Frames between two state hashes: one a second at the target frame rate.</summary>
+    public const int CheckpointInterval = 60;
+
+    const int BlockFrames = 3600;
+
+    readonly Engine _engine;
+    readonly ReplayHeader _header;
+    readonly List<ReplayFrame[]> _blocks = new();
+    readonly List<ReplayCheckpoint> _checkpoints = new(256);
+
+    /// <summary>
+    /// Starts a recording. The engine must not have run a frame yet, and its shared random source must be fresh
+    /// from <paramref name="seed"/>: a playback starts from there.
+    /// </summary>
+    public ReplayRecorder(Engine engine, string gameVersion, int seed, int startScene)
+    {
+        if (engine.Clock.frameCount != 0)
+        {
+            throw new InvalidOperationException(
+                $"a recording must start before the first frame; {engine.Clock.frameCount} have run");
+        }
+        if (new SharedRandom(seed).state != engine.Services.Random.state)
+        {
+            throw new ArgumentException("the shared random source is not fresh from this seed", nameof(seed));
+        }
+        _engine = engine;
+        _header = new ReplayHeader(gameVersion, seed, startScene, StoreSnapshot.Of(engine.Services.Store),
+            SettingsSnapshot.Of(engine.Services.Remote));
+    }
+
+    /// <summary>Frames recorded so far.</summary>
+    public int frames { get; private set; }
+
+    /// <summary>Records the frame, then plays it; a frame that throws stays recorded.</summary>
+    public void RunFrame(float deltaTime, in InputFrame input)
+    {
+        Keep(paused: false, deltaTime, input);
+        _engine.Loop.RunFrame(deltaTime, input);
+        AfterFrame();
+    }
+
+    /// <summary>Records a paused frame, then plays it: the pause screen's buttons act on the game too.</summary>
+    public void RunPausedFrame(in InputFrame input)
+    {
+        Keep(paused: true, 0f, input);
+        _engine.Loop.RunPausedFrame(input);
+        AfterFrame();
+    }
+
+    void Keep(bool paused, float deltaTime, in InputFrame input)
+    {
+        int slot = frames % BlockFrames;
+        if (slot == 0)
+        {
+            _blocks.Add(new ReplayFrame[BlockFrames]);
+        }
+        _blocks[^1][slot] = new ReplayFrame
+        {
+            paused = paused,
+            deltaTime = deltaTime,
+            input = input,
+            screenWidth = _engine.Screen.width,
+            screenHeight = _engine.Screen.height,
+        };
+        // Counted before it runs, so that a frame that throws is in the recording that reproduces it.
+        frames++;
+    }
+
+    void AfterFrame()
+    {
+        if (frames % CheckpointInterval == 0)
+        {
+            _checkpoints.Add(new ReplayCheckpoint(frames, SceneStateHash.Of(_engine)));
+        }
+    }
+
+    /// <summary>The run so far as a replay.</summary>
+    public ReplayFile ToReplay()
+    {
+        var all = new ReplayFrame[frames];
+        for (int i = 0; i < _blocks.Count; i++)
+        {
+            int count = Math.Min(BlockFrames, frames - (i * BlockFrames));
+            Array.Copy(_blocks[i], 0, all, i * BlockFrames, count);
+        }
+        return new ReplayFile(_header, all, CheckpointInterval, _checkpoints.ToArray());
+    }
+
+    /// <summary>Writes the run so far to the file.</summary>
+    public void Save(string path) => ToReplay().Save(path);
+}

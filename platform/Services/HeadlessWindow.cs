@@ -1,0 +1,9 @@
+namespace Handfire.Platform.Services;
+
+/// <summary>A window control without a window: it only remembers the last choice.</summary>
+public sealed class HeadlessWindow : IWindowControl
+{
+    public bool IsFullscreen { get; private set; }
+
+    public void SetFullscreen(bool fullscreen) => IsFullscreen = fullscreen;
+}

@@ -1,0 +1,30 @@
+using System.Runtime.CompilerServices;
+
+namespace Handfire.Platform.Services;
+
+/// <summary>
+/// Remote numbers checked against the range the game can play with: a value outside it would run the game
+/// backwards, stop it or fling it off the world, so it gives the default instead, with one warning per log.
+/// </summary>
+public static class RemoteNumbers
+{
+    private static readonly ConditionalWeakTable<ILog, HashSet<string>> Reported = new();
+
+    /// <summary>The remote value of <paramref name="key"/> when it lies in [min, max]; else the default.</summary>
+    public static float InRange(IRemoteSettings remote, string key, float defaultValue, float min, float max, ILog log)
+    {
+        var value = remote.GetFloat(key, defaultValue);
+        if (value >= min && value <= max)
+        {
+            return value;
+        }
+
+        var message = $"remote setting {key} = {value} is outside {min} to {max}; using {defaultValue}";
+        if (Reported.GetOrCreateValue(log).Add(message))
+        {
+            log.Warn(message);
+        }
+
+        return defaultValue;
+    }
+}

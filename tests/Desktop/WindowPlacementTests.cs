@@ -1,0 +1,53 @@
+using Handfire.Desktop.Cli;
+using Handfire.Desktop.Windowing;
+using Handfire.Game.Settings;
+using Handfire.Platform.Services;
+
+namespace Handfire.Tests.Desktop;
+
+public class WindowPlacementTests
+{
+    static readonly WindowPlace Left = new(0, 0, 1920, 1080);
+    static readonly WindowPlace Right = new(1920, 0, 1280, 1024);
+
+    public static TheoryData<WindowPlace, WindowPlace> Places() => new()
+    {
+        // Saved inside the first monitor: kept as it was.
+        { new WindowPlace(100, 50, 540, 960), new WindowPlace(100, 50, 540, 960) },
+        // Saved on the second monitor: kept there.
+        { new WindowPlace(2200, 30, 540, 960), new WindowPlace(2200, 30, 540, 960) },
+        // Hanging off the bottom of the second monitor: pushed up inside it.
+        { new WindowPlace(2000, 900, 540, 960), new WindowPlace(2000, 64, 540, 960) },
+        // Taller than the first monitor: shrunk to it and put at its top.
+        { new WindowPlace(10, 10, 540, 1400), new WindowPlace(10, 0, 540, 1080) },
+        // On a monitor that is gone (far right): brought back onto the first one.
+        { new WindowPlace(5000, 200, 540, 960), new WindowPlace(1380, 120, 540, 960) },
+        // Above and left of everything.
+        { new WindowPlace(-700, -300, 540, 960), new WindowPlace(0, 0, 540, 960) },
+        // A tiny saved size grows to the smallest window.
+        { new WindowPlace(10, 10, 5, 5), new WindowPlace(10, 10, WindowPlacement.MinimumEdge, WindowPlacement.MinimumEdge) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void A_saved_window_is_fitted_onto_a_monitor_so_it_never_opens_off_the_screen(WindowPlace saved, WindowPlace expected)
+    {
+        Assert.Equal(expected, WindowPlacement.Fit(saved, [Left, Right]));
+    }
+
+    [Fact]
+    public void The_saved_size_opens_the_window_unless_a_size_was_asked_for()
+    {
+        var store = new MemoryStore();
+        Assert.Equal(new HostOptions(), WindowPlacement.OpeningSize(new HostOptions(), store));
+
+        GameSettings.SaveWindow(store, new WindowPlace(40, 50, 600, 1000));
+        Assert.True(CommandLine.TryParse(["--size", "300x500"], out var given, out _));
+
+        Assert.Equal((600, 1000), Size(WindowPlacement.OpeningSize(new HostOptions(), store)));
+        Assert.Equal((300, 500), Size(WindowPlacement.OpeningSize(given, store)));
+        Assert.Equal(new WindowPlace(40, 50, 600, 1000), GameSettings.SavedWindow(store));
+    }
+
+    static (int, int) Size(HostOptions o) => (o.Width, o.Height);
+}

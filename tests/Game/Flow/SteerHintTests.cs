@@ -1,0 +1,48 @@
+using System.Numerics;
+using Handfire.Game.Flow;
+using Handfire.Tests.Game.Levels;
+using Handfire.Tests.Support;
+
+namespace Handfire.Tests.Game.Flow;
+
+[Collection(SceneSingletons.Name)]
+public class SteerHintTests
+{
+    static SteerHint Hint(LevelGame level) => level.Game.Scene.FindObjectOfType<SteerHint>()!;
+
+    [Fact]
+    public void OnTheFirstLevelTheHintStaysThroughATapAndFadesAfterTheFirstSidewaysDrag()
+    {
+        using var level = new LevelGame();
+        level.OpenSavedLevel();
+        level.Game.Tap(new Vector2(270f, 470f));
+        Assert.True(level.Manager.started);
+        var hint = Hint(level);
+        Assert.True(hint.label!.gameObject.activeInHierarchy);
+        var shown = hint.label.color.a;
+        Assert.True(shown > 0.5f, $"the hint is barely visible (alpha {shown})");
+
+        level.Game.Tap(new Vector2(270f, 600f));
+        level.Game.StepSeconds(SteerHint.FadeTime);
+        Assert.Equal(shown, hint.label.color.a, 3);
+
+        level.Game.Input.Press(new Vector2(270f, 600f));
+        level.Game.Step();
+        level.Game.Input.MoveTo(new Vector2(360f, 600f));
+        level.Game.Step();
+        level.Game.Input.Release();
+        level.Game.StepSeconds(SteerHint.FadeTime + 0.1f);
+        Assert.Equal(0f, hint.label.color.a, 3);
+    }
+
+    [Fact]
+    public void LaterLevelsShowNoHint()
+    {
+        using var level = new LevelGame();
+        level.Store.SetInt(ProgressKeys.Level, 2);
+        level.OpenSavedLevel();
+        level.Game.Tap(new Vector2(270f, 470f));
+
+        Assert.False(Hint(level).label!.gameObject.activeInHierarchy);
+    }
+}

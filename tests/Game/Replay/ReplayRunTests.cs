@@ -1,0 +1,247 @@
+using System.Numerics;
+using Handfire.Game.Autoplay;
+using Handfire.Game.Flow;
+using Handfire.Game.Levels;
+using Handfire.Platform.Input;
+using Handfire.Platform.Replay;
+using Handfire.Platform.Scene;
+using Handfire.Platform.Services;
+using Handfire.Platform.UI;
+using Handfire.Tests.Support;
+
+namespace Handfire.Tests.Game.Replay;
+
+/// <summary>
+/// Recorded runs of the real game played back from their files: the bot through each level, and a run of random
+/// drags, keys, frame times and a resize. Each must reach the same state hash at every 60th frame and the same
+/// final state; a playback fed anything else must part from the recording at the first checkpoint after.
+/// </summary>
+[Collection(SceneSingletons.Name)]
+public class ReplayRunTests
+{
+    const int BotFrameLimit = 60 * 90;
+    const int RandomFrames = 60 * 30;
+
+    const string OtherPrices = """
+        {"RangePrices": [121], "RatePrices": [151], "EvolvePrices": [181], "IncomePrices": [101]}
+        """;
+
+    static readonly Key[] s_keys = [Key.N, Key.R, Key.F, Key.L, Key.A, Key.Digit1, Key.Space];
+
+    public static TheoryData<int> Levels()
+    {
+        var build = BuildList.Load(Path.Combine(ContentFolder.Path, "build.json"));
+        var levels = new TheoryData<int>();
+        for (int i = 1; i < build.Scenes.Count; i++)
+        {
+            levels.Add(i);
+        }
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void ABotRunThroughALevelReplaysToTheSameStateAtEveryCheckpointAndAtTheWin(int scene)
+    {
+        var run = RecordBotRun(scene);
+        var recorded = run.State();
+        Assert.True(recorded.won, "the bot did not win: " + recorded);
+        Assert.True(recorded.bulletsFired > 0 && recorded.hits > 0 && recorded.coins > 0, recorded.ToString());
+
+        var replayed = RecordedRun.Play(run.Replay()).PlayAll();
+
+        Assert.Equal(run.frames, replayed.frames);
+        Assert.Equal(run.hashes, replayed.hashes);
+        Assert.Equal(recorded, replayed.State());
+        Assert.Null(replayed.player!.divergedAt);
+        Assert.Equal(run.hashes.Count, replayed.player.checkpointsMatched);
+    }
+
+    [Fact]
+    public void ARunOfRandomInputReplaysToTheSameStateAtEveryCheckpointAndAtTheEnd()
+    {
+        var run = RecordRandomRun(inputSeed: 5);
+        var recorded = run.State();
+        Assert.True(recorded.bulletsFired > 0, "the random run never got going: " + recorded);
+
+        var replayed = RecordedRun.Play(run.Replay()).PlayAll();
+
+        Assert.Equal(run.hashes, replayed.hashes);
+        Assert.Equal(recorded, replayed.State());
+        Assert.Null(replayed.player!.divergedAt);
+    }
+
+    [Fact]
+    public void AProgressResetOnThePauseScreenIsRecordedAndReplayed()
+    {
+        var services = Services.ForTests(seed: 4);
+        services.Store.SetInt(ProgressKeys.LevelPref, 2);
+        services.Store.SetInt(ProgressKeys.Coin, 250);
+        var run = RecordedRun.Record(services, 4);
+        var pointer = new ScriptedInput(new Vector2(270f, 480f));
+        Play(run, pointer, 100);
+        run.StepPaused(pointer.NextFrame());
+        ClickPaused(run, pointer, "ResetButton");
+        ClickPaused(run, pointer, "YesButton");
+        Play(run, pointer, 140);
+        var recorded = run.State();
+        Assert.Equal(0, recorded.coins);
+
+        var replayed = RecordedRun.Play(run.Replay()).PlayAll();
+
+        Assert.Equal(run.hashes, replayed.hashes);
+        Assert.Equal(recorded, replayed.State());
+        Assert.Null(replayed.player!.divergedAt);
+    }
+
+    static void Play(RecordedRun run, ScriptedInput pointer, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            run.Step(1f / 60f, pointer.NextFrame());
+        }
+    }
+
+    static void ClickPaused(RecordedRun run, ScriptedInput pointer, string button)
+    {
+        var buttons = new List<Button>();
+        run.engine.Scenes.ActiveScene!.FindObjectsOfType(buttons);
+        var target = buttons.Find(b => b.name == button) ?? throw new InvalidOperationException("no " + button);
+        pointer.Press(target.ScreenRect.center);
+        run.StepPaused(pointer.NextFrame());
+        pointer.Release();
+        run.StepPaused(pointer.NextFrame());
+    }
+
+    public static TheoryData<string, int> Faults() => new()
+    {
+        { "another seed", 0 },
+        { "one more coin in the starting store", 0 },
+        { "other shop prices in the remote settings", 0 },
+        { "an N key tapped", 700 },
+        { "an L key tapped", 1000 },
+        { "one frame a millisecond longer", 900 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void APlaybackFedSomethingElsePartsFromTheRecordingAtTheFirstCheckpointAfter(string fault, int frame)
+    {
+        var replay = RecordRandomRun(inputSeed: 8).Replay();
+        var changed = Alter(replay, fault, frame);
+
+        var player = RecordedRun.Play(changed).PlayAll().player!;
+
+        var expected = (frame / ReplayRecorder.CheckpointInterval + 1) * ReplayRecorder.CheckpointInterval;
+        Assert.Equal(expected, player.divergedAt);
+        Assert.Equal(frame / ReplayRecorder.CheckpointInterval, player.checkpointsMatched);
+    }
+
+    static RecordedRun RecordBotRun(int scene)
+    {
+        var services = Services.ForTests(seed: 11 + scene);
+        services.Store.SetInt(ProgressKeys.LevelPref, scene);
+        services.Store.SetInt(ProgressKeys.Coin, 400);
+        var run = RecordedRun.Record(services, 11 + scene);
+        var bot = new AutoplayBot(buyUpgrades: true);
+        var framesWon = 0;
+        while (run.frames < BotFrameLimit && framesWon < 30)
+        {
+            var input = InputFrame.Idle(bot.pointer);
+            bot.Filter(run.engine, ref input);
+            run.Step(AutoplayRun.FrameTime, input);
+            var game = GameManager.instance;
+            if (game is not null && game.gameObject.scene == run.engine.Scenes.ActiveScene && game.winCanvas?.activeSelf == true)
+            {
+                framesWon++;
+            }
+        }
+        return run;
+    }
+
+    /// <summary>
+    /// Seeded random play: presses, drags and releases, key taps (N moves on a level), frame times from 1/144 s to a
+    /// stall, and a window resize half way. The input's own random source is not the game's.
+    /// </summary>
+    static RecordedRun RecordRandomRun(int inputSeed)
+    {
+        var services = Services.ForTests(seed: 3, remote: new RemoteSettings("""{"MoveSpeed": 7.5}""", new MemoryLog()));
+        services.Store.SetInt(ProgressKeys.Coin, 120);
+        var run = RecordedRun.Record(services, 3);
+        var dice = new SharedRandom(inputSeed);
+        var pointer = new ScriptedInput(new Vector2(270f, 480f));
+        for (int i = 0; i < RandomFrames; i++)
+        {
+            if (i == RandomFrames / 2)
+            {
+                run.engine.Screen.width = 720;
+                run.engine.Screen.height = 1280;
+            }
+            Wiggle(pointer, dice, run.engine.Screen.width, run.engine.Screen.height);
+            run.Step(FrameTime(dice), pointer.NextFrame());
+        }
+        return run;
+    }
+
+    static void Wiggle(ScriptedInput pointer, SharedRandom dice, int width, int height)
+    {
+        var roll = dice.Range(0, 100);
+        if (roll < 3)
+        {
+            if (pointer.Held)
+            {
+                pointer.Release();
+            }
+            else
+            {
+                pointer.Press(new Vector2(dice.Range(0f, width), dice.Range(0f, height)));
+            }
+        }
+        else if (pointer.Held)
+        {
+            var p = pointer.Position + new Vector2(dice.Range(-30f, 30f), dice.Range(-4f, 4f));
+            pointer.MoveTo(Vector2.Clamp(p, Vector2.Zero, new Vector2(width, height)));
+        }
+        if (dice.Range(0, 200) == 0)
+        {
+            pointer.Tap(s_keys[dice.Range(0, s_keys.Length)]);
+        }
+    }
+
+    static float FrameTime(SharedRandom dice) => dice.Range(0, 10) switch
+    {
+        0 => dice.Range(1f / 144f, 0.1f),
+        1 => 1f / 30f,
+        _ => 1f / 60f,
+    };
+
+    static ReplayFile Alter(ReplayFile replay, string fault, int frame)
+    {
+        var h = replay.header;
+        var frames = replay.frames.ToArray();
+        switch (fault)
+        {
+            case "another seed":
+                h = h with { seed = h.seed + 1 };
+                break;
+            case "one more coin in the starting store":
+                var store = h.store.ToMemoryStore();
+                store.SetInt(ProgressKeys.Coin, store.GetInt(ProgressKeys.Coin) + 1);
+                h = h with { store = StoreSnapshot.Of(store) };
+                break;
+            case "other shop prices in the remote settings":
+                h = h with { settings = new SettingsSnapshot(h.settings.Floats, [new("UpgradePrices", OtherPrices)]) };
+                break;
+            case "an N key tapped":
+                frames[frame].input.keysDown = frames[frame].input.keysDown.With(Key.N);
+                break;
+            case "an L key tapped":
+                frames[frame].input.keysDown = frames[frame].input.keysDown.With(Key.L);
+                break;
+            case "one frame a millisecond longer":
+                frames[frame].deltaTime += 0.001f;
+                break;
+        }
+        return new ReplayFile(h, frames, replay.checkpointInterval, replay.checkpoints);
+    }
+}

@@ -1,0 +1,169 @@
+using Handfire.Game.Flow;
+using Handfire.Game.Levels;
+using Handfire.Game.Settings;
+using Handfire.Platform.Audio;
+using Handfire.Platform.Services;
+using Handfire.Tests.Platform.Services;
+using Handfire.Tests.Support;
+
+namespace Handfire.Tests.Game.Settings;
+
+[Collection(SceneSingletons.Name)]
+public class SettingsPanelTests
+{
+    [Theory]
+    [InlineData("SoundButton", GameSettings.SoundKey, "ON", "OFF")]
+    [InlineData("ShakeButton", GameSettings.ShakeKey, "ON", "OFF")]
+    [InlineData("ScreenButton", GameSettings.FullscreenKey, "WINDOW", "FULL SCREEN")]
+    public void EachRowStoresItsChoiceUnderItsOwnKeyAndPutsItIntoEffectAtOnce(string button, string key, string before,
+        string after)
+    {
+        using var game = new SettingsGame();
+        game.Click("SettingsButton");
+        Assert.True(game.Panel.isOpen);
+        Assert.Equal(before, game.Caption(button));
+        var effectBefore = Effect(game, key);
+
+        game.Click(button);
+
+        Assert.Equal(after, game.Caption(button));
+        Assert.True(game.Store.HasKey(key));
+        Assert.NotEqual(effectBefore, Effect(game, key));
+        Assert.DoesNotContain(key, ProgressKeys.All);
+
+        game.Click(button);
+        Assert.Equal(before, game.Caption(button));
+        Assert.Equal(effectBefore, Effect(game, key));
+    }
+
+    /// <summary>What a player would notice of the choice: a sound heard, the shake seen, the window's state.</summary>
+    static bool Effect(SettingsGame game, string key)
+    {
+        var engine = game.Game.Engine;
+        switch (key)
+        {
+            case GameSettings.SoundKey:
+                var sound = (RecordingSoundPlayer)engine.Sound;
+                var before = sound.CountOf(SoundCue.Coin);
+                engine.Sound.Play(SoundCue.Coin);
+                return sound.CountOf(SoundCue.Coin) > before;
+            case GameSettings.ShakeKey:
+                // Past any nudge still running from an earlier look.
+                game.Game.StepSeconds(ScreenShake.Duration + 0.05f);
+                engine.Services.Haptics.Failure();
+                game.Game.Step(2);
+                return engine.Scenes.ActiveScene!.mainCamera!.viewOffset != System.Numerics.Vector3.Zero;
+            default:
+                return engine.Window.IsFullscreen;
+        }
+    }
+
+    [Fact]
+    public void WhileOpenThePanelTakesEveryPressSoNothingUnderItStartsTheRun()
+    {
+        using var game = new SettingsGame();
+        game.Click("SettingsButton");
+        Assert.False(game.Manager.started);
+
+        game.Tap(270f, 470f); // where the start pill is, under the card
+        game.Tap(500f, 40f); // the tap area above, under the backdrop
+        game.Tap(game.Gear.ScreenRect.center.X, game.Gear.ScreenRect.center.Y);
+        Assert.False(game.Manager.started);
+        Assert.True(game.Panel.isOpen);
+
+        game.Click("CloseButton");
+        Assert.False(game.Panel.isOpen);
+        game.Tap(270f, 470f);
+        Assert.True(game.Manager.started);
+    }
+
+    [Fact]
+    public void ChoicesSurviveARestart()
+    {
+        using var folder = new TempFolder();
+        using (var first = new SettingsGame(FileServices(folder.Path)))
+        {
+            first.Click("SettingsButton");
+            first.Click("SoundButton");
+            first.Click("ShakeButton");
+            first.Click("ScreenButton");
+        }
+
+        using var second = new SettingsGame(FileServices(folder.Path));
+        Assert.True(second.Game.Engine.Sound.Muted, "the stored sound choice was not applied at start");
+        second.Click("SettingsButton");
+        Assert.Equal(["OFF", "OFF", "FULL SCREEN"],
+            new[] { second.Caption("SoundButton"), second.Caption("ShakeButton"), second.Caption("ScreenButton") });
+    }
+
+    static Services FileServices(string folder)
+    {
+        var log = new MemoryLog();
+        return new Services(new FileStore(folder, log), new RemoteSettings(), new RecordingAnalytics(), new HapticsRecorder(),
+            log, new SharedRandom(1));
+    }
+
+    [Fact]
+    public void ResetAsksFirstThenLeavesTheProgressOfAFreshInstallAndTheSettingsAsTheyWere()
+    {
+        using var fresh = new SettingsGame();
+        using var game = new SettingsGame();
+        game.Click("SettingsButton");
+        game.Click("SoundButton");
+        var store = game.Store;
+        store.SetInt(ProgressKeys.Coin, 500);
+        store.SetInt(ProgressKeys.Level, 7);
+        store.SetInt(ProgressKeys.LevelPref, 2);
+        store.SetInt("RangeLevel", 3);
+        store.SetInt("HighScore", 4);
+        store.SetFloat("FireRate", 5.2f);
+        store.SetFloat("StartYear", 6f);
+
+        game.Click("ResetButton");
+        Assert.True(game.Panel.isAsking);
+        game.Click("NoButton");
+        Assert.False(game.Panel.isAsking);
+        Assert.Equal(500, store.GetInt(ProgressKeys.Coin));
+
+        game.Click("ResetButton");
+        game.Click("YesButton");
+        game.Game.Step(3);
+
+        Assert.Equal(1, game.Game.Scene.buildIndex);
+        Assert.False(game.Panel.isOpen);
+        foreach (var key in ProgressKeys.All)
+        {
+            Assert.True(fresh.Store.HasKey(key) == store.HasKey(key)
+                && fresh.Store.GetInt(key) == store.GetInt(key) && fresh.Store.GetFloat(key) == store.GetFloat(key),
+                $"{key} is not as a fresh install has it after the reset");
+        }
+        Assert.False(GameSettings.SoundOn(store), "the reset cleared a setting");
+        Assert.Equal("LEVEL 1", StartTitle(game));
+        Assert.Equal("0", game.Manager.coinText!.text);
+    }
+
+    static string StartTitle(SettingsGame game)
+    {
+        var texts = new List<Handfire.Platform.UI.Text>();
+        game.Manager.startCanvas!.GetComponentsInChildren(texts);
+        return texts.Single(t => t.name == "LevelTitle").text;
+    }
+
+    [Fact]
+    public void EveryKeyAPlayedAndUpgradedGameWritesIsEitherProgressOrASetting()
+    {
+        var services = Services.ForTests();
+        services.Store.SetInt(ProgressKeys.Coin, 3000);
+        GameSettings.SetSound(services.Store, false);
+        var run = new Handfire.Game.Autoplay.AutoplayRun(1, services, buyUpgrades: true);
+        run.Play();
+        // The next level too, so that the rotation's keys are written.
+        GameManager.instance!.NextLevel();
+        run.Step();
+
+        var keys = ((MemoryStore)services.Store).Keys();
+        Assert.Contains("RangeLevel", keys);
+        Assert.DoesNotContain(keys, k => !ProgressKeys.All.Contains(k) && !GameSettings.Keys.Contains(k));
+        Assert.Empty(GameSettings.Keys.Intersect(ProgressKeys.All));
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Handfire.Platform.Input;
+using Handfire.Platform.Replay;
+using Handfire.Platform.Services;
+using Handfire.Tests.Platform.Services;
+
+namespace Handfire.Tests.Platform.Replay;
+
+/// <summary>The replay file: everything survives the trip to bytes and back exactly; anything else is refused by name.</summary>
+public class ReplayFileTests
+{
+    const string Name = "run.hfr";
+
+    [Fact]
+    public void EveryFieldSurvivesTheTripToBytesAndBackToTheLastBit()
+    {
+        var original = Sample();
+
+        var read = ReplayFile.FromBytes(original.ToBytes(), Name);
+
+        Assert.Equal(original.header.gameVersion, read.header.gameVersion);
+        Assert.Equal((original.header.seed, original.header.startScene), (read.header.seed, read.header.startScene));
+        Assert.Equal(original.header.store.Ints, read.header.store.Ints);
+        Assert.Equal(Bits(original.header.store.Floats), Bits(read.header.store.Floats));
+        Assert.Equal(Bits(original.header.settings.Floats), Bits(read.header.settings.Floats));
+        Assert.Equal(original.header.settings.Texts, read.header.settings.Texts);
+        Assert.Equal(original.frames.Select(Describe), read.frames.Select(Describe));
+        Assert.Equal(original.checkpointInterval, read.checkpointInterval);
+        Assert.Equal(original.checkpoints, read.checkpoints);
+    }
+
+    [Fact]
+    public void SaveAndLoadGoThroughTheDiskAndAMissingFileIsNamed()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(Name);
+        Sample().Save(path);
+
+        Assert.Equal(40, ReplayFile.Load(path).frames.Count);
+        var missing = Assert.Throws<ReplayFileException>(() => ReplayFile.Load(folder.File("none.hfr")));
+        Assert.StartsWith("none.hfr: cannot be read (", missing.Message);
+        Assert.Equal([Name], folder.FileNames());
+    }
+
+    public static TheoryData<string, string> Damage() => new()
+    {
+        { "empty", "is not a replay file" },
+        { "other magic", "is not a replay file (it does not begin with \"HFRP\")" },
+        { "only the magic", "is truncated: 4 bytes, too short for its preamble" },
+        { "version 2", "is a replay of format version 2; this build plays version 1 only" },
+        { "version 0", "is a replay of format version 0; this build plays version 1 only" },
+        { "last byte cut", "is truncated: " },
+        { "half cut", "is truncated: " },
+        { "stray byte", "is damaged: 1 stray bytes after its end" },
+        { "body byte flipped", "is damaged: its checksum does not match its contents" },
+        { "first body byte flipped", "is damaged: its checksum does not match its contents" },
+        { "checksum byte flipped", "is damaged: its checksum does not match its contents" },
+        { "length grown", "is truncated: " },
+        { "text file", "is not a replay file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void ADamagedOrForeignFileIsRefusedWithItsNameAndWhatIsWrong(string damage, string problem)
+    {
+        var bytes = Spoil(Sample().ToBytes(), damage);
+
+        var refused = Assert.Throws<ReplayFileException>(() => ReplayFile.FromBytes(bytes, Name));
+
+        Assert.StartsWith($"{Name}: {problem}", refused.Message);
+        Assert.Equal(Name, refused.fileName);
+    }
+
+    [Fact]
+    public void AnUnchangingRunIsStoredInAFewBytesAFrame()
+    {
+        var frames = new ReplayFrame[3600];
+        Array.Fill(frames, new ReplayFrame { deltaTime = 1f / 60f, screenWidth = 540, screenHeight = 960 });
+        var replay = new ReplayFile(Header(), frames, 60, []);
+
+        Assert.InRange(replay.ToBytes().Length, 1, frames.Length / 8);
+        Assert.Equal(60.0, replay.Duration(), 3);
+    }
+
+    static byte[] Spoil(byte[] bytes, string damage)
+    {
+        var copy = bytes.ToArray();
+        switch (damage)
+        {
+            case "empty":
+                return [];
+            case "other magic":
+                copy[0] = (byte)'X';
+                return copy;
+            case "only the magic":
+                return copy[..4];
+            case "version 2":
+                copy[4] = 2;
+                return copy;
+            case "version 0":
+                copy[4] = 0;
+                return copy;
+            case "last byte cut":
+                return copy[..^1];
+            case "half cut":
+                return copy[..(copy.Length / 2)];
+            case "stray byte":
+                return [.. copy, 0];
+            case "body byte flipped":
+                copy[copy.Length / 2] ^= 0x10;
+                return copy;
+            case "first body byte flipped":
+                copy[12] ^= 0x01;
+                return copy;
+            case "checksum byte flipped":
+                copy[^1] ^= 0x80;
+                return copy;
+            case "length grown":
+                copy[8]++;
+                return copy;
+            default:
+                return "{\"frames\": []}"u8.ToArray();
+        }
+    }
+
+    static ReplayFile Sample()
+    {
+        var frames = new List<ReplayFrame>();
+        float[] times = [1f / 60f, 1f / 60f, 0.1f, float.Epsilon, -0f, 1f / 60f, BitConverter.UInt32BitsToSingle(0x3C888889)];
+        for (int i = 0; i < 40; i++)
+        {
+            frames.Add(new ReplayFrame
+            {
+                deltaTime = times[i % times.Length],
+                input = new InputFrame
+                {
+                    pointerHeld = i % 3 != 0,
+                    pointerPosition = new Vector2(i < 10 ? 270f : 270.0001f * i, MathF.BitIncrement(480f)),
+                    keysDown = i % 7 == 0 ? KeySet.Of(Key.N, Key.Digit9, Key.Enter) : KeySet.Empty,
+                    touchCount = i / 13,
+                },
+                screenWidth = i < 20 ? 540 : 720,
+                screenHeight = i < 30 ? 960 : 1280,
+            });
+        }
+        return new ReplayFile(Header(), frames, 60, [new(60, 0x0123456789ABCDEF), new(120, ulong.MaxValue)]);
+    }
+
+    static ReplayHeader Header() => new("build 7", -123456, 3,
+        new StoreSnapshot([new("Coin", 250), new("Level", -1), new("é—名", int.MinValue)],
+            [new("FireRate", 4.25f), new("Odd", float.NaN), new("Tiny", -float.Epsilon)]),
+        new SettingsSnapshot([new("MoveSpeed", 7.5f)], [new("UpgradePrices", "{\"RangePrices\": [1]}"), new("Empty", "")]));
+
+    static IEnumerable<(string, uint)> Bits(IEnumerable<KeyValuePair<string, float>> entries) =>
+        entries.Select(e => (e.Key, BitConverter.SingleToUInt32Bits(e.Value)));
+
+    static string Describe(ReplayFrame f) =>
+        $"{BitConverter.SingleToUInt32Bits(f.deltaTime):x8} {f.input.pointerHeld} "
+        + $"{BitConverter.SingleToUInt32Bits(f.input.pointerPosition.X):x8},{BitConverter.SingleToUInt32Bits(f.input.pointerPosition.Y):x8} "
+        + $"{f.input.keysDown.bits:x} {f.input.touchCount} {f.screenWidth}x{f.screenHeight}";
+}

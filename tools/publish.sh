@@ -1,0 +1,58 @@
+#!/usr/bin/env bash
+# Builds the releases: tools/publish.sh [RID ...]   (default: linux-x64 win-x64 osx-arm64)
+# Each RID becomes dist/handfire-<version>-<rid>/ and an archive beside it (.tar.gz, or .zip for Windows): one
+# self-contained program with the .NET runtime and the native drawing library inside, the content folder beside
+# it, a short README, and for Linux a desktop entry with the game's icon. Exits 1 when any RID failed to build.
+# The code is compiled ahead (ReadyToRun): the first screen comes up about a tenth of a second sooner.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' Directory.Build.props | head -n 1)
+if [ -z "$version" ]; then
+  echo "publish: no <Version> in Directory.Build.props" >&2
+  exit 2
+fi
+if [ "$#" -gt 0 ]; then rids=("$@"); else rids=(linux-x64 win-x64 osx-arm64); fi
+
+mkdir -p dist
+built=()
+failed=()
+for rid in "${rids[@]}"; do
+  name="handfire-$version-$rid"
+  out="dist/$name"
+  log="dist/publish-$rid.log"
+  rm -rf "$out" "dist/$name.tar.gz" "dist/$name.zip"
+  echo "publish: $rid ..."
+  if ! dotnet publish desktop/Handfire.Desktop.csproj -c Release -r "$rid" --self-contained true \
+      -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true -p:EnableCompressionInSingleFile=true -p:PublishReadyToRun=true \
+      -p:DebugType=embedded -o "$out" >"$log" 2>&1; then
+    echo "publish: $rid failed (the runtime pack may not restore here); see $log" >&2
+    failed+=("$rid")
+    continue
+  fi
+  case "$rid" in
+    win-*) mv "$out/Handfire.Desktop.exe" "$out/handfire.exe" ;;
+    *) mv "$out/Handfire.Desktop" "$out/handfire"; chmod +x "$out/handfire" ;;
+  esac
+  sed "s/VERSION/$version/" tools/packaging/README.txt > "$out/README.txt"
+  if [[ "$rid" == linux-* ]]; then
+    cp tools/packaging/handfire.desktop tools/packaging/install-desktop-entry.sh "$out/"
+    # The icon is painted by the game's own code; the Linux program can run here, so it paints it.
+    if [ "$rid" = linux-x64 ] && [ "$(uname -sm)" = "Linux x86_64" ]; then
+      "$out/handfire" --write-icon "$out/handfire.png"
+    else
+      dotnet run --project desktop -c Release -- --write-icon "$out/handfire.png"
+    fi
+  fi
+  case "$rid" in
+    win-*) (cd dist && zip -qr "$name.zip" "$name") ; archive="dist/$name.zip" ;;
+    *) tar -C dist -czf "dist/$name.tar.gz" "$name" ; archive="dist/$name.tar.gz" ;;
+  esac
+  rm -f "$log"
+  built+=("$rid")
+  printf 'publish: %-10s %s  program %s, archive %s\n' "$rid" "$out" \
+    "$(du -h "$out"/handfire* | head -n 1 | cut -f1)" "$(du -h "$archive" | cut -f1)"
+done
+
+echo "publish: built ${built[*]:-nothing}${failed:+; failed ${failed[*]}}"
+[ "${#failed[@]}" -eq 0 ]
