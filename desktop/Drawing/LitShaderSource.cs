@@ -26,9 +26,11 @@ internal static class LitShaderSource
         layout(location = 9) in vec4 instanceTexture;
         layout(location = 10) in vec4 instanceLights;
         uniform mat4 viewProjection;
+        uniform vec3 lightDir;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out float fragSun;
         flat out vec4 fragColor;
         flat out vec4 fragEmissionFill;
         flat out vec4 fragTexture;
@@ -45,6 +47,8 @@ internal static class LitShaderSource
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(n * handed);
+            // The sun's angle is worked out per vertex and only clamped per pixel (where the side is known).
+            fragSun = dot(fragNormal, -lightDir);
             fragColor = instanceColor;
             fragEmissionFill = instanceEmissionFill;
             fragTexture = instanceTexture;
@@ -59,13 +63,13 @@ internal static class LitShaderSource
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in float fragSun;
         flat in vec4 fragColor;
         flat in vec4 fragEmissionFill;
         flat in vec4 fragTexture;
         flat in vec4 fragLights;
         flat in int fragLightCount;
         uniform sampler2D texture0;
-        uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec4 pointPos[4];
@@ -84,14 +88,10 @@ internal static class LitShaderSource
         #ifdef UNLIT
             finalColor = vec4(base.rgb + fragEmissionFill.rgb, base.a);
         #else
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing)
-            {
-                n = -n;
-            }
-            vec3 light = ambientColor + lightColor * max(dot(n, -lightDir), 0.0);
+            vec3 light = ambientColor + lightColor * max(gl_FrontFacing ? fragSun : -fragSun, 0.0);
             for (int i = 0; i < fragLightCount; i++)
             {
+                vec3 n = gl_FrontFacing ? normalize(fragNormal) : -normalize(fragNormal);
                 int k = int(fragLights[i]);
                 vec3 d = pointPos[k].xyz - fragPosition;
                 float dist = length(d);
