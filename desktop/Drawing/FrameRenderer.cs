@@ -29,25 +29,14 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Draws the list to the screen of the given size (screen pixels); call between BeginDrawing and EndDrawing.</summary>
     public void Draw(FrameDrawList list, int width, int height, bool paused)
     {
+        // The scene paints the sky behind its meshes; the clear only starts the depth buffer and covers rounding gaps.
         Raylib.ClearBackground(list.SkyBottom);
-        DrawSky(list, width, height);
-        _scene.Draw(list, height);
+        _scene.Draw(list, width, height);
         _ui.Draw(list.Ui);
         if (paused)
         {
             DrawPaused(width, height);
         }
-    }
-
-    /// <summary>The sky's gradient covers the whole screen and is opaque, so it is drawn without blending.</summary>
-    private void DrawSky(FrameDrawList list, int width, int height)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawRectangleGradientV(0, 0, width, height, list.SkyTop, list.SkyBottom);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        Stats.Count();
     }
 
     /// <summary>Ends the frame's draw-call count.</summary>

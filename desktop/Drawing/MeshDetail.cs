@@ -4,7 +4,8 @@ namespace Handfire.Desktop.Drawing;
 
 /// <summary>
 /// Picks a round primitive's level of detail from how big it looks: with its bounds' radius in screen pixels,
-/// fewer slices still keep the outline within a quarter of a pixel of the true circle.
+/// fewer slices still keep the outline within about 0.4 pixels of the true circle (12 slices miss a circle by
+/// 3.4% of its radius, 6 slices by 13.4%).
 /// </summary>
 public static class MeshDetail
 {
@@ -12,10 +13,10 @@ public static class MeshDetail
     public const int Levels = 3;
 
     /// <summary>Largest radius in pixels drawn at level 1 (12 slices).</summary>
-    public const float MediumBelow = 8f;
+    public const float MediumBelow = 12f;
 
     /// <summary>Largest radius in pixels drawn at level 2 (6 slices).</summary>
-    public const float CoarseBelow = 2f;
+    public const float CoarseBelow = 3f;
 
     /// <summary>The level for an object whose bounds look this many pixels in radius.</summary>
     public static int Level(float radiusPixels) => radiusPixels < CoarseBelow ? 2 : radiusPixels < MediumBelow ? 1 : 0;

@@ -28,7 +28,7 @@ public sealed class ScenePainter : IDisposable
     }
 
     /// <summary>Draws the list's 3D content on a screen this many pixels high; the caller has cleared the screen and painted the sky.</summary>
-    public void Draw(FrameDrawList list, int screenHeight)
+    public void Draw(FrameDrawList list, int screenWidth, int screenHeight)
     {
         var view = list.Camera;
         _engineEye = view.Position;
@@ -41,6 +41,7 @@ public sealed class ScenePainter : IDisposable
         Raylib.BeginMode3D(camera);
         _meshPainter.Begin(list, screenHeight);
         _meshPainter.DrawOpaque();
+        DrawSky(list, forward, screenWidth / (float)Math.Max(1, screenHeight));
         DrawShadows(list.Meshes);
         GpuFlush.Now();
         _meshPainter.DrawTransparent();
@@ -51,6 +52,38 @@ public sealed class ScenePainter : IDisposable
         DrawTexts(list);
         EndEffects();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// The sky's gradient on a quad filling the view just before the far plane, drawn after the opaque meshes so
+    /// that the depth test skips the pixels they cover; it is opaque, so it is drawn unblended.
+    /// </summary>
+    private void DrawSky(FrameDrawList list, Vector3 forward, float aspect)
+    {
+        const float Margin = 1.02f;
+        var view = list.Camera;
+        var distance = view.Far * 0.999f;
+        var up = _camUp * (distance * MathF.Tan(view.FieldOfView * MathF.PI / 360f) * Margin);
+        var right = _camRight * (up.Length() * aspect);
+        var centre = _eye + forward * distance;
+        BeginEffects();
+        Rlgl.DisableColorBlend();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        _stats.Count();
+        // Carried on past the screen's edges, the gradient still meets the edges with the sky's two colours.
+        QuadEmitter.Strip(centre - right + up, centre + right + up, centre + right - up, centre - right - up,
+            Beyond(list.SkyTop, list.SkyBottom, Margin), Beyond(list.SkyBottom, list.SkyTop, Margin));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        EndEffects();
+    }
+
+    /// <summary>The colour a linear gradient from other through the middle to edge reaches at margin times the half span.</summary>
+    private static Color Beyond(Color edge, Color other, float margin)
+    {
+        static byte Channel(byte e, byte o, float m) =>
+            (byte)Math.Clamp(MathF.Round((e + o) * 0.5f + (e - o) * 0.5f * m), 0f, 255f);
+        return new Color(Channel(edge.R, other.R, margin), Channel(edge.G, other.G, margin), Channel(edge.B, other.B, margin), (byte)255);
     }
 
     private void DrawShadows(List<MeshItem> meshes)
