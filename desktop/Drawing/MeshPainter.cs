@@ -156,7 +156,7 @@ internal sealed class MeshPainter : IDisposable
     private unsafe void DrawRun(in MeshItem first, uint buffer, MeshOrder.Run run)
     {
         var mesh = _meshes[first.Mesh];
-        if (!Rlgl.EnableVertexArray(mesh.VaoId))
+        if (mesh.VaoId == 0 || !Rlgl.EnableVertexArray(mesh.VaoId))
         {
             return;
         }
