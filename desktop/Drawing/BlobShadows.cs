@@ -14,7 +14,8 @@ public sealed class BlobShadows
     /// <summary>Height above the surface at which a shadow has faded out.</summary>
     public const float FadeHeight = 5f;
 
-    private readonly List<int> _receivers = [];
+    // World bounds of the receivers, worked out once a frame: every caster looks through all of them.
+    private readonly List<(Vector3 Min, Vector3 Max)> _receivers = [];
 
     /// <summary>The shadows of the frame's meshes, written into shadows (cleared first).</summary>
     public void Compute(List<MeshItem> meshes, List<ShadowItem> shadows)
@@ -26,7 +27,7 @@ public sealed class BlobShadows
             meshes[i].WorldBounds(out var min, out var max);
             if (IsReceiver(min, max))
             {
-                _receivers.Add(i);
+                _receivers.Add((min, max));
             }
         }
         if (_receivers.Count == 0)
@@ -45,7 +46,7 @@ public sealed class BlobShadows
             {
                 continue;
             }
-            if (TryShadow(meshes, min, max, out var shadow))
+            if (TryShadow(min, max, out var shadow))
             {
                 shadows.Add(shadow);
             }
@@ -59,16 +60,15 @@ public sealed class BlobShadows
         return size.X >= 1.5f && size.Z >= 1.5f && size.Y <= 0.35f * MathF.Min(size.X, size.Z);
     }
 
-    private bool TryShadow(List<MeshItem> meshes, Vector3 min, Vector3 max, out ShadowItem shadow)
+    private bool TryShadow(Vector3 min, Vector3 max, out ShadowItem shadow)
     {
         shadow = default;
         var x = (min.X + max.X) * 0.5f;
         var z = (min.Z + max.Z) * 0.5f;
         var found = false;
         var top = float.NegativeInfinity;
-        foreach (var r in _receivers)
+        foreach (var (rmin, rmax) in _receivers)
         {
-            meshes[r].WorldBounds(out var rmin, out var rmax);
             if (x < rmin.X || x > rmax.X || z < rmin.Z || z > rmax.Z || rmax.Y > min.Y + 0.05f || rmax.Y <= top)
             {
                 continue;

@@ -29,10 +29,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Draws the list to the screen of the given size (screen pixels); call between BeginDrawing and EndDrawing.</summary>
     public void Draw(FrameDrawList list, int width, int height, bool paused)
     {
+        // The scene paints the sky behind its meshes; the clear only starts the depth buffer and covers rounding gaps.
         Raylib.ClearBackground(list.SkyBottom);
-        Raylib.DrawRectangleGradientV(0, 0, width, height, list.SkyTop, list.SkyBottom);
-        Stats.Count();
-        _scene.Draw(list);
+        _scene.Draw(list, width, height);
         _ui.Draw(list.Ui);
         if (paused)
         {

@@ -12,6 +12,15 @@ public sealed class GlyphFont : IDisposable
     /// <summary>Pixel height the atlas is rasterized at; mipmaps keep smaller sizes smooth.</summary>
     public const int AtlasSize = 96;
 
+    /// <summary>Width of the atlas texture; the rows of glyphs wrap at it.</summary>
+    private const int AtlasWidth = 2048;
+
+    /// <summary>Layers of the atlas: the glyphs and three outline widths.</summary>
+    private const int AtlasLayers = 4;
+
+    /// <summary>Margin drawn round a glyph's box so that filtering finds its soft edge whole.</summary>
+    private const int FillPad = 2;
+
     private static readonly Vector2[] OutlineDirections = BuildOutlineDirections();
 
     private readonly Font _font;
@@ -19,6 +28,11 @@ public sealed class GlyphFont : IDisposable
     private readonly int[] _asciiIndex = new int[128];
     private readonly int _fallbackIndex;
     private readonly float _capTop;
+
+    // Our own atlas (with outline layers) when the system font loaded; null draws from raylib's font texture.
+    private readonly GlyphAtlas? _atlas;
+    private readonly byte[] _upload = [];
+    private Texture2D _texture;
 
     private GlyphFont(Font font, bool owned)
     {
@@ -34,6 +48,13 @@ public sealed class GlyphFont : IDisposable
         {
             CapHeight = font.Recs[capIndex].Height;
             _capTop = font.Glyphs[capIndex].OffsetY;
+        }
+        _texture = font.Texture;
+        if (owned)
+        {
+            _atlas = BuildAtlas(font);
+            _upload = new byte[_atlas.Coverage.Length * 2];
+            _texture = UploadAtlas();
         }
     }
 
@@ -55,8 +76,6 @@ public sealed class GlyphFont : IDisposable
             var font = Raylib.LoadFontEx(path, AtlasSize, null!, 0);
             if (font.GlyphCount > 0 && font.Texture.Id != 0)
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return new GlyphFont(font, owned: true);
             }
         }
@@ -95,10 +114,10 @@ public sealed class GlyphFont : IDisposable
     }
 
     /// <summary>Binds the atlas for the quads that follow; call once before a run of Emit calls.</summary>
-    public void Bind() => Rlgl.SetTexture(_font.Texture.Id);
+    public void Bind() => Rlgl.SetTexture(_texture.Id);
 
     /// <summary>GPU id of the atlas.</summary>
-    public uint TextureId => _font.Texture.Id;
+    public uint TextureId => _texture.Id;
 
     /// <summary>
     /// Emits the text's quads, its outline first. The text block is centred vertically on origin (capitals of a
@@ -110,19 +129,31 @@ public sealed class GlyphFont : IDisposable
     {
         var lines = LineCount(text);
         var blockTop = -(_capTop + CapHeight / 2f) - (lines - 1) * LineHeight / 2f;
+        var pad = _atlas is null ? _font.GlyphPadding : FillPad;
         if (outline > 0f)
         {
-            foreach (var d in OutlineDirections)
+            var radius = (int)MathF.Round(outline);
+            var layer = OutlineLayer(radius);
+            if (layer > 0)
             {
-                var shift = (right * d.X + down * d.Y) * (outline * scale);
-                EmitLines(text, origin + shift, right, down, scale, align, blockTop, outlineColor);
+                var glyphs = new Pass(layer * _atlas!.LayerHeight, radius + FillPad);
+                EmitLines(text, origin, right, down, scale, align, blockTop, outlineColor, glyphs);
+            }
+            else
+            {
+                // No layer for this width: ring the letters with shifted copies instead.
+                foreach (var d in OutlineDirections)
+                {
+                    var shift = (right * d.X + down * d.Y) * (outline * scale);
+                    EmitLines(text, origin + shift, right, down, scale, align, blockTop, outlineColor, new Pass(0, pad));
+                }
             }
         }
-        EmitLines(text, origin, right, down, scale, align, blockTop, color);
+        EmitLines(text, origin, right, down, scale, align, blockTop, color, new Pass(0, pad));
     }
 
     private void EmitLines(ReadOnlySpan<char> text, Vector3 origin, Vector3 right, Vector3 down, float scale,
-        HorizontalAlign align, float blockTop, Color color)
+        HorizontalAlign align, float blockTop, Color color, Pass pass)
     {
         var top = blockTop;
         while (true)
@@ -136,7 +167,7 @@ public sealed class GlyphFont : IDisposable
                 HorizontalAlign.Right => -width,
                 _ => -width / 2f,
             };
-            EmitLine(line, origin, right, down, scale, x, top, color);
+            EmitLine(line, origin, right, down, scale, x, top, color, pass);
             if (end < 0)
             {
                 return;
@@ -147,18 +178,19 @@ public sealed class GlyphFont : IDisposable
     }
 
     private unsafe void EmitLine(ReadOnlySpan<char> line, Vector3 origin, Vector3 right, Vector3 down, float scale,
-        float x, float top, Color color)
+        float x, float top, Color color, Pass pass)
     {
         Rlgl.CheckRenderBatchLimit(line.Length * 4);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        var tw = (float)_font.Texture.Width;
-        var th = (float)_font.Texture.Height;
-        var pad = _font.GlyphPadding;
+        var tw = (float)_texture.Width;
+        var th = (float)_texture.Height;
+        var pad = pass.Pad;
         foreach (var c in line)
         {
             var index = GlyphIndex(c);
-            var rec = _font.Recs[index];
+            var rec = _atlas is null ? _font.Recs[index] : _atlas.Rects[index];
+            rec.Y += pass.Top;
             var glyph = _font.Glyphs[index];
             if (c != ' ')
             {
@@ -206,11 +238,92 @@ public sealed class GlyphFont : IDisposable
         return directions;
     }
 
+    /// <summary>The atlas layer of outlines of the radius (atlas pixels), made and uploaded on first use; -1 when there is none.</summary>
+    private int OutlineLayer(int radius)
+    {
+        if (_atlas is null)
+        {
+            return -1;
+        }
+        var layer = _atlas.LayerOf(radius, out var built);
+        if (built)
+        {
+            // Same texture, so quads already batched keep reading it; only the new layer's rows change.
+            Fill(_atlas.Coverage);
+            Raylib.UpdateTexture(_texture, _upload);
+            Raylib.GenTextureMipmaps(ref _texture);
+        }
+        return layer;
+    }
+
+    private static unsafe GlyphAtlas BuildAtlas(Font font)
+    {
+        var glyphs = new List<(int, int, byte[])>(font.GlyphCount);
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var image = font.Glyphs[i].Image;
+            var w = Math.Max(0, image.Width);
+            var h = Math.Max(0, image.Height);
+            var coverage = new byte[w * h];
+            var data = (byte*)image.Data;
+            if (data != null)
+            {
+                // raylib keeps the glyph images as grey plus alpha; the alpha is the coverage.
+                var stride = image.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 1;
+                for (var k = 0; k < coverage.Length; k++)
+                {
+                    coverage[k] = data[k * stride + stride - 1];
+                }
+            }
+            glyphs.Add((w, h, coverage));
+        }
+        return new GlyphAtlas(glyphs, AtlasWidth, AtlasLayers);
+    }
+
+    /// <summary>Uploads the atlas as white with the coverage as alpha, with mipmaps and trilinear filtering.</summary>
+    private unsafe Texture2D UploadAtlas()
+    {
+        Fill(_atlas!.Coverage);
+        Texture2D texture;
+        fixed (byte* data = _upload)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = _atlas.Width,
+                Height = _atlas.LayerHeight * _atlas.Capacity,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedGrayAlpha,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    private void Fill(byte[] coverage)
+    {
+        for (var i = 0; i < coverage.Length; i++)
+        {
+            _upload[2 * i] = 255;
+            _upload[2 * i + 1] = coverage[i];
+        }
+    }
+
     public void Dispose()
     {
         if (_owned)
         {
+            if (_atlas is not null)
+            {
+                Raylib.UnloadTexture(_texture);
+            }
             Raylib.UnloadFont(_font);
         }
     }
+
+    /// <summary>Where a pass reads its glyphs: the layer's top row in the atlas, and the margin drawn round each glyph box.</summary>
+    private readonly record struct Pass(int Top, int Pad);
 }

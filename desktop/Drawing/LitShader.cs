@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Handfire.Desktop.Drawing;
 
-/// <summary>The lit material's two shaders (plain and instanced) and the uniforms the host sets on them.</summary>
+/// <summary>The lit material's shader variants (textured or not, lit or not) and the frame's uniforms on them.</summary>
 public sealed class LitShader : IDisposable
 {
     /// <summary>Most point lights a frame lights meshes with.</summary>
@@ -11,44 +11,40 @@ public sealed class LitShader : IDisposable
 
     private readonly Vector4[] _pointPos = new Vector4[MaxPointLights];
     private readonly Vector4[] _pointColor = new Vector4[MaxPointLights];
-    private readonly Locations _plainLocs;
-    private readonly Locations _instancedLocs;
+    private readonly Variant[] _variants = new Variant[4];
 
     public LitShader()
     {
-        Plain = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
-        Instanced = Raylib.LoadShaderFromMemory(LitShaderSource.InstancedVertex, LitShaderSource.Fragment);
-        unsafe
+        for (var i = 0; i < _variants.Length; i++)
         {
-            Instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Instanced, "instanceTransform");
+            var shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment((i & 1) != 0, (i & 2) != 0));
+            _variants[i] = new Variant(shader);
         }
-        _plainLocs = new Locations(Plain);
-        _instancedLocs = new Locations(Instanced);
     }
 
-    /// <summary>Shader for meshes drawn one by one.</summary>
-    public Shader Plain { get; }
+    /// <summary>Point lights gathered so far this frame.</summary>
+    public int PointLightCount { get; private set; }
 
-    /// <summary>Shader for DrawMeshInstanced.</summary>
-    public Shader Instanced { get; }
+    /// <summary>The gathered lights' positions (raylib space) and ranges, by slot.</summary>
+    public ReadOnlySpan<Vector4> PointLights => _pointPos.AsSpan(0, PointLightCount);
+
+    /// <summary>The variant for the surface.</summary>
+    public Shader For(bool textured, bool unlit) => _variants[(textured ? 1 : 0) | (unlit ? 2 : 0)].Shader;
 
     /// <summary>Sets the sun (a direction in the engine's world, pointing where the light goes) and the ambient term.</summary>
     public void SetSun(Vector3 engineDirection, Vector3 color, Vector3 ambient)
     {
         var dir = Vector3.Normalize(RaylibSpace.ToRaylib(engineDirection));
-        foreach (var (shader, locs) in new[] { (Plain, _plainLocs), (Instanced, _instancedLocs) })
+        foreach (var v in _variants)
         {
-            Raylib.SetShaderValue(shader, locs.LightDir, dir, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, locs.LightColor, color, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, locs.Ambient, ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(v.Shader, v.LightDir, dir, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(v.Shader, v.LightColor, color, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(v.Shader, v.Ambient, ambient, ShaderUniformDataType.Vec3);
         }
     }
 
     /// <summary>Clears the frame's point lights.</summary>
     public void ClearPointLights() => PointLightCount = 0;
-
-    /// <summary>Point lights gathered so far this frame.</summary>
-    public int PointLightCount { get; private set; }
 
     /// <summary>Adds a point light at an engine position; ignored once the shader's slots are full.</summary>
     public void AddPointLight(Vector3 enginePosition, float range, Vector3 color, float intensity)
@@ -63,54 +59,35 @@ public sealed class LitShader : IDisposable
         PointLightCount++;
     }
 
-    /// <summary>Uploads the point lights gathered this frame to both shaders.</summary>
-    public void UploadPointLights()
+    /// <summary>Uploads the frame's camera (raylib's view-projection) and point lights to every variant.</summary>
+    public void UploadFrame(in Matrix4x4 viewProjection)
     {
-        Upload(Plain, _plainLocs);
-        Upload(Instanced, _instancedLocs);
-    }
-
-    /// <summary>Sets the per-draw material terms: texture placement, emission, fill (negative for none), unlit.</summary>
-    public void SetSurface(bool instanced, Vector2 textureOffset, Vector2 textureScale, Vector3 emission, float fill, bool unlit)
-    {
-        var shader = instanced ? Instanced : Plain;
-        var locs = instanced ? _instancedLocs : _plainLocs;
-        // Texture rows run down in raylib; the engine's offsets run up the surface.
-        var offset = new Vector2(textureOffset.X, -textureOffset.Y);
-        Raylib.SetShaderValue(shader, locs.TexOffset, offset, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, locs.TexScale, textureScale, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, locs.Emission, emission, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locs.Fill, fill, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, locs.Unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
-    }
-
-    private void Upload(Shader shader, Locations locs)
-    {
-        Raylib.SetShaderValue(shader, locs.PointCount, PointLightCount, ShaderUniformDataType.Int);
-        if (PointLightCount > 0)
+        foreach (var v in _variants)
         {
-            Raylib.SetShaderValueV(shader, locs.PointPos, _pointPos, ShaderUniformDataType.Vec4, PointLightCount);
-            Raylib.SetShaderValueV(shader, locs.PointColor, _pointColor, ShaderUniformDataType.Vec4, PointLightCount);
+            Raylib.SetShaderValueMatrix(v.Shader, v.ViewProjection, viewProjection);
+            if (PointLightCount > 0)
+            {
+                Raylib.SetShaderValueV(v.Shader, v.PointPos, _pointPos, ShaderUniformDataType.Vec4, PointLightCount);
+                Raylib.SetShaderValueV(v.Shader, v.PointColor, _pointColor, ShaderUniformDataType.Vec4, PointLightCount);
+            }
         }
     }
 
     public void Dispose()
     {
-        Raylib.UnloadShader(Plain);
-        Raylib.UnloadShader(Instanced);
+        foreach (var v in _variants)
+        {
+            Raylib.UnloadShader(v.Shader);
+        }
     }
 
-    private sealed class Locations(Shader shader)
+    private sealed class Variant(Shader shader)
     {
+        public Shader Shader { get; } = shader;
+        public int ViewProjection { get; } = Raylib.GetShaderLocation(shader, "viewProjection");
         public int LightDir { get; } = Raylib.GetShaderLocation(shader, "lightDir");
         public int LightColor { get; } = Raylib.GetShaderLocation(shader, "lightColor");
         public int Ambient { get; } = Raylib.GetShaderLocation(shader, "ambientColor");
-        public int TexOffset { get; } = Raylib.GetShaderLocation(shader, "texOffset");
-        public int TexScale { get; } = Raylib.GetShaderLocation(shader, "texScale");
-        public int Emission { get; } = Raylib.GetShaderLocation(shader, "emission");
-        public int Fill { get; } = Raylib.GetShaderLocation(shader, "fill");
-        public int Unlit { get; } = Raylib.GetShaderLocation(shader, "unlit");
-        public int PointCount { get; } = Raylib.GetShaderLocation(shader, "pointCount");
         public int PointPos { get; } = Raylib.GetShaderLocation(shader, "pointPos");
         public int PointColor { get; } = Raylib.GetShaderLocation(shader, "pointColor");
     }

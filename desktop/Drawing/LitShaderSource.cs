@@ -1,93 +1,109 @@
 namespace Handfire.Desktop.Drawing;
 
-/// <summary>GLSL 330 of the lit material: a directional light, ambient, a few point lights, colour, texture and fill.</summary>
+/// <summary>
+/// GLSL 330 of the lit material, drawn instanced: every instance brings its own transform, colour, emission, gauge
+/// fill, texture placement and the point lights that reach it. Variants leave out the texture and the lighting.
+/// </summary>
 internal static class LitShaderSource
 {
+    /// <summary>First attribute location of the per-instance data; raylib's mesh attributes sit below it.</summary>
+    public const int InstanceLocation = 3;
+
+    /// <summary>Four-float attribute slots of one instance: the transform's four columns, colour, emission and fill, texture placement, lights.</summary>
+    public const int InstanceSlots = 8;
+
+    /// <summary>Most point lights one instance is lit by.</summary>
+    public const int LightsPerInstance = 4;
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        layout(location = 3) in mat4 instanceTransform;
+        layout(location = 7) in vec4 instanceColor;
+        layout(location = 8) in vec4 instanceEmissionFill;
+        layout(location = 9) in vec4 instanceTexture;
+        layout(location = 10) in vec4 instanceLights;
+        uniform mat4 viewProjection;
+        uniform vec3 lightDir;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out float fragSun;
+        flat out vec4 fragColor;
+        flat out vec4 fragEmissionFill;
+        flat out vec4 fragTexture;
+        flat out vec4 fragLights;
+        flat out int fragLightCount;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            // The cofactors are the inverse transpose up to a factor, which the normalize removes (but for its sign).
+            mat3 m = mat3(instanceTransform);
+            vec3 c0 = cross(m[1], m[2]);
+            float handed = dot(m[0], c0) < 0.0 ? -1.0 : 1.0;
+            vec3 n = c0 * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z;
+            fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragNormal = normalize(n * handed);
+            // The sun's angle is worked out per vertex and only clamped per pixel (where the side is known).
+            fragSun = dot(fragNormal, -lightDir);
+            fragColor = instanceColor;
+            fragEmissionFill = instanceEmissionFill;
+            fragTexture = instanceTexture;
+            fragLights = instanceLights;
+            // The light slots are packed from the front; unused ones are negative.
+            fragLightCount = int(dot(step(vec4(0.0), instanceLights), vec4(1.0)));
+            gl_Position = viewProjection * world;
         }
         """;
 
-    // raylib binds the per-instance matrices at the model-matrix attribute location.
-    public const string InstancedVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string Fragment = """
-        #version 330
+    private const string FragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in float fragSun;
+        flat in vec4 fragColor;
+        flat in vec4 fragEmissionFill;
+        flat in vec4 fragTexture;
+        flat in vec4 fragLights;
+        flat in int fragLightCount;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        uniform vec2 texOffset;
-        uniform vec2 texScale;
-        uniform vec3 emission;
-        uniform float fill;
-        uniform float unlit;
-        uniform int pointCount;
         uniform vec4 pointPos[4];
         uniform vec4 pointColor[4];
         out vec4 finalColor;
         void main()
         {
-            vec4 base = colDiffuse * texture(texture0, fragTexCoord * texScale + texOffset);
-            if (fill >= 0.0 && fragTexCoord.x > fill)
+            vec4 base = fragColor;
+        #ifdef TEXTURED
+            base *= texture(texture0, fragTexCoord * fragTexture.zw + fragTexture.xy);
+        #endif
+            if (fragEmissionFill.w >= 0.0 && fragTexCoord.x > fragEmissionFill.w)
             {
                 base.rgb *= 0.28;
             }
-            if (unlit > 0.5)
+        #ifdef UNLIT
+            finalColor = vec4(base.rgb + fragEmissionFill.rgb, base.a);
+        #else
+            vec3 light = ambientColor + lightColor * max(gl_FrontFacing ? fragSun : -fragSun, 0.0);
+            for (int i = 0; i < fragLightCount; i++)
             {
-                finalColor = vec4(base.rgb + emission, base.a);
-                return;
-            }
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing)
-            {
-                n = -n;
-            }
-            vec3 light = ambientColor + lightColor * max(dot(n, -lightDir), 0.0);
-            for (int i = 0; i < pointCount; i++)
-            {
-                vec3 d = pointPos[i].xyz - fragPosition;
+                vec3 n = gl_FrontFacing ? normalize(fragNormal) : -normalize(fragNormal);
+                int k = int(fragLights[i]);
+                vec3 d = pointPos[k].xyz - fragPosition;
                 float dist = length(d);
-                float fall = clamp(1.0 - dist / pointPos[i].w, 0.0, 1.0);
-                light += pointColor[i].rgb * pointColor[i].a * fall * fall * max(dot(n, d / max(dist, 0.0001)), 0.0);
+                float fall = clamp(1.0 - dist / pointPos[k].w, 0.0, 1.0);
+                light += pointColor[k].rgb * pointColor[k].a * fall * fall * max(dot(n, d / max(dist, 0.0001)), 0.0);
             }
-            finalColor = vec4(base.rgb * light + emission, base.a);
+            finalColor = vec4(base.rgb * light + fragEmissionFill.rgb, base.a);
+        #endif
         }
         """;
+
+    /// <summary>The fragment shader of one variant.</summary>
+    public static string Fragment(bool textured, bool unlit) =>
+        "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (unlit ? "#define UNLIT\n" : "") + FragmentBody;
 }

@@ -16,17 +16,43 @@ public sealed class MeshLibrary : IDisposable
     private readonly List<Mesh> _meshes = [];
     private readonly List<(Vector3 Min, Vector3 Max)> _bounds = [];
 
+    // The coarser levels of the round primitives sit after the primitives, in pairs (level 1, level 2).
+    private readonly int[] _coarser = new int[PrimitiveCount * (MeshDetail.Levels - 1)];
+
     public MeshLibrary()
     {
-        Add(PrimitiveMeshes.Cube(), new Vector3(-0.5f), new Vector3(0.5f));
-        Add(PrimitiveMeshes.Sphere(), new Vector3(-0.5f), new Vector3(0.5f));
-        Add(PrimitiveMeshes.Cylinder(), new Vector3(-0.5f), new Vector3(0.5f));
+        var unit = (new Vector3(-0.5f), new Vector3(0.5f));
+        var capsule = (new Vector3(-0.5f, -1f, -0.5f), new Vector3(0.5f, 1f, 0.5f));
+        Add(PrimitiveMeshes.Cube(), unit.Item1, unit.Item2);
+        Add(PrimitiveMeshes.Sphere(0), unit.Item1, unit.Item2);
+        Add(PrimitiveMeshes.Cylinder(0), unit.Item1, unit.Item2);
         Add(PrimitiveMeshes.Plane(), new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0f, 0.5f));
-        Add(PrimitiveMeshes.Capsule(), new Vector3(-0.5f, -1f, -0.5f), new Vector3(0.5f, 1f, 0.5f));
+        Add(PrimitiveMeshes.Capsule(0), capsule.Item1, capsule.Item2);
+        for (var i = 0; i < _coarser.Length; i++)
+        {
+            _coarser[i] = i / (MeshDetail.Levels - 1);
+        }
+        for (var level = 1; level < MeshDetail.Levels; level++)
+        {
+            SetCoarser(Sphere, level, Add(PrimitiveMeshes.Sphere(level), unit.Item1, unit.Item2));
+            SetCoarser(Cylinder, level, Add(PrimitiveMeshes.Cylinder(level), unit.Item1, unit.Item2));
+            SetCoarser(Capsule, level, Add(PrimitiveMeshes.Capsule(level), capsule.Item1, capsule.Item2));
+        }
+        FirstBuilt = _meshes.Count;
     }
+
+    /// <summary>Index of the first built mesh: the primitives and their coarser levels come before.</summary>
+    public int FirstBuilt { get; }
 
     /// <summary>The raylib mesh at the index.</summary>
     public Mesh this[int index] => _meshes[index];
+
+    /// <summary>The mesh to draw for the index at a level of detail: a coarser primitive, or the mesh itself.</summary>
+    public int AtDetail(int index, int level) =>
+        level <= 0 || index >= PrimitiveCount ? index : _coarser[index * (MeshDetail.Levels - 1) + level - 1];
+
+    private void SetCoarser(int primitive, int level, int index) =>
+        _coarser[primitive * (MeshDetail.Levels - 1) + level - 1] = index;
 
     /// <summary>Bounds of the mesh at the index in its own space.</summary>
     public (Vector3 Min, Vector3 Max) Bounds(int index) => _bounds[index];
@@ -49,7 +75,7 @@ public sealed class MeshLibrary : IDisposable
     /// <summary>Frees the GPU copy of a built mesh; its slot waits for Replace.</summary>
     public void Unload(int index)
     {
-        if (index < PrimitiveCount)
+        if (index < FirstBuilt)
         {
             throw new ArgumentOutOfRangeException(nameof(index), index, "primitives stay loaded");
         }

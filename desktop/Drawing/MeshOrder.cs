@@ -3,51 +3,32 @@ using System.Numerics;
 namespace Handfire.Desktop.Drawing;
 
 /// <summary>
-/// Orders a frame's draws: opaque meshes grouped so that identical plain ones sit together (for instancing),
-/// transparent meshes and labels far to near so that blending composes correctly.
+/// Orders a frame's meshes into runs that share one instanced draw call. Opaque meshes group by what a call
+/// cannot vary (mesh, texture, lighting switch, sidedness), each group near to far so that the depth test spares
+/// the hidden pixels, groups in the order of their nearest member. Transparent meshes follow far to near so that
+/// blending composes correctly; only neighbours in that order share a call. Labels are ordered far to near.
 /// </summary>
 public sealed class MeshOrder
 {
-    /// <summary>Key of a mesh that cannot share an instanced call (textured, gauge, glowing or two-sided).</summary>
-    public const ulong Unbatched = ulong.MaxValue;
-
-    private static readonly EntryComparer ByKey = new();
     private static readonly DepthComparer FarFirst = new();
+    private readonly BatchComparer _byBatch = new();
+    private readonly RunComparer _byNearest = new();
     private readonly List<Depth> _depths = [];
+    private readonly List<Run> _opaqueRuns = [];
 
-    /// <summary>Opaque meshes in drawing order; equal keys (other than Unbatched) are interchangeable.</summary>
-    public List<Entry> Opaque { get; } = [];
+    /// <summary>Mesh indices in drawing order.</summary>
+    public List<int> Draws { get; } = [];
 
-    /// <summary>Indices of the transparent meshes, farthest first.</summary>
-    public List<int> Transparent { get; } = [];
+    /// <summary>Consecutive stretches of Draws drawn by one call each, in drawing order; opaque runs first.</summary>
+    public List<Run> Runs { get; } = [];
 
-    /// <summary>Fills Opaque from the frame's meshes.</summary>
-    public void SortOpaque(List<MeshItem> meshes)
+    /// <summary>Fills Draws and Runs from the frame's meshes, seen from eye (engine space).</summary>
+    public void Sort(List<MeshItem> meshes, Vector3 eye)
     {
-        Opaque.Clear();
-        for (var i = 0; i < meshes.Count; i++)
-        {
-            var m = meshes[i];
-            if (!m.IsTransparent)
-            {
-                Opaque.Add(new Entry(KeyOf(m), i));
-            }
-        }
-        Opaque.Sort(ByKey);
-    }
-
-    /// <summary>Fills Transparent from the frame's meshes, seen from eye (engine space).</summary>
-    public void SortTransparent(List<MeshItem> meshes, Vector3 eye)
-    {
-        _depths.Clear();
-        for (var i = 0; i < meshes.Count; i++)
-        {
-            if (meshes[i].IsTransparent)
-            {
-                _depths.Add(new Depth(Vector3.DistanceSquared(meshes[i].Position, eye), i));
-            }
-        }
-        CopySorted(Transparent);
+        Draws.Clear();
+        Runs.Clear();
+        SortOpaque(meshes, eye);
+        SortTransparent(meshes, eye);
     }
 
     /// <summary>Writes the labels' indices into order, farthest first.</summary>
@@ -58,41 +39,134 @@ public sealed class MeshOrder
         {
             _depths.Add(new Depth(Vector3.DistanceSquared(texts[i].Position, eye), i));
         }
-        CopySorted(order);
-    }
-
-    /// <summary>The grouping key: mesh, lighting switch and colour for plain meshes; Unbatched otherwise.</summary>
-    public static ulong KeyOf(in MeshItem m)
-    {
-        if (m.Texture is not null || m.Fill >= 0f || m.TwoSided || m.Emission != Vector3.Zero)
-        {
-            return Unbatched;
-        }
-        var colour = (uint)m.Color.R << 24 | (uint)m.Color.G << 16 | (uint)m.Color.B << 8 | m.Color.A;
-        return (ulong)(uint)m.Mesh << 33 | (m.Unlit ? 1UL << 32 : 0UL) | colour;
-    }
-
-    private void CopySorted(List<int> into)
-    {
         _depths.Sort(FarFirst);
-        into.Clear();
+        order.Clear();
         foreach (var d in _depths)
         {
-            into.Add(d.Index);
+            order.Add(d.Index);
         }
     }
 
-    /// <summary>A mesh's grouping key and its index in the frame's list.</summary>
-    public readonly record struct Entry(ulong Key, int Index);
+    /// <summary>True when the two meshes can be drawn by the same instanced call.</summary>
+    public static bool SameBatch(in MeshItem a, in MeshItem b) => BatchComparer.CompareBatch(a, b) == 0;
+
+    /// <summary>Squared distance from the eye to the nearest point of the mesh's world bounds.</summary>
+    public static float NearestDistanceSquared(in MeshItem mesh, Vector3 eye)
+    {
+        mesh.WorldBounds(out var min, out var max);
+        return Vector3.DistanceSquared(Vector3.Clamp(eye, min, max), eye);
+    }
+
+    private void SortOpaque(List<MeshItem> meshes, Vector3 eye)
+    {
+        _depths.Clear();
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            if (!meshes[i].IsTransparent)
+            {
+                _depths.Add(new Depth(NearestDistanceSquared(meshes[i], eye), i));
+            }
+        }
+        _byBatch.Meshes = meshes;
+        _depths.Sort(_byBatch);
+        _byBatch.Meshes = null;
+        _opaqueRuns.Clear();
+        var start = 0;
+        for (var i = 1; i <= _depths.Count; i++)
+        {
+            if (i == _depths.Count || !SameBatch(meshes[_depths[i].Index], meshes[_depths[start].Index]))
+            {
+                // The first of a run is its nearest; Run.Start holds that entry's place in _depths for now.
+                _opaqueRuns.Add(new Run(start, i - start, false));
+                start = i;
+            }
+        }
+        _byNearest.Depths = _depths;
+        _opaqueRuns.Sort(_byNearest);
+        _byNearest.Depths = null;
+        foreach (var run in _opaqueRuns)
+        {
+            Runs.Add(new Run(Draws.Count, run.Count, false));
+            for (var k = run.Start; k < run.Start + run.Count; k++)
+            {
+                Draws.Add(_depths[k].Index);
+            }
+        }
+    }
+
+    private void SortTransparent(List<MeshItem> meshes, Vector3 eye)
+    {
+        _depths.Clear();
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            if (meshes[i].IsTransparent)
+            {
+                _depths.Add(new Depth(Vector3.DistanceSquared(meshes[i].Position, eye), i));
+            }
+        }
+        _depths.Sort(FarFirst);
+        var first = Draws.Count;
+        for (var i = 0; i < _depths.Count; i++)
+        {
+            var index = _depths[i].Index;
+            if (i > 0 && SameBatch(meshes[index], meshes[Draws[^1]]))
+            {
+                var last = Runs[^1];
+                Runs[^1] = last with { Count = last.Count + 1 };
+            }
+            else
+            {
+                Runs.Add(new Run(first + i, 1, true));
+            }
+            Draws.Add(index);
+        }
+    }
+
+    /// <summary>A stretch of Draws drawn by one call; transparent runs draw blended without writing depth.</summary>
+    public readonly record struct Run(int Start, int Count, bool Transparent);
 
     private readonly record struct Depth(float DistanceSquared, int Index);
 
-    private sealed class EntryComparer : IComparer<Entry>
+    private sealed class BatchComparer : IComparer<Depth>
     {
-        public int Compare(Entry a, Entry b)
+        public List<MeshItem>? Meshes { get; set; }
+
+        public int Compare(Depth a, Depth b)
         {
-            var byKey = a.Key.CompareTo(b.Key);
-            return byKey != 0 ? byKey : a.Index.CompareTo(b.Index);
+            var byBatch = CompareBatch(Meshes![a.Index], Meshes[b.Index]);
+            if (byBatch != 0)
+            {
+                return byBatch;
+            }
+            var byDepth = a.DistanceSquared.CompareTo(b.DistanceSquared);
+            return byDepth != 0 ? byDepth : a.Index.CompareTo(b.Index);
+        }
+
+        public static int CompareBatch(in MeshItem a, in MeshItem b)
+        {
+            var c = a.Unlit.CompareTo(b.Unlit);
+            if (c != 0)
+            {
+                return c;
+            }
+            c = string.CompareOrdinal(a.Texture, b.Texture);
+            if (c != 0)
+            {
+                return c;
+            }
+            c = a.Mesh.CompareTo(b.Mesh);
+            return c != 0 ? c : a.TwoSided.CompareTo(b.TwoSided);
+        }
+    }
+
+    private sealed class RunComparer : IComparer<Run>
+    {
+        public List<Depth>? Depths { get; set; }
+
+        public int Compare(Run a, Run b)
+        {
+            var byDepth = Depths![a.Start].DistanceSquared.CompareTo(Depths[b.Start].DistanceSquared);
+            return byDepth != 0 ? byDepth : a.Start.CompareTo(b.Start);
         }
     }
 

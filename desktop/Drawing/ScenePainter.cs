@@ -6,11 +6,7 @@ namespace Handfire.Desktop.Drawing;
 /// <summary>Draws the 3D part of a frame's draw list: meshes, shadows, trails, particles, glows and world text.</summary>
 public sealed class ScenePainter : IDisposable
 {
-    /// <summary>Smallest run of identical plain meshes drawn with one instanced call.</summary>
-    public const int InstanceThreshold = 6;
-
-    private readonly LitShader _shader = new();
-    private readonly MeshLibrary _meshes;
+    private readonly MeshPainter _meshPainter;
     private readonly TextureLibrary _textures;
     private readonly GlyphFont _font;
     private readonly DrawStats _stats;
@@ -18,9 +14,6 @@ public sealed class ScenePainter : IDisposable
     private readonly List<ShadowItem> _shadows = [];
     private readonly MeshOrder _order = new();
     private readonly List<int> _textOrder = [];
-    private Material _plain;
-    private Material _instanced;
-    private Matrix4x4[] _instances = new Matrix4x4[64];
     private Vector3 _eye;
     private Vector3 _engineEye;
     private Vector3 _camRight;
@@ -28,19 +21,14 @@ public sealed class ScenePainter : IDisposable
 
     public ScenePainter(MeshLibrary meshes, TextureLibrary textures, GlyphFont font, DrawStats stats)
     {
-        _meshes = meshes;
+        _meshPainter = new MeshPainter(meshes, textures, stats);
         _textures = textures;
         _font = font;
         _stats = stats;
-        _plain = Raylib.LoadMaterialDefault();
-        _plain.Shader = _shader.Plain;
-        _instanced = Raylib.LoadMaterialDefault();
-        _instanced.Shader = _shader.Instanced;
-        _shader.SetSun(new Vector3(0.35f, -1f, 0.55f), new Vector3(0.78f, 0.76f, 0.72f), new Vector3(0.42f, 0.45f, 0.52f));
     }
 
-    /// <summary>Draws the list's 3D content; the caller has cleared the screen and painted the sky.</summary>
-    public void Draw(FrameDrawList list)
+    /// <summary>Draws the list's 3D content on a screen this many pixels high; the caller has cleared the screen and painted the sky.</summary>
+    public void Draw(FrameDrawList list, int screenWidth, int screenHeight)
     {
         var view = list.Camera;
         _engineEye = view.Position;
@@ -50,11 +38,14 @@ public sealed class ScenePainter : IDisposable
         _camUp = Vector3.Cross(_camRight, forward);
         var camera = new Camera3D(_eye, _eye + forward, _camUp, view.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(view.Near, view.Far);
-        GatherLights(list);
         Raylib.BeginMode3D(camera);
-        DrawOpaque(list.Meshes);
+        _meshPainter.Begin(list, screenHeight);
+        _meshPainter.DrawOpaque();
+        DrawSky(list, forward, screenWidth / (float)Math.Max(1, screenHeight));
         DrawShadows(list.Meshes);
-        DrawTransparent(list.Meshes);
+        GpuFlush.Now();
+        _meshPainter.DrawTransparent();
+        _meshPainter.End();
         BeginEffects();
         DrawTrails(list);
         DrawBillboards(list);
@@ -63,93 +54,36 @@ public sealed class ScenePainter : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void GatherLights(FrameDrawList list)
+    /// <summary>
+    /// The sky's gradient on a quad filling the view just before the far plane, drawn after the opaque meshes so
+    /// that the depth test skips the pixels they cover; it is opaque, so it is drawn unblended.
+    /// </summary>
+    private void DrawSky(FrameDrawList list, Vector3 forward, float aspect)
     {
-        _shader.ClearPointLights();
-        foreach (var light in list.Lights)
-        {
-            _shader.AddPointLight(light.Position, light.Range, light.Color, light.Intensity);
-        }
-        _shader.UploadPointLights();
-    }
-
-    private void DrawOpaque(List<MeshItem> meshes)
-    {
-        _order.SortOpaque(meshes);
-        var runs = _order.Opaque;
-        var i = 0;
-        while (i < runs.Count)
-        {
-            var end = i + 1;
-            while (end < runs.Count && runs[end].Key == runs[i].Key && runs[i].Key != MeshOrder.Unbatched)
-            {
-                end++;
-            }
-            if (end - i >= InstanceThreshold)
-            {
-                DrawInstanced(meshes, runs, i, end);
-            }
-            else
-            {
-                for (var k = i; k < end; k++)
-                {
-                    DrawOne(meshes[runs[k].Index]);
-                }
-            }
-            i = end;
-        }
-    }
-
-    private void DrawTransparent(List<MeshItem> meshes)
-    {
-        _order.SortTransparent(meshes, _engineEye);
-        if (_order.Transparent.Count == 0)
-        {
-            return;
-        }
-        Rlgl.DisableDepthMask();
-        foreach (var index in _order.Transparent)
-        {
-            DrawOne(meshes[index]);
-        }
-        Rlgl.EnableDepthMask();
-    }
-
-    private unsafe void DrawOne(in MeshItem item)
-    {
-        var texture = _textures.Get(item.Texture);
-        _plain.Maps[(int)MaterialMapIndex.Albedo].Color = item.Color;
-        _plain.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        _shader.SetSurface(false, item.TextureOffset, item.TextureScale, item.Emission, item.Fill, item.Unlit);
-        if (item.TwoSided)
-        {
-            Rlgl.DisableBackfaceCulling();
-        }
-        Raylib.DrawMesh(_meshes[item.Mesh], _plain, RaylibSpace.ToRaylib(item.World));
-        if (item.TwoSided)
-        {
-            Rlgl.EnableBackfaceCulling();
-        }
+        const float Margin = 1.02f;
+        var view = list.Camera;
+        var distance = view.Far * 0.999f;
+        var up = _camUp * (distance * MathF.Tan(view.FieldOfView * MathF.PI / 360f) * Margin);
+        var right = _camRight * (up.Length() * aspect);
+        var centre = _eye + forward * distance;
+        BeginEffects();
+        Rlgl.DisableColorBlend();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         _stats.Count();
+        // Carried on past the screen's edges, the gradient still meets the edges with the sky's two colours.
+        QuadEmitter.Strip(centre - right + up, centre + right + up, centre + right - up, centre - right - up,
+            Beyond(list.SkyTop, list.SkyBottom, Margin), Beyond(list.SkyBottom, list.SkyTop, Margin));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        EndEffects();
     }
 
-    private unsafe void DrawInstanced(List<MeshItem> meshes, List<MeshOrder.Entry> runs, int start, int end)
+    /// <summary>The colour a linear gradient from other through the middle to edge reaches at margin times the half span.</summary>
+    private static Color Beyond(Color edge, Color other, float margin)
     {
-        var count = end - start;
-        if (_instances.Length < count)
-        {
-            _instances = new Matrix4x4[Math.Max(count, _instances.Length * 2)];
-        }
-        for (var k = 0; k < count; k++)
-        {
-            _instances[k] = RaylibSpace.ToRaylib(meshes[runs[start + k].Index].World);
-        }
-        var first = meshes[runs[start].Index];
-        _instanced.Maps[(int)MaterialMapIndex.Albedo].Color = first.Color;
-        _instanced.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureLibrary.White;
-        _shader.SetSurface(true, Vector2.Zero, Vector2.One, Vector3.Zero, -1f, first.Unlit);
-        Raylib.DrawMeshInstanced(_meshes[first.Mesh], _instanced, _instances, count);
-        _stats.Count();
+        static byte Channel(byte e, byte o, float m) =>
+            (byte)Math.Clamp(MathF.Round((e + o) * 0.5f + (e - o) * 0.5f * m), 0f, 255f);
+        return new Color(Channel(edge.R, other.R, margin), Channel(edge.G, other.G, margin), Channel(edge.B, other.B, margin), (byte)255);
     }
 
     private void DrawShadows(List<MeshItem> meshes)
@@ -265,5 +199,5 @@ public sealed class ScenePainter : IDisposable
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
     }
 
-    public void Dispose() => _shader.Dispose();
+    public void Dispose() => _meshPainter.Dispose();
 }

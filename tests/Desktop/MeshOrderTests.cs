@@ -6,49 +6,96 @@ namespace Handfire.Tests.Desktop;
 
 public class MeshOrderTests
 {
-    private static MeshItem Item(int mesh, Vector3 at, Color color, string? texture = null) => new()
-    {
-        Mesh = mesh,
-        World = Matrix4x4.CreateTranslation(at),
-        Color = color,
-        Texture = texture,
-        Fill = -1f,
-    };
-
     private static readonly Color Red = new((byte)255, (byte)0, (byte)0, (byte)255);
+    private static readonly Color Blue = new((byte)0, (byte)0, (byte)255, (byte)255);
     private static readonly Color Glass = new((byte)255, (byte)255, (byte)255, (byte)100);
 
+    private static MeshItem Item(int mesh, Vector3 at, Color color, string? texture = null, bool unlit = false,
+        bool twoSided = false) => new()
+        {
+            Mesh = mesh,
+            World = Matrix4x4.CreateTranslation(at),
+            LocalMin = new Vector3(-0.5f),
+            LocalMax = new Vector3(0.5f),
+            Color = color,
+            Texture = texture,
+            Unlit = unlit,
+            TwoSided = twoSided,
+            Fill = -1f,
+        };
+
+    private static Vector3 Z(float z) => new(0f, 0f, z);
+
+    /// <summary>The runs as lists of mesh indices, in drawing order.</summary>
+    private static List<List<int>> Runs(MeshOrder order) =>
+        [.. order.Runs.Select(r => order.Draws.GetRange(r.Start, r.Count))];
+
     [Fact]
-    public void TransparentMeshesComeFarthestFirstAfterNoOpaqueOnes()
+    public void ColoursShareACallWhileMeshTextureLightingAndSidednessSplitIt()
     {
-        List<MeshItem> meshes = [Item(0, new Vector3(0, 0, 5), Glass), Item(0, new Vector3(0, 0, 20), Glass),
-            Item(0, new Vector3(0, 0, 1), Red), Item(0, new Vector3(0, 0, 10), Glass)];
+        List<MeshItem> meshes = [Item(0, Z(1), Red), Item(0, Z(2), Blue), Item(1, Z(3), Red),
+            Item(0, Z(4), Red, texture: "stripes"), Item(0, Z(5), Red, unlit: true), Item(0, Z(6), Red, twoSided: true),
+            Item(0, Z(7), Blue, texture: "stripes")];
         var order = new MeshOrder();
 
-        order.SortTransparent(meshes, Vector3.Zero);
-        order.SortOpaque(meshes);
+        order.Sort(meshes, Vector3.Zero);
 
-        Assert.Equal([1, 3, 0], order.Transparent);
-        Assert.Equal(2, Assert.Single(order.Opaque).Index);
+        Assert.Equal([[0, 1], [2], [3, 6], [4], [5]], Runs(order));
+        Assert.All(order.Runs, r => Assert.False(r.Transparent));
     }
 
     [Fact]
-    public void IdenticalPlainMeshesSitTogetherAndTexturedOnesNeverShareAKey()
+    public void EachRunGoesNearToFarAndRunsFollowTheirNearestMember()
     {
-        var blue = new Color((byte)0, (byte)0, (byte)255, (byte)255);
-        List<MeshItem> meshes = [Item(0, default, Red), Item(1, default, Red), Item(0, default, blue),
-            Item(0, default, Red), Item(0, default, Red, "stripes")];
+        // Cubes at 9, 3 and 6; spheres at 1 and 12; the camera looks from the origin.
+        List<MeshItem> meshes = [Item(0, Z(9), Red), Item(0, Z(3), Red), Item(1, Z(12), Red), Item(0, Z(6), Blue),
+            Item(1, Z(1), Red)];
         var order = new MeshOrder();
 
-        order.SortOpaque(meshes);
+        order.Sort(meshes, Vector3.Zero);
 
-        var keys = order.Opaque.Select(e => e.Key).ToList();
-        var redCubes = order.Opaque.Where(e => e.Key == MeshOrder.KeyOf(meshes[0])).Select(e => e.Index).ToList();
-        Assert.Equal([0, 3], redCubes);
-        Assert.Equal(MeshOrder.Unbatched, MeshOrder.KeyOf(meshes[4]));
-        Assert.NotEqual(MeshOrder.KeyOf(meshes[0]), MeshOrder.KeyOf(meshes[1]));
-        Assert.NotEqual(MeshOrder.KeyOf(meshes[0]), MeshOrder.KeyOf(meshes[2]));
-        Assert.Equal(keys.OrderBy(k => k), keys);
+        Assert.Equal([[4, 2], [1, 3, 0]], Runs(order));
+    }
+
+    [Fact]
+    public void NearnessIsMeasuredToTheBoundsNotTheOrigin()
+    {
+        var wide = Item(0, Z(10), Red);
+        wide.World = Matrix4x4.CreateScale(1f, 1f, 18f) * Matrix4x4.CreateTranslation(Z(10));
+        List<MeshItem> meshes = [Item(0, Z(4), Red), wide];
+        var order = new MeshOrder();
+
+        order.Sort(meshes, Vector3.Zero);
+
+        Assert.Equal([1, 0], order.Draws);
+    }
+
+    [Fact]
+    public void TransparentMeshesComeLastFarthestFirstAndOnlyNeighboursShareACall()
+    {
+        List<MeshItem> meshes = [Item(0, Z(5), Glass), Item(0, Z(20), Glass), Item(0, Z(1), Red),
+            Item(1, Z(10), Glass), Item(0, Z(15), Glass), Item(0, Z(8), Glass)];
+        var order = new MeshOrder();
+
+        order.Sort(meshes, Vector3.Zero);
+
+        // Far to near: 20, 15 (cubes), 10 (sphere), 8, 5 (cubes): the sphere splits the cubes into two calls.
+        Assert.Equal([[2], [1, 4], [3], [5, 0]], Runs(order));
+        Assert.Equal([false, true, true, true], order.Runs.Select(r => r.Transparent));
+    }
+
+    [Fact]
+    public void SortingAgainStartsFromScratch()
+    {
+        var order = new MeshOrder();
+        order.Sort([Item(0, Z(1), Red), Item(0, Z(2), Glass)], Vector3.Zero);
+
+        order.Sort([Item(1, Z(3), Red)], Vector3.Zero);
+
+        Assert.Equal([[0]], Runs(order));
+        order.Sort([], Vector3.Zero);
+        Assert.Empty(order.Runs);
+        Assert.Empty(order.Draws);
     }
 
     [Fact]

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Handfire.Desktop.Drawing;
+
+/// <summary>
+/// The glyphs' coverage packed in rows with room round each glyph, plus outline layers: copies of the glyphs
+/// widened by a radius, so that an outlined letter takes one quad of outline and one of fill. Layers are stacked
+/// downwards, layer 0 holding the glyphs themselves.
+/// </summary>
+public sealed class GlyphAtlas
+{
+    /// <summary>Empty pixels round each glyph; it keeps widened glyphs and smaller mipmaps apart.</summary>
+    public const int Padding = 16;
+
+    /// <summary>Widest outline radius (pixels) a layer can hold.</summary>
+    public const int MaxRadius = Padding - 3;
+
+    private readonly List<int> _radii = [0];
+
+    /// <summary>Packs the glyphs (width, height and one coverage byte a pixel each) into rows of the given width.</summary>
+    public GlyphAtlas(IReadOnlyList<(int Width, int Height, byte[] Coverage)> glyphs, int width, int capacity)
+    {
+        Width = width;
+        Capacity = capacity;
+        Rects = new Rectangle[glyphs.Count];
+        int x = 0, y = 0, row = 0;
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var (w, h, _) = glyphs[i];
+            if (x + w + 2 * Padding > width && x > 0)
+            {
+                x = 0;
+                y += row;
+                row = 0;
+            }
+            Rects[i] = new Rectangle(x + Padding, y + Padding, w, h);
+            x += w + 2 * Padding;
+            row = Math.Max(row, h + 2 * Padding);
+        }
+        LayerHeight = y + row;
+        Coverage = new byte[width * LayerHeight * capacity];
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var (w, h, pixels) = glyphs[i];
+            for (var r = 0; r < h; r++)
+            {
+                pixels.AsSpan(r * w, w).CopyTo(Coverage.AsSpan(((int)Rects[i].Y + r) * width + (int)Rects[i].X));
+            }
+        }
+    }
+
+    public int Width { get; }
+
+    /// <summary>Height of one layer; layer k starts k times this far down.</summary>
+    public int LayerHeight { get; }
+
+    /// <summary>Most layers, the glyphs' own included.</summary>
+    public int Capacity { get; }
+
+    /// <summary>Coverage of every layer, row by row (unbuilt layers are empty).</summary>
+    public byte[] Coverage { get; }
+
+    /// <summary>Each glyph's box in layer 0, without the padding.</summary>
+    public Rectangle[] Rects { get; }
+
+    /// <summary>
+    /// The layer of glyphs widened by the radius (1..MaxRadius pixels), building it when there is still room;
+    /// -1 when the radius is out of range or the atlas is full. Built tells whether the coverage just changed.
+    /// </summary>
+    public int LayerOf(int radius, out bool built)
+    {
+        built = false;
+        var known = _radii.IndexOf(radius);
+        if (known > 0)
+        {
+            return known;
+        }
+        if (radius < 1 || radius > MaxRadius || _radii.Count >= Capacity)
+        {
+            return -1;
+        }
+        var layer = _radii.Count;
+        var size = Width * LayerHeight;
+        Widen(Coverage.AsSpan(0, size), Coverage.AsSpan(layer * size, size), Width, LayerHeight, radius);
+        _radii.Add(radius);
+        built = true;
+        return layer;
+    }
+
+    /// <summary>Writes into dst the coverage of src grown by a disc of the radius: each pixel takes the most of any pixel within reach.</summary>
+    public static void Widen(ReadOnlySpan<byte> src, Span<byte> dst, int width, int height, int radius)
+    {
+        // Row maxima over growing half widths, then each output row takes the most of the rows above and below,
+        // each at the half width the disc has at that height.
+        var rows = new byte[radius + 1][];
+        rows[0] = src.ToArray();
+        for (var k = 1; k <= radius; k++)
+        {
+            var previous = rows[k - 1];
+            var next = rows[k] = (byte[])previous.Clone();
+            for (var y = 0; y < height; y++)
+            {
+                var line = next.AsSpan(y * width, width);
+                var source = src.Slice(y * width, width);
+                if (k < width)
+                {
+                    MaxInto(line[k..], source[..^k]);
+                    MaxInto(line[..^k], source[k..]);
+                }
+            }
+        }
+        dst.Clear();
+        var reach = (radius + 0.5f) * (radius + 0.5f);
+        for (var dy = -radius; dy <= radius; dy++)
+        {
+            var k = Math.Min(radius, (int)MathF.Sqrt(reach - dy * dy));
+            for (var y = Math.Max(0, -dy); y < height && y + dy < height; y++)
+            {
+                MaxInto(dst.Slice(y * width, width), rows[k].AsSpan((y + dy) * width, width));
+            }
+        }
+    }
+
+    private static void MaxInto(Span<byte> into, ReadOnlySpan<byte> other)
+    {
+        var i = 0;
+        var lanes = Vector<byte>.Count;
+        for (; i + lanes <= into.Length; i += lanes)
+        {
+            Vector.Max(new Vector<byte>(into[i..]), new Vector<byte>(other[i..])).CopyTo(into[i..]);
+        }
+        for (; i < into.Length; i++)
+        {
+            into[i] = Math.Max(into[i], other[i]);
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using Handfire.Desktop.Drawing;
+
+namespace Handfire.Tests.Desktop;
+
+public class GlyphAtlasTests
+{
+    private static (int, int, byte[]) Solid(int w, int h, byte value = 255) => (w, h, Enumerable.Repeat(value, w * h).ToArray());
+
+    private static byte At(GlyphAtlas atlas, int layer, int x, int y) => atlas.Coverage[(layer * atlas.LayerHeight + y) * atlas.Width + x];
+
+    [Fact]
+    public void GlyphsArePackedInRowsWithRoomRoundEachAndCopiedInPlace()
+    {
+        const int P = GlyphAtlas.Padding;
+        var glyph = (3, 2, new byte[] { 1, 2, 3, 4, 5, 6 });
+        // Two 10-wide glyphs fit a row of 2 × (10 + 2P); the third starts a new row below the tallest.
+        var atlas = new GlyphAtlas([Solid(10, 20), Solid(10, 5), glyph], 2 * (10 + 2 * P), 2);
+
+        Assert.Equal((P, P), ((int)atlas.Rects[0].X, (int)atlas.Rects[0].Y));
+        Assert.Equal((10 + 3 * P, P), ((int)atlas.Rects[1].X, (int)atlas.Rects[1].Y));
+        Assert.Equal((P, 20 + 3 * P), ((int)atlas.Rects[2].X, (int)atlas.Rects[2].Y));
+        Assert.Equal((3f, 2f), (atlas.Rects[2].Width, atlas.Rects[2].Height));
+        Assert.Equal(20 + 2 * P + 2 + 2 * P, atlas.LayerHeight);
+        Assert.Equal(6, At(atlas, 0, P + 2, 20 + 3 * P + 1));
+        Assert.Equal(0, At(atlas, 0, P - 1, P));
+    }
+
+    [Fact]
+    public void WideningGrowsADotIntoADiscOfTheRadius()
+    {
+        const int Size = 21;
+        var src = new byte[Size * Size];
+        src[10 * Size + 10] = 200;
+        var dst = new byte[src.Length];
+
+        GlyphAtlas.Widen(src, dst, Size, Size, 4);
+
+        Assert.Equal(200, dst[10 * Size + 14]); // four to the right
+        Assert.Equal(200, dst[6 * Size + 10]); // four up
+        Assert.Equal(200, dst[13 * Size + 13]); // about 4.2 away on the diagonal, within the disc's edge
+        Assert.Equal(0, dst[14 * Size + 14]); // 5.7 away on the diagonal
+        Assert.Equal(0, dst[10 * Size + 15]);
+        Assert.Equal(0, src[10 * Size + 14]);
+    }
+
+    [Fact]
+    public void WideningKeepsTheStrongestCoverageInReachAndStopsAtTheEdges()
+    {
+        const int W = 12, H = 3;
+        var src = new byte[W * H];
+        src[1 * W + 0] = 90;
+        src[1 * W + 3] = 250;
+        var dst = new byte[src.Length];
+
+        GlyphAtlas.Widen(src, dst, W, H, 2);
+
+        Assert.Equal(250, dst[1 * W + 1]); // both within reach: the stronger wins
+        Assert.Equal(250, dst[0 * W + 4]);
+        Assert.Equal(0, dst[1 * W + 6]);
+    }
+
+    [Fact]
+    public void OutlineLayersAreBuiltOnceEachUntilTheAtlasIsFull()
+    {
+        var atlas = new GlyphAtlas([Solid(4, 4)], 64, 3);
+        var (x, y) = ((int)atlas.Rects[0].X, (int)atlas.Rects[0].Y);
+
+        Assert.Equal(1, atlas.LayerOf(3, out var built));
+        Assert.True(built);
+        Assert.Equal(1, atlas.LayerOf(3, out built));
+        Assert.False(built);
+        Assert.Equal(2, atlas.LayerOf(5, out _));
+        Assert.Equal(-1, atlas.LayerOf(7, out built));
+        Assert.False(built);
+        Assert.Equal(-1, new GlyphAtlas([Solid(4, 4)], 64, 3).LayerOf(GlyphAtlas.MaxRadius + 1, out _));
+        Assert.Equal(-1, new GlyphAtlas([Solid(4, 4)], 64, 3).LayerOf(0, out _));
+
+        // Layer 1 holds the glyph grown by 3, layer 2 by 5; layer 0 is untouched.
+        Assert.Equal(255, At(atlas, 1, x - 3, y));
+        Assert.Equal(0, At(atlas, 1, x - 4, y));
+        Assert.Equal(255, At(atlas, 2, x - 5, y));
+        Assert.Equal(0, At(atlas, 0, x - 1, y));
+    }
+}
