@@ -16,6 +16,9 @@ public sealed partial class PhysicsWorld
     readonly List<BroadEntry> _bodyTriggers = new();
     readonly List<int> _newcomers = new();
 
+    /// <summary>How many slots ahead of the pass its objects are asked for: about as many as the memory serves at once.</summary>
+    const int PrefetchDistance = 8;
+
     /// <summary>A collider joined, left or changed list since the lists were last laid out, so their entries' places are stale.</summary>
     bool _listsChanged;
 
@@ -41,6 +44,10 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             ref var state = ref _states[i];
+            if (i + PrefetchDistance < _slotCount)
+            {
+                PrefetchObjects(_states[i + PrefetchDistance]);
+            }
             bool reattached = state.attachVersionSeen != _attachVersion;
             if (reattached)
             {
@@ -110,6 +117,23 @@ public sealed partial class PhysicsWorld
             {
                 _bodyTriggers.Add(entry);
             }
+        }
+    }
+
+    /// <summary>
+    /// Asks for the transform and body of a collider some slots ahead. The slot arrays stream in by themselves, but
+    /// these objects lie wherever the heap put them, and once the colliders outgrow the caches each visit would
+    /// otherwise wait on memory for them in turn.
+    /// </summary>
+    static void PrefetchObjects(in ColliderState ahead)
+    {
+        if (ahead.transform is { } t)
+        {
+            CachePrefetch.Ahead(ref t.localPositionField);
+        }
+        if (ahead.body is { } b)
+        {
+            CachePrefetch.Ahead(ref b.step);
         }
     }
 

@@ -10,9 +10,17 @@ public sealed class Transform : Component
 {
     readonly List<Transform> _children = new();
     Transform? _parent;
+    Vector3 _localPosition;
 
     /// <summary>Position relative to the parent.</summary>
-    public Vector3 localPosition { get; set; }
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    /// <summary>Where the position is held, for a pass that asks the memory for it ahead of reading it.</summary>
+    internal ref Vector3 localPositionField => ref _localPosition;
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion localRotation { get; set; } = Quaternion.Identity;
