@@ -16,14 +16,8 @@ public sealed class RecordingSignalTest : IDisposable
     public void ATerminatedRecordingIsSavedAndPlaysBackToItsLastFrame()
     {
         var recording = Path.Combine(_folder, "run.hfr");
-        var dll = Path.Combine(AppContext.BaseDirectory, "Handfire.Desktop.dll");
-        var start = new ProcessStartInfo("dotnet", [dll, "--headless", "--autoplay", "--frames", "100000000", "--seed", "3",
-            "--record", recording, "--data-dir", Path.Combine(_folder, "data")])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        var game = Process.Start(start)!;
+        var game = Process.Start(DesktopProgram.StartInfo(null, null, "--headless", "--autoplay", "--frames", "100000000",
+            "--seed", "3", "--record", recording, "--data-dir", Path.Combine(_folder, "data")))!;
         string said;
         try
         {

@@ -14,15 +14,8 @@ public sealed class WindowCrashTest : IDisposable
     {
         using var screen = VirtualScreen.Start();
         var data = Path.Combine(_folder, "data");
-        var dll = Path.Combine(AppContext.BaseDirectory, "Handfire.Desktop.dll");
-        var start = new ProcessStartInfo("dotnet", [dll, "--crash-test", "--frames", "600", "--data-dir", data])
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            WorkingDirectory = _folder,
-        };
-        start.Environment["DISPLAY"] = screen.Display;
-        var game = Process.Start(start)!;
+        var game = Process.Start(DesktopProgram.StartInfo(screen.Display, _folder,
+            "--crash-test", "--frames", "600", "--data-dir", data))!;
         string errors;
         int code;
         try

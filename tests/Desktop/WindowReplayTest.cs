@@ -33,15 +33,7 @@ public sealed class WindowReplayTest : IDisposable
 
     private string RunGame(VirtualScreen screen, params string[] args)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Handfire.Desktop.dll");
-        var start = new ProcessStartInfo("dotnet", [dll, .. args])
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            WorkingDirectory = _folder,
-        };
-        start.Environment["DISPLAY"] = screen.Display;
-        var game = Process.Start(start)!;
+        var game = Process.Start(DesktopProgram.StartInfo(screen.Display, _folder, args))!;
         try
         {
             var errors = game.StandardError.ReadToEndAsync();

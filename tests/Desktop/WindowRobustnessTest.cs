@@ -91,16 +91,8 @@ public sealed class WindowRobustnessTest : IDisposable
 
     private Process StartGame(VirtualScreen screen, string shot)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Handfire.Desktop.dll");
-        Assert.True(File.Exists(dll), $"the desktop build is missing: {dll}");
-        var start = new ProcessStartInfo("dotnet", [dll, "--frames", Frames.ToString(), "--screenshot", shot, "--autoplay",
-            "--data-dir", Path.Combine(_folder, "data"), "--seed", "3"])
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            WorkingDirectory = _folder,
-        };
-        start.Environment["DISPLAY"] = screen.Display;
+        var start = DesktopProgram.StartInfo(screen.Display, _folder, "--frames", Frames.ToString(), "--screenshot", shot,
+            "--autoplay", "--data-dir", Path.Combine(_folder, "data"), "--seed", "3");
         var game = new Process { StartInfo = start };
         game.ErrorDataReceived += (_, e) =>
         {

@@ -45,17 +45,8 @@ public sealed class WindowSmokeTest : IDisposable
 
     private Process StartGame(VirtualScreen screen, string shot)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Handfire.Desktop.dll");
-        Assert.True(File.Exists(dll), $"the desktop build is missing: {dll}");
-        var start = new ProcessStartInfo("dotnet", [dll, "--frames", Frames.ToString(), "--screenshot", shot,
-            "--data-dir", Path.Combine(_folder, "data"), "--seed", "1"])
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            WorkingDirectory = _folder,
-        };
-        start.Environment["DISPLAY"] = screen.Display;
-        return Process.Start(start)!;
+        return Process.Start(DesktopProgram.StartInfo(screen.Display, _folder, "--frames", Frames.ToString(),
+            "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"), "--seed", "1"))!;
     }
 
     private static string WaitForWindow(VirtualScreen screen, Process game)
