@@ -4,7 +4,7 @@ using Handfire.Desktop.Demo;
 using Handfire.Desktop.Hosting;
 using Handfire.Game.Autoplay;
 using Handfire.Platform.Input;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Desktop;
 

@@ -1,5 +1,5 @@
 using Handfire.Platform.Input;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Timing;
 
 namespace Handfire.Platform;
@@ -7,7 +7,7 @@ namespace Handfire.Platform;
 /// <summary>Everything a running game shares: clock, input, screen, services, scenes and the loop that drives them.</summary>
 public sealed class Engine
 {
-    public Engine(BuildList build, ISceneFactory factory, Services.Services services)
+    public Engine(BuildList build, ISceneFactory factory, Services.GameServices services)
     {
         Services = services;
         Scenes = new SceneManager(this, build, factory);
@@ -17,7 +17,7 @@ public sealed class Engine
     public GameClock Clock { get; } = new();
     public InputState Input { get; } = new();
     public ScreenInfo Screen { get; } = new();
-    public Services.Services Services { get; }
+    public Services.GameServices Services { get; }
     public SceneManager Scenes { get; }
     public GameLoop Loop { get; }
     public Audio.ISoundPlayer Sound { get => field ??= new Audio.RecordingSoundPlayer(Clock); set; }

@@ -108,7 +108,7 @@ public sealed class GameLoop
         _engine.Scenes.ActiveScene?.SendPause(paused);
     }
 
-    void StepPhysics(Scene.Scene scene, float deltaTime, float step)
+    void StepPhysics(Scenes.Scene scene, float deltaTime, float step)
     {
         _accumulator += deltaTime;
         int steps = 0;

@@ -3,7 +3,7 @@ using Handfire.Game.Autoplay;
 using Handfire.Game.Flow;
 using Handfire.Platform.Input;
 using Handfire.Platform.Rendering;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 
 namespace Handfire.Bench.Autoplay;
@@ -23,7 +23,7 @@ public static class LevelPlay
     public static void PlayOnce(int scene, LevelFrameLog log)
     {
         // The desktop's own log from Info up, written nowhere: a test log keeps every line, which a player's game never does.
-        var services = Services.ForTests() with { Log = new Log(null, LogLevel.Info, TextWriter.Null) };
+        var services = GameServices.ForTests() with { Log = new Log(null, LogLevel.Info, TextWriter.Null) };
         var run = new AutoplayRun(scene, services);
         var engine = run.engine;
         var phases = new PhaseRecorder();

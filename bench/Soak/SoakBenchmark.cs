@@ -37,7 +37,7 @@ public static class SoakBenchmark
 
     static int Soak(int levels, int seed, string folder)
     {
-        var services = Services.ForDataFolder(folder, null, seed, LogLevel.Warn);
+        var services = GameServices.ForDataFolder(folder, null, seed, LogLevel.Warn);
         var soak = new SoakRun(services, seed + 1);
         var clock = Stopwatch.StartNew();
         long baseline = 0;

@@ -4,7 +4,7 @@ using Handfire.Bench.Report;
 using Handfire.Game.Flow;
 using Handfire.Game.Levels;
 using Handfire.Platform.Input;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 
 namespace Handfire.Bench.Start;
@@ -44,7 +44,7 @@ public static class LevelLoads
 
     static double LoadOnce(int scene, out Scene loaded)
     {
-        var services = Services.ForTests() with { Log = new MemoryLog(LogLevel.Info) };
+        var services = GameServices.ForTests() with { Log = new MemoryLog(LogLevel.Info) };
         // A level scene sends the player on to the saved level: make this one the saved one.
         services.Store.SetInt(ProgressKeys.LevelPref, scene);
         var engine = GameSetup.Create(services);
@@ -70,7 +70,7 @@ public static class LevelLoads
         return count;
     }
 
-    static int Count(Handfire.Platform.Scene.Transform t)
+    static int Count(Handfire.Platform.Scenes.Transform t)
     {
         int count = 1;
         for (int i = 0; i < t.childCount; i++)

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using Handfire.Platform.Physics;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Bench.Stress;
 

@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 using Handfire.Bench.Report;
 using Handfire.Platform;
 using Handfire.Platform.Input;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Bench.Stress;
 
@@ -99,7 +99,7 @@ public static class StressBenchmark
     /// <summary>One run of a scene; the enter counts are read when the scene is the trigger workload.</summary>
     static StressRun RunOnce(ISceneFactory factory, StressLayout? layout)
     {
-        var engine = new Engine(new BuildList(["stress"]), factory, Handfire.Platform.Services.Services.ForTests());
+        var engine = new Engine(new BuildList(["stress"]), factory, Handfire.Platform.Services.GameServices.ForTests());
         engine.Clock.fixedDeltaTime = Frame;
         engine.Scenes.LoadScene(0);
         var input = default(InputFrame);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Handfire.Platform.Physics;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Bench.Stress;
 

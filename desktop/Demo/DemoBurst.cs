@@ -1,5 +1,5 @@
 using Handfire.Platform.Rendering;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Desktop.Demo;
 

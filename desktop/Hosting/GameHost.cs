@@ -4,7 +4,7 @@ using Handfire.Game.Settings;
 using Handfire.Platform;
 using Handfire.Platform.Input;
 using Handfire.Platform.Replay;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 
 namespace Handfire.Desktop.Hosting;
@@ -46,7 +46,7 @@ public static class GameHost
             return 2;
         }
         var seed = options.Seed ?? Environment.TickCount;
-        var services = Services.ForDataFolder(dataFolder, options.RemoteSettings, seed);
+        var services = GameServices.ForDataFolder(dataFolder, options.RemoteSettings, seed);
         if (options.Scene is > 0)
         {
             // A level scene sends the player on to the saved level; asking for a scene makes it the saved one.

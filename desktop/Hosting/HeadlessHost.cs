@@ -4,7 +4,7 @@ using Handfire.Game.Replay;
 using Handfire.Platform;
 using Handfire.Platform.Input;
 using Handfire.Platform.Replay;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 
 namespace Handfire.Desktop.Hosting;
@@ -57,7 +57,7 @@ public static class HeadlessHost
             return 2;
         }
         var seed = options.Seed ?? Environment.TickCount;
-        var services = Services.ForDataFolder(dataFolder, options.RemoteSettings, seed);
+        var services = GameServices.ForDataFolder(dataFolder, options.RemoteSettings, seed);
         if (options.Scene is > 0)
         {
             services.Store.SetInt(ProgressKeys.LevelPref, scene);

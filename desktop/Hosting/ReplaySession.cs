@@ -1,7 +1,7 @@
 using Handfire.Game.Replay;
 using Handfire.Platform;
 using Handfire.Platform.Replay;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 
 namespace Handfire.Desktop.Hosting;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Handfire.Desktop.Drawing;
 using Handfire.Platform.Rendering;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;
 using Raylib_cs;
 using Image = Handfire.Platform.UI.Image;

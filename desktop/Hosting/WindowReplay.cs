@@ -1,6 +1,6 @@
 using Handfire.Desktop.Cli;
 using Handfire.Desktop.Windowing;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Desktop.Hosting;
 

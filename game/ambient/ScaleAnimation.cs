@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Handfire.Platform.Rendering;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Tweening;
 
 namespace Handfire.Game.Ambient;

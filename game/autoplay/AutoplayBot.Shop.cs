@@ -1,6 +1,6 @@
 using Handfire.Game.Shop;
 using Handfire.Platform;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;
 
 namespace Handfire.Game.Autoplay;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Handfire.Game.Flow;
 using Handfire.Platform;
 using Handfire.Platform.Input;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;
 
 namespace Handfire.Game.Autoplay;

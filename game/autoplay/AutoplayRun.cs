@@ -20,11 +20,11 @@ public sealed class AutoplayRun
     /// <summary>Store key of the farthest prize row reached.</summary>
     public const string HighScoreKey = "HighScore";
 
-    readonly Platform.Services.Services _services;
+    readonly Platform.Services.GameServices _services;
     readonly AutoplayBot _bot;
 
     /// <summary>Sets up a run of build scene <paramref name="sceneIndex"/>; nothing is played until <see cref="Play"/>.</summary>
-    public AutoplayRun(int sceneIndex, Platform.Services.Services services, bool buyUpgrades = false,
+    public AutoplayRun(int sceneIndex, Platform.Services.GameServices services, bool buyUpgrades = false,
         string? contentFolder = null)
     {
         _services = services;

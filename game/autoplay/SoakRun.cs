@@ -3,7 +3,7 @@ using Handfire.Game.Flow;
 using Handfire.Game.Levels;
 using Handfire.Platform;
 using Handfire.Platform.Input;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Game.Autoplay;
 
@@ -14,7 +14,7 @@ namespace Handfire.Game.Autoplay;
 /// </summary>
 public sealed class SoakRun
 {
-    readonly Platform.Services.Services _services;
+    readonly Platform.Services.GameServices _services;
     readonly AutoplayBot _bot = new();
     readonly SoakInput _mix;
     readonly List<SoakLevel> _levels = new();
@@ -23,7 +23,7 @@ public sealed class SoakRun
     int _coinsAtStart;
     int _objectsAtStart;
 
-    public SoakRun(Platform.Services.Services services, int inputSeed, string? contentFolder = null)
+    public SoakRun(Platform.Services.GameServices services, int inputSeed, string? contentFolder = null)
     {
         _services = services;
         _mix = new SoakInput(inputSeed);

@@ -1,6 +1,6 @@
 using Handfire.Game.Track;
 using Handfire.Platform.Physics;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Game.Autoplay;
 

@@ -4,7 +4,7 @@ using Handfire.Game.Runner;
 using Handfire.Game.Shooting;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Tweening;
 
 namespace Handfire.Game.Ending;

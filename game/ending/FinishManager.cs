@@ -1,7 +1,7 @@
 using System.Numerics;
 using Handfire.Game.Runner;
 using Handfire.Platform.Physics;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Game.Ending;
 

@@ -1,5 +1,5 @@
 using Handfire.Game.Runner;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Game.Ending;
 

@@ -1,6 +1,6 @@
 using Handfire.Platform.Input;
 using Handfire.Platform.Rendering;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Game.Flow;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Handfire.Platform.Audio;
 using Handfire.Platform.Input;
 using Handfire.Platform.Rendering;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Timing;
 using Handfire.Platform.UI;
 

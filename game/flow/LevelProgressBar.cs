@@ -1,4 +1,4 @@
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;
 
 namespace Handfire.Game.Flow;

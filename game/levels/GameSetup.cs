@@ -1,5 +1,5 @@
 using Handfire.Platform;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Game.Levels;
 
@@ -10,7 +10,7 @@ public static class GameSetup
     /// An engine with scene 0 requested (it opens at the first frame). When build.json cannot be read the build
     /// is one scene that shows why, instead of a crash.
     /// </summary>
-    public static Engine Create(Platform.Services.Services services, string? contentFolder = null)
+    public static Engine Create(Platform.Services.GameServices services, string? contentFolder = null)
     {
         var folder = contentFolder ?? ContentFolder.Path;
         Engine engine;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Handfire.Game.Flow;
 using Handfire.Platform.Rendering;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;
 
 namespace Handfire.Game.Levels;

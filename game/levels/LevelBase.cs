@@ -3,7 +3,7 @@ using Handfire.Game.Levels.Pooled;
 using Handfire.Game.Settings;
 using Handfire.Game.Shooting;
 using Handfire.Game.Shop;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Game.Levels;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Handfire.Platform;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 using Handfire.Platform.Tweening;
 

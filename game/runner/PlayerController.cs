@@ -1,7 +1,7 @@
 using System.Numerics;
 using Handfire.Platform.Input;
 using Handfire.Platform.Rendering;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;
 
 namespace Handfire.Game.Runner;

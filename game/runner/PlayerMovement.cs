@@ -4,7 +4,7 @@ using Handfire.Game.Flow;
 using Handfire.Platform.Audio;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 using Handfire.Platform.Timing;
 using Handfire.Platform.Tweening;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Handfire.Platform.Physics;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Game.Shooting;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Handfire.Game.Flow;
 using Handfire.Game.Runner;
 using Handfire.Game.Shooting;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Timing;
 using Handfire.Platform.UI;
 

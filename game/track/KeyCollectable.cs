@@ -3,7 +3,7 @@ using Handfire.Game.Flow;
 using Handfire.Game.Runner;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 
 namespace Handfire.Game.Track;

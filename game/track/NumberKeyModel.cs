@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Game.Track;
 

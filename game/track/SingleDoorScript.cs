@@ -3,7 +3,7 @@ using Handfire.Game.Shooting;
 using Handfire.Platform.Audio;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Game.Track;
 

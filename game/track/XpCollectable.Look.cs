@@ -2,7 +2,7 @@ using System.Numerics;
 using Handfire.Game.Runner;
 using Handfire.Game.Shooting;
 using Handfire.Platform.Rendering;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Timing;
 using Handfire.Platform.Tweening;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Platform.Physics;
 

@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Platform.Physics;
 

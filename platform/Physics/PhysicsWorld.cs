@@ -1,5 +1,5 @@
 using System.Numerics;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Platform.Physics;
 
@@ -32,9 +32,9 @@ public sealed partial class PhysicsWorld
     readonly Stack<int> _freeSlots = new();
     int _attachVersion;
 
-    public PhysicsWorld(Scene.Scene scene) => this.scene = scene;
+    public PhysicsWorld(Scenes.Scene scene) => this.scene = scene;
 
-    public Scene.Scene scene { get; }
+    public Scenes.Scene scene { get; }
 
     public Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
 

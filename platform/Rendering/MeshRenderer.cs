@@ -1,4 +1,4 @@
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Platform.Rendering;
 

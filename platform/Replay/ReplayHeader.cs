@@ -13,7 +13,7 @@ public sealed record ReplayHeader(string gameVersion, int seed, int startScene, 
     /// Services to play the run back on: the recorded store in memory (the player's saved progress is never
     /// touched), the recorded settings, analytics and haptics that only record, and the recorded seed.
     /// </summary>
-    public Services.Services CreateServices(ILog log) =>
+    public Services.GameServices CreateServices(ILog log) =>
         new(store.ToMemoryStore(), settings.ToSettings(), new RecordingAnalytics(), new HapticsRecorder(), log,
             new SharedRandom(seed));
 }

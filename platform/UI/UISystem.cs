@@ -11,7 +11,7 @@ internal sealed class UISystem
 {
     Button? _pressed;
 
-    public void Process(Scene.Scene scene, InputState input, ScreenInfo screen)
+    public void Process(Scenes.Scene scene, InputState input, ScreenInfo screen)
     {
         var pointer = input.mousePosition;
         if (input.GetMouseButtonDown(0))
@@ -47,7 +47,7 @@ internal sealed class UISystem
         }
     }
 
-    static Button? TopButtonAt(Scene.Scene scene, System.Numerics.Vector2 pointer)
+    static Button? TopButtonAt(Scenes.Scene scene, System.Numerics.Vector2 pointer)
     {
         Button? top = null;
         int topOrder = int.MinValue;
@@ -68,7 +68,7 @@ internal sealed class UISystem
         return top;
     }
 
-    static bool AnyImageAt(Scene.Scene scene, System.Numerics.Vector2 pointer)
+    static bool AnyImageAt(Scenes.Scene scene, System.Numerics.Vector2 pointer)
     {
         foreach (var image in scene.Registry<Image>())
         {

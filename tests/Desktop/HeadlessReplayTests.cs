@@ -3,7 +3,7 @@ using Handfire.Desktop.Hosting;
 using Handfire.Game.Autoplay;
 using Handfire.Game.Levels;
 using Handfire.Platform.Replay;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Tests.Platform.Services;
 using Handfire.Tests.Support;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Handfire.Desktop.Drawing;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Tests.Desktop;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Handfire.Desktop.Hosting;
 using Handfire.Game.Levels;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Desktop;

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Handfire.Platform;
 using Handfire.Platform.Physics;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Timing;
 using Handfire.Platform.Tweening;
 using Handfire.Tests.Support;

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;
 using Handfire.Tests.Support;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Handfire.Platform;
 using Handfire.Platform.Input;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 
 namespace Handfire.Tests.Support;
@@ -12,21 +12,21 @@ namespace Handfire.Tests.Support;
 /// </summary>
 public sealed class GameHarness
 {
-    public GameHarness(Action<Scene> build, int sceneCount = 1, Services? services = null, int startScene = 0)
+    public GameHarness(Action<Scene> build, int sceneCount = 1, GameServices? services = null, int startScene = 0)
     {
         var names = new List<string>();
         for (int i = 0; i < sceneCount; i++)
         {
             names.Add("scene" + i);
         }
-        Services = services ?? Services.ForTests();
+        Services = services ?? GameServices.ForTests();
         Engine = new Engine(new BuildList(names), new DelegateSceneFactory(build), Services);
         Input = new ScriptedInput(new Vector2(Engine.Screen.width / 2f, Engine.Screen.height / 2f));
         Engine.Scenes.LoadScene(startScene);
     }
 
     public Engine Engine { get; }
-    public Services Services { get; }
+    public GameServices Services { get; }
     public ScriptedInput Input { get; }
 
     /// <summary>The frame time used by <see cref="Step"/> unless one is given.</summary>

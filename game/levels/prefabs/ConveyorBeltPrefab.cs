@@ -1,6 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Ambient;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Game.Levels.Prefabs;
 

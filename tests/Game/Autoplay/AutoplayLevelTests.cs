@@ -2,7 +2,7 @@ using Handfire.Game.Autoplay;
 using Handfire.Game.Flow;
 using Handfire.Game.Levels;
 using Handfire.Game.Runner;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 using Handfire.Tests.Support;
 using Xunit.Abstractions;
@@ -36,10 +36,10 @@ public class AutoplayLevelTests(ITestOutputHelper output)
     {
         float allowed = TimeAllowance * LevelLength(name) / new RunnerDesign().presets[0].Speed;
 
-        var fresh = new AutoplayRun(scene, Services.ForTests()).Play(FramesFor(allowed));
+        var fresh = new AutoplayRun(scene, GameServices.ForTests()).Play(FramesFor(allowed));
         output.WriteLine("fresh     " + fresh);
 
-        var upgradedServices = Services.ForTests();
+        var upgradedServices = GameServices.ForTests();
         upgradedServices.Store.SetInt(ProgressKeys.Coin, GenerousCoins);
         var upgraded = new AutoplayRun(scene, upgradedServices, buyUpgrades: true).Play(FramesFor(allowed));
         output.WriteLine("upgraded  " + upgraded);

@@ -25,7 +25,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void Twenty_levels_in_a_row_with_a_restless_player_save_exactly_what_the_runs_earned()
     {
-        var services = Services.ForDataFolder(_folder.Path, null, seed: 7, LogLevel.Warn);
+        var services = GameServices.ForDataFolder(_folder.Path, null, seed: 7, LogLevel.Warn);
         try
         {
             var soak = new SoakRun(services, inputSeed: 11);

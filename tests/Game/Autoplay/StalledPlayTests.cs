@@ -39,7 +39,7 @@ public class StalledPlayTests(ITestOutputHelper output)
 
     static (string Outcome, int Coins) Play(int scene, float stall)
     {
-        var services = Services.ForTests();
+        var services = GameServices.ForTests();
         var run = new AutoplayRun(scene, services);
         var engine = run.engine;
         for (int frame = 0; frame < AutoplayRun.DefaultMaxFrames; frame++)

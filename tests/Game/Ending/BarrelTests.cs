@@ -2,7 +2,7 @@ using System.Numerics;
 using Handfire.Game.Ending;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 
 using Handfire.Tests.Support;

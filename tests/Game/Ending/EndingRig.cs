@@ -4,7 +4,7 @@ using Handfire.Game.Flow;
 using Handfire.Game.Runner;
 using Handfire.Game.Shooting;
 using Handfire.Platform.Physics;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 using Handfire.Tests.Support;
 
@@ -21,7 +21,7 @@ sealed class EndingRig
     public EndingRig(Action<Scene, EndingRig>? build = null, float shooterPower = 1f, IRemoteSettings? remote = null,
         int storedHighScore = 0)
     {
-        var services = Services.ForTests(remote: remote);
+        var services = GameServices.ForTests(remote: remote);
         if (storedHighScore != 0)
         {
             services.Store.SetInt(FinishManager.HighScoreKey, storedHighScore);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Ending;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 
 using Handfire.Tests.Support;

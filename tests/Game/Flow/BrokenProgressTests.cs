@@ -19,7 +19,7 @@ public sealed class BrokenProgressTests
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.File(FileStore.FileName), broken);
-        var services = Services.ForDataFolder(folder.Path, null, seed: 1, LogLevel.Warn);
+        var services = GameServices.ForDataFolder(folder.Path, null, seed: 1, LogLevel.Warn);
         try
         {
             var engine = GameSetup.Create(services);

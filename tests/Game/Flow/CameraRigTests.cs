@@ -10,7 +10,7 @@ namespace Handfire.Tests.Game.Flow;
 public class CameraRigTests
 {
     sealed record Rig(GameHarness game, CineMachineManager switcher, VirtualCamera runnerCam, VirtualCamera finishCam,
-        CameraFollow follow, Handfire.Platform.Scene.Transform target);
+        CameraFollow follow, Handfire.Platform.Scenes.Transform target);
 
     static Rig NewRig(bool clamped = false)
     {

@@ -34,7 +34,7 @@ public class GameManagerTests
     [InlineData(-2, 1)]
     public void TheBootSceneOpensTheSavedLevel(int saved, int opened)
     {
-        var services = Services.ForTests();
+        var services = GameServices.ForTests();
         services.Store.SetInt("LevelPref", saved);
         services.Store.SetInt("Level", 7);
         using var level = new LevelGame(services: services);
@@ -48,7 +48,7 @@ public class GameManagerTests
     [Fact]
     public void TheStartButtonStartsPlayAndReportsTheStoredLevel()
     {
-        var services = Services.ForTests();
+        var services = GameServices.ForTests();
         services.Store.SetInt("Level", 4);
         using var level = new LevelGame(services: services);
         level.OpenSavedLevel();
@@ -152,6 +152,6 @@ public class GameManagerTests
         Assert.True(level.Manager.failCanvas!.activeSelf);
     }
 
-    static Handfire.Platform.Physics.Collider GameObjectCollider(Handfire.Platform.Scene.GameObject go) =>
+    static Handfire.Platform.Physics.Collider GameObjectCollider(Handfire.Platform.Scenes.GameObject go) =>
         go.GetComponent<Handfire.Platform.Physics.Collider>()!;
 }

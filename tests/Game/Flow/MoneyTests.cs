@@ -14,7 +14,7 @@ public class MoneyTests
 {
     static readonly Vector3 Pickup = new(0f, 0.75f, 8f);
 
-    static LevelGame Playing(Services? services = null)
+    static LevelGame Playing(GameServices? services = null)
     {
         var level = new LevelGame(services: services);
         level.OpenSavedLevel();
@@ -28,7 +28,7 @@ public class MoneyTests
     [InlineData(10, 20)]
     public void APickupPaysTheIncomeMultipliedPriceThroughAPooledPopup(int incomeUpgrades, int gain)
     {
-        var services = Services.ForTests();
+        var services = GameServices.ForTests();
         for (int i = 0; i < incomeUpgrades; i++)
         {
             services.Store.SetFloat("IncomeMultiplier", services.Store.GetFloat("IncomeMultiplier") + 0.1f);

@@ -43,7 +43,7 @@ public class HandfireScenesTests
     [Fact]
     public void GameSetupOpensTheShippedBootSceneAndMovesToTheFirstLevel()
     {
-        var services = Services.ForTests();
+        var services = GameServices.ForTests();
         var engine = GameSetup.Create(services);
         var input = new Handfire.Platform.Input.ScriptedInput(default);
         engine.Loop.RunFrame(1f / 60f, input.NextFrame());
@@ -59,7 +59,7 @@ public class HandfireScenesTests
     {
         using var folder = new Handfire.Tests.Platform.Services.TempFolder();
         File.WriteAllText(folder.File("build.json"), "{\"scenes\": []}");
-        var engine = GameSetup.Create(Services.ForTests(), folder.Path);
+        var engine = GameSetup.Create(GameServices.ForTests(), folder.Path);
         engine.Loop.RunFrame(1f / 60f, default);
 
         var texts = new List<Text>();

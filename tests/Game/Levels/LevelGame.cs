@@ -24,7 +24,7 @@ public sealed class LevelGame : IDisposable
 
     readonly TempFolder _folder = new();
 
-    public LevelGame(int sceneCount = 6, Services? services = null, Func<int, string>? level = null)
+    public LevelGame(int sceneCount = 6, GameServices? services = null, Func<int, string>? level = null)
     {
         Directory.CreateDirectory(Path.Combine(_folder.Path, "levels"));
         for (int i = 1; i < sceneCount; i++)
@@ -53,7 +53,7 @@ public sealed class LevelGame : IDisposable
 /// <summary>Scene searches the tests need.</summary>
 public static class SceneSearch
 {
-    public static T FindObjectOfType<T>(this Handfire.Platform.Scene.Scene scene, Func<T, bool> match) where T : class
+    public static T FindObjectOfType<T>(this Handfire.Platform.Scenes.Scene scene, Func<T, bool> match) where T : class
     {
         var all = new List<T>();
         scene.FindObjectsOfType(all);

@@ -102,7 +102,7 @@ public class LevelLoaderTests
     public void EveryShippedLevelLoads()
     {
         var folder = ContentFolder.Path;
-        var build = Handfire.Platform.Scene.BuildList.Load(Path.Combine(folder, "build.json"));
+        var build = Handfire.Platform.Scenes.BuildList.Load(Path.Combine(folder, "build.json"));
         Assert.True(build.Scenes.Count >= 6, "the build needs the boot scene and at least five levels");
         for (int i = 1; i < build.Scenes.Count; i++)
         {

@@ -78,7 +78,7 @@ public class PlayThroughTests
 
     static string StartTitle(GameManager manager) => Texts(manager.startCanvas!).Single(t => t.name == "LevelTitle").text;
 
-    static List<Text> Texts(Handfire.Platform.Scene.GameObject root)
+    static List<Text> Texts(Handfire.Platform.Scenes.GameObject root)
     {
         var texts = new List<Text>();
         root.GetComponentsInChildren(texts);

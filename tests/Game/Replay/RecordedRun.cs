@@ -26,7 +26,7 @@ public sealed class RecordedRun
     public ReplayPlayer? player { get; private set; }
 
     /// <summary>A run from the boot scene on these services (seeded with <paramref name="seed"/>), being recorded.</summary>
-    public static RecordedRun Record(Services services, int seed)
+    public static RecordedRun Record(GameServices services, int seed)
     {
         var run = new RecordedRun(GameSetup.Create(services));
         run.recorder = new ReplayRecorder(run.engine, "tests", seed, 0);

@@ -4,7 +4,7 @@ using Handfire.Game.Flow;
 using Handfire.Game.Levels;
 using Handfire.Platform.Input;
 using Handfire.Platform.Replay;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 using Handfire.Platform.UI;
 using Handfire.Tests.Support;
@@ -74,7 +74,7 @@ public class ReplayRunTests
     [Fact]
     public void AProgressResetOnThePauseScreenIsRecordedAndReplayed()
     {
-        var services = Services.ForTests(seed: 4);
+        var services = GameServices.ForTests(seed: 4);
         services.Store.SetInt(ProgressKeys.LevelPref, 2);
         services.Store.SetInt(ProgressKeys.Coin, 250);
         var run = RecordedRun.Record(services, 4);
@@ -139,7 +139,7 @@ public class ReplayRunTests
 
     static RecordedRun RecordBotRun(int scene)
     {
-        var services = Services.ForTests(seed: 11 + scene);
+        var services = GameServices.ForTests(seed: 11 + scene);
         services.Store.SetInt(ProgressKeys.LevelPref, scene);
         services.Store.SetInt(ProgressKeys.Coin, 400);
         var run = RecordedRun.Record(services, 11 + scene);
@@ -165,7 +165,7 @@ public class ReplayRunTests
     /// </summary>
     static RecordedRun RecordRandomRun(int inputSeed)
     {
-        var services = Services.ForTests(seed: 3, remote: new RemoteSettings("""{"MoveSpeed": 7.5}""", new MemoryLog()));
+        var services = GameServices.ForTests(seed: 3, remote: new RemoteSettings("""{"MoveSpeed": 7.5}""", new MemoryLog()));
         services.Store.SetInt(ProgressKeys.Coin, 120);
         var run = RecordedRun.Record(services, 3);
         var dice = new SharedRandom(inputSeed);

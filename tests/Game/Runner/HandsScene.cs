@@ -1,7 +1,7 @@
 using System.Numerics;
 using Handfire.Game.Runner;
 using Handfire.Platform.Rendering;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 using Handfire.Platform.UI;
 using Handfire.Tests.Support;
@@ -11,7 +11,7 @@ namespace Handfire.Tests.Game.Runner;
 /// <summary>A scene with only the hands: plain hand models, icons, the bar, the texts and the rank text.</summary>
 public sealed class HandsScene
 {
-    public HandsScene(int[] thresholds, int models, string[]? ranks = null, Services? services = null)
+    public HandsScene(int[] thresholds, int models, string[]? ranks = null, GameServices? services = null)
     {
         RunnerScene.ClearSingletons();
         Harness = new GameHarness(scene => scene.Build(() =>

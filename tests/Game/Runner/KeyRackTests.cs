@@ -4,7 +4,7 @@ using Handfire.Game.Shooting;
 using Handfire.Game.Track;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Tests.Game.Track;
 using Handfire.Tests.Support;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Handfire.Game.Runner;
 using Handfire.Platform.Rendering;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Runner;
@@ -43,7 +43,7 @@ public class KeyboardDisplayTests
                 key.localPosition = new Vector3(i % 4, UpY, i / 4);
                 keyboard.activePoses.Add(key);
             }
-        }, services: Handfire.Platform.Services.Services.ForTests(seed: 1000 + seed * 7 + keys));
+        }, services: Handfire.Platform.Services.GameServices.ForTests(seed: 1000 + seed * 7 + keys));
         game.Step();
         return (game, keyboard!);
     }

@@ -40,7 +40,7 @@ public sealed class PlayerControllerTests
     [Fact]
     public void TheStoredStartYearIsAddedAtCreation()
     {
-        var services = Services.ForTests();
+        var services = GameServices.ForTests();
         services.Store.SetFloat("StartYear", 15f);
         var s = new HandsScene([0, 10, 25], 3, services: services);
         s.Settle();
@@ -174,7 +174,7 @@ public sealed class PlayerControllerTests
     [Fact]
     public void AnEvolvePurchaseRaisesTheStoredStartYearAndTheYearsAtOnce()
     {
-        var services = Services.ForTests();
+        var services = GameServices.ForTests();
         var s = new HandsScene(Four, 4, services: services);
         s.Hands.AddPower(9f);
         s.Hands.EvolveUpgrade();
@@ -189,7 +189,7 @@ public sealed class PlayerControllerTests
     [Fact]
     public void AnIncomePurchaseRaisesTheStoredMultiplier()
     {
-        var services = Services.ForTests();
+        var services = GameServices.ForTests();
         var s = new HandsScene(Four, 4, services: services);
         s.Hands.IncomeUpgrade();
         s.Hands.IncomeUpgrade();
@@ -199,7 +199,7 @@ public sealed class PlayerControllerTests
     [Fact]
     public void TheAmountsAddedAreLogged()
     {
-        var services = Services.ForTests();
+        var services = GameServices.ForTests();
         var s = new HandsScene(Four, 4, services: services);
         s.Hands.AddPower(2.5f);
         var log = (MemoryLog)services.Log;

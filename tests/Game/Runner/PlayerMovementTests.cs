@@ -27,7 +27,7 @@ public sealed class PlayerMovementTests
     public void RemoteValuesReplaceTheRunnerPresetOnly()
     {
         var remote = new RemoteSettings("""{ "MoveSpeed": 7, "Sensitivity": 3 }""", new MemoryLog());
-        var s = new RunnerScene(services: Services.ForTests(remote: remote));
+        var s = new RunnerScene(services: GameServices.ForTests(remote: remote));
         Assert.Equal(7f, s.Movement.forwardMovementSpeed);
         Assert.Equal(3f, s.Movement.sensitivity);
 
@@ -47,7 +47,7 @@ public sealed class PlayerMovementTests
         float sensitivity, int warnings)
     {
         var log = new MemoryLog();
-        var services = Services.ForTests(remote: new RemoteSettings(document, new MemoryLog())) with { Log = log };
+        var services = GameServices.ForTests(remote: new RemoteSettings(document, new MemoryLog())) with { Log = log };
         var s = new RunnerScene(services: services);
         Assert.Equal((speed, sensitivity), (s.Movement.forwardMovementSpeed, s.Movement.sensitivity));
         Assert.Equal(warnings, log.Entries.Count(e => e.Level == LogLevel.Warn && e.Message.Contains("outside")));

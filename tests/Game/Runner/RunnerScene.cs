@@ -4,7 +4,7 @@ using Handfire.Game.Flow;
 using Handfire.Game.Runner;
 using Handfire.Game.Shooting;
 using Handfire.Platform.Physics;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 using Handfire.Tests.Support;
 
@@ -16,7 +16,7 @@ namespace Handfire.Tests.Game.Runner;
 /// </summary>
 public sealed class RunnerScene
 {
-    public RunnerScene(Action<Scene>? extra = null, Services? services = null)
+    public RunnerScene(Action<Scene>? extra = null, GameServices? services = null)
     {
         ClearSingletons();
         Harness = new GameHarness(scene =>

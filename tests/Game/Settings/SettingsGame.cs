@@ -11,7 +11,7 @@ namespace Handfire.Tests.Game.Settings;
 /// <summary>A level game opened on its start screen, with the settings panel's buttons at hand.</summary>
 public sealed class SettingsGame : IDisposable
 {
-    public SettingsGame(Services? services = null)
+    public SettingsGame(GameServices? services = null)
     {
         Level = new LevelGame(sceneCount: 3, services: services);
         Level.OpenSavedLevel();

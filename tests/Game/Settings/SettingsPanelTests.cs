@@ -96,10 +96,10 @@ public class SettingsPanelTests
             new[] { second.Caption("SoundButton"), second.Caption("ShakeButton"), second.Caption("ScreenButton") });
     }
 
-    static Services FileServices(string folder)
+    static GameServices FileServices(string folder)
     {
         var log = new MemoryLog();
-        return new Services(new FileStore(folder, log), new RemoteSettings(), new RecordingAnalytics(), new HapticsRecorder(),
+        return new GameServices(new FileStore(folder, log), new RemoteSettings(), new RecordingAnalytics(), new HapticsRecorder(),
             log, new SharedRandom(1));
     }
 
@@ -152,7 +152,7 @@ public class SettingsPanelTests
     [Fact]
     public void EveryKeyAPlayedAndUpgradedGameWritesIsEitherProgressOrASetting()
     {
-        var services = Services.ForTests();
+        var services = GameServices.ForTests();
         services.Store.SetInt(ProgressKeys.Coin, 3000);
         GameSettings.SetSound(services.Store, false);
         var run = new Handfire.Game.Autoplay.AutoplayRun(1, services, buyUpgrades: true);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Handfire.Game.Levels.Prefabs;
 using Handfire.Game.Shooting;
 using Handfire.Platform.Physics;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Shooting;

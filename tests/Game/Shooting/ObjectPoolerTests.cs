@@ -1,6 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Shooting;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 using Handfire.Tests.Support;
 

@@ -14,7 +14,7 @@ public sealed class ShootingScriptStatsTests
     [Fact]
     public void AFreshInstallStoresAndUsesRateFourRangeEightPowerOne()
     {
-        var services = Services.ForTests();
+        var services = GameServices.ForTests();
         var s = new RunnerScene(services: services);
         var shooter = Shooter(s);
         Assert.Equal(4f, services.Store.GetFloat("FireRate"));
@@ -35,7 +35,7 @@ public sealed class ShootingScriptStatsTests
     [InlineData("FirePower", 2.5f, 2.5f)]
     public void AStoredZeroCountsAsNeverSaved(string key, float stored, float expected)
     {
-        var services = Services.ForTests();
+        var services = GameServices.ForTests();
         services.Store.SetFloat(key, stored);
         var shooter = Shooter(new RunnerScene(services: services));
         Assert.Equal(expected, services.Store.GetFloat(key));
@@ -155,7 +155,7 @@ public sealed class ShootingScriptStatsTests
     [Fact]
     public void TheShopEntriesAddToTheCurrentValuesSaveThemAndPlayTheEffect()
     {
-        var services = Services.ForTests();
+        var services = GameServices.ForTests();
         var s = new RunnerScene(services: services);
         var shooter = Shooter(s);
         shooter.rangeIncreaseAmount = 1f;
@@ -173,7 +173,7 @@ public sealed class ShootingScriptStatsTests
     [Fact]
     public void ThePowerEntryRaisesEveryNumberAndSavesTheFirst()
     {
-        var services = Services.ForTests();
+        var services = GameServices.ForTests();
         var shooter = Shooter(new RunnerScene(services: services));
         shooter.numbersInLine.Clear();
         shooter.numbersInLine.AddRange([4, 1, 7]);

@@ -1,6 +1,6 @@
 using Handfire.Game.Levels.Pooled;
 using Handfire.Game.Shooting;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Tests.Game.Runner;
 
 namespace Handfire.Tests.Game.Shooting;

@@ -15,7 +15,7 @@ public class ShopInLevelTests
     [Fact]
     public void ThreeIncomePurchasesOnTheStartScreenMakeTheNextPickupPayThirteen()
     {
-        var services = Services.ForTests();
+        var services = GameServices.ForTests();
         services.Store.SetInt("Coin", 5000);
         using var level = new LevelGame(services: services, level: _ => """
             {"length": 40, "entries": [{"prefab": "money", "z": 8}, {"prefab": "finishLine", "z": 25}, {"prefab": "winnerLine", "z": 30}]}
@@ -37,7 +37,7 @@ public class ShopInLevelTests
         Assert.Contains(Texts(level.Manager.inGameCanvas!), t => t.text == "+13$");
     }
 
-    static List<Text> Texts(Handfire.Platform.Scene.GameObject root)
+    static List<Text> Texts(Handfire.Platform.Scenes.GameObject root)
     {
         var texts = new List<Text>();
         root.GetComponentsInChildren(texts, includeInactive: true);

@@ -1,5 +1,5 @@
 using Handfire.Game.Shop;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 using Handfire.Platform.UI;
 using Handfire.Tests.Support;
@@ -16,7 +16,7 @@ sealed class ShopScene
     public ShopScene(string builtInPrices = Prices, IRemoteSettings? remote = null, int coins = 0,
         Action<Scene>? before = null)
     {
-        var services = Services.ForTests(remote: remote);
+        var services = GameServices.ForTests(remote: remote);
         services.Store.SetInt("Coin", coins);
         Game = new GameHarness(scene =>
         {

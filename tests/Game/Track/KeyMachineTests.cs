@@ -4,7 +4,7 @@ using Handfire.Game.Runner;
 using Handfire.Game.Shooting;
 using Handfire.Game.Track;
 using Handfire.Platform.Physics;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 using Handfire.Tests.Support;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Handfire.Game.Track;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Tests.Game.Track;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Handfire.Game.Track;
 using Handfire.Platform.Rendering;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Track;

@@ -25,7 +25,7 @@ public class BodyRegistrationTests
     [Fact]
     public void ComponentsMadeAheadActLikeFreshOnesWhenAddedMidRun()
     {
-        Handfire.Platform.Scene.GameObject? piece = null;
+        Handfire.Platform.Scenes.GameObject? piece = null;
         BoxCollider? floorTrigger = null;
         var game = NewGame(scene =>
         {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Handfire.Platform.Physics;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Tests.Support;
-using GameScene = Handfire.Platform.Scene.Scene;
+using GameScene = Handfire.Platform.Scenes.Scene;
 
 namespace Handfire.Tests.Platform.Physics;
 

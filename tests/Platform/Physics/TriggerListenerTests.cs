@@ -1,6 +1,6 @@
 using System.Numerics;
 using Handfire.Platform.Physics;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using static Handfire.Tests.Platform.Physics.PhysicsScene;
 
 namespace Handfire.Tests.Platform.Physics;
@@ -20,7 +20,7 @@ public class TriggerListenerTests
         public override void OnTriggerExit(Collider other) => events.Add("exit " + other.name);
     }
 
-    static GameObject SilentBall(Handfire.Platform.Scene.Scene scene, Vector3 position, Vector3 velocity)
+    static GameObject SilentBall(Handfire.Platform.Scenes.Scene scene, Vector3 position, Vector3 velocity)
     {
         var go = scene.CreateObject("ball");
         go.transform.position = position;

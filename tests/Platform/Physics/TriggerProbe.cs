@@ -1,5 +1,5 @@
 using Handfire.Platform.Physics;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Tests.Platform.Physics;
 

@@ -81,9 +81,9 @@ public class ReplayRecorderTests
     /// <summary>A scene whose one component throws in the frame the X key goes down.</summary>
     static GameHarness Crashing(int seed) =>
         new(scene => scene.CreateObject("Fragile").AddComponent<ThrowsOnX>(),
-            services: Handfire.Platform.Services.Services.ForTests(seed));
+            services: Handfire.Platform.Services.GameServices.ForTests(seed));
 
-    sealed class ThrowsOnX : Handfire.Platform.Scene.Component
+    sealed class ThrowsOnX : Handfire.Platform.Scenes.Component
     {
         public override void Update()
         {
@@ -98,5 +98,5 @@ public class ReplayRecorderTests
         [], 60, []);
 
     static GameHarness Game(int seed) =>
-        new(scene => scene.CreateObject("Thing"), services: Handfire.Platform.Services.Services.ForTests(seed));
+        new(scene => scene.CreateObject("Thing"), services: Handfire.Platform.Services.GameServices.ForTests(seed));
 }

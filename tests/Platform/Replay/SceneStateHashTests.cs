@@ -2,7 +2,7 @@ using System.Numerics;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Replay;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 using Handfire.Platform.UI;
 using Handfire.Tests.Support;
@@ -130,7 +130,7 @@ public class SceneStateHashTests
             leaf.transform.localPosition = new Vector3(0.5f, 0.25f, 0f);
             leaf.AddComponent<Text>().text = "10";
             scene.CreateObject("Bar", leaf).AddComponent<Image>().fillAmount = 0.5f;
-        }, services: Handfire.Platform.Services.Services.ForTests());
+        }, services: Handfire.Platform.Services.GameServices.ForTests());
         game.Services.Store.SetInt("Level", 3);
         return game;
     }

@@ -11,7 +11,7 @@ public sealed class ServicesTests : IDisposable
     [Fact]
     public void Test_services_are_in_memory_and_seeded()
     {
-        var services = Handfire.Platform.Services.Services.ForTests(seed: 4);
+        var services = Handfire.Platform.Services.GameServices.ForTests(seed: 4);
 
         Assert.IsType<MemoryStore>(services.Store);
         Assert.IsType<RecordingAnalytics>(services.Analytics);
@@ -24,7 +24,7 @@ public sealed class ServicesTests : IDisposable
     [Fact]
     public void Data_folder_services_keep_their_files_in_the_folder()
     {
-        var services = Handfire.Platform.Services.Services.ForDataFolder(_folder.Path, null, seed: 1);
+        var services = Handfire.Platform.Services.GameServices.ForDataFolder(_folder.Path, null, seed: 1);
         services.Store.SetInt("Level", 1);
         services.Analytics.LevelStarted(1);
         services.Log.Info("started");

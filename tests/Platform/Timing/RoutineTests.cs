@@ -1,5 +1,5 @@
 using System.Collections;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Timing;
 using Handfire.Tests.Support;
 

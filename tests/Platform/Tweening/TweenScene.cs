@@ -1,4 +1,4 @@
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Tweening;
 using Handfire.Tests.Support;
 
@@ -13,7 +13,7 @@ sealed class TweenScene
     {
         GameObject? box = null;
         game = new GameHarness(scene => box = scene.CreateObject("box"),
-            services: Handfire.Platform.Services.Services.ForTests(seed))
+            services: Handfire.Platform.Services.GameServices.ForTests(seed))
         {
             FrameTime = Frame,
         };

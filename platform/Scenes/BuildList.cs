@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Handfire.Platform.Scene;
+namespace Handfire.Platform.Scenes;
 
 /// <summary>The ordered scenes of the build; scene 0 opens first.</summary>
 public sealed class BuildList

@@ -1,4 +1,4 @@
-namespace Handfire.Platform.Scene;
+namespace Handfire.Platform.Scenes;
 
 /// <summary>
 /// A node of the scene graph: a name, a tag, an active flag, a transform and an ordered list of components.

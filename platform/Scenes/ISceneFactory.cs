@@ -1,4 +1,4 @@
-namespace Handfire.Platform.Scene;
+namespace Handfire.Platform.Scenes;
 
 /// <summary>Builds the content of a scene of the build, by its index and name.</summary>
 public interface ISceneFactory

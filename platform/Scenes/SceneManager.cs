@@ -1,4 +1,4 @@
-namespace Handfire.Platform.Scene;
+namespace Handfire.Platform.Scenes;
 
 /// <summary>Loads scenes of the build by index. A load replaces the current scene at the next frame boundary.</summary>
 public sealed class SceneManager

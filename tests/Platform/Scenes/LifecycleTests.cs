@@ -1,9 +1,9 @@
 using System.Collections;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Timing;
 using Handfire.Tests.Support;
 
-namespace Handfire.Tests.Platform.Scene;
+namespace Handfire.Tests.Platform.Scenes;
 
 public class LifecycleTests
 {

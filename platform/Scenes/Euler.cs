@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Handfire.Platform.Scene;
+namespace Handfire.Platform.Scenes;
 
 /// <summary>
 /// Euler angles in degrees, applied z, then x, then y, in the world's left-handed, y-up frame.

@@ -1,7 +1,7 @@
 namespace Handfire.Platform.Services;
 
 /// <summary>The engine's services, passed around as one.</summary>
-public sealed record Services(
+public sealed record GameServices(
     IPersistentStore Store,
     IRemoteSettings Remote,
     IAnalytics Analytics,
@@ -10,7 +10,7 @@ public sealed record Services(
     SharedRandom Random)
 {
     /// <summary>In-memory services for tests: memory store, empty remote settings, recorders, memory log.</summary>
-    public static Services ForTests(int seed = 1, IRemoteSettings? remote = null) =>
+    public static GameServices ForTests(int seed = 1, IRemoteSettings? remote = null) =>
         new(new MemoryStore(), remote ?? new RemoteSettings(), new RecordingAnalytics(), new HapticsRecorder(),
             new MemoryLog(), new SharedRandom(seed));
 
@@ -18,7 +18,7 @@ public sealed record Services(
     /// The desktop's services: progress, analytics and the log in <paramref name="dataFolder"/>, remote
     /// settings from <paramref name="remoteSettings"/> (a file or an http(s) address, or none).
     /// </summary>
-    public static Services ForDataFolder(string dataFolder, string? remoteSettings, int seed,
+    public static GameServices ForDataFolder(string dataFolder, string? remoteSettings, int seed,
         LogLevel minimumLevel = LogLevel.Info)
     {
         var log = new Log(dataFolder, minimumLevel);

@@ -4,7 +4,7 @@ using Handfire.Platform.Input;
 using Handfire.Platform.Timing;
 using Handfire.Platform.Tweening;
 
-namespace Handfire.Platform.Scene;
+namespace Handfire.Platform.Scenes;
 
 /// <summary>
 /// A behaviour attached to a game object. Lifecycle, in order: <see cref="Awake"/> once when created (after the
@@ -71,7 +71,7 @@ public abstract class Component
     protected Engine Engine => gameObject.scene.engine;
     protected GameClock Time => Engine.Clock;
     protected InputState Input => Engine.Input;
-    protected Services.Services Services => Engine.Services;
+    protected Services.GameServices Services => Engine.Services;
     protected SceneManager Scenes => Engine.Scenes;
     protected ScreenInfo Screen => Engine.Screen;
     protected TweenRunner Tweens => gameObject.scene.Tweens;

@@ -1,8 +1,8 @@
 using Handfire.Platform;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Tests.Support;
 
-namespace Handfire.Tests.Platform.Scene;
+namespace Handfire.Tests.Platform.Scenes;
 
 public class FrameHooksTests
 {
@@ -91,7 +91,7 @@ public class FrameHooksTests
         Assert.Equal(["a.Update", "c.Update", "a.Update", "c.Update"], log);
     }
 
-    static T Add<T>(Handfire.Platform.Scene.Scene scene, string label, List<string> log) where T : Recorder, new()
+    static T Add<T>(Handfire.Platform.Scenes.Scene scene, string label, List<string> log) where T : Recorder, new()
     {
         var c = scene.CreateObject(label).AddComponent<T>();
         c.label = label;

@@ -1,7 +1,7 @@
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Tests.Support;
 
-namespace Handfire.Tests.Platform.Scene;
+namespace Handfire.Tests.Platform.Scenes;
 
 public class SceneLoadingTests
 {
@@ -9,7 +9,7 @@ public class SceneLoadingTests
     public void LoadSceneReplacesTheSceneAtTheFrameBoundary()
     {
         var built = new List<int>();
-        Handfire.Platform.Scene.GameObject? builtRoot = null;
+        Handfire.Platform.Scenes.GameObject? builtRoot = null;
         var game = new GameHarness(scene =>
         {
             built.Add(scene.buildIndex);

@@ -3,7 +3,7 @@ using Handfire.Platform.Physics;
 using Handfire.Platform.Timing;
 using Handfire.Platform.Tweening;
 
-namespace Handfire.Platform.Scene;
+namespace Handfire.Platform.Scenes;
 
 /// <summary>
 /// One loaded scene: its root objects, its components in creation order, and its physics world, routines and

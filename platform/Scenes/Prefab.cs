@@ -1,4 +1,4 @@
-namespace Handfire.Platform.Scene;
+namespace Handfire.Platform.Scenes;
 
 /// <summary>A named template: a builder that makes a fresh object hierarchy in a scene.</summary>
 public sealed class Prefab

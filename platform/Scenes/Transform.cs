@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Handfire.Platform.Scene;
+namespace Handfire.Platform.Scenes;
 
 /// <summary>
 /// Placement of a game object: local position, rotation and scale relative to its parent, with the world

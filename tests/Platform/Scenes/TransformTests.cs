@@ -1,12 +1,12 @@
 using System.Numerics;
-using Handfire.Platform.Scene;
+using Handfire.Platform.Scenes;
 using Handfire.Tests.Support;
 
-namespace Handfire.Tests.Platform.Scene;
+namespace Handfire.Tests.Platform.Scenes;
 
 public class TransformTests
 {
-    static Handfire.Platform.Scene.Scene NewScene()
+    static Handfire.Platform.Scenes.Scene NewScene()
     {
         var game = new GameHarness(_ => { });
         game.Step();
