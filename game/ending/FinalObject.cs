@@ -81,6 +81,8 @@ public sealed class FinalObject : Component
     /// <summary>Writes <see cref="power"/> on the barrel in its shortest general form.</summary>
     public void SetPower()
     {
+        // A field that lays barrels out from its own Awake sets their power before they wake.
+        powerText ??= gameObject.GetComponentInChildren<WorldText>(true);
         if (powerText is not null)
         {
             powerText.text = NumberLabel.General(power);

@@ -5,12 +5,10 @@ using Handfire.Game.Levels;
 using Handfire.Platform.Replay;
 using Handfire.Platform.Scenes;
 using Handfire.Tests.Platform.Services;
-using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Desktop;
 
 /// <summary>The desktop host without a window: a bot run recorded to a file, played back from it, refused when spoilt.</summary>
-[Collection(SceneSingletons.Name)]
 public sealed class HeadlessReplayTests : IDisposable
 {
     const int Frames = 1500;

@@ -2,11 +2,8 @@ using System.Numerics;
 using Handfire.Game.Ending;
 using Handfire.Platform.Scenes;
 
-using Handfire.Tests.Support;
-
 namespace Handfire.Tests.Game.Ending;
 
-[Collection(SceneSingletons.Name)]
 public class HighScoreSignTests
 {
     const float FieldZ = 100f;

@@ -2,11 +2,8 @@ using System.Numerics;
 using Handfire.Game.Ending;
 using Handfire.Platform.Scenes;
 
-using Handfire.Tests.Support;
-
 namespace Handfire.Tests.Game.Ending;
 
-[Collection(SceneSingletons.Name)]
 public class PrizeBarrelTests
 {
     static EndGameBarrel Prize(Scene scene, float hitCount, int row = 0, float z = 80f)

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Handfire.Platform.Input;
 using Handfire.Platform.Services;
-using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Runner;
 
-[Collection(SceneSingletons.Name)]
 public sealed class PlayerControllerTests
 {
     static readonly int[] Four = [0, 10, 25, 45];

@@ -1,11 +1,9 @@
 using Handfire.Game.Runner;
 using Handfire.Game.Settings;
-using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Settings;
 
 /// <summary>The host's pause shows the settings panel; the game stands still until the panel's resume.</summary>
-[Collection(SceneSingletons.Name)]
 public class PauseScreenTests
 {
     [Fact]
