@@ -42,7 +42,8 @@ public sealed class FinalObject : Component
     /// <summary>Optional burst played where it breaks.</summary>
     public ParticleSystem? burstEffect;
 
-    static readonly List<ParticleSystem> _effects = new();
+    [ThreadStatic]
+    static List<ParticleSystem>? t_effects;
 
     Collider? _collider;
     bool _broken; // broken, or touched by the runner in the end field: it reacts to nothing more
@@ -181,13 +182,13 @@ public sealed class FinalObject : Component
         {
             return;
         }
-        _effects.Clear();
-        effect.GetComponentsInChildren(_effects);
-        foreach (var particles in _effects)
+        var effects = t_effects ??= new();
+        effect.GetComponentsInChildren(effects);
+        foreach (var particles in effects)
         {
             particles.Play();
         }
-        _effects.Clear();
+        effects.Clear();
     }
 
     void Break()

@@ -15,7 +15,8 @@ public static class MoneyPickup
 
     static readonly Color Bill = Color.FromHex("#3DBE5A");
     static readonly Color Band = Color.FromHex("#F5D142");
-    static readonly List<Collider> _colliders = new();
+    [ThreadStatic]
+    static List<Collider>? t_colliders;
 
     /// <summary>Builds a stack of <paramref name="bills"/> bills under <paramref name="parent"/>, not yet collectable.</summary>
     public static GameObject Build(Scene scene, GameObject? parent, Vector3 localPosition, int bills = 2)
@@ -40,13 +41,13 @@ public static class MoneyPickup
     /// <summary>Switches the money's triggers on or off.</summary>
     public static void SetCollectable(GameObject money, bool collectable)
     {
-        _colliders.Clear();
-        money.GetComponentsInChildren(_colliders, true);
-        foreach (var c in _colliders)
+        var colliders = t_colliders ??= new();
+        money.GetComponentsInChildren(colliders, true);
+        foreach (var c in colliders)
         {
             c.enabled = collectable;
         }
-        _colliders.Clear();
+        colliders.Clear();
     }
 
     static GameObject Part(Scene scene, GameObject parent, string name, Mesh mesh, Vector3 at, Vector3 size, Color color)

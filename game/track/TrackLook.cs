@@ -23,10 +23,8 @@ public static class TrackLook
     /// <summary>Float of a gauge material that the host shows as the filled fraction.</summary>
     public const string GaugeProperty = "_Health";
 
-    static Mesh? s_triangle;
-
     /// <summary>A flat triangle pointing down, one unit wide, facing the runner.</summary>
-    public static Mesh Triangle => s_triangle ??= Mesh.Build("Triangle",
+    public static Mesh Triangle { get; } = Mesh.Build("Triangle",
         [new Vector3(-0.5f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0f), new Vector3(0f, -0.5f, 0f)],
         [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
         [0, 1, 2]);
