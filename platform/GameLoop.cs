@@ -61,11 +61,11 @@ public sealed class GameLoop
         Observer?.FrameBegun(deltaTime, frame, paused);
         if (paused)
         {
-            RunPausedFrame(frame);
+            PausedFrame(frame);
         }
         else
         {
-            RunPlayFrame(Clamped(deltaTime), frame);
+            PlayFrame(Clamped(deltaTime), frame);
         }
         Observer?.FrameEnded();
     }
@@ -73,7 +73,7 @@ public sealed class GameLoop
     float Clamped(float deltaTime) =>
         !(deltaTime >= 0f) || float.IsPositiveInfinity(deltaTime) ? 0f : MathF.Min(deltaTime, MaxFrameTime);
 
-    void RunPlayFrame(float deltaTime, in InputFrame input)
+    void PlayFrame(float deltaTime, in InputFrame input)
     {
         SetPaused(false);
         var probe = Probe;
@@ -113,7 +113,7 @@ public sealed class GameLoop
     /// scene's components through <see cref="Scenes.Component.OnApplicationPause"/>; a resume asked for during
     /// the frame ends the pause with it.
     /// </summary>
-    void RunPausedFrame(in InputFrame input)
+    void PausedFrame(in InputFrame input)
     {
         _engine.Input.Apply(input);
         SetPaused(true);
