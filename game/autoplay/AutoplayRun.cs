@@ -31,7 +31,7 @@ public sealed class AutoplayRun
         _bot = new AutoplayBot(buyUpgrades);
         // The boot scene opens the saved level.
         services.Store.SetInt(ProgressKeys.LevelPref, sceneIndex);
-        engine = GameSetup.Create(services, contentFolder);
+        engine = GameSetup.Open(new GameOptions { Services = services, ContentFolder = contentFolder ?? ContentFolder.Path });
         this.sceneIndex = sceneIndex;
     }
 

@@ -27,7 +27,7 @@ public sealed class SoakRun
     {
         _services = services;
         _mix = new SoakInput(inputSeed);
-        engine = GameSetup.Create(services, contentFolder);
+        engine = GameSetup.Open(new GameOptions { Services = services, ContentFolder = contentFolder ?? ContentFolder.Path });
     }
 
     public Engine engine { get; }
