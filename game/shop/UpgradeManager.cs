@@ -15,9 +15,6 @@ namespace Handfire.Game.Shop;
 /// </summary>
 public sealed class UpgradeManager : Component
 {
-    public const string PricesKey = "UpgradePrices";
-    public const string CoinKey = "Coin";
-
     /// <summary>Shown instead of a price by an entry that has no price list.</summary>
     public const string NotForSaleText = "not for sale";
 
@@ -31,7 +28,7 @@ public sealed class UpgradeManager : Component
 
     public override void Awake()
     {
-        var prices = PriceRecordReader.Read(Services.Remote.GetString(PricesKey, defaultPricesText), defaultPricesText,
+        var prices = PriceRecordReader.Read(Services.Remote.GetString(RemoteKeys.UpgradePrices, defaultPricesText), defaultPricesText,
             Services.Log);
         for (int i = 0; i < upgrades.Count; i++)
         {
@@ -97,7 +94,7 @@ public sealed class UpgradeManager : Component
             return;
         }
         RunUpgrade(upgradeNum);
-        Services.Store.SetInt(CoinKey, Coins - price);
+        Services.Store.SetInt(ProgressKeys.Coin, Coins - price);
         Services.Store.SetInt(entry.levelKey, level + 1);
         GameManager.instance?.RefreshCoinText();
         if (entry.upgradeImage is not null)
@@ -107,7 +104,7 @@ public sealed class UpgradeManager : Component
         RefreshUI();
     }
 
-    int Coins => Services.Store.GetInt(CoinKey);
+    int Coins => Services.Store.GetInt(ProgressKeys.Coin);
 
     int LevelOf(UpgradeClass entry) => Services.Store.GetInt(entry.levelKey);
 

@@ -1,3 +1,4 @@
+using Handfire.Game.Flow;
 using Handfire.Game.Runner;
 using Handfire.Game.Settings;
 using Handfire.Tests.Support;
@@ -48,14 +49,14 @@ public class PauseScreenTests
     public void AResetFromThePauseResumesAndOpensTheFirstLevelAfresh()
     {
         using var game = new SettingsGame();
-        game.Store.SetInt("Coin", 250);
+        game.Store.SetInt(ProgressKeys.Coin, 250);
         game.Tap(270f, 470f);
         game.Paused(2);
 
         game.ClickPaused("ResetButton");
         game.ClickPaused("YesButton");
         Assert.True(game.Game.Engine.Pause.resumeRequested);
-        Assert.False(game.Store.HasKey("Coin"));
+        Assert.False(game.Store.HasKey(ProgressKeys.Coin));
 
         game.Game.Step(3);
         Assert.Equal(1, game.Game.Scene.buildIndex);

@@ -16,7 +16,7 @@ public class ShopInLevelTests
     public void ThreeIncomePurchasesOnTheStartScreenMakeTheNextPickupPayThirteen()
     {
         var services = GameServices.ForTests();
-        services.Store.SetInt("Coin", 5000);
+        services.Store.SetInt(ProgressKeys.Coin, 5000);
         using var level = new LevelGame(services: services, level: _ => """
             {"length": 40, "entries": [{"prefab": "money", "z": 8}, {"prefab": "finishLine", "z": 25}, {"prefab": "winnerLine", "z": 30}]}
             """);
@@ -27,13 +27,13 @@ public class ShopInLevelTests
             level.Game.Tap(shop.upgrades[IncomeEntry].upgradeImage!.ScreenRect.center);
         }
         Assert.False(level.Manager.started);
-        int coinsBeforeRun = level.Store.GetInt("Coin");
+        int coinsBeforeRun = level.Store.GetInt(ProgressKeys.Coin);
         Assert.True(coinsBeforeRun < 5000);
 
         level.Game.Tap(new System.Numerics.Vector2(270f, 300f));
         Assert.True(level.Manager.started);
-        Assert.True(level.Game.StepUntil(() => level.Store.GetInt("Coin") != coinsBeforeRun, maxFrames: 300));
-        Assert.Equal(coinsBeforeRun + 13, level.Store.GetInt("Coin"));
+        Assert.True(level.Game.StepUntil(() => level.Store.GetInt(ProgressKeys.Coin) != coinsBeforeRun, maxFrames: 300));
+        Assert.Equal(coinsBeforeRun + 13, level.Store.GetInt(ProgressKeys.Coin));
         Assert.Contains(Texts(level.Manager.inGameCanvas!), t => t.text == "+13$");
     }
 

@@ -1,3 +1,4 @@
+using Handfire.Game.Flow;
 using Handfire.Game.Shop;
 using Handfire.Platform.Services;
 
@@ -54,7 +55,7 @@ public class ShopPriceFaultTests
         shop.Shop.PurchaseUpgrade(1);
 
         Assert.Equal(50, shop.Coins);
-        Assert.Equal(0, shop.Store.GetInt("RateLevel"));
+        Assert.Equal(0, shop.Store.GetInt(ProgressKeys.UpgradeLevel("Rate")));
         Assert.Contains(shop.Log.Entries, e => e.Level == LogLevel.Warn && e.Message.Contains("Rate"));
         // The others still sell.
         shop.Shop.PurchaseUpgrade(0);

@@ -1,3 +1,4 @@
+using Handfire.Game.Flow;
 using Handfire.Game.Shop;
 
 namespace Handfire.Tests.Game.Shop;
@@ -27,7 +28,7 @@ public class UpgradeManagerTests
 
         Assert.Equal(0, shop.Coins);
         Assert.Equal("0", shop.Shop.coinTotalText!.text);
-        Assert.Equal(1, shop.Store.GetInt("RangeLevel"));
+        Assert.Equal(1, shop.Store.GetInt(ProgressKeys.UpgradeLevel("Range")));
         Assert.Equal("lvl 2", shop.LevelText(0));
         Assert.Equal("150$", shop.PriceText(0));
     }
@@ -38,7 +39,7 @@ public class UpgradeManagerTests
         var shop = new ShopScene(coins: 99);
         shop.Shop.PurchaseUpgrade(0);
         Assert.Equal(99, shop.Coins);
-        Assert.Equal(0, shop.Store.GetInt("RangeLevel"));
+        Assert.Equal(0, shop.Store.GetInt(ProgressKeys.UpgradeLevel("Range")));
         Assert.Equal("lvl 1", shop.LevelText(0));
     }
 
@@ -55,7 +56,7 @@ public class UpgradeManagerTests
             Assert.Equal(expectedCosts[k], before - shop.Coins);
             Assert.Equal("lvl " + (k + 2), shop.LevelText(2));
         }
-        Assert.Equal(5, shop.Store.GetInt("EvolveLevel"));
+        Assert.Equal(5, shop.Store.GetInt(ProgressKeys.UpgradeLevel("Evolve")));
         Assert.Equal(0, shop.Coins);
     }
 
