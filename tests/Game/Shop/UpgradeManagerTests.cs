@@ -1,5 +1,7 @@
 using Handfire.Game.Flow;
 using Handfire.Game.Shop;
+using Handfire.Platform.Services;
+using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Shop;
 
@@ -89,5 +91,30 @@ public class UpgradeManagerTests
 
         Assert.Equal("lvl 3", shop.LevelText(3));
         Assert.Equal("30$", shop.PriceText(3));
+    }
+
+    [Fact]
+    public void EntriesTakeThePricesOfTheirRoleInAnyOrderAndOneWithoutARoleKeepsItsOwn()
+    {
+        var services = GameServices.ForTests();
+        services.Store.SetInt(ProgressKeys.Coin, 10);
+        UpgradeManager shop = null!;
+        UpgradeClass Entry(string name, UpgradeRole role, params int[] prices) =>
+            new() { upgradeName = name, Role = role, upgradePrices = [.. prices] };
+        var game = new GameHarness(scene => scene.Build(() =>
+        {
+            shop = scene.CreateObject("Shop").AddComponent<UpgradeManager>();
+            shop.defaultPricesText = ShopScene.Prices;
+            shop.upgrades.AddRange([Entry("Income", UpgradeRole.Income), Entry("Extra", UpgradeRole.None, 7, 9),
+                Entry("Range", UpgradeRole.Range, 1), Entry("Evolve", UpgradeRole.Evolve)]);
+        }), services: services);
+        game.Step();
+
+        Assert.Equal([[10, 20, 30], [7, 9], [100, 150], [200, 260, 340]], shop.upgrades.Select(e => e.upgradePrices.ToArray()));
+
+        shop.PurchaseUpgrade(1);
+
+        Assert.Equal(3, services.Store.GetInt(ProgressKeys.Coin));
+        Assert.Equal(1, services.Store.GetInt(ProgressKeys.UpgradeLevel("Extra")));
     }
 }
