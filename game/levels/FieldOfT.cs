@@ -9,4 +9,9 @@ public sealed class Field<T> : Field
         : base(name, type, description, defaultValue, min, max, allowedNames)
     {
     }
+
+    /// <summary>The value an entry that leaves the field out gets; a required field has none.</summary>
+    public T Default => DefaultValue is T value
+        ? value
+        : throw new InvalidOperationException($"field \"{Name}\" is required and has no default");
 }
