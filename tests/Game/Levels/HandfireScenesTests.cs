@@ -36,7 +36,7 @@ public class HandfireScenesTests
         level.Game.Step();
 
         Assert.Equal(2, level.Game.Scene.buildIndex);
-        Assert.Equal(2, level.Store.GetInt("Level"));
+        Assert.Equal(2, level.Store.GetInt(ProgressKeys.Level));
         Assert.NotNull(level.Game.Scene.FindObjectOfType<GameManager>());
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game.Flow;
 using Handfire.Game.Runner;
 using Handfire.Game.Settings;
 using Handfire.Tests.Support;
@@ -51,7 +52,7 @@ public class PauseScreenTests
     public void AResetFromThePauseResumesAndOpensTheFirstLevelAfresh()
     {
         using var game = new SettingsGame();
-        game.Store.SetInt("Coin", 250);
+        game.Store.SetInt(ProgressKeys.Coin, 250);
         game.Tap(270f, 470f);
         game.PressEscape();
         game.Game.Step();
@@ -59,7 +60,7 @@ public class PauseScreenTests
         game.Click("ResetButton");
         game.Click("YesButton");
         Assert.False(game.Game.Engine.Pause.paused);
-        Assert.False(game.Store.HasKey("Coin"));
+        Assert.False(game.Store.HasKey(ProgressKeys.Coin));
 
         game.Game.Step(3);
         Assert.Equal(1, game.Game.Scene.buildIndex);
