@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Handfire.Desktop.Hosting;
 using Handfire.Game.Levels;
-using Handfire.Platform.Scenes;
 
 namespace Handfire.Tests.Desktop;
 
@@ -32,8 +31,7 @@ public sealed class RecordingSignalTest : IDisposable
             VirtualScreen.Kill(game);
         }
 
-        var session = ReplaySession.TryOpen(recording, new HandfireScenes(),
-            BuildList.Load(Path.Combine(ContentFolder.Path, "build.json")), TextWriter.Null)!;
+        var session = ReplaySession.TryOpen(recording, ContentFolder.Path, TextWriter.Null)!;
         while (session.Player.Step())
         {
         }

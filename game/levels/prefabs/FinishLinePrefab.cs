@@ -13,11 +13,14 @@ public sealed class FinishLinePrefab : PrefabKind
 
     public override string Name => "finishLine";
 
-    public override IReadOnlyList<FieldSpec> Fields { get; } = [FieldSpec.Number("width", LevelBase.TrackWidth, min: 1)];
+    public static readonly Field<float> Width = Field.Number("width", LevelBase.TrackWidth, "Width of the chequered strip.",
+        min: 1);
+
+    public override IReadOnlyList<Field> Fields { get; } = [Width];
 
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {
-        float width = values.GetNumber("width");
+        float width = values.Get(Width);
         var line = ctx.scene.CreateObject("FinishLine", ctx.track.gameObject);
         line.tag = "Finish";
         line.transform.localPosition = new Vector3(0f, 0f, values.z);

@@ -13,13 +13,15 @@ public sealed class MoneyPrefab : PrefabKind
 {
     public override string Name => "money";
 
-    public override IReadOnlyList<FieldSpec> Fields { get; } = [FieldSpec.Number("x", 0f, min: -3, max: 3)];
+    public static readonly Field<float> X = Field.Across(0f, min: -3, max: 3);
+
+    public override IReadOnlyList<Field> Fields { get; } = [X];
 
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {
         var money = ctx.scene.CreateObject("Money", ctx.track.gameObject);
         money.tag = "Money";
-        money.transform.localPosition = new Vector3(values.GetNumber("x"), 0.75f, values.z);
+        money.transform.localPosition = new Vector3(values.Get(X), 0.75f, values.z);
         var trigger = money.AddComponent<BoxCollider>();
         trigger.size = new Vector3(1.1f, 1.5f, 0.8f);
         trigger.isTrigger = true;

@@ -16,20 +16,19 @@ public sealed class ObstaclePrefab : PrefabKind
 
     public override string Name => "obstacle";
 
-    public override IReadOnlyList<FieldSpec> Fields { get; } =
-    [
-        FieldSpec.Number("x", 0f),
-        FieldSpec.Number("width", 1.6f, min: 0.3),
-        FieldSpec.Number("height", 1.1f, min: 0.3),
-    ];
+    public static readonly Field<float> X = Field.Across(0f);
+    public static readonly Field<float> Width = Field.Number("width", 1.6f, "Width of the barrier.", min: 0.3);
+    public static readonly Field<float> Height = Field.Number("height", 1.1f, "Height of the barrier.", min: 0.3);
+
+    public override IReadOnlyList<Field> Fields { get; } = [X, Width, Height];
 
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {
-        float width = values.GetNumber("width");
-        float height = values.GetNumber("height");
+        float width = values.Get(Width);
+        float height = values.Get(Height);
         var obstacle = ctx.scene.CreateObject("Obstacle", ctx.track.gameObject);
         obstacle.tag = "Engel";
-        obstacle.transform.localPosition = new Vector3(values.GetNumber("x"), 0f, values.z);
+        obstacle.transform.localPosition = new Vector3(values.Get(X), 0f, values.z);
         var trigger = obstacle.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
         trigger.center = new Vector3(0f, height / 2f, 0f);

@@ -12,8 +12,8 @@ public class GameManagerTests
     {
         using var level = new LevelGame();
         Assert.Equal(0, level.Game.Scene.buildIndex);
-        Assert.Equal(1, level.Store.GetInt("Level"));
-        Assert.Equal(1, level.Store.GetInt("LevelPref"));
+        Assert.Equal(1, level.Store.GetInt(ProgressKeys.Level));
+        Assert.Equal(1, level.Store.GetInt(ProgressKeys.LevelPref));
 
         level.OpenSavedLevel();
 
@@ -22,8 +22,8 @@ public class GameManagerTests
         Assert.Equal("0", level.Manager.coinText!.text);
         Assert.True(level.Manager.startCanvas!.activeSelf);
         Assert.False(level.Manager.inGameCanvas!.activeSelf);
-        Assert.False(level.Store.HasKey("Coin"));
-        Assert.False(level.Store.HasKey("LevelsFinished"));
+        Assert.False(level.Store.HasKey(ProgressKeys.Coin));
+        Assert.False(level.Store.HasKey(ProgressKeys.LevelsFinished));
     }
 
     [Theory]
@@ -33,13 +33,13 @@ public class GameManagerTests
     public void TheBootSceneOpensTheSavedLevel(int saved, int opened)
     {
         var services = GameServices.ForTests();
-        services.Store.SetInt("LevelPref", saved);
-        services.Store.SetInt("Level", 7);
+        services.Store.SetInt(ProgressKeys.LevelPref, saved);
+        services.Store.SetInt(ProgressKeys.Level, 7);
         using var level = new LevelGame(services: services);
         level.OpenSavedLevel();
 
         Assert.Equal(opened, level.Game.Scene.buildIndex);
-        Assert.Equal(opened, level.Store.GetInt("LevelPref"));
+        Assert.Equal(opened, level.Store.GetInt(ProgressKeys.LevelPref));
         Assert.Equal("Level 7", level.Manager.levelText!.text);
     }
 
@@ -47,7 +47,7 @@ public class GameManagerTests
     public void TheStartButtonStartsPlayAndReportsTheStoredLevel()
     {
         var services = GameServices.ForTests();
-        services.Store.SetInt("Level", 4);
+        services.Store.SetInt(ProgressKeys.Level, 4);
         using var level = new LevelGame(services: services);
         level.OpenSavedLevel();
         var start = level.Manager.startCanvas!;
@@ -126,7 +126,7 @@ public class GameManagerTests
         level.Game.Step();
         Assert.NotSame(oldScene, level.Game.Scene);
         Assert.Equal(1, level.Game.Scene.buildIndex);
-        Assert.Equal(1, level.Store.GetInt("Level"));
+        Assert.Equal(1, level.Store.GetInt(ProgressKeys.Level));
         Assert.True(level.Manager.startCanvas!.activeSelf);
     }
 

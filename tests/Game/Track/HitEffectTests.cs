@@ -23,9 +23,9 @@ public class HitEffectTests
             pooler.pools.Add(new Pool { tag = HitEffect.PoolTag, template = HitEffectTemplate.Prefab, poolSize = 2 });
             target = struck switch
             {
-                "door" => DoorModel.Build(scene, null, new Vector3(0f, 0f, 10f), new DoorDesign(DoorType.FireRate, 1)),
+                "door" => DoorModel.Build(scene, null, new Vector3(0f, 0f, 10f), TrackDesigns.Door(DoorType.FireRate, 1)),
                 "card" => RankCardModel.Build(scene, null, new Vector3(0f, 0f, 10f), new RankCardDesign(0f, [0f], ["A"], ["checker"])),
-                _ => NumberKeyModel.Build(scene, null, new Vector3(0f, 0f, 10f), new NumberKeyDesign(0f, [0, 5])),
+                _ => NumberKeyModel.Build(scene, null, new Vector3(0f, 0f, 10f), TrackDesigns.NumberKey(0f, [0, 5])),
             };
         });
         game.Step();
