@@ -19,8 +19,7 @@ public sealed class WindowSmokeTest : IDisposable
         try
         {
             var window = WaitForWindow(screen, game);
-            // The first level's first frame (uploads, the shop's pictures) takes most of a second under software GL.
-            Thread.Sleep(1500);
+            WaitForFirstFrame(game);
             Click(screen, window, 270, StartButtonY);
             Assert.True(game.WaitForExit(60_000), "the game did not quit after its frames");
             output = game.StandardError.ReadToEnd();
@@ -46,7 +45,8 @@ public sealed class WindowSmokeTest : IDisposable
     private Process StartGame(VirtualScreen screen, string shot)
     {
         return Process.Start(DesktopProgram.StartInfo(screen.Display, _folder, "--frames", Frames.ToString(),
-            "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"), "--seed", "1"))!;
+            "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"), "--seed", "1", "--scene", "1",
+            "--mark-first-frame"))!;
     }
 
     private static string WaitForWindow(VirtualScreen screen, Process game)
@@ -66,6 +66,29 @@ public sealed class WindowSmokeTest : IDisposable
             Thread.Sleep(200);
         }
         throw new TimeoutException("no window named Handfire appeared");
+    }
+
+    // The level's first frame (uploads, the shop's pictures) takes a second or more under software GL, longer on a
+    // busy machine; a click that lands inside it is pressed and released within one frame, which the game never sees.
+    private static void WaitForFirstFrame(Process game)
+    {
+        var reading = Task.Run(() =>
+        {
+            string? line;
+            while ((line = game.StandardOutput.ReadLine()) is not null)
+            {
+                if (line == "first frame")
+                {
+                    return true;
+                }
+            }
+            return false;
+        });
+        Assert.True(reading.Wait(TimeSpan.FromSeconds(60)), "the game drew no first frame within a minute");
+        if (!reading.Result)
+        {
+            Assert.Fail($"the game quit before its first frame: {game.StandardError.ReadToEnd()}");
+        }
     }
 
     // A press and a release in the same frame is never seen, so the button is held for a few frames.
