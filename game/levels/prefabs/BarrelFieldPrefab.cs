@@ -1,4 +1,3 @@
-using System.Numerics;
 using Handfire.Game.Ending;
 using Handfire.Platform.Scenes;
 
@@ -21,16 +20,7 @@ public sealed class BarrelFieldPrefab : PrefabKind
         FieldSpec.Number("columnStep", 1.6f, min: 1.2, max: 2.5),
     ];
 
-    public override void Build(LevelBuildContext ctx, EntryValues values)
-    {
-        float columnStep = values.GetNumber("columnStep");
-        var go = ctx.scene.CreateObject("BarrelField", ctx.track.gameObject);
-        go.transform.localPosition = new Vector3(values.GetNumber("x") - columnStep, 0f, values.z);
-        var field = go.AddComponent<FinalDizilim>();
-        field.zDif = values.GetNumber("rowStep");
-        field.xDife = columnStep;
-        field.zetAmount = values.GetNumber("rows");
-        field.finalObjectTemplate = BarrelBuilder.FieldBarrel;
-        field.varlPowers = VarilPowerTexts.LoadDefaultText(ctx.scene.engine.Services.Log);
-    }
+    public override void Build(LevelBuildContext ctx, EntryValues values) =>
+        BarrelFieldBuilder.Build(ctx.track.gameObject, values.GetNumber("x"), values.z, values.GetNumber("rows"), values.GetNumber("rowStep"),
+            values.GetNumber("columnStep"), VarilPowerTexts.LoadDefaultText(ctx.scene.engine.Services.Log));
 }

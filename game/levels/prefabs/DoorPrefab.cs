@@ -31,6 +31,6 @@ public sealed class DoorPrefab : PrefabKind
     {
         var design = new DoorDesign(Enum.Parse<DoorType>(values.GetString("kind")), values.GetInt("amount"), values.GetInt("lock"),
             values.GetBool("locked"), values.GetNumber("markerFrom"), values.GetNumber("markerTo"), values.GetNumber("width"));
-        DoorModel.Build(ctx.scene, ctx.track, new Vector3(values.GetNumber("x"), 0f, values.z), design);
+        DoorBuilder.Build(ctx.scene, ctx.track, new Vector3(values.GetNumber("x"), 0f, values.z), design);
     }
 }

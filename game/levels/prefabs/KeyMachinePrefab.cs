@@ -25,7 +25,7 @@ public sealed class KeyMachinePrefab : PrefabKind
     {
         var design = new KeyMachineDesign(values.GetInt("slots"), values.GetNumber("conveyorX"), values.GetNumber("conveyorY"),
             MathF.Min(values.GetNumber("conveyorStart"), values.z), values.GetNumber("conveyorSpeed"), values.GetNumber("gateWidth"));
-        var parts = KeyMachineModel.Build(ctx.scene, ctx.track, values.z, design);
+        var parts = KeyMachineBuilder.Build(ctx.scene, ctx.track, values.z, design);
         var manager = ctx.level.gameManager;
         manager.keyGoPosition = parts.keyGoPosition;
         manager.keyGoSpeedOnConveyor = design.conveyorSpeed;

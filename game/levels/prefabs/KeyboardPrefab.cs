@@ -26,6 +26,6 @@ public sealed class KeyboardPrefab : PrefabKind
     {
         var design = new KeyboardDesign(values.GetInt("rows"), values.GetInt("columns"), values.GetStringList("letters"),
             values.GetInt("seed"), values.GetNumber("keySize"));
-        KeyboardModel.Build(ctx.scene, ctx.track, new Vector3(values.GetNumber("x"), values.GetNumber("y"), values.z), design);
+        KeyboardBuilder.Build(ctx.scene, ctx.track, new Vector3(values.GetNumber("x"), values.GetNumber("y"), values.z), design);
     }
 }

@@ -28,6 +28,6 @@ public sealed class NumberKeyPrefab : PrefabKind
             thresholds = [0];
         }
         var design = new NumberKeyDesign(values.GetNumber("power"), thresholds, values.GetNumber("minScale"), values.GetNumber("maxScale"));
-        NumberKeyModel.Build(ctx.scene, ctx.track, new Vector3(values.GetNumber("x"), 0f, values.z), design);
+        NumberKeyBuilder.Build(ctx.scene, ctx.track, new Vector3(values.GetNumber("x"), 0f, values.z), design);
     }
 }

@@ -32,14 +32,7 @@ public sealed class PrizeFieldPrefab : PrefabKind
             float beyond = values.z + rowStep * RowPowers.RowCount(rows) + FinishManager.SignBeyondRow;
             HighScoreSignBuilder.Build(ctx.scene, new Vector3(0f, 0f, beyond));
         }
-        var go = ctx.scene.CreateObject("PrizeField", ctx.track.gameObject);
-        go.transform.localPosition = new Vector3(values.GetNumber("x") - columnStep, 0f, values.z);
-        var field = go.AddComponent<FinalBoxParentNew>();
-        field.zDif = rowStep;
-        field.xDife = columnStep;
-        field.zetAmount = rows;
-        field.templateDizici = values.GetBool("lay");
-        field.finalObjectTemplate = PrizeBarrelBuilder.Prefab;
-        field.fvp.varilPowers.AddRange(values.GetIntList("powers"));
+        PrizeFieldBuilder.Build(ctx.track.gameObject, values.GetNumber("x"), values.z, rows, rowStep, columnStep,
+            values.GetIntList("powers"), values.GetBool("lay"));
     }
 }

@@ -31,6 +31,6 @@ public sealed class RankCardPrefab : PrefabKind
             thresholds = [0f];
         }
         var design = new RankCardDesign(values.GetNumber("xp"), thresholds, values.GetStringList("ranks"), values.GetStringList("pictures"));
-        RankCardModel.Build(ctx.scene, ctx.track, new Vector3(values.GetNumber("x"), 0f, values.z), design);
+        RankCardBuilder.Build(ctx.scene, ctx.track, new Vector3(values.GetNumber("x"), 0f, values.z), design);
     }
 }

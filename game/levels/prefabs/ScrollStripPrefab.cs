@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Ambient;
+using Handfire.Game.Look;
 using Handfire.Platform.Scenes;
 
 namespace Handfire.Game.Levels.Prefabs;
@@ -7,7 +8,7 @@ namespace Handfire.Game.Levels.Prefabs;
 /// <summary>
 /// A flat strip on the track whose texture scrolls along its length. Its "z" is where it starts. Fields: "x",
 /// "length", "width", "speed" (world units per second, negative runs backwards), "yaw" (turn about the vertical,
-/// degrees), "color" (a name of <see cref="DecorationColors"/>). The kinds differ in their look and default colour.
+/// degrees), "color" (a name of <see cref="Palette.DecorationNames"/>). The kinds differ in their look and default colour.
 /// </summary>
 public abstract class ScrollStripPrefab : PrefabKind
 {
@@ -20,7 +21,7 @@ public abstract class ScrollStripPrefab : PrefabKind
             FieldSpec.Number("width", 1.2f, min: 0.2, max: 20),
             FieldSpec.Number("speed", 1.5f, min: -20, max: 20),
             FieldSpec.Number("yaw", 0f, min: -360, max: 360),
-            FieldSpec.String("color", defaultColor, oneOf: DecorationColors.Names),
+            FieldSpec.String("color", defaultColor, oneOf: Palette.DecorationNames),
         ];
     }
 
@@ -33,7 +34,7 @@ public abstract class ScrollStripPrefab : PrefabKind
     {
         float length = values.GetNumber("length");
         Lay(ctx.track.gameObject, new Vector3(values.GetNumber("x"), 0f, values.z + length / 2f),
-            new ScrollStripSettings(DecorationColors.Get(values.GetString("color")), length, values.GetNumber("width"),
+            new ScrollStripSettings(Palette.Decoration(values.GetString("color")), length, values.GetNumber("width"),
                 values.GetNumber("speed"), values.GetNumber("yaw")));
     }
 }

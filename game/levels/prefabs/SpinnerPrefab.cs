@@ -1,11 +1,12 @@
 using System.Numerics;
 using Handfire.Game.Ambient;
+using Handfire.Game.Look;
 
 namespace Handfire.Game.Levels.Prefabs;
 
 /// <summary>
 /// An ornament turning above a pedestal beside the track. Fields: "x", "y", "color" (a name of
-/// <see cref="DecorationColors"/>), "shape" (gem | coin | cube), "size", "rotateSpeed" (degrees per second),
+/// <see cref="Palette.DecorationNames"/>), "shape" (gem | coin | cube), "size", "rotateSpeed" (degrees per second),
 /// "scaleUpAmount" (1 for no breathing).
 /// </summary>
 public sealed class SpinnerPrefab : PrefabKind
@@ -16,7 +17,7 @@ public sealed class SpinnerPrefab : PrefabKind
     [
         FieldSpec.Number("x", -3.6f),
         FieldSpec.Number("y", 0f),
-        FieldSpec.String("color", "blue", oneOf: DecorationColors.Names),
+        FieldSpec.String("color", "blue", oneOf: Palette.DecorationNames),
         FieldSpec.String("shape", "gem", oneOf: ["gem", "coin", "cube"]),
         FieldSpec.Number("size", 0.8f, min: 0.05, max: 5),
         FieldSpec.Number("rotateSpeed", 90f, min: -1440, max: 1440),
@@ -24,8 +25,8 @@ public sealed class SpinnerPrefab : PrefabKind
     ];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
-        Decorations.Spinner(ctx.track.gameObject, new Vector3(values.GetNumber("x"), values.GetNumber("y"), values.z),
-            new SpinnerSettings(DecorationColors.Get(values.GetString("color")), Shape(values.GetString("shape")),
+        DecorationBuilder.Spinner(ctx.track.gameObject, new Vector3(values.GetNumber("x"), values.GetNumber("y"), values.z),
+            new SpinnerSettings(Palette.Decoration(values.GetString("color")), Shape(values.GetString("shape")),
                 values.GetNumber("size"), values.GetNumber("rotateSpeed"), values.GetNumber("scaleUpAmount")));
 
     static SpinnerShape Shape(string name) => name switch
