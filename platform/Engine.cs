@@ -25,6 +25,6 @@ public sealed class Engine
     /// <summary>The window the game runs in (full screen or not); a stand-in that only remembers the choice headless.</summary>
     public Services.IWindowControl Window { get => field ??= new Services.HeadlessWindow(); set; }
 
-    /// <summary>The host's pause as the game sees it: set by <see cref="GameLoop.RunPausedFrame"/>, cleared by the next frame of play.</summary>
+    /// <summary>The pause the loop keeps from the input's Escape and focus; the host reads whether to draw its overlay.</summary>
     public PauseInfo Pause { get; } = new();
 }

@@ -4,9 +4,10 @@ using Handfire.Platform.UI;
 namespace Handfire.Platform;
 
 /// <summary>
-/// Runs one frame of the game for a given frame time and input. The host, the tests and the benchmarks all drive
-/// the game through here, so they see the same game. Order: input, pending scene load, Start, fixed physics steps
-/// with trigger events, interface clicks, Update, routines, tweens, LateUpdate, then the end-of-frame clean-up.
+/// Runs one frame of the game for a given frame time and input. The hosts, the tests and the benchmarks all drive
+/// the game through <see cref="RunFrame"/> alone, so they see the same game; recording, probing and the bot's
+/// input hang off it as hooks. Order: input, pending scene load, Start, fixed physics steps with trigger events,
+/// interface clicks, Update, routines, tweens, LateUpdate, then the end-of-frame clean-up.
 /// </summary>
 public sealed class GameLoop
 {
@@ -23,7 +24,7 @@ public sealed class GameLoop
     /// The longest frame the game is told about: what the physics steps of one frame cover. A longer frame (a
     /// stall, a debugger pause, a machine waking from sleep) counts as this long, so the game slows down through
     /// it instead of moving things further in one frame than physics follows them; a frame time that is not a
-    /// number, is infinite or negative counts as none.
+    /// number, is infinite or negative counts as none. The one clamp: hosts pass the wall clock's frame time as it is.
     /// </summary>
     public float MaxFrameTime => MaxPhysicsStepsPerFrame * _engine.Clock.fixedDeltaTime;
 
@@ -33,16 +34,47 @@ public sealed class GameLoop
     /// <summary>Told of each part of every frame as it ends (benchmarks); null in play.</summary>
     public IFramePhaseProbe? Probe { get; set; }
 
+    /// <summary>Told of every frame before and after it runs (a recording); null when nothing records.</summary>
+    public IFrameObserver? Observer { get; set; }
+
+    /// <summary>Sees, and may rewrite, the input of every frame of play (the autoplay bot); null when none does.</summary>
+    public IInputFilter? Filter { get; set; }
+
+    /// <summary>The frame time of a host that steps at the target frame rate rather than the wall clock.</summary>
+    public float TargetFrameTime => 1f / TargetFrameRate;
+
+    /// <summary>The frame rate a window is capped at: the clock's target, or 60 where the game set none.</summary>
+    public int TargetFrameRate => _engine.Clock.targetFrameRate > 0 ? _engine.Clock.targetFrameRate : 60;
+
+    /// <summary>
+    /// Runs one frame: a frame of play, or a paused one when the input's Escape or focus says so (see
+    /// <see cref="PauseInfo"/>). The one call a host makes per frame.
+    /// </summary>
     public void RunFrame(float deltaTime, in InputFrame input)
     {
-        if (!(deltaTime >= 0f) || float.IsPositiveInfinity(deltaTime))
+        var paused = _engine.Pause.Decide(input);
+        var frame = input;
+        if (!paused)
         {
-            deltaTime = 0f;
+            Filter?.Filter(_engine, ref frame);
         }
-        else if (deltaTime > MaxFrameTime)
+        Observer?.FrameBegun(deltaTime, frame, paused);
+        if (paused)
         {
-            deltaTime = MaxFrameTime;
+            PausedFrame(frame);
         }
+        else
+        {
+            PlayFrame(Clamped(deltaTime), frame);
+        }
+        Observer?.FrameEnded();
+    }
+
+    float Clamped(float deltaTime) =>
+        !(deltaTime >= 0f) || float.IsPositiveInfinity(deltaTime) ? 0f : MathF.Min(deltaTime, MaxFrameTime);
+
+    void PlayFrame(float deltaTime, in InputFrame input)
+    {
         SetPaused(false);
         var probe = Probe;
         probe?.BeginFrame();
@@ -76,11 +108,12 @@ public sealed class GameLoop
     }
 
     /// <summary>
-    /// A frame while the host holds the game paused: the clock, physics, updates, routines and tweens stand still
-    /// and no scene loads; only the interface answers the pointer, so that a pause screen's buttons work. The
-    /// first paused frame tells the scene's components through <see cref="Scene.Component.OnApplicationPause"/>.
+    /// A paused frame: the clock, physics, updates, routines and tweens stand still and no scene loads; only the
+    /// interface answers the pointer, so that a pause screen's buttons work. The first paused frame tells the
+    /// scene's components through <see cref="Scenes.Component.OnApplicationPause"/>; a resume asked for during
+    /// the frame ends the pause with it.
     /// </summary>
-    public void RunPausedFrame(in InputFrame input)
+    void PausedFrame(in InputFrame input)
     {
         _engine.Input.Apply(input);
         SetPaused(true);
@@ -90,6 +123,10 @@ public sealed class GameLoop
             return;
         }
         _ui.Process(scene, _engine.Input, _engine.Screen);
+        if (_engine.Pause.TakeResume())
+        {
+            SetPaused(false);
+        }
         scene.EndFrame();
     }
 
@@ -101,10 +138,6 @@ public sealed class GameLoop
             return;
         }
         pause.paused = paused;
-        if (!paused)
-        {
-            pause.resumeRequested = false;
-        }
         _engine.Scenes.ActiveScene?.SendPause(paused);
     }
 

@@ -1,26 +1,74 @@
+using Handfire.Platform.Input;
+
 namespace Handfire.Platform;
 
 /// <summary>
-/// What the game and the host tell each other about a pause. The host pauses by running paused frames; a pause
-/// screen of the game's own says it is showing (so the host draws no overlay of its own) and may ask to play on.
+/// The game's pause, kept by the loop from each frame's input: Escape toggles it, a window that loses the focus
+/// pauses until the focus returns, and a pause screen of the game's own may end it. The host only reads
+/// <see cref="overlayWanted"/>.
 /// </summary>
 public sealed class PauseInfo
 {
-    /// <summary>True from the first paused frame until the next frame of play.</summary>
+    bool _byKey;
+    bool _byFocus;
+    bool _wasFocused;
+    bool _resumeRequested;
+
+    /// <summary>True from the first paused frame until the pause ends.</summary>
     public bool paused { get; internal set; }
 
     /// <summary>Set by the game while a pause screen of its own is up.</summary>
     public bool screenShown { get; set; }
 
-    /// <summary>True once the game asked the host to play on; cleared when play goes on.</summary>
-    public bool resumeRequested { get; internal set; }
+    /// <summary>True while the host should draw its own pause overlay: paused, with no pause screen of the game's.</summary>
+    public bool overlayWanted => paused && !screenShown;
 
-    /// <summary>Asks the host to end the pause (a pause screen's resume button); ignored while not paused.</summary>
+    /// <summary>Ends the pause with the current frame (a pause screen's resume button); ignored while not paused.</summary>
     public void RequestResume()
     {
         if (paused)
         {
-            resumeRequested = true;
+            _resumeRequested = true;
         }
+    }
+
+    /// <summary>Whether the frame with this input is paused. Only focus changes count, so a window that starts unfocused plays.</summary>
+    internal bool Decide(in InputFrame input)
+    {
+        if (input.keysDown.Contains(Key.Escape))
+        {
+            if (_byKey || _byFocus)
+            {
+                _byKey = false;
+                _byFocus = false;
+            }
+            else
+            {
+                _byKey = true;
+            }
+        }
+        if (_wasFocused && !input.windowFocused)
+        {
+            _byFocus = true;
+        }
+        else if (!_wasFocused && input.windowFocused)
+        {
+            _byFocus = false;
+        }
+        _wasFocused = input.windowFocused;
+        return _byKey || _byFocus;
+    }
+
+    /// <summary>True, ending the pause, when the game asked to play on during the frame just run.</summary>
+    internal bool TakeResume()
+    {
+        if (!_resumeRequested)
+        {
+            return false;
+        }
+        _resumeRequested = false;
+        _byKey = false;
+        _byFocus = false;
+        return true;
     }
 }

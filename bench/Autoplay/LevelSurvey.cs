@@ -26,7 +26,7 @@ public sealed class LevelSurvey
     /// <summary>Build indices of the level scenes (every scene but the boot scene).</summary>
     public static int[] LevelScenes()
     {
-        int count = GameSetup.Create(GameServices.ForTests()).Scenes.sceneCount;
+        int count = GameContent.LoadBuild(ContentFolder.Path).Scenes.Count;
         return Enumerable.Range(1, count - 1).ToArray();
     }
 

@@ -102,7 +102,7 @@ public static class SoakBenchmark
         int counted = wins - (runs[^1].outcome == AutoplayOutcome.Won ? 1 : 0);
         Expect(problems, "saved coins", runs[0].coinsAtStart + runs.Sum(r => r.coinsEarned), saved.GetInt(ProgressKeys.Coin));
         Expect(problems, "saved level", 1 + counted, saved.GetInt(ProgressKeys.Level));
-        Expect(problems, "saved high score", runs.Max(r => r.highScore), saved.GetInt(FinishManager.HighScoreKey));
+        Expect(problems, "saved high score", runs.Max(r => r.highScore), saved.GetInt(ProgressKeys.HighScore));
         Expect(problems, "log lines reading the progress back", 0, log.Entries.Count);
         return problems;
     }

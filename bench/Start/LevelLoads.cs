@@ -45,10 +45,7 @@ public static class LevelLoads
     static double LoadOnce(int scene, out Scene loaded)
     {
         var services = GameServices.ForTests() with { Log = new MemoryLog(LogLevel.Info) };
-        // A level scene sends the player on to the saved level: make this one the saved one.
-        services.Store.SetInt(ProgressKeys.LevelPref, scene);
-        var engine = GameSetup.Create(services);
-        engine.Scenes.LoadScene(scene);
+        var engine = GameSetup.Open(new GameOptions { Services = services, FirstScene = scene });
         long start = Stopwatch.GetTimestamp();
         engine.Loop.RunFrame(1f / 60f, InputFrame.Idle(default));
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -65,4 +65,7 @@ public sealed record HostOptions
 
     /// <summary>Print "first frame" on standard output once the first frame is on screen (benchmarks).</summary>
     public bool MarkFirstFrame { get; init; }
+
+    /// <summary>The game's content folder: the one beside the program (not a command-line option; tests set it).</summary>
+    public string ContentFolder { get; init; } = Game.Levels.ContentFolder.Path;
 }

@@ -5,42 +5,26 @@ using Handfire.Platform.Input;
 namespace Handfire.Desktop.Hosting;
 
 /// <summary>Drives the engine: one game-loop frame per window frame, then the active scene read for drawing.</summary>
-public sealed class EngineFrameSource : IFrameSource
+public sealed class EngineFrameSource(Engine engine) : IFrameSource
 {
-    private readonly Engine _engine;
-    private readonly IInputFilter? _filter;
     private SceneReader? _reader;
 
-    public EngineFrameSource(Engine engine, IInputFilter? filter)
-    {
-        _engine = engine;
-        _filter = filter;
-    }
+    public Engine Engine => engine;
 
-    /// <summary>When set, every frame is recorded as it is played.</summary>
-    public Platform.Replay.ReplayRecorder? Recorder { get; init; }
+    public bool PauseOverlay => engine.Pause.overlayWanted;
 
     public void Open(FrameRenderer renderer) => _reader = new SceneReader(renderer.Meshes, renderer.Sprites);
 
     public void Step(float dt, in HostInput input, int width, int height)
     {
-        _engine.Screen.width = width;
-        _engine.Screen.height = height;
-        var frame = ToInputFrame(input);
-        _filter?.Filter(_engine, ref frame);
-        if (Recorder is not null)
-        {
-            Recorder.RunFrame(dt, frame);
-        }
-        else
-        {
-            _engine.Loop.RunFrame(dt, frame);
-        }
+        engine.Screen.width = width;
+        engine.Screen.height = height;
+        engine.Loop.RunFrame(dt, ToInputFrame(input));
     }
 
     public void Fill(FrameDrawList list, int width, int height)
     {
-        var scene = _engine.Scenes.ActiveScene;
+        var scene = engine.Scenes.ActiveScene;
         if (scene is not null && _reader is not null)
         {
             _reader.Read(scene, list);
@@ -51,24 +35,6 @@ public sealed class EngineFrameSource : IFrameSource
                 list.Camera = view;
             }
         }
-    }
-
-    /// <summary>The game's own pause screen answers the pointer while the rest of the game stands still.</summary>
-    public bool StepPaused(in HostInput input, int width, int height, out bool resume)
-    {
-        _engine.Screen.width = width;
-        _engine.Screen.height = height;
-        var frame = ToInputFrame(input);
-        if (Recorder is not null)
-        {
-            Recorder.RunPausedFrame(frame);
-        }
-        else
-        {
-            _engine.Loop.RunPausedFrame(frame);
-        }
-        resume = _engine.Pause.resumeRequested;
-        return _engine.Pause.screenShown;
     }
 
     /// <summary>The window's input as the engine's input frame.</summary>
@@ -91,6 +57,7 @@ public sealed class EngineFrameSource : IFrameSource
             pointerPosition = input.Pointer,
             keysDown = keys,
             touchCount = input.TouchCount,
+            windowFocused = input.Focused,
         };
     }
 }

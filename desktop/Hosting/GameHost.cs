@@ -4,39 +4,34 @@ using Handfire.Game.Settings;
 using Handfire.Platform;
 using Handfire.Platform.Input;
 using Handfire.Platform.Replay;
-using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 
 namespace Handfire.Desktop.Hosting;
 
-/// <summary>Runs a game in the window: creates the engine and its services from the options, then plays frames.</summary>
+/// <summary>Runs the game in the window: opens it for the options, then plays frames.</summary>
 public static class GameHost
 {
-    /// <summary>Where the build's scene list lives, relative to the executable.</summary>
-    public static readonly string BuildFile = Path.Combine("content", "build.json");
-
     /// <summary>
-    /// Plays the scenes the factory builds. Opens options.Scene (default 0) first; input passes through the filter
-    /// (if any) every frame. Returns the process's exit code: 0, or 2 when the window or the scene cannot be opened.
+    /// Plays the game from options.Scene (default 0); the filter (if any) sees the input of every frame of play.
+    /// Returns the process's exit code: 0, or 2 when the content, the scene or the window cannot be opened.
     /// </summary>
-    public static int Run(HostOptions options, ISceneFactory factory, BuildList build, IInputFilter? input = null,
-        Action<double, int>? frameObserver = null)
+    public static int Run(HostOptions options, IInputFilter? input = null)
     {
         if (options.Headless)
         {
-            return HeadlessHost.Run(options, factory, build, input, Console.Out, Console.Error);
+            return HeadlessHost.Run(options, input, Console.Out, Console.Error);
         }
         if (options.Replay is not null)
         {
-            return WindowReplay.Run(options, factory, build);
-        }
-        var scene = options.Scene ?? 0;
-        if (scene >= build.Scenes.Count)
-        {
-            Console.Error.WriteLine($"--scene {scene}: the build has scenes 0 to {build.Scenes.Count - 1}");
-            return 2;
+            return WindowReplay.Run(options);
         }
         if (!TryResolveDataFolder(options.DataDir, out var dataFolder))
+        {
+            return 2;
+        }
+        var seed = options.Seed ?? Environment.TickCount;
+        var engine = GameOpener.TryOpen(GameOpener.For(options, dataFolder, seed), Console.Error, GameOpener.SceneOption);
+        if (engine is null)
         {
             return 2;
         }
@@ -45,25 +40,19 @@ public static class GameHost
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return 2;
         }
-        var seed = options.Seed ?? Environment.TickCount;
-        var services = GameServices.ForDataFolder(dataFolder, options.RemoteSettings, seed);
-        if (options.Scene is > 0)
-        {
-            // A level scene sends the player on to the saved level; asking for a scene makes it the saved one.
-            services.Store.SetInt(Handfire.Game.Flow.ProgressKeys.LevelPref, scene);
-        }
-        var engine = new Engine(build, factory, services);
+        var services = engine.Services;
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         using var sound = Audio.RaylibSoundPlayer.TryCreate(services.Log, engine.Clock);
         engine.Sound = sound;
         var window = new RaylibWindowControl();
         engine.Window = window;
         sound.Muted = !GameSettings.SoundOn(services.Store);
-        engine.Scenes.LoadScene(scene);
+        engine.Loop.Filter = input;
         var log = options.FrameLog is null ? null : new FrameLog(options.FrameLog);
         var placement = new WindowPlacement(services.Store, window, options.SizeGiven);
         options = WindowPlacement.OpeningSize(options, services.Store);
-        var recorder = options.Record is null ? null : new ReplayRecorder(engine, BuildStamp.Current, seed, scene);
+        var recorder = options.Record is null ? null
+            : new ReplayRecorder(engine, BuildStamp.Current, seed, options.Scene ?? 0);
         using var stop = recorder is null ? null : new SignalStop();
         if (recorder is not null)
         {
@@ -71,7 +60,7 @@ public static class GameHost
         }
         var loop = new WindowLoop(options)
         {
-            FrameObserver = frameObserver ?? log.AsObserver(),
+            FrameObserver = log.AsObserver(),
             StopRequested = stop is null ? null : () => stop.Requested,
         };
         loop.Placement = placement;
@@ -91,7 +80,7 @@ public static class GameHost
         var code = 0;
         try
         {
-            code = guard.Run(() => loop.Run(new EngineFrameSource(engine, input) { Recorder = recorder }));
+            code = guard.Run(() => loop.Run(new EngineFrameSource(engine)));
         }
         finally
         {
@@ -125,11 +114,4 @@ public static class GameHost
     /// <summary>The running scene as "index name", for crash reports.</summary>
     public static string SceneName(Engine engine) =>
         engine.Scenes.ActiveScene is { } active ? $"{active.buildIndex} {active.name}" : "none yet";
-
-    /// <summary>The build's scene list shipped next to the executable, or null when there is none.</summary>
-    public static BuildList? LoadBuild()
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, BuildFile);
-        return File.Exists(path) ? BuildList.Load(path) : null;
-    }
 }

@@ -2,12 +2,15 @@ using System.Numerics;
 
 namespace Handfire.Desktop.Hosting;
 
-/// <summary>One frame of the window's input: the pointer in screen pixels (y down) and the keys that went down.</summary>
+/// <summary>One frame of the window's input: the pointer in screen pixels (y down), the keys that went down and the focus.</summary>
 public struct HostInput
 {
     public bool PointerHeld;
     public Vector2 Pointer;
     public int TouchCount;
+
+    /// <summary>True while the window has the focus.</summary>
+    public bool Focused;
 
     /// <summary>Keys that went down this frame, one bit per entry of KeyTable.</summary>
     public ulong KeysDown;

@@ -3,10 +3,10 @@ using Raylib_cs;
 
 namespace Handfire.Desktop.Hosting;
 
-/// <summary>The keyboard keys the host passes on, by name; Escape stays with the host (it pauses).</summary>
+/// <summary>The keyboard keys the host passes on, by name (Escape among them: the game loop pauses on it).</summary>
 public static class KeyTable
 {
-    /// <summary>Names of the keys in table order: the letters, the digits, then Space and Enter.</summary>
+    /// <summary>Names of the keys in table order: the letters, the digits, then Space, Enter and Escape.</summary>
     public static readonly string[] Names = BuildNames();
 
     /// <summary>The raylib key of each table entry.</summary>
@@ -38,6 +38,7 @@ public static class KeyTable
         }
         names.Add("Space");
         names.Add("Enter");
+        names.Add("Escape");
         return [.. names];
     }
 
@@ -54,6 +55,7 @@ public static class KeyTable
         }
         keys.Add(KeyboardKey.Space);
         keys.Add(KeyboardKey.Enter);
+        keys.Add(KeyboardKey.Escape);
         return [.. keys];
     }
 }

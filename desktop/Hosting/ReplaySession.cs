@@ -1,14 +1,14 @@
+using Handfire.Game.Levels;
 using Handfire.Game.Replay;
 using Handfire.Platform;
 using Handfire.Platform.Replay;
-using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 
 namespace Handfire.Desktop.Hosting;
 
 /// <summary>
-/// A replay file opened for playback: checked, its engine built on the recorded store (in memory: the player's
-/// saved progress is never touched), settings and seed, with the recorded start scene requested.
+/// A replay file opened for playback: checked, and the game opened on the recorded store (in memory: the
+/// player's saved progress is never touched), settings and seed, with the recorded start scene requested.
 /// </summary>
 public sealed class ReplaySession
 {
@@ -33,7 +33,7 @@ public sealed class ReplaySession
     /// release is refused; one made by another build of this release (other code or content) is opened with a
     /// warning there.
     /// </summary>
-    public static ReplaySession? TryOpen(string path, ISceneFactory factory, BuildList build, TextWriter error)
+    public static ReplaySession? TryOpen(string path, string contentFolder, TextWriter error)
     {
         ReplayFile replay;
         try
@@ -46,12 +46,6 @@ public sealed class ReplaySession
             return null;
         }
         var name = System.IO.Path.GetFileName(path);
-        var scene = replay.header.startScene;
-        if (scene >= build.Scenes.Count)
-        {
-            error.WriteLine($"{name}: starts in scene {scene}, but the build has scenes 0 to {build.Scenes.Count - 1}");
-            return null;
-        }
         var current = BuildStamp.Current;
         var recordedRelease = BuildStamp.ReleaseOf(replay.header.gameVersion);
         if (recordedRelease != BuildStamp.ReleaseOf(current))
@@ -60,15 +54,24 @@ public sealed class ReplaySession
                             + "recordings of its own release only");
             return null;
         }
+        var game = new GameOptions
+        {
+            ContentFolder = contentFolder,
+            FirstScene = replay.header.startScene,
+            Services = replay.header.CreateServices(new Log(null, LogLevel.Warn)),
+        };
+        var engine = GameOpener.TryOpen(game, error,
+            (scene, problem) => $"{name}: starts in scene {scene}, but {problem}");
+        if (engine is null)
+        {
+            return null;
+        }
         if (replay.header.gameVersion != current)
         {
             // Played all the same: replaying an old fault on the build that fixes it is the point of a recording.
             error.WriteLine($"{name}: recorded by {replay.header.gameVersion}; this is {current}, which may play it "
                             + "differently (the checkpoints tell where it parts)");
         }
-        var services = replay.header.CreateServices(new Log(null, LogLevel.Warn));
-        var engine = new Engine(build, factory, services);
-        engine.Scenes.LoadScene(scene);
         return new ReplaySession(path, replay, engine);
     }
 

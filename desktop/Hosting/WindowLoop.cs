@@ -6,19 +6,16 @@ using Raylib_cs;
 
 namespace Handfire.Desktop.Hosting;
 
-/// <summary>Opens the window and runs frames: input, step (unless paused), draw, until closed or out of frames.</summary>
+/// <summary>
+/// Opens the window and runs frames: input, step, draw, until closed or out of frames. The frame cap is the game
+/// loop's target frame rate; the loop clamps long frames and keeps the pause, so the window passes on the wall
+/// clock's frame time and its Escape and focus as they are.
+/// </summary>
 public sealed class WindowLoop
 {
-    /// <summary>Longest frame the game is told about, so a stall never becomes one huge step.</summary>
-    public const float MaxStep = 0.1f;
-
-    /// <summary>Frame rate the window is capped at.</summary>
-    public const int TargetFps = 60;
-
     private readonly HostOptions _options;
-    private readonly PauseState _pause = new();
     private readonly FrameDrawList _list = new();
-    private bool _ownPauseScreen;
+    private int _cap = -1;
 
     public WindowLoop(HostOptions options) => _options = options;
 
@@ -38,7 +35,7 @@ public sealed class WindowLoop
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(_options.Width, _options.Height, "Handfire");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(_options.Uncapped ? 0 : TargetFps);
+        Cap(source);
         WindowIcon.Apply();
         Placement?.Restore();
         var code = 0;
@@ -81,9 +78,19 @@ public sealed class WindowLoop
         return _options.Screenshot is not null && !shotTaken ? 1 : 0;
     }
 
+    // The game may set its target frame rate as it runs; the window follows it.
+    private void Cap(IFrameSource source)
+    {
+        var cap = _options.Uncapped ? 0 : source.Engine.Loop.TargetFrameRate;
+        if (cap != _cap)
+        {
+            _cap = cap;
+            Raylib.SetTargetFPS(cap);
+        }
+    }
+
     private void DrawFrame(IFrameSource source, FrameRenderer renderer, bool capture, ref bool shotTaken)
     {
-        _pause.Update(Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsWindowFocused());
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         if (width <= 0 || height <= 0)
@@ -97,20 +104,13 @@ public sealed class WindowLoop
             }
             return;
         }
-        if (!_pause.IsPaused)
-        {
-            var input = InputSampler.Sample();
-            var dt = _options.FixedStep ? 1f / TargetFps : MathF.Min(Raylib.GetFrameTime(), MaxStep);
-            source.Step(dt, input, width, height);
-        }
-        else
-        {
-            StepPaused(source, width, height);
-        }
+        var loop = source.Engine.Loop;
+        source.Step(_options.FixedStep ? loop.TargetFrameTime : Raylib.GetFrameTime(), InputSampler.Sample(), width, height);
+        Cap(source);
         _list.Clear();
         source.Fill(_list, width, height);
         Raylib.BeginDrawing();
-        renderer.Draw(_list, width, height, _pause.IsPaused && !_ownPauseScreen);
+        renderer.Draw(_list, width, height, source.PauseOverlay);
         if (capture)
         {
             shotTaken = Screenshot.Save(_options.Screenshot!);
@@ -121,15 +121,5 @@ public sealed class WindowLoop
         }
         Raylib.EndDrawing();
         renderer.EndFrame();
-    }
-
-    // While paused the source's own pause screen (if it has one) answers the pointer and may end the pause.
-    private void StepPaused(IFrameSource source, int width, int height)
-    {
-        _ownPauseScreen = source.StepPaused(InputSampler.Sample(), width, height, out var resume);
-        if (resume)
-        {
-            _pause.Resume();
-        }
     }
 }

@@ -1,20 +1,19 @@
 using Handfire.Desktop.Cli;
 using Handfire.Desktop.Windowing;
-using Handfire.Platform.Scenes;
 
 namespace Handfire.Desktop.Hosting;
 
 /// <summary>
 /// Plays a replay file back in the window, opened at the recorded screen size: the recording supplies every
-/// frame's time and input, the window only shows them (Esc still pauses). The last state stays on screen until
+/// frame's time and input, the window only shows them (Esc holds the playback). The last state stays on screen until
 /// the window is closed (with --screenshot, the window takes its picture of it and quits). Prints the final
 /// state when the recording ends, or when the window closes first.
 /// </summary>
 public static class WindowReplay
 {
-    public static int Run(HostOptions options, ISceneFactory factory, BuildList build)
+    public static int Run(HostOptions options)
     {
-        var session = ReplaySession.TryOpen(options.Replay!, factory, build, Console.Error);
+        var session = ReplaySession.TryOpen(options.Replay!, options.ContentFolder, Console.Error);
         if (session is null)
         {
             return 2;
@@ -38,7 +37,7 @@ public static class WindowReplay
             options = options with { Frames = Math.Max(1, frames.Count) };
         }
         var reported = false;
-        var view = new EngineFrameSource(session.Engine, null);
+        var view = new EngineFrameSource(session.Engine);
         var source = new ReplayFrameSource(view, session.Player, () =>
         {
             reported = true;

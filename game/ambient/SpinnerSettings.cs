@@ -11,5 +11,4 @@ public enum SpinnerShape
 }
 
 /// <summary>A spinner's designer values; a scale-up amount of 1 keeps it from breathing.</summary>
-public sealed record SpinnerSettings(Color color, SpinnerShape shape = SpinnerShape.Gem, float size = 0.8f,
-    float rotateSpeed = 90f, float scaleUpAmount = 1f);
+public sealed record SpinnerSettings(Color color, SpinnerShape shape, float size, float rotateSpeed, float scaleUpAmount);

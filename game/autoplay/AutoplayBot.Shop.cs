@@ -1,3 +1,4 @@
+using Handfire.Game.Flow;
 using Handfire.Game.Shop;
 using Handfire.Platform;
 using Handfire.Platform.Scenes;
@@ -15,7 +16,7 @@ public sealed partial class AutoplayBot
     bool TryBuy(Engine engine, Scene scene)
     {
         var store = engine.Services.Store;
-        int coins = store.GetInt(UpgradeManager.CoinKey);
+        int coins = store.GetInt(ProgressKeys.Coin);
         if (_coinsBeforeTap >= 0)
         {
             // A tap that bought nothing means the shop does not answer as expected; start the run instead.

@@ -18,7 +18,6 @@ public sealed class AutoplayRun
     public const int DefaultMaxFrames = 3 * 60 * 60;
 
     /// <summary>Store key of the farthest prize row reached.</summary>
-    public const string HighScoreKey = "HighScore";
 
     readonly Platform.Services.GameServices _services;
     readonly AutoplayBot _bot;
@@ -31,7 +30,7 @@ public sealed class AutoplayRun
         _bot = new AutoplayBot(buyUpgrades);
         // The boot scene opens the saved level.
         services.Store.SetInt(ProgressKeys.LevelPref, sceneIndex);
-        engine = GameSetup.Create(services, contentFolder);
+        engine = GameSetup.Open(new GameOptions { Services = services, ContentFolder = contentFolder ?? ContentFolder.Path });
         this.sceneIndex = sceneIndex;
     }
 
@@ -85,7 +84,7 @@ public sealed class AutoplayRun
         }
         float seconds = startedAt < 0f ? 0f : (endedAt < 0f ? engine.Clock.time : endedAt) - startedAt;
         int coins = startedAt < 0f ? 0 : store.GetInt(ProgressKeys.Coin) - coinsAtStart;
-        return new AutoplayResult(SceneName(), outcome, seconds, coins, store.GetInt(HighScoreKey),
+        return new AutoplayResult(SceneName(), outcome, seconds, coins, store.GetInt(ProgressKeys.HighScore),
             PlayerController.instance?.currentHandNumber ?? -1, frames, _bot.purchases);
     }
 

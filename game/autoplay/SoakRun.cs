@@ -27,7 +27,7 @@ public sealed class SoakRun
     {
         _services = services;
         _mix = new SoakInput(inputSeed);
-        engine = GameSetup.Create(services, contentFolder);
+        engine = GameSetup.Open(new GameOptions { Services = services, ContentFolder = contentFolder ?? ContentFolder.Path });
     }
 
     public Engine engine { get; }
@@ -89,7 +89,7 @@ public sealed class SoakRun
         if (won || game.failCanvas?.activeSelf == true)
         {
             _levels.Add(new SoakLevel(game.gameObject.scene.buildIndex, won ? AutoplayOutcome.Won : AutoplayOutcome.Failed,
-                _coinsAtStart, store.GetInt(ProgressKeys.Coin), store.GetInt(FinishManager.HighScoreKey), frames - _startFrame,
+                _coinsAtStart, store.GetInt(ProgressKeys.Coin), store.GetInt(ProgressKeys.HighScore), frames - _startFrame,
                 _objectsAtStart));
             _running = null;
         }

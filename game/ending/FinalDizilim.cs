@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game.Flow;
 using Handfire.Platform.Scenes;
 
 namespace Handfire.Game.Ending;
@@ -23,7 +24,7 @@ public sealed class FinalDizilim : Component
     public override void Awake()
     {
         vh = new VarilHealhts();
-        string remote = Services.Remote.GetString(VarilPowerTexts.RemoteKey, varlPowers ?? "");
+        string remote = Services.Remote.GetString(RemoteKeys.VarilPowers, varlPowers ?? "");
         vh = VarilPowerTexts.Read(remote, varlPowers, Services.Log);
         int rows = RowPowers.RowCount(zetAmount);
         if (vh.varilPowers.Count < rows)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game.Flow;
 using Handfire.Game.Runner;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Scenes;
@@ -7,11 +8,10 @@ namespace Handfire.Game.Ending;
 
 /// <summary>
 /// Keeps the prize barrels of the field and the high-score sign, which marks the farthest prize row ever
-/// reached (stored under <see cref="HighScoreKey"/>, one value for the whole game).
+/// reached (stored under <see cref="ProgressKeys.HighScore"/>, one value for the whole game).
 /// </summary>
 public sealed class FinishManager : Component
 {
-    public const string HighScoreKey = "HighScore";
 
     /// <summary>How far beyond its row the sign stands.</summary>
     public const float SignBeyondRow = 2f;
@@ -33,7 +33,7 @@ public sealed class FinishManager : Component
         {
             return;
         }
-        int best = Services.Store.GetInt(HighScoreKey);
+        int best = Services.Store.GetInt(ProgressKeys.HighScore);
         var sign = highScoreSign.transform;
         if (best == 0)
         {
@@ -56,7 +56,7 @@ public sealed class FinishManager : Component
     /// <summary>The runner has reached row <paramref name="zNumber"/>: a new best moves the sign there, under the runner, and is stored.</summary>
     public void CheckHighScore(int zNumber)
     {
-        if (Services.Store.GetInt(HighScoreKey) >= zNumber)
+        if (Services.Store.GetInt(ProgressKeys.HighScore) >= zNumber)
         {
             return;
         }
@@ -71,7 +71,7 @@ public sealed class FinishManager : Component
             Tweens.Scale(sign, new Vector3(NewBestScale), 0.3f);
             Tweens.Jump(sign, sign.position, 1f, 1, 0.3f);
         }
-        Services.Store.SetInt(HighScoreKey, zNumber);
+        Services.Store.SetInt(ProgressKeys.HighScore, zNumber);
     }
 
     GameObject? FirstOfRow(int zNumber)

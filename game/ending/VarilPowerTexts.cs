@@ -4,13 +4,12 @@ using Handfire.Platform.Services;
 namespace Handfire.Game.Ending;
 
 /// <summary>
-/// Where the end field's row powers come from: remote settings under <see cref="RemoteKey"/>, else the default
+/// Where the end field's row powers come from: remote settings under <see cref="RemoteKeys.VarilPowers"/>, else the default
 /// text kept in content/texts, else <see cref="SafeText"/>. A text counts only if it reads as a power record
 /// with at least one row and no power below one.
 /// </summary>
 public static class VarilPowerTexts
 {
-    public const string RemoteKey = "VarilPowers";
     public const string FileName = "varil-powers.json";
 
     /// <summary>The last resort, for when the content file is missing or broken too.</summary>

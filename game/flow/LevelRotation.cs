@@ -9,8 +9,8 @@ namespace Handfire.Game.Flow;
 public static class LevelRotation
 {
     /// <summary>
-    /// The next build index, with "LevelsFinished", "RandomizedLevels" and "OldRandomLevel" updated; -1 when the
-    /// build has no level scene at all.
+    /// The next build index, with <see cref="ProgressKeys.LevelsFinished"/>, <see cref="ProgressKeys.RandomizedLevels"/>
+    /// and <see cref="ProgressKeys.OldRandomLevel"/> updated; -1 when the build has no level scene at all.
     /// </summary>
     public static int ChooseNext(IPersistentStore store, int sceneCount, SharedRandom random)
     {

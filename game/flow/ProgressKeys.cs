@@ -2,34 +2,68 @@ using Handfire.Game.Shop;
 
 namespace Handfire.Game.Flow;
 
-/// <summary>The persistent-store keys of the play loop and the level rotation, and the whole set that is progress.</summary>
+/// <summary>
+/// Every persistent-store key that holds the player's progress, with the one family of keys formed from a name
+/// (<see cref="UpgradeLevel"/>). The stored strings are what saved files hold: they never change.
+/// </summary>
 public static class ProgressKeys
 {
+    /// <summary>int: the level number shown to the player, from 1.</summary>
     public const string Level = "Level";
+
+    /// <summary>int: the build index of the level scene to open.</summary>
     public const string LevelPref = "LevelPref";
+
+    /// <summary>int, 0 or 1: the last level of the build was left once, so levels now come in random order.</summary>
     public const string LevelsFinished = "LevelsFinished";
+
+    /// <summary>int: the build index of the last random pick, left out of the next one.</summary>
     public const string OldRandomLevel = "OldRandomLevel";
+
+    /// <summary>int, 0 or 1: the random order has been set up.</summary>
     public const string RandomizedLevels = "RandomizedLevels";
+
+    /// <summary>int: the coins the player holds.</summary>
     public const string Coin = "Coin";
+
+    /// <summary>float: what the income upgrade adds to each money gain, as a fraction.</summary>
     public const string IncomeMultiplier = "IncomeMultiplier";
 
-    /// <summary>
-    /// Every key the game keeps as the player's progress: the keys above, the upgrades bought for the hands and
-    /// the shooter, the high score and each shop entry's level.
-    /// </summary>
+    /// <summary>float: the years the hands start each level with.</summary>
+    public const string StartYear = "StartYear";
+
+    /// <summary>float: the shooter's shots per second.</summary>
+    public const string FireRate = "FireRate";
+
+    /// <summary>float: the shooter's range in world units.</summary>
+    public const string FireRange = "FireRange";
+
+    /// <summary>float: the shooter's bullet power.</summary>
+    public const string FirePower = "FirePower";
+
+    /// <summary>int: the first number of the shooter's number line when it was last raised.</summary>
+    public const string StartPower = "StartPower";
+
+    /// <summary>int: the row of the furthest prize barrel reached.</summary>
+    public const string HighScore = "HighScore";
+
+    /// <summary>int: the level of the shop entry of that name (no separator, so "Range" keeps "RangeLevel").</summary>
+    public static string UpgradeLevel(string upgradeName) => upgradeName + Level;
+
+    /// <summary>Every progress key: the constants above and the level of each shop entry the game builds.</summary>
     public static readonly IReadOnlyList<string> All = BuildAll();
 
     static string[] BuildAll()
     {
         var keys = new List<string>
         {
-            Level, LevelPref, LevelsFinished, OldRandomLevel, RandomizedLevels, Coin, IncomeMultiplier,
-            "StartYear", "FireRate", "FireRange", "FirePower", "StartPower", "HighScore",
+            Level, LevelPref, LevelsFinished, OldRandomLevel, RandomizedLevels, Coin, IncomeMultiplier, StartYear,
+            FireRate, FireRange, FirePower, StartPower, HighScore,
         };
         foreach (var look in ShopEntryLook.Standard)
         {
-            keys.Add(look.upgradeName + "Level");
+            keys.Add(UpgradeLevel(look.upgradeName));
         }
-        return keys.ToArray();
+        return [.. keys];
     }
 }

@@ -6,17 +6,17 @@ namespace Handfire.Game.Levels;
 static class FieldReader
 {
     /// <summary>The value, or null with <paramref name="problem"/> set (phrased to follow the field's name).</summary>
-    public static object? Read(JsonElement value, FieldSpec spec, out string problem)
+    public static object? Read(JsonElement value, Field field, out string problem)
     {
         problem = "";
-        switch (spec.type)
+        switch (field.Type)
         {
             case FieldType.Number:
-                return ReadNumber(value, spec, "must be a number", out problem);
+                return ReadNumber(value, field, "must be a number", out problem);
             case FieldType.Int:
-                return ReadInt(value, spec, "must be a whole number", out problem);
+                return ReadInt(value, field, "must be a whole number", out problem);
             case FieldType.String:
-                return ReadString(value, spec, "must be text", out problem);
+                return ReadString(value, field, "must be text", out problem);
             case FieldType.Bool:
                 if (value.ValueKind is JsonValueKind.True or JsonValueKind.False)
                 {
@@ -25,19 +25,19 @@ static class FieldReader
                 problem = "must be true or false";
                 return null;
             case FieldType.NumberList:
-                return ReadList<float>(value, spec, "numbers", ReadNumber, out problem);
+                return ReadList<float>(value, field, "numbers", ReadNumber, out problem);
             case FieldType.IntList:
-                return ReadList<int>(value, spec, "whole numbers", ReadInt, out problem);
+                return ReadList<int>(value, field, "whole numbers", ReadInt, out problem);
             case FieldType.StringList:
-                return ReadList<string>(value, spec, "texts", ReadString, out problem);
+                return ReadList<string>(value, field, "texts", ReadString, out problem);
             default:
-                throw new ArgumentOutOfRangeException(nameof(spec), spec.type, "unknown field type");
+                throw new ArgumentOutOfRangeException(nameof(field), field.Type, "unknown field type");
         }
     }
 
-    delegate object? ItemReader(JsonElement value, FieldSpec spec, string wrongType, out string problem);
+    delegate object? ItemReader(JsonElement value, Field field, string wrongType, out string problem);
 
-    static object? ReadList<T>(JsonElement value, FieldSpec spec, string itemsName, ItemReader readItem, out string problem)
+    static object? ReadList<T>(JsonElement value, Field field, string itemsName, ItemReader readItem, out string problem)
     {
         if (value.ValueKind != JsonValueKind.Array)
         {
@@ -48,7 +48,7 @@ static class FieldReader
         int i = 0;
         foreach (var item in value.EnumerateArray())
         {
-            var read = readItem(item, spec, $"must be a list of {itemsName}", out var itemProblem);
+            var read = readItem(item, field, $"must be a list of {itemsName}", out var itemProblem);
             if (read is null)
             {
                 problem = itemProblem.StartsWith("must be a list", StringComparison.Ordinal)
@@ -62,7 +62,7 @@ static class FieldReader
         return items;
     }
 
-    static object? ReadNumber(JsonElement value, FieldSpec spec, string wrongType, out string problem)
+    static object? ReadNumber(JsonElement value, Field field, string wrongType, out string problem)
     {
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double d) || !double.IsFinite(d)
             || Math.Abs(d) > float.MaxValue)
@@ -70,20 +70,20 @@ static class FieldReader
             problem = wrongType;
             return null;
         }
-        return InBounds(d, spec, out problem) ? (float)d : null;
+        return InBounds(d, field, out problem) ? (float)d : null;
     }
 
-    static object? ReadInt(JsonElement value, FieldSpec spec, string wrongType, out string problem)
+    static object? ReadInt(JsonElement value, Field field, string wrongType, out string problem)
     {
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int n))
         {
             problem = wrongType;
             return null;
         }
-        return InBounds(n, spec, out problem) ? n : null;
+        return InBounds(n, field, out problem) ? n : null;
     }
 
-    static object? ReadString(JsonElement value, FieldSpec spec, string wrongType, out string problem)
+    static object? ReadString(JsonElement value, Field field, string wrongType, out string problem)
     {
         if (value.ValueKind != JsonValueKind.String)
         {
@@ -91,7 +91,7 @@ static class FieldReader
             return null;
         }
         var text = value.GetString()!;
-        if (spec.oneOf is { } allowed && !allowed.Contains(text))
+        if (field.AllowedNames is { } allowed && !allowed.Contains(text))
         {
             problem = $"must be one of {string.Join(", ", allowed)} (not \"{text}\")";
             return null;
@@ -100,14 +100,14 @@ static class FieldReader
         return text;
     }
 
-    static bool InBounds(double v, FieldSpec spec, out string problem)
+    static bool InBounds(double v, Field field, out string problem)
     {
         problem = "";
-        if (spec.min is double min && v < min)
+        if (field.Min is double min && v < min)
         {
             problem = $"must be at least {min} (not {v})";
         }
-        else if (spec.max is double max && v > max)
+        else if (field.Max is double max && v > max)
         {
             problem = $"must be at most {max} (not {v})";
         }

@@ -1,36 +1,33 @@
+using Handfire.Game.Flow;
 using Handfire.Platform;
 using Handfire.Platform.Scenes;
 
 namespace Handfire.Game.Levels;
 
-/// <summary>Builds the game's engine: the build list from content/build.json, the scene factory and the services.</summary>
+/// <summary>Opens the game: the one place that builds an engine for play, for every host, test and benchmark.</summary>
 public static class GameSetup
 {
     /// <summary>
-    /// An engine with scene 0 requested (it opens at the first frame). When build.json cannot be read the build
-    /// is one scene that shows why, instead of a crash.
+    /// An engine on the content's build list and scenes, with the first scene requested (it opens at the first
+    /// frame). Throws <see cref="GameContentException"/> when the content folder is missing or broken and
+    /// <see cref="SceneNotInBuildException"/> when the build lacks the first scene; nothing is made or saved then.
     /// </summary>
-    public static Engine Create(Platform.Services.GameServices services, string? contentFolder = null)
+    public static Engine Open(GameOptions options)
     {
-        var folder = contentFolder ?? ContentFolder.Path;
-        Engine engine;
-        try
+        var build = GameContent.LoadBuild(options.ContentFolder);
+        var scene = options.FirstScene;
+        if (scene < 0 || scene >= build.Scenes.Count)
         {
-            var build = BuildList.Load(Path.Combine(folder, "build.json"));
-            engine = new Engine(build, new HandfireScenes(folder, PrefabRegistry.CreateDefault()), services);
+            throw new SceneNotInBuildException(scene, build.Scenes.Count);
         }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        var services = options.CreateServices();
+        if (scene > 0)
         {
-            services.Log.Error(e.Message);
-            var message = e is FormatException ? e.Message : "build.json: cannot be read (" + e.Message + ")";
-            engine = new Engine(new BuildList(["error"]), new MessageScene(message), services);
+            // A level scene sends the player on to the saved level; asking for a scene makes it the saved one.
+            services.Store.SetInt(ProgressKeys.LevelPref, scene);
         }
-        engine.Scenes.LoadScene(0);
+        var engine = new Engine(build, new HandfireScenes(options.ContentFolder, PrefabRegistry.CreateDefault()), services);
+        engine.Scenes.LoadScene(scene);
         return engine;
-    }
-
-    sealed class MessageScene(string message) : ISceneFactory
-    {
-        public void BuildScene(Scene scene) => ErrorScene.Build(scene, message);
     }
 }

@@ -12,12 +12,6 @@ public sealed class HandfireScenes : ISceneFactory
     readonly string _contentFolder;
     readonly PrefabRegistry _registry;
 
-    /// <summary>The shipped game: the content folder beside the program and every registered prefab kind.</summary>
-    public HandfireScenes()
-        : this(ContentFolder.Path, PrefabRegistry.CreateDefault())
-    {
-    }
-
     public HandfireScenes(string contentFolder, PrefabRegistry registry)
     {
         _contentFolder = contentFolder;

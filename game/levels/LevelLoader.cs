@@ -61,25 +61,21 @@ public static class LevelLoader
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
-            throw new LevelFileException(fileName, null, null, null, "must hold one object with \"length\" and \"entries\"");
+            throw new LevelFileException(fileName, null, null, null,
+                $"must hold one object with \"{LevelFormat.Length.Name}\" and \"{LevelFormat.Entries}\"");
         }
-        var fields = Fields(root, (field, problem) => new LevelFileException(fileName, null, null, field, problem),
-            ["length", "entries", "pools"]);
-        if (!fields.TryGetValue("length", out var lengthValue))
+        LevelFileException Fail(string field, string problem) => new(fileName, null, null, field, problem);
+
+        var given = Members(root, Fail, LevelFormat.LevelNames);
+        var length = Read(given, LevelFormat.Length, Fail);
+        var pools = ReadPools(given.TryGetValue(LevelFormat.Pools, out var poolsValue) ? poolsValue : null, fileName);
+        if (!given.TryGetValue(LevelFormat.Entries, out var entriesValue))
         {
-            throw new LevelFileException(fileName, null, null, "length", "is missing");
-        }
-        var lengthSpec = FieldSpec.Number("length", min: 0);
-        var length = (float?)FieldReader.Read(lengthValue, lengthSpec, out var lengthProblem)
-            ?? throw new LevelFileException(fileName, null, null, "length", lengthProblem);
-        var pools = fields.TryGetValue("pools", out var poolsValue) ? ReadPools(poolsValue, fileName) : new PoolSizes();
-        if (!fields.TryGetValue("entries", out var entriesValue))
-        {
-            throw new LevelFileException(fileName, null, null, "entries", "is missing");
+            throw Fail(LevelFormat.Entries, "is missing");
         }
         if (entriesValue.ValueKind != JsonValueKind.Array)
         {
-            throw new LevelFileException(fileName, null, null, "entries", "must be a list of entries");
+            throw Fail(LevelFormat.Entries, "must be a list of entries");
         }
         var entries = new List<LevelEntry>();
         foreach (var entry in entriesValue.EnumerateArray())
@@ -89,77 +85,88 @@ public static class LevelLoader
         return new LevelDefinition(fileName, length, pools, entries);
     }
 
-    static PoolSizes ReadPools(JsonElement value, string fileName)
+    /// <summary>The pool sizes the file gives, the declared defaults for the rest (all of them without a "pools").</summary>
+    static PoolSizes ReadPools(JsonElement? value, string fileName)
     {
-        if (value.ValueKind != JsonValueKind.Object)
+        LevelFileException Fail(string field, string problem) =>
+            new(fileName, null, null, LevelFormat.Pools + "." + field, problem);
+
+        var given = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        if (value is { } pools)
         {
-            throw new LevelFileException(fileName, null, null, "pools", "must be an object of pool sizes by tag");
+            if (pools.ValueKind != JsonValueKind.Object)
+            {
+                throw new LevelFileException(fileName, null, null, LevelFormat.Pools, "must be an object of pool sizes by tag");
+            }
+            given = Members(pools, Fail, PoolNames);
         }
-        var sizes = new PoolSizes();
-        var fields = Fields(value, (field, problem) => new LevelFileException(fileName, null, null, "pools." + field, problem),
-            PoolSizes.Tags);
-        foreach (var (tag, size) in fields)
-        {
-            var spec = FieldSpec.Int(tag, min: 1);
-            var n = (int?)FieldReader.Read(size, spec, out var problem)
-                ?? throw new LevelFileException(fileName, null, null, "pools." + tag, problem);
-            sizes = sizes.With(tag, n);
-        }
-        return sizes;
+        return PoolSizes.From(new FieldValues(ReadAll(given, PoolSizes.Fields, Fail), "the pools"));
     }
+
+    static readonly string[] PoolNames = [.. PoolSizes.Fields.Select(f => f.Name)];
 
     static LevelEntry ReadEntry(JsonElement entry, int index, float length, string fileName, PrefabRegistry registry)
     {
         if (entry.ValueKind != JsonValueKind.Object)
         {
-            throw new LevelFileException(fileName, index, null, null, "must be an object with a \"prefab\"");
+            throw new LevelFileException(fileName, index, null, null, $"must be an object with a \"{LevelFormat.Prefab}\"");
         }
-        if (!entry.TryGetProperty("prefab", out var prefabValue))
+        if (!entry.TryGetProperty(LevelFormat.Prefab, out var prefabValue))
         {
-            throw new LevelFileException(fileName, index, null, "prefab", "is missing");
+            throw new LevelFileException(fileName, index, null, LevelFormat.Prefab, "is missing");
         }
         if (prefabValue.ValueKind != JsonValueKind.String)
         {
-            throw new LevelFileException(fileName, index, null, "prefab", "must be text");
+            throw new LevelFileException(fileName, index, null, LevelFormat.Prefab, "must be text");
         }
         var prefab = prefabValue.GetString()!;
         if (!registry.TryGet(prefab, out var kind))
         {
-            throw new LevelFileException(fileName, index, null, "prefab",
+            throw new LevelFileException(fileName, index, null, LevelFormat.Prefab,
                 $"names no known prefab (\"{prefab}\"; known: {string.Join(", ", registry.Names)})");
         }
-        LevelFileException Fail(string? field, string problem) => new(fileName, index, prefab, field, problem);
+        LevelFileException Fail(string field, string problem) => new(fileName, index, prefab, field, problem);
 
-        var known = new List<string>(kind.Fields.Count + 2) { "prefab", "z" };
-        foreach (var spec in kind.Fields)
+        var known = new List<string>(LevelFormat.EntryNames);
+        foreach (var field in kind.Fields)
         {
-            known.Add(spec.name);
+            known.Add(field.Name);
         }
-        var given = Fields(entry, Fail, known);
-        if (!given.TryGetValue("z", out var zValue))
-        {
-            throw Fail("z", "is missing");
-        }
-        var z = (float?)FieldReader.Read(zValue, FieldSpec.Number("z"), out var zProblem) ?? throw Fail("z", zProblem);
+        var given = Members(entry, Fail, known);
+        var z = Read(given, LevelFormat.Z, Fail);
         if (z < 0 || z > length)
         {
-            throw Fail("z", $"must be between 0 and the level's length {length} (not {z})");
+            throw Fail(LevelFormat.Z.Name, $"must be between 0 and the level's length {length} (not {z})");
         }
-        var values = new Dictionary<string, object>(StringComparer.Ordinal);
-        foreach (var spec in kind.Fields)
+        return new LevelEntry(kind, new EntryValues(index, prefab, z, ReadAll(given, kind.Fields, Fail)));
+    }
+
+    /// <summary>Every field checked in declaration order, the default standing in for one not given.</summary>
+    static Dictionary<Field, object> ReadAll(Dictionary<string, JsonElement> given, IReadOnlyList<Field> fields,
+        Func<string, string, LevelFileException> fail)
+    {
+        var values = new Dictionary<Field, object>(fields.Count);
+        foreach (var field in fields)
         {
-            if (!given.TryGetValue(spec.name, out var raw))
-            {
-                values[spec.name] = spec.defaultValue ?? throw Fail(spec.name, "is missing");
-                continue;
-            }
-            values[spec.name] = FieldReader.Read(raw, spec, out var problem) ?? throw Fail(spec.name, problem);
+            values[field] = ReadOne(given, field, fail);
         }
-        return new LevelEntry(kind, new EntryValues(index, prefab, z, values));
+        return values;
+    }
+
+    static T Read<T>(Dictionary<string, JsonElement> given, Field<T> field, Func<string, string, LevelFileException> fail)
+        where T : notnull => (T)ReadOne(given, field, fail);
+
+    static object ReadOne(Dictionary<string, JsonElement> given, Field field, Func<string, string, LevelFileException> fail)
+    {
+        if (!given.TryGetValue(field.Name, out var raw))
+        {
+            return field.DefaultValue ?? throw fail(field.Name, "is missing");
+        }
+        return field.Read(raw, out var problem) ?? throw fail(field.Name, problem);
     }
 
     /// <summary>The object's members by name, refusing names not in <paramref name="known"/> and names given twice.</summary>
-    static Dictionary<string, JsonElement> Fields(JsonElement obj, Func<string, string, LevelFileException> fail,
+    static Dictionary<string, JsonElement> Members(JsonElement obj, Func<string, string, LevelFileException> fail,
         IReadOnlyList<string> known)
     {
         var fields = new Dictionary<string, JsonElement>(StringComparer.Ordinal);

@@ -1,19 +1,19 @@
 namespace Handfire.Game.Levels;
 
 /// <summary>How many copies the level's three pools hold; a level file may change them under "pools".</summary>
-public sealed record PoolSizes(int Bullet = 60, int BulletHit = 16, int GainText = 8)
+public sealed record PoolSizes(int Bullet, int BulletHit, int GainText)
 {
     public const string BulletTag = "Bullet";
     public const string BulletHitTag = "BulletHit";
     public const string GainTextTag = "GainText";
 
-    public static IReadOnlyList<string> Tags { get; } = [BulletTag, BulletHitTag, GainTextTag];
+    public static readonly Field<int> BulletSize = Field.Int(BulletTag, 60, "Copies of the bullet made when the level opens; a pool recycles its oldest copy when all are out.", min: 1);
+    public static readonly Field<int> BulletHitSize = Field.Int(BulletHitTag, 16, "Copies of the burst where a bullet strikes.", min: 1);
+    public static readonly Field<int> GainTextSize = Field.Int(GainTextTag, 8, "Copies of the rising number that shows a gain.", min: 1);
 
-    public PoolSizes With(string tag, int size) => tag switch
-    {
-        BulletTag => this with { Bullet = size },
-        BulletHitTag => this with { BulletHit = size },
-        GainTextTag => this with { GainText = size },
-        _ => throw new ArgumentException($"no pool \"{tag}\"", nameof(tag)),
-    };
+    /// <summary>The pools' fields, named by the pools' tags.</summary>
+    public static IReadOnlyList<Field> Fields { get; } = [BulletSize, BulletHitSize, GainTextSize];
+
+    public static PoolSizes From(FieldValues values) =>
+        new(values.Get(BulletSize), values.Get(BulletHitSize), values.Get(GainTextSize));
 }

@@ -6,6 +6,7 @@ namespace Handfire.Game.Levels;
 public sealed class PrefabRegistry
 {
     readonly Dictionary<string, PrefabKind> _kinds = new(StringComparer.Ordinal);
+    readonly List<PrefabKind> _inOrder = [];
 
     /// <summary>Every kind the game knows. Each subsystem adds its kinds here.</summary>
     public static PrefabRegistry CreateDefault()
@@ -36,19 +37,24 @@ public sealed class PrefabRegistry
 
     public IEnumerable<string> Names => _kinds.Keys;
 
+    /// <summary>Every kind in the order registered, each with its field declarations.</summary>
+    public IReadOnlyList<PrefabKind> Kinds => _inOrder;
+
     public void Register(PrefabKind kind)
     {
+        var names = new HashSet<string>(LevelFormat.EntryNames, StringComparer.Ordinal);
+        foreach (var field in kind.Fields)
+        {
+            if (!names.Add(field.Name))
+            {
+                throw new InvalidOperationException($"prefab kind \"{kind.Name}\" declares \"{field.Name}\" twice or as a field every entry has");
+            }
+        }
         if (!_kinds.TryAdd(kind.Name, kind))
         {
             throw new InvalidOperationException($"prefab kind \"{kind.Name}\" is registered twice");
         }
-        foreach (var field in kind.Fields)
-        {
-            if (field.name is "z" or "prefab")
-            {
-                throw new InvalidOperationException($"prefab kind \"{kind.Name}\" declares \"{field.name}\", which every entry has");
-            }
-        }
+        _inOrder.Add(kind);
     }
 
     public bool TryGet(string name, out PrefabKind kind) => _kinds.TryGetValue(name, out kind!);

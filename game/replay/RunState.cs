@@ -23,7 +23,7 @@ public sealed record RunState(string scene, int frames, int bulletsFired, int hi
         var store = engine.Services.Store;
         return new RunState(active?.name ?? "(none)", frames,
             pooler?.SpawnCount(PoolSizes.BulletTag) ?? 0, pooler?.SpawnCount(PoolSizes.BulletHitTag) ?? 0,
-            store.GetInt(ProgressKeys.Coin), store.GetInt(AutoplayRun.HighScoreKey), store.GetInt(ProgressKeys.Level),
+            store.GetInt(ProgressKeys.Coin), store.GetInt(ProgressKeys.HighScore), store.GetInt(ProgressKeys.Level),
             game?.winCanvas?.activeSelf == true, game?.failCanvas?.activeSelf == true, SceneStateHash.Of(engine));
     }
 

@@ -6,7 +6,7 @@ using Handfire.Platform.Scenes;
 namespace Handfire.Game.Runner;
 
 /// <summary>A keyboard display's designer values: its size, the letters its labels may show and their seed.</summary>
-public sealed record KeyboardDesign(int rows, int columns, IReadOnlyList<string> letters, int seed, float keySize = 0.5f);
+public sealed record KeyboardDesign(int rows, int columns, IReadOnlyList<string> letters, int seed, float keySize);
 
 /// <summary>Builds a keyboard display tilted toward the runner: a plate of keys that label and type themselves.</summary>
 public static class KeyboardBuilder

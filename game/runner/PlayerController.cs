@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game.Flow;
 using Handfire.Platform.Input;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
@@ -62,7 +63,7 @@ public sealed partial class PlayerController : Component
             _handShown.Add(false);
         }
         AwakeKeyRack();
-        float startYear = Services.Store.GetFloat("StartYear");
+        float startYear = Services.Store.GetFloat(ProgressKeys.StartYear);
         currentHandNumber = -1;
         AddPower(startYear);
     }
@@ -114,14 +115,14 @@ public sealed partial class PlayerController : Component
     public void EvolveUpgrade()
     {
         var store = Services.Store;
-        store.SetFloat("StartYear", store.GetFloat("StartYear") + EvolveYears);
+        store.SetFloat(ProgressKeys.StartYear, store.GetFloat(ProgressKeys.StartYear) + EvolveYears);
         AddPower(EvolveYears);
     }
 
     public void IncomeUpgrade()
     {
         var store = Services.Store;
-        store.SetFloat("IncomeMultiplier", store.GetFloat("IncomeMultiplier") + 0.1f);
+        store.SetFloat(ProgressKeys.IncomeMultiplier, store.GetFloat(ProgressKeys.IncomeMultiplier) + 0.1f);
     }
 
     /// <summary>Shows the rank name of the current stage; every stage from the seventh on shares the seventh name.</summary>

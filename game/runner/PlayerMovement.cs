@@ -63,8 +63,8 @@ public sealed class PlayerMovement : Component
         instance = this;
         mainCam = gameObject.scene.mainCamera;
         var runner = _movementList[0];
-        runner.Speed = RemoteNumbers.InRange(Services.Remote, "MoveSpeed", 4f, MinSpeed, MaxSpeed, Services.Log);
-        runner.Sensitivity = RemoteNumbers.InRange(Services.Remote, "Sensitivity", 6f, MinSensitivity, MaxSensitivity,
+        runner.Speed = RemoteNumbers.InRange(Services.Remote, RemoteKeys.MoveSpeed, 4f, MinSpeed, MaxSpeed, Services.Log);
+        runner.Sensitivity = RemoteNumbers.InRange(Services.Remote, RemoteKeys.Sensitivity, 6f, MinSensitivity, MaxSensitivity,
             Services.Log);
         SetRunnerGameValues();
     }

@@ -3,45 +3,32 @@ using Handfire.Platform.Services;
 namespace Handfire.Game.Settings;
 
 /// <summary>
-/// The player's settings in the persistent store, under keys of their own that start with "Settings." so that
-/// a progress reset never reaches them. A key never written reads as the default: sound and shake on, a window.
+/// The player's settings in the persistent store, under <see cref="SettingsKeys"/>, which a progress reset never
+/// reaches. A key never written reads as the default: sound and shake on, a window.
 /// </summary>
 public static class GameSettings
 {
-    public const string Prefix = "Settings.";
-    public const string SoundKey = Prefix + "Sound";
-    public const string ShakeKey = Prefix + "Shake";
-    public const string FullscreenKey = Prefix + "Fullscreen";
-    public const string WindowXKey = Prefix + "WindowX";
-    public const string WindowYKey = Prefix + "WindowY";
-    public const string WindowWidthKey = Prefix + "WindowWidth";
-    public const string WindowHeightKey = Prefix + "WindowHeight";
+    public static bool SoundOn(IPersistentStore store) => store.GetInt(SettingsKeys.Sound, 1) != 0;
 
-    /// <summary>Every settings key.</summary>
-    public static readonly IReadOnlyList<string> Keys =
-        [SoundKey, ShakeKey, FullscreenKey, WindowXKey, WindowYKey, WindowWidthKey, WindowHeightKey];
+    public static bool ShakeOn(IPersistentStore store) => store.GetInt(SettingsKeys.Shake, 1) != 0;
 
-    public static bool SoundOn(IPersistentStore store) => store.GetInt(SoundKey, 1) != 0;
+    public static bool FullscreenOn(IPersistentStore store) => store.GetInt(SettingsKeys.Fullscreen, 0) != 0;
 
-    public static bool ShakeOn(IPersistentStore store) => store.GetInt(ShakeKey, 1) != 0;
+    public static void SetSound(IPersistentStore store, bool on) => store.SetInt(SettingsKeys.Sound, on ? 1 : 0);
 
-    public static bool FullscreenOn(IPersistentStore store) => store.GetInt(FullscreenKey, 0) != 0;
+    public static void SetShake(IPersistentStore store, bool on) => store.SetInt(SettingsKeys.Shake, on ? 1 : 0);
 
-    public static void SetSound(IPersistentStore store, bool on) => store.SetInt(SoundKey, on ? 1 : 0);
-
-    public static void SetShake(IPersistentStore store, bool on) => store.SetInt(ShakeKey, on ? 1 : 0);
-
-    public static void SetFullscreen(IPersistentStore store, bool on) => store.SetInt(FullscreenKey, on ? 1 : 0);
+    public static void SetFullscreen(IPersistentStore store, bool on) => store.SetInt(SettingsKeys.Fullscreen, on ? 1 : 0);
 
     /// <summary>The window's last saved place and size, or null when none was saved (or it makes no sense).</summary>
     public static WindowPlace? SavedWindow(IPersistentStore store)
     {
-        if (!store.HasKey(WindowWidthKey) || !store.HasKey(WindowHeightKey))
+        if (!store.HasKey(SettingsKeys.WindowWidth) || !store.HasKey(SettingsKeys.WindowHeight))
         {
             return null;
         }
-        var place = new WindowPlace(store.GetInt(WindowXKey), store.GetInt(WindowYKey), store.GetInt(WindowWidthKey),
-            store.GetInt(WindowHeightKey));
+        var place = new WindowPlace(store.GetInt(SettingsKeys.WindowX), store.GetInt(SettingsKeys.WindowY), store.GetInt(SettingsKeys.WindowWidth),
+            store.GetInt(SettingsKeys.WindowHeight));
         return place.Width > 0 && place.Height > 0 ? place : null;
     }
 
@@ -51,9 +38,9 @@ public static class GameSettings
         {
             return;
         }
-        store.SetInt(WindowXKey, place.X);
-        store.SetInt(WindowYKey, place.Y);
-        store.SetInt(WindowWidthKey, place.Width);
-        store.SetInt(WindowHeightKey, place.Height);
+        store.SetInt(SettingsKeys.WindowX, place.X);
+        store.SetInt(SettingsKeys.WindowY, place.Y);
+        store.SetInt(SettingsKeys.WindowWidth, place.Width);
+        store.SetInt(SettingsKeys.WindowHeight, place.Height);
     }
 }

@@ -1,3 +1,5 @@
+using Handfire.Game.Flow;
+
 namespace Handfire.Game.Shooting;
 
 /// <summary>The weapon-stat changes from doors, cards and the shop.</summary>
@@ -40,7 +42,7 @@ public sealed partial class ShootingScript
     {
         fireRate += 0.1f;
         FireRateChanged();
-        Services.Store.SetFloat("FireRate", fireRate);
+        Services.Store.SetFloat(ProgressKeys.FireRate, fireRate);
         SpeedUpHand();
     }
 
@@ -48,7 +50,7 @@ public sealed partial class ShootingScript
     public void FireRangeUpgradeFromUI()
     {
         currentRange += 0.2f;
-        Services.Store.SetFloat("FireRange", currentRange);
+        Services.Store.SetFloat(ProgressKeys.FireRange, currentRange);
         SpeedUpHand();
     }
 
@@ -56,11 +58,11 @@ public sealed partial class ShootingScript
     public void FirePowerUpgradeFromUI()
     {
         power += 0.1f;
-        Services.Store.SetFloat("FirePower", power);
+        Services.Store.SetFloat(ProgressKeys.FirePower, power);
         SpeedUpHand();
     }
 
-    /// <summary>Every number of the line + 1; the first is saved under "StartPower".</summary>
+    /// <summary>Every number of the line + 1; the first is saved under ProgressKeys.StartPower.</summary>
     public void PowerUpgradeFromUI()
     {
         for (int i = 0; i < numbersInLine.Count; i++)
@@ -69,7 +71,7 @@ public sealed partial class ShootingScript
         }
         if (numbersInLine.Count > 0)
         {
-            Services.Store.SetInt("StartPower", numbersInLine[0]);
+            Services.Store.SetInt(ProgressKeys.StartPower, numbersInLine[0]);
         }
     }
 

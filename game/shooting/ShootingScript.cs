@@ -60,11 +60,11 @@ public sealed partial class ShootingScript : Component
         instance = this;
         canShoot = true;
         var store = Services.Store;
-        fireRate = StoredOrDefault("FireRate", DefaultFireRate);
-        StoredOrDefault("FireRange", DefaultFireRange);
-        StoredOrDefault("FirePower", DefaultFirePower);
-        power = store.GetFloat("FirePower");
-        currentRange = store.GetFloat("FireRange");
+        fireRate = StoredOrDefault(ProgressKeys.FireRate, DefaultFireRate);
+        StoredOrDefault(ProgressKeys.FireRange, DefaultFireRange);
+        StoredOrDefault(ProgressKeys.FirePower, DefaultFirePower);
+        power = store.GetFloat(ProgressKeys.FirePower);
+        currentRange = store.GetFloat(ProgressKeys.FireRange);
         shootInterval = 1f / fireRate;
         counter = shootInterval;
     }

@@ -36,13 +36,13 @@ public static class PriceRecordReader
         {
             return false;
         }
-        for (int position = 0; position < 4; position++)
+        foreach (var role in UpgradePrices.PricedRoles)
         {
-            var list = prices.ForPosition(position)!;
+            var list = prices.For(role)!;
             int bad = list.FindIndex(price => price < 1);
             if (bad >= 0)
             {
-                error = $"price {bad} of entry {position} is {list[bad]}; prices must be at least 1";
+                error = $"price {bad} of the {role} prices is {list[bad]}; prices must be at least 1";
                 return false;
             }
         }

@@ -67,6 +67,7 @@ public static class ShopBuilder
         return new UpgradeClass
         {
             upgradeName = look.upgradeName,
+            Role = look.role,
             upgradeImage = picture,
             sprites = sprites,
             upgradeLevelText = Label(scene, picture.gameObject, "Level", 0.665f, 34f),

@@ -2,15 +2,15 @@ using Handfire.Platform.Rendering;
 
 namespace Handfire.Game.Shop;
 
-/// <summary>How one shop entry is named and drawn.</summary>
-public readonly record struct ShopEntryLook(string upgradeName, string label, Color color, ShopIcon icon)
+/// <summary>How one shop entry is named and drawn, and the role it plays.</summary>
+public readonly record struct ShopEntryLook(UpgradeRole role, string upgradeName, string label, Color color, ShopIcon icon)
 {
-    /// <summary>The four entries in their fixed order: range, rate, evolve, income.</summary>
+    /// <summary>The four entries, left to right on the shop.</summary>
     public static readonly ShopEntryLook[] Standard =
     [
-        new("Range", "RANGE", Color.FromHex("#FF8A3D"), ShopIcon.Crosshair),
-        new("Rate", "RATE", Color.FromHex("#3D8BFF"), ShopIcon.Bullets),
-        new("Evolve", "EVOLVE", Color.FromHex("#9B5CFF"), ShopIcon.Arrow),
-        new("Income", "INCOME", Color.FromHex("#2FBF71"), ShopIcon.Coin),
+        new(UpgradeRole.Range, "Range", "RANGE", Color.FromHex("#FF8A3D"), ShopIcon.Crosshair),
+        new(UpgradeRole.Rate, "Rate", "RATE", Color.FromHex("#3D8BFF"), ShopIcon.Bullets),
+        new(UpgradeRole.Evolve, "Evolve", "EVOLVE", Color.FromHex("#9B5CFF"), ShopIcon.Arrow),
+        new(UpgradeRole.Income, "Income", "INCOME", Color.FromHex("#2FBF71"), ShopIcon.Coin),
     ];
 }

@@ -1,3 +1,4 @@
+using Handfire.Game.Flow;
 using Handfire.Platform.UI;
 
 namespace Handfire.Game.Shop;
@@ -20,7 +21,10 @@ public sealed class UpgradeClass
     /// <summary>Price of the purchase made at each level; the last one repeats once the list runs out.</summary>
     public List<int> upgradePrices = new();
 
-    public string levelKey => upgradeName + "Level";
+    /// <summary>What a purchase runs and where the prices come from; <see cref="UpgradeRole.None"/> keeps these prices.</summary>
+    public UpgradeRole Role;
+
+    public string levelKey => ProgressKeys.UpgradeLevel(upgradeName);
 
     /// <summary>The price of the purchase made at this level; false when the list holds no price at all.</summary>
     public bool TryGetPrice(int level, out int price)

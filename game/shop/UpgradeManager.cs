@@ -10,14 +10,12 @@ using Handfire.Platform.UI;
 namespace Handfire.Game.Shop;
 
 /// <summary>
-/// The upgrade shop: levelled entries bought with the stored coins. Entry roles go by position: range, rate,
-/// evolve, income; later entries only charge and count. Levels and coins are read from the store every time.
+/// The upgrade shop: levelled entries bought with the stored coins. Each entry's role (range, rate, evolve, income)
+/// chooses its prices and what a purchase runs; an entry without one only charges and counts. Levels and coins are
+/// read from the store every time.
 /// </summary>
 public sealed class UpgradeManager : Component
 {
-    public const string PricesKey = "UpgradePrices";
-    public const string CoinKey = "Coin";
-
     /// <summary>Shown instead of a price by an entry that has no price list.</summary>
     public const string NotForSaleText = "not for sale";
 
@@ -31,15 +29,14 @@ public sealed class UpgradeManager : Component
 
     public override void Awake()
     {
-        var prices = PriceRecordReader.Read(Services.Remote.GetString(PricesKey, defaultPricesText), defaultPricesText,
+        var prices = PriceRecordReader.Read(Services.Remote.GetString(RemoteKeys.UpgradePrices, defaultPricesText), defaultPricesText,
             Services.Log);
-        for (int i = 0; i < upgrades.Count; i++)
+        foreach (var entry in upgrades)
         {
-            var list = prices.ForPosition(i);
-            if (list is not null)
+            if (prices.For(entry.Role) is { } list)
             {
-                upgrades[i].upgradePrices.Clear();
-                upgrades[i].upgradePrices.AddRange(list);
+                entry.upgradePrices.Clear();
+                entry.upgradePrices.AddRange(list);
             }
         }
         PriceRecordReader.ReportEmptyLists(upgrades, Services.Log);
@@ -96,8 +93,8 @@ public sealed class UpgradeManager : Component
         {
             return;
         }
-        RunUpgrade(upgradeNum);
-        Services.Store.SetInt(CoinKey, Coins - price);
+        RunUpgrade(entry.Role);
+        Services.Store.SetInt(ProgressKeys.Coin, Coins - price);
         Services.Store.SetInt(entry.levelKey, level + 1);
         GameManager.instance?.RefreshCoinText();
         if (entry.upgradeImage is not null)
@@ -107,24 +104,24 @@ public sealed class UpgradeManager : Component
         RefreshUI();
     }
 
-    int Coins => Services.Store.GetInt(CoinKey);
+    int Coins => Services.Store.GetInt(ProgressKeys.Coin);
 
     int LevelOf(UpgradeClass entry) => Services.Store.GetInt(entry.levelKey);
 
-    static void RunUpgrade(int position)
+    static void RunUpgrade(UpgradeRole role)
     {
-        switch (position)
+        switch (role)
         {
-            case 0:
+            case UpgradeRole.Range:
                 ShootingScript.instance?.FireRangeUpgradeFromUI();
                 break;
-            case 1:
+            case UpgradeRole.Rate:
                 ShootingScript.instance?.FireRateUpgradeFromUI();
                 break;
-            case 2:
+            case UpgradeRole.Evolve:
                 PlayerController.instance?.EvolveUpgrade();
                 break;
-            case 3:
+            case UpgradeRole.Income:
                 PlayerController.instance?.IncomeUpgrade();
                 break;
         }

@@ -1,6 +1,6 @@
 namespace Handfire.Game.Shop;
 
-/// <summary>The shop's price lists as read from JSON, one list per upgrade of a fixed role.</summary>
+/// <summary>The shop's price lists as read from JSON, one list per role; members are matched by name.</summary>
 public sealed class UpgradePrices
 {
     public List<int> RatePrices = new();
@@ -8,13 +8,17 @@ public sealed class UpgradePrices
     public List<int> EvolvePrices = new();
     public List<int> IncomePrices = new();
 
-    /// <summary>The list of the entry at this position of the shop (range, rate, evolve, income), or null past them.</summary>
-    public List<int>? ForPosition(int position) => position switch
+    /// <summary>Every role that takes its prices from the record.</summary>
+    public static readonly IReadOnlyList<UpgradeRole> PricedRoles =
+        [UpgradeRole.Range, UpgradeRole.Rate, UpgradeRole.Evolve, UpgradeRole.Income];
+
+    /// <summary>The prices of an entry of this role, or null for an entry that keeps its own.</summary>
+    public List<int>? For(UpgradeRole role) => role switch
     {
-        0 => RangePrices,
-        1 => RatePrices,
-        2 => EvolvePrices,
-        3 => IncomePrices,
+        UpgradeRole.Range => RangePrices,
+        UpgradeRole.Rate => RatePrices,
+        UpgradeRole.Evolve => EvolvePrices,
+        UpgradeRole.Income => IncomePrices,
         _ => null,
     };
 }

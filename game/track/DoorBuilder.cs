@@ -7,8 +7,8 @@ using Handfire.Platform.Scenes;
 namespace Handfire.Game.Track;
 
 /// <summary>A door's designer values, as a level file gives them.</summary>
-public sealed record DoorDesign(DoorType kind, int amount, int lockPower = 0, bool locked = false,
-    float markerFrom = -0.9f, float markerTo = 0.9f, float width = 2.4f);
+public sealed record DoorDesign(DoorType kind, int amount, int lockPower, bool locked, float markerFrom, float markerTo,
+    float width);
 
 /// <summary>
 /// Builds an upgrade door: a frame with a see-through panel in the colour of its state (three models), the kind

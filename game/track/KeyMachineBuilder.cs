@@ -10,8 +10,8 @@ namespace Handfire.Game.Track;
 /// The key machine's designer values: its slots, the conveyor's line (x, height), its start along the track and
 /// its speed, and the width of the gate across the track that the machine closes when the runner enters.
 /// </summary>
-public sealed record KeyMachineDesign(int slots = 6, float conveyorX = -3.3f, float conveyorY = 0.7f, float conveyorStart = 0f,
-    float conveyorSpeed = 9f, float gateWidth = 5f);
+public sealed record KeyMachineDesign(int slots, float conveyorX, float conveyorY, float conveyorStart, float conveyorSpeed,
+    float gateWidth);
 
 /// <summary>The machine's parts, for the level builder to hook into.</summary>
 public sealed record KeyMachineParts(MiniGameMainScript machine, Transform keyGoPosition, keyCollectTrigger intake,

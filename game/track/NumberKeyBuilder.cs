@@ -8,7 +8,7 @@ using Handfire.Platform.Scenes;
 namespace Handfire.Game.Track;
 
 /// <summary>A number key's designer values: start power, thresholds of its numbers and the number models' scale range.</summary>
-public sealed record NumberKeyDesign(float startPower, IReadOnlyList<int> thresholds, float minScale = 0.8f, float maxScale = 1.3f);
+public sealed record NumberKeyDesign(float startPower, IReadOnlyList<int> thresholds, float minScale, float maxScale);
 
 /// <summary>
 /// Builds a number key on its stand: a white keycap with its number on the front and a lid that turns, the next

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Handfire.Platform.Input;
 
-/// <summary>What the host (or a test) saw of the input devices for one frame.</summary>
+/// <summary>What the host (or a test) saw of the input devices and the window for one frame; Escape is a key like any other.</summary>
 public struct InputFrame
 {
     /// <summary>True while the primary button or the single touch is down.</summary>
@@ -16,6 +16,12 @@ public struct InputFrame
 
     /// <summary>Number of touches, where the device has a touch screen.</summary>
     public int touchCount;
+
+    /// <summary>
+    /// True while the window has the focus. Losing it pauses the game until it returns; a window that never had
+    /// it (a virtual screen without a window manager, a test) plays on.
+    /// </summary>
+    public bool windowFocused;
 
     public static InputFrame Idle(Vector2 position) => new() { pointerPosition = position };
 }

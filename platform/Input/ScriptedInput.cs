@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Handfire.Platform.Input;
 
 /// <summary>
-/// Input for tests and bots, produced frame by frame: press, drag, release and key taps, each lasting whole frames
-/// the way a real finger does.
+/// Input for tests and bots, produced frame by frame: press, drag, release, key taps and the window's focus, each
+/// lasting whole frames the way a real finger does.
 /// </summary>
 public sealed class ScriptedInput
 {
@@ -25,6 +25,9 @@ public sealed class ScriptedInput
     public void MoveTo(Vector2 at) => _current.pointerPosition = at;
 
     public void Release() => _current.pointerHeld = false;
+
+    /// <summary>The window has the focus (or not) from the next frame taken on.</summary>
+    public void Focus(bool focused) => _current.windowFocused = focused;
 
     /// <summary>The key goes down in the next frame taken.</summary>
     public void Tap(Key key) => _pendingKeys = _pendingKeys.With(key);

@@ -11,11 +11,19 @@ namespace Handfire.Platform.Replay;
 /// stored body. The body holds the header (game version, seed, start scene, store and settings values), the
 /// frames, each as a flags byte and only the fields that changed since the frame before, and the checkpoints.
 /// Floats are kept as their bits, so playback gets exactly what was recorded.
+/// <para>
+/// Version 2 keeps the window's focus in each frame's flags (Escape is among its keys), from which the loop
+/// pauses. Version 1 kept a paused flag instead, set by the host; it reads as the same pause through the focus:
+/// a paused frame is one whose window lost the focus, and the next unpaused frame has it back.
+/// </para>
 /// </summary>
 public static class ReplayFormat
 {
-    /// <summary>The version this build writes and the only one it reads.</summary>
-    public const ushort Version = 1;
+    /// <summary>The version this build writes.</summary>
+    public const ushort Version = 2;
+
+    /// <summary>The oldest version this build still plays.</summary>
+    public const ushort OldestVersion = 1;
 
     public static ReadOnlySpan<byte> Magic => "HFRP"u8;
 
@@ -28,8 +36,11 @@ public static class ReplayFormat
     const byte KeysDown = 8;
     const byte TouchesChanged = 16;
     const byte ScreenChanged = 32;
-    const byte Paused = 64;
+    const byte WindowFocused = 64;
     const byte KnownFlags = 127;
+
+    // Version 1's place of WindowFocused: the host ran the frame paused.
+    const byte PausedInVersion1 = 64;
 
     public static byte[] Write(ReplayFile replay)
     {
@@ -45,11 +56,11 @@ public static class ReplayFormat
 
     public static ReplayFile Read(ReadOnlySpan<byte> bytes, string fileName)
     {
-        var body = CheckedBody(bytes, fileName);
+        var body = CheckedBody(bytes, fileName, out var version);
         try
         {
             using var reader = new BinaryReader(new MemoryStream(Decompress(body)), Encoding.UTF8);
-            var replay = ReadBody(reader, fileName);
+            var replay = ReadBody(reader, fileName, version);
             if (reader.BaseStream.Position != reader.BaseStream.Length)
             {
                 throw Damaged(fileName, "its contents run on past their end");
@@ -63,7 +74,7 @@ public static class ReplayFormat
         }
     }
 
-    static byte[] CheckedBody(ReadOnlySpan<byte> bytes, string fileName)
+    static byte[] CheckedBody(ReadOnlySpan<byte> bytes, string fileName, out ushort version)
     {
         if (bytes.Length < Magic.Length || !bytes[..Magic.Length].SequenceEqual(Magic))
         {
@@ -73,11 +84,11 @@ public static class ReplayFormat
         {
             throw new ReplayFileException(fileName, $"is truncated: {bytes.Length} bytes, too short for its preamble");
         }
-        var version = BinaryPrimitives.ReadUInt16LittleEndian(bytes[4..]);
-        if (version != Version)
+        version = BinaryPrimitives.ReadUInt16LittleEndian(bytes[4..]);
+        if (version is < OldestVersion or > Version)
         {
             throw new ReplayFileException(fileName,
-                $"is a replay of format version {version}; this build plays version {Version} only");
+                $"is a replay of format version {version}; this build plays versions {OldestVersion} to {Version}");
         }
         var bodyLength = BinaryPrimitives.ReadInt32LittleEndian(bytes[8..]);
         long expected = (long)PreambleLength + bodyLength + ChecksumLength;
@@ -127,14 +138,19 @@ public static class ReplayFormat
         return buffer.ToArray();
     }
 
-    static ReplayFile ReadBody(BinaryReader reader, string fileName)
+    static ReplayFile ReadBody(BinaryReader reader, string fileName, ushort version)
     {
         var header = ReadHeader(reader, fileName);
         var frames = new ReplayFrame[Count(reader, fileName, "frames")];
         var previous = default(ReplayFrame);
         for (int i = 0; i < frames.Length; i++)
         {
-            frames[i] = ReadFrame(reader, previous, fileName);
+            var flags = reader.ReadByte();
+            if (version == 1)
+            {
+                flags = Version1Flags(flags, i, fileName);
+            }
+            frames[i] = ReadFrame(reader, flags, previous, fileName);
             previous = frames[i];
         }
         var interval = reader.ReadInt32();
@@ -219,7 +235,7 @@ public static class ReplayFormat
         flags |= input.keysDown.IsEmpty ? (byte)0 : KeysDown;
         flags |= changedTouches ? TouchesChanged : (byte)0;
         flags |= changedScreen ? ScreenChanged : (byte)0;
-        flags |= frame.paused ? Paused : (byte)0;
+        flags |= input.windowFocused ? WindowFocused : (byte)0;
         writer.Write(flags);
         if (changedDelta)
         {
@@ -245,9 +261,23 @@ public static class ReplayFormat
         }
     }
 
-    static ReplayFrame ReadFrame(BinaryReader reader, in ReplayFrame previous, string fileName)
+    /// <summary>
+    /// A version 1 frame's flags as version 2's: a paused frame lost the focus, an unpaused one has it. A pause
+    /// from the very first frame has no frame before it to lose the focus in, so such a file is refused.
+    /// </summary>
+    static byte Version1Flags(byte flags, int frame, string fileName)
     {
-        var flags = reader.ReadByte();
+        var paused = (flags & PausedInVersion1) != 0;
+        if (paused && frame == 0)
+        {
+            throw new ReplayFileException(fileName,
+                "is a version 1 replay that starts paused, which this build cannot play back");
+        }
+        return (byte)(paused ? flags & ~PausedInVersion1 : flags | WindowFocused);
+    }
+
+    static ReplayFrame ReadFrame(BinaryReader reader, byte flags, in ReplayFrame previous, string fileName)
+    {
         if ((flags & ~KnownFlags) != 0)
         {
             throw Damaged(fileName, $"a frame has unknown flags 0x{flags:X2}");
@@ -255,7 +285,7 @@ public static class ReplayFormat
         var frame = previous;
         frame.input.keysDown = Input.KeySet.Empty;
         frame.input.pointerHeld = (flags & PointerHeld) != 0;
-        frame.paused = (flags & Paused) != 0;
+        frame.input.windowFocused = (flags & WindowFocused) != 0;
         if ((flags & DeltaChanged) != 0)
         {
             frame.deltaTime = BitConverter.UInt32BitsToSingle(reader.ReadUInt32());

@@ -3,12 +3,11 @@ using Handfire.Platform.Input;
 namespace Handfire.Platform.Replay;
 
 /// <summary>
-/// One recorded frame: its duration, the input the game used, the screen size it was laid out for, and whether it
-/// was a paused frame (only the interface answered; a pause screen's buttons can change the store).
+/// One recorded frame: its duration, the input the game used (its Escape and focus decide the pause, as they did
+/// when it was recorded) and the screen size it was laid out for.
 /// </summary>
 public struct ReplayFrame
 {
-    public bool paused;
     public float deltaTime;
     public InputFrame input;
     public int screenWidth;

@@ -18,6 +18,10 @@ public sealed class ReplayPlayer
             throw new InvalidOperationException(
                 $"a replay must start before the first frame; {engine.Clock.frameCount} have run");
         }
+        if (engine.Loop.Filter is not null)
+        {
+            throw new InvalidOperationException("a replay plays its recorded input; the loop has an input filter");
+        }
         _engine = engine;
         _replay = replay;
     }
@@ -44,14 +48,7 @@ public sealed class ReplayPlayer
         _engine.Screen.width = frame.screenWidth;
         _engine.Screen.height = frame.screenHeight;
         frames++;
-        if (frame.paused)
-        {
-            _engine.Loop.RunPausedFrame(frame.input);
-        }
-        else
-        {
-            _engine.Loop.RunFrame(frame.deltaTime, frame.input);
-        }
+        _engine.Loop.RunFrame(frame.deltaTime, frame.input);
         Check();
         return true;
     }

@@ -5,12 +5,11 @@ namespace Handfire.Platform.Replay;
 
 /// <summary>
 /// Records a run as it is played: made before the engine's first frame (it notes the seed, the start scene, the
-/// store and the settings then), it runs each frame in place of <see cref="GameLoop.RunFrame"/>, keeping the
-/// frame's duration, the input the game used (after any filter such as the autoplay bot) and the screen size,
-/// and the state hash every <see cref="CheckpointInterval"/> frames. Recording allocates only a block of frames
-/// per minute of play.
+/// store and the settings then), it watches the engine's loop, keeping each frame's duration, the input the game
+/// used (after any filter such as the autoplay bot) and the screen size, and the state hash every
+/// <see cref="CheckpointInterval"/> frames. Recording allocates only a block of frames per minute of play.
 /// </summary>
-public sealed class ReplayRecorder
+public sealed class ReplayRecorder : IFrameObserver
 {
     /// <summary>Frames between two state hashes: one a second at the target frame rate.</summary>
     public const int CheckpointInterval = 60;
@@ -23,8 +22,8 @@ public sealed class ReplayRecorder
     readonly List<ReplayCheckpoint> _checkpoints = new(256);
 
     /// <summary>
-    /// Starts a recording. The engine must not have run a frame yet, and its shared random source must be fresh
-    /// from <paramref name="seed"/>: a playback starts from there.
+    /// Starts a recording of every frame the engine's loop runs from now on. The engine must not have run a frame
+    /// yet, and its shared random source must be fresh from <paramref name="seed"/>: a playback starts from there.
     /// </summary>
     public ReplayRecorder(Engine engine, string gameVersion, int seed, int startScene)
     {
@@ -37,31 +36,21 @@ public sealed class ReplayRecorder
         {
             throw new ArgumentException("the shared random source is not fresh from this seed", nameof(seed));
         }
+        if (engine.Loop.Observer is not null)
+        {
+            throw new InvalidOperationException("the loop is already being recorded");
+        }
         _engine = engine;
         _header = new ReplayHeader(gameVersion, seed, startScene, StoreSnapshot.Of(engine.Services.Store),
             SettingsSnapshot.Of(engine.Services.Remote));
+        engine.Loop.Observer = this;
     }
 
     /// <summary>Frames recorded so far.</summary>
     public int frames { get; private set; }
 
-    /// <summary>Records the frame, then plays it; a frame that throws stays recorded.</summary>
-    public void RunFrame(float deltaTime, in InputFrame input)
-    {
-        Keep(paused: false, deltaTime, input);
-        _engine.Loop.RunFrame(deltaTime, input);
-        AfterFrame();
-    }
-
-    /// <summary>Records a paused frame, then plays it: the pause screen's buttons act on the game too.</summary>
-    public void RunPausedFrame(in InputFrame input)
-    {
-        Keep(paused: true, 0f, input);
-        _engine.Loop.RunPausedFrame(input);
-        AfterFrame();
-    }
-
-    void Keep(bool paused, float deltaTime, in InputFrame input)
+    /// <summary>Keeps the frame before it runs, so that a frame that throws is in the recording that reproduces it.</summary>
+    public void FrameBegun(float deltaTime, in InputFrame input, bool paused)
     {
         int slot = frames % BlockFrames;
         if (slot == 0)
@@ -70,17 +59,16 @@ public sealed class ReplayRecorder
         }
         _blocks[^1][slot] = new ReplayFrame
         {
-            paused = paused,
-            deltaTime = deltaTime,
+            // A paused frame's time is never used; kept as none, the recording's duration is the time played.
+            deltaTime = paused ? 0f : deltaTime,
             input = input,
             screenWidth = _engine.Screen.width,
             screenHeight = _engine.Screen.height,
         };
-        // Counted before it runs, so that a frame that throws is in the recording that reproduces it.
         frames++;
     }
 
-    void AfterFrame()
+    public void FrameEnded()
     {
         if (frames % CheckpointInterval == 0)
         {

@@ -1,9 +1,7 @@
 using Handfire.Desktop.Cli;
 using Handfire.Desktop.Hosting;
 using Handfire.Game.Autoplay;
-using Handfire.Game.Levels;
 using Handfire.Platform.Replay;
-using Handfire.Platform.Scenes;
 using Handfire.Tests.Platform.Services;
 using Handfire.Tests.Support;
 
@@ -16,7 +14,6 @@ public sealed class HeadlessReplayTests : IDisposable
     const int Frames = 1500;
 
     readonly TempFolder _folder = new();
-    readonly BuildList _build = BuildList.Load(Path.Combine(ContentFolder.Path, "build.json"));
 
     string Data => Path.Combine(_folder.Path, "data");
     string Recording => _folder.File("run.hfr");
@@ -54,7 +51,7 @@ public sealed class HeadlessReplayTests : IDisposable
     {
         { "a flipped byte", "run.hfr: is damaged: its checksum does not match its contents" },
         { "cut short", "run.hfr: is truncated: " },
-        { "another format version", "run.hfr: is a replay of format version 9; this build plays version 1 only" },
+        { "another format version", "run.hfr: is a replay of format version 9; this build plays versions 1 to 2" },
         { "a scene this build lacks", "run.hfr: starts in scene 99, but the build has scenes 0 to " },
         { "no file", "run.hfr: cannot be read (" },
     };
@@ -139,8 +136,7 @@ public sealed class HeadlessReplayTests : IDisposable
         Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
         using var output = new StringWriter();
         using var errors = new StringWriter();
-        var code = HeadlessHost.Run(options, new HandfireScenes(), _build, options.Autoplay ? new AutoplayBot() : null,
-            output, errors);
+        var code = HeadlessHost.Run(options, options.Autoplay ? new AutoplayBot() : null, output, errors);
         return (code, output.ToString(), errors.ToString());
     }
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Handfire.Desktop.Hosting;
 using Handfire.Game.Levels;
-using Handfire.Platform.Scenes;
 using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Desktop;
@@ -34,8 +33,7 @@ public sealed class RecordingSignalTest : IDisposable
             VirtualScreen.Kill(game);
         }
 
-        var session = ReplaySession.TryOpen(recording, new HandfireScenes(),
-            BuildList.Load(Path.Combine(ContentFolder.Path, "build.json")), TextWriter.Null)!;
+        var session = ReplaySession.TryOpen(recording, ContentFolder.Path, TextWriter.Null)!;
         while (session.Player.Step())
         {
         }

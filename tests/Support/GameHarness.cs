@@ -8,21 +8,34 @@ namespace Handfire.Tests.Support;
 
 /// <summary>
 /// A headless game for tests: an engine on a scripted clock and scripted input, with in-memory services. Build a
-/// scene in code, step frames, and assert what a player or another component would observe.
+/// scene in code (the engine is made here: these are the engine's own scenes, not the game's content) or wrap the
+/// game opened by its setup, step frames, and assert what a player or another component would observe.
 /// </summary>
 public sealed class GameHarness
 {
+    /// <summary>Scenes built in code by <paramref name="build"/>, named "scene0", "scene1" and so on.</summary>
     public GameHarness(Action<Scene> build, int sceneCount = 1, GameServices? services = null, int startScene = 0)
+        : this(new Engine(Names(sceneCount), new DelegateSceneFactory(build), services ?? GameServices.ForTests()))
+    {
+        Engine.Scenes.LoadScene(startScene);
+    }
+
+    /// <summary>An engine opened elsewhere (the game's own, by its setup), with its first scene requested.</summary>
+    public GameHarness(Engine engine)
+    {
+        Engine = engine;
+        Services = engine.Services;
+        Input = new ScriptedInput(new Vector2(Engine.Screen.width / 2f, Engine.Screen.height / 2f));
+    }
+
+    static BuildList Names(int sceneCount)
     {
         var names = new List<string>();
         for (int i = 0; i < sceneCount; i++)
         {
             names.Add("scene" + i);
         }
-        Services = services ?? GameServices.ForTests();
-        Engine = new Engine(new BuildList(names), new DelegateSceneFactory(build), Services);
-        Input = new ScriptedInput(new Vector2(Engine.Screen.width / 2f, Engine.Screen.height / 2f));
-        Engine.Scenes.LoadScene(startScene);
+        return new BuildList(names);
     }
 
     public Engine Engine { get; }

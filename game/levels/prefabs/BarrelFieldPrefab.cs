@@ -12,15 +12,16 @@ public sealed class BarrelFieldPrefab : PrefabKind
 {
     public override string Name => "barrelField";
 
-    public override IReadOnlyList<FieldSpec> Fields { get; } =
-    [
-        FieldSpec.Number("x", 0f, min: -2.5, max: 2.5),
-        FieldSpec.Number("rows", 8f, min: 0, max: 60),
-        FieldSpec.Number("rowStep", 3f, min: 1.5, max: 20),
-        FieldSpec.Number("columnStep", 1.6f, min: 1.2, max: 2.5),
-    ];
+    public static readonly Field<float> X = Field.Across(0f, min: -2.5, max: 2.5);
+    public static readonly Field<float> Rows = Field.Number("rows", 8f, "How many rows of three barrels.", min: 0, max: 60);
+    public static readonly Field<float> RowStep = Field.Number("rowStep", 3f, "Distance between rows, along z.",
+        min: 1.5, max: 20);
+    public static readonly Field<float> ColumnStep = Field.Number("columnStep", 1.6f,
+        "Distance between the barrels of a row, sideways.", min: 1.2, max: 2.5);
+
+    public override IReadOnlyList<Field> Fields { get; } = [X, Rows, RowStep, ColumnStep];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
-        BarrelFieldBuilder.Build(ctx.track.gameObject, values.GetNumber("x"), values.z, values.GetNumber("rows"), values.GetNumber("rowStep"),
-            values.GetNumber("columnStep"), VarilPowerTexts.LoadDefaultText(ctx.scene.engine.Services.Log));
+        BarrelFieldBuilder.Build(ctx.track.gameObject, values.Get(X), values.z, values.Get(Rows), values.Get(RowStep),
+            values.Get(ColumnStep), VarilPowerTexts.LoadDefaultText(ctx.scene.engine.Services.Log));
 }

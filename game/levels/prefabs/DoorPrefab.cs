@@ -10,27 +10,27 @@ namespace Handfire.Game.Levels.Prefabs;
 /// </summary>
 public sealed class DoorPrefab : PrefabKind
 {
-    static readonly string[] s_kinds = [nameof(DoorType.FireRate), nameof(DoorType.FireRange), nameof(DoorType.FirePower),
-        nameof(DoorType.TripleShoot)];
+    public static readonly Field<float> X = Field.Across(0f, min: -3, max: 3);
+    public static readonly Field<string> Kind = Field.Text("kind", null, "What the door upgrades.",
+        allowedNames: Enum.GetNames<DoorType>());
+    public static readonly Field<int> Amount = Field.Int("amount", 0, "Signed start amount; bullets raise it.");
+    public static readonly Field<int> Lock = Field.Int("lock", 0,
+        "Lock power: the lock breaks after lock + 1 hits; above 0 the door starts locked.", min: 0);
+    public static readonly Field<bool> Locked = Field.Bool("locked", false, "Whether the door starts locked.");
+    public static readonly Field<float> MarkerFrom = Field.Number("markerFrom", -0.9f,
+        "Where the marker on the lock bar starts, sideways.", min: -2, max: 2);
+    public static readonly Field<float> MarkerTo = Field.Number("markerTo", 0.9f,
+        "Where the marker on the lock bar ends, sideways.", min: -2, max: 2);
+    public static readonly Field<float> Width = Field.Number("width", 2.4f, "Width of the door.", min: 1, max: 5);
 
     public override string Name => "door";
 
-    public override IReadOnlyList<FieldSpec> Fields { get; } =
-    [
-        FieldSpec.Number("x", 0f, min: -3, max: 3),
-        FieldSpec.String("kind", oneOf: s_kinds),
-        FieldSpec.Int("amount", 0),
-        FieldSpec.Int("lock", 0, min: 0),
-        FieldSpec.Bool("locked", false),
-        FieldSpec.Number("markerFrom", -0.9f, min: -2, max: 2),
-        FieldSpec.Number("markerTo", 0.9f, min: -2, max: 2),
-        FieldSpec.Number("width", 2.4f, min: 1, max: 5),
-    ];
+    public override IReadOnlyList<Field> Fields { get; } = [X, Kind, Amount, Lock, Locked, MarkerFrom, MarkerTo, Width];
 
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {
-        var design = new DoorDesign(Enum.Parse<DoorType>(values.GetString("kind")), values.GetInt("amount"), values.GetInt("lock"),
-            values.GetBool("locked"), values.GetNumber("markerFrom"), values.GetNumber("markerTo"), values.GetNumber("width"));
-        DoorBuilder.Build(ctx.scene, ctx.track, new Vector3(values.GetNumber("x"), 0f, values.z), design);
+        var design = new DoorDesign(Enum.Parse<DoorType>(values.Get(Kind)), values.Get(Amount), values.Get(Lock),
+            values.Get(Locked), values.Get(MarkerFrom), values.Get(MarkerTo), values.Get(Width));
+        DoorBuilder.Build(ctx.scene, ctx.track, new Vector3(values.Get(X), 0f, values.z), design);
     }
 }

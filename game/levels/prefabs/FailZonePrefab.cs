@@ -11,14 +11,14 @@ public sealed class FailZonePrefab : PrefabKind
 {
     public override string Name => "failZone";
 
-    public override IReadOnlyList<FieldSpec> Fields { get; } =
-    [
-        FieldSpec.Number("x", 0f, min: -3, max: 3),
-        FieldSpec.Number("width", 1.5f, min: 0.1, max: 8),
-        FieldSpec.Number("length", 1.5f, min: 0.1, max: 50),
-    ];
+    public static readonly Field<float> X = Field.Across(0f, min: -3, max: 3);
+    public static readonly Field<float> Width = Field.Number("width", 1.5f, "Width of the pad.", min: 0.1, max: 8);
+    public static readonly Field<float> Length = Field.Number("length", 1.5f, "Length of the pad along z, centred on its z.",
+        min: 0.1, max: 50);
+
+    public override IReadOnlyList<Field> Fields { get; } = [X, Width, Length];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
-        FailZoneBuilder.Build(ctx.track.gameObject, new Vector3(values.GetNumber("x"), 0f, values.z), values.GetNumber("width"),
-            values.GetNumber("length"));
+        FailZoneBuilder.Build(ctx.track.gameObject, new Vector3(values.Get(X), 0f, values.z), values.Get(Width),
+            values.Get(Length));
 }

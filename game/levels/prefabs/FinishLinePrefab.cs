@@ -7,8 +7,11 @@ public sealed class FinishLinePrefab : PrefabKind
 {
     public override string Name => "finishLine";
 
-    public override IReadOnlyList<FieldSpec> Fields { get; } = [FieldSpec.Number("width", LevelBase.TrackWidth, min: 1)];
+    public static readonly Field<float> Width = Field.Number("width", LevelBase.TrackWidth, "Width of the chequered strip.",
+        min: 1);
+
+    public override IReadOnlyList<Field> Fields { get; } = [Width];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
-        FinishLineBuilder.Build(ctx.track.gameObject, values.z, values.GetNumber("width"));
+        FinishLineBuilder.Build(ctx.track.gameObject, values.z, values.Get(Width));
 }

@@ -11,20 +11,23 @@ public sealed class KeyMachinePrefab : PrefabKind
 {
     public override string Name => "keyMachine";
 
-    public override IReadOnlyList<FieldSpec> Fields { get; } =
-    [
-        FieldSpec.Int("slots", 6, min: 1, max: 16),
-        FieldSpec.Number("conveyorX", -3.3f, min: -6, max: 6),
-        FieldSpec.Number("conveyorY", 0.7f, min: 0.3, max: 3),
-        FieldSpec.Number("conveyorStart", 0f, min: 0),
-        FieldSpec.Number("conveyorSpeed", 9f, min: 0.5, max: 40),
-        FieldSpec.Number("gateWidth", 5f, min: 1, max: 8),
-    ];
+    public static readonly Field<int> Slots = Field.Int("slots", 6, "Key slots on the machine.", min: 1, max: 16);
+    public static readonly Field<float> ConveyorX = Field.Number("conveyorX", -3.3f, "Sideways place of the conveyor.",
+        min: -6, max: 6);
+    public static readonly Field<float> ConveyorY = Field.Number("conveyorY", 0.7f, "Height of the conveyor.", min: 0.3, max: 3);
+    public static readonly Field<float> ConveyorStart = Field.Number("conveyorStart", 0f,
+        "Where the conveyor starts along z (at most the machine's z).", min: 0);
+    public static readonly Field<float> ConveyorSpeed = Field.Number("conveyorSpeed", 9f,
+        "Speed of the keys riding the conveyor, in units per second.", min: 0.5, max: 40);
+    public static readonly Field<float> GateWidth = Field.Number("gateWidth", 5f, "Width of the gate the machine folds away.",
+        min: 1, max: 8);
+
+    public override IReadOnlyList<Field> Fields { get; } = [Slots, ConveyorX, ConveyorY, ConveyorStart, ConveyorSpeed, GateWidth];
 
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {
-        var design = new KeyMachineDesign(values.GetInt("slots"), values.GetNumber("conveyorX"), values.GetNumber("conveyorY"),
-            MathF.Min(values.GetNumber("conveyorStart"), values.z), values.GetNumber("conveyorSpeed"), values.GetNumber("gateWidth"));
+        var design = new KeyMachineDesign(values.Get(Slots), values.Get(ConveyorX), values.Get(ConveyorY),
+            MathF.Min(values.Get(ConveyorStart), values.z), values.Get(ConveyorSpeed), values.Get(GateWidth));
         var parts = KeyMachineBuilder.Build(ctx.scene, ctx.track, values.z, design);
         var manager = ctx.level.gameManager;
         manager.keyGoPosition = parts.keyGoPosition;

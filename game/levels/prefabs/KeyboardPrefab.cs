@@ -11,21 +11,21 @@ public sealed class KeyboardPrefab : PrefabKind
 {
     public override string Name => "keyboard";
 
-    public override IReadOnlyList<FieldSpec> Fields { get; } =
-    [
-        FieldSpec.Number("x", 4.2f, min: -10, max: 10),
-        FieldSpec.Number("y", 0.6f, min: -2, max: 6),
-        FieldSpec.Int("rows", 3, min: 1, max: 8),
-        FieldSpec.Int("columns", 8, min: 1, max: 16),
-        FieldSpec.StringList("letters", ["Q", "W", "E", "R", "T", "Y", "A", "S", "D", "F", "G", "H"]),
-        FieldSpec.Int("seed", 7),
-        FieldSpec.Number("keySize", 0.45f, min: 0.1, max: 2),
-    ];
+    public static readonly Field<float> X = Field.Across(4.2f, min: -10, max: 10);
+    public static readonly Field<float> Y = Field.Number("y", 0.6f, "Height above the track.", min: -2, max: 6);
+    public static readonly Field<int> Rows = Field.Int("rows", 3, "Rows of keys.", min: 1, max: 8);
+    public static readonly Field<int> Columns = Field.Int("columns", 8, "Keys in a row.", min: 1, max: 16);
+    public static readonly Field<IReadOnlyList<string>> Letters = Field.TextList("letters",
+        ["Q", "W", "E", "R", "T", "Y", "A", "S", "D", "F", "G", "H"], "Letters the labels may show; digits always may.");
+    public static readonly Field<int> Seed = Field.Int("seed", 7, "Fixes which labels the keys show.");
+    public static readonly Field<float> KeySize = Field.Number("keySize", 0.45f, "Size of one key.", min: 0.1, max: 2);
+
+    public override IReadOnlyList<Field> Fields { get; } = [X, Y, Rows, Columns, Letters, Seed, KeySize];
 
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {
-        var design = new KeyboardDesign(values.GetInt("rows"), values.GetInt("columns"), values.GetStringList("letters"),
-            values.GetInt("seed"), values.GetNumber("keySize"));
-        KeyboardBuilder.Build(ctx.scene, ctx.track, new Vector3(values.GetNumber("x"), values.GetNumber("y"), values.z), design);
+        var design = new KeyboardDesign(values.Get(Rows), values.Get(Columns), values.Get(Letters), values.Get(Seed),
+            values.Get(KeySize));
+        KeyboardBuilder.Build(ctx.scene, ctx.track, new Vector3(values.Get(X), values.Get(Y), values.z), design);
     }
 }

@@ -8,15 +8,15 @@ public sealed class MoneyCollectorPrefab : PrefabKind
 {
     public override string Name => "moneyCollector";
 
-    public override IReadOnlyList<FieldSpec> Fields { get; } =
-    [
-        FieldSpec.Number("x", 0f, min: -2.5, max: 2.5),
-        FieldSpec.Number("power", min: 0, max: 100000),
-    ];
+    public static readonly Field<float> X = Field.Across(0f, min: -2.5, max: 2.5);
+    public static readonly Field<float> Power = Field.Number("power", null, "Hits the sack takes before it bursts.",
+        min: 0, max: 100000);
+
+    public override IReadOnlyList<Field> Fields { get; } = [X, Power];
 
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {
-        var collector = MoneyCollectorBuilder.Place(ctx.scene, new Vector3(values.GetNumber("x"), 0f, values.z), values.GetNumber("power"));
+        var collector = MoneyCollectorBuilder.Place(ctx.scene, new Vector3(values.Get(X), 0f, values.z), values.Get(Power));
         collector.transform.SetParent(ctx.track, true);
     }
 }

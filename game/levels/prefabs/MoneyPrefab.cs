@@ -11,8 +11,10 @@ public sealed class MoneyPrefab : PrefabKind
 {
     public override string Name => "money";
 
-    public override IReadOnlyList<FieldSpec> Fields { get; } = [FieldSpec.Number("x", 0f, min: -3, max: 3)];
+    public static readonly Field<float> X = Field.Across(0f, min: -3, max: 3);
+
+    public override IReadOnlyList<Field> Fields { get; } = [X];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
-        CoinBuilder.Build(ctx.track.gameObject, new Vector3(values.GetNumber("x"), 0.75f, values.z));
+        CoinBuilder.Build(ctx.track.gameObject, new Vector3(values.Get(X), 0.75f, values.z));
 }

@@ -11,14 +11,13 @@ public sealed class ObstaclePrefab : PrefabKind
 {
     public override string Name => "obstacle";
 
-    public override IReadOnlyList<FieldSpec> Fields { get; } =
-    [
-        FieldSpec.Number("x", 0f),
-        FieldSpec.Number("width", 1.6f, min: 0.3),
-        FieldSpec.Number("height", 1.1f, min: 0.3),
-    ];
+    public static readonly Field<float> X = Field.Across(0f);
+    public static readonly Field<float> Width = Field.Number("width", 1.6f, "Width of the barrier.", min: 0.3);
+    public static readonly Field<float> Height = Field.Number("height", 1.1f, "Height of the barrier.", min: 0.3);
+
+    public override IReadOnlyList<Field> Fields { get; } = [X, Width, Height];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
-        ObstacleBuilder.Build(ctx.track.gameObject, new Vector3(values.GetNumber("x"), 0f, values.z), values.GetNumber("width"),
-            values.GetNumber("height"));
+        ObstacleBuilder.Build(ctx.track.gameObject, new Vector3(values.Get(X), 0f, values.z), values.Get(Width),
+            values.Get(Height));
 }

@@ -12,27 +12,29 @@ public sealed class PrizeFieldPrefab : PrefabKind
 {
     public override string Name => "prizeField";
 
-    public override IReadOnlyList<FieldSpec> Fields { get; } =
-    [
-        FieldSpec.Number("x", 0f, min: -2.5, max: 2.5),
-        FieldSpec.Number("rows", 8f, min: 0, max: 60),
-        FieldSpec.Number("rowStep", 3f, min: 2.5, max: 20),
-        FieldSpec.Number("columnStep", 1.6f, min: 1.2, max: 2.5),
-        FieldSpec.IntList("powers", min: 0, max: 100000),
-        FieldSpec.Bool("lay", true),
-    ];
+    public static readonly Field<float> X = Field.Across(0f, min: -2.5, max: 2.5);
+    public static readonly Field<float> Rows = Field.Number("rows", 8f, "How many rows of three prize barrels.", min: 0, max: 60);
+    public static readonly Field<float> RowStep = Field.Number("rowStep", 3f, "Distance between rows, along z.",
+        min: 2.5, max: 20);
+    public static readonly Field<float> ColumnStep = Field.Number("columnStep", 1.6f,
+        "Distance between the barrels of a row, sideways.", min: 1.2, max: 2.5);
+    public static readonly Field<IReadOnlyList<int>> Powers = Field.IntList("powers", null,
+        "Each row's barrel power, row 0 first; rows past the list repeat its last power.", min: 0, max: 100000);
+    public static readonly Field<bool> Lay = Field.Bool("lay", true, "Whether the field lays its rows out when the level opens.");
+
+    public override IReadOnlyList<Field> Fields { get; } = [X, Rows, RowStep, ColumnStep, Powers, Lay];
 
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {
-        float columnStep = values.GetNumber("columnStep");
-        float rowStep = values.GetNumber("rowStep");
-        float rows = values.GetNumber("rows");
+        float columnStep = values.Get(ColumnStep);
+        float rowStep = values.Get(RowStep);
+        float rows = values.Get(Rows);
         if (ctx.scene.FindObjectOfType<FinishManager>() is null)
         {
             float beyond = values.z + rowStep * RowPowers.RowCount(rows) + FinishManager.SignBeyondRow;
             HighScoreSignBuilder.Build(ctx.scene, new Vector3(0f, 0f, beyond));
         }
-        PrizeFieldBuilder.Build(ctx.track.gameObject, values.GetNumber("x"), values.z, rows, rowStep, columnStep,
-            values.GetIntList("powers"), values.GetBool("lay"));
+        PrizeFieldBuilder.Build(ctx.track.gameObject, values.Get(X), values.z, rows, rowStep, columnStep,
+            values.Get(Powers), values.Get(Lay));
     }
 }

@@ -12,19 +12,19 @@ public sealed class PropPrefab : PrefabKind
 {
     public override string Name => "prop";
 
-    public override IReadOnlyList<FieldSpec> Fields { get; } =
-    [
-        FieldSpec.Number("x", 0f),
-        FieldSpec.String("kind", "wall", oneOf: ["wall", "crates"]),
-        FieldSpec.Number("width", 1.6f, min: 0.4),
-        FieldSpec.Number("height", 1.2f, min: 0.4),
-        FieldSpec.Int("columns", 4, min: 1, max: 12),
-        FieldSpec.Int("rows", 3, min: 1, max: 12),
-        FieldSpec.Number("objectPower", 4f),
-    ];
+    public static readonly Field<float> X = Field.Across(0f);
+    public static readonly Field<string> Kind = Field.Text("kind", "wall", "The prop's look: a brick wall or a crate stack.",
+        allowedNames: ["wall", "crates"]);
+    public static readonly Field<float> Width = Field.Number("width", 1.6f, "Width of the whole block.", min: 0.4);
+    public static readonly Field<float> Height = Field.Number("height", 1.2f, "Height of the whole block.", min: 0.4);
+    public static readonly Field<int> Columns = Field.Int("columns", 4, "Pieces across the block.", min: 1, max: 12);
+    public static readonly Field<int> Rows = Field.Int("rows", 3, "Pieces up the block.", min: 1, max: 12);
+    public static readonly Field<float> ObjectPower = Field.Number("objectPower", 4f, "About how many hits it takes to shatter.");
+
+    public override IReadOnlyList<Field> Fields { get; } = [X, Kind, Width, Height, Columns, Rows, ObjectPower];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
-        PropBuilder.Build(ctx.track.gameObject, new Vector3(values.GetNumber("x"), 0f, values.z),
-            values.GetString("kind") == "crates" ? PropKind.Crates : PropKind.Wall, values.GetNumber("width"), values.GetNumber("height"),
-            values.GetInt("columns"), values.GetInt("rows"), values.GetNumber("objectPower"));
+        PropBuilder.Build(ctx.track.gameObject, new Vector3(values.Get(X), 0f, values.z),
+            values.Get(Kind) == "crates" ? PropKind.Crates : PropKind.Wall, values.Get(Width), values.Get(Height),
+            values.Get(Columns), values.Get(Rows), values.Get(ObjectPower));
 }

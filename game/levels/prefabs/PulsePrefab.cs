@@ -13,23 +13,28 @@ public sealed class PulsePrefab : PrefabKind
 {
     public override string Name => "pulse";
 
-    public override IReadOnlyList<FieldSpec> Fields { get; } =
-    [
-        FieldSpec.Number("x", 3.6f),
-        FieldSpec.Number("y", 0f),
-        FieldSpec.String("color", "gold", oneOf: Palette.DecorationNames),
-        FieldSpec.Number("size", 0.6f, min: 0.05, max: 5),
-        FieldSpec.Number("scaleUpAmount", 1.25f, min: 0.1, max: 5),
-        FieldSpec.Number("scaleUpSpeed", 0.45f, min: 0.02, max: 30),
-        FieldSpec.Number("scaleDownSpeed", 0.45f, min: 0.02, max: 30),
-        FieldSpec.Bool("light", false),
-        FieldSpec.Number("intensity", 1.5f, min: 0, max: 10),
-        FieldSpec.Bool("stop", false),
-    ];
+    public static readonly Field<float> X = Field.Across(3.6f);
+    public static readonly Field<float> Y = Field.Number("y", 0f, "Height above the track.");
+    public static readonly Field<string> Color = Field.Text("color", "gold", "Colour of the orb.",
+        allowedNames: Palette.DecorationNames);
+    public static readonly Field<float> Size = Field.Number("size", 0.6f, "Size of the orb at rest.", min: 0.05, max: 5);
+    public static readonly Field<float> ScaleUpAmount = Field.Number("scaleUpAmount", 1.25f,
+        "How much the orb swells, as a factor of its size.", min: 0.1, max: 5);
+    public static readonly Field<float> ScaleUpSpeed = Field.Number("scaleUpSpeed", 0.45f, "Seconds the orb takes to swell.",
+        min: 0.02, max: 30);
+    public static readonly Field<float> ScaleDownSpeed = Field.Number("scaleDownSpeed", 0.45f,
+        "Seconds the orb takes to shrink back.", min: 0.02, max: 30);
+    public static readonly Field<bool> Light = Field.Bool("light", false,
+        "Whether the orb carries a light whose glow pulses while the orb swells once.");
+    public static readonly Field<float> Intensity = Field.Number("intensity", 1.5f, "Brightness of the light.", min: 0, max: 10);
+    public static readonly Field<bool> Stop = Field.Bool("stop", false, "Grow once and stay, instead of pulsing for ever.");
+
+    public override IReadOnlyList<Field> Fields { get; } =
+        [X, Y, Color, Size, ScaleUpAmount, ScaleUpSpeed, ScaleDownSpeed, Light, Intensity, Stop];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
-        DecorationBuilder.Pulse(ctx.track.gameObject, new Vector3(values.GetNumber("x"), values.GetNumber("y"), values.z),
-            new PulseSettings(Palette.Decoration(values.GetString("color")), values.GetNumber("size"),
-                values.GetNumber("scaleUpAmount"), values.GetNumber("scaleUpSpeed"), values.GetNumber("scaleDownSpeed"),
-                values.GetBool("light"), values.GetNumber("intensity"), values.GetBool("stop")));
+        DecorationBuilder.Pulse(ctx.track.gameObject, new Vector3(values.Get(X), values.Get(Y), values.z),
+            new PulseSettings(Palette.Decoration(values.Get(Color)), values.Get(Size), values.Get(ScaleUpAmount),
+                values.Get(ScaleUpSpeed), values.Get(ScaleDownSpeed), values.Get(Light), values.Get(Intensity),
+                values.Get(Stop)));
 }

@@ -10,27 +10,28 @@ namespace Handfire.Game.Levels.Prefabs;
 /// </summary>
 public sealed class RankCardPrefab : PrefabKind
 {
-    static readonly string[] s_pictures = ["checker", "stripes", "arrows", "belt", "spark", "blob"];
+    public static readonly Field<float> X = Field.Across(0f, min: -3, max: 3);
+    public static readonly Field<float> Xp = Field.Number("xp", 0f, "Start experience; bullets add to it.");
+    public static readonly Field<IReadOnlyList<float>> Thresholds = Field.NumberList("thresholds", [0f, 10f, 25f, 45f],
+        "The experience at which each rank begins, the first rank first, ascending.");
+    public static readonly Field<IReadOnlyList<string>> Ranks = Field.TextList("ranks",
+        ["ROOKIE", "SOLDIER", "CAPTAIN", "GENERAL"], "Each rank's name; a shorter list repeats its last name.");
+    public static readonly Field<IReadOnlyList<string>> Pictures = Field.TextList("pictures",
+        ["checker", "stripes", "arrows", "spark"], "Each rank's picture; a shorter list repeats its last picture.",
+        allowedNames: ["checker", "stripes", "arrows", "belt", "spark", "blob"]);
 
     public override string Name => "rankCard";
 
-    public override IReadOnlyList<FieldSpec> Fields { get; } =
-    [
-        FieldSpec.Number("x", 0f, min: -3, max: 3),
-        FieldSpec.Number("xp", 0f),
-        FieldSpec.NumberList("thresholds", [0f, 10f, 25f, 45f]),
-        FieldSpec.StringList("ranks", ["ROOKIE", "SOLDIER", "CAPTAIN", "GENERAL"]),
-        FieldSpec.StringList("pictures", ["checker", "stripes", "arrows", "spark"], oneOf: s_pictures),
-    ];
+    public override IReadOnlyList<Field> Fields { get; } = [X, Xp, Thresholds, Ranks, Pictures];
 
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {
-        var thresholds = values.GetNumberList("thresholds");
+        var thresholds = values.Get(Thresholds);
         if (thresholds.Count == 0)
         {
             thresholds = [0f];
         }
-        var design = new RankCardDesign(values.GetNumber("xp"), thresholds, values.GetStringList("ranks"), values.GetStringList("pictures"));
-        RankCardBuilder.Build(ctx.scene, ctx.track, new Vector3(values.GetNumber("x"), 0f, values.z), design);
+        var design = new RankCardDesign(values.Get(Xp), thresholds, values.Get(Ranks), values.Get(Pictures));
+        RankCardBuilder.Build(ctx.scene, ctx.track, new Vector3(values.Get(X), 0f, values.z), design);
     }
 }

@@ -12,29 +12,32 @@ namespace Handfire.Game.Levels.Prefabs;
 /// </summary>
 public abstract class ScrollStripPrefab : PrefabKind
 {
+    public static readonly Field<float> X = Field.Across(0f);
+    public static readonly Field<float> Length = Field.Number("length", 6f, "Length of the strip along z, from its z.",
+        min: 0.5, max: 200);
+    public static readonly Field<float> Width = Field.Number("width", 1.2f, "Width of the strip.", min: 0.2, max: 20);
+    public static readonly Field<float> Speed = Field.Number("speed", 1.5f,
+        "Scrolling speed in units per second; negative runs backwards.", min: -20, max: 20);
+    public static readonly Field<float> Yaw = Field.Number("yaw", 0f, "Turn about the vertical, in degrees.", min: -360, max: 360);
+
+    readonly Field<string> _color;
+
     protected ScrollStripPrefab(string defaultColor)
     {
-        Fields =
-        [
-            FieldSpec.Number("x", 0f),
-            FieldSpec.Number("length", 6f, min: 0.5, max: 200),
-            FieldSpec.Number("width", 1.2f, min: 0.2, max: 20),
-            FieldSpec.Number("speed", 1.5f, min: -20, max: 20),
-            FieldSpec.Number("yaw", 0f, min: -360, max: 360),
-            FieldSpec.String("color", defaultColor, oneOf: Palette.DecorationNames),
-        ];
+        _color = Field.Text("color", defaultColor, "Colour of the strip.", allowedNames: Palette.DecorationNames);
+        Fields = [X, Length, Width, Speed, Yaw, _color];
     }
 
-    public override IReadOnlyList<FieldSpec> Fields { get; }
+    public override IReadOnlyList<Field> Fields { get; }
 
     /// <summary>Builds the strip's look under the track at its centre.</summary>
     protected abstract void Lay(GameObject track, Vector3 centre, ScrollStripSettings settings);
 
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {
-        float length = values.GetNumber("length");
-        Lay(ctx.track.gameObject, new Vector3(values.GetNumber("x"), 0f, values.z + length / 2f),
-            new ScrollStripSettings(Palette.Decoration(values.GetString("color")), length, values.GetNumber("width"),
-                values.GetNumber("speed"), values.GetNumber("yaw")));
+        float length = values.Get(Length);
+        Lay(ctx.track.gameObject, new Vector3(values.Get(X), 0f, values.z + length / 2f),
+            new ScrollStripSettings(Palette.Decoration(values.Get(_color)), length, values.Get(Width),
+                values.Get(Speed), values.Get(Yaw)));
     }
 }

@@ -11,18 +11,18 @@ public sealed class SpeedZonePrefab : PrefabKind
 {
     public override string Name => "speedZone";
 
-    public override IReadOnlyList<FieldSpec> Fields { get; } =
-    [
-        FieldSpec.String("kind", oneOf: ["slow", "fast"]),
-        FieldSpec.Number("length", 6f, min: 0.5),
-        FieldSpec.Number("width", LevelBase.TrackWidth, min: 0.5),
-        FieldSpec.Number("x", 0f),
-    ];
+    public static readonly Field<string> Kind = Field.Text("kind", null, "Whether the zone slows the runner or speeds it up.",
+        allowedNames: ["slow", "fast"]);
+    public static readonly Field<float> Length = Field.Number("length", 6f, "Length of the zone along z, from its z.", min: 0.5);
+    public static readonly Field<float> Width = Field.Number("width", LevelBase.TrackWidth, "Width of the zone.", min: 0.5);
+    public static readonly Field<float> X = Field.Across(0f);
+
+    public override IReadOnlyList<Field> Fields { get; } = [Kind, Length, Width, X];
 
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {
-        float length = values.GetNumber("length");
-        SpeedZoneBuilder.Build(ctx.track.gameObject, new Vector3(values.GetNumber("x"), 0f, values.z + length / 2f),
-            values.GetString("kind") == "fast", values.GetNumber("width"), length);
+        float length = values.Get(Length);
+        SpeedZoneBuilder.Build(ctx.track.gameObject, new Vector3(values.Get(X), 0f, values.z + length / 2f),
+            values.Get(Kind) == "fast", values.Get(Width), length);
     }
 }

@@ -8,15 +8,15 @@ public sealed class TrackBarrelPrefab : PrefabKind
 {
     public override string Name => "barrel";
 
-    public override IReadOnlyList<FieldSpec> Fields { get; } =
-    [
-        FieldSpec.Number("x", 0f, min: -2.5, max: 2.5),
-        FieldSpec.Number("power", min: 0, max: 100000),
-    ];
+    public static readonly Field<float> X = Field.Across(0f, min: -2.5, max: 2.5);
+    public static readonly Field<float> Power = Field.Number("power", null, "The barrel's power, worn down by bullets.",
+        min: 0, max: 100000);
+
+    public override IReadOnlyList<Field> Fields { get; } = [X, Power];
 
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {
-        var barrel = BarrelBuilder.PlaceTrackBarrel(ctx.scene, new Vector3(values.GetNumber("x"), 0f, values.z), values.GetNumber("power"));
+        var barrel = BarrelBuilder.PlaceTrackBarrel(ctx.scene, new Vector3(values.Get(X), 0f, values.z), values.Get(Power));
         barrel.transform.SetParent(ctx.track, true);
     }
 }

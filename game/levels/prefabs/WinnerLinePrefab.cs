@@ -7,7 +7,7 @@ public sealed class WinnerLinePrefab : PrefabKind
 {
     public override string Name => "winnerLine";
 
-    public override IReadOnlyList<FieldSpec> Fields { get; } = [];
+    public override IReadOnlyList<Field> Fields { get; } = [];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
         WinnerLineBuilder.Build(ctx.track.gameObject, values.z, LevelBase.TrackWidth);

@@ -18,7 +18,7 @@ public class DecorationsTests
         {
             var track = scene.CreateObject("track");
             mover = DecorationBuilder.ConveyorBelt(track, new Vector3(0f, 0f, 10f),
-                new ScrollStripSettings(Color.White, length, width, speed));
+                new ScrollStripSettings(Color.White, length, width, speed, 0f));
         });
         game.Step();
         var material = mover!.rr!.material;

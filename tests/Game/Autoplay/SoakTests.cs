@@ -84,7 +84,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         var wins = runs.Count(r => r.outcome == AutoplayOutcome.Won);
         Assert.Equal(runs[0].coinsAtStart + runs.Sum(r => r.coinsEarned), saved.GetInt(ProgressKeys.Coin));
         Assert.Equal(last.coinsAtEnd, saved.GetInt(ProgressKeys.Coin));
-        Assert.Equal(runs.Max(r => r.highScore), saved.GetInt(FinishManager.HighScoreKey));
+        Assert.Equal(runs.Max(r => r.highScore), saved.GetInt(ProgressKeys.HighScore));
         // The last win's NEXT has not been tapped yet, so its level is not counted yet.
         var counted = wins - (last.outcome == AutoplayOutcome.Won ? 1 : 0);
         Assert.Equal(1 + counted, saved.GetInt(ProgressKeys.Level));

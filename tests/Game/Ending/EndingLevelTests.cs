@@ -1,4 +1,5 @@
 using Handfire.Game.Ending;
+using Handfire.Game.Flow;
 using Handfire.Game.Levels;
 using Handfire.Platform.Physics;
 using Handfire.Tests.Game.Levels;
@@ -49,7 +50,7 @@ public class EndingLevelTests
         Assert.NotEmpty(broken);
         Assert.Single(won);
         Assert.Contains(level.Events, e => e.Name == "level_completed");
-        Assert.True(level.Store.GetInt("Coin") > 0, "the runner collected money thrown from the barrels");
+        Assert.True(level.Store.GetInt(ProgressKeys.Coin) > 0, "the runner collected money thrown from the barrels");
     }
 
     [Fact]
@@ -58,7 +59,7 @@ public class EndingLevelTests
         using var level = new LevelGame(sceneCount: 2, level: _ => PrizeFieldLevel);
         Play(level);
 
-        int best = level.Store.GetInt(FinishManager.HighScoreKey);
+        int best = level.Store.GetInt(ProgressKeys.HighScore);
         Assert.True(best > 0, "a first run reaches a prize row beyond the first");
         var finish = FinishManager.instance!;
         var row = finish.varils.Find(v => v.GetComponent<EndGameBarrel>()!.zNum == best)!;

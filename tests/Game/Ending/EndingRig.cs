@@ -24,7 +24,7 @@ sealed class EndingRig
         var services = GameServices.ForTests(remote: remote);
         if (storedHighScore != 0)
         {
-            services.Store.SetInt(FinishManager.HighScoreKey, storedHighScore);
+            services.Store.SetInt(ProgressKeys.HighScore, storedHighScore);
         }
         Game = new GameHarness(scene =>
         {

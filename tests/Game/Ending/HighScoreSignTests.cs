@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Ending;
+using Handfire.Game.Flow;
 using Handfire.Platform.Scenes;
 
 using Handfire.Tests.Support;
@@ -38,7 +39,7 @@ public class HighScoreSignTests
 
         rig.Touch(Barrel(rig, reached * 3 + 1));
 
-        Assert.Equal(expected, rig.Game.Services.Store.GetInt(FinishManager.HighScoreKey));
+        Assert.Equal(expected, rig.Game.Services.Store.GetInt(ProgressKeys.HighScore));
     }
 
     [Fact]
@@ -74,7 +75,7 @@ public class HighScoreSignTests
         rig.Game.StepSeconds(1f);
 
         Assert.Equal(Vector3.Zero, rig.Sign.localScale);
-        Assert.Equal(0, rig.Game.Services.Store.GetInt(FinishManager.HighScoreKey));
+        Assert.Equal(0, rig.Game.Services.Store.GetInt(ProgressKeys.HighScore));
     }
 
     [Fact]
@@ -87,7 +88,7 @@ public class HighScoreSignTests
         Assert.Equal(new Vector3(FinishManager.NewBestScale), rig.Sign.localScale);
 
         rig.Finish.CheckHighScore(12);
-        Assert.Equal(12, rig.Game.Services.Store.GetInt(FinishManager.HighScoreKey));
+        Assert.Equal(12, rig.Game.Services.Store.GetInt(ProgressKeys.HighScore));
         Assert.Equal(EndingRig.SignHome, rig.Sign.position);
     }
 
@@ -96,7 +97,7 @@ public class HighScoreSignTests
     {
         var first = new EndingRig((scene, _) => Field(scene, 6f));
         first.Touch(Barrel(first, 3 * 3));
-        int stored = first.Game.Services.Store.GetInt(FinishManager.HighScoreKey);
+        int stored = first.Game.Services.Store.GetInt(ProgressKeys.HighScore);
 
         var next = new EndingRig((scene, _) => Field(scene, 6f), storedHighScore: stored);
         next.Game.StepSeconds(1f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Ending;
+using Handfire.Game.Flow;
 using Handfire.Platform.Scenes;
 
 using Handfire.Tests.Support;
@@ -52,7 +53,7 @@ public class PrizeBarrelTests
         Assert.Null(prize.transform.parent);
         Assert.True(Vector3.Distance(landing, prize.transform.position) < 1e-3f);
         Assert.True(prize.GetComponent<Handfire.Platform.Physics.Collider>()!.enabled);
-        Assert.Equal(0, rig.Game.Services.Store.GetInt(FinishManager.HighScoreKey));
+        Assert.Equal(0, rig.Game.Services.Store.GetInt(ProgressKeys.HighScore));
         Assert.Equal(0, rig.Wins);
     }
 
@@ -71,7 +72,7 @@ public class PrizeBarrelTests
         rig.Touch(first);
         rig.Touch(second);
 
-        Assert.Equal(2, rig.Game.Services.Store.GetInt(FinishManager.HighScoreKey));
+        Assert.Equal(2, rig.Game.Services.Store.GetInt(ProgressKeys.HighScore));
         Assert.Equal(1, rig.Wins);
         Assert.False(first._isKilled);
     }

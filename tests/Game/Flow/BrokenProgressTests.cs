@@ -22,7 +22,7 @@ public sealed class BrokenProgressTests
         var services = GameServices.ForDataFolder(folder.Path, null, seed: 1, LogLevel.Warn);
         try
         {
-            var engine = GameSetup.Create(services);
+            var engine = GameSetup.Open(new GameOptions { Services = services });
             for (int i = 0; i < 3; i++)
             {
                 engine.Loop.RunFrame(1f / 60f, default);

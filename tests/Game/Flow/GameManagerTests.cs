@@ -14,8 +14,8 @@ public class GameManagerTests
     {
         using var level = new LevelGame();
         Assert.Equal(0, level.Game.Scene.buildIndex);
-        Assert.Equal(1, level.Store.GetInt("Level"));
-        Assert.Equal(1, level.Store.GetInt("LevelPref"));
+        Assert.Equal(1, level.Store.GetInt(ProgressKeys.Level));
+        Assert.Equal(1, level.Store.GetInt(ProgressKeys.LevelPref));
 
         level.OpenSavedLevel();
 
@@ -24,8 +24,8 @@ public class GameManagerTests
         Assert.Equal("0", level.Manager.coinText!.text);
         Assert.True(level.Manager.startCanvas!.activeSelf);
         Assert.False(level.Manager.inGameCanvas!.activeSelf);
-        Assert.False(level.Store.HasKey("Coin"));
-        Assert.False(level.Store.HasKey("LevelsFinished"));
+        Assert.False(level.Store.HasKey(ProgressKeys.Coin));
+        Assert.False(level.Store.HasKey(ProgressKeys.LevelsFinished));
     }
 
     [Theory]
@@ -35,13 +35,13 @@ public class GameManagerTests
     public void TheBootSceneOpensTheSavedLevel(int saved, int opened)
     {
         var services = GameServices.ForTests();
-        services.Store.SetInt("LevelPref", saved);
-        services.Store.SetInt("Level", 7);
+        services.Store.SetInt(ProgressKeys.LevelPref, saved);
+        services.Store.SetInt(ProgressKeys.Level, 7);
         using var level = new LevelGame(services: services);
         level.OpenSavedLevel();
 
         Assert.Equal(opened, level.Game.Scene.buildIndex);
-        Assert.Equal(opened, level.Store.GetInt("LevelPref"));
+        Assert.Equal(opened, level.Store.GetInt(ProgressKeys.LevelPref));
         Assert.Equal("Level 7", level.Manager.levelText!.text);
     }
 
@@ -49,7 +49,7 @@ public class GameManagerTests
     public void TheStartButtonStartsPlayAndReportsTheStoredLevel()
     {
         var services = GameServices.ForTests();
-        services.Store.SetInt("Level", 4);
+        services.Store.SetInt(ProgressKeys.Level, 4);
         using var level = new LevelGame(services: services);
         level.OpenSavedLevel();
         var start = level.Manager.startCanvas!;
@@ -128,7 +128,7 @@ public class GameManagerTests
         level.Game.Step();
         Assert.NotSame(oldScene, level.Game.Scene);
         Assert.Equal(1, level.Game.Scene.buildIndex);
-        Assert.Equal(1, level.Store.GetInt("Level"));
+        Assert.Equal(1, level.Store.GetInt(ProgressKeys.Level));
         Assert.True(level.Manager.startCanvas!.activeSelf);
     }
 

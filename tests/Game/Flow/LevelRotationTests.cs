@@ -22,14 +22,14 @@ public class LevelRotationTests
             level.Manager.NextLevel();
             level.Game.Step(2);
             visited.Add(level.Game.Scene.buildIndex);
-            levels.Add(level.Store.GetInt("Level"));
-            Assert.Equal(level.Game.Scene.buildIndex, level.Store.GetInt("LevelPref"));
+            levels.Add(level.Store.GetInt(ProgressKeys.Level));
+            Assert.Equal(level.Game.Scene.buildIndex, level.Store.GetInt(ProgressKeys.LevelPref));
         }
 
         Assert.Equal([2, 3, 4, 5], visited.Take(4));
         Assert.Equal(Enumerable.Range(2, 40), levels);
-        Assert.Equal(1, level.Store.GetInt("LevelsFinished"));
-        Assert.Equal(1, level.Store.GetInt("RandomizedLevels"));
+        Assert.Equal(1, level.Store.GetInt(ProgressKeys.LevelsFinished));
+        Assert.Equal(1, level.Store.GetInt(ProgressKeys.RandomizedLevels));
         Assert.InRange(visited[4], 2, 4);
         var randomPhase = visited.Skip(4).ToList();
         Assert.All(randomPhase, s => Assert.InRange(s, 1, 4));
@@ -38,7 +38,7 @@ public class LevelRotationTests
             Assert.NotEqual(randomPhase[i - 1], randomPhase[i]);
         }
         Assert.Equal([1, 2, 3, 4], randomPhase.Distinct().Order());
-        Assert.Equal(visited[^1], level.Store.GetInt("OldRandomLevel"));
+        Assert.Equal(visited[^1], level.Store.GetInt(ProgressKeys.OldRandomLevel));
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public class LevelRotationTests
         for (int seed = 0; seed < 600; seed++)
         {
             var store = new MemoryStore();
-            store.SetInt("LevelPref", 5);
+            store.SetInt(ProgressKeys.LevelPref, 5);
             counts[LevelRotation.ChooseNext(store, 6, new SharedRandom(seed))]++;
         }
         Assert.Equal(0, counts[0] + counts[1] + counts[5]);
@@ -62,8 +62,8 @@ public class LevelRotationTests
         for (int seed = 0; seed < 200; seed++)
         {
             var store = new MemoryStore();
-            store.SetInt("LevelsFinished", 1);
-            store.SetInt("OldRandomLevel", 3);
+            store.SetInt(ProgressKeys.LevelsFinished, 1);
+            store.SetInt(ProgressKeys.OldRandomLevel, 3);
             seen.Add(LevelRotation.ChooseNext(store, 6, new SharedRandom(seed)));
         }
         Assert.Equal([1, 2, 4], seen.Order());
@@ -84,7 +84,7 @@ public class LevelRotationTests
             level.Game.Step(2);
             visited.Add(level.Game.Scene.buildIndex);
         }
-        Assert.Equal(expected.Length + 1, level.Store.GetInt("Level"));
+        Assert.Equal(expected.Length + 1, level.Store.GetInt(ProgressKeys.Level));
         Assert.Equal(expected, visited);
     }
 
@@ -96,7 +96,7 @@ public class LevelRotationTests
         level.Manager.NextLevel();
         level.Game.Step(2);
         Assert.Equal(0, level.Game.Scene.buildIndex);
-        Assert.Equal(1, level.Store.GetInt("Level"));
+        Assert.Equal(1, level.Store.GetInt(ProgressKeys.Level));
     }
 
     [Fact]
@@ -121,12 +121,12 @@ public class LevelRotationTests
         level.Game.Step();
 
         Assert.Equal(2, level.Game.Scene.buildIndex);
-        Assert.Equal(2, level.Store.GetInt("Level"));
+        Assert.Equal(2, level.Store.GetInt(ProgressKeys.Level));
         Assert.Equal("Level 2", level.Manager.levelText!.text);
 
         level.Game.Input.Tap(Key.N);
         level.Game.Step(2);
         Assert.Equal(3, level.Game.Scene.buildIndex);
-        Assert.Equal(3, level.Store.GetInt("Level"));
+        Assert.Equal(3, level.Store.GetInt(ProgressKeys.Level));
     }
 }

@@ -31,15 +31,15 @@ public class MoneyTests
         var services = GameServices.ForTests();
         for (int i = 0; i < incomeUpgrades; i++)
         {
-            services.Store.SetFloat("IncomeMultiplier", services.Store.GetFloat("IncomeMultiplier") + 0.1f);
+            services.Store.SetFloat(ProgressKeys.IncomeMultiplier, services.Store.GetFloat(ProgressKeys.IncomeMultiplier) + 0.1f);
         }
-        services.Store.SetInt("Coin", 5);
+        services.Store.SetInt(ProgressKeys.Coin, 5);
         using var level = Playing(services);
         var manager = level.Manager;
 
         manager.StartRoutine(manager.InstNewMoney(Pickup, 10));
 
-        Assert.Equal(5 + gain, level.Store.GetInt("Coin"));
+        Assert.Equal(5 + gain, level.Store.GetInt(ProgressKeys.Coin));
         var popup = ShownPopup(level);
         Assert.Equal("+" + gain + "$", popup.text);
         Assert.Equal(new Color(0f, 1f, 0f, 1f), popup.color);
@@ -88,7 +88,7 @@ public class MoneyTests
             seen.Add(int.Parse(manager.coinText!.text));
         }
 
-        Assert.Equal(20, level.Store.GetInt("Coin"));
+        Assert.Equal(20, level.Store.GetInt(ProgressKeys.Coin));
         Assert.Equal("20", manager.coinText!.text);
         Assert.All(seen, v => Assert.InRange(v, 0, 20));
         Assert.Contains(seen, v => v > 0 && v < 20);
@@ -126,7 +126,7 @@ public class MoneyTests
         runner.OnTriggerEnter(money);
         level.Game.StepSeconds(0.3f);
 
-        Assert.Equal(10, level.Store.GetInt("Coin"));
+        Assert.Equal(10, level.Store.GetInt(ProgressKeys.Coin));
         Assert.False(money.enabled);
         Assert.Equal(Vector3.Zero, money.transform.localScale);
     }

@@ -36,7 +36,7 @@ public class HandfireScenesTests
         level.Game.Step();
 
         Assert.Equal(2, level.Game.Scene.buildIndex);
-        Assert.Equal(2, level.Store.GetInt("Level"));
+        Assert.Equal(2, level.Store.GetInt(ProgressKeys.Level));
         Assert.NotNull(level.Game.Scene.FindObjectOfType<GameManager>());
     }
 
@@ -44,7 +44,7 @@ public class HandfireScenesTests
     public void GameSetupOpensTheShippedBootSceneAndMovesToTheFirstLevel()
     {
         var services = GameServices.ForTests();
-        var engine = GameSetup.Create(services);
+        var engine = GameSetup.Open(new GameOptions { Services = services });
         var input = new Handfire.Platform.Input.ScriptedInput(default);
         engine.Loop.RunFrame(1f / 60f, input.NextFrame());
         Assert.Equal(0, engine.Scenes.activeSceneIndex);
@@ -55,15 +55,29 @@ public class HandfireScenesTests
     }
 
     [Fact]
-    public void ABrokenBuildListShowsWhyInsteadOfCrashing()
+    public void GameSetupSavesAnOpenedLevelSceneAsTheSavedLevelAndRefusesAScenePastTheBuild()
+    {
+        var services = GameServices.ForTests();
+        var engine = GameSetup.Open(new GameOptions { Services = services, FirstScene = 3 });
+        engine.Loop.RunFrame(1f / 60f, default);
+        Assert.Equal(3, engine.Scenes.activeSceneIndex);
+        Assert.Equal(3, services.Store.GetInt(ProgressKeys.LevelPref));
+
+        var untouched = GameServices.ForTests();
+        var refused = Assert.Throws<SceneNotInBuildException>(
+            () => GameSetup.Open(new GameOptions { Services = untouched, FirstScene = engine.Scenes.sceneCount }));
+        Assert.Equal($"the build has scenes 0 to {engine.Scenes.sceneCount - 1}", refused.Message);
+        Assert.False(untouched.Store.HasKey(ProgressKeys.LevelPref));
+    }
+
+    [Fact]
+    public void ABrokenBuildListStopsTheOpeningAndNamesTheFile()
     {
         using var folder = new Handfire.Tests.Platform.Services.TempFolder();
         File.WriteAllText(folder.File("build.json"), "{\"scenes\": []}");
-        var engine = GameSetup.Create(GameServices.ForTests(), folder.Path);
-        engine.Loop.RunFrame(1f / 60f, default);
 
-        var texts = new List<Text>();
-        engine.Scenes.ActiveScene!.FindObjectsOfType(texts);
-        Assert.Contains(texts, t => t.text.Contains("build.json"));
+        var refused = Assert.Throws<GameContentException>(() => GameSetup.Open(new GameOptions { ContentFolder = folder.Path }));
+
+        Assert.Equal("the build list is broken: build.json: the build lists no scenes", refused.Message);
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Handfire.Game.Flow;
 using Handfire.Game.Levels;
 using Handfire.Platform.Services;
@@ -7,8 +8,8 @@ using Handfire.Tests.Support;
 namespace Handfire.Tests.Game.Levels;
 
 /// <summary>
-/// A headless game whose scenes are built the way the real game builds them: scene 0 is the boot scene and
-/// scene i is the level file "scene{i}.json" of a temporary content folder.
+/// A headless game opened the way the real game is, on a temporary content folder: scene 0 is the boot scene and
+/// scene i is the level file "scene{i}.json".
 /// </summary>
 public sealed class LevelGame : IDisposable
 {
@@ -27,12 +28,18 @@ public sealed class LevelGame : IDisposable
     public LevelGame(int sceneCount = 6, GameServices? services = null, Func<int, string>? level = null)
     {
         Directory.CreateDirectory(Path.Combine(_folder.Path, "levels"));
+        var names = new List<string> { "scene0" };
         for (int i = 1; i < sceneCount; i++)
         {
-            File.WriteAllText(ContentFolder.LevelFile(_folder.Path, "scene" + i), level?.Invoke(i) ?? ShortLevel);
+            names.Add("scene" + i);
+            File.WriteAllText(ContentFolder.LevelFile(_folder.Path, names[i]), level?.Invoke(i) ?? ShortLevel);
         }
-        var scenes = new HandfireScenes(_folder.Path, PrefabRegistry.CreateDefault());
-        Game = new GameHarness(scenes.BuildScene, sceneCount, services);
+        File.WriteAllText(Path.Combine(_folder.Path, "build.json"), JsonSerializer.Serialize(new { scenes = names }));
+        Game = new GameHarness(GameSetup.Open(new GameOptions
+        {
+            ContentFolder = _folder.Path,
+            Services = services ?? GameServices.ForTests(),
+        }));
         Game.Step();
     }
 

@@ -1,4 +1,5 @@
 using Handfire.Game.Levels;
+using Handfire.Game.Levels.Prefabs;
 
 namespace Handfire.Tests.Game.Levels;
 
@@ -23,11 +24,13 @@ public class LevelLoaderTests
             """, "level07.json", Registry);
 
         Assert.Equal(80f, level.length);
-        Assert.Equal(new PoolSizes(Bullet: 12), level.pools);
+        Assert.Equal(12, level.pools.Bullet);
+        Assert.Equal(PoolSizes.BulletHitSize.DefaultValue, level.pools.BulletHit);
+        Assert.Equal(PoolSizes.GainTextSize.DefaultValue, level.pools.GainText);
         Assert.Equal(["money", "failZone", "winnerLine"], level.entries.Select(e => e.values.prefab));
         var zone = level.entries[1].values;
-        Assert.Equal((20f, -1.5f, 2f, 1.5f), (zone.z, zone.GetNumber("x"), zone.GetNumber("width"), zone.GetNumber("length")));
-        Assert.Equal(0f, level.entries[0].values.GetNumber("x"));
+        Assert.Equal((20f, -1.5f, 2f, 1.5f), (zone.z, zone.Get(FailZonePrefab.X), zone.Get(FailZonePrefab.Width), zone.Get(FailZonePrefab.Length)));
+        Assert.Equal(0f, level.entries[0].values.Get(MoneyPrefab.X));
     }
 
     [Theory]
@@ -77,10 +80,10 @@ public class LevelLoaderTests
         var ok = LevelLoader.Parse("""{"length": 9, "entries": [{"prefab": "lists", "z": 1, "powers": [1, 2.5], "rows": [3], "names": ["a"], "on": true}]}""",
             "l.json", registry);
         var values = ok.entries[0].values;
-        Assert.Equal([1f, 2.5f], values.GetNumberList("powers"));
-        Assert.Equal([3], values.GetIntList("rows"));
-        Assert.Equal(["a"], values.GetStringList("names"));
-        Assert.True(values.GetBool("on"));
+        Assert.Equal([1f, 2.5f], values.Get(ListKind.Powers));
+        Assert.Equal([3], values.Get(ListKind.Rows));
+        Assert.Equal(["a"], values.Get(ListKind.Names));
+        Assert.True(values.Get(ListKind.On));
 
         string Refusal(string entry) => Assert.Throws<LevelFileException>(() =>
             LevelLoader.Parse("{\"length\": 9, \"entries\": [{\"prefab\": \"lists\", \"z\": 1, " + entry + "}]}", "l.json", registry)).Message;
@@ -95,7 +98,7 @@ public class LevelLoaderTests
     public void AKindCannotBeRegisteredTwice()
     {
         var registry = PrefabRegistry.CreateDefault();
-        Assert.Throws<InvalidOperationException>(() => registry.Register(new Handfire.Game.Levels.Prefabs.MoneyPrefab()));
+        Assert.Throws<InvalidOperationException>(() => registry.Register(new MoneyPrefab()));
     }
 
     [Fact]
@@ -115,13 +118,12 @@ public class LevelLoaderTests
     {
         public override string Name => "lists";
 
-        public override IReadOnlyList<FieldSpec> Fields { get; } =
-        [
-            FieldSpec.NumberList("powers", [], min: 0),
-            FieldSpec.IntList("rows", []),
-            FieldSpec.StringList("names", [], oneOf: ["a", "b"]),
-            FieldSpec.Bool("on", false),
-        ];
+        public static readonly Field<IReadOnlyList<float>> Powers = Field.NumberList("powers", [], "", min: 0);
+        public static readonly Field<IReadOnlyList<int>> Rows = Field.IntList("rows", [], "");
+        public static readonly Field<IReadOnlyList<string>> Names = Field.TextList("names", [], "", allowedNames: ["a", "b"]);
+        public static readonly Field<bool> On = Field.Bool("on", false, "");
+
+        public override IReadOnlyList<Field> Fields { get; } = [Powers, Rows, Names, On];
 
         public override void Build(LevelBuildContext ctx, EntryValues values) { }
     }

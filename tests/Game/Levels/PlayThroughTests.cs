@@ -21,7 +21,7 @@ public class PlayThroughTests
         level.Game.Tap(new System.Numerics.Vector2(100f, 200f));
         Assert.True(manager.started);
 
-        Assert.True(level.Game.StepUntil(() => level.Store.GetInt("Coin") == 10, maxFrames: 200));
+        Assert.True(level.Game.StepUntil(() => level.Store.GetInt(ProgressKeys.Coin) == 10, maxFrames: 200));
         Assert.Contains(Texts(manager.inGameCanvas!), t => t.text == "+10$");
         level.Game.StepSeconds(0.3f);
         Assert.Equal("10", manager.coinText!.text);

@@ -16,11 +16,15 @@ public sealed class RecordedRun
     public const int HashInterval = 60;
 
     readonly List<ulong> _hashes = new();
+    readonly List<int> _pausedFrames = new();
 
     RecordedRun(Engine engine) => this.engine = engine;
 
     public Engine engine { get; }
     public IReadOnlyList<ulong> hashes => _hashes;
+
+    /// <summary>The frames (counted from 1) after which the game was paused.</summary>
+    public IReadOnlyList<int> pausedFrames => _pausedFrames;
     public int frames { get; private set; }
     public ReplayRecorder? recorder { get; private set; }
     public ReplayPlayer? player { get; private set; }
@@ -28,7 +32,7 @@ public sealed class RecordedRun
     /// <summary>A run from the boot scene on these services (seeded with <paramref name="seed"/>), being recorded.</summary>
     public static RecordedRun Record(GameServices services, int seed)
     {
-        var run = new RecordedRun(GameSetup.Create(services));
+        var run = new RecordedRun(GameSetup.Open(new GameOptions { Services = services }));
         run.recorder = new ReplayRecorder(run.engine, "tests", seed, 0);
         return run;
     }
@@ -36,22 +40,18 @@ public sealed class RecordedRun
     /// <summary>A playback of the replay on a fresh engine built from its header.</summary>
     public static RecordedRun Play(ReplayFile replay)
     {
-        var engine = GameSetup.Create(replay.header.CreateServices(new MemoryLog()));
-        engine.Scenes.LoadScene(replay.header.startScene);
+        var engine = GameSetup.Open(new GameOptions
+        {
+            Services = replay.header.CreateServices(new MemoryLog()),
+            FirstScene = replay.header.startScene,
+        });
         return new RecordedRun(engine) { player = new ReplayPlayer(engine, replay) };
     }
 
-    /// <summary>Records one frame.</summary>
+    /// <summary>Plays and records one frame.</summary>
     public void Step(float deltaTime, in InputFrame input)
     {
-        recorder!.RunFrame(deltaTime, input);
-        Observe();
-    }
-
-    /// <summary>Records one paused frame, as the window sends them while the pause screen is up.</summary>
-    public void StepPaused(in InputFrame input)
-    {
-        recorder!.RunPausedFrame(input);
+        engine.Loop.RunFrame(deltaTime, input);
         Observe();
     }
 
@@ -73,6 +73,10 @@ public sealed class RecordedRun
     void Observe()
     {
         frames++;
+        if (engine.Pause.paused)
+        {
+            _pausedFrames.Add(frames);
+        }
         if (frames % HashInterval == 0)
         {
             _hashes.Add(SceneStateHash.Of(engine));

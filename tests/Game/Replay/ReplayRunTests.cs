@@ -80,9 +80,11 @@ public class ReplayRunTests
         var run = RecordedRun.Record(services, 4);
         var pointer = new ScriptedInput(new Vector2(270f, 480f));
         Play(run, pointer, 100);
-        run.StepPaused(pointer.NextFrame());
-        ClickPaused(run, pointer, "ResetButton");
-        ClickPaused(run, pointer, "YesButton");
+        pointer.Tap(Key.Escape);
+        Play(run, pointer, 1);
+        Click(run, pointer, "ResetButton");
+        Click(run, pointer, "YesButton");
+        Assert.False(run.engine.Pause.paused);
         Play(run, pointer, 140);
         var recorded = run.State();
         Assert.Equal(0, recorded.coins);
@@ -102,15 +104,62 @@ public class ReplayRunTests
         }
     }
 
-    static void ClickPaused(RecordedRun run, ScriptedInput pointer, string button)
+    static void Click(RecordedRun run, ScriptedInput pointer, string button)
     {
         var buttons = new List<Button>();
         run.engine.Scenes.ActiveScene!.FindObjectsOfType(buttons);
         var target = buttons.Find(b => b.name == button) ?? throw new InvalidOperationException("no " + button);
         pointer.Press(target.ScreenRect.center);
-        run.StepPaused(pointer.NextFrame());
+        Play(run, pointer, 1);
         pointer.Release();
-        run.StepPaused(pointer.NextFrame());
+        Play(run, pointer, 1);
+    }
+
+    [Fact]
+    public void PausesByEscapeAndByTheFocusReplayWithEveryCheckpointMatching()
+    {
+        var services = GameServices.ForTests(seed: 6);
+        services.Store.SetInt(ProgressKeys.LevelPref, 1);
+        var run = RecordedRun.Record(services, 6);
+        var pointer = new ScriptedInput(new Vector2(270f, 480f));
+        pointer.Focus(true);
+        Play(run, pointer, 10);
+        Click(run, pointer, "StartButton");
+        Drag(run, pointer, 60);
+        pointer.Tap(Key.Escape);
+        var time = run.engine.Clock.time;
+        Drag(run, pointer, 90);
+        Assert.Equal(time, run.engine.Clock.time);
+        pointer.Tap(Key.Escape);
+        Drag(run, pointer, 60);
+        pointer.Focus(false);
+        Drag(run, pointer, 70);
+        pointer.Focus(true);
+        Drag(run, pointer, 120);
+        // Each paused drag's frames and the release after it.
+        Assert.Equal(91 + 71, run.pausedFrames.Count);
+        var recorded = run.State();
+        Assert.True(recorded.bulletsFired > 0, recorded.ToString());
+
+        var replayed = RecordedRun.Play(run.Replay()).PlayAll();
+
+        Assert.Equal(run.pausedFrames, replayed.pausedFrames);
+        Assert.Equal(run.hashes, replayed.hashes);
+        Assert.Equal(run.hashes.Count, replayed.player!.checkpointsMatched);
+        Assert.Null(replayed.player.divergedAt);
+        Assert.Equal(recorded, replayed.State());
+    }
+
+    static void Drag(RecordedRun run, ScriptedInput pointer, int frames)
+    {
+        pointer.Press(new Vector2(200f, 600f));
+        for (int i = 0; i < frames; i++)
+        {
+            pointer.MoveTo(new Vector2(200f + (i * 3 % 120), 600f));
+            Play(run, pointer, 1);
+        }
+        pointer.Release();
+        Play(run, pointer, 1);
     }
 
     public static TheoryData<string, int> Faults() => new()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game.Flow;
 using Handfire.Platform.Input;
 using Handfire.Platform.Services;
 using Handfire.Tests.Support;
@@ -41,7 +42,7 @@ public sealed class PlayerControllerTests
     public void TheStoredStartYearIsAddedAtCreation()
     {
         var services = GameServices.ForTests();
-        services.Store.SetFloat("StartYear", 15f);
+        services.Store.SetFloat(ProgressKeys.StartYear, 15f);
         var s = new HandsScene([0, 10, 25], 3, services: services);
         s.Settle();
         Assert.Equal(15f, s.Hands.currentYear);
@@ -178,7 +179,7 @@ public sealed class PlayerControllerTests
         var s = new HandsScene(Four, 4, services: services);
         s.Hands.AddPower(9f);
         s.Hands.EvolveUpgrade();
-        Assert.Equal(2f, services.Store.GetFloat("StartYear"));
+        Assert.Equal(2f, services.Store.GetFloat(ProgressKeys.StartYear));
         Assert.Equal(11f, s.Hands.currentYear);
         Assert.Equal(1, s.Hands.currentHandNumber);
 
@@ -193,7 +194,7 @@ public sealed class PlayerControllerTests
         var s = new HandsScene(Four, 4, services: services);
         s.Hands.IncomeUpgrade();
         s.Hands.IncomeUpgrade();
-        Assert.Equal(0.2f, services.Store.GetFloat("IncomeMultiplier"), 5);
+        Assert.Equal(0.2f, services.Store.GetFloat(ProgressKeys.IncomeMultiplier), 5);
     }
 
     [Fact]

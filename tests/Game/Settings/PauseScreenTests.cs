@@ -1,15 +1,17 @@
+using System.Numerics;
+using Handfire.Game.Flow;
 using Handfire.Game.Runner;
 using Handfire.Game.Settings;
 using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Settings;
 
-/// <summary>The host's pause shows the settings panel; the game stands still until the panel's resume.</summary>
+/// <summary>The loop's pause shows the settings panel; the game stands still until the panel's resume.</summary>
 [Collection(SceneSingletons.Name)]
 public class PauseScreenTests
 {
     [Fact]
-    public void PausedTheRunStandsStillWhileThePanelAnswersAndResumeAsksTheHostToPlayOn()
+    public void PausedTheRunStandsStillWhileThePanelAnswersAndResumeEndsThePause()
     {
         using var game = new SettingsGame();
         game.Tap(270f, 470f);
@@ -18,29 +20,31 @@ public class PauseScreenTests
         var (x, z) = (runner.position.X, runner.position.Z);
         var time = game.Game.Time;
 
-        game.Game.Input.Press(new System.Numerics.Vector2(100f, 600f));
-        game.Paused();
-        game.Game.Input.MoveTo(new System.Numerics.Vector2(400f, 600f));
-        game.Paused(30);
+        game.PressEscape();
+        game.Game.Input.Press(new Vector2(100f, 600f));
+        game.Game.Step();
+        game.Game.Input.MoveTo(new Vector2(400f, 600f));
+        game.Game.Step(30);
         game.Game.Input.Release();
-        game.Paused();
+        game.Game.Step();
 
         var pause = game.Game.Engine.Pause;
         Assert.True(pause.paused && pause.screenShown);
+        Assert.False(pause.overlayWanted, "the host would draw its overlay over the game's own pause screen");
         Assert.True(game.Panel.isOpen);
         Assert.Equal((SettingsPanel.PausedTitle, SettingsPanel.ResumeText), (game.Title, game.Caption("CloseButton")));
         Assert.Equal((x, z, time), (runner.position.X, runner.position.Z, game.Game.Time));
         Assert.True(game.Manager.started);
 
-        game.ClickPaused("SoundButton");
+        game.Click("SoundButton");
         Assert.True(game.Game.Engine.Sound.Muted, "a choice made while paused took no effect");
+        Assert.True(pause.paused);
 
-        game.ClickPaused("CloseButton");
-        Assert.True(pause.resumeRequested);
+        game.Click("CloseButton");
+        Assert.False(pause.paused || pause.screenShown);
         Assert.False(game.Panel.isOpen);
 
         game.Game.Step(10);
-        Assert.False(pause.paused || pause.resumeRequested || pause.screenShown);
         Assert.True(runner.position.Z > z, "the run did not go on after the resume");
     }
 
@@ -48,14 +52,15 @@ public class PauseScreenTests
     public void AResetFromThePauseResumesAndOpensTheFirstLevelAfresh()
     {
         using var game = new SettingsGame();
-        game.Store.SetInt("Coin", 250);
+        game.Store.SetInt(ProgressKeys.Coin, 250);
         game.Tap(270f, 470f);
-        game.Paused(2);
+        game.PressEscape();
+        game.Game.Step();
 
-        game.ClickPaused("ResetButton");
-        game.ClickPaused("YesButton");
-        Assert.True(game.Game.Engine.Pause.resumeRequested);
-        Assert.False(game.Store.HasKey("Coin"));
+        game.Click("ResetButton");
+        game.Click("YesButton");
+        Assert.False(game.Game.Engine.Pause.paused);
+        Assert.False(game.Store.HasKey(ProgressKeys.Coin));
 
         game.Game.Step(3);
         Assert.Equal(1, game.Game.Scene.buildIndex);
@@ -70,13 +75,33 @@ public class PauseScreenTests
         game.Click("SettingsButton");
         Assert.Equal((SettingsPanel.SettingsTitle, SettingsPanel.CloseText), (game.Title, game.Caption("CloseButton")));
         game.Click("CloseButton");
-        Assert.False(game.Game.Engine.Pause.resumeRequested);
+        Assert.False(game.Game.Engine.Pause.paused);
         Assert.False(game.Panel.isOpen);
 
         game.Click("SettingsButton");
-        game.Paused(2);
+        game.PressEscape();
         Assert.Equal(SettingsPanel.PausedTitle, game.Title);
+        game.PressEscape();
+        Assert.False(game.Panel.isOpen);
+    }
+
+    [Fact]
+    public void LosingTheFocusShowsThePanelAndItsReturnPlaysOn()
+    {
+        using var game = new SettingsGame();
+        game.Game.Input.Focus(true);
+        game.Game.Step();
+        game.Tap(270f, 470f);
+        var time = game.Game.Time;
+
+        game.Game.Input.Focus(false);
+        game.Game.Step(5);
+        Assert.True(game.Panel.isOpen);
+        Assert.Equal(time, game.Game.Time);
+
+        game.Game.Input.Focus(true);
         game.Game.Step();
         Assert.False(game.Panel.isOpen);
+        Assert.True(game.Game.Time > time);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Handfire.Game.Flow;
 using Handfire.Game.Settings;
+using Handfire.Platform.Input;
 using Handfire.Platform.Services;
 using Handfire.Platform.UI;
 using Handfire.Tests.Game.Levels;
@@ -30,23 +31,11 @@ public sealed class SettingsGame : IDisposable
     /// <summary>A tap on the button's centre in frames of play.</summary>
     public void Click(string name) => Game.Tap(Find(name).ScreenRect.center);
 
-    /// <summary>A tap on the button's centre in paused frames, as the window sends them while paused.</summary>
-    public void ClickPaused(string name)
+    /// <summary>Escape tapped for one frame: the loop pauses the game, or ends its pause.</summary>
+    public void PressEscape()
     {
-        var at = Find(name).ScreenRect.center;
-        Game.Input.Press(at);
-        Paused();
-        Game.Input.Release();
-        Paused();
-    }
-
-    /// <summary>Paused frames with the scripted input.</summary>
-    public void Paused(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Game.Engine.Loop.RunPausedFrame(Game.Input.NextFrame());
-        }
+        Game.Input.Tap(Key.Escape);
+        Game.Step();
     }
 
     public string Caption(string button) => SettingsPanel.CaptionOf(Find(button));

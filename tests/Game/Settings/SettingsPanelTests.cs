@@ -12,9 +12,9 @@ namespace Handfire.Tests.Game.Settings;
 public class SettingsPanelTests
 {
     [Theory]
-    [InlineData("SoundButton", GameSettings.SoundKey, "ON", "OFF")]
-    [InlineData("ShakeButton", GameSettings.ShakeKey, "ON", "OFF")]
-    [InlineData("ScreenButton", GameSettings.FullscreenKey, "WINDOW", "FULL SCREEN")]
+    [InlineData("SoundButton", SettingsKeys.Sound, "ON", "OFF")]
+    [InlineData("ShakeButton", SettingsKeys.Shake, "ON", "OFF")]
+    [InlineData("ScreenButton", SettingsKeys.Fullscreen, "WINDOW", "FULL SCREEN")]
     public void EachRowStoresItsChoiceUnderItsOwnKeyAndPutsItIntoEffectAtOnce(string button, string key, string before,
         string after)
     {
@@ -42,12 +42,12 @@ public class SettingsPanelTests
         var engine = game.Game.Engine;
         switch (key)
         {
-            case GameSettings.SoundKey:
+            case SettingsKeys.Sound:
                 var sound = (RecordingSoundPlayer)engine.Sound;
                 var before = sound.CountOf(SoundCue.Coin);
                 engine.Sound.Play(SoundCue.Coin);
                 return sound.CountOf(SoundCue.Coin) > before;
-            case GameSettings.ShakeKey:
+            case SettingsKeys.Shake:
                 // Past any nudge still running from an earlier look.
                 game.Game.StepSeconds(ScreenShake.Duration + 0.05f);
                 engine.Services.Haptics.Failure();
@@ -114,10 +114,10 @@ public class SettingsPanelTests
         store.SetInt(ProgressKeys.Coin, 500);
         store.SetInt(ProgressKeys.Level, 7);
         store.SetInt(ProgressKeys.LevelPref, 2);
-        store.SetInt("RangeLevel", 3);
-        store.SetInt("HighScore", 4);
-        store.SetFloat("FireRate", 5.2f);
-        store.SetFloat("StartYear", 6f);
+        store.SetInt(ProgressKeys.UpgradeLevel("Range"), 3);
+        store.SetInt(ProgressKeys.HighScore, 4);
+        store.SetFloat(ProgressKeys.FireRate, 5.2f);
+        store.SetFloat(ProgressKeys.StartYear, 6f);
 
         game.Click("ResetButton");
         Assert.True(game.Panel.isAsking);
@@ -147,23 +147,5 @@ public class SettingsPanelTests
         var texts = new List<Handfire.Platform.UI.Text>();
         game.Manager.startCanvas!.GetComponentsInChildren(texts);
         return texts.Single(t => t.name == "LevelTitle").text;
-    }
-
-    [Fact]
-    public void EveryKeyAPlayedAndUpgradedGameWritesIsEitherProgressOrASetting()
-    {
-        var services = GameServices.ForTests();
-        services.Store.SetInt(ProgressKeys.Coin, 3000);
-        GameSettings.SetSound(services.Store, false);
-        var run = new Handfire.Game.Autoplay.AutoplayRun(1, services, buyUpgrades: true);
-        run.Play();
-        // The next level too, so that the rotation's keys are written.
-        GameManager.instance!.NextLevel();
-        run.Step();
-
-        var keys = ((MemoryStore)services.Store).Keys();
-        Assert.Contains("RangeLevel", keys);
-        Assert.DoesNotContain(keys, k => !ProgressKeys.All.Contains(k) && !GameSettings.Keys.Contains(k));
-        Assert.Empty(GameSettings.Keys.Intersect(ProgressKeys.All));
     }
 }

@@ -1,3 +1,4 @@
+using Handfire.Game.Flow;
 using Handfire.Game.Shooting;
 using Handfire.Platform.Input;
 using Handfire.Platform.Services;
@@ -17,9 +18,9 @@ public sealed class ShootingScriptStatsTests
         var services = GameServices.ForTests();
         var s = new RunnerScene(services: services);
         var shooter = Shooter(s);
-        Assert.Equal(4f, services.Store.GetFloat("FireRate"));
-        Assert.Equal(8f, services.Store.GetFloat("FireRange"));
-        Assert.Equal(1f, services.Store.GetFloat("FirePower"));
+        Assert.Equal(4f, services.Store.GetFloat(ProgressKeys.FireRate));
+        Assert.Equal(8f, services.Store.GetFloat(ProgressKeys.FireRange));
+        Assert.Equal(1f, services.Store.GetFloat(ProgressKeys.FirePower));
         Assert.Equal((4f, 8f, 1f), (shooter.fireRate, shooter.currentRange, shooter.power));
         Assert.Equal(0.25f, shooter.shootInterval);
         Assert.Equal(0.25f, shooter.counter);
@@ -27,12 +28,12 @@ public sealed class ShootingScriptStatsTests
     }
 
     [Theory]
-    [InlineData("FireRate", 0f, 4f)]
-    [InlineData("FireRate", 6f, 6f)]
-    [InlineData("FireRange", 0f, 8f)]
-    [InlineData("FireRange", 11f, 11f)]
-    [InlineData("FirePower", 0f, 1f)]
-    [InlineData("FirePower", 2.5f, 2.5f)]
+    [InlineData(ProgressKeys.FireRate, 0f, 4f)]
+    [InlineData(ProgressKeys.FireRate, 6f, 6f)]
+    [InlineData(ProgressKeys.FireRange, 0f, 8f)]
+    [InlineData(ProgressKeys.FireRange, 11f, 11f)]
+    [InlineData(ProgressKeys.FirePower, 0f, 1f)]
+    [InlineData(ProgressKeys.FirePower, 2.5f, 2.5f)]
     public void AStoredZeroCountsAsNeverSaved(string key, float stored, float expected)
     {
         var services = GameServices.ForTests();
@@ -41,8 +42,8 @@ public sealed class ShootingScriptStatsTests
         Assert.Equal(expected, services.Store.GetFloat(key));
         float live = key switch
         {
-            "FireRate" => shooter.fireRate,
-            "FireRange" => shooter.currentRange,
+            ProgressKeys.FireRate => shooter.fireRate,
+            ProgressKeys.FireRange => shooter.currentRange,
             _ => shooter.power,
         };
         Assert.Equal(expected, live);
@@ -163,9 +164,9 @@ public sealed class ShootingScriptStatsTests
         shooter.FireRangeUpgradeFromUI();
         shooter.FireRateUpgradeFromUI();
         shooter.FirePowerUpgradeFromUI();
-        Assert.Equal(10.2f, services.Store.GetFloat("FireRange"), 4);
-        Assert.Equal(4.1f, services.Store.GetFloat("FireRate"), 4);
-        Assert.Equal(1.1f, services.Store.GetFloat("FirePower"), 4);
+        Assert.Equal(10.2f, services.Store.GetFloat(ProgressKeys.FireRange), 4);
+        Assert.Equal(4.1f, services.Store.GetFloat(ProgressKeys.FireRate), 4);
+        Assert.Equal(1.1f, services.Store.GetFloat(ProgressKeys.FirePower), 4);
         Assert.Equal(1f / 4.1f, shooter.shootInterval, 5);
         Assert.True(shooter.upgradeParticle!.isPlaying);
     }
@@ -179,7 +180,7 @@ public sealed class ShootingScriptStatsTests
         shooter.numbersInLine.AddRange([4, 1, 7]);
         shooter.PowerUpgradeFromUI();
         Assert.Equal([5, 2, 8], shooter.numbersInLine);
-        Assert.Equal(5, services.Store.GetInt("StartPower"));
+        Assert.Equal(5, services.Store.GetInt(ProgressKeys.StartPower));
         Assert.False(shooter.upgradeParticle!.isPlaying);
     }
 

@@ -10,31 +10,52 @@ namespace Handfire.Tests.Game.Shop;
 [Collection(SceneSingletons.Name)]
 public class ShopInLevelTests
 {
-    const int IncomeEntry = 3;
-
     [Fact]
     public void ThreeIncomePurchasesOnTheStartScreenMakeTheNextPickupPayThirteen()
     {
         var services = GameServices.ForTests();
-        services.Store.SetInt("Coin", 5000);
+        services.Store.SetInt(ProgressKeys.Coin, 5000);
         using var level = new LevelGame(services: services, level: _ => """
             {"length": 40, "entries": [{"prefab": "money", "z": 8}, {"prefab": "finishLine", "z": 25}, {"prefab": "winnerLine", "z": 30}]}
             """);
         level.OpenSavedLevel();
         var shop = level.Game.Scene.FindObjectOfType<UpgradeManager>()!;
+        var income = shop.upgrades.Single(e => e.Role == UpgradeRole.Income);
         for (int i = 0; i < 3; i++)
         {
-            level.Game.Tap(shop.upgrades[IncomeEntry].upgradeImage!.ScreenRect.center);
+            level.Game.Tap(income.upgradeImage!.ScreenRect.center);
         }
         Assert.False(level.Manager.started);
-        int coinsBeforeRun = level.Store.GetInt("Coin");
+        int coinsBeforeRun = level.Store.GetInt(ProgressKeys.Coin);
         Assert.True(coinsBeforeRun < 5000);
 
         level.Game.Tap(new System.Numerics.Vector2(270f, 300f));
         Assert.True(level.Manager.started);
-        Assert.True(level.Game.StepUntil(() => level.Store.GetInt("Coin") != coinsBeforeRun, maxFrames: 300));
-        Assert.Equal(coinsBeforeRun + 13, level.Store.GetInt("Coin"));
+        Assert.True(level.Game.StepUntil(() => level.Store.GetInt(ProgressKeys.Coin) != coinsBeforeRun, maxFrames: 300));
+        Assert.Equal(coinsBeforeRun + 13, level.Store.GetInt(ProgressKeys.Coin));
         Assert.Contains(Texts(level.Manager.inGameCanvas!), t => t.text == "+13$");
+    }
+
+    [Theory]
+    [InlineData(UpgradeRole.Range, ProgressKeys.FireRange, 8.2f)]
+    [InlineData(UpgradeRole.Rate, ProgressKeys.FireRate, 4.1f)]
+    [InlineData(UpgradeRole.Evolve, ProgressKeys.StartYear, 2f)]
+    [InlineData(UpgradeRole.Income, ProgressKeys.IncomeMultiplier, 0.1f)]
+    public void APurchaseRunsTheUpgradeOfItsEntrysRoleWhereverTheEntryIsListed(UpgradeRole role, string raised, float to)
+    {
+        var services = GameServices.ForTests();
+        services.Store.SetInt(ProgressKeys.Coin, 5000);
+        using var level = new LevelGame(services: services);
+        level.OpenSavedLevel();
+        var shop = level.Game.Scene.FindObjectOfType<UpgradeManager>()!;
+        shop.upgrades.Reverse();
+        string[] upgraded = [ProgressKeys.FireRange, ProgressKeys.FireRate, ProgressKeys.StartYear, ProgressKeys.IncomeMultiplier];
+        var before = upgraded.ToDictionary(k => k, k => level.Store.GetFloat(k));
+
+        shop.PurchaseUpgrade(shop.upgrades.FindIndex(e => e.Role == role));
+
+        Assert.Equal(to, level.Store.GetFloat(raised), 4);
+        Assert.All(upgraded.Where(k => k != raised), k => Assert.Equal(before[k], level.Store.GetFloat(k)));
     }
 
     static List<Text> Texts(Handfire.Platform.Scenes.GameObject root)

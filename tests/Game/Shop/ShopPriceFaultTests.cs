@@ -1,3 +1,4 @@
+using Handfire.Game.Flow;
 using Handfire.Game.Shop;
 using Handfire.Platform.Services;
 
@@ -54,7 +55,7 @@ public class ShopPriceFaultTests
         shop.Shop.PurchaseUpgrade(1);
 
         Assert.Equal(50, shop.Coins);
-        Assert.Equal(0, shop.Store.GetInt("RateLevel"));
+        Assert.Equal(0, shop.Store.GetInt(ProgressKeys.UpgradeLevel("Rate")));
         Assert.Contains(shop.Log.Entries, e => e.Level == LogLevel.Warn && e.Message.Contains("Rate"));
         // The others still sell.
         shop.Shop.PurchaseUpgrade(0);
@@ -77,14 +78,14 @@ public class ShopPriceFaultTests
     public void TheShippedPriceTextIsAValidRecordWithGrowingPrices()
     {
         var prices = PriceRecordReader.Read(ShopTexts.DefaultPrices(new MemoryLog()), "", new MemoryLog());
-        for (int position = 0; position < 4; position++)
+        foreach (var role in UpgradePrices.PricedRoles)
         {
-            var list = prices.ForPosition(position)!;
+            var list = prices.For(role)!;
             Assert.NotEmpty(list);
             Assert.InRange(list[0], 80, 250);
             for (int k = 1; k < list.Count; k++)
             {
-                Assert.True(list[k] > list[k - 1], $"entry {position}: price {k} does not grow");
+                Assert.True(list[k] > list[k - 1], $"{role}: price {k} does not grow");
             }
         }
     }

@@ -1,3 +1,4 @@
+using Handfire.Game.Flow;
 using Handfire.Game.Shop;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
@@ -17,7 +18,7 @@ sealed class ShopScene
         Action<Scene>? before = null)
     {
         var services = GameServices.ForTests(remote: remote);
-        services.Store.SetInt("Coin", coins);
+        services.Store.SetInt(ProgressKeys.Coin, coins);
         Game = new GameHarness(scene =>
         {
             before?.Invoke(scene);
@@ -35,8 +36,8 @@ sealed class ShopScene
 
     public int Coins
     {
-        get => Store.GetInt("Coin");
-        set => Store.SetInt("Coin", value);
+        get => Store.GetInt(ProgressKeys.Coin);
+        set => Store.SetInt(ProgressKeys.Coin, value);
     }
 
     public UpgradeClass Entry(int i) => Shop.upgrades[i];

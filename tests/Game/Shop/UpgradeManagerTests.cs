@@ -1,4 +1,7 @@
+using Handfire.Game.Flow;
 using Handfire.Game.Shop;
+using Handfire.Platform.Services;
+using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Shop;
 
@@ -27,7 +30,7 @@ public class UpgradeManagerTests
 
         Assert.Equal(0, shop.Coins);
         Assert.Equal("0", shop.Shop.coinTotalText!.text);
-        Assert.Equal(1, shop.Store.GetInt("RangeLevel"));
+        Assert.Equal(1, shop.Store.GetInt(ProgressKeys.UpgradeLevel("Range")));
         Assert.Equal("lvl 2", shop.LevelText(0));
         Assert.Equal("150$", shop.PriceText(0));
     }
@@ -38,7 +41,7 @@ public class UpgradeManagerTests
         var shop = new ShopScene(coins: 99);
         shop.Shop.PurchaseUpgrade(0);
         Assert.Equal(99, shop.Coins);
-        Assert.Equal(0, shop.Store.GetInt("RangeLevel"));
+        Assert.Equal(0, shop.Store.GetInt(ProgressKeys.UpgradeLevel("Range")));
         Assert.Equal("lvl 1", shop.LevelText(0));
     }
 
@@ -55,7 +58,7 @@ public class UpgradeManagerTests
             Assert.Equal(expectedCosts[k], before - shop.Coins);
             Assert.Equal("lvl " + (k + 2), shop.LevelText(2));
         }
-        Assert.Equal(5, shop.Store.GetInt("EvolveLevel"));
+        Assert.Equal(5, shop.Store.GetInt(ProgressKeys.UpgradeLevel("Evolve")));
         Assert.Equal(0, shop.Coins);
     }
 
@@ -88,5 +91,30 @@ public class UpgradeManagerTests
 
         Assert.Equal("lvl 3", shop.LevelText(3));
         Assert.Equal("30$", shop.PriceText(3));
+    }
+
+    [Fact]
+    public void EntriesTakeThePricesOfTheirRoleInAnyOrderAndOneWithoutARoleKeepsItsOwn()
+    {
+        var services = GameServices.ForTests();
+        services.Store.SetInt(ProgressKeys.Coin, 10);
+        UpgradeManager shop = null!;
+        UpgradeClass Entry(string name, UpgradeRole role, params int[] prices) =>
+            new() { upgradeName = name, Role = role, upgradePrices = [.. prices] };
+        var game = new GameHarness(scene => scene.Build(() =>
+        {
+            shop = scene.CreateObject("Shop").AddComponent<UpgradeManager>();
+            shop.defaultPricesText = ShopScene.Prices;
+            shop.upgrades.AddRange([Entry("Income", UpgradeRole.Income), Entry("Extra", UpgradeRole.None, 7, 9),
+                Entry("Range", UpgradeRole.Range, 1), Entry("Evolve", UpgradeRole.Evolve)]);
+        }), services: services);
+        game.Step();
+
+        Assert.Equal([[10, 20, 30], [7, 9], [100, 150], [200, 260, 340]], shop.upgrades.Select(e => e.upgradePrices.ToArray()));
+
+        shop.PurchaseUpgrade(1);
+
+        Assert.Equal(3, services.Store.GetInt(ProgressKeys.Coin));
+        Assert.Equal(1, services.Store.GetInt(ProgressKeys.UpgradeLevel("Extra")));
     }
 }

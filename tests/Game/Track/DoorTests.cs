@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game.Levels.Prefabs;
 using Handfire.Game.Shooting;
 using Handfire.Game.Track;
 using Handfire.Platform.Physics;
@@ -38,7 +39,7 @@ public class DoorTests
         {
             shooter = scene.CreateObject("Shooter").AddComponent<ShootingScript>();
             door = DoorBuilder.Build(scene, null, new Vector3(1f, 0f, 20f),
-                new DoorDesign(kind, amount, lockPower, locked, marker.X, marker.Y));
+                new DoorDesign(kind, amount, lockPower, locked, marker.X, marker.Y, DoorPrefab.Width.Default));
             trigger = door.gameObject.GetComponent<BoxCollider>();
         });
         game.Step();

@@ -23,9 +23,9 @@ public class HitEffectTests
             pooler.pools.Add(new Pool { tag = HitEffect.PoolTag, template = HitEffectBuilder.Prefab, poolSize = 2 });
             target = struck switch
             {
-                "door" => DoorBuilder.Build(scene, null, new Vector3(0f, 0f, 10f), new DoorDesign(DoorType.FireRate, 1)),
+                "door" => DoorBuilder.Build(scene, null, new Vector3(0f, 0f, 10f), TrackDesigns.Door(DoorType.FireRate, 1)),
                 "card" => RankCardBuilder.Build(scene, null, new Vector3(0f, 0f, 10f), new RankCardDesign(0f, [0f], ["A"], ["checker"])),
-                _ => NumberKeyBuilder.Build(scene, null, new Vector3(0f, 0f, 10f), new NumberKeyDesign(0f, [0, 5])),
+                _ => NumberKeyBuilder.Build(scene, null, new Vector3(0f, 0f, 10f), TrackDesigns.NumberKey(0f, [0, 5])),
             };
         });
         game.Step();

@@ -29,7 +29,7 @@ public class TrackModelTests
     public void ADoorShowsItsKindItsSignedAmountAndTheColourOfItsState(DoorType kind, int amount, int lockPower, string type,
         string text, string colour)
     {
-        var door = Built(scene => DoorBuilder.Build(scene, null, Vector3.Zero, new DoorDesign(kind, amount, lockPower)));
+        var door = Built(scene => DoorBuilder.Build(scene, null, Vector3.Zero, TrackDesigns.Door(kind, amount, lockPower)));
         Assert.Equal(type, door.typeText!.text);
         Assert.Equal(text, door.amountText!.text);
         var shown = door.doors.Find(d => d.activeSelf)!;
@@ -58,7 +58,7 @@ public class TrackModelTests
     [Fact]
     public void ANumberKeyShowsItsNumberOnTheCapAndTheNextOnTheLid()
     {
-        var game = new GameHarness(scene => NumberKeyBuilder.Build(scene, null, Vector3.Zero, new NumberKeyDesign(6f, [0, 4, 12])));
+        var game = new GameHarness(scene => NumberKeyBuilder.Build(scene, null, Vector3.Zero, TrackDesigns.NumberKey(6f, [0, 4, 12])));
         game.StepSeconds(0.5f);
         var key = game.Scene.FindObjectOfType<KeyCollectable>()!;
         Assert.Equal(1, key.currentNumber);

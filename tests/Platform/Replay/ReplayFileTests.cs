@@ -47,8 +47,8 @@ public class ReplayFileTests
         { "empty", "is not a replay file" },
         { "other magic", "is not a replay file (it does not begin with \"HFRP\")" },
         { "only the magic", "is truncated: 4 bytes, too short for its preamble" },
-        { "version 2", "is a replay of format version 2; this build plays version 1 only" },
-        { "version 0", "is a replay of format version 0; this build plays version 1 only" },
+        { "version 3", "is a replay of format version 3; this build plays versions 1 to 2" },
+        { "version 0", "is a replay of format version 0; this build plays versions 1 to 2" },
         { "last byte cut", "is truncated: " },
         { "half cut", "is truncated: " },
         { "stray byte", "is damaged: 1 stray bytes after its end" },
@@ -94,8 +94,8 @@ public class ReplayFileTests
                 return copy;
             case "only the magic":
                 return copy[..4];
-            case "version 2":
-                copy[4] = 2;
+            case "version 3":
+                copy[4] = 3;
                 return copy;
             case "version 0":
                 copy[4] = 0;
@@ -138,6 +138,7 @@ public class ReplayFileTests
                     pointerPosition = new Vector2(i < 10 ? 270f : 270.0001f * i, MathF.BitIncrement(480f)),
                     keysDown = i % 7 == 0 ? KeySet.Of(Key.N, Key.Digit9, Key.Enter) : KeySet.Empty,
                     touchCount = i / 13,
+                    windowFocused = i % 5 != 1,
                 },
                 screenWidth = i < 20 ? 540 : 720,
                 screenHeight = i < 30 ? 960 : 1280,
@@ -157,5 +158,5 @@ public class ReplayFileTests
     static string Describe(ReplayFrame f) =>
         $"{BitConverter.SingleToUInt32Bits(f.deltaTime):x8} {f.input.pointerHeld} "
         + $"{BitConverter.SingleToUInt32Bits(f.input.pointerPosition.X):x8},{BitConverter.SingleToUInt32Bits(f.input.pointerPosition.Y):x8} "
-        + $"{f.input.keysDown.bits:x} {f.input.touchCount} {f.screenWidth}x{f.screenHeight}";
+        + $"{f.input.keysDown.bits:x} {f.input.touchCount} {f.input.windowFocused} {f.screenWidth}x{f.screenHeight}";
 }

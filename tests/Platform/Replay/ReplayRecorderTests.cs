@@ -22,6 +22,34 @@ public class ReplayRecorderTests
         Assert.Throws<ArgumentException>(() => new ReplayRecorder(drawn.Engine, "v", 4, 0));
         Assert.Throws<ArgumentException>(() => new ReplayRecorder(other.Engine, "v", 4, 0));
         Assert.Throws<InvalidOperationException>(() => new ReplayPlayer(played.Engine, Empty()));
+        var recorded = Game(seed: 4);
+        _ = new ReplayRecorder(recorded.Engine, "v", 4, 0);
+        Assert.Throws<InvalidOperationException>(() => new ReplayRecorder(recorded.Engine, "v", 4, 0));
+    }
+
+    [Fact]
+    public void APausedFrameIsRecordedWithTheInputThatPausedItAndNoTime()
+    {
+        var game = Game(seed: 3);
+        var recorder = new ReplayRecorder(game.Engine, "v", 3, 0);
+        game.Engine.Loop.Filter = new PointerTo(new System.Numerics.Vector2(5f, 7f));
+        game.Step();
+        game.Input.Tap(Key.Escape);
+        game.Step();
+
+        var frames = recorder.ToReplay().frames;
+
+        Assert.Equal((1f / 60f, new System.Numerics.Vector2(5f, 7f)), (frames[0].deltaTime, frames[0].input.pointerPosition));
+        Assert.Equal(0f, frames[1].deltaTime);
+        Assert.True(frames[1].input.keysDown.Contains(Key.Escape));
+        Assert.NotEqual(new System.Numerics.Vector2(5f, 7f), frames[1].input.pointerPosition);
+        Assert.Equal(1f / 60f, recorder.ToReplay().Duration(), 6);
+    }
+
+    /// <summary>An input filter that puts the pointer at one place, as the bot moves it.</summary>
+    sealed class PointerTo(System.Numerics.Vector2 at) : IInputFilter
+    {
+        public void Filter(Handfire.Platform.Engine engine, ref InputFrame frame) => frame.pointerPosition = at;
     }
 
     [Fact]
@@ -33,7 +61,7 @@ public class ReplayRecorderTests
         for (int i = 0; i < 150; i++)
         {
             game.Services.Store.SetInt("Coin", 41 + i);
-            recorder.RunFrame(1f / 60f, InputFrame.Idle(default));
+            game.Engine.Loop.RunFrame(1f / 60f, InputFrame.Idle(default));
         }
 
         var replay = recorder.ToReplay();
@@ -55,7 +83,7 @@ public class ReplayRecorderTests
             while (true)
             {
                 var keys = recorder.frames == 40 ? KeySet.Of(Key.X) : KeySet.Empty;
-                recorder.RunFrame(1f / 60f, new InputFrame { keysDown = keys });
+                game.Engine.Loop.RunFrame(1f / 60f, new InputFrame { keysDown = keys });
             }
         }
         catch (InvalidOperationException)

@@ -1,12 +1,14 @@
 using System.Collections;
 using System.Numerics;
+using Handfire.Platform.Input;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;
 using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Platform;
 
-public class PausedFrameTests
+/// <summary>The loop's pause: what Escape and the window's focus do to it, and what stands still while it lasts.</summary>
+public class LoopPauseTests
 {
     sealed class Watcher : Component
     {
@@ -58,19 +60,18 @@ public class PausedFrameTests
         var before = (watcher!.updates, watcher.lateUpdates, watcher.routineSteps, game.Time, box.transform.position);
 
         var at = button!.ScreenRect.center;
+        game.Input.Tap(Key.Escape);
         game.Input.Press(at);
-        game.Engine.Loop.RunPausedFrame(game.Input.NextFrame());
+        game.Step();
         game.Input.Release();
-        for (var i = 0; i < 20; i++)
-        {
-            game.Engine.Loop.RunPausedFrame(game.Input.NextFrame());
-        }
+        game.Step(20);
 
         Assert.Equal(before, (watcher.updates, watcher.lateUpdates, watcher.routineSteps, game.Time, box.transform.position));
         Assert.Equal(1, clicks);
         Assert.Equal([true], watcher.pauses);
         Assert.True(game.Engine.Pause.paused);
 
+        game.Input.Tap(Key.Escape);
         game.Step();
         Assert.Equal([true, false], watcher.pauses);
         Assert.False(game.Engine.Pause.paused);
@@ -79,18 +80,61 @@ public class PausedFrameTests
     }
 
     [Fact]
-    public void A_resume_request_counts_only_while_paused_and_is_cleared_when_play_goes_on()
+    public void A_resume_request_counts_only_while_paused_and_ends_the_pause_with_its_frame()
     {
         var game = new GameHarness(_ => { });
         game.Step();
         game.Engine.Pause.RequestResume();
-        Assert.False(game.Engine.Pause.resumeRequested);
-
-        game.Engine.Loop.RunPausedFrame(game.Input.NextFrame());
-        game.Engine.Pause.RequestResume();
-        Assert.True(game.Engine.Pause.resumeRequested);
-
+        game.Input.Tap(Key.Escape);
         game.Step();
-        Assert.False(game.Engine.Pause.resumeRequested);
+        Assert.True(game.Engine.Pause.paused, "a request made in play ended a later pause");
+
+        var clicks = 0;
+        var resume = ResumeButton(game, () => clicks++);
+        game.Tap(resume.ScreenRect.center);
+        Assert.Equal(1, clicks);
+        Assert.False(game.Engine.Pause.paused);
+        var time = game.Time;
+        game.Step();
+        Assert.True(game.Time > time);
+    }
+
+    // One word a frame: F while the window has the focus, - while not, E after either when Escape goes down. The
+    // pattern says which frames run paused.
+    [Theory]
+    [InlineData("F FE F FE F", "- P P - -")]
+    [InlineData("F - - F F", "- P P - -")]
+    [InlineData("- - - -", "- - - -")]
+    [InlineData("F - -E -E F", "- P - P P")]
+    [InlineData("-E - -E", "P P -")]
+    public void Escape_toggles_the_pause_and_losing_the_focus_pauses_until_it_returns(string frames, string expected)
+    {
+        var game = new GameHarness(_ => { });
+        var paused = new List<string>();
+        foreach (var frame in frames.Split(' '))
+        {
+            game.Input.Focus(frame.StartsWith('F'));
+            if (frame.EndsWith('E'))
+            {
+                game.Input.Tap(Key.Escape);
+            }
+            game.Step();
+            paused.Add(game.Engine.Pause.paused ? "P" : "-");
+        }
+        Assert.Equal(expected, string.Join(" ", paused));
+    }
+
+    static Button ResumeButton(GameHarness game, Action clicked)
+    {
+        var canvas = game.Scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var button = game.Scene.CreateObject("Resume", canvas).AddComponent<Button>();
+        button.size = new Vector2(400, 400);
+        button.AddListener(() =>
+        {
+            clicked();
+            game.Engine.Pause.RequestResume();
+        });
+        return button;
     }
 }

@@ -1,0 +1,29 @@
+using Handfire.Platform.Services;
+
+namespace Handfire.Game.Levels;
+
+/// <summary>How to open the game: its content, the first scene, and the services it plays on.</summary>
+public sealed record GameOptions
+{
+    /// <summary>The folder with build.json, levels/ and texts/; by default the one beside the program.</summary>
+    public string ContentFolder { get; init; } = Levels.ContentFolder.Path;
+
+    /// <summary>The scene opened first; a level scene is also made the saved level, which a level sends the player on to.</summary>
+    public int FirstScene { get; init; }
+
+    /// <summary>The seed of the shared random source of the services the game makes (not of given services).</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Where progress, analytics and the log are kept; with none, and no services given, all is in memory.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>A remote-settings file or http(s) address, read with a data folder.</summary>
+    public string? RemoteSettings { get; init; }
+
+    /// <summary>Services to play on (a test's, a replay's); when given, the data folder, settings and seed are not used.</summary>
+    public GameServices? Services { get; init; }
+
+    /// <summary>The services the game plays on: the given ones, the data folder's, or fresh ones in memory.</summary>
+    public GameServices CreateServices() =>
+        Services ?? (DataFolder is null ? GameServices.ForTests(Seed) : GameServices.ForDataFolder(DataFolder, RemoteSettings, Seed));
+}
