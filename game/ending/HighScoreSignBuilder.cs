@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game.Look;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 
@@ -10,9 +11,6 @@ namespace Handfire.Game.Ending;
 /// </summary>
 public static class HighScoreSignBuilder
 {
-    static readonly Color Board = Color.FromHex("#F5C542");
-    static readonly Color Post = Color.FromHex("#6B4A2B");
-
     /// <summary>
     /// The finish manager and its sign, placed at <paramref name="signAt"/>; put it out of sight (beyond the end of the
     /// track), since the sign stays there when the stored best row is not in this level's field.
@@ -35,10 +33,10 @@ public static class HighScoreSignBuilder
         sign.transform.position = at;
         sign.transform.localScale = new Vector3(FinishManager.NewBestScale);
         // In the sign's own units: the board floats 0.9 (2.7 in the world) above the sign's foot.
-        EndingParts.Shape(scene, sign, "Board", Mesh.Cube, new Vector3(0f, 0.9f, 0f), new Vector3(1.3f, 0.3f, 0.04f), Board);
-        EndingParts.Shape(scene, sign, "PostLeft", Mesh.Cylinder, new Vector3(-0.6f, 0.45f, 0.03f), new Vector3(0.04f, 0.9f, 0.04f), Post);
-        EndingParts.Shape(scene, sign, "PostRight", Mesh.Cylinder, new Vector3(0.6f, 0.45f, 0.03f), new Vector3(0.04f, 0.9f, 0.04f), Post);
-        var text = EndingParts.Number(scene, sign, new Vector3(0f, 0.9f, -0.03f), 0.14f);
+        Parts.Shape(sign, "Board", Mesh.Cube, new Vector3(0f, 0.9f, 0f), new Vector3(1.3f, 0.3f, 0.04f), Palette.SignBoard);
+        Parts.Shape(sign, "PostLeft", Mesh.Cylinder, new Vector3(-0.6f, 0.45f, 0.03f), new Vector3(0.04f, 0.9f, 0.04f), Palette.SignPost);
+        Parts.Shape(sign, "PostRight", Mesh.Cylinder, new Vector3(0.6f, 0.45f, 0.03f), new Vector3(0.04f, 0.9f, 0.04f), Palette.SignPost);
+        var text = Parts.Text(sign, "Number", new Vector3(0f, 0.9f, -0.03f), 0.14f, Palette.NumberOutline);
         text.gameObject.name = "Label";
         text.text = "BEST";
         return sign;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game.Look;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
@@ -8,8 +9,6 @@ namespace Handfire.Game.Ending;
 /// <summary>Builds the money collector: a sack drawn through its three blend shapes, a number, and stacks of money inside.</summary>
 public static class MoneyCollectorBuilder
 {
-    static readonly Color Sack = Color.FromHex("#D9A95B");
-    static readonly Color Cord = Color.FromHex("#8A5A2B");
     static readonly Vector3[] MoneySpots =
     [
         new(-0.45f, 0.3f, 0f), new(0.45f, 0.3f, 0f), new(0f, 0.3f, 0.25f), new(-0.2f, 0.75f, -0.1f), new(0.25f, 0.75f, 0.1f),
@@ -35,20 +34,20 @@ public static class MoneyCollectorBuilder
         var sack = scene.CreateObject("Sack", root);
         var renderer = sack.AddComponent<SkinnedMeshRenderer>();
         renderer.mesh = CollectorMesh.Build();
-        renderer.material.color = Sack;
-        EndingParts.Shape(scene, sack, "Knot", Mesh.Sphere, new Vector3(0f, CollectorMesh.Height + 0.05f, 0f), new Vector3(0.35f), Cord);
-        EndingParts.Shape(scene, sack, "Tie", Mesh.Cylinder, new Vector3(0f, CollectorMesh.Height - 0.05f, 0f), new Vector3(0.5f, 0.1f, 0.5f), Cord);
+        renderer.material.color = Palette.Sack;
+        Parts.Shape(sack, "Knot", Mesh.Sphere, new Vector3(0f, CollectorMesh.Height + 0.05f, 0f), new Vector3(0.35f), Palette.SackCord);
+        Parts.Shape(sack, "Tie", Mesh.Cylinder, new Vector3(0f, CollectorMesh.Height - 0.05f, 0f), new Vector3(0.5f, 0.1f, 0.5f), Palette.SackCord);
 
         var collector = root.AddComponent<FinalCollectable>();
         collector.power = power;
         collector._renderer = renderer;
         foreach (var spot in MoneySpots)
         {
-            collector.moneysInside.Add(MoneyPickup.Build(scene, root, spot));
+            collector.moneysInside.Add(MoneyStackBuilder.Build(scene, root, spot));
         }
         // In front of the sack as far as its shapes swell it, so the number stays in sight.
-        EndingParts.Number(scene, root, new Vector3(0f, 0.85f, -CollectorMesh.Depth / 2f - 0.32f), 0.55f);
-        collector.burstEffect = EndingParts.Burst(scene, root, new Vector3(0f, 0.9f, 0f), Sack, Color.FromHex("#3DBE5A"));
+        Parts.Text(root, "Number", new Vector3(0f, 0.85f, -CollectorMesh.Depth / 2f - 0.32f), 0.55f, Palette.NumberOutline);
+        collector.burstEffect = Parts.Burst(root, new Vector3(0f, 0.9f, 0f), Palette.Sack, Palette.Bill);
         return collector;
     }
 }

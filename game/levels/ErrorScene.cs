@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Flow;
+using Handfire.Game.Look;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 
@@ -17,17 +18,17 @@ public static class ErrorScene
         sky.top = Color.FromHex("#8A96A8");
         sky.bottom = Color.FromHex("#D9DEE6");
         scene.CreateObject("Main Camera").AddComponent<Camera>();
-        var screen = UiKit.Screen(scene, "ErrorCanvas", 10);
-        UiKit.Label(screen, "Title", "THIS LEVEL CANNOT BE PLAYED", 64f, UiKit.Top, new Vector2(0f, 420f), new Vector2(1040f, 100f),
+        var screen = ScreenParts.Screen(scene, "ErrorCanvas", 10);
+        ScreenParts.Label(screen, "Title", "THIS LEVEL CANNOT BE PLAYED", 64f, ScreenParts.Top, new Vector2(0f, 420f), new Vector2(1040f, 100f),
             Palette.Danger);
-        var text = UiKit.Label(screen, "Message", Wrap(message, 40), 44f, UiKit.Top, new Vector2(0f, 760f), new Vector2(1000f, 500f));
+        var text = ScreenParts.Label(screen, "Message", Wrap(message, 40), 44f, ScreenParts.Top, new Vector2(0f, 760f), new Vector2(1000f, 500f));
         text.outline = false;
         text.color = Color.FromHex("#1E2633");
         if (scene.engine.Scenes.sceneCount < 2)
         {
             return;
         }
-        var skip = UiKit.Button(screen, "SkipButton", "SKIP", UiKit.Top, new Vector2(0f, LevelBase.MainButtonY),
+        var skip = ScreenParts.Button(screen, "SkipButton", "SKIP", ScreenParts.Top, new Vector2(0f, LevelBase.MainButtonY),
             new Vector2(560f, 180f), Palette.StartButton);
         skip.AddListener(() =>
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Flow;
+using Handfire.Game.Look;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;
@@ -13,9 +14,9 @@ public static partial class LevelBase
     /// <summary>The HUD's level bar, filling from the start to the finish line (or the track's end without one).</summary>
     static void BuildProgressBar(GameObject inGame, Transform runner, LevelDefinition definition)
     {
-        var back = UiKit.Panel(inGame, "LevelProgress", UiKit.Top, new Vector2(0f, 48f), ProgressBarSize,
+        var back = ScreenParts.Panel(inGame, "LevelProgress", ScreenParts.Top, new Vector2(0f, 48f), ProgressBarSize,
             new Color(0f, 0f, 0f, 0.28f), 15f);
-        var fill = UiKit.Panel(back.gameObject, "Fill", UiKit.Centre, Vector2.Zero, ProgressBarSize, Palette.Gold, 15f);
+        var fill = ScreenParts.Panel(back.gameObject, "Fill", ScreenParts.Centre, Vector2.Zero, ProgressBarSize, Palette.Gold, 15f);
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
         var bar = inGame.AddComponent<LevelProgressBar>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game.Look;
 using Handfire.Game.Runner;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
@@ -22,8 +23,8 @@ public static partial class LevelBase
         burst.startSize = 0.26f;
         burst.spread = 55f;
         burst.gravity = 3f;
-        burst.startColor = Color.FromHex("#FF5FA2");
-        burst.secondColor = Color.FromHex("#FFE14D");
+        burst.startColor = Palette.ConfettiPink;
+        burst.secondColor = Palette.ConfettiYellow;
 
         var keyGo = scene.CreateObject("KeyGoPosition", runner);
         keyGo.transform.localPosition = new Vector3(-1.8f, 0.6f, 0.5f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Flow;
+using Handfire.Game.Look;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;
@@ -27,44 +28,44 @@ public static partial class LevelBase
 
     static Screens BuildScreens(Scene scene)
     {
-        var inGame = UiKit.Screen(scene, "InGameCanvas", 0);
-        var levelText = UiKit.Label(inGame, "LevelText", "Level 1", 68f, UiKit.Top, new Vector2(-190f, 130f), new Vector2(520f, 110f));
+        var inGame = ScreenParts.Screen(scene, "InGameCanvas", 0);
+        var levelText = ScreenParts.Label(inGame, "LevelText", "Level 1", 68f, ScreenParts.Top, new Vector2(-190f, 130f), new Vector2(520f, 110f));
         // Where the shop shows the total on the start screen, so the counter does not jump when the run starts.
         var coinText = CoinPanel(inGame, new Vector2(1f, 0f), new Vector2(-200f, 130f));
-        var hint = UiKit.Label(inGame, "SteerHint", "< DRAG TO STEER >", 56f, UiKit.Top, new Vector2(0f, SteerHintY),
+        var hint = ScreenParts.Label(inGame, "SteerHint", "< DRAG TO STEER >", 56f, ScreenParts.Top, new Vector2(0f, SteerHintY),
             new Vector2(1000f, 80f), new Color(1f, 1f, 1f, 0.9f));
         inGame.AddComponent<SteerHint>().label = hint;
         inGame.SetActive(false);
 
-        var start = UiKit.Screen(scene, "StartCanvas", 1);
+        var start = ScreenParts.Screen(scene, "StartCanvas", 1);
         // A tap anywhere above the shop starts the run; the pill shows where.
-        var tapArea = UiKit.Button(start, "TapArea", "", UiKit.Top, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, TapAreaHeight),
+        var tapArea = ScreenParts.Button(start, "TapArea", "", ScreenParts.Top, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, TapAreaHeight),
             Color.Clear);
         tapArea.pivot = new Vector2(0.5f, 0f);
         tapArea.cornerRadius = 0f;
-        var title = UiKit.Label(start, "LevelTitle", "LEVEL 1", 140f, UiKit.Top, new Vector2(0f, 360f), new Vector2(1000f, 180f));
+        var title = ScreenParts.Label(start, "LevelTitle", "LEVEL 1", 140f, ScreenParts.Top, new Vector2(0f, 360f), new Vector2(1000f, 180f));
         var label = start.AddComponent<StoredIntLabel>();
         label.label = title;
         label.prefix = "LEVEL ";
-        var startButton = UiKit.Button(start, "StartButton", "START", UiKit.Top, new Vector2(0f, StartButtonY),
+        var startButton = ScreenParts.Button(start, "StartButton", "START", ScreenParts.Top, new Vector2(0f, StartButtonY),
             MainButtonSize, Palette.StartButton);
 
-        var win = UiKit.Screen(scene, "WinCanvas", 2, Palette.WinBackdrop);
-        UiKit.Label(win, "Title", "LEVEL COMPLETE!", 76f, UiKit.Top, new Vector2(0f, 560f), new Vector2(1040f, 150f), Palette.Gold);
-        var total = CoinPanel(win, UiKit.Top, new Vector2(0f, 800f));
+        var win = ScreenParts.Screen(scene, "WinCanvas", 2, Palette.WinBackdrop);
+        ScreenParts.Label(win, "Title", "LEVEL COMPLETE!", 76f, ScreenParts.Top, new Vector2(0f, 560f), new Vector2(1040f, 150f), Palette.Gold);
+        var total = CoinPanel(win, ScreenParts.Top, new Vector2(0f, 800f));
         var totalLabel = win.AddComponent<StoredIntLabel>();
         totalLabel.label = total;
         totalLabel.key = ProgressKeys.Coin;
-        var earned = UiKit.Label(win, "Earned", "+0 COINS", 64f, UiKit.Top, new Vector2(0f, 920f), new Vector2(900f, 100f),
+        var earned = ScreenParts.Label(win, "Earned", "+0 COINS", 64f, ScreenParts.Top, new Vector2(0f, 920f), new Vector2(900f, 100f),
             Palette.Gold);
         win.AddComponent<LevelEarningsLabel>().label = earned;
-        var nextButton = UiKit.Button(win, "NextButton", "NEXT", UiKit.Top, new Vector2(0f, MainButtonY), MainButtonSize,
+        var nextButton = ScreenParts.Button(win, "NextButton", "NEXT", ScreenParts.Top, new Vector2(0f, MainButtonY), MainButtonSize,
             Palette.NextButton);
         win.SetActive(false);
 
-        var fail = UiKit.Screen(scene, "FailCanvas", 2, Palette.FailBackdrop);
-        UiKit.Label(fail, "Title", "FAILED", 150f, UiKit.Top, new Vector2(0f, 560f), new Vector2(1000f, 190f));
-        var retryButton = UiKit.Button(fail, "RetryButton", "RETRY", UiKit.Top, new Vector2(0f, MainButtonY), MainButtonSize,
+        var fail = ScreenParts.Screen(scene, "FailCanvas", 2, Palette.FailBackdrop);
+        ScreenParts.Label(fail, "Title", "FAILED", 150f, ScreenParts.Top, new Vector2(0f, 560f), new Vector2(1000f, 190f));
+        var retryButton = ScreenParts.Button(fail, "RetryButton", "RETRY", ScreenParts.Top, new Vector2(0f, MainButtonY), MainButtonSize,
             Palette.RetryButton);
         retryButton.AddListener(() =>
         {
@@ -79,9 +80,9 @@ public static partial class LevelBase
     /// <summary>A dark pill with a coin and the total; returns the total's text.</summary>
     static Text CoinPanel(GameObject screen, Vector2 anchor, Vector2 offset)
     {
-        var panel = UiKit.Panel(screen, "CoinPanel", anchor, offset, new Vector2(330f, 116f), Palette.Panel, 58f);
-        UiKit.Panel(panel.gameObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(84f, 84f),
+        var panel = ScreenParts.Panel(screen, "CoinPanel", anchor, offset, new Vector2(330f, 116f), Palette.Panel, 58f);
+        ScreenParts.Panel(panel.gameObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(84f, 84f),
             Color.White, sprite: UiSprites.Coin);
-        return UiKit.Label(panel.gameObject, "CoinText", "0", 70f, UiKit.Centre, new Vector2(40f, 0f), new Vector2(220f, 100f));
+        return ScreenParts.Label(panel.gameObject, "CoinText", "0", 70f, ScreenParts.Centre, new Vector2(40f, 0f), new Vector2(220f, 100f));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game.Look;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
@@ -23,21 +24,12 @@ public static partial class LevelBase
         lamp.range = 40f;
 
         float total = length + TrackRunOut + 8f;
-        var floor = Block(scene, "Floor", new Vector3(0f, -0.25f, total / 2f - 8f), new Vector3(TrackWidth, 0.5f, total), Palette.Track);
+        var floor = Parts.Shape(scene, "Floor", Mesh.Cube, new Vector3(0f, -0.25f, total / 2f - 8f), new Vector3(TrackWidth, 0.5f, total), Palette.Track).gameObject;
         floor.AddComponent<BoxCollider>().size = Vector3.One;
         for (int side = -1; side <= 1; side += 2)
         {
-            Block(scene, "Edge", new Vector3(side * (TrackWidth / 2f + 0.15f), -0.1f, total / 2f - 8f),
+            Parts.Shape(scene, "Edge", Mesh.Cube, new Vector3(side * (TrackWidth / 2f + 0.15f), -0.1f, total / 2f - 8f),
                 new Vector3(0.3f, 0.6f, total), Palette.TrackEdge);
         }
-    }
-
-    static GameObject Block(Scene scene, string name, Vector3 position, Vector3 scale, Color color, GameObject? parent = null)
-    {
-        var go = scene.CreateObject(name, parent);
-        go.transform.localPosition = position;
-        go.transform.localScale = scale;
-        go.AddComponent<MeshRenderer>().material = new Material(color);
-        return go;
     }
 }

@@ -1,8 +1,9 @@
 using Handfire.Game.Flow;
-using Handfire.Game.Levels.Pooled;
+using Handfire.Game.Look;
 using Handfire.Game.Settings;
 using Handfire.Game.Shooting;
 using Handfire.Game.Shop;
+using Handfire.Game.Track;
 using Handfire.Platform.Scenes;
 
 namespace Handfire.Game.Levels;
@@ -62,9 +63,9 @@ public static partial class LevelBase
     static ObjectPooler BuildPools(Scene scene, PoolSizes sizes)
     {
         var pooler = scene.CreateObject("ObjectPooler").AddComponent<ObjectPooler>();
-        pooler.pools.Add(new Pool { tag = PoolSizes.BulletTag, template = BulletTemplate.Prefab, poolSize = sizes.Bullet });
-        pooler.pools.Add(new Pool { tag = PoolSizes.BulletHitTag, template = HitEffectTemplate.Prefab, poolSize = sizes.BulletHit });
-        pooler.pools.Add(new Pool { tag = PoolSizes.GainTextTag, template = GainTextTemplate.Prefab, poolSize = sizes.GainText });
+        pooler.pools.Add(new Pool { tag = PoolSizes.BulletTag, template = BulletBuilder.Prefab, poolSize = sizes.Bullet });
+        pooler.pools.Add(new Pool { tag = PoolSizes.BulletHitTag, template = HitEffectBuilder.Prefab, poolSize = sizes.BulletHit });
+        pooler.pools.Add(new Pool { tag = PoolSizes.GainTextTag, template = GainTextBuilder.Prefab, poolSize = sizes.GainText });
         return pooler;
     }
 

@@ -1,3 +1,4 @@
+using Handfire.Game.Look;
 using Handfire.Platform.UI;
 
 namespace Handfire.Game.Levels;

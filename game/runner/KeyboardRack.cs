@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game.Look;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 
@@ -20,33 +21,24 @@ public static class KeyboardRack
     /// <summary>Scale of a number key seated in the rack.</summary>
     public const float KeyScale = 0.13f;
 
-    static readonly Color Plate = Color.FromHex("#2B3142");
-    static readonly Color Cap = Color.FromHex("#E8ECF5");
-
     /// <summary>Adds the rack under <paramref name="anchor"/> (the hands) and fills the controller's rack fields.</summary>
     public static GameObject Build(GameObject anchor, PlayerController controller, Vector3 localPosition)
     {
         var scene = anchor.scene;
-        var rack = scene.CreateObject("KeyRack", anchor);
-        rack.transform.localPosition = localPosition;
-        var plate = scene.CreateObject("Plate", rack);
-        plate.transform.localPosition = new Vector3(0f, controller.upY - 0.01f, Spacing / 2f);
-        plate.transform.localScale = new Vector3(Columns * Spacing + 0.06f, 0.05f, 2 * Spacing + 0.06f);
-        plate.AddComponent<MeshRenderer>().material = new Material(Plate);
+        var rack = Parts.Empty(anchor, "KeyRack", localPosition);
+        Parts.Shape(rack, "Plate", Mesh.Cube, new Vector3(0f, controller.upY - 0.01f, Spacing / 2f),
+            new Vector3(Columns * Spacing + 0.06f, 0.05f, 2 * Spacing + 0.06f), Palette.KeyboardPlate);
 
         // The back row starts with a few keys on it, so the rack types from the first frame.
         for (int column = 0; column < 2 * Columns; column++)
         {
             int row = column < Columns ? 1 : 0;
             int c = column % Columns;
-            var slot = scene.CreateObject("Slot", rack).transform;
-            slot.localPosition = new Vector3((c - (Columns - 1) / 2f) * Spacing, controller.upY, row * Spacing);
+            var slot = Parts.Empty(rack, "Slot", new Vector3((c - (Columns - 1) / 2f) * Spacing, controller.upY, row * Spacing)).transform;
             if (row == 1 && c < FilledAtStart)
             {
-                var cap = scene.CreateObject("Cap", slot.gameObject);
-                cap.transform.localPosition = new Vector3(0f, 0.035f, 0f);
-                cap.transform.localScale = new Vector3(0.12f, 0.06f, 0.12f);
-                cap.AddComponent<MeshRenderer>().material = new Material(Cap);
+                Parts.Shape(slot.gameObject, "Cap", Mesh.Cube, new Vector3(0f, 0.035f, 0f), new Vector3(0.12f, 0.06f, 0.12f),
+                    Palette.RackCap);
                 controller.activePoses.Add(slot);
             }
             else

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game.Look;
 using Handfire.Game.Shooting;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
@@ -94,11 +95,11 @@ public sealed class RunnerRig
 
     static void BuildHands(GameObject root, PlayerController controller, RunnerDesign design)
     {
-        var anchor = ModelKit.Empty(root, "Hands", HandsOffset);
+        var anchor = Parts.Empty(root, "Hands", HandsOffset);
         anchor.transform.localScale = new Vector3(HandsScale);
-        for (int stage = 0; stage < HandModels.StageCount; stage++)
+        for (int stage = 0; stage < HandsBuilder.StageCount; stage++)
         {
-            controller.hands.Add(HandModels.Build(anchor, stage));
+            controller.hands.Add(HandsBuilder.Build(anchor, stage));
         }
         for (int stage = 0; stage < design.yearNeededForHands.Count; stage++)
         {
@@ -106,10 +107,10 @@ public sealed class RunnerRig
         }
         controller.yearNeededForHands.AddRange(design.yearNeededForHands);
         controller.rankNames.AddRange(design.rankNames);
-        controller.cardComePosition = ModelKit.Empty(root, "CardComePosition", HandsOffset + new Vector3(0f, 0.2f, 0.4f)).transform;
+        controller.cardComePosition = Parts.Empty(root, "CardComePosition", HandsOffset + new Vector3(0f, 0.2f, 0.4f)).transform;
         KeyboardRack.Build(root, controller, HandsOffset + KeyboardRack.OnTheHands);
 
-        var rank = ModelKit.Empty(root, "RankText", new Vector3(0f, 2.05f, 0.2f));
+        var rank = Parts.Empty(root, "RankText", new Vector3(0f, 2.05f, 0.2f));
         var text = rank.AddComponent<WorldText>();
         text.fontSize = 0.28f;
         text.billboard = true;
@@ -119,7 +120,7 @@ public sealed class RunnerRig
 
     static ShootingScript BuildGun(GameObject root, RunnerDesign design)
     {
-        var gun = ModelKit.Empty(root, "Gun", HandsOffset);
+        var gun = Parts.Empty(root, "Gun", HandsOffset);
         var shooter = gun.AddComponent<ShootingScript>();
         shooter.numbersInLine.AddRange(design.numbersInLine);
         shooter.shootForce = design.shootForce;
@@ -127,9 +128,9 @@ public sealed class RunnerRig
         shooter.rangeIncreaseAmount = design.rangeIncreaseAmount;
         shooter.powerIncreaseAmount = design.powerIncreaseAmount;
         shooter.originalBulletColor = design.originalBulletColor;
-        foreach (float x in new[] { -HandModels.HandSpacing, HandModels.HandSpacing })
+        foreach (float x in new[] { -HandsBuilder.HandSpacing, HandsBuilder.HandSpacing })
         {
-            shooter.shootPositions.Add(ModelKit.Empty(gun, "Muzzle", new Vector3(x, 0.08f, 0.6f) * HandsScale).transform);
+            shooter.shootPositions.Add(Parts.Empty(gun, "Muzzle", new Vector3(x, 0.08f, 0.6f) * HandsScale).transform);
         }
         shooter.upgradeParticle = UpgradeEffect.Build(gun);
         return shooter;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game.Look;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 
@@ -9,7 +10,7 @@ public static class UpgradeEffect
 {
     public static ParticleSystem Build(GameObject parent)
     {
-        var sparks = ModelKit.Empty(parent, "UpgradeEffect", new Vector3(0f, 0.1f, 0.1f));
+        var sparks = Parts.Empty(parent, "UpgradeEffect", new Vector3(0f, 0.1f, 0.1f));
         var burst = sparks.AddComponent<ParticleSystem>();
         burst.burstCount = 28;
         burst.lifetime = 0.6f;
@@ -17,10 +18,10 @@ public static class UpgradeEffect
         burst.startSize = 0.09f;
         burst.spread = 55f;
         burst.gravity = 2f;
-        burst.startColor = Color.FromHex("#FFD23F");
-        burst.secondColor = Color.FromHex("#FFF3B0");
+        burst.startColor = Palette.UpgradeSpark;
+        burst.secondColor = Palette.UpgradeSparkPale;
 
-        var ring = ModelKit.Empty(sparks, "UpgradeRing", Vector3.Zero);
+        var ring = Parts.Empty(sparks, "UpgradeRing", Vector3.Zero);
         var around = ring.AddComponent<ParticleSystem>();
         around.burstCount = 20;
         around.lifetime = 0.45f;
@@ -28,7 +29,7 @@ public static class UpgradeEffect
         around.startSize = 0.07f;
         around.spread = 180f;
         around.gravity = 0f;
-        around.startColor = Color.FromHex("#5BC8FF");
+        around.startColor = Palette.UpgradeRing;
         return burst;
     }
 }

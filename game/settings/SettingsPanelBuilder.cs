@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Levels;
+using Handfire.Game.Look;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;
@@ -36,23 +37,23 @@ public static class SettingsPanelBuilder
         SettingsPanel? settings = null;
         scene.Build(() =>
         {
-            var root = UiKit.Screen(scene, "SettingsCanvas", SortOrder);
+            var root = ScreenParts.Screen(scene, "SettingsCanvas", SortOrder);
             settings = root.AddComponent<SettingsPanel>();
             var panel = scene.CreateObject("Panel", root);
-            var dim = Backdrop(panel, "Backdrop", UiKit.FullScreen, SettingsSprites.Dim);
-            dim.anchor = UiKit.Centre;
-            var card = UiKit.Panel(panel, "Card", UiKit.Centre, Vector2.Zero, CardSize, SettingsSprites.Card, 56f);
+            var dim = Backdrop(panel, "Backdrop", ScreenParts.FullScreen, SettingsSprites.Dim);
+            dim.anchor = ScreenParts.Centre;
+            var card = ScreenParts.Panel(panel, "Card", ScreenParts.Centre, Vector2.Zero, CardSize, SettingsSprites.Card, 56f);
             settings.panel = panel;
-            settings.title = UiKit.Label(card.gameObject, "Title", SettingsPanel.SettingsTitle, 96f, UiKit.Top,
+            settings.title = ScreenParts.Label(card.gameObject, "Title", SettingsPanel.SettingsTitle, 96f, ScreenParts.Top,
                 new Vector2(0f, 120f), new Vector2(800f, 130f));
             settings.soundButton = Row(card.gameObject, "Sound", "SOUND", SoundRowY, settings.ToggleSound);
             settings.shakeButton = Row(card.gameObject, "Shake", "SCREEN SHAKE", ShakeRowY, settings.ToggleShake);
             settings.screenButton = Row(card.gameObject, "Screen", "DISPLAY", ScreenRowY, settings.ToggleFullscreen);
-            var reset = UiKit.Button(card.gameObject, "ResetButton", "RESET PROGRESS", UiKit.Centre, new Vector2(0f, ResetY),
+            var reset = ScreenParts.Button(card.gameObject, "ResetButton", "RESET PROGRESS", ScreenParts.Centre, new Vector2(0f, ResetY),
                 WideSize, SettingsSprites.Reset);
             reset.AddListener(settings.AskReset);
             reset.gameObject.GetComponentInChildren<Text>()!.fontSize = 54f;
-            var close = UiKit.Button(card.gameObject, "CloseButton", SettingsPanel.CloseText, UiKit.Centre,
+            var close = ScreenParts.Button(card.gameObject, "CloseButton", SettingsPanel.CloseText, ScreenParts.Centre,
                 new Vector2(0f, CloseY), WideSize, Palette.StartButton);
             close.AddListener(settings.Close);
             settings.closeCaption = close.gameObject.GetComponentInChildren<Text>();
@@ -60,9 +61,9 @@ public static class SettingsPanelBuilder
             settings.confirm.SetActive(false);
             panel.SetActive(false);
 
-            var gear = UiKit.Button(startCanvas, "SettingsButton", "", new Vector2(0f, 0f), GearOffset, GearSize,
+            var gear = ScreenParts.Button(startCanvas, "SettingsButton", "", new Vector2(0f, 0f), GearOffset, GearSize,
                 SettingsSprites.ButtonColor);
-            UiKit.Panel(gear.gameObject, "Gear", UiKit.Centre, Vector2.Zero, GearSize * 0.72f, Color.White,
+            ScreenParts.Panel(gear.gameObject, "Gear", ScreenParts.Centre, Vector2.Zero, GearSize * 0.72f, Color.White,
                 sprite: SettingsSprites.Gear);
             gear.AddListener(settings.Open);
         });
@@ -72,9 +73,9 @@ public static class SettingsPanelBuilder
     /// <summary>A label on the left and a value button on the right.</summary>
     static Button Row(GameObject card, string name, string label, float y, Action toggle)
     {
-        var text = UiKit.Label(card, name + "Label", label, 40f, UiKit.Centre, new Vector2(-200f, y), new Vector2(420f, 100f));
+        var text = ScreenParts.Label(card, name + "Label", label, 40f, ScreenParts.Centre, new Vector2(-200f, y), new Vector2(420f, 100f));
         text.alignment = TextAlign.Left;
-        var button = UiKit.Button(card, name + "Button", "", UiKit.Centre, new Vector2(250f, y), ValueSize, SettingsSprites.Off);
+        var button = ScreenParts.Button(card, name + "Button", "", ScreenParts.Centre, new Vector2(250f, y), ValueSize, SettingsSprites.Off);
         button.AddListener(toggle);
         button.gameObject.GetComponentInChildren<Text>()!.fontSize = 38f;
         return button;
@@ -84,15 +85,15 @@ public static class SettingsPanelBuilder
     static GameObject Confirm(GameObject card, SettingsPanel settings)
     {
         var cover = Backdrop(card, "Confirm", CardSize, new Color(0.08f, 0.1f, 0.2f, 1f));
-        cover.anchor = UiKit.Centre;
+        cover.anchor = ScreenParts.Centre;
         cover.cornerRadius = 56f;
-        UiKit.Label(cover.gameObject, "Question", "Reset progress?", 66f, UiKit.Centre, new Vector2(0f, -220f),
+        ScreenParts.Label(cover.gameObject, "Question", "Reset progress?", 66f, ScreenParts.Centre, new Vector2(0f, -220f),
             new Vector2(820f, 120f));
-        UiKit.Label(cover.gameObject, "Detail", "Levels, coins and upgrades start over.", 30f, UiKit.Centre,
+        ScreenParts.Label(cover.gameObject, "Detail", "Levels, coins and upgrades start over.", 30f, ScreenParts.Centre,
             new Vector2(0f, -100f), new Vector2(820f, 70f), new Color(1f, 1f, 1f, 0.85f));
-        UiKit.Button(cover.gameObject, "YesButton", "YES", UiKit.Centre, new Vector2(-190f, 120f), ValueSize,
+        ScreenParts.Button(cover.gameObject, "YesButton", "YES", ScreenParts.Centre, new Vector2(-190f, 120f), ValueSize,
             SettingsSprites.Reset).AddListener(settings.ConfirmReset);
-        UiKit.Button(cover.gameObject, "NoButton", "NO", UiKit.Centre, new Vector2(190f, 120f), ValueSize,
+        ScreenParts.Button(cover.gameObject, "NoButton", "NO", ScreenParts.Centre, new Vector2(190f, 120f), ValueSize,
             SettingsSprites.Off).AddListener(settings.CancelReset);
         return cover.gameObject;
     }

@@ -6,7 +6,7 @@ namespace Handfire.Tests.Desktop;
 /// <summary>Starts the real executable on a virtual screen, clicks the start button and checks the picture it saves.</summary>
 public sealed class WindowSmokeTest : IDisposable
 {
-    private const int Frames = 420;
+    private const int Frames = 480;
     private readonly string _folder = Directory.CreateTempSubdirectory("handfire-window-").FullName;
 
     [WindowFact]
@@ -14,12 +14,16 @@ public sealed class WindowSmokeTest : IDisposable
     {
         using var screen = VirtualScreen.Start();
         var shot = Path.Combine(_folder, "shot.png");
-        var game = StartGame(screen, shot);
+        using var firstFrame = new ManualResetEventSlim();
+        var game = StartGame(screen, shot, firstFrame);
         string output;
         try
         {
             var window = WaitForWindow(screen, game);
-            WaitForFirstFrame(game);
+            Assert.True(firstFrame.Wait(TimeSpan.FromSeconds(60)), "the game drew no first frame");
+            // The first level's first frame (uploads, the shop's pictures) takes most of a second under software GL,
+            // longer on a loaded machine.
+            Thread.Sleep(1000);
             Click(screen, window, 270, StartButtonY);
             Assert.True(game.WaitForExit(60_000), "the game did not quit after its frames");
             output = game.StandardError.ReadToEnd();
@@ -42,11 +46,23 @@ public sealed class WindowSmokeTest : IDisposable
         AssertRegionHas(image, "its dark outline", 190, 35, 350, 85, p => p.R < 70 && p.G < 70 && p.B < 90, 150);
     }
 
-    private Process StartGame(VirtualScreen screen, string shot)
+    private Process StartGame(VirtualScreen screen, string shot, ManualResetEventSlim firstFrame)
     {
-        return Process.Start(DesktopProgram.StartInfo(screen.Display, _folder, "--frames", Frames.ToString(),
-            "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"), "--seed", "1", "--scene", "1",
-            "--mark-first-frame"))!;
+        var game = new Process
+        {
+            StartInfo = DesktopProgram.StartInfo(screen.Display, _folder, "--frames", Frames.ToString(),
+                "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"), "--seed", "1", "--mark-first-frame"),
+        };
+        game.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == "first frame")
+            {
+                firstFrame.Set();
+            }
+        };
+        game.Start();
+        game.BeginOutputReadLine();
+        return game;
     }
 
     private static string WaitForWindow(VirtualScreen screen, Process game)
@@ -68,36 +84,14 @@ public sealed class WindowSmokeTest : IDisposable
         throw new TimeoutException("no window named Handfire appeared");
     }
 
-    // The level's first frame (uploads, the shop's pictures) takes a second or more under software GL, longer on a
-    // busy machine; a click that lands inside it is pressed and released within one frame, which the game never sees.
-    private static void WaitForFirstFrame(Process game)
-    {
-        var reading = Task.Run(() =>
-        {
-            string? line;
-            while ((line = game.StandardOutput.ReadLine()) is not null)
-            {
-                if (line == "first frame")
-                {
-                    return true;
-                }
-            }
-            return false;
-        });
-        Assert.True(reading.Wait(TimeSpan.FromSeconds(60)), "the game drew no first frame within a minute");
-        if (!reading.Result)
-        {
-            Assert.Fail($"the game quit before its first frame: {game.StandardError.ReadToEnd()}");
-        }
-    }
-
-    // A press and a release in the same frame is never seen, so the button is held for a few frames.
+    // A press and a release that reach the game between the same two frames are never seen, so the button is
+    // held far longer than a frame takes, even the first level's slow first frame on a loaded machine.
     private static void Click(VirtualScreen screen, string window, int x, int y)
     {
         screen.Tool("mousemove", "--window", window, x.ToString(), y.ToString());
         Thread.Sleep(150);
         screen.Tool("mousedown", "1");
-        Thread.Sleep(200);
+        Thread.Sleep(1500);
         screen.Tool("mouseup", "1");
     }
 

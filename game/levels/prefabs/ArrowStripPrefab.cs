@@ -10,5 +10,5 @@ public sealed class ArrowStripPrefab() : ScrollStripPrefab("green")
     public override string Name => "arrowStrip";
 
     protected override void Lay(GameObject track, Vector3 centre, ScrollStripSettings settings) =>
-        Decorations.ArrowStrip(track, centre, settings);
+        DecorationBuilder.ArrowStrip(track, centre, settings);
 }

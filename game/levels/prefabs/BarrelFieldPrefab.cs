@@ -1,4 +1,3 @@
-using System.Numerics;
 using Handfire.Game.Ending;
 using Handfire.Platform.Scenes;
 
@@ -22,16 +21,7 @@ public sealed class BarrelFieldPrefab : PrefabKind
 
     public override IReadOnlyList<Field> Fields { get; } = [X, Rows, RowStep, ColumnStep];
 
-    public override void Build(LevelBuildContext ctx, EntryValues values)
-    {
-        float columnStep = values.Get(ColumnStep);
-        var go = ctx.scene.CreateObject("BarrelField", ctx.track.gameObject);
-        go.transform.localPosition = new Vector3(values.Get(X) - columnStep, 0f, values.z);
-        var field = go.AddComponent<FinalDizilim>();
-        field.zDif = values.Get(RowStep);
-        field.xDife = columnStep;
-        field.zetAmount = values.Get(Rows);
-        field.finalObjectTemplate = BarrelBuilder.FieldBarrel;
-        field.varlPowers = VarilPowerTexts.LoadDefaultText(ctx.scene.engine.Services.Log);
-    }
+    public override void Build(LevelBuildContext ctx, EntryValues values) =>
+        BarrelFieldBuilder.Build(ctx.track.gameObject, values.Get(X), values.z, values.Get(Rows), values.Get(RowStep),
+            values.Get(ColumnStep), VarilPowerTexts.LoadDefaultText(ctx.scene.engine.Services.Log));
 }

@@ -10,5 +10,5 @@ public sealed class ConveyorBeltPrefab() : ScrollStripPrefab("white")
     public override string Name => "conveyorBelt";
 
     protected override void Lay(GameObject track, Vector3 centre, ScrollStripSettings settings) =>
-        Decorations.ConveyorBelt(track, centre, settings);
+        DecorationBuilder.ConveyorBelt(track, centre, settings);
 }

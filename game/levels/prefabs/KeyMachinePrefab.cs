@@ -28,7 +28,7 @@ public sealed class KeyMachinePrefab : PrefabKind
     {
         var design = new KeyMachineDesign(values.Get(Slots), values.Get(ConveyorX), values.Get(ConveyorY),
             MathF.Min(values.Get(ConveyorStart), values.z), values.Get(ConveyorSpeed), values.Get(GateWidth));
-        var parts = KeyMachineModel.Build(ctx.scene, ctx.track, values.z, design);
+        var parts = KeyMachineBuilder.Build(ctx.scene, ctx.track, values.z, design);
         var manager = ctx.level.gameManager;
         manager.keyGoPosition = parts.keyGoPosition;
         manager.keyGoSpeedOnConveyor = design.conveyorSpeed;

@@ -34,14 +34,7 @@ public sealed class PrizeFieldPrefab : PrefabKind
             float beyond = values.z + rowStep * RowPowers.RowCount(rows) + FinishManager.SignBeyondRow;
             HighScoreSignBuilder.Build(ctx.scene, new Vector3(0f, 0f, beyond));
         }
-        var go = ctx.scene.CreateObject("PrizeField", ctx.track.gameObject);
-        go.transform.localPosition = new Vector3(values.Get(X) - columnStep, 0f, values.z);
-        var field = go.AddComponent<FinalBoxParentNew>();
-        field.zDif = rowStep;
-        field.xDife = columnStep;
-        field.zetAmount = rows;
-        field.templateDizici = values.Get(Lay);
-        field.finalObjectTemplate = PrizeBarrelBuilder.Prefab;
-        field.fvp.varilPowers.AddRange(values.Get(Powers));
+        PrizeFieldBuilder.Build(ctx.track.gameObject, values.Get(X), values.z, rows, rowStep, columnStep,
+            values.Get(Powers), values.Get(Lay));
     }
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Handfire.Game.Ambient;
+using Handfire.Game.Look;
 
 namespace Handfire.Game.Levels.Prefabs;
 
 /// <summary>
 /// A glowing beacon on a pedestal beside the track that pulses for ever. Fields: "x", "y", "color" (a name of
-/// <see cref="DecorationColors"/>), "size", "scaleUpAmount", "scaleUpSpeed" and "scaleDownSpeed" (seconds), "light"
+/// <see cref="Palette.DecorationNames"/>), "size", "scaleUpAmount", "scaleUpSpeed" and "scaleDownSpeed" (seconds), "light"
 /// (the orb carries a light whose glow pulses while the orb swells once), "intensity", "stop" (grow once and stay).
 /// </summary>
 public sealed class PulsePrefab : PrefabKind
@@ -15,7 +16,7 @@ public sealed class PulsePrefab : PrefabKind
     public static readonly Field<float> X = Field.Across(3.6f);
     public static readonly Field<float> Y = Field.Number("y", 0f, "Height above the track.");
     public static readonly Field<string> Color = Field.Text("color", "gold", "Colour of the orb.",
-        allowedNames: DecorationColors.Names);
+        allowedNames: Palette.DecorationNames);
     public static readonly Field<float> Size = Field.Number("size", 0.6f, "Size of the orb at rest.", min: 0.05, max: 5);
     public static readonly Field<float> ScaleUpAmount = Field.Number("scaleUpAmount", 1.25f,
         "How much the orb swells, as a factor of its size.", min: 0.1, max: 5);
@@ -32,8 +33,8 @@ public sealed class PulsePrefab : PrefabKind
         [X, Y, Color, Size, ScaleUpAmount, ScaleUpSpeed, ScaleDownSpeed, Light, Intensity, Stop];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
-        Decorations.Pulse(ctx.track.gameObject, new Vector3(values.Get(X), values.Get(Y), values.z),
-            new PulseSettings(DecorationColors.Get(values.Get(Color)), values.Get(Size), values.Get(ScaleUpAmount),
+        DecorationBuilder.Pulse(ctx.track.gameObject, new Vector3(values.Get(X), values.Get(Y), values.z),
+            new PulseSettings(Palette.Decoration(values.Get(Color)), values.Get(Size), values.Get(ScaleUpAmount),
                 values.Get(ScaleUpSpeed), values.Get(ScaleDownSpeed), values.Get(Light), values.Get(Intensity),
                 values.Get(Stop)));
 }

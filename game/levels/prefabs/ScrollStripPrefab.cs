@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Ambient;
+using Handfire.Game.Look;
 using Handfire.Platform.Scenes;
 
 namespace Handfire.Game.Levels.Prefabs;
@@ -7,7 +8,7 @@ namespace Handfire.Game.Levels.Prefabs;
 /// <summary>
 /// A flat strip on the track whose texture scrolls along its length. Its "z" is where it starts. Fields: "x",
 /// "length", "width", "speed" (world units per second, negative runs backwards), "yaw" (turn about the vertical,
-/// degrees), "color" (a name of <see cref="DecorationColors"/>). The kinds differ in their look and default colour.
+/// degrees), "color" (a name of <see cref="Palette.DecorationNames"/>). The kinds differ in their look and default colour.
 /// </summary>
 public abstract class ScrollStripPrefab : PrefabKind
 {
@@ -23,7 +24,7 @@ public abstract class ScrollStripPrefab : PrefabKind
 
     protected ScrollStripPrefab(string defaultColor)
     {
-        _color = Field.Text("color", defaultColor, "Colour of the strip.", allowedNames: DecorationColors.Names);
+        _color = Field.Text("color", defaultColor, "Colour of the strip.", allowedNames: Palette.DecorationNames);
         Fields = [X, Length, Width, Speed, Yaw, _color];
     }
 
@@ -36,7 +37,7 @@ public abstract class ScrollStripPrefab : PrefabKind
     {
         float length = values.Get(Length);
         Lay(ctx.track.gameObject, new Vector3(values.Get(X), 0f, values.z + length / 2f),
-            new ScrollStripSettings(DecorationColors.Get(values.Get(_color)), length, values.Get(Width), values.Get(Speed),
-                values.Get(Yaw)));
+            new ScrollStripSettings(Palette.Decoration(values.Get(_color)), length, values.Get(Width),
+                values.Get(Speed), values.Get(Yaw)));
     }
 }

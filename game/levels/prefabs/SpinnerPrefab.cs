@@ -1,11 +1,12 @@
 using System.Numerics;
 using Handfire.Game.Ambient;
+using Handfire.Game.Look;
 
 namespace Handfire.Game.Levels.Prefabs;
 
 /// <summary>
 /// An ornament turning above a pedestal beside the track. Fields: "x", "y", "color" (a name of
-/// <see cref="DecorationColors"/>), "shape" (gem | coin | cube), "size", "rotateSpeed" (degrees per second),
+/// <see cref="Palette.DecorationNames"/>), "shape" (gem | coin | cube), "size", "rotateSpeed" (degrees per second),
 /// "scaleUpAmount" (1 for no breathing).
 /// </summary>
 public sealed class SpinnerPrefab : PrefabKind
@@ -15,7 +16,7 @@ public sealed class SpinnerPrefab : PrefabKind
     public static readonly Field<float> X = Field.Across(-3.6f);
     public static readonly Field<float> Y = Field.Number("y", 0f, "Height above the track.");
     public static readonly Field<string> Color = Field.Text("color", "blue", "Colour of the ornament.",
-        allowedNames: DecorationColors.Names);
+        allowedNames: Palette.DecorationNames);
     public static readonly Field<string> ShapeName = Field.Text("shape", "gem", "Shape of the ornament.",
         allowedNames: ["gem", "coin", "cube"]);
     public static readonly Field<float> Size = Field.Number("size", 0.8f, "Size of the ornament.", min: 0.05, max: 5);
@@ -27,8 +28,8 @@ public sealed class SpinnerPrefab : PrefabKind
     public override IReadOnlyList<Field> Fields { get; } = [X, Y, Color, ShapeName, Size, RotateSpeed, ScaleUpAmount];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
-        Decorations.Spinner(ctx.track.gameObject, new Vector3(values.Get(X), values.Get(Y), values.z),
-            new SpinnerSettings(DecorationColors.Get(values.Get(Color)), Shape(values.Get(ShapeName)), values.Get(Size),
+        DecorationBuilder.Spinner(ctx.track.gameObject, new Vector3(values.Get(X), values.Get(Y), values.z),
+            new SpinnerSettings(Palette.Decoration(values.Get(Color)), Shape(values.Get(ShapeName)), values.Get(Size),
                 values.Get(RotateSpeed), values.Get(ScaleUpAmount)));
 
     static SpinnerShape Shape(string name) => name switch

@@ -17,7 +17,7 @@ public class DecorationsTests
         var game = new GameHarness(scene =>
         {
             var track = scene.CreateObject("track");
-            mover = Decorations.ConveyorBelt(track, new Vector3(0f, 0f, 10f),
+            mover = DecorationBuilder.ConveyorBelt(track, new Vector3(0f, 0f, 10f),
                 new ScrollStripSettings(Color.White, length, width, speed, 0f));
         });
         game.Step();

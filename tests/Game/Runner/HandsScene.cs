@@ -25,7 +25,7 @@ public sealed class HandsScene
             }
             for (int i = 0; i < thresholds.Length; i++)
             {
-                Hands.handSprites.Add(HandIcons.Build(i % HandModels.StageCount));
+                Hands.handSprites.Add(HandIcons.Build(i % HandsBuilder.StageCount));
             }
             Hands.yearNeededForHands.AddRange(thresholds);
             Hands.rankNames.AddRange(ranks ?? ["R0", "R1", "R2", "R3", "R4", "R5", "R6"]);

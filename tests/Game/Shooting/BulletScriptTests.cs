@@ -1,5 +1,4 @@
 using System.Numerics;
-using Handfire.Game.Levels.Pooled;
 using Handfire.Game.Shooting;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
@@ -14,7 +13,7 @@ public class BulletScriptTests
         BulletScript? bullet = null;
         var game = new GameHarness(scene =>
         {
-            bullet = scene.Instantiate(BulletTemplate.Prefab, Vector3.Zero, Quaternion.Identity).GetComponent<BulletScript>();
+            bullet = scene.Instantiate(BulletBuilder.Prefab, Vector3.Zero, Quaternion.Identity).GetComponent<BulletScript>();
         });
         game.Step();
         return (game, bullet!);
@@ -64,7 +63,7 @@ public class BulletScriptTests
     public void SetNumberShowsOnlyThatNumbersModel(int number, int shown)
     {
         var (_, bullet) = NewBullet();
-        Assert.Equal(BulletTemplate.NumberModels, bullet.numbersInside.Count);
+        Assert.Equal(BulletBuilder.NumberModels, bullet.numbersInside.Count);
         bullet.SetNumber(number);
         Assert.Equal(number, bullet.bulletPower);
         for (int i = 0; i < bullet.numbersInside.Count; i++)

@@ -21,7 +21,7 @@ public sealed class DestructableTests
                     ground.transform.position = new Vector3(0f, -0.5f, 0f);
                     ground.AddComponent<BoxCollider>().size = new Vector3(20f, 1f, 40f);
                 }
-                Prop = PropPrefab.Lay(scene.CreateObject("Prop"), PropLook.Wall, 2f, 1.5f, columns, rows, power);
+                Prop = PropBuilder.Lay(scene.CreateObject("Prop"), PropKind.Wall, 2f, 1.5f, columns, rows, power);
             }));
             Harness.Step();
         }

@@ -1,4 +1,3 @@
-using Handfire.Game.Levels.Pooled;
 using Handfire.Game.Shooting;
 using Handfire.Platform.Scenes;
 using Handfire.Tests.Game.Runner;
@@ -13,7 +12,7 @@ public sealed class ShotScene
         Runner = new RunnerScene(scene =>
         {
             var pooler = scene.CreateObject("ObjectPooler").AddComponent<ObjectPooler>();
-            pooler.pools.Add(new Pool { tag = "Bullet", template = BulletTemplate.Prefab, poolSize = poolSize });
+            pooler.pools.Add(new Pool { tag = "Bullet", template = BulletBuilder.Prefab, poolSize = poolSize });
         });
         Runner.Harness.Step();
         Shooter.canShoot = true;

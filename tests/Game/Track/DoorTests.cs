@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game.Levels.Prefabs;
 using Handfire.Game.Shooting;
 using Handfire.Game.Track;
 using Handfire.Platform.Physics;
@@ -36,28 +37,9 @@ public class DoorTests
         var game = new GameHarness(scene =>
         {
             shooter = scene.CreateObject("Shooter").AddComponent<ShootingScript>();
-            var root = scene.CreateObject("Door");
-            root.transform.position = new Vector3(1f, 0f, 20f);
-            door = root.AddComponent<SingleDoorScript>();
-            trigger = TrackProbe.Trigger(root);
-            door._doorType = kind;
-            door.amount = amount;
-            door.lockPower = lockPower;
-            door.locked = locked;
-            door.trianglePositions = marker;
-            for (int i = 0; i < 3; i++)
-            {
-                door.doors.Add(scene.CreateObject("Model" + i, root));
-            }
-            door.amountText = scene.CreateObject("Amount", root).AddComponent<WorldText>();
-            door.typeText = scene.CreateObject("Type", root).AddComponent<WorldText>();
-            door.typeText.fontSize = 8f;
-            door.tripleShootSprite = scene.CreateObject("Triple", root);
-            door.tripleShootSprite.SetActive(false);
-            var panel = scene.CreateObject("LockPanel", root);
-            door.lockCanvas = scene.CreateObject("LockCanvas", panel).transform;
-            door.lockTriangle = scene.CreateObject("Marker", panel).transform;
-            door.lockTriangle.localPosition = new Vector3(0f, 0.4f, -0.1f);
+            door = DoorBuilder.Build(scene, null, new Vector3(1f, 0f, 20f),
+                new DoorDesign(kind, amount, lockPower, locked, marker.X, marker.Y, DoorPrefab.Width.Default));
+            trigger = door.gameObject.GetComponent<BoxCollider>();
         });
         game.Step();
         return new DoorRig { game = game, door = door!, trigger = trigger!, shooter = shooter! };
@@ -83,7 +65,7 @@ public class DoorTests
         var panel = marker.parent!;
         Assert.True(rig.door.locked);
         Assert.Equal(-1f, marker.localPosition.X, 4);
-        Assert.Equal(new Vector3(-1f, 0.4f, -0.1f), marker.localPosition);
+        Assert.Equal(new Vector3(-1f, 0.2f, -0.05f), marker.localPosition);
         Assert.Equal(2, ActiveModel(rig.door));
 
         float[] expected = [-1f / 3f, 1f / 3f, 1f, 5f / 3f];
@@ -92,7 +74,7 @@ public class DoorTests
             rig.Shoot(4);
             rig.game.StepSeconds(0.25f);
             Assert.Equal(expected[hit], marker.localPosition.X, 3);
-            Assert.Equal(0.4f, marker.localPosition.Y, 4);
+            Assert.Equal(0.2f, marker.localPosition.Y, 4);
             Assert.Equal(2, rig.door.amount);
             Assert.Equal(hit < 3, rig.door.locked);
         }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Handfire.Game.Levels.Pooled;
 using Handfire.Game.Shooting;
 using Handfire.Game.Track;
 using Handfire.Platform.Rendering;
@@ -20,12 +19,12 @@ public class HitEffectTests
         var game = new GameHarness(scene =>
         {
             var pooler = scene.CreateObject("Pool").AddComponent<ObjectPooler>();
-            pooler.pools.Add(new Pool { tag = HitEffect.PoolTag, template = HitEffectTemplate.Prefab, poolSize = 2 });
+            pooler.pools.Add(new Pool { tag = HitEffect.PoolTag, template = HitEffectBuilder.Prefab, poolSize = 2 });
             target = struck switch
             {
-                "door" => DoorModel.Build(scene, null, new Vector3(0f, 0f, 10f), TrackDesigns.Door(DoorType.FireRate, 1)),
-                "card" => RankCardModel.Build(scene, null, new Vector3(0f, 0f, 10f), new RankCardDesign(0f, [0f], ["A"], ["checker"])),
-                _ => NumberKeyModel.Build(scene, null, new Vector3(0f, 0f, 10f), TrackDesigns.NumberKey(0f, [0, 5])),
+                "door" => DoorBuilder.Build(scene, null, new Vector3(0f, 0f, 10f), TrackDesigns.Door(DoorType.FireRate, 1)),
+                "card" => RankCardBuilder.Build(scene, null, new Vector3(0f, 0f, 10f), new RankCardDesign(0f, [0f], ["A"], ["checker"])),
+                _ => NumberKeyBuilder.Build(scene, null, new Vector3(0f, 0f, 10f), TrackDesigns.NumberKey(0f, [0, 5])),
             };
         });
         game.Step();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game.Look;
 using Handfire.Game.Track;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
@@ -27,7 +28,7 @@ public class TrackModelTests
     public void ADoorShowsItsKindItsSignedAmountAndTheColourOfItsState(DoorType kind, int amount, int lockPower, string type,
         string text, string colour)
     {
-        var door = Built(scene => DoorModel.Build(scene, null, Vector3.Zero, TrackDesigns.Door(kind, amount, lockPower)));
+        var door = Built(scene => DoorBuilder.Build(scene, null, Vector3.Zero, TrackDesigns.Door(kind, amount, lockPower)));
         Assert.Equal(type, door.typeText!.text);
         Assert.Equal(text, door.amountText!.text);
         var shown = door.doors.Find(d => d.activeSelf)!;
@@ -42,7 +43,7 @@ public class TrackModelTests
     [Fact]
     public void ARankCardsFaceShowsThePictureOfItsLevel()
     {
-        var card = Built(scene => RankCardModel.Build(scene, null, Vector3.Zero,
+        var card = Built(scene => RankCardBuilder.Build(scene, null, Vector3.Zero,
             new RankCardDesign(30f, [0f, 10f, 25f], ["ONE", "TWO"], ["checker", "stripes", "arrows"])));
         var face = card.turnerBoner!.Find("Picture")!.gameObject.GetComponent<MeshRenderer>()!;
         Assert.Equal("arrows", face.material.GetTexture(Material.MainTexture));
@@ -56,7 +57,7 @@ public class TrackModelTests
     [Fact]
     public void ANumberKeyShowsItsNumberOnTheCapAndTheNextOnTheLid()
     {
-        var game = new GameHarness(scene => NumberKeyModel.Build(scene, null, Vector3.Zero, TrackDesigns.NumberKey(6f, [0, 4, 12])));
+        var game = new GameHarness(scene => NumberKeyBuilder.Build(scene, null, Vector3.Zero, TrackDesigns.NumberKey(6f, [0, 4, 12])));
         game.StepSeconds(0.5f);
         var key = game.Scene.FindObjectOfType<KeyCollectable>()!;
         Assert.Equal(1, key.currentNumber);
@@ -66,6 +67,6 @@ public class TrackModelTests
         Assert.Equal("2", next.text);
         Assert.Equal("1", key.keyLevelTexts[0].text);
         Assert.Equal("2", key.keyLevelTexts[1].text);
-        Assert.Equal(0.25f, key.fillRenderer!.material.GetFloat(TrackLook.GaugeProperty), 3);
+        Assert.Equal(0.25f, key.fillRenderer!.material.GetFloat(Parts.GaugeProperty), 3);
     }
 }

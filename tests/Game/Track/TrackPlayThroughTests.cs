@@ -58,8 +58,8 @@ public class TrackPlayThroughTests
         BulletScript? bullet = null;
         var game = new GameHarness(scene =>
         {
-            card = RankCardModel.Build(scene, null, new Vector3(0f, 0f, 5f), new RankCardDesign(0f, [0f, 10f], ["A", "B"], ["checker", "stripes"]));
-            door = DoorModel.Build(scene, null, new Vector3(0f, 0f, 10f), TrackDesigns.Door(DoorType.FireRate, -2));
+            card = RankCardBuilder.Build(scene, null, new Vector3(0f, 0f, 5f), new RankCardDesign(0f, [0f, 10f], ["A", "B"], ["checker", "stripes"]));
+            door = DoorBuilder.Build(scene, null, new Vector3(0f, 0f, 10f), TrackDesigns.Door(DoorType.FireRate, -2));
             bullet = FlyingBullet(scene, 3, new Vector3(0f, 1.5f, 0f));
         });
         game.StepSeconds(1f);
@@ -80,8 +80,8 @@ public class TrackPlayThroughTests
         var game = new GameHarness(scene =>
         {
             shooter = scene.CreateObject("Shooter").AddComponent<ShootingScript>();
-            locked = DoorModel.Build(scene, null, new Vector3(0f, 0f, 4f), TrackDesigns.Door(DoorType.TripleShoot, 0, lockPower: 1));
-            open = DoorModel.Build(scene, null, new Vector3(0f, 0f, 8f), TrackDesigns.Door(DoorType.TripleShoot, 0));
+            locked = DoorBuilder.Build(scene, null, new Vector3(0f, 0f, 4f), TrackDesigns.Door(DoorType.TripleShoot, 0, lockPower: 1));
+            open = DoorBuilder.Build(scene, null, new Vector3(0f, 0f, 8f), TrackDesigns.Door(DoorType.TripleShoot, 0));
             runner = Runner(scene, Vector3.Zero);
         });
         game.Step();
@@ -113,12 +113,12 @@ public class TrackPlayThroughTests
             KeyboardRack.Build(runner, hands, new Vector3(0f, 1f, 0f));
             shooter = scene.CreateObject("Shooter").AddComponent<ShootingScript>();
             shooter.numbersInLine.Add(1);
-            machine = KeyMachineModel.Build(scene, null, 40f, TrackDesigns.KeyMachine(slots: 4));
+            machine = KeyMachineBuilder.Build(scene, null, 40f, TrackDesigns.KeyMachine(slots: 4));
             manager.keyGoPosition = machine.keyGoPosition;
             manager.keyGoSpeedOnConveyor = 9f;
-            keys.Add(NumberKeyModel.Build(scene, null, new Vector3(0f, 0f, 8f), TrackDesigns.NumberKey(5f, [0, 2, 5])));
-            keys.Add(NumberKeyModel.Build(scene, null, new Vector3(0f, 0f, 14f), TrackDesigns.NumberKey(0f, [0, 2, 5])));
-            keys.Add(NumberKeyModel.Build(scene, null, new Vector3(0f, 0f, 20f), TrackDesigns.NumberKey(2f, [0, 2, 5])));
+            keys.Add(NumberKeyBuilder.Build(scene, null, new Vector3(0f, 0f, 8f), TrackDesigns.NumberKey(5f, [0, 2, 5])));
+            keys.Add(NumberKeyBuilder.Build(scene, null, new Vector3(0f, 0f, 14f), TrackDesigns.NumberKey(0f, [0, 2, 5])));
+            keys.Add(NumberKeyBuilder.Build(scene, null, new Vector3(0f, 0f, 20f), TrackDesigns.NumberKey(2f, [0, 2, 5])));
         });
         game.Step();
         RunTo(game, runner!, 30f);

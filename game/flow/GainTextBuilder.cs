@@ -1,15 +1,16 @@
 using System.Numerics;
+using Handfire.Game.Look;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;
 
-namespace Handfire.Game.Levels.Pooled;
+namespace Handfire.Game.Flow;
 
 /// <summary>
-/// The "GainText" pool's template: a bold screen text. The game manager moves each popup into the in-game
+/// Builds the "GainText" pool's template: a bold screen text. The game manager moves each popup into the in-game
 /// canvas, anchored at the top left, at the pickup's screen point.
 /// </summary>
-public static class GainTextTemplate
+public static class GainTextBuilder
 {
     public static readonly Prefab Prefab = new("GainText", Build);
 
@@ -21,7 +22,7 @@ public static class GainTextTemplate
         text.fontSize = 96f;
         text.size = new Vector2(420f, 130f);
         text.anchor = Vector2.Zero;
-        text.color = new Color(0f, 1f, 0f);
+        text.color = Palette.GainText;
         return popup;
     }
 }

@@ -1,16 +1,16 @@
 using System.Numerics;
-using Handfire.Game.Shooting;
+using Handfire.Game.Look;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 
-namespace Handfire.Game.Levels.Pooled;
+namespace Handfire.Game.Shooting;
 
 /// <summary>
-/// The "Bullet" pool's template: a glowing ball (tag "Bullet") with a trigger sphere, a rigid body without
+/// Builds the "Bullet" pool's template: a glowing ball (tag "Bullet") with a trigger sphere, a rigid body without
 /// gravity, a trail, and number models 0 to <see cref="NumberModels"/> − 1 inside.
 /// </summary>
-public static class BulletTemplate
+public static class BulletBuilder
 {
     public const int NumberModels = 10;
     public const float Radius = 0.22f;
@@ -23,7 +23,7 @@ public static class BulletTemplate
         bullet.tag = "Bullet";
         var body = bullet.AddComponent<MeshRenderer>();
         body.mesh = Mesh.Sphere;
-        body.material = new Material(Palette.Bullet) { emission = new Color(0.35f, 0.2f, 0f) };
+        body.material = new Material(Palette.Bullet) { emission = Palette.BulletGlow };
         body.castShadows = false;
         bullet.transform.localScale = new Vector3(Radius * 2f);
         var sphere = bullet.AddComponent<SphereCollider>();

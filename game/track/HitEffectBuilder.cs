@@ -1,10 +1,11 @@
+using Handfire.Game.Look;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 
-namespace Handfire.Game.Levels.Pooled;
+namespace Handfire.Game.Track;
 
-/// <summary>The "BulletHit" pool's template: a short bright burst where a bullet strikes.</summary>
-public static class HitEffectTemplate
+/// <summary>Builds the "BulletHit" pool's template: a short bright burst where a bullet strikes.</summary>
+public static class HitEffectBuilder
 {
     public static readonly Prefab Prefab = new("BulletHit", Build);
 
@@ -16,7 +17,7 @@ public static class HitEffectTemplate
         burst.lifetime = 0.35f;
         burst.startSpeed = 3.5f;
         burst.startSize = 0.12f;
-        burst.startColor = Color.FromHex("#FFF2B0");
+        burst.startColor = Palette.BulletSpark;
         burst.secondColor = Palette.Bullet;
         burst.gravity = 4f;
         burst.spread = 180f;

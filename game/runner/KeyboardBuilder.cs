@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game.Look;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 
@@ -8,18 +9,14 @@ namespace Handfire.Game.Runner;
 public sealed record KeyboardDesign(int rows, int columns, IReadOnlyList<string> letters, int seed, float keySize);
 
 /// <summary>Builds a keyboard display tilted toward the runner: a plate of keys that label and type themselves.</summary>
-public static class KeyboardModel
+public static class KeyboardBuilder
 {
-    static readonly Color Plate = Color.FromHex("#2B3142");
-    static readonly Color Cap = Color.FromHex("#F2F4FA");
-    static readonly Color Label = Color.FromHex("#3D7BF2");
-
     static readonly Prefab s_label = new("KeyLabel", scene =>
     {
         var go = scene.CreateObject("KeyLabel");
         var text = go.AddComponent<WorldText>();
         text.fontSize = 0.55f;
-        text.color = Label;
+        text.color = Palette.KeyboardLabel;
         text.outlineColor = Color.White;
         text.outlineWidth = 0.05f;
         return go;
@@ -39,9 +36,8 @@ public static class KeyboardModel
         root.transform.localEulerAngles = new Vector3(-35f, 0f, 0f);
         float size = design.keySize;
         float pitch = size * 1.15f;
-        var plate = scene.CreateObject("Plate", root);
-        plate.transform.localScale = new Vector3(design.columns * pitch + 0.2f, 0.2f, design.rows * pitch + 0.2f);
-        plate.AddComponent<MeshRenderer>().material = new Material(Plate);
+        Parts.Shape(root, "Plate", Mesh.Cube, Vector3.Zero, new Vector3(design.columns * pitch + 0.2f, 0.2f, design.rows * pitch + 0.2f),
+            Palette.KeyboardPlate);
 
         var keyboard = root.AddComponent<ShowKeyboard>();
         keyboard.textPro = s_label;
@@ -56,13 +52,10 @@ public static class KeyboardModel
         {
             for (int column = 0; column < design.columns; column++)
             {
-                var key = scene.CreateObject("Key", root).transform;
-                key.localPosition = new Vector3((column - (design.columns - 1) / 2f) * pitch, keyboard.upY,
-                    ((design.rows - 1) / 2f - row) * pitch);
-                var cap = scene.CreateObject("Cap", key.gameObject);
-                cap.transform.localScale = new Vector3(size, size * 0.6f, size);
-                cap.AddComponent<MeshRenderer>().material = new Material(Cap);
-                keyboard.activePoses.Add(key);
+                var key = Parts.Empty(root, "Key", new Vector3((column - (design.columns - 1) / 2f) * pitch, keyboard.upY,
+                    ((design.rows - 1) / 2f - row) * pitch));
+                Parts.Shape(key, "Cap", Mesh.Cube, Vector3.Zero, new Vector3(size, size * 0.6f, size), Palette.KeyboardCap);
+                keyboard.activePoses.Add(key.transform);
             }
         }
         return keyboard;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game.Look;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
@@ -20,15 +21,13 @@ public sealed record KeyMachineParts(MiniGameMainScript machine, Transform keyGo
 /// Builds the key machine beside the track: the conveyor belt that leads to it, its intake, its body with a row of
 /// slots on top, the entry across the track and the striped gate that folds away when the runner passes.
 /// </summary>
-public static class KeyMachineModel
+public static class KeyMachineBuilder
 {
     const float SlotSpacing = 1.05f;
 
     // Heights above a key's origin: the bottom of its cap, and of the plate it rides the belt on.
     const float CapBottom = 0.61f;
     const float PlateBottom = 0.49f;
-    static readonly Color Belt = Color.FromHex("#4A5060");
-    static readonly Color GateColor = Color.FromHex("#FFC531");
 
     public static KeyMachineParts Build(Scene scene, Transform? parent, float z, KeyMachineDesign design)
     {
@@ -45,21 +44,21 @@ public static class KeyMachineModel
         float x = design.conveyorX;
         float bodyLength = design.slots * SlotSpacing + 0.8f;
 
-        var body = TrackLook.Empty(root, "Body", new Vector3(x, 0f, bodyLength / 2f));
-        TrackLook.Part(body, "Housing", Mesh.Cube, new Vector3(0f, 1.1f, 0f), new Vector3(1.8f, 2.2f, bodyLength), TrackLook.Machine);
-        TrackLook.Part(body, "Top", Mesh.Cube, new Vector3(0f, 2.25f, 0f), new Vector3(1.9f, 0.1f, bodyLength + 0.1f), TrackLook.Darker(TrackLook.Machine, 0.75f));
-        var mouth = TrackLook.Part(body, "Mouth", Mesh.Cube, new Vector3(0f, design.conveyorY, -bodyLength / 2f - 0.01f),
-            new Vector3(1.3f, 1.1f, 0.05f), TrackLook.Dark);
+        var body = Parts.Empty(root, "Body", new Vector3(x, 0f, bodyLength / 2f));
+        Parts.Shape(body, "Housing", Mesh.Cube, new Vector3(0f, 1.1f, 0f), new Vector3(1.8f, 2.2f, bodyLength), Palette.Machine);
+        Parts.Shape(body, "Top", Mesh.Cube, new Vector3(0f, 2.25f, 0f), new Vector3(1.9f, 0.1f, bodyLength + 0.1f), Palette.Darker(Palette.Machine, 0.75f));
+        var mouth = Parts.Shape(body, "Mouth", Mesh.Cube, new Vector3(0f, design.conveyorY, -bodyLength / 2f - 0.01f),
+            new Vector3(1.3f, 1.1f, 0.05f), Palette.Dark);
         mouth.castShadows = false;
         for (int i = 0; i < design.slots; i++)
         {
             float slotZ = (i + 0.5f) * SlotSpacing + 0.4f;
-            TrackLook.Part(root, "SlotPad", Mesh.Cylinder, new Vector3(x, 2.32f, slotZ), new Vector3(0.9f, 0.04f, 0.9f), TrackLook.Gold);
-            var slot = TrackLook.Empty(root, "Slot" + i, new Vector3(x, 2.34f - CapBottom, slotZ));
+            Parts.Shape(root, "SlotPad", Mesh.Cylinder, new Vector3(x, 2.32f, slotZ), new Vector3(0.9f, 0.04f, 0.9f), Palette.Gold);
+            var slot = Parts.Empty(root, "Slot" + i, new Vector3(x, 2.34f - CapBottom, slotZ));
             machine.keyPositions.Add(slot.transform);
         }
 
-        var keyGo = TrackLook.Empty(root, "KeyGoPosition", new Vector3(x, design.conveyorY - 0.55f - PlateBottom, 0f));
+        var keyGo = Parts.Empty(root, "KeyGoPosition", new Vector3(x, design.conveyorY - 0.55f - PlateBottom, 0f));
         BuildConveyor(root, design, z);
         var intake = BuildIntake(root, design);
         var entry = BuildEntry(root, machine, design);
@@ -69,8 +68,8 @@ public static class KeyMachineModel
     static void BuildConveyor(GameObject root, KeyMachineDesign design, float z)
     {
         float length = MathF.Max(1f, z - design.conveyorStart);
-        var conveyor = TrackLook.Empty(root, "Conveyor", new Vector3(design.conveyorX, design.conveyorY - 0.6f, -length / 2f));
-        var belt = TrackLook.Part(conveyor, "Belt", Mesh.Cube, Vector3.Zero, new Vector3(1.2f, 0.1f, length), Belt);
+        var conveyor = Parts.Empty(root, "Conveyor", new Vector3(design.conveyorX, design.conveyorY - 0.6f, -length / 2f));
+        var belt = Parts.Shape(conveyor, "Belt", Mesh.Cube, Vector3.Zero, new Vector3(1.2f, 0.1f, length), Palette.MachineBelt);
         belt.material.SetTexture(Material.MainTexture, "belt");
         belt.material.textureScale = new Vector2(1f, length);
         var scroll = conveyor.AddComponent<ConveyorBelt>();
@@ -78,18 +77,18 @@ public static class KeyMachineModel
         scroll.speed = design.conveyorSpeed;
         for (int side = -1; side <= 1; side += 2)
         {
-            TrackLook.Part(conveyor, "Rail", Mesh.Cube, new Vector3(side * 0.65f, 0.08f, 0f), new Vector3(0.1f, 0.18f, length), TrackLook.Steel);
+            Parts.Shape(conveyor, "Rail", Mesh.Cube, new Vector3(side * 0.65f, 0.08f, 0f), new Vector3(0.1f, 0.18f, length), Palette.Steel);
         }
         for (float legZ = -length / 2f + 1f; legZ < length / 2f; legZ += 6f)
         {
             float legHeight = design.conveyorY - 0.6f + 0.5f;
-            TrackLook.Part(conveyor, "Leg", Mesh.Cylinder, new Vector3(0f, -legHeight / 2f, legZ), new Vector3(0.14f, legHeight, 0.14f), TrackLook.Steel);
+            Parts.Shape(conveyor, "Leg", Mesh.Cylinder, new Vector3(0f, -legHeight / 2f, legZ), new Vector3(0.14f, legHeight, 0.14f), Palette.Steel);
         }
     }
 
     static keyCollectTrigger BuildIntake(GameObject root, KeyMachineDesign design)
     {
-        var intakeObject = TrackLook.Empty(root, "Intake", new Vector3(design.conveyorX, design.conveyorY, -0.4f));
+        var intakeObject = Parts.Empty(root, "Intake", new Vector3(design.conveyorX, design.conveyorY, -0.4f));
         var box = intakeObject.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(1.6f, 2.4f, 0.8f);
@@ -98,7 +97,7 @@ public static class KeyMachineModel
 
     static MiniGameEnterTrigger BuildEntry(GameObject root, MiniGameMainScript machine, KeyMachineDesign design)
     {
-        var entryObject = TrackLook.Empty(root, "Entry", new Vector3(0f, 1f, -1.5f));
+        var entryObject = Parts.Empty(root, "Entry", new Vector3(0f, 1f, -1.5f));
         var box = entryObject.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(design.gateWidth, 2f, 0.5f);
@@ -107,12 +106,12 @@ public static class KeyMachineModel
         // The gate's two leaves fold away to the sides when the runner enters.
         for (int side = -1; side <= 1; side += 2)
         {
-            var leaf = TrackLook.Empty(root, side < 0 ? "GateLeft" : "GateRight", new Vector3(side * design.gateWidth / 2f, 0f, 0f));
-            var panel = TrackLook.Part(leaf, "Panel", Mesh.Cube, new Vector3(-side * design.gateWidth / 4f, 0.9f, 0f),
-                new Vector3(design.gateWidth / 2f - 0.05f, 1.2f, 0.12f), GateColor);
+            var leaf = Parts.Empty(root, side < 0 ? "GateLeft" : "GateRight", new Vector3(side * design.gateWidth / 2f, 0f, 0f));
+            var panel = Parts.Shape(leaf, "Panel", Mesh.Cube, new Vector3(-side * design.gateWidth / 4f, 0.9f, 0f),
+                new Vector3(design.gateWidth / 2f - 0.05f, 1.2f, 0.12f), Palette.MachineGate);
             panel.material.SetTexture(Material.MainTexture, "stripes");
             panel.material.textureScale = new Vector2(2f, 1f);
-            TrackLook.Part(leaf, "Hinge", Mesh.Cylinder, new Vector3(0f, 0.9f, 0f), new Vector3(0.2f, 1.8f, 0.2f), TrackLook.Steel);
+            Parts.Shape(leaf, "Hinge", Mesh.Cylinder, new Vector3(0f, 0.9f, 0f), new Vector3(0.2f, 1.8f, 0.2f), Palette.Steel);
             machine.objectsToClosed.Add(leaf);
         }
         return entry;

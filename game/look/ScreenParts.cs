@@ -3,10 +3,10 @@ using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;
 
-namespace Handfire.Game.Levels;
+namespace Handfire.Game.Look;
 
-/// <summary>Small builders for the screens, laid out in reference pixels (1080×1920, y down).</summary>
-public static class UiKit
+/// <summary>Builds the parts of the screens, laid out in reference pixels (1080×1920, y down).</summary>
+public static class ScreenParts
 {
     public static readonly Vector2 Top = new(0.5f, 0f);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
