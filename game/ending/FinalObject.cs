@@ -42,7 +42,8 @@ public sealed class FinalObject : Component
     /// <summary>Optional burst played where it breaks.</summary>
     public ParticleSystem? burstEffect;
 
-    static readonly List<ParticleSystem> _effects = new();
+    [ThreadStatic]
+    static List<ParticleSystem>? t_effects;
 
     Collider? _collider;
     bool _broken; // broken, or touched by the runner in the end field: it reacts to nothing more
@@ -81,6 +82,8 @@ public sealed class FinalObject : Component
     /// <summary>Writes <see cref="power"/> on the barrel in its shortest general form.</summary>
     public void SetPower()
     {
+        // A field that lays barrels out from its own Awake sets their power before they wake.
+        powerText ??= gameObject.GetComponentInChildren<WorldText>(true);
         if (powerText is not null)
         {
             powerText.text = NumberLabel.General(power);
@@ -179,13 +182,13 @@ public sealed class FinalObject : Component
         {
             return;
         }
-        _effects.Clear();
-        effect.GetComponentsInChildren(_effects);
-        foreach (var particles in _effects)
+        var effects = t_effects ??= new();
+        effect.GetComponentsInChildren(effects);
+        foreach (var particles in effects)
         {
             particles.Play();
         }
-        _effects.Clear();
+        effects.Clear();
     }
 
     void Break()

@@ -19,12 +19,14 @@ public sealed class FinishManager : Component
     /// <summary>The sign's size when a new best is reached during a run.</summary>
     public const float NewBestScale = 3f;
 
-    public static FinishManager? instance;
+    public static FinishManager? instance => SceneSingleton<FinishManager>.Current;
 
     public GameObject? highScoreSign;
     public List<GameObject> varils = new();
 
-    public override void Awake() => instance = this;
+    public override void Awake() => SceneSingleton<FinishManager>.Claim(this);
+
+    public override void OnDestroy() => SceneSingleton<FinishManager>.Release(this);
 
     /// <summary>Shows the sign just beyond the stored high-score row, keeping its own x and scale; hides it when nothing is stored.</summary>
     public void PlaceHighScoreTabela()

@@ -11,17 +11,18 @@ public static class MoneyPickup
 {
     public const string Tag = "Money";
 
-    static readonly List<Collider> _colliders = new();
+    [ThreadStatic]
+    static List<Collider>? t_colliders;
 
     /// <summary>Switches the money's triggers on or off.</summary>
     public static void SetCollectable(GameObject money, bool collectable)
     {
-        _colliders.Clear();
-        money.GetComponentsInChildren(_colliders, true);
-        foreach (var c in _colliders)
+        var colliders = t_colliders ??= new();
+        money.GetComponentsInChildren(colliders, true);
+        foreach (var c in colliders)
         {
             c.enabled = collectable;
         }
-        _colliders.Clear();
+        colliders.Clear();
     }
 }

@@ -10,20 +10,14 @@ public sealed class CineMachineManager : Component
     public const int LivePriority = 10;
     public const int IdlePriority = 0;
 
-    public static CineMachineManager? instance;
+    public static CineMachineManager? instance => SceneSingleton<CineMachineManager>.Current;
 
     public VirtualCamera? runnerCam;
     public VirtualCamera? finishCam;
 
-    public override void Awake() => instance = this;
+    public override void Awake() => SceneSingleton<CineMachineManager>.Claim(this);
 
-    public override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    public override void OnDestroy() => SceneSingleton<CineMachineManager>.Release(this);
 
     public override void Update()
     {

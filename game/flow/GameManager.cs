@@ -16,7 +16,7 @@ namespace Handfire.Game.Flow;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    public static GameManager? instance;
+    public static GameManager? instance => SceneSingleton<GameManager>.Current;
 
     public GameObject? startCanvas;
     public GameObject? inGameCanvas;
@@ -38,7 +38,7 @@ public sealed partial class GameManager : Component
 
     public override void Awake()
     {
-        instance = this;
+        SceneSingleton<GameManager>.Claim(this);
         MakePayouts();
         Time.targetFrameRate = 60;
         Input.multiTouchEnabled = false;
@@ -59,13 +59,7 @@ public sealed partial class GameManager : Component
         OpenSavedScene();
     }
 
-    public override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    public override void OnDestroy() => SceneSingleton<GameManager>.Release(this);
 
     public override void Update()
     {

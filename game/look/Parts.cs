@@ -13,8 +13,6 @@ public static class Parts
     /// <summary>Float of a gauge material that the host shows as the filled fraction.</summary>
     public const string GaugeProperty = "_Health";
 
-    static Mesh? s_triangle;
-
     /// <summary>Euler angles that turn a primitive's y axis (cylinders, capsules) to point along z.</summary>
     public static Vector3 AlongZ => new(90f, 0f, 0f);
 
@@ -22,7 +20,7 @@ public static class Parts
     public static Vector3 AlongX => new(0f, 0f, 90f);
 
     /// <summary>A flat triangle pointing down, one unit wide, facing the runner.</summary>
-    public static Mesh Triangle => s_triangle ??= Mesh.Build("Triangle",
+    public static Mesh Triangle { get; } = Mesh.Build("Triangle",
         [new Vector3(-0.5f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0f), new Vector3(0f, -0.5f, 0f)],
         [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
         [0, 1, 2]);

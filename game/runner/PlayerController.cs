@@ -19,7 +19,7 @@ public sealed partial class PlayerController : Component
     const float TweenTime = 0.2f;
     const int LastRankIndex = 6;
 
-    public static PlayerController? instance;
+    public static PlayerController? instance => SceneSingleton<PlayerController>.Current;
 
     public float currentYear;
 
@@ -53,7 +53,7 @@ public sealed partial class PlayerController : Component
 
     public override void Awake()
     {
-        instance = this;
+        SceneSingleton<PlayerController>.Claim(this);
         // Rank cards land in the hand during play.
         cardComePosition?.ReserveChildren(4);
         foreach (var hand in hands)
@@ -67,6 +67,8 @@ public sealed partial class PlayerController : Component
         currentHandNumber = -1;
         AddPower(startYear);
     }
+
+    public override void OnDestroy() => SceneSingleton<PlayerController>.Release(this);
 
     public override void Update()
     {

@@ -29,7 +29,7 @@ public sealed class PlayerMovement : Component
     const float HopFall = 0.15f;
     const float HopBackDuration = 0.45f;
 
-    public static PlayerMovement? instance;
+    public static PlayerMovement? instance => SceneSingleton<PlayerMovement>.Current;
 
     public float runnerSpeedSlow;
     public float runnerSpeedFast;
@@ -60,7 +60,7 @@ public sealed class PlayerMovement : Component
 
     public override void Awake()
     {
-        instance = this;
+        SceneSingleton<PlayerMovement>.Claim(this);
         mainCam = gameObject.scene.mainCamera;
         var runner = _movementList[0];
         runner.Speed = RemoteNumbers.InRange(Services.Remote, RemoteKeys.MoveSpeed, 4f, MinSpeed, MaxSpeed, Services.Log);
@@ -68,6 +68,8 @@ public sealed class PlayerMovement : Component
             Services.Log);
         SetRunnerGameValues();
     }
+
+    public override void OnDestroy() => SceneSingleton<PlayerMovement>.Release(this);
 
     public void SetRunnerGameValues() => CopyPreset(_movementList[0]);
 

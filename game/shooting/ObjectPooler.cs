@@ -11,7 +11,7 @@ namespace Handfire.Game.Shooting;
 /// </summary>
 public sealed class ObjectPooler : Component
 {
-    public static ObjectPooler? instance;
+    public static ObjectPooler? instance => SceneSingleton<ObjectPooler>.Current;
 
     public List<Pool> pools = new();
     public Dictionary<string, Queue<GameObject>> poolDictionary = new();
@@ -19,15 +19,9 @@ public sealed class ObjectPooler : Component
     readonly HashSet<string> _reportedTags = new();
     readonly Dictionary<string, int> _spawned = new(4);
 
-    public override void Awake() => instance = this;
+    public override void Awake() => SceneSingleton<ObjectPooler>.Claim(this);
 
-    public override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    public override void OnDestroy() => SceneSingleton<ObjectPooler>.Release(this);
 
     public override void Start() => BuildPools();
 

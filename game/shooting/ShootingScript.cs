@@ -12,7 +12,7 @@ public sealed partial class ShootingScript : Component
     public const float DefaultFireRange = 8f;
     public const float DefaultFirePower = 1f;
 
-    public static ShootingScript? instance;
+    public static ShootingScript? instance => SceneSingleton<ShootingScript>.Current;
 
     /// <summary>The upgrade effect: it and every particle system below it play on an upgrade.</summary>
     public ParticleSystem? upgradeParticle;
@@ -57,7 +57,7 @@ public sealed partial class ShootingScript : Component
 
     public override void Awake()
     {
-        instance = this;
+        SceneSingleton<ShootingScript>.Claim(this);
         canShoot = true;
         var store = Services.Store;
         fireRate = StoredOrDefault(ProgressKeys.FireRate, DefaultFireRate);
@@ -68,6 +68,8 @@ public sealed partial class ShootingScript : Component
         shootInterval = 1f / fireRate;
         counter = shootInterval;
     }
+
+    public override void OnDestroy() => SceneSingleton<ShootingScript>.Release(this);
 
     float StoredOrDefault(string key, float fallback)
     {

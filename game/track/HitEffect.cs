@@ -10,8 +10,9 @@ public static class HitEffect
 {
     public const string PoolTag = "BulletHit";
 
-    // One list for every caller: everything runs on the one game thread, and a hit must not allocate.
-    static readonly List<ParticleSystem> s_systems = new();
+    // One list per thread, as each engine runs on one: a hit must not allocate.
+    [ThreadStatic]
+    static List<ParticleSystem>? t_systems;
 
     public static void Play(Vector3 position)
     {
@@ -21,12 +22,12 @@ public static class HitEffect
             return;
         }
         effect.scene.engine.Sound.Play(SoundCue.Hit, 0.7f);
-        s_systems.Clear();
-        effect.GetComponentsInChildren(s_systems, true);
-        for (int i = 0; i < s_systems.Count; i++)
+        var systems = t_systems ??= new();
+        effect.GetComponentsInChildren(systems, true);
+        for (int i = 0; i < systems.Count; i++)
         {
-            s_systems[i].Play();
+            systems[i].Play();
         }
-        s_systems.Clear();
+        systems.Clear();
     }
 }

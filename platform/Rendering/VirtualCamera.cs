@@ -21,7 +21,7 @@ public sealed class VirtualCamera : Component
 
     public override void OnEnable()
     {
-        activationStamp = ++s_stamps;
+        activationStamp = Interlocked.Increment(ref s_stamps);
         gameObject.scene.Registry<VirtualCamera>().Add(this);
     }
 

@@ -7,10 +7,20 @@ using Handfire.Platform.Tweening;
 namespace Handfire.Platform.Scenes;
 
 /// <summary>
-/// A behaviour attached to a game object. Lifecycle, in order: <see cref="Awake"/> once when created (after the
-/// build that made it), <see cref="OnEnable"/> whenever it becomes active and enabled, <see cref="Start"/> once
-/// before its first update, then every frame <see cref="Update"/> and <see cref="LateUpdate"/> while active and
-/// enabled; trigger callbacks from the physics step; <see cref="OnDisable"/> and <see cref="OnDestroy"/> at the end.
+/// A behaviour attached to a game object. Lifecycle, in order:
+/// <list type="number">
+/// <item><see cref="Awake"/> once, when the build or Instantiate that created it is over, in creation order (an
+/// object that is inactive then wakes when first activated). Objects that an Awake creates wait behind every
+/// component already queued, so no component wakes inside another's Awake and the order never depends on what an
+/// Awake makes.</item>
+/// <item><see cref="OnEnable"/> right after Awake, and whenever it becomes active and enabled again.</item>
+/// <item><see cref="Start"/> once, at the next Start pass of the frame, before its first update.</item>
+/// <item>Each frame while active and enabled: trigger callbacks from the physics steps, <see cref="Update"/>,
+/// its routines, then <see cref="LateUpdate"/>.</item>
+/// <item><see cref="OnDisable"/> when deactivated or disabled; when destroyed, <see cref="OnDisable"/> and then
+/// <see cref="OnDestroy"/> (if it woke). A scene that unloads runs neither; it empties the
+/// <see cref="SceneSingleton{T}"/> places its components hold.</item>
+/// </list>
 /// </summary>
 public abstract class Component
 {

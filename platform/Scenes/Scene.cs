@@ -19,6 +19,7 @@ public sealed class Scene
     readonly List<Component> _pendingStart = new();
     readonly Dictionary<Type, object> _registries = new();
     int _buildDepth;
+    bool _awakening;
     bool _hasDestroyed;
     bool _physicsReserved;
 
@@ -30,6 +31,7 @@ public sealed class Scene
         Routines = new RoutineRunner(engine.Clock);
         Tweens = new TweenRunner(engine.Clock);
         Physics = new PhysicsWorld(this);
+        Singletons = new SceneSingletons(this);
     }
 
     public Engine engine { get; }
@@ -40,6 +42,9 @@ public sealed class Scene
     public RoutineRunner Routines { get; }
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The singleton places this scene's components hold, released when it unloads.</summary>
+    internal SceneSingletons Singletons { get; }
 
     /// <summary>Components in creation order; the engine's update order.</summary>
     internal List<Component> AllComponents => _components;
@@ -107,10 +112,7 @@ public sealed class Scene
         finally
         {
             _buildDepth--;
-            if (_buildDepth == 0)
-            {
-                FlushPendingAwake();
-            }
+            WakePending();
         }
     }
 
@@ -132,10 +134,7 @@ public sealed class Scene
         {
             _buildDepth--;
         }
-        if (_buildDepth == 0)
-        {
-            FlushPendingAwake();
-        }
+        WakePending();
         return go;
     }
 
@@ -225,7 +224,7 @@ public sealed class Scene
         {
             _lateUpdaters.Add(c);
         }
-        if (_buildDepth > 0)
+        if (WakingDeferred)
         {
             _pendingAwake.Add(c);
         }
@@ -234,6 +233,12 @@ public sealed class Scene
             Awaken(c);
         }
     }
+
+    /// <summary>
+    /// While a build runs or a wake pass is under way, components wait in the queue: a builder sets their fields
+    /// first, and an Awake that creates objects never runs the Awakes of the rest of the scene inside its own.
+    /// </summary>
+    bool WakingDeferred => _buildDepth > 0 || _awakening;
 
     internal void OnComponentActivityChanged(Component c, bool isActive)
     {
@@ -245,7 +250,15 @@ public sealed class Scene
         {
             if (!c.awoken)
             {
-                if (_buildDepth == 0 && c.registered)
+                if (!c.registered)
+                {
+                    return;
+                }
+                if (WakingDeferred)
+                {
+                    _pendingAwake.Add(c);
+                }
+                else
                 {
                     Awaken(c);
                 }
@@ -278,18 +291,33 @@ public sealed class Scene
         }
     }
 
-    void FlushPendingAwake()
+    /// <summary>
+    /// Wakes the queued components in the order they were created, once the outermost build is over. Objects that
+    /// an Awake creates join the back of the queue, so they wake after every component queued before them.
+    /// </summary>
+    void WakePending()
     {
-        // Awake may create more objects; those join the list and wake in the same pass.
-        for (int i = 0; i < _pendingAwake.Count; i++)
+        if (WakingDeferred)
         {
-            var c = _pendingAwake[i];
-            if (!c.destroyed && !c.awoken && c.gameObject.activeInHierarchy)
+            return;
+        }
+        _awakening = true;
+        try
+        {
+            for (int i = 0; i < _pendingAwake.Count; i++)
             {
-                Awaken(c);
+                var c = _pendingAwake[i];
+                if (!c.destroyed && !c.awoken && c.gameObject.activeInHierarchy)
+                {
+                    Awaken(c);
+                }
             }
         }
-        _pendingAwake.Clear();
+        finally
+        {
+            _awakening = false;
+            _pendingAwake.Clear();
+        }
     }
 
     void Awaken(Component c)
@@ -425,10 +453,11 @@ public sealed class Scene
         }
     }
 
-    /// <summary>Discards the whole scene without running game callbacks.</summary>
+    /// <summary>Discards the whole scene without running game callbacks; its singleton places are emptied.</summary>
     internal void Unload()
     {
         isUnloaded = true;
+        Singletons.ReleaseAll();
         foreach (var c in _components)
         {
             c.destroyed = true;

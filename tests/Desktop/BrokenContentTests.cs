@@ -2,12 +2,10 @@ using Handfire.Desktop.Cli;
 using Handfire.Desktop.Hosting;
 using Handfire.Game.Levels;
 using Handfire.Tests.Platform.Services;
-using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Desktop;
 
 /// <summary>A missing or broken content folder stops the program with exit code 2 and names what is wrong.</summary>
-[Collection(SceneSingletons.Name)]
 public sealed class BrokenContentTests : IDisposable
 {
     readonly TempFolder _folder = new();

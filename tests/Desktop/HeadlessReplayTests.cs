@@ -3,12 +3,10 @@ using Handfire.Desktop.Hosting;
 using Handfire.Game.Autoplay;
 using Handfire.Platform.Replay;
 using Handfire.Tests.Platform.Services;
-using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Desktop;
 
 /// <summary>The desktop host without a window: a bot run recorded to a file, played back from it, refused when spoilt.</summary>
-[Collection(SceneSingletons.Name)]
 public sealed class HeadlessReplayTests : IDisposable
 {
     const int Frames = 1500;

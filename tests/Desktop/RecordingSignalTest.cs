@@ -1,12 +1,10 @@
 using System.Diagnostics;
 using Handfire.Desktop.Hosting;
 using Handfire.Game.Levels;
-using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Desktop;
 
 /// <summary>A run being recorded that is told to stop (Ctrl+C, a termination request) still leaves its recording.</summary>
-[Collection(SceneSingletons.Name)]
 public sealed class RecordingSignalTest : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("handfire-signal-").FullName;

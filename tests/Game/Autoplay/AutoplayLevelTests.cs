@@ -4,13 +4,11 @@ using Handfire.Game.Levels;
 using Handfire.Game.Runner;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
-using Handfire.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Handfire.Tests.Game.Autoplay;
 
 /// <summary>The bot plays every level of the build headless, on a fresh store and on one with coins to spend.</summary>
-[Collection(SceneSingletons.Name)]
 public class AutoplayLevelTests(ITestOutputHelper output)
 {
     /// <summary>Coins of the upgraded run: enough for a dozen purchases.</summary>

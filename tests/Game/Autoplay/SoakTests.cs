@@ -3,7 +3,6 @@ using Handfire.Game.Ending;
 using Handfire.Game.Flow;
 using Handfire.Platform.Services;
 using Handfire.Tests.Platform.Services;
-using Handfire.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Handfire.Tests.Game.Autoplay;
@@ -13,7 +12,6 @@ namespace Handfire.Tests.Game.Autoplay;
 /// random drags and key presses mixed into the bot's play. The saved progress, read back from the disk, must be
 /// exactly what the runs earned; scenes must not grow from one visit to the next.
 /// </summary>
-[Collection(SceneSingletons.Name)]
 public sealed class SoakTests(ITestOutputHelper output) : IDisposable
 {
     private const int Levels = 20;

@@ -2,7 +2,6 @@ using Handfire.Game.Autoplay;
 using Handfire.Game.Flow;
 using Handfire.Platform.Input;
 using Handfire.Platform.Services;
-using Handfire.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Handfire.Tests.Game.Autoplay;
@@ -12,7 +11,6 @@ namespace Handfire.Tests.Game.Autoplay;
 /// what it would have run through (pickups, doors, the finish), so the level still ends on the win screen and earns
 /// nearly what a smooth run earns; only the frames differ, so the two runs cannot match to the coin.
 /// </summary>
-[Collection(SceneSingletons.Name)]
 public class StalledPlayTests(ITestOutputHelper output)
 {
     /// <summary>Share of the smooth run's coins a stalled run must earn at least.</summary>

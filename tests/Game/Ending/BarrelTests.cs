@@ -5,11 +5,8 @@ using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 
-using Handfire.Tests.Support;
-
 namespace Handfire.Tests.Game.Ending;
 
-[Collection(SceneSingletons.Name)]
 public class BarrelTests
 {
     static FinalObject FieldBarrel(Scene scene, float power, float z = 50f)

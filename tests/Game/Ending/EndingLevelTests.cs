@@ -3,12 +3,10 @@ using Handfire.Game.Flow;
 using Handfire.Game.Levels;
 using Handfire.Platform.Physics;
 using Handfire.Tests.Game.Levels;
-using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Ending;
 
 /// <summary>Endings placed by level files and played by the real runner and shooter.</summary>
-[Collection(SceneSingletons.Name)]
 public class EndingLevelTests
 {
     const string EndFieldLevel = """

@@ -3,11 +3,8 @@ using Handfire.Game.Ending;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 
-using Handfire.Tests.Support;
-
 namespace Handfire.Tests.Game.Ending;
 
-[Collection(SceneSingletons.Name)]
 public class FieldLayoutTests
 {
     static readonly Vector3 FieldAt = new(-1.6f, 0f, 100f);

@@ -3,11 +3,8 @@ using Handfire.Game.Ending;
 using Handfire.Game.Flow;
 using Handfire.Platform.Scenes;
 
-using Handfire.Tests.Support;
-
 namespace Handfire.Tests.Game.Ending;
 
-[Collection(SceneSingletons.Name)]
 public class HighScoreSignTests
 {
     const float FieldZ = 100f;

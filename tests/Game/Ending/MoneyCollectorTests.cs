@@ -3,11 +3,8 @@ using Handfire.Game.Ending;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 
-using Handfire.Tests.Support;
-
 namespace Handfire.Tests.Game.Ending;
 
-[Collection(SceneSingletons.Name)]
 public class MoneyCollectorTests
 {
     static EndingRig WithCollector(float power, out FinalCollectable collector, float shooterPower = 1f)

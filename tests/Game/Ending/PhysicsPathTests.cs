@@ -4,12 +4,9 @@ using Handfire.Game.Shooting;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Scenes;
 
-using Handfire.Tests.Support;
-
 namespace Handfire.Tests.Game.Ending;
 
 /// <summary>The ending's triggers as the physics world reports them: flying bullets and a running runner.</summary>
-[Collection(SceneSingletons.Name)]
 public class PhysicsPathTests
 {
     static FinalObject FieldBarrel(Scene scene, float power, float z)

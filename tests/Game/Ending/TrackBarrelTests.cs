@@ -3,11 +3,8 @@ using Handfire.Game.Ending;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Services;
 
-using Handfire.Tests.Support;
-
 namespace Handfire.Tests.Game.Ending;
 
-[Collection(SceneSingletons.Name)]
 public class TrackBarrelTests
 {
     static EndingRig WithBarrel(float power, out FinalObject barrel)

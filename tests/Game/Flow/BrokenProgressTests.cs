@@ -2,12 +2,10 @@ using Handfire.Game.Flow;
 using Handfire.Game.Levels;
 using Handfire.Platform.Services;
 using Handfire.Tests.Platform.Services;
-using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Flow;
 
 /// <summary>The whole game on a data folder whose progress file is broken: it starts fresh and says so once.</summary>
-[Collection(SceneSingletons.Name)]
 public sealed class BrokenProgressTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Flow;
 
-[Collection(SceneSingletons.Name)]
 public class CameraRigTests
 {
     sealed record Rig(GameHarness game, CineMachineManager switcher, VirtualCamera runnerCam, VirtualCamera finishCam,

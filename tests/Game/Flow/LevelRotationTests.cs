@@ -3,11 +3,9 @@ using Handfire.Platform.Input;
 using Handfire.Platform.Services;
 using Handfire.Platform.UI;
 using Handfire.Tests.Game.Levels;
-using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Flow;
 
-[Collection(SceneSingletons.Name)]
 public class LevelRotationTests
 {
     [Fact]

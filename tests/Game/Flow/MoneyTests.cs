@@ -5,11 +5,9 @@ using Handfire.Platform.Rendering;
 using Handfire.Platform.Services;
 using Handfire.Platform.UI;
 using Handfire.Tests.Game.Levels;
-using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Flow;
 
-[Collection(SceneSingletons.Name)]
 public class MoneyTests
 {
     static readonly Vector3 Pickup = new(0f, 0.75f, 8f);

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Handfire.Game.Flow;
 using Handfire.Tests.Game.Levels;
-using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Flow;
 
-[Collection(SceneSingletons.Name)]
 public class SteerHintTests
 {
     static SteerHint Hint(LevelGame level) => level.Game.Scene.FindObjectOfType<SteerHint>()!;

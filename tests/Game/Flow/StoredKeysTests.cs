@@ -2,11 +2,9 @@ using Handfire.Game.Flow;
 using Handfire.Game.Settings;
 using Handfire.Platform.Services;
 using Handfire.Tests.Game.Levels;
-using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Flow;
 
-[Collection(SceneSingletons.Name)]
 public class StoredKeysTests
 {
     [Fact]

@@ -2,11 +2,9 @@ using Handfire.Game.Flow;
 using Handfire.Game.Levels;
 using Handfire.Platform.Services;
 using Handfire.Platform.UI;
-using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Levels;
 
-[Collection(SceneSingletons.Name)]
 public class HandfireScenesTests
 {
     [Fact]

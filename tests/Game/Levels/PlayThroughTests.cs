@@ -1,10 +1,8 @@
 using Handfire.Game.Flow;
 using Handfire.Platform.UI;
-using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Levels;
 
-[Collection(SceneSingletons.Name)]
 public class PlayThroughTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Handfire.Platform.Replay;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 using Handfire.Platform.UI;
-using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Replay;
 
@@ -16,7 +15,6 @@ namespace Handfire.Tests.Game.Replay;
 /// drags, keys, frame times and a resize. Each must reach the same state hash at every 60th frame and the same
 /// final state; a playback fed anything else must part from the recording at the first checkpoint after.
 /// </summary>
-[Collection(SceneSingletons.Name)]
 public class ReplayRunTests
 {
     const int BotFrameLimit = 60 * 90;

@@ -13,7 +13,6 @@ public sealed class HandsScene
 {
     public HandsScene(int[] thresholds, int models, string[]? ranks = null, GameServices? services = null)
     {
-        RunnerScene.ClearSingletons();
         Harness = new GameHarness(scene => scene.Build(() =>
         {
             var root = scene.CreateObject("Runner");

@@ -10,7 +10,6 @@ using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Runner;
 
-[Collection(SceneSingletons.Name)]
 public class KeyRackTests
 {
     static readonly Vector3 PoseScale = new(0.3f);

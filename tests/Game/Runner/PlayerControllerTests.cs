@@ -2,11 +2,9 @@ using System.Numerics;
 using Handfire.Game.Flow;
 using Handfire.Platform.Input;
 using Handfire.Platform.Services;
-using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Runner;
 
-[Collection(SceneSingletons.Name)]
 public sealed class PlayerControllerTests
 {
     static readonly int[] Four = [0, 10, 25, 45];

@@ -2,11 +2,9 @@ using System.Numerics;
 using Handfire.Game.Runner;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Services;
-using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Runner;
 
-[Collection(SceneSingletons.Name)]
 public sealed class PlayerMovementTests
 {
     [Fact]

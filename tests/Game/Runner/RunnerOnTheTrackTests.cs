@@ -1,12 +1,10 @@
 using Handfire.Game.Runner;
 using Handfire.Game.Shooting;
 using Handfire.Tests.Game.Levels;
-using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Runner;
 
 /// <summary>The runner in a level built from a level file, meeting the track's objects through the physics.</summary>
-[Collection(SceneSingletons.Name)]
 public sealed class RunnerOnTheTrackTests
 {
     [Fact]

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Handfire.Game.Ending;
 using Handfire.Game.Flow;
 using Handfire.Game.Runner;
-using Handfire.Game.Shooting;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
@@ -18,13 +16,12 @@ public sealed class RunnerScene
 {
     public RunnerScene(Action<Scene>? extra = null, GameServices? services = null)
     {
-        ClearSingletons();
         Harness = new GameHarness(scene =>
         {
             var flow = scene.CreateObject("GameManager");
             flow.SetActive(false);
             Manager = flow.AddComponent<GameManager>();
-            GameManager.instance = Manager;
+            SceneSingleton<GameManager>.Claim(Manager);
             Rig = RunnerRig.Build(scene);
             extra?.Invoke(scene);
         }, services: services);
@@ -56,15 +53,4 @@ public sealed class RunnerScene
     /// <summary>The pointer's screen position at a fraction of the screen's width, half-way down.</summary>
     public Vector2 At(float fractionOfWidth) =>
         new(fractionOfWidth * Harness.Engine.Screen.width, Harness.Engine.Screen.height / 2f);
-
-    public static void ClearSingletons()
-    {
-        GameManager.instance = null;
-        CineMachineManager.instance = null;
-        ObjectPooler.instance = null;
-        FinishManager.instance = null;
-        PlayerMovement.instance = null;
-        PlayerController.instance = null;
-        ShootingScript.instance = null;
-    }
 }

@@ -2,12 +2,10 @@ using System.Numerics;
 using Handfire.Game.Flow;
 using Handfire.Game.Runner;
 using Handfire.Game.Settings;
-using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Settings;
 
 /// <summary>The loop's pause shows the settings panel; the game stands still until the panel's resume.</summary>
-[Collection(SceneSingletons.Name)]
 public class PauseScreenTests
 {
     [Fact]

@@ -4,11 +4,9 @@ using Handfire.Game.Settings;
 using Handfire.Platform.Audio;
 using Handfire.Platform.Services;
 using Handfire.Tests.Platform.Services;
-using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Settings;
 
-[Collection(SceneSingletons.Name)]
 public class SettingsPanelTests
 {
     [Theory]

@@ -2,11 +2,9 @@ using System.Numerics;
 using Handfire.Game.Shooting;
 using Handfire.Platform.Physics;
 using Handfire.Tests.Platform.Physics;
-using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Shooting;
 
-[Collection(SceneSingletons.Name)]
 public sealed class BulletStallTests
 {
     [Theory]

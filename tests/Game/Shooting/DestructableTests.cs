@@ -7,7 +7,6 @@ using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Shooting;
 
-[Collection(SceneSingletons.Name)]
 public sealed class DestructableTests
 {
     sealed class PropScene

@@ -6,7 +6,6 @@ using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Shooting;
 
-[Collection(SceneSingletons.Name)]
 public class ObjectPoolerTests
 {
     static readonly Prefab Crate = new("Crate", scene => scene.CreateObject("Crate"));

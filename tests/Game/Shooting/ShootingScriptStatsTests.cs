@@ -3,11 +3,9 @@ using Handfire.Game.Shooting;
 using Handfire.Platform.Input;
 using Handfire.Platform.Services;
 using Handfire.Tests.Game.Runner;
-using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Shooting;
 
-[Collection(SceneSingletons.Name)]
 public sealed class ShootingScriptStatsTests
 {
     static ShootingScript Shooter(RunnerScene s) => s.Rig.shooter;

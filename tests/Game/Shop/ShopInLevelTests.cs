@@ -3,11 +3,9 @@ using Handfire.Game.Shop;
 using Handfire.Platform.Services;
 using Handfire.Platform.UI;
 using Handfire.Tests.Game.Levels;
-using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Shop;
 
-[Collection(SceneSingletons.Name)]
 public class ShopInLevelTests
 {
     [Fact]

@@ -10,7 +10,6 @@ using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Track;
 
-[Collection(SceneSingletons.Name)]
 public class DoorTests
 {
     sealed class DoorRig

@@ -7,7 +7,6 @@ using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Track;
 
-[Collection(SceneSingletons.Name)]
 public class HitEffectTests
 {
     [Theory]

@@ -9,7 +9,6 @@ using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Track;
 
-[Collection(SceneSingletons.Name)]
 public class NumberKeyTests
 {
     static readonly Vector3 LinePoint = new(3f, 0.8f, 0f);

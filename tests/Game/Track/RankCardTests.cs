@@ -9,7 +9,6 @@ using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Track;
 
-[Collection(SceneSingletons.Name)]
 public class RankCardTests
 {
     sealed class CardRig

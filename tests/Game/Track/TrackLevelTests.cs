@@ -3,11 +3,9 @@ using Handfire.Game.Runner;
 using Handfire.Game.Shooting;
 using Handfire.Game.Track;
 using Handfire.Tests.Game.Levels;
-using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Track;
 
-[Collection(SceneSingletons.Name)]
 public class TrackLevelTests
 {
     const string Level = """

@@ -8,7 +8,6 @@ using Handfire.Tests.Support;
 namespace Handfire.Tests.Game.Track;
 
 /// <summary>What the built models show a player.</summary>
-[Collection(SceneSingletons.Name)]
 public class TrackModelTests
 {
     static T Built<T>(Func<Scene, T> build)

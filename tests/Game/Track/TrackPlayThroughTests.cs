@@ -10,7 +10,6 @@ using Handfire.Tests.Support;
 namespace Handfire.Tests.Game.Track;
 
 /// <summary>The track's objects as built for a level, met by real bodies through the physics step.</summary>
-[Collection(SceneSingletons.Name)]
 public class TrackPlayThroughTests
 {
     static BulletScript FlyingBullet(Scene scene, int power, Vector3 from, float speed = 18f)

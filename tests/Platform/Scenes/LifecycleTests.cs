@@ -47,6 +47,71 @@ public class LifecycleTests
             log);
     }
 
+    /// <summary>Creates the prefabs of <see cref="spawns"/> from its Awake, logging around them.</summary>
+    sealed class Spawner : Component
+    {
+        public List<string> log = new();
+        public string label = "";
+        public List<Prefab> spawns = new();
+
+        public override void Awake()
+        {
+            log.Add(label + ".Awake begins");
+            foreach (var prefab in spawns)
+            {
+                Instantiate(prefab, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+            }
+            log.Add(label + ".Awake ends");
+        }
+    }
+
+    static Prefab ProbePrefab(string label, List<string> log) => new(label, scene =>
+    {
+        var probe = scene.CreateObject(label).AddComponent<Probe>();
+        probe.label = label;
+        probe.log = log;
+        return probe.gameObject;
+    });
+
+    static Prefab SpawnerPrefab(string label, List<string> log, params Prefab[] spawns) => new(label, scene =>
+    {
+        var spawner = scene.CreateObject(label).AddComponent<Spawner>();
+        spawner.label = label;
+        spawner.log = log;
+        spawner.spawns.AddRange(spawns);
+        return spawner.gameObject;
+    });
+
+    [Fact]
+    public void ObjectsCreatedInAnAwakeWakeAfterTheComponentsAlreadyQueuedInTheOrderTheyWereMade()
+    {
+        var log = new List<string>();
+        var nested = SpawnerPrefab("nested", log, ProbePrefab("deep", log));
+        var game = new GameHarness(scene =>
+        {
+            var first = scene.CreateObject("first").AddComponent<Spawner>();
+            first.label = "first";
+            first.log = log;
+            first.spawns.AddRange([ProbePrefab("made", log), nested]);
+            foreach (var label in new[] { "b", "c" })
+            {
+                var probe = scene.CreateObject(label).AddComponent<Probe>();
+                probe.label = label;
+                probe.log = log;
+            }
+        });
+        game.Step();
+        Assert.Equal(
+            ["first.Awake begins", "first.Awake ends", "b.Awake", "b.OnEnable", "c.Awake", "c.OnEnable", "made.Awake",
+                "made.OnEnable", "nested.Awake begins", "nested.Awake ends", "deep.Awake", "deep.OnEnable"],
+            log.GetRange(0, 12));
+
+        // In play, an instantiated copy and what its Awakes create are all awake when Instantiate returns.
+        log.Clear();
+        game.Scene.Instantiate(nested, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        Assert.Equal(["nested.Awake begins", "nested.Awake ends", "deep.Awake", "deep.OnEnable"], log);
+    }
+
     [Fact]
     public void DisabledComponentsAndInactiveObjectsGetNoUpdates()
     {

@@ -11,6 +11,7 @@ namespace Handfire.Tests.Platform.Services;
 public sealed class TinyHttpServer : IDisposable
 {
     private static readonly TimeSpan Lifetime = TimeSpan.FromSeconds(10);
+    private const int StartAttempts = 10;
 
     private readonly HttpListener _listener = new();
     private readonly CancellationTokenSource _stop = new(Lifetime);
@@ -40,18 +41,39 @@ public sealed class TinyHttpServer : IDisposable
     /// <summary>A started server, or null when this machine has no usable HttpListener.</summary>
     public static TinyHttpServer? TryStart(int status, string body, bool answer = true, bool stallInBody = false)
     {
-        try
+        // The free port is only free when probed: tests and builds running beside this one may take it before the
+        // listener does, so a refused start is tried again on another port.
+        for (var attempt = 0; attempt < StartAttempts; attempt++)
         {
-            return new TinyHttpServer(status, body, answer, stallInBody);
+            try
+            {
+                return new TinyHttpServer(status, body, answer, stallInBody);
+            }
+            catch (HttpListenerException)
+            {
+                // Taken meanwhile: another port.
+            }
+            catch (PlatformNotSupportedException)
+            {
+                return null;
+            }
         }
-        catch (Exception e) when (e is HttpListenerException or PlatformNotSupportedException)
-        {
-            return null;
-        }
+        return null;
     }
 
     /// <summary>A local address where nothing listens.</summary>
-    public static string UnreachableUrl() => $"http://127.0.0.1:{FreePort()}/settings.json";
+    public static string UnreachableUrl() => $"http://127.0.0.1:{((IPEndPoint)HeldPort.LocalEndPoint!).Port}/settings.json";
+
+    // Bound and never listening, for the whole run: a connection to it is refused, and no server started meanwhile
+    // (by this test run or another) can take its port.
+    private static readonly Socket HeldPort = HoldPort();
+
+    private static Socket HoldPort()
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return socket;
+    }
 
     public void Dispose() => _stop.Cancel();
 
