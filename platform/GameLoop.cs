@@ -133,11 +133,11 @@ public sealed class GameLoop
     void SetPaused(bool paused)
     {
         var pause = _engine.Pause;
-        if (pause.paused == paused)
+        if (pause.Paused == paused)
         {
             return;
         }
-        pause.paused = paused;
+        pause.Paused = paused;
         _engine.Scenes.ActiveScene?.SendPause(paused);
     }
 

@@ -5,7 +5,7 @@ namespace Handfire.Platform;
 /// <summary>
 /// The game's pause, kept by the loop from each frame's input: Escape toggles it, a window that loses the focus
 /// pauses until the focus returns, and a pause screen of the game's own may end it. The host only reads
-/// <see cref="overlayWanted"/>.
+/// <see cref="OverlayWanted"/>.
 /// </summary>
 public sealed class PauseInfo
 {
@@ -15,18 +15,18 @@ public sealed class PauseInfo
     bool _resumeRequested;
 
     /// <summary>True from the first paused frame until the pause ends.</summary>
-    public bool paused { get; internal set; }
+    public bool Paused { get; internal set; }
 
     /// <summary>Set by the game while a pause screen of its own is up.</summary>
-    public bool screenShown { get; set; }
+    public bool ScreenShown { get; set; }
 
     /// <summary>True while the host should draw its own pause overlay: paused, with no pause screen of the game's.</summary>
-    public bool overlayWanted => paused && !screenShown;
+    public bool OverlayWanted => Paused && !ScreenShown;
 
     /// <summary>Ends the pause with the current frame (a pause screen's resume button); ignored while not paused.</summary>
     public void RequestResume()
     {
-        if (paused)
+        if (Paused)
         {
             _resumeRequested = true;
         }

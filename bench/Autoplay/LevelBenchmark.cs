@@ -26,7 +26,7 @@ public static class LevelBenchmark
         {
             var survey = LevelSurvey.Run();
             survey.Print(Console.Out);
-            scene = survey.heaviestUpdate;
+            scene = survey.HeaviestUpdate;
         }
         var log = new LevelFrameLog(Plays);
         // The warm-up's and the survey's garbage goes now, so the collections counted are the measured plays' own.
@@ -39,26 +39,26 @@ public static class LevelBenchmark
         }
         Print(scene, log);
         bool passed = Budget.PrintAll(Console.Out, Budgets(log));
-        return log.outcome == AutoplayOutcome.Won && passed ? 0 : 1;
+        return log.Outcome == AutoplayOutcome.Won && passed ? 0 : 1;
     }
 
     static void Print(int scene, LevelFrameLog log)
     {
         Console.WriteLine();
-        Console.WriteLine($"level {scene} ({log.level}): {log.outcome}, {log.plays} plays, {log.frames} frames of the level scene "
+        Console.WriteLine($"level {scene} ({log.Level}): {log.Outcome}, {log.Plays} plays, {log.Frames} frames of the level scene "
             + "(its loading frame apart), bot input outside the update");
         log.PrintDetail(Console.Out);
-        Console.WriteLine($"steady play (from 1 s after START to the end screen): {log.steadyFrames} frames, "
-            + $"{log.steadyBytesPerFrame:0.0} B/frame, {log.steadyAllocatingFrames} frames allocated anything");
-        Console.WriteLine($"collections gen0/gen1/gen2: {string.Join("/", log.collections)} over the {log.plays} plays "
-            + $"(scene loads included), {string.Join("/", log.steadyCollections)} in steady play; "
-            + $"{log.allBytes / 1048576.0 / log.plays:0.0} MB allocated per play, loads included");
+        Console.WriteLine($"steady play (from 1 s after START to the end screen): {log.SteadyFrames} frames, "
+            + $"{log.SteadyBytesPerFrame:0.0} B/frame, {log.SteadyAllocatingFrames} frames allocated anything");
+        Console.WriteLine($"collections gen0/gen1/gen2: {string.Join("/", log.Collections)} over the {log.Plays} plays "
+            + $"(scene loads included), {string.Join("/", log.SteadyCollections)} in steady play; "
+            + $"{log.AllBytes / 1048576.0 / log.Plays:0.0} MB allocated per play, loads included");
     }
 
     static Budget[] Budgets(LevelFrameLog log) =>
     [
-        new("level update median, 1% of a 60 Hz frame", log.medianMs, FrameBudgetMs * 0.01, "ms"),
-        new("level update p99, 5% of a 60 Hz frame", log.p99Ms, FrameBudgetMs * 0.05, "ms"),
-        new("steady play allocation", log.steadyBytesPerFrame, 0, "B/frame"),
+        new("level update median, 1% of a 60 Hz frame", log.MedianMs, FrameBudgetMs * 0.01, "ms"),
+        new("level update p99, 5% of a 60 Hz frame", log.P99Ms, FrameBudgetMs * 0.05, "ms"),
+        new("steady play allocation", log.SteadyBytesPerFrame, 0, "B/frame"),
     ];
 }

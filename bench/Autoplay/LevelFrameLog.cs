@@ -26,29 +26,29 @@ public sealed class LevelFrameLog
         _phaseMs = Array.ConvertAll(PhaseRecorder.Phases, _ => new List<double>(frames));
     }
 
-    public string level { get; set; } = "";
-    public AutoplayOutcome outcome { get; set; } = AutoplayOutcome.TimedOut;
-    public int plays { get; set; }
+    public string Level { get; set; } = "";
+    public AutoplayOutcome Outcome { get; set; } = AutoplayOutcome.TimedOut;
+    public int Plays { get; set; }
 
     /// <summary>Frames of the level scene measured.</summary>
-    public int frames => _updateMs.Count;
-    public IReadOnlyList<double> updateMs => _updateMs;
-    public int steadyFrames { get; private set; }
-    public long steadyBytes { get; private set; }
-    public long steadyBotBytes { get; private set; }
-    public int steadyAllocatingFrames { get; private set; }
-    public long allBytes { get; private set; }
+    public int Frames => _updateMs.Count;
+    public IReadOnlyList<double> UpdateMs => _updateMs;
+    public int SteadyFrames { get; private set; }
+    public long SteadyBytes { get; private set; }
+    public long SteadyBotBytes { get; private set; }
+    public int SteadyAllocatingFrames { get; private set; }
+    public long AllBytes { get; private set; }
 
     /// <summary>Collections of each generation over the plays, scene loads included, and over steady play alone.</summary>
-    public int[] collections { get; } = new int[3];
-    public int[] steadyCollections { get; } = new int[3];
+    public int[] Collections { get; } = new int[3];
+    public int[] SteadyCollections { get; } = new int[3];
 
     /// <summary>The most renderers and world texts drawn at once.</summary>
-    public int peakDrawn { get; set; }
+    public int PeakDrawn { get; set; }
 
-    public double medianMs => Stats.Percentile(_updateMs, 0.5);
-    public double p99Ms => Stats.Percentile(_updateMs, 0.99);
-    public double steadyBytesPerFrame => steadyFrames == 0 ? 0 : (double)steadyBytes / steadyFrames;
+    public double MedianMs => Stats.Percentile(_updateMs, 0.5);
+    public double P99Ms => Stats.Percentile(_updateMs, 0.99);
+    public double SteadyBytesPerFrame => SteadyFrames == 0 ? 0 : (double)SteadyBytes / SteadyFrames;
 
     /// <summary>Records a frame of the level scene.</summary>
     public void AddFrame(double botMs, double updateMs, PhaseRecorder phases)
@@ -57,7 +57,7 @@ public sealed class LevelFrameLog
         _updateMs.Add(updateMs);
         for (int p = 0; p < _phaseMs.Length; p++)
         {
-            _phaseMs[p].Add(Stats.Ms(phases.ticks[p]));
+            _phaseMs[p].Add(Stats.Ms(phases.Ticks[p]));
         }
     }
 
@@ -65,31 +65,31 @@ public sealed class LevelFrameLog
     public void AddBytes(long botBytes, PhaseRecorder phases, bool steady, int frame)
     {
         long loopBytes = 0;
-        foreach (long b in phases.bytes)
+        foreach (long b in phases.Bytes)
         {
             loopBytes += b;
         }
         long bytes = botBytes + loopBytes;
-        allBytes += bytes;
+        AllBytes += bytes;
         if (!steady)
         {
             return;
         }
-        steadyFrames++;
-        steadyBytes += bytes;
-        steadyBotBytes += botBytes;
+        SteadyFrames++;
+        SteadyBytes += bytes;
+        SteadyBotBytes += botBytes;
         if (bytes == 0)
         {
             return;
         }
-        steadyAllocatingFrames++;
+        SteadyAllocatingFrames++;
         var parts = new List<string>();
         for (int p = 0; p < _steadyPhaseBytes.Length; p++)
         {
-            _steadyPhaseBytes[p] += phases.bytes[p];
-            if (phases.bytes[p] > 0)
+            _steadyPhaseBytes[p] += phases.Bytes[p];
+            if (phases.Bytes[p] > 0)
             {
-                parts.Add($"{PhaseRecorder.Phases[p]} {phases.bytes[p]}");
+                parts.Add($"{PhaseRecorder.Phases[p]} {phases.Bytes[p]}");
             }
         }
         if (botBytes > 0)
@@ -108,9 +108,9 @@ public sealed class LevelFrameLog
             table.Add(PhaseRecorder.Phases[p].ToString(), F4(Stats.Percentile(_phaseMs[p], 0.5)),
                 F4(Stats.Percentile(_phaseMs[p], 0.99)), _steadyPhaseBytes[p].ToString());
         }
-        table.Add("whole update", F4(medianMs), F4(p99Ms), (steadyBytes - steadyBotBytes).ToString());
+        table.Add("whole update", F4(MedianMs), F4(P99Ms), (SteadyBytes - SteadyBotBytes).ToString());
         table.Add("bot input (not update)", F4(Stats.Percentile(_botMs, 0.5)), F4(Stats.Percentile(_botMs, 0.99)),
-            steadyBotBytes.ToString());
+            SteadyBotBytes.ToString());
         table.Print(output);
         foreach (string frame in _allocatingFrames.Take(20))
         {

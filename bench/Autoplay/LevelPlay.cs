@@ -25,7 +25,7 @@ public static class LevelPlay
         // The desktop's own log from Info up, written nowhere: a test log keeps every line, which a player's game never does.
         var services = GameServices.ForTests() with { Log = new Log(null, LogLevel.Info, TextWriter.Null) };
         var run = new AutoplayRun(scene, services);
-        var engine = run.engine;
+        var engine = run.Engine;
         var phases = new PhaseRecorder();
         engine.Loop.Probe = phases;
         var drawn = new Drawn();
@@ -35,10 +35,10 @@ public static class LevelPlay
         bool levelLoaded = false;
         for (int frame = 0; frame < AutoplayRun.DefaultMaxFrames; frame++)
         {
-            var input = InputFrame.Idle(run.bot.pointer);
+            var input = InputFrame.Idle(run.Bot.Pointer);
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
-            run.bot.Filter(engine, ref input);
+            run.Bot.Filter(engine, ref input);
             long t1 = Stopwatch.GetTimestamp();
             long botBytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
             engine.Loop.RunFrame(AutoplayRun.FrameTime, input);
@@ -60,22 +60,22 @@ public static class LevelPlay
             levelLoaded |= inLevel;
             if (inLevel && frame % DrawnCountEvery == 0)
             {
-                log.peakDrawn = Math.Max(log.peakDrawn, drawn.Count(engine.Scenes.ActiveScene!));
+                log.PeakDrawn = Math.Max(log.PeakDrawn, drawn.Count(engine.Scenes.ActiveScene!));
             }
             if (game is not null && inLevel && (game.winCanvas?.activeSelf == true || game.failCanvas?.activeSelf == true))
             {
-                log.outcome = game.winCanvas?.activeSelf == true ? AutoplayOutcome.Won : AutoplayOutcome.Failed;
-                log.level = engine.Scenes.ActiveScene?.name ?? "";
+                log.Outcome = game.winCanvas?.activeSelf == true ? AutoplayOutcome.Won : AutoplayOutcome.Failed;
+                log.Level = engine.Scenes.ActiveScene?.name ?? "";
                 break;
             }
         }
         var gcAtEnd = Collections();
         for (int g = 0; g < 3; g++)
         {
-            log.collections[g] += gcAtEnd[g] - gcAtStart[g];
-            log.steadyCollections[g] += gcAtEnd[g] - (gcAtSteady ?? gcAtEnd)[g];
+            log.Collections[g] += gcAtEnd[g] - gcAtStart[g];
+            log.SteadyCollections[g] += gcAtEnd[g] - (gcAtSteady ?? gcAtEnd)[g];
         }
-        log.plays++;
+        log.Plays++;
     }
 
     static int[] Collections() => [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];

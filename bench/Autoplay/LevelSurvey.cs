@@ -13,15 +13,15 @@ public sealed class LevelSurvey
 {
     public const int PlaysPerLevel = 3;
 
-    LevelSurvey(List<(int scene, LevelFrameLog log)> levels) => this.levels = levels;
+    LevelSurvey(List<(int scene, LevelFrameLog log)> levels) => this.Levels = levels;
 
-    public IReadOnlyList<(int scene, LevelFrameLog log)> levels { get; }
+    public IReadOnlyList<(int scene, LevelFrameLog log)> Levels { get; }
 
     /// <summary>Build index of the level with the highest median update.</summary>
-    public int heaviestUpdate => levels.MaxBy(l => l.log.medianMs).scene;
+    public int HeaviestUpdate => Levels.MaxBy(l => l.log.MedianMs).scene;
 
     /// <summary>Build index of the level with the most renderers and texts on screen at once.</summary>
-    public int heaviestView => levels.MaxBy(l => l.log.peakDrawn).scene;
+    public int HeaviestView => Levels.MaxBy(l => l.log.PeakDrawn).scene;
 
     /// <summary>Build indices of the level scenes (every scene but the boot scene).</summary>
     public static int[] LevelScenes()
@@ -52,14 +52,14 @@ public sealed class LevelSurvey
     {
         output.WriteLine($"every level, {PlaysPerLevel} plays each by the bot, frames of 1/60 s:");
         var table = new Table("level", "outcome", "frames/play", "update median ms", "p99 ms", "steady B/frame", "peak drawn");
-        foreach (var (scene, log) in levels)
+        foreach (var (scene, log) in Levels)
         {
-            table.Add($"{scene} {log.level}", log.outcome.ToString(), (log.frames / log.plays).ToString(),
-                log.medianMs.ToString("0.0000"), log.p99Ms.ToString("0.0000"), log.steadyBytesPerFrame.ToString("0.0"),
-                log.peakDrawn.ToString());
+            table.Add($"{scene} {log.Level}", log.Outcome.ToString(), (log.Frames / log.Plays).ToString(),
+                log.MedianMs.ToString("0.0000"), log.P99Ms.ToString("0.0000"), log.SteadyBytesPerFrame.ToString("0.0"),
+                log.PeakDrawn.ToString());
         }
         table.Print(output);
-        output.WriteLine($"heaviest update: level {heaviestUpdate} (highest median); heaviest view: level {heaviestView} "
+        output.WriteLine($"heaviest update: level {HeaviestUpdate} (highest median); heaviest view: level {HeaviestView} "
             + "(most active renderers and world texts at once)");
     }
 }

@@ -14,10 +14,10 @@ public sealed class PhaseRecorder : IFramePhaseProbe
     long _lastBytes;
 
     /// <summary>Ticks each part took in the last frame (indexed by phase).</summary>
-    public ReadOnlySpan<long> ticks => _ticks;
+    public ReadOnlySpan<long> Ticks => _ticks;
 
     /// <summary>Bytes each part allocated in the last frame (indexed by phase).</summary>
-    public ReadOnlySpan<long> bytes => _bytes;
+    public ReadOnlySpan<long> Bytes => _bytes;
 
     public void BeginFrame()
     {

@@ -31,11 +31,11 @@ public static class DrawBenchmark
         if (scene == 0 || frames == 0)
         {
             var survey = LevelSurvey.Run();
-            scene = scene == 0 ? survey.heaviestView : scene;
-            var level = survey.levels.First(l => l.scene == scene).log;
-            frames = frames == 0 ? level.frames / level.plays + ExtraFrames : frames;
+            scene = scene == 0 ? survey.HeaviestView : scene;
+            var level = survey.Levels.First(l => l.scene == scene).log;
+            frames = frames == 0 ? level.Frames / level.Plays + ExtraFrames : frames;
             Console.WriteLine("most things on screen at once (active renderers and world texts), by level: "
-                + string.Join(", ", survey.levels.Select(l => $"{l.scene}: {l.log.peakDrawn}")));
+                + string.Join(", ", survey.Levels.Select(l => $"{l.scene}: {l.log.PeakDrawn}")));
         }
         var log = Play(scene, frames);
         if (log is null)
@@ -54,9 +54,9 @@ public static class DrawBenchmark
         table.Print(Console.Out);
         int slow = times.Count(t => t > 1000.0 / 60);
         Console.WriteLine($"frames per second over the run: {fps:0.0}; {slow} frames ({100.0 * slow / times.Count:0.0}%) over 16.7 ms");
-        var budget = new Budget("heaviest view frame rate, software rendering", fps, 60, "frames/s", atMost: false);
+        var budget = new Budget("heaviest view frame rate, software rendering", fps, 60, "frames/s", AtMost: false);
         budget.Print(Console.Out);
-        return budget.passed ? 0 : 1;
+        return budget.Passed ? 0 : 1;
     }
 
     static List<(double Ms, int Calls)>? Play(int scene, int frames)

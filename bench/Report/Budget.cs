@@ -3,15 +3,15 @@ using System.Globalization;
 namespace Handfire.Bench.Report;
 
 /// <summary>One budget checked against a measured figure, printed as a PASS or MISS line.</summary>
-public readonly record struct Budget(string name, double figure, double limit, string unit, bool atMost = true)
+public readonly record struct Budget(string Name, double Figure, double Limit, string Unit, bool AtMost = true)
 {
-    public bool passed => atMost ? figure <= limit : figure >= limit;
+    public bool Passed => AtMost ? Figure <= Limit : Figure >= Limit;
 
     public void Print(TextWriter output)
     {
-        string relation = atMost ? "<=" : ">=";
+        string relation = AtMost ? "<=" : ">=";
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"budget {(passed ? "PASS" : "MISS")}  {name}: {Format(figure)} {unit} (budget {relation} {Format(limit)} {unit})"));
+            $"budget {(Passed ? "PASS" : "MISS")}  {Name}: {Format(Figure)} {Unit} (budget {relation} {Format(Limit)} {Unit})"));
     }
 
     static string Format(double value) =>
@@ -26,7 +26,7 @@ public readonly record struct Budget(string name, double figure, double limit, s
         foreach (var budget in budgets)
         {
             budget.Print(output);
-            all &= budget.passed;
+            all &= budget.Passed;
         }
         return all;
     }

@@ -60,11 +60,11 @@ public static class SoakBenchmark
         }
         long end = Memory();
         (services.Log as IDisposable)?.Dispose();
-        var runs = soak.levels;
-        int wins = runs.Count(r => r.outcome == AutoplayOutcome.Won);
-        Console.WriteLine($"{runs.Count} runs ({wins} won, {runs.Count - wins} failed), {soak.frames} frames in "
-                          + $"{clock.Elapsed.TotalSeconds:0.0} s, {soak.input.drags} drags, {soak.input.keys} keys");
-        Console.WriteLine($"coins {runs[^1].coinsAtEnd}, high score {runs.Max(r => r.highScore)}; managed memory "
+        var runs = soak.Levels;
+        int wins = runs.Count(r => r.Outcome == AutoplayOutcome.Won);
+        Console.WriteLine($"{runs.Count} runs ({wins} won, {runs.Count - wins} failed), {soak.Frames} frames in "
+                          + $"{clock.Elapsed.TotalSeconds:0.0} s, {soak.Input.Drags} drags, {soak.Input.Keys} keys");
+        Console.WriteLine($"coins {runs[^1].CoinsAtEnd}, high score {runs.Max(r => r.HighScore)}; managed memory "
                           + $"{baseline / 1024} KB after warm-up, {end / 1024} KB at the end ({(end - baseline) / 1024:+0;-0} KB)");
         problems.AddRange(Check(runs, folder));
         if (runs.Count > WarmUpRuns && end - baseline > AllowedGrowthBytes)
@@ -91,18 +91,18 @@ public static class SoakBenchmark
         var problems = new List<string>();
         for (int i = 1; i < runs.Count; i++)
         {
-            if (runs[i].coinsAtStart != runs[i - 1].coinsAtEnd)
+            if (runs[i].CoinsAtStart != runs[i - 1].CoinsAtEnd)
             {
                 problems.Add($"coins changed between runs {i - 1} and {i}: {runs[i - 1]} then {runs[i]}");
             }
         }
         var log = new MemoryLog();
         var saved = new FileStore(folder, log);
-        int wins = runs.Count(r => r.outcome == AutoplayOutcome.Won);
-        int counted = wins - (runs[^1].outcome == AutoplayOutcome.Won ? 1 : 0);
-        Expect(problems, "saved coins", runs[0].coinsAtStart + runs.Sum(r => r.coinsEarned), saved.GetInt(ProgressKeys.Coin));
+        int wins = runs.Count(r => r.Outcome == AutoplayOutcome.Won);
+        int counted = wins - (runs[^1].Outcome == AutoplayOutcome.Won ? 1 : 0);
+        Expect(problems, "saved coins", runs[0].CoinsAtStart + runs.Sum(r => r.CoinsEarned), saved.GetInt(ProgressKeys.Coin));
         Expect(problems, "saved level", 1 + counted, saved.GetInt(ProgressKeys.Level));
-        Expect(problems, "saved high score", runs.Max(r => r.highScore), saved.GetInt(ProgressKeys.HighScore));
+        Expect(problems, "saved high score", runs.Max(r => r.HighScore), saved.GetInt(ProgressKeys.HighScore));
         Expect(problems, "log lines reading the progress back", 0, log.Entries.Count);
         return problems;
     }

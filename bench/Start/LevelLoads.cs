@@ -15,7 +15,7 @@ namespace Handfire.Bench.Start;
 /// </summary>
 public static class LevelLoads
 {
-    public readonly record struct Level(int scene, string name, double medianMs, double maxMs, int objects);
+    public readonly record struct Level(int Scene, string Name, double MedianMs, double MaxMs, int Objects);
 
     /// <summary>The first level load in this process (level 1), while the JIT still compiles what it runs.</summary>
     public static double ColdMs { get; private set; }

@@ -42,16 +42,16 @@ public static class StartBenchmark
         var table = new Table("level", "median ms", "max ms", "objects");
         foreach (var level in levels)
         {
-            table.Add($"{level.scene} {level.name}", level.medianMs.ToString("0.00"), level.maxMs.ToString("0.00"), level.objects.ToString());
+            table.Add($"{level.Scene} {level.Name}", level.MedianMs.ToString("0.00"), level.MaxMs.ToString("0.00"), level.Objects.ToString());
         }
         table.Print(Console.Out);
         Console.WriteLine($"the first level load in this process (level 1, code not yet compiled by the JIT): {LevelLoads.ColdMs:0} ms");
-        var slowest = levels.MaxBy(l => l.medianMs);
+        var slowest = levels.MaxBy(l => l.MedianMs);
         Budget[] budgets =
         [
             new("launch to first drawn frame, median", Stats.Median(firstFrames), FirstFrameBudgetMs, "ms"),
             new("launch to level 1's first frame, median", Stats.Median(levelFrames), FirstFrameBudgetMs, "ms"),
-            new($"level load, slowest level's median (level {slowest.scene})", slowest.medianMs, LoadBudgetMs, "ms"),
+            new($"level load, slowest level's median (level {slowest.Scene})", slowest.MedianMs, LoadBudgetMs, "ms"),
         ];
         return Budget.PrintAll(Console.Out, budgets) ? 0 : 1;
     }

@@ -13,7 +13,7 @@ namespace Handfire.Bench.Stress;
 /// </summary>
 public static class ExpectedEnters
 {
-    public readonly record struct Counts(long sampledMeasured, long sampledAll, long sweptMeasured, long sweptAll);
+    public readonly record struct Counts(long SampledMeasured, long SampledAll, long SweptMeasured, long SweptAll);
 
     public static Counts Compute(StressLayout layout, int warmUp, int frames)
     {

@@ -41,26 +41,26 @@ public static class StressBenchmark
             var layout = new StressLayout(n);
             var expected = ExpectedEnters.Compute(layout, WarmUpFrames, WarmUpFrames + MeasuredFrames);
             var m = Median(Repeat(() => RunOnce(new StressSceneFactory(layout, new StrongBox<long>()), layout)));
-            bool match = m.entersMeasured == expected.sweptMeasured && m.entersAll == expected.sweptAll;
+            bool match = m.EntersMeasured == expected.SweptMeasured && m.EntersAll == expected.SweptAll;
             allMatch &= match;
             string growth = "";
             if (previous is StressRun p)
             {
-                double factor = m.medianFrameMs / p.medianFrameMs;
+                double factor = m.MedianFrameMs / p.MedianFrameMs;
                 double countFactor = (double)n / previousSize;
                 growth = $"x{factor:0.0} for x{countFactor:0}";
                 budgets.Add(new Budget($"stress growth {previousSize} -> {n} bullets, no faster than the count", factor, countFactor, "x"));
             }
-            table.Add($"{n} bullets", F3(m.medianFrameMs), F3(m.p99FrameMs), growth,
-                $"{m.entersMeasured} / {expected.sampledMeasured} / {expected.sweptMeasured}" + (match ? "" : " MISMATCH"),
-                $"{m.entersAll} / {expected.sampledAll} / {expected.sweptAll}", m.bytesPerFrame.ToString("0.0", CultureInfo.InvariantCulture),
-                (m.peakWorkingSetBytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture));
+            table.Add($"{n} bullets", F3(m.MedianFrameMs), F3(m.P99FrameMs), growth,
+                $"{m.EntersMeasured} / {expected.SampledMeasured} / {expected.SweptMeasured}" + (match ? "" : " MISMATCH"),
+                $"{m.EntersAll} / {expected.SampledAll} / {expected.SweptAll}", m.BytesPerFrame.ToString("0.0", CultureInfo.InvariantCulture),
+                (m.PeakWorkingSetBytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture));
             previous = m;
             previousSize = n;
         }
         var tweens = Median(Repeat(() => RunOnce(new TweenSceneFactory(Tweens), null)));
-        table.Add($"{Tweens} running tweens", F3(tweens.medianFrameMs), F3(tweens.p99FrameMs), "", "", "",
-            tweens.bytesPerFrame.ToString("0.0", CultureInfo.InvariantCulture), (tweens.peakWorkingSetBytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture));
+        table.Add($"{Tweens} running tweens", F3(tweens.MedianFrameMs), F3(tweens.P99FrameMs), "", "", "",
+            tweens.BytesPerFrame.ToString("0.0", CultureInfo.InvariantCulture), (tweens.PeakWorkingSetBytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture));
         table.Print(Console.Out);
         Console.WriteLine("growth: the frame time's factor over the last row's for the factor in bullets. "
             + "sampled: first overlapping sample per pair; swept: also paths that cross a box edge between two samples (what the engine reports). "
@@ -107,7 +107,7 @@ public static class StressBenchmark
         {
             RunFrame(engine, input);
         }
-        var enters = layout is null ? null : (factory as StressSceneFactory)!.enters;
+        var enters = layout is null ? null : (factory as StressSceneFactory)!.Enters;
         long entersAtWarmUp = enters?.Value ?? 0;
         var times = new double[MeasuredFrames];
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -140,12 +140,12 @@ public static class StressBenchmark
 
     /// <summary>The median of the runs, column by column.</summary>
     static StressRun Median(StressRun[] runs) => new(
-        Median(runs, r => r.medianFrameMs),
-        Median(runs, r => r.p99FrameMs),
-        (long)Median(runs, r => r.entersMeasured),
-        (long)Median(runs, r => r.entersAll),
-        Median(runs, r => r.bytesPerFrame),
-        (long)Median(runs, r => r.peakWorkingSetBytes));
+        Median(runs, r => r.MedianFrameMs),
+        Median(runs, r => r.P99FrameMs),
+        (long)Median(runs, r => r.EntersMeasured),
+        (long)Median(runs, r => r.EntersAll),
+        Median(runs, r => r.BytesPerFrame),
+        (long)Median(runs, r => r.PeakWorkingSetBytes));
 
     static double Median(StressRun[] runs, Func<StressRun, double> column)
     {

@@ -2,9 +2,9 @@ namespace Handfire.Bench.Stress;
 
 /// <summary>The figures of one run of the workload.</summary>
 public readonly record struct StressRun(
-    double medianFrameMs,
-    double p99FrameMs,
-    long entersMeasured,
-    long entersAll,
-    double bytesPerFrame,
-    long peakWorkingSetBytes);
+    double MedianFrameMs,
+    double P99FrameMs,
+    long EntersMeasured,
+    long EntersAll,
+    double BytesPerFrame,
+    long PeakWorkingSetBytes);

@@ -9,7 +9,7 @@ namespace Handfire.Bench.Stress;
 public sealed class StressSceneFactory(StressLayout layout, StrongBox<long> counter) : ISceneFactory
 {
     /// <summary>The counter every trigger counts its enters into.</summary>
-    public StrongBox<long> enters => counter;
+    public StrongBox<long> Enters => counter;
 
     public void BuildScene(Scene scene)
     {
@@ -20,7 +20,7 @@ public sealed class StressSceneFactory(StressLayout layout, StrongBox<long> coun
             var box = go.AddComponent<BoxCollider>();
             box.size = StressLayout.TriggerSize;
             box.isTrigger = true;
-            go.AddComponent<EnterCounter>().counter = counter;
+            go.AddComponent<EnterCounter>().Counter = counter;
         }
         for (int i = 0; i < layout.Bullets.Length; i++)
         {

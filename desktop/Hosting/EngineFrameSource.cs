@@ -11,14 +11,14 @@ public sealed class EngineFrameSource(Engine engine) : IFrameSource
 
     public Engine Engine => engine;
 
-    public bool PauseOverlay => engine.Pause.overlayWanted;
+    public bool PauseOverlay => engine.Pause.OverlayWanted;
 
     public void Open(FrameRenderer renderer) => _reader = new SceneReader(renderer.Meshes, renderer.Sprites);
 
     public void Step(float dt, in HostInput input, int width, int height)
     {
-        engine.Screen.width = width;
-        engine.Screen.height = height;
+        engine.Screen.Width = width;
+        engine.Screen.Height = height;
         engine.Loop.RunFrame(dt, ToInputFrame(input));
     }
 

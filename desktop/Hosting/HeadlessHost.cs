@@ -29,7 +29,7 @@ public static class HeadlessHost
             return 2;
         }
         var limit = options.Frames ?? int.MaxValue;
-        while (session.Player.frames < limit && session.Player.Step())
+        while (session.Player.Frames < limit && session.Player.Step())
         {
         }
         output.WriteLine(session.Summary());
@@ -48,13 +48,13 @@ public static class HeadlessHost
         {
             return 2;
         }
-        engine.Screen.width = options.Width;
-        engine.Screen.height = options.Height;
+        engine.Screen.Width = options.Width;
+        engine.Screen.Height = options.Height;
         engine.Loop.Filter = input;
         var recorder = options.Record is null ? null
             : new ReplayRecorder(engine, BuildStamp.Current, seed, options.Scene ?? 0);
         var frames = 0;
-        var centre = new System.Numerics.Vector2(engine.Screen.width / 2f, engine.Screen.height / 2f);
+        var centre = new System.Numerics.Vector2(engine.Screen.Width / 2f, engine.Screen.Height / 2f);
         using var stop = recorder is null ? null : new SignalStop();
         if (recorder is not null)
         {

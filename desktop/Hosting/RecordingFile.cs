@@ -17,7 +17,7 @@ public static class RecordingFile
         try
         {
             recorder.Save(path);
-            output.WriteLine($"recorded {recorder.frames} frames to {path}");
+            output.WriteLine($"recorded {recorder.Frames} frames to {path}");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException

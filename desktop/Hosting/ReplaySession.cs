@@ -26,7 +26,7 @@ public sealed class ReplaySession
     public ReplayPlayer Player { get; }
 
     /// <summary>True when a checkpoint's state differed from the recording's.</summary>
-    public bool Diverged => Player.divergedAt is not null;
+    public bool Diverged => Player.DivergedAt is not null;
 
     /// <summary>
     /// Opens the file; on refusal writes why to <paramref name="error"/> and returns null. A recording of another
@@ -47,7 +47,7 @@ public sealed class ReplaySession
         }
         var name = System.IO.Path.GetFileName(path);
         var current = BuildStamp.Current;
-        var recordedRelease = BuildStamp.ReleaseOf(replay.header.gameVersion);
+        var recordedRelease = BuildStamp.ReleaseOf(replay.Header.GameVersion);
         if (recordedRelease != BuildStamp.ReleaseOf(current))
         {
             error.WriteLine($"{name}: recorded by Handfire {recordedRelease}; this is {current}, which plays "
@@ -57,8 +57,8 @@ public sealed class ReplaySession
         var game = new GameOptions
         {
             ContentFolder = contentFolder,
-            FirstScene = replay.header.startScene,
-            Services = replay.header.CreateServices(new Log(null, LogLevel.Warn)),
+            FirstScene = replay.Header.StartScene,
+            Services = replay.Header.CreateServices(new Log(null, LogLevel.Warn)),
         };
         var engine = GameOpener.TryOpen(game, error,
             (scene, problem) => $"{name}: starts in scene {scene}, but {problem}");
@@ -66,10 +66,10 @@ public sealed class ReplaySession
         {
             return null;
         }
-        if (replay.header.gameVersion != current)
+        if (replay.Header.GameVersion != current)
         {
             // Played all the same: replaying an old fault on the build that fixes it is the point of a recording.
-            error.WriteLine($"{name}: recorded by {replay.header.gameVersion}; this is {current}, which may play it "
+            error.WriteLine($"{name}: recorded by {replay.Header.GameVersion}; this is {current}, which may play it "
                             + "differently (the checkpoints tell where it parts)");
         }
         return new ReplaySession(path, replay, engine);
@@ -79,12 +79,12 @@ public sealed class ReplaySession
     public string Summary()
     {
         var name = System.IO.Path.GetFileName(Path);
-        var total = Replay.frames.Count;
-        var played = Player.frames == total ? $"{total} frames ({Replay.Duration():0.0} s of play)"
-            : $"{Player.frames} of {total} frames";
-        var checks = Player.divergedAt is int frame
-            ? $"diverged from the recording at frame {frame}; {Player.checkpointsMatched} checkpoints matched before"
-            : $"{Player.checkpointsMatched} of {Replay.checkpoints.Count} checkpoints match the recording";
-        return $"replay {name}: {played} played\n{RunState.Of(Engine, Player.frames)}\n{checks}";
+        var total = Replay.Frames.Count;
+        var played = Player.Frames == total ? $"{total} frames ({Replay.Duration():0.0} s of play)"
+            : $"{Player.Frames} of {total} frames";
+        var checks = Player.DivergedAt is int frame
+            ? $"diverged from the recording at frame {frame}; {Player.CheckpointsMatched} checkpoints matched before"
+            : $"{Player.CheckpointsMatched} of {Replay.Checkpoints.Count} checkpoints match the recording";
+        return $"replay {name}: {played} played\n{RunState.Of(Engine, Player.Frames)}\n{checks}";
     }
 }

@@ -23,10 +23,10 @@ public static class WindowReplay
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return 2;
         }
-        var frames = session.Replay.frames;
-        if (frames.Count > 0 && frames[0].screenWidth >= 64 && frames[0].screenHeight >= 64)
+        var frames = session.Replay.Frames;
+        if (frames.Count > 0 && frames[0].ScreenWidth >= 64 && frames[0].ScreenHeight >= 64)
         {
-            options = options with { Width = frames[0].screenWidth, Height = frames[0].screenHeight };
+            options = options with { Width = frames[0].ScreenWidth, Height = frames[0].ScreenHeight };
         }
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         using var sound = Audio.RaylibSoundPlayer.TryCreate(session.Engine.Services.Log, session.Engine.Clock);

@@ -21,7 +21,7 @@ public sealed partial class AutoplayBot
         {
             // A tap that bought nothing means the shop does not answer as expected; start the run instead.
             _shopStalled |= coins >= _coinsBeforeTap;
-            purchases += coins < _coinsBeforeTap ? 1 : 0;
+            Purchases += coins < _coinsBeforeTap ? 1 : 0;
             _coinsBeforeTap = -1;
         }
         if (_shopStalled)

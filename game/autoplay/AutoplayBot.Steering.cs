@@ -35,12 +35,12 @@ public sealed partial class AutoplayBot
     int _steerFrames;
 
     /// <summary>The x the bot is steering the runner to.</summary>
-    public float targetX => _lanes.target;
+    public float TargetX => _lanes.Target;
 
     void Steer(Engine engine, ref InputFrame frame)
     {
         var runner = PlayerMovement.instance;
-        float width = Math.Max(1, engine.Screen.width);
+        float width = Math.Max(1, engine.Screen.Width);
         if (runner is null || runner.sensitivity == 0f)
         {
             return;
@@ -48,10 +48,10 @@ public sealed partial class AutoplayBot
         if (!_steering)
         {
             // Finger down at the middle: the press itself moves nothing.
-            pointer = new Vector2(width / 2f, engine.Screen.height * PointerHeight);
+            Pointer = new Vector2(width / 2f, engine.Screen.Height * PointerHeight);
             _steering = true;
             _steerFrames = 0;
-            frame.pointerPosition = pointer;
+            frame.pointerPosition = Pointer;
             frame.pointerHeld = true;
             return;
         }
@@ -59,20 +59,20 @@ public sealed partial class AutoplayBot
         {
             ChooseLane(runner);
         }
-        float gap = _lanes.target - runner.transform.position.X;
+        float gap = _lanes.Target - runner.transform.position.X;
         float maxStep = MaxSteerSpeed * engine.Clock.deltaTime;
         float step = Math.Clamp(gap, -maxStep, maxStep);
-        float next = pointer.X + step / runner.sensitivity * width;
+        float next = Pointer.X + step / runner.sensitivity * width;
         if (next < width * EdgeMargin || next > width * (1f - EdgeMargin))
         {
             // Lift here; the next frame presses again at the middle.
             _steering = false;
-            frame.pointerPosition = pointer;
+            frame.pointerPosition = Pointer;
             frame.pointerHeld = false;
             return;
         }
-        pointer = new Vector2(next, pointer.Y);
-        frame.pointerPosition = pointer;
+        Pointer = new Vector2(next, Pointer.Y);
+        frame.pointerPosition = Pointer;
         frame.pointerHeld = true;
     }
 
@@ -90,8 +90,8 @@ public sealed partial class AutoplayBot
         var shooter = ShootingScript.instance;
         var shots = new ShotOutlook(shooter?.fireRate ?? 0f, shooter?.currentRange ?? 0f, speed, at.Z, HitPower(shooter));
         var view = View(runner, speed);
-        _survey.Survey(runner.gameObject.scene, view.backZ, view.frontZ + speed * LookAheadSeconds, shots);
-        _lanes.Choose(_survey.things, view, clamp.X, clamp.Y);
+        _survey.Survey(runner.gameObject.scene, view.BackZ, view.FrontZ + speed * LookAheadSeconds, shots);
+        _lanes.Choose(_survey.Things, view, clamp.X, clamp.Y);
     }
 
     static float HitPower(ShootingScript? shooter)

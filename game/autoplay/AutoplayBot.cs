@@ -27,16 +27,16 @@ public sealed partial class AutoplayBot : IInputFilter
     int _sceneFrames;
     int _shownFrames;
 
-    public AutoplayBot(bool buyUpgrades = false) => this.buyUpgrades = buyUpgrades;
+    public AutoplayBot(bool buyUpgrades = false) => this.BuyUpgrades = buyUpgrades;
 
     /// <summary>Spend the coins in the shop (cheapest affordable entry first) before each run.</summary>
-    public bool buyUpgrades { get; }
+    public bool BuyUpgrades { get; }
 
     /// <summary>Where the pointer is, in screen pixels; it stays put between actions.</summary>
-    public Vector2 pointer { get; private set; }
+    public Vector2 Pointer { get; private set; }
 
     /// <summary>Purchases the bot has made in the shop.</summary>
-    public int purchases { get; private set; }
+    public int Purchases { get; private set; }
 
     public void Filter(Engine engine, ref InputFrame frame)
     {
@@ -48,15 +48,15 @@ public sealed partial class AutoplayBot : IInputFilter
         _sceneFrames++;
         frame.pointerHeld = false;
         frame.touchCount = 0;
-        frame.pointerPosition = pointer;
+        frame.pointerPosition = Pointer;
         if (scene is null)
         {
             return;
         }
-        if (_tap.busy)
+        if (_tap.Busy)
         {
             _tap.Apply(ref frame);
-            pointer = frame.pointerPosition;
+            Pointer = frame.pointerPosition;
             return;
         }
         var game = GameManager.instance;
@@ -79,10 +79,10 @@ public sealed partial class AutoplayBot : IInputFilter
         {
             ActOnScreen(engine, scene, game);
         }
-        if (_tap.busy)
+        if (_tap.Busy)
         {
             _tap.Apply(ref frame);
-            pointer = frame.pointerPosition;
+            Pointer = frame.pointerPosition;
         }
     }
 
@@ -96,7 +96,7 @@ public sealed partial class AutoplayBot : IInputFilter
         _coinsBeforeTap = -1;
         _tap.Cancel();
         _lanes.Reset();
-        pointer = new Vector2(engine.Screen.width / 2f, engine.Screen.height * PointerHeight);
+        Pointer = new Vector2(engine.Screen.Width / 2f, engine.Screen.Height * PointerHeight);
     }
 
     void ActOnScreen(Engine engine, Scene scene, GameManager? game)
@@ -109,7 +109,7 @@ public sealed partial class AutoplayBot : IInputFilter
         }
         if (Shown(game.startCanvas))
         {
-            if (!(buyUpgrades && TryBuy(engine, scene)))
+            if (!(BuyUpgrades && TryBuy(engine, scene)))
             {
                 TapButton(scene, game.startCanvas, "StartButton");
             }

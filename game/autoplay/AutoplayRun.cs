@@ -30,24 +30,24 @@ public sealed class AutoplayRun
         _bot = new AutoplayBot(buyUpgrades);
         // The boot scene opens the saved level.
         services.Store.SetInt(ProgressKeys.LevelPref, sceneIndex);
-        engine = GameSetup.Open(new GameOptions { Services = services, ContentFolder = contentFolder ?? ContentFolder.Path });
-        this.sceneIndex = sceneIndex;
+        Engine = GameSetup.Open(new GameOptions { Services = services, ContentFolder = contentFolder ?? ContentFolder.Path });
+        this.SceneIndex = sceneIndex;
     }
 
-    public Engine engine { get; }
-    public int sceneIndex { get; }
-    public AutoplayBot bot => _bot;
+    public Engine Engine { get; }
+    public int SceneIndex { get; }
+    public AutoplayBot Bot => _bot;
 
     /// <summary>Frames played so far.</summary>
-    public int frames { get; private set; }
+    public int Frames { get; private set; }
 
     /// <summary>Plays one frame: the bot's input, then the game's frame.</summary>
     public void Step()
     {
-        var input = InputFrame.Idle(_bot.pointer);
-        _bot.Filter(engine, ref input);
-        engine.Loop.RunFrame(FrameTime, input);
-        frames++;
+        var input = InputFrame.Idle(_bot.Pointer);
+        _bot.Filter(Engine, ref input);
+        Engine.Loop.RunFrame(FrameTime, input);
+        Frames++;
     }
 
     /// <summary>
@@ -61,36 +61,36 @@ public sealed class AutoplayRun
         float startedAt = -1f;
         float endedAt = -1f;
         var outcome = AutoplayOutcome.TimedOut;
-        while (frames < maxFrames && outcome == AutoplayOutcome.TimedOut)
+        while (Frames < maxFrames && outcome == AutoplayOutcome.TimedOut)
         {
             Step();
             var game = GameManager.instance;
-            if (game is null || engine.Scenes.activeSceneIndex != sceneIndex)
+            if (game is null || Engine.Scenes.activeSceneIndex != SceneIndex)
             {
                 continue;
             }
             if (startedAt < 0f && game.started)
             {
-                startedAt = engine.Clock.time;
+                startedAt = Engine.Clock.time;
                 coinsAtStart = store.GetInt(ProgressKeys.Coin);
             }
             if (startedAt >= 0f && endedAt < 0f && !game.started)
             {
-                endedAt = engine.Clock.time;
+                endedAt = Engine.Clock.time;
             }
             outcome = game.winCanvas?.activeSelf == true ? AutoplayOutcome.Won
                 : game.failCanvas?.activeSelf == true ? AutoplayOutcome.Failed
                 : AutoplayOutcome.TimedOut;
         }
-        float seconds = startedAt < 0f ? 0f : (endedAt < 0f ? engine.Clock.time : endedAt) - startedAt;
+        float seconds = startedAt < 0f ? 0f : (endedAt < 0f ? Engine.Clock.time : endedAt) - startedAt;
         int coins = startedAt < 0f ? 0 : store.GetInt(ProgressKeys.Coin) - coinsAtStart;
         return new AutoplayResult(SceneName(), outcome, seconds, coins, store.GetInt(ProgressKeys.HighScore),
-            PlayerController.instance?.currentHandNumber ?? -1, frames, _bot.purchases);
+            PlayerController.instance?.currentHandNumber ?? -1, Frames, _bot.Purchases);
     }
 
     string SceneName()
     {
-        var scene = engine.Scenes.ActiveScene;
-        return scene is not null && scene.buildIndex == sceneIndex ? scene.name : "scene " + sceneIndex;
+        var scene = Engine.Scenes.ActiveScene;
+        return scene is not null && scene.buildIndex == SceneIndex ? scene.name : "scene " + SceneIndex;
     }
 }

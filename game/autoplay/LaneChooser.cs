@@ -29,7 +29,7 @@ public sealed class LaneChooser
     float _target;
     bool _hasTarget;
 
-    public float target => _target;
+    public float Target => _target;
 
     public void Reset() => _hasTarget = false;
 
@@ -45,17 +45,17 @@ public sealed class LaneChooser
     {
         if (!_hasTarget)
         {
-            _target = runner.x;
+            _target = runner.X;
             _hasTarget = true;
         }
         _target = Math.Clamp(_target, minX, maxX);
-        float kept = Score(things, _target, runner) - TravelCost * MathF.Abs(_target - runner.x);
+        float kept = Score(things, _target, runner) - TravelCost * MathF.Abs(_target - runner.X);
         float best = kept;
         float bestX = _target;
         for (int i = 0; i < CandidateCount; i++)
         {
             float x = minX + (maxX - minX) * i / (CandidateCount - 1);
-            float score = Score(things, x, runner) - TravelCost * MathF.Abs(x - runner.x);
+            float score = Score(things, x, runner) - TravelCost * MathF.Abs(x - runner.X);
             if (score > best)
             {
                 best = score;
@@ -76,20 +76,20 @@ public sealed class LaneChooser
         for (int i = 0; i < things.Count; i++)
         {
             var thing = things[i];
-            float enter = MathF.Max(0f, thing.minZ - runner.frontZ);
-            float leave = MathF.Max(0f, thing.maxZ - runner.backZ);
+            float enter = MathF.Max(0f, thing.MinZ - runner.FrontZ);
+            float leave = MathF.Max(0f, thing.MaxZ - runner.BackZ);
             if (leave <= 0f)
             {
                 continue;
             }
             float atEnter = runner.XAfter(x, enter);
             float atLeave = runner.XAfter(x, leave);
-            float reach = thing.isHazard ? runner.halfWidth + HazardClearance : runner.halfWidth - PickupReach;
-            if (MathF.Max(atEnter, atLeave) + reach < thing.minX || MathF.Min(atEnter, atLeave) - reach > thing.maxX)
+            float reach = thing.IsHazard ? runner.HalfWidth + HazardClearance : runner.HalfWidth - PickupReach;
+            if (MathF.Max(atEnter, atLeave) + reach < thing.MinX || MathF.Min(atEnter, atLeave) - reach > thing.MaxX)
             {
                 continue;
             }
-            score += thing.value * HalfWeightDistance / (HalfWeightDistance + enter);
+            score += thing.Value * HalfWeightDistance / (HalfWeightDistance + enter);
         }
         return score;
     }

@@ -19,7 +19,7 @@ public sealed class SoakInput
     /// <summary>Chance per frame of a key press.</summary>
     public const float KeyChance = 1f / 150f;
 
-    static readonly Key[] Keys = [Key.R, Key.F, Key.L, Key.A, Key.Q, Key.Digit3, Key.Space, Key.Enter];
+    static readonly Key[] s_pressable = [Key.R, Key.F, Key.L, Key.A, Key.Q, Key.Digit3, Key.Space, Key.Enter];
 
     readonly SharedRandom _random;
     int _dragLeft;
@@ -30,18 +30,18 @@ public sealed class SoakInput
     public SoakInput(int seed) => _random = new SharedRandom(seed);
 
     /// <summary>Drags of its own started so far.</summary>
-    public int drags { get; private set; }
+    public int Drags { get; private set; }
 
     /// <summary>Keys pressed so far.</summary>
-    public int keys { get; private set; }
+    public int Keys { get; private set; }
 
     /// <summary>Changes the bot's frame; <paramref name="playing"/> says whether a run is under way.</summary>
     public void Mix(Engine engine, bool playing, ref InputFrame frame)
     {
         if (_random.Value < KeyChance)
         {
-            frame.keysDown = frame.keysDown.With(Keys[_random.Range(0, Keys.Length)]);
-            keys++;
+            frame.keysDown = frame.keysDown.With(s_pressable[_random.Range(0, s_pressable.Length)]);
+            Keys++;
         }
         if (_dragLeft == 0 && playing && _random.Value < DragChance)
         {
@@ -58,8 +58,8 @@ public sealed class SoakInput
         _dragLength = _random.Range(8, 45);
         _dragLeft = _dragLength + 1;
         _from = from;
-        _to = new Vector2(_random.Range(0f, engine.Screen.width), from.Y);
-        drags++;
+        _to = new Vector2(_random.Range(0f, engine.Screen.Width), from.Y);
+        Drags++;
     }
 
     // The last frame of a drag lifts the finger, so the bot's own hold starts afresh afterwards.

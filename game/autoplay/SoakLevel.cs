@@ -5,8 +5,8 @@ namespace Handfire.Game.Autoplay;
 /// screen opened, the stored high score then, the frames from START to the end screen, and the scene's objects
 /// when START was tapped.
 /// </summary>
-public readonly record struct SoakLevel(int scene, AutoplayOutcome outcome, int coinsAtStart, int coinsAtEnd, int highScore,
-    int frames, int objectsAtStart)
+public readonly record struct SoakLevel(int Scene, AutoplayOutcome Outcome, int CoinsAtStart, int CoinsAtEnd, int HighScore,
+    int Frames, int ObjectsAtStart)
 {
-    public int coinsEarned => coinsAtEnd - coinsAtStart;
+    public int CoinsEarned => CoinsAtEnd - CoinsAtStart;
 }

@@ -27,15 +27,15 @@ public sealed class SoakRun
     {
         _services = services;
         _mix = new SoakInput(inputSeed);
-        engine = GameSetup.Open(new GameOptions { Services = services, ContentFolder = contentFolder ?? ContentFolder.Path });
+        Engine = GameSetup.Open(new GameOptions { Services = services, ContentFolder = contentFolder ?? ContentFolder.Path });
     }
 
-    public Engine engine { get; }
-    public SoakInput input => _mix;
-    public IReadOnlyList<SoakLevel> levels => _levels;
+    public Engine Engine { get; }
+    public SoakInput Input => _mix;
+    public IReadOnlyList<SoakLevel> Levels => _levels;
 
     /// <summary>Frames played so far.</summary>
-    public int frames { get; private set; }
+    public int Frames { get; private set; }
 
     /// <summary>Plays until the next run ends; false when none ended within <paramref name="maxFrames"/>.</summary>
     public bool PlayLevel(int maxFrames = AutoplayRun.DefaultMaxFrames)
@@ -50,12 +50,12 @@ public sealed class SoakRun
 
     void Step()
     {
-        var frame = InputFrame.Idle(_bot.pointer);
-        _bot.Filter(engine, ref frame);
+        var frame = InputFrame.Idle(_bot.Pointer);
+        _bot.Filter(Engine, ref frame);
         var game = CurrentGame();
-        _mix.Mix(engine, game is not null && game.started, ref frame);
-        engine.Loop.RunFrame(AutoplayRun.FrameTime, frame);
-        frames++;
+        _mix.Mix(Engine, game is not null && game.started, ref frame);
+        Engine.Loop.RunFrame(AutoplayRun.FrameTime, frame);
+        Frames++;
         Observe(CurrentGame());
     }
 
@@ -63,7 +63,7 @@ public sealed class SoakRun
     GameManager? CurrentGame()
     {
         var game = GameManager.instance;
-        return game is not null && game.gameObject.scene == engine.Scenes.ActiveScene ? game : null;
+        return game is not null && game.gameObject.scene == Engine.Scenes.ActiveScene ? game : null;
     }
 
     void Observe(GameManager? game)
@@ -76,7 +76,7 @@ public sealed class SoakRun
         if (_running != game && game.started)
         {
             _running = game;
-            _startFrame = frames;
+            _startFrame = Frames;
             _coinsAtStart = store.GetInt(ProgressKeys.Coin);
             _objectsAtStart = CountObjects(game.gameObject.scene);
             return;
@@ -89,7 +89,7 @@ public sealed class SoakRun
         if (won || game.failCanvas?.activeSelf == true)
         {
             _levels.Add(new SoakLevel(game.gameObject.scene.buildIndex, won ? AutoplayOutcome.Won : AutoplayOutcome.Failed,
-                _coinsAtStart, store.GetInt(ProgressKeys.Coin), store.GetInt(ProgressKeys.HighScore), frames - _startFrame,
+                _coinsAtStart, store.GetInt(ProgressKeys.Coin), store.GetInt(ProgressKeys.HighScore), Frames - _startFrame,
                 _objectsAtStart));
             _running = null;
         }

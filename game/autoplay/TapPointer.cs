@@ -14,23 +14,23 @@ public sealed class TapPointer
 
     int _framesLeft;
 
-    public Vector2 position { get; private set; }
+    public Vector2 Position { get; private set; }
 
     /// <summary>True from the press until the pause after the release is over.</summary>
-    public bool busy => _framesLeft > 0;
+    public bool Busy => _framesLeft > 0;
 
     public void Begin(Vector2 at)
     {
-        position = at;
+        Position = at;
         _framesLeft = HoldFrames + 1 + PauseFrames;
     }
 
     public void Cancel() => _framesLeft = 0;
 
-    /// <summary>Writes this frame of the tap into the input; call once per frame while <see cref="busy"/>.</summary>
+    /// <summary>Writes this frame of the tap into the input; call once per frame while <see cref="Busy"/>.</summary>
     public void Apply(ref InputFrame frame)
     {
-        frame.pointerPosition = position;
+        frame.pointerPosition = Position;
         frame.pointerHeld = _framesLeft > PauseFrames + 1;
         _framesLeft--;
     }

@@ -27,7 +27,7 @@ public sealed partial class TrackSurvey
                 continue;
             }
             var bounds = body.bounds;
-            float left = barrel.power - outlook.HitsBefore(bounds.min.Z) * outlook.hitPower;
+            float left = barrel.power - Outlook.HitsBefore(bounds.min.Z) * Outlook.HitPower;
             Add(bounds, left > 0f ? StandingBarrelValue : BreakableBarrelValue);
         }
         _barrels.Clear();

@@ -66,7 +66,7 @@ public sealed partial class TrackSurvey
     /// </summary>
     float DoorValue(SingleDoorScript door, float z)
     {
-        float hits = outlook.HitsBefore(z);
+        float hits = Outlook.HitsBefore(z);
         if (door.locked)
         {
             hits -= door.lockPower + 1;
@@ -79,7 +79,7 @@ public sealed partial class TrackSurvey
         {
             return TripleShootValue;
         }
-        float projected = door.amount + hits * outlook.hitPower;
+        float projected = door.amount + hits * Outlook.HitPower;
         return projected > 0f ? DoorBase + DoorPerPoint * projected : DoorPerPoint * projected - DoorBase;
     }
 }

@@ -23,17 +23,17 @@ public sealed partial class TrackSurvey
     float _toZ;
 
     /// <summary>What the last survey found, in no particular order.</summary>
-    public IReadOnlyList<TrackThing> things => _things;
+    public IReadOnlyList<TrackThing> Things => _things;
 
     /// <summary>The shooter's sight as the gates see it: shots per second, reach along z, and the runner's speed.</summary>
-    public ShotOutlook outlook { get; private set; }
+    public ShotOutlook Outlook { get; private set; }
 
     /// <summary>Collects the things that reach into the stretch from <paramref name="fromZ"/> to <paramref name="toZ"/>.</summary>
     public void Survey(Scene scene, float fromZ, float toZ, ShotOutlook shots)
     {
         _fromZ = fromZ;
         _toZ = toZ;
-        outlook = shots;
+        Outlook = shots;
         _things.Clear();
         _colliders.Clear();
         scene.FindObjectsOfType(_colliders);

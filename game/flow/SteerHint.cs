@@ -41,7 +41,7 @@ public sealed class SteerHint : Component
         {
             _pressX = Input.mousePosition.X;
         }
-        else if (Input.GetMouseButton(0) && MathF.Abs(Input.mousePosition.X - _pressX) > DragFraction * Screen.width)
+        else if (Input.GetMouseButton(0) && MathF.Abs(Input.mousePosition.X - _pressX) > DragFraction * Screen.Width)
         {
             _done = true;
             Tweens.Fade(label, 0f, FadeTime);

@@ -6,13 +6,13 @@ public sealed class EntryValues : FieldValues
     public EntryValues(int index, string prefab, float z, IReadOnlyDictionary<Field, object> values)
         : base(values, $"prefab \"{prefab}\"")
     {
-        this.index = index;
-        this.prefab = prefab;
-        this.z = z;
+        this.Index = index;
+        this.Prefab = prefab;
+        this.Z = z;
     }
 
     /// <summary>Position of the entry in the file's list, from 0.</summary>
-    public int index { get; }
-    public string prefab { get; }
-    public float z { get; }
+    public int Index { get; }
+    public string Prefab { get; }
+    public float Z { get; }
 }

@@ -13,8 +13,8 @@ public static partial class LevelBase
     static readonly Vector3 FinishRigOffset = new(0f, 8f, -9f);
     static readonly Vector3 FinishRigAngles = new(38f, 0f, 0f);
 
-    readonly record struct Cameras(VirtualCamera runnerCam, VirtualCamera finishCam, CameraFollow follow,
-        CineMachineManager switcher, Camera main);
+    readonly record struct Cameras(VirtualCamera RunnerCam, VirtualCamera FinishCam, CameraFollow Follow,
+        CineMachineManager Switcher, Camera Main);
 
     /// <summary>The rigs come before the main camera, so the follow camera has moved before the brain reads the rig.</summary>
     static Cameras BuildCameras(Scene scene, Transform runner)
@@ -50,7 +50,7 @@ public static partial class LevelBase
         camera.fieldOfView = 60f;
         camera.farClip = 400f;
         main.AddComponent<CameraBrain>().blendTime = 1f;
-        main.AddComponent<ScreenShake>().target = camera;
+        main.AddComponent<ScreenShake>().Target = camera;
         return new Cameras(runnerCam, finishCam, follow, switcher, camera);
     }
 }

@@ -27,13 +27,13 @@ public static partial class LevelBase
 
     static float FinishZ(LevelDefinition definition)
     {
-        foreach (var entry in definition.entries)
+        foreach (var entry in definition.Entries)
         {
-            if (entry.values.prefab == "finishLine")
+            if (entry.Values.Prefab == "finishLine")
             {
-                return entry.values.z;
+                return entry.Values.Z;
             }
         }
-        return definition.length;
+        return definition.Length;
     }
 }

@@ -23,8 +23,8 @@ public static partial class LevelBase
     /// <summary>The start screen's tap area ends above the shop panel along the bottom.</summary>
     const float TapAreaHeight = 1420f;
 
-    sealed record Screens(GameObject start, GameObject inGame, GameObject win, GameObject fail, Text levelText,
-        Text coinText, Button[] startButtons, Button nextButton);
+    sealed record Screens(GameObject Start, GameObject InGame, GameObject Win, GameObject Fail, Text LevelText,
+        Text CoinText, Button[] StartButtons, Button NextButton);
 
     static Screens BuildScreens(Scene scene)
     {

@@ -28,35 +28,35 @@ public static partial class LevelBase
     {
         scene.Tweens.Reserve(ReservedTweens);
         scene.Routines.Reserve(ReservedRoutines);
-        BuildWorld(scene, definition.length);
+        BuildWorld(scene, definition.Length);
         var track = scene.CreateObject("Track").transform;
         var runner = BuildRunner(scene, out var rig, out var confetti, out var keyGoPosition);
-        var pooler = BuildPools(scene, definition.pools);
+        var pooler = BuildPools(scene, definition.Pools);
         var cameras = BuildCameras(scene, runner.transform);
         var screens = BuildScreens(scene);
-        rig.AttachHud(screens.inGame.transform);
-        BuildProgressBar(screens.inGame, runner.transform, definition);
+        rig.AttachHud(screens.InGame.transform);
+        BuildProgressBar(screens.InGame, runner.transform, definition);
         var manager = BuildGameManager(scene, screens, confetti, keyGoPosition);
-        ShopBuilder.Build(scene, screens.start);
-        SettingsPanelBuilder.Build(scene, screens.start);
+        ShopBuilder.Build(scene, screens.Start);
+        SettingsPanelBuilder.Build(scene, screens.Start);
         // Coin popups move from the pool into the in-game screen on their first pickup.
-        screens.inGame.transform.ReserveChildren(definition.pools.GainText);
+        screens.InGame.transform.ReserveChildren(definition.Pools.GainText);
         return new LevelBaseObjects
         {
-            gameManager = manager,
-            pooler = pooler,
-            cineMachine = cameras.switcher,
-            cameraFollow = cameras.follow,
-            runnerCam = cameras.runnerCam,
-            finishCam = cameras.finishCam,
-            mainCamera = cameras.main,
-            runner = runner,
-            track = track,
-            confetti = confetti,
-            startCanvas = screens.start,
-            inGameCanvas = screens.inGame,
-            winCanvas = screens.win,
-            failCanvas = screens.fail,
+            GameManager = manager,
+            Pooler = pooler,
+            CineMachine = cameras.Switcher,
+            CameraFollow = cameras.Follow,
+            RunnerCam = cameras.RunnerCam,
+            FinishCam = cameras.FinishCam,
+            MainCamera = cameras.Main,
+            Runner = runner,
+            Track = track,
+            Confetti = confetti,
+            StartCanvas = screens.Start,
+            InGameCanvas = screens.InGame,
+            WinCanvas = screens.Win,
+            FailCanvas = screens.Fail,
         };
     }
 
@@ -72,21 +72,21 @@ public static partial class LevelBase
     static GameManager BuildGameManager(Scene scene, Screens screens, GameObject confetti, Transform keyGoPosition)
     {
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
-        manager.startCanvas = screens.start;
-        manager.inGameCanvas = screens.inGame;
-        manager.winCanvas = screens.win;
-        manager.failCanvas = screens.fail;
-        manager.coinText = screens.coinText;
-        manager.levelText = screens.levelText;
-        manager.nextButton = screens.nextButton.gameObject;
+        manager.startCanvas = screens.Start;
+        manager.inGameCanvas = screens.InGame;
+        manager.winCanvas = screens.Win;
+        manager.failCanvas = screens.Fail;
+        manager.coinText = screens.CoinText;
+        manager.levelText = screens.LevelText;
+        manager.nextButton = screens.NextButton.gameObject;
         manager.confettiObject = confetti;
         manager.keyGoSpeedOnConveyor = 6f;
         manager.keyGoPosition = keyGoPosition;
-        foreach (var button in screens.startButtons)
+        foreach (var button in screens.StartButtons)
         {
             button.AddListener(manager.StartGame);
         }
-        screens.nextButton.AddListener(manager.NextLevel);
+        screens.NextButton.AddListener(manager.NextLevel);
         return manager;
     }
 }

@@ -8,23 +8,23 @@ namespace Handfire.Game.Levels;
 /// <summary>The objects every level shares, as the level base built them, for prefab builders to hook into.</summary>
 public sealed class LevelBaseObjects
 {
-    public required GameManager gameManager { get; init; }
-    public required ObjectPooler pooler { get; init; }
-    public required CineMachineManager cineMachine { get; init; }
-    public required CameraFollow cameraFollow { get; init; }
-    public required VirtualCamera runnerCam { get; init; }
-    public required VirtualCamera finishCam { get; init; }
-    public required Camera mainCamera { get; init; }
+    public required GameManager GameManager { get; init; }
+    public required ObjectPooler Pooler { get; init; }
+    public required CineMachineManager CineMachine { get; init; }
+    public required CameraFollow CameraFollow { get; init; }
+    public required VirtualCamera RunnerCam { get; init; }
+    public required VirtualCamera FinishCam { get; init; }
+    public required Camera MainCamera { get; init; }
 
     /// <summary>The runner (tag "Player"); a stand-in until the runner proper is built.</summary>
-    public required GameObject runner { get; init; }
+    public required GameObject Runner { get; init; }
 
     /// <summary>Parent of everything placed along the track; z runs from 0 at the start to the level's length.</summary>
-    public required Transform track { get; init; }
+    public required Transform Track { get; init; }
 
-    public required GameObject confetti { get; init; }
-    public required GameObject startCanvas { get; init; }
-    public required GameObject inGameCanvas { get; init; }
-    public required GameObject winCanvas { get; init; }
-    public required GameObject failCanvas { get; init; }
+    public required GameObject Confetti { get; init; }
+    public required GameObject StartCanvas { get; init; }
+    public required GameObject InGameCanvas { get; init; }
+    public required GameObject WinCanvas { get; init; }
+    public required GameObject FailCanvas { get; init; }
 }

@@ -1,4 +1,4 @@
 namespace Handfire.Game.Levels;
 
 /// <summary>One checked entry of a level file: its kind and its values.</summary>
-public sealed record LevelEntry(PrefabKind kind, EntryValues values);
+public sealed record LevelEntry(PrefabKind Kind, EntryValues Values);

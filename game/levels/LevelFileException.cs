@@ -9,16 +9,16 @@ public sealed class LevelFileException : Exception
     public LevelFileException(string fileName, int? entryIndex, string? prefab, string? field, string problem)
         : base(Compose(fileName, entryIndex, prefab, field, problem))
     {
-        this.fileName = fileName;
-        this.entryIndex = entryIndex;
-        this.prefab = prefab;
-        this.field = field;
+        this.FileName = fileName;
+        this.EntryIndex = entryIndex;
+        this.Prefab = prefab;
+        this.Field = field;
     }
 
-    public string fileName { get; }
-    public int? entryIndex { get; }
-    public string? prefab { get; }
-    public string? field { get; }
+    public string FileName { get; }
+    public int? EntryIndex { get; }
+    public string? Prefab { get; }
+    public string? Field { get; }
 
     static string Compose(string fileName, int? entryIndex, string? prefab, string? field, string problem)
     {

@@ -51,9 +51,9 @@ public static class LevelLoader
     /// <summary>Builds every entry in file order; the level base must already stand.</summary>
     public static void Build(LevelBuildContext ctx)
     {
-        foreach (var entry in ctx.definition.entries)
+        foreach (var entry in ctx.Definition.Entries)
         {
-            entry.kind.Build(ctx, entry.values);
+            entry.Kind.Build(ctx, entry.Values);
         }
     }
 

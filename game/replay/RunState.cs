@@ -12,8 +12,8 @@ namespace Handfire.Game.Replay;
 /// the high score, the level number, and whether the level was won or lost; with the full state hash beside.
 /// Read from the engine's active scene, never from the components' static instances, which outlive engines.
 /// </summary>
-public sealed record RunState(string scene, int frames, int bulletsFired, int hits, int coins, int highScore,
-    int level, bool won, bool failed, ulong stateHash)
+public sealed record RunState(string Scene, int Frames, int BulletsFired, int Hits, int Coins, int HighScore,
+    int Level, bool Won, bool Failed, ulong StateHash)
 {
     public static RunState Of(Engine engine, int frames)
     {
@@ -28,6 +28,6 @@ public sealed record RunState(string scene, int frames, int bulletsFired, int hi
     }
 
     public override string ToString() =>
-        $"{scene} after {frames} frames: {(won ? "won" : failed ? "failed" : "playing")}, {bulletsFired} bullets, "
-        + $"{hits} hits, {coins} coins, high score {highScore}, level {level}, state hash {stateHash:x16}";
+        $"{Scene} after {Frames} frames: {(Won ? "won" : Failed ? "failed" : "playing")}, {BulletsFired} bullets, "
+        + $"{Hits} hits, {Coins} coins, high score {HighScore}, level {Level}, state hash {StateHash:x16}";
 }

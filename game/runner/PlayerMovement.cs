@@ -125,7 +125,7 @@ public sealed class PlayerMovement : Component
         var screen = new Vector3(Input.mousePosition, 0f);
         var viewport = mainCam is not null
             ? mainCam.ScreenToViewportPoint(screen)
-            : new Vector3(screen.X / Math.Max(1, Screen.width), screen.Y / Math.Max(1, Screen.height), 0f);
+            : new Vector3(screen.X / Math.Max(1, Screen.Width), screen.Y / Math.Max(1, Screen.Height), 0f);
         return new Vector2(viewport.X, viewport.Y);
     }
 

@@ -23,7 +23,7 @@ public sealed class ScreenShake : Component
         _ => 0.12f,
     };
 
-    public Camera? target;
+    public Camera? Target;
 
     int _seen;
     float _strength;
@@ -31,7 +31,7 @@ public sealed class ScreenShake : Component
 
     public override void Start()
     {
-        target ??= gameObject.GetComponent<Camera>();
+        Target ??= gameObject.GetComponent<Camera>();
         _seen = Recorder?.Count ?? 0;
     }
 
@@ -40,13 +40,13 @@ public sealed class ScreenShake : Component
     public override void LateUpdate()
     {
         TakeNewPulses();
-        if (target is null)
+        if (Target is null)
         {
             return;
         }
         if (_elapsed >= Duration)
         {
-            target.viewOffset = Vector3.Zero;
+            Target.viewOffset = Vector3.Zero;
             return;
         }
         _elapsed += Time.deltaTime;
@@ -55,8 +55,8 @@ public sealed class ScreenShake : Component
         // Two unrelated frequencies so the nudge wobbles rather than sliding along one line.
         var x = MathF.Sin(_elapsed * 71f) * _strength * fade;
         var y = MathF.Sin(_elapsed * 53f + 1.3f) * _strength * fade;
-        var t = target.transform;
-        target.viewOffset = t.right * x + t.up * y;
+        var t = Target.transform;
+        Target.viewOffset = t.right * x + t.up * y;
     }
 
     void TakeNewPulses()

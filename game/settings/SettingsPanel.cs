@@ -20,25 +20,25 @@ public sealed class SettingsPanel : Component
     public const string ResumeText = "RESUME";
 
     /// <summary>Everything shown while open; hidden while closed.</summary>
-    public GameObject? panel;
-    public GameObject? confirm;
-    public Text? title;
-    public Button? soundButton;
-    public Button? shakeButton;
-    public Button? screenButton;
-    public Text? closeCaption;
+    public GameObject? Panel;
+    public GameObject? Confirm;
+    public Text? Title;
+    public Button? SoundButton;
+    public Button? ShakeButton;
+    public Button? ScreenButton;
+    public Text? CloseCaption;
 
     bool _openedByPause;
 
-    public bool isOpen => panel is not null && panel.activeSelf;
-    public bool isAsking => confirm is not null && confirm.activeSelf;
+    public bool IsOpen => Panel is not null && Panel.activeSelf;
+    public bool IsAsking => Confirm is not null && Confirm.activeSelf;
 
     public override void Awake()
     {
         // The stored choice holds from the scene's first frame, headless too, where no host applied it.
         Engine.Sound.Muted = !GameSettings.SoundOn(Services.Store);
-        panel?.SetActive(false);
-        confirm?.SetActive(false);
+        Panel?.SetActive(false);
+        Confirm?.SetActive(false);
     }
 
     /// <summary>Shows the panel (the gear); the close button then only closes it.</summary>
@@ -89,15 +89,15 @@ public sealed class SettingsPanel : Component
     }
 
     /// <summary>The reset button: asks before anything is cleared.</summary>
-    public void AskReset() => confirm?.SetActive(true);
+    public void AskReset() => Confirm?.SetActive(true);
 
-    public void CancelReset() => confirm?.SetActive(false);
+    public void CancelReset() => Confirm?.SetActive(false);
 
     /// <summary>Clears the progress and opens the game afresh from the boot scene, which sets up level 1.</summary>
     public void ConfirmReset()
     {
         ProgressReset.Clear(Services.Store);
-        confirm?.SetActive(false);
+        Confirm?.SetActive(false);
         Close();
         Scenes.LoadScene(0);
     }
@@ -107,18 +107,18 @@ public sealed class SettingsPanel : Component
         _openedByPause = byPause;
         if (byPause)
         {
-            Engine.Pause.screenShown = true;
+            Engine.Pause.ScreenShown = true;
         }
-        if (title is not null)
+        if (Title is not null)
         {
-            title.text = byPause ? PausedTitle : SettingsTitle;
+            Title.text = byPause ? PausedTitle : SettingsTitle;
         }
-        if (closeCaption is not null)
+        if (CloseCaption is not null)
         {
-            closeCaption.text = byPause ? ResumeText : CloseText;
+            CloseCaption.text = byPause ? ResumeText : CloseText;
         }
-        confirm?.SetActive(false);
-        panel?.SetActive(true);
+        Confirm?.SetActive(false);
+        Panel?.SetActive(true);
         Refresh();
     }
 
@@ -126,20 +126,20 @@ public sealed class SettingsPanel : Component
     {
         if (_openedByPause)
         {
-            Engine.Pause.screenShown = false;
+            Engine.Pause.ScreenShown = false;
         }
         _openedByPause = false;
-        confirm?.SetActive(false);
-        panel?.SetActive(false);
+        Confirm?.SetActive(false);
+        Panel?.SetActive(false);
     }
 
     void Refresh()
     {
         var store = Services.Store;
         var fullscreen = GameSettings.FullscreenOn(store);
-        Paint(soundButton, GameSettings.SoundOn(store), OnText, OffText);
-        Paint(shakeButton, GameSettings.ShakeOn(store), OnText, OffText);
-        Paint(screenButton, fullscreen, FullScreenText, WindowText);
+        Paint(SoundButton, GameSettings.SoundOn(store), OnText, OffText);
+        Paint(ShakeButton, GameSettings.ShakeOn(store), OnText, OffText);
+        Paint(ScreenButton, fullscreen, FullScreenText, WindowText);
     }
 
     /// <summary>Green with the first caption when on, grey with the second when off.</summary>
@@ -164,7 +164,7 @@ public sealed class SettingsPanel : Component
     {
         if (_openedByPause)
         {
-            Engine.Pause.screenShown = false;
+            Engine.Pause.ScreenShown = false;
         }
     }
 }

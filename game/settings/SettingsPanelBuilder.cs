@@ -43,12 +43,12 @@ public static class SettingsPanelBuilder
             var dim = Backdrop(panel, "Backdrop", ScreenParts.FullScreen, SettingsSprites.Dim);
             dim.anchor = ScreenParts.Centre;
             var card = ScreenParts.Panel(panel, "Card", ScreenParts.Centre, Vector2.Zero, CardSize, SettingsSprites.Card, 56f);
-            settings.panel = panel;
-            settings.title = ScreenParts.Label(card.gameObject, "Title", SettingsPanel.SettingsTitle, 96f, ScreenParts.Top,
+            settings.Panel = panel;
+            settings.Title = ScreenParts.Label(card.gameObject, "Title", SettingsPanel.SettingsTitle, 96f, ScreenParts.Top,
                 new Vector2(0f, 120f), new Vector2(800f, 130f));
-            settings.soundButton = Row(card.gameObject, "Sound", "SOUND", SoundRowY, settings.ToggleSound);
-            settings.shakeButton = Row(card.gameObject, "Shake", "SCREEN SHAKE", ShakeRowY, settings.ToggleShake);
-            settings.screenButton = Row(card.gameObject, "Screen", "DISPLAY", ScreenRowY, settings.ToggleFullscreen);
+            settings.SoundButton = Row(card.gameObject, "Sound", "SOUND", SoundRowY, settings.ToggleSound);
+            settings.ShakeButton = Row(card.gameObject, "Shake", "SCREEN SHAKE", ShakeRowY, settings.ToggleShake);
+            settings.ScreenButton = Row(card.gameObject, "Screen", "DISPLAY", ScreenRowY, settings.ToggleFullscreen);
             var reset = ScreenParts.Button(card.gameObject, "ResetButton", "RESET PROGRESS", ScreenParts.Centre, new Vector2(0f, ResetY),
                 WideSize, SettingsSprites.Reset);
             reset.AddListener(settings.AskReset);
@@ -56,9 +56,9 @@ public static class SettingsPanelBuilder
             var close = ScreenParts.Button(card.gameObject, "CloseButton", SettingsPanel.CloseText, ScreenParts.Centre,
                 new Vector2(0f, CloseY), WideSize, Palette.StartButton);
             close.AddListener(settings.Close);
-            settings.closeCaption = close.gameObject.GetComponentInChildren<Text>();
-            settings.confirm = Confirm(card.gameObject, settings);
-            settings.confirm.SetActive(false);
+            settings.CloseCaption = close.gameObject.GetComponentInChildren<Text>();
+            settings.Confirm = Confirm(card.gameObject, settings);
+            settings.Confirm.SetActive(false);
             panel.SetActive(false);
 
             var gear = ScreenParts.Button(startCanvas, "SettingsButton", "", new Vector2(0f, 0f), GearOffset, GearSize,

@@ -29,8 +29,8 @@ public sealed class Camera : Component
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var view = Vector3.Transform(world - transform.position, Quaternion.Inverse(transform.rotation));
-        float w = Screen.width;
-        float h = Screen.height;
+        float w = Screen.Width;
+        float h = Screen.Height;
         float tanHalf = MathF.Tan(fieldOfView * MathF.PI / 360f);
         float depth = MathF.Abs(view.Z) < 1e-6f ? 1e-6f : view.Z;
         float ndcX = view.X / (depth * tanHalf * (w / h));
@@ -40,13 +40,13 @@ public sealed class Camera : Component
 
     /// <summary>A screen point as fractions of the screen size (0..1 across, 0..1 down).</summary>
     public Vector3 ScreenToViewportPoint(Vector3 screen) =>
-        new(screen.X / Math.Max(1, Screen.width), screen.Y / Math.Max(1, Screen.height), screen.Z);
+        new(screen.X / Math.Max(1, Screen.Width), screen.Y / Math.Max(1, Screen.Height), screen.Z);
 
     /// <summary>The world point at a given depth under a screen pixel.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
-        float w = Screen.width;
-        float h = Screen.height;
+        float w = Screen.Width;
+        float h = Screen.Height;
         float tanHalf = MathF.Tan(fieldOfView * MathF.PI / 360f);
         float ndcX = screen.X / w * 2f - 1f;
         float ndcY = 1f - screen.Y / h * 2f;

@@ -1,4 +1,4 @@
 namespace Handfire.Platform.Replay;
 
-/// <summary>The state hash after <see cref="frame"/> frames had been played.</summary>
-public readonly record struct ReplayCheckpoint(int frame, ulong hash);
+/// <summary>The state hash after <see cref="Frame"/> frames had been played.</summary>
+public readonly record struct ReplayCheckpoint(int Frame, ulong Hash);

@@ -1,8 +1,8 @@
 namespace Handfire.Platform.Replay;
 
 /// <summary>
-/// A recorded run: where it started (<see cref="header"/>), every frame it played, and the state hash at every
-/// <see cref="checkpointInterval"/>th frame, so that a playback can tell where it parted from the recording.
+/// A recorded run: where it started (<see cref="Header"/>), every frame it played, and the state hash at every
+/// <see cref="CheckpointInterval"/>th frame, so that a playback can tell where it parted from the recording.
 /// On disk it is compact binary with a format version and a checksum; see <see cref="ReplayFormat"/>.
 /// </summary>
 public sealed class ReplayFile
@@ -10,24 +10,24 @@ public sealed class ReplayFile
     public ReplayFile(ReplayHeader header, IReadOnlyList<ReplayFrame> frames, int checkpointInterval,
         IReadOnlyList<ReplayCheckpoint> checkpoints)
     {
-        this.header = header;
-        this.frames = frames;
-        this.checkpointInterval = checkpointInterval;
-        this.checkpoints = checkpoints;
+        this.Header = header;
+        this.Frames = frames;
+        this.CheckpointInterval = checkpointInterval;
+        this.Checkpoints = checkpoints;
     }
 
-    public ReplayHeader header { get; }
-    public IReadOnlyList<ReplayFrame> frames { get; }
-    public int checkpointInterval { get; }
-    public IReadOnlyList<ReplayCheckpoint> checkpoints { get; }
+    public ReplayHeader Header { get; }
+    public IReadOnlyList<ReplayFrame> Frames { get; }
+    public int CheckpointInterval { get; }
+    public IReadOnlyList<ReplayCheckpoint> Checkpoints { get; }
 
     /// <summary>Game seconds the recorded frames add up to.</summary>
     public double Duration()
     {
         double total = 0;
-        for (int i = 0; i < frames.Count; i++)
+        for (int i = 0; i < Frames.Count; i++)
         {
-            total += frames[i].deltaTime;
+            total += Frames[i].DeltaTime;
         }
         return total;
     }

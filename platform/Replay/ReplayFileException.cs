@@ -6,11 +6,11 @@ public sealed class ReplayFileException : Exception
     public ReplayFileException(string fileName, string problem, Exception? inner = null)
         : base($"{fileName}: {problem}", inner)
     {
-        this.fileName = fileName;
-        this.problem = problem;
+        this.FileName = fileName;
+        this.Problem = problem;
     }
 
-    public string fileName { get; }
+    public string FileName { get; }
 
-    public string problem { get; }
+    public string Problem { get; }
 }

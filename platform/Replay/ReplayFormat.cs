@@ -118,21 +118,21 @@ public static class ReplayFormat
         using var buffer = new MemoryStream();
         using (var writer = new BinaryWriter(buffer, Encoding.UTF8, leaveOpen: true))
         {
-            WriteHeader(writer, replay.header);
-            writer.Write(replay.frames.Count);
+            WriteHeader(writer, replay.Header);
+            writer.Write(replay.Frames.Count);
             var previous = default(ReplayFrame);
-            for (int i = 0; i < replay.frames.Count; i++)
+            for (int i = 0; i < replay.Frames.Count; i++)
             {
-                var frame = replay.frames[i];
+                var frame = replay.Frames[i];
                 WriteFrame(writer, frame, previous);
                 previous = frame;
             }
-            writer.Write(replay.checkpointInterval);
-            writer.Write(replay.checkpoints.Count);
-            foreach (var checkpoint in replay.checkpoints)
+            writer.Write(replay.CheckpointInterval);
+            writer.Write(replay.Checkpoints.Count);
+            foreach (var checkpoint in replay.Checkpoints)
             {
-                writer.Write(checkpoint.frame);
-                writer.Write(checkpoint.hash);
+                writer.Write(checkpoint.Frame);
+                writer.Write(checkpoint.Hash);
             }
         }
         return buffer.ToArray();
@@ -168,13 +168,13 @@ public static class ReplayFormat
 
     static void WriteHeader(BinaryWriter writer, ReplayHeader header)
     {
-        writer.Write(header.gameVersion);
-        writer.Write(header.seed);
-        writer.Write(header.startScene);
-        WriteEntries(writer, header.store.Ints, static (w, v) => w.Write(v));
-        WriteEntries(writer, header.store.Floats, static (w, v) => w.Write(BitConverter.SingleToUInt32Bits(v)));
-        WriteEntries(writer, header.settings.Floats, static (w, v) => w.Write(BitConverter.SingleToUInt32Bits(v)));
-        WriteEntries(writer, header.settings.Texts, static (w, v) => w.Write(v));
+        writer.Write(header.GameVersion);
+        writer.Write(header.Seed);
+        writer.Write(header.StartScene);
+        WriteEntries(writer, header.Store.Ints, static (w, v) => w.Write(v));
+        WriteEntries(writer, header.Store.Floats, static (w, v) => w.Write(BitConverter.SingleToUInt32Bits(v)));
+        WriteEntries(writer, header.Settings.Floats, static (w, v) => w.Write(BitConverter.SingleToUInt32Bits(v)));
+        WriteEntries(writer, header.Settings.Texts, static (w, v) => w.Write(v));
     }
 
     static ReplayHeader ReadHeader(BinaryReader reader, string fileName)
@@ -219,15 +219,15 @@ public static class ReplayFormat
 
     static void WriteFrame(BinaryWriter writer, in ReplayFrame frame, in ReplayFrame previous)
     {
-        var input = frame.input;
-        var dtBits = BitConverter.SingleToUInt32Bits(frame.deltaTime);
-        var changedDelta = dtBits != BitConverter.SingleToUInt32Bits(previous.deltaTime);
+        var input = frame.Input;
+        var dtBits = BitConverter.SingleToUInt32Bits(frame.DeltaTime);
+        var changedDelta = dtBits != BitConverter.SingleToUInt32Bits(previous.DeltaTime);
         var changedPosition = BitConverter.SingleToUInt32Bits(input.pointerPosition.X)
-                              != BitConverter.SingleToUInt32Bits(previous.input.pointerPosition.X)
+                              != BitConverter.SingleToUInt32Bits(previous.Input.pointerPosition.X)
                               || BitConverter.SingleToUInt32Bits(input.pointerPosition.Y)
-                              != BitConverter.SingleToUInt32Bits(previous.input.pointerPosition.Y);
-        var changedTouches = input.touchCount != previous.input.touchCount;
-        var changedScreen = frame.screenWidth != previous.screenWidth || frame.screenHeight != previous.screenHeight;
+                              != BitConverter.SingleToUInt32Bits(previous.Input.pointerPosition.Y);
+        var changedTouches = input.touchCount != previous.Input.touchCount;
+        var changedScreen = frame.ScreenWidth != previous.ScreenWidth || frame.ScreenHeight != previous.ScreenHeight;
         byte flags = 0;
         flags |= changedDelta ? DeltaChanged : (byte)0;
         flags |= input.pointerHeld ? PointerHeld : (byte)0;
@@ -256,8 +256,8 @@ public static class ReplayFormat
         }
         if (changedScreen)
         {
-            writer.Write(frame.screenWidth);
-            writer.Write(frame.screenHeight);
+            writer.Write(frame.ScreenWidth);
+            writer.Write(frame.ScreenHeight);
         }
     }
 
@@ -283,30 +283,30 @@ public static class ReplayFormat
             throw Damaged(fileName, $"a frame has unknown flags 0x{flags:X2}");
         }
         var frame = previous;
-        frame.input.keysDown = Input.KeySet.Empty;
-        frame.input.pointerHeld = (flags & PointerHeld) != 0;
-        frame.input.windowFocused = (flags & WindowFocused) != 0;
+        frame.Input.keysDown = Input.KeySet.Empty;
+        frame.Input.pointerHeld = (flags & PointerHeld) != 0;
+        frame.Input.windowFocused = (flags & WindowFocused) != 0;
         if ((flags & DeltaChanged) != 0)
         {
-            frame.deltaTime = BitConverter.UInt32BitsToSingle(reader.ReadUInt32());
+            frame.DeltaTime = BitConverter.UInt32BitsToSingle(reader.ReadUInt32());
         }
         if ((flags & PositionChanged) != 0)
         {
-            frame.input.pointerPosition = new System.Numerics.Vector2(
+            frame.Input.pointerPosition = new System.Numerics.Vector2(
                 BitConverter.UInt32BitsToSingle(reader.ReadUInt32()), BitConverter.UInt32BitsToSingle(reader.ReadUInt32()));
         }
         if ((flags & KeysDown) != 0)
         {
-            frame.input.keysDown = Input.KeySet.FromBits(reader.ReadUInt64());
+            frame.Input.keysDown = Input.KeySet.FromBits(reader.ReadUInt64());
         }
         if ((flags & TouchesChanged) != 0)
         {
-            frame.input.touchCount = reader.ReadInt32();
+            frame.Input.touchCount = reader.ReadInt32();
         }
         if ((flags & ScreenChanged) != 0)
         {
-            frame.screenWidth = reader.ReadInt32();
-            frame.screenHeight = reader.ReadInt32();
+            frame.ScreenWidth = reader.ReadInt32();
+            frame.ScreenHeight = reader.ReadInt32();
         }
         return frame;
     }

@@ -8,8 +8,8 @@ namespace Handfire.Platform.Replay;
 /// </summary>
 public struct ReplayFrame
 {
-    public float deltaTime;
-    public InputFrame input;
-    public int screenWidth;
-    public int screenHeight;
+    public float DeltaTime;
+    public InputFrame Input;
+    public int ScreenWidth;
+    public int ScreenHeight;
 }

@@ -6,14 +6,14 @@ namespace Handfire.Platform.Replay;
 /// What a run starts from: the build that recorded it, the shared random source's seed, the first scene, the
 /// persistent store and the remote-settings values as they were before the first frame.
 /// </summary>
-public sealed record ReplayHeader(string gameVersion, int seed, int startScene, StoreSnapshot store,
-    SettingsSnapshot settings)
+public sealed record ReplayHeader(string GameVersion, int Seed, int StartScene, StoreSnapshot Store,
+    SettingsSnapshot Settings)
 {
     /// <summary>
     /// Services to play the run back on: the recorded store in memory (the player's saved progress is never
     /// touched), the recorded settings, analytics and haptics that only record, and the recorded seed.
     /// </summary>
     public Services.GameServices CreateServices(ILog log) =>
-        new(store.ToMemoryStore(), settings.ToSettings(), new RecordingAnalytics(), new HapticsRecorder(), log,
-            new SharedRandom(seed));
+        new(Store.ToMemoryStore(), Settings.ToSettings(), new RecordingAnalytics(), new HapticsRecorder(), log,
+            new SharedRandom(Seed));
 }

@@ -27,28 +27,28 @@ public sealed class ReplayPlayer
     }
 
     /// <summary>Frames played so far.</summary>
-    public int frames { get; private set; }
+    public int Frames { get; private set; }
 
-    public bool finished => frames >= _replay.frames.Count;
+    public bool Finished => Frames >= _replay.Frames.Count;
 
     /// <summary>Checkpoints reached whose hash matched the recording's, up to the first that did not.</summary>
-    public int checkpointsMatched { get; private set; }
+    public int CheckpointsMatched { get; private set; }
 
     /// <summary>The first frame after which the state differed from the recording's, or null while none did.</summary>
-    public int? divergedAt { get; private set; }
+    public int? DivergedAt { get; private set; }
 
     /// <summary>Plays the next recorded frame; false (and nothing played) once every frame has been.</summary>
     public bool Step()
     {
-        if (finished)
+        if (Finished)
         {
             return false;
         }
-        var frame = _replay.frames[frames];
-        _engine.Screen.width = frame.screenWidth;
-        _engine.Screen.height = frame.screenHeight;
-        frames++;
-        _engine.Loop.RunFrame(frame.deltaTime, frame.input);
+        var frame = _replay.Frames[Frames];
+        _engine.Screen.Width = frame.ScreenWidth;
+        _engine.Screen.Height = frame.ScreenHeight;
+        Frames++;
+        _engine.Loop.RunFrame(frame.DeltaTime, frame.Input);
         Check();
         return true;
     }
@@ -56,26 +56,26 @@ public sealed class ReplayPlayer
     void Check()
     {
         // Past the first parting, later matches mean nothing: two runs can come together again (a new level).
-        if (divergedAt is not null)
+        if (DivergedAt is not null)
         {
             return;
         }
-        var checkpoints = _replay.checkpoints;
-        while (_nextCheckpoint < checkpoints.Count && checkpoints[_nextCheckpoint].frame < frames)
+        var checkpoints = _replay.Checkpoints;
+        while (_nextCheckpoint < checkpoints.Count && checkpoints[_nextCheckpoint].Frame < Frames)
         {
             _nextCheckpoint++;
         }
-        if (_nextCheckpoint >= checkpoints.Count || checkpoints[_nextCheckpoint].frame != frames)
+        if (_nextCheckpoint >= checkpoints.Count || checkpoints[_nextCheckpoint].Frame != Frames)
         {
             return;
         }
-        if (checkpoints[_nextCheckpoint].hash == SceneStateHash.Of(_engine))
+        if (checkpoints[_nextCheckpoint].Hash == SceneStateHash.Of(_engine))
         {
-            checkpointsMatched++;
+            CheckpointsMatched++;
         }
         else
         {
-            divergedAt = frames;
+            DivergedAt = Frames;
         }
         _nextCheckpoint++;
     }

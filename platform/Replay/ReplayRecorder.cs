@@ -32,7 +32,7 @@ public sealed class ReplayRecorder : IFrameObserver
             throw new InvalidOperationException(
                 $"a recording must start before the first frame; {engine.Clock.frameCount} have run");
         }
-        if (new SharedRandom(seed).state != engine.Services.Random.state)
+        if (new SharedRandom(seed).State != engine.Services.Random.State)
         {
             throw new ArgumentException("the shared random source is not fresh from this seed", nameof(seed));
         }
@@ -47,12 +47,12 @@ public sealed class ReplayRecorder : IFrameObserver
     }
 
     /// <summary>Frames recorded so far.</summary>
-    public int frames { get; private set; }
+    public int Frames { get; private set; }
 
     /// <summary>Keeps the frame before it runs, so that a frame that throws is in the recording that reproduces it.</summary>
     public void FrameBegun(float deltaTime, in InputFrame input, bool paused)
     {
-        int slot = frames % BlockFrames;
+        int slot = Frames % BlockFrames;
         if (slot == 0)
         {
             _blocks.Add(new ReplayFrame[BlockFrames]);
@@ -60,29 +60,29 @@ public sealed class ReplayRecorder : IFrameObserver
         _blocks[^1][slot] = new ReplayFrame
         {
             // A paused frame's time is never used; kept as none, the recording's duration is the time played.
-            deltaTime = paused ? 0f : deltaTime,
-            input = input,
-            screenWidth = _engine.Screen.width,
-            screenHeight = _engine.Screen.height,
+            DeltaTime = paused ? 0f : deltaTime,
+            Input = input,
+            ScreenWidth = _engine.Screen.Width,
+            ScreenHeight = _engine.Screen.Height,
         };
-        frames++;
+        Frames++;
     }
 
     public void FrameEnded()
     {
-        if (frames % CheckpointInterval == 0)
+        if (Frames % CheckpointInterval == 0)
         {
-            _checkpoints.Add(new ReplayCheckpoint(frames, SceneStateHash.Of(_engine)));
+            _checkpoints.Add(new ReplayCheckpoint(Frames, SceneStateHash.Of(_engine)));
         }
     }
 
     /// <summary>The run so far as a replay.</summary>
     public ReplayFile ToReplay()
     {
-        var all = new ReplayFrame[frames];
+        var all = new ReplayFrame[Frames];
         for (int i = 0; i < _blocks.Count; i++)
         {
-            int count = Math.Min(BlockFrames, frames - (i * BlockFrames));
+            int count = Math.Min(BlockFrames, Frames - (i * BlockFrames));
             Array.Copy(_blocks[i], 0, all, i * BlockFrames, count);
         }
         return new ReplayFile(_header, all, CheckpointInterval, _checkpoints.ToArray());

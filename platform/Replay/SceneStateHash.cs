@@ -20,7 +20,7 @@ public static class SceneStateHash
         var hash = new StateHasher();
         hash.Add(engine.Clock.frameCount);
         hash.Add(engine.Clock.timeAsDouble);
-        hash.Add(engine.Services.Random.state);
+        hash.Add(engine.Services.Random.State);
         var scene = engine.Scenes.ActiveScene;
         if (scene is not null)
         {

@@ -31,7 +31,7 @@ public sealed class SharedRandom
     }
 
     /// <summary>The generator's position in its sequence: equal states draw equal numbers from here on.</summary>
-    internal ulong state => _state;
+    internal ulong State => _state;
 
     /// <summary>Restarts the sequence: afterwards it draws what a new generator with this seed would.</summary>
     public void InitState(int seed)

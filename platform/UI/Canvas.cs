@@ -18,7 +18,7 @@ public sealed class Canvas : Component
     public override void OnDisable() => gameObject.scene.Registry<Canvas>().Remove(this);
 
     /// <summary>Screen pixels per reference pixel.</summary>
-    public float ScaleFactor => MathF.Min(Screen.width / ReferenceWidth, Screen.height / ReferenceHeight);
+    public float ScaleFactor => MathF.Min(Screen.Width / ReferenceWidth, Screen.Height / ReferenceHeight);
 
-    public Rect ScreenRect => new(0, 0, Screen.width, Screen.height);
+    public Rect ScreenRect => new(0, 0, Screen.Width, Screen.Height);
 }

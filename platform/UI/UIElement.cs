@@ -62,7 +62,7 @@ public abstract class UIElement : Component
                 return (root.ScreenRect, root.ScaleFactor);
             }
         }
-        return (new Rect(0, 0, Screen.width, Screen.height),
-            MathF.Min(Screen.width / Canvas.ReferenceWidth, Screen.height / Canvas.ReferenceHeight));
+        return (new Rect(0, 0, Screen.Width, Screen.Height),
+            MathF.Min(Screen.Width / Canvas.ReferenceWidth, Screen.Height / Canvas.ReferenceHeight));
     }
 }

@@ -59,7 +59,7 @@ public sealed class HeadlessReplayTests : IDisposable
     public void ASpoiltOrForeignRecordingIsRefusedWithExitCodeTwoAndTheReason(string spoil, string message)
     {
         var good = new ReplayFile(new ReplayHeader(BuildStamp.Current, 1, 0, new([], []), new([], [])),
-            [new ReplayFrame { deltaTime = 1f / 60f, screenWidth = 540, screenHeight = 960 }], 60, []);
+            [new ReplayFrame { DeltaTime = 1f / 60f, ScreenWidth = 540, ScreenHeight = 960 }], 60, []);
         var bytes = good.ToBytes();
         switch (spoil)
         {
@@ -73,7 +73,7 @@ public sealed class HeadlessReplayTests : IDisposable
                 bytes[4] = 9;
                 break;
             case "a scene this build lacks":
-                bytes = new ReplayFile(good.header with { startScene = 99 }, good.frames, 60, []).ToBytes();
+                bytes = new ReplayFile(good.Header with { StartScene = 99 }, good.Frames, 60, []).ToBytes();
                 break;
         }
         if (spoil != "no file")
@@ -96,14 +96,14 @@ public sealed class HeadlessReplayTests : IDisposable
     {
         Assert.Equal(0, Run("--data-dir", Data, "--headless", "--seed", "2", "--frames", "150", "--record", Recording).Code);
         var recorded = ReplayFile.Load(Recording);
-        var checkpoints = recorded.checkpoints.ToArray();
+        var checkpoints = recorded.Checkpoints.ToArray();
         if (spoilCheckpoint)
         {
-            checkpoints[1] = checkpoints[1] with { hash = ~checkpoints[1].hash };
+            checkpoints[1] = checkpoints[1] with { Hash = ~checkpoints[1].Hash };
         }
         var otherBuild = $"Handfire {BuildStamp.ReleaseOf(BuildStamp.Current)}+old, content 0";
-        new ReplayFile(recorded.header with { gameVersion = otherBuild }, recorded.frames,
-            recorded.checkpointInterval, checkpoints).Save(Recording);
+        new ReplayFile(recorded.Header with { GameVersion = otherBuild }, recorded.Frames,
+            recorded.CheckpointInterval, checkpoints).Save(Recording);
 
         var (code, output, errors) = Run("--headless", "--replay", Recording);
 
@@ -118,8 +118,8 @@ public sealed class HeadlessReplayTests : IDisposable
     {
         Assert.Equal(0, Run("--data-dir", Data, "--headless", "--seed", "2", "--frames", "60", "--record", Recording).Code);
         var recorded = ReplayFile.Load(Recording);
-        new ReplayFile(recorded.header with { gameVersion = "Handfire 0.9.0+old, content 0" }, recorded.frames,
-            recorded.checkpointInterval, recorded.checkpoints).Save(Recording);
+        new ReplayFile(recorded.Header with { GameVersion = "Handfire 0.9.0+old, content 0" }, recorded.Frames,
+            recorded.CheckpointInterval, recorded.Checkpoints).Save(Recording);
 
         var (code, output, errors) = Run("--headless", "--replay", Recording);
 

@@ -36,7 +36,7 @@ public sealed class RecordingSignalTest : IDisposable
         {
         }
 
-        Assert.Contains($"recorded {session.Replay.frames.Count} frames to {recording}", said);
+        Assert.Contains($"recorded {session.Replay.Frames.Count} frames to {recording}", said);
         Assert.False(session.Diverged, session.Summary());
     }
 

@@ -12,24 +12,24 @@ public class LoopPauseTests
 {
     sealed class Watcher : Component
     {
-        public int updates;
-        public int lateUpdates;
-        public int routineSteps;
-        public readonly List<bool> pauses = [];
+        public int Updates;
+        public int LateUpdates;
+        public int RoutineSteps;
+        public readonly List<bool> Pauses = [];
 
         public override void Start() => StartRoutine(Count());
 
-        public override void Update() => updates++;
+        public override void Update() => Updates++;
 
-        public override void LateUpdate() => lateUpdates++;
+        public override void LateUpdate() => LateUpdates++;
 
-        public override void OnApplicationPause(bool paused) => pauses.Add(paused);
+        public override void OnApplicationPause(bool paused) => Pauses.Add(paused);
 
         IEnumerator Count()
         {
             while (true)
             {
-                routineSteps++;
+                RoutineSteps++;
                 yield return null;
             }
         }
@@ -57,7 +57,7 @@ public class LoopPauseTests
         game.Step(3);
         game.Scene.Tweens.Move(box!.transform, new Vector3(5f, 0f, 0f), 1f);
         game.Step();
-        var before = (watcher!.updates, watcher.lateUpdates, watcher.routineSteps, game.Time, box.transform.position);
+        var before = (watcher!.Updates, watcher.LateUpdates, watcher.RoutineSteps, game.Time, box.transform.position);
 
         var at = button!.ScreenRect.center;
         game.Input.Tap(Key.Escape);
@@ -66,16 +66,16 @@ public class LoopPauseTests
         game.Input.Release();
         game.Step(20);
 
-        Assert.Equal(before, (watcher.updates, watcher.lateUpdates, watcher.routineSteps, game.Time, box.transform.position));
+        Assert.Equal(before, (watcher.Updates, watcher.LateUpdates, watcher.RoutineSteps, game.Time, box.transform.position));
         Assert.Equal(1, clicks);
-        Assert.Equal([true], watcher.pauses);
-        Assert.True(game.Engine.Pause.paused);
+        Assert.Equal([true], watcher.Pauses);
+        Assert.True(game.Engine.Pause.Paused);
 
         game.Input.Tap(Key.Escape);
         game.Step();
-        Assert.Equal([true, false], watcher.pauses);
-        Assert.False(game.Engine.Pause.paused);
-        Assert.True(watcher.updates > before.updates && game.Time > before.Time);
+        Assert.Equal([true, false], watcher.Pauses);
+        Assert.False(game.Engine.Pause.Paused);
+        Assert.True(watcher.Updates > before.Updates && game.Time > before.Time);
         Assert.NotEqual(before.position, box.transform.position);
     }
 
@@ -87,13 +87,13 @@ public class LoopPauseTests
         game.Engine.Pause.RequestResume();
         game.Input.Tap(Key.Escape);
         game.Step();
-        Assert.True(game.Engine.Pause.paused, "a request made in play ended a later pause");
+        Assert.True(game.Engine.Pause.Paused, "a request made in play ended a later pause");
 
         var clicks = 0;
         var resume = ResumeButton(game, () => clicks++);
         game.Tap(resume.ScreenRect.center);
         Assert.Equal(1, clicks);
-        Assert.False(game.Engine.Pause.paused);
+        Assert.False(game.Engine.Pause.Paused);
         var time = game.Time;
         game.Step();
         Assert.True(game.Time > time);
@@ -119,7 +119,7 @@ public class LoopPauseTests
                 game.Input.Tap(Key.Escape);
             }
             game.Step();
-            paused.Add(game.Engine.Pause.paused ? "P" : "-");
+            paused.Add(game.Engine.Pause.Paused ? "P" : "-");
         }
         Assert.Equal(expected, string.Join(" ", paused));
     }

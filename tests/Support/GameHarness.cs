@@ -25,7 +25,7 @@ public sealed class GameHarness
     {
         Engine = engine;
         Services = engine.Services;
-        Input = new ScriptedInput(new Vector2(Engine.Screen.width / 2f, Engine.Screen.height / 2f));
+        Input = new ScriptedInput(new Vector2(Engine.Screen.Width / 2f, Engine.Screen.Height / 2f));
     }
 
     static BuildList Names(int sceneCount)

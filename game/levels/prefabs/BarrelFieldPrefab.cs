@@ -22,6 +22,6 @@ public sealed class BarrelFieldPrefab : PrefabKind
     public override IReadOnlyList<Field> Fields { get; } = [X, Rows, RowStep, ColumnStep];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
-        BarrelFieldBuilder.Build(ctx.track.gameObject, values.Get(X), values.z, values.Get(Rows), values.Get(RowStep),
-            values.Get(ColumnStep), VarilPowerTexts.LoadDefaultText(ctx.scene.engine.Services.Log));
+        BarrelFieldBuilder.Build(ctx.Track.gameObject, values.Get(X), values.Z, values.Get(Rows), values.Get(RowStep),
+            values.Get(ColumnStep), VarilPowerTexts.LoadDefaultText(ctx.Scene.engine.Services.Log));
 }

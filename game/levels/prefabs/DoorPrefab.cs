@@ -31,6 +31,6 @@ public sealed class DoorPrefab : PrefabKind
     {
         var design = new DoorDesign(Enum.Parse<DoorType>(values.Get(Kind)), values.Get(Amount), values.Get(Lock),
             values.Get(Locked), values.Get(MarkerFrom), values.Get(MarkerTo), values.Get(Width));
-        DoorBuilder.Build(ctx.scene, ctx.track, new Vector3(values.Get(X), 0f, values.z), design);
+        DoorBuilder.Build(ctx.Scene, ctx.Track, new Vector3(values.Get(X), 0f, values.Z), design);
     }
 }

@@ -19,6 +19,6 @@ public sealed class FailZonePrefab : PrefabKind
     public override IReadOnlyList<Field> Fields { get; } = [X, Width, Length];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
-        FailZoneBuilder.Build(ctx.track.gameObject, new Vector3(values.Get(X), 0f, values.z), values.Get(Width),
+        FailZoneBuilder.Build(ctx.Track.gameObject, new Vector3(values.Get(X), 0f, values.Z), values.Get(Width),
             values.Get(Length));
 }

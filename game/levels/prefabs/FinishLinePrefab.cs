@@ -13,5 +13,5 @@ public sealed class FinishLinePrefab : PrefabKind
     public override IReadOnlyList<Field> Fields { get; } = [Width];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
-        FinishLineBuilder.Build(ctx.track.gameObject, values.z, values.Get(Width));
+        FinishLineBuilder.Build(ctx.Track.gameObject, values.Z, values.Get(Width));
 }

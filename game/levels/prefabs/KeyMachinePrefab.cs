@@ -27,9 +27,9 @@ public sealed class KeyMachinePrefab : PrefabKind
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {
         var design = new KeyMachineDesign(values.Get(Slots), values.Get(ConveyorX), values.Get(ConveyorY),
-            MathF.Min(values.Get(ConveyorStart), values.z), values.Get(ConveyorSpeed), values.Get(GateWidth));
-        var parts = KeyMachineBuilder.Build(ctx.scene, ctx.track, values.z, design);
-        var manager = ctx.level.gameManager;
+            MathF.Min(values.Get(ConveyorStart), values.Z), values.Get(ConveyorSpeed), values.Get(GateWidth));
+        var parts = KeyMachineBuilder.Build(ctx.Scene, ctx.Track, values.Z, design);
+        var manager = ctx.Level.GameManager;
         manager.keyGoPosition = parts.keyGoPosition;
         manager.keyGoSpeedOnConveyor = design.conveyorSpeed;
     }

@@ -26,6 +26,6 @@ public sealed class KeyboardPrefab : PrefabKind
     {
         var design = new KeyboardDesign(values.Get(Rows), values.Get(Columns), values.Get(Letters), values.Get(Seed),
             values.Get(KeySize));
-        KeyboardBuilder.Build(ctx.scene, ctx.track, new Vector3(values.Get(X), values.Get(Y), values.z), design);
+        KeyboardBuilder.Build(ctx.Scene, ctx.Track, new Vector3(values.Get(X), values.Get(Y), values.Z), design);
     }
 }

@@ -16,7 +16,7 @@ public sealed class MoneyCollectorPrefab : PrefabKind
 
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {
-        var collector = MoneyCollectorBuilder.Place(ctx.scene, new Vector3(values.Get(X), 0f, values.z), values.Get(Power));
-        collector.transform.SetParent(ctx.track, true);
+        var collector = MoneyCollectorBuilder.Place(ctx.Scene, new Vector3(values.Get(X), 0f, values.Z), values.Get(Power));
+        collector.transform.SetParent(ctx.Track, true);
     }
 }

@@ -16,5 +16,5 @@ public sealed class MoneyPrefab : PrefabKind
     public override IReadOnlyList<Field> Fields { get; } = [X];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
-        CoinBuilder.Build(ctx.track.gameObject, new Vector3(values.Get(X), 0.75f, values.z));
+        CoinBuilder.Build(ctx.Track.gameObject, new Vector3(values.Get(X), 0.75f, values.Z));
 }

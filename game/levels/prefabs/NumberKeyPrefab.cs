@@ -30,6 +30,6 @@ public sealed class NumberKeyPrefab : PrefabKind
             thresholds = [0];
         }
         var design = new NumberKeyDesign(values.Get(Power), thresholds, values.Get(MinScale), values.Get(MaxScale));
-        NumberKeyBuilder.Build(ctx.scene, ctx.track, new Vector3(values.Get(X), 0f, values.z), design);
+        NumberKeyBuilder.Build(ctx.Scene, ctx.Track, new Vector3(values.Get(X), 0f, values.Z), design);
     }
 }

@@ -18,6 +18,6 @@ public sealed class ObstaclePrefab : PrefabKind
     public override IReadOnlyList<Field> Fields { get; } = [X, Width, Height];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
-        ObstacleBuilder.Build(ctx.track.gameObject, new Vector3(values.Get(X), 0f, values.z), values.Get(Width),
+        ObstacleBuilder.Build(ctx.Track.gameObject, new Vector3(values.Get(X), 0f, values.Z), values.Get(Width),
             values.Get(Height));
 }

@@ -29,12 +29,12 @@ public sealed class PrizeFieldPrefab : PrefabKind
         float columnStep = values.Get(ColumnStep);
         float rowStep = values.Get(RowStep);
         float rows = values.Get(Rows);
-        if (ctx.scene.FindObjectOfType<FinishManager>() is null)
+        if (ctx.Scene.FindObjectOfType<FinishManager>() is null)
         {
-            float beyond = values.z + rowStep * RowPowers.RowCount(rows) + FinishManager.SignBeyondRow;
-            HighScoreSignBuilder.Build(ctx.scene, new Vector3(0f, 0f, beyond));
+            float beyond = values.Z + rowStep * RowPowers.RowCount(rows) + FinishManager.SignBeyondRow;
+            HighScoreSignBuilder.Build(ctx.Scene, new Vector3(0f, 0f, beyond));
         }
-        PrizeFieldBuilder.Build(ctx.track.gameObject, values.Get(X), values.z, rows, rowStep, columnStep,
+        PrizeFieldBuilder.Build(ctx.Track.gameObject, values.Get(X), values.Z, rows, rowStep, columnStep,
             values.Get(Powers), values.Get(Lay));
     }
 }

@@ -24,7 +24,7 @@ public sealed class PropPrefab : PrefabKind
     public override IReadOnlyList<Field> Fields { get; } = [X, Kind, Width, Height, Columns, Rows, ObjectPower];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
-        PropBuilder.Build(ctx.track.gameObject, new Vector3(values.Get(X), 0f, values.z),
+        PropBuilder.Build(ctx.Track.gameObject, new Vector3(values.Get(X), 0f, values.Z),
             values.Get(Kind) == "crates" ? PropKind.Crates : PropKind.Wall, values.Get(Width), values.Get(Height),
             values.Get(Columns), values.Get(Rows), values.Get(ObjectPower));
 }

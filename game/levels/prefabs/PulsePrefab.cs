@@ -33,7 +33,7 @@ public sealed class PulsePrefab : PrefabKind
         [X, Y, Color, Size, ScaleUpAmount, ScaleUpSpeed, ScaleDownSpeed, Light, Intensity, Stop];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
-        DecorationBuilder.Pulse(ctx.track.gameObject, new Vector3(values.Get(X), values.Get(Y), values.z),
+        DecorationBuilder.Pulse(ctx.Track.gameObject, new Vector3(values.Get(X), values.Get(Y), values.Z),
             new PulseSettings(Palette.Decoration(values.Get(Color)), values.Get(Size), values.Get(ScaleUpAmount),
                 values.Get(ScaleUpSpeed), values.Get(ScaleDownSpeed), values.Get(Light), values.Get(Intensity),
                 values.Get(Stop)));

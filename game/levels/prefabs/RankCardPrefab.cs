@@ -32,6 +32,6 @@ public sealed class RankCardPrefab : PrefabKind
             thresholds = [0f];
         }
         var design = new RankCardDesign(values.Get(Xp), thresholds, values.Get(Ranks), values.Get(Pictures));
-        RankCardBuilder.Build(ctx.scene, ctx.track, new Vector3(values.Get(X), 0f, values.z), design);
+        RankCardBuilder.Build(ctx.Scene, ctx.Track, new Vector3(values.Get(X), 0f, values.Z), design);
     }
 }

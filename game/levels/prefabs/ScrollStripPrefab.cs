@@ -36,7 +36,7 @@ public abstract class ScrollStripPrefab : PrefabKind
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {
         float length = values.Get(Length);
-        Lay(ctx.track.gameObject, new Vector3(values.Get(X), 0f, values.z + length / 2f),
+        Lay(ctx.Track.gameObject, new Vector3(values.Get(X), 0f, values.Z + length / 2f),
             new ScrollStripSettings(Palette.Decoration(values.Get(_color)), length, values.Get(Width),
                 values.Get(Speed), values.Get(Yaw)));
     }

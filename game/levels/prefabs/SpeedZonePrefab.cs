@@ -22,7 +22,7 @@ public sealed class SpeedZonePrefab : PrefabKind
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {
         float length = values.Get(Length);
-        SpeedZoneBuilder.Build(ctx.track.gameObject, new Vector3(values.Get(X), 0f, values.z + length / 2f),
+        SpeedZoneBuilder.Build(ctx.Track.gameObject, new Vector3(values.Get(X), 0f, values.Z + length / 2f),
             values.Get(Kind) == "fast", values.Get(Width), length);
     }
 }

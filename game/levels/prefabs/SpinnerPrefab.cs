@@ -28,7 +28,7 @@ public sealed class SpinnerPrefab : PrefabKind
     public override IReadOnlyList<Field> Fields { get; } = [X, Y, Color, ShapeName, Size, RotateSpeed, ScaleUpAmount];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
-        DecorationBuilder.Spinner(ctx.track.gameObject, new Vector3(values.Get(X), values.Get(Y), values.z),
+        DecorationBuilder.Spinner(ctx.Track.gameObject, new Vector3(values.Get(X), values.Get(Y), values.Z),
             new SpinnerSettings(Palette.Decoration(values.Get(Color)), Shape(values.Get(ShapeName)), values.Get(Size),
                 values.Get(RotateSpeed), values.Get(ScaleUpAmount)));
 

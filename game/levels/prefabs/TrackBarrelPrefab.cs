@@ -16,7 +16,7 @@ public sealed class TrackBarrelPrefab : PrefabKind
 
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {
-        var barrel = BarrelBuilder.PlaceTrackBarrel(ctx.scene, new Vector3(values.Get(X), 0f, values.z), values.Get(Power));
-        barrel.transform.SetParent(ctx.track, true);
+        var barrel = BarrelBuilder.PlaceTrackBarrel(ctx.Scene, new Vector3(values.Get(X), 0f, values.Z), values.Get(Power));
+        barrel.transform.SetParent(ctx.Track, true);
     }
 }

@@ -10,5 +10,5 @@ public sealed class WinnerLinePrefab : PrefabKind
     public override IReadOnlyList<Field> Fields { get; } = [];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
-        WinnerLineBuilder.Build(ctx.track.gameObject, values.z, LevelBase.TrackWidth);
+        WinnerLineBuilder.Build(ctx.Track.gameObject, values.Z, LevelBase.TrackWidth);
 }

@@ -42,18 +42,18 @@ public class AutoplayLevelTests(ITestOutputHelper output)
         var upgraded = new AutoplayRun(scene, upgradedServices, buyUpgrades: true).Play(FramesFor(allowed));
         output.WriteLine("upgraded  " + upgraded);
 
-        Assert.Equal(name, fresh.level);
-        Assert.Equal(AutoplayOutcome.Won, fresh.outcome);
-        Assert.Equal(AutoplayOutcome.Won, upgraded.outcome);
-        Assert.InRange(fresh.seconds, 1f, allowed);
-        Assert.InRange(upgraded.seconds, 1f, allowed);
-        Assert.True(upgraded.purchases > 0, "the bot bought nothing with " + GenerousCoins + " coins");
-        Assert.True(upgraded.highScore >= fresh.highScore,
-            $"upgraded run reached row {upgraded.highScore}, the fresh run row {fresh.highScore}");
+        Assert.Equal(name, fresh.Level);
+        Assert.Equal(AutoplayOutcome.Won, fresh.Outcome);
+        Assert.Equal(AutoplayOutcome.Won, upgraded.Outcome);
+        Assert.InRange(fresh.Seconds, 1f, allowed);
+        Assert.InRange(upgraded.Seconds, 1f, allowed);
+        Assert.True(upgraded.Purchases > 0, "the bot bought nothing with " + GenerousCoins + " coins");
+        Assert.True(upgraded.HighScore >= fresh.HighScore,
+            $"upgraded run reached row {upgraded.HighScore}, the fresh run row {fresh.HighScore}");
     }
 
     static float LevelLength(string name) =>
-        LevelLoader.Load(ContentFolder.LevelFile(ContentFolder.Path, name), PrefabRegistry.CreateDefault()).length;
+        LevelLoader.Load(ContentFolder.LevelFile(ContentFolder.Path, name), PrefabRegistry.CreateDefault()).Length;
 
     // Room for the start screen's settling and the end screen's pop on top of the level's own time.
     static int FramesFor(float seconds) => (int)((seconds + 5f) * 60f);

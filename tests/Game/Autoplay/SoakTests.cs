@@ -29,14 +29,14 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
             var soak = new SoakRun(services, inputSeed: 11);
             for (var i = 0; i < Levels; i++)
             {
-                Assert.True(soak.PlayLevel(), $"run {i} did not reach an end screen: {Describe(soak.levels)}");
+                Assert.True(soak.PlayLevel(), $"run {i} did not reach an end screen: {Describe(soak.Levels)}");
             }
 
-            output.WriteLine($"{soak.frames} frames, {soak.input.drags} drags, {soak.input.keys} keys; {Describe(soak.levels)}");
-            Assert.True(soak.input.drags > Levels && soak.input.keys > Levels, "the restless player hardly did anything");
-            AssertRunsAddUp(soak.levels);
-            AssertScenesDoNotGrow(soak.levels);
-            AssertSavedProgress(soak.levels);
+            output.WriteLine($"{soak.Frames} frames, {soak.Input.Drags} drags, {soak.Input.Keys} keys; {Describe(soak.Levels)}");
+            Assert.True(soak.Input.Drags > Levels && soak.Input.Keys > Levels, "the restless player hardly did anything");
+            AssertRunsAddUp(soak.Levels);
+            AssertScenesDoNotGrow(soak.Levels);
+            AssertSavedProgress(soak.Levels);
         }
         finally
         {
@@ -50,24 +50,24 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         for (var i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
-            Assert.True(run.coinsEarned >= 0, $"run {i} lost coins: {run}");
-            Assert.True(run.outcome != AutoplayOutcome.Won || run.coinsEarned > 0, $"won run {i} paid nothing: {run}");
+            Assert.True(run.CoinsEarned >= 0, $"run {i} lost coins: {run}");
+            Assert.True(run.Outcome != AutoplayOutcome.Won || run.CoinsEarned > 0, $"won run {i} paid nothing: {run}");
             if (i > 0)
             {
-                Assert.True(run.coinsAtStart == runs[i - 1].coinsAtEnd,
+                Assert.True(run.CoinsAtStart == runs[i - 1].CoinsAtEnd,
                     $"coins changed between run {i - 1} and run {i}: {runs[i - 1]} then {run}");
-                Assert.True(run.highScore >= runs[i - 1].highScore, $"the high score dropped at run {i}");
+                Assert.True(run.HighScore >= runs[i - 1].HighScore, $"the high score dropped at run {i}");
             }
         }
-        Assert.Contains(runs, r => r.outcome == AutoplayOutcome.Won);
+        Assert.Contains(runs, r => r.Outcome == AutoplayOutcome.Won);
     }
 
     /// <summary>A scene holds as many objects at START on every visit: nothing of earlier levels piles up.</summary>
     private static void AssertScenesDoNotGrow(IReadOnlyList<SoakLevel> runs)
     {
-        foreach (var visits in runs.GroupBy(r => r.scene).Where(g => g.Count() > 1))
+        foreach (var visits in runs.GroupBy(r => r.Scene).Where(g => g.Count() > 1))
         {
-            var counts = visits.Select(r => r.objectsAtStart).ToList();
+            var counts = visits.Select(r => r.ObjectsAtStart).ToList();
             Assert.True(counts.Distinct().Count() == 1, $"scene {visits.Key} held {string.Join(", ", counts)} objects at START");
         }
     }
@@ -79,12 +79,12 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         var saved = new FileStore(_folder.Path, log);
         Assert.Empty(log.Entries);
         var last = runs[^1];
-        var wins = runs.Count(r => r.outcome == AutoplayOutcome.Won);
-        Assert.Equal(runs[0].coinsAtStart + runs.Sum(r => r.coinsEarned), saved.GetInt(ProgressKeys.Coin));
-        Assert.Equal(last.coinsAtEnd, saved.GetInt(ProgressKeys.Coin));
-        Assert.Equal(runs.Max(r => r.highScore), saved.GetInt(ProgressKeys.HighScore));
+        var wins = runs.Count(r => r.Outcome == AutoplayOutcome.Won);
+        Assert.Equal(runs[0].CoinsAtStart + runs.Sum(r => r.CoinsEarned), saved.GetInt(ProgressKeys.Coin));
+        Assert.Equal(last.CoinsAtEnd, saved.GetInt(ProgressKeys.Coin));
+        Assert.Equal(runs.Max(r => r.HighScore), saved.GetInt(ProgressKeys.HighScore));
         // The last win's NEXT has not been tapped yet, so its level is not counted yet.
-        var counted = wins - (last.outcome == AutoplayOutcome.Won ? 1 : 0);
+        var counted = wins - (last.Outcome == AutoplayOutcome.Won ? 1 : 0);
         Assert.Equal(1 + counted, saved.GetInt(ProgressKeys.Level));
 
         var events = File.ReadAllLines(Path.Combine(_folder.Path, FileAnalytics.FileName));
@@ -94,5 +94,5 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
     }
 
     private static string Describe(IReadOnlyList<SoakLevel> runs) =>
-        string.Join(" ", runs.Select(r => $"{r.scene}{(r.outcome == AutoplayOutcome.Won ? "W" : "F")}+{r.coinsEarned}"));
+        string.Join(" ", runs.Select(r => $"{r.Scene}{(r.Outcome == AutoplayOutcome.Won ? "W" : "F")}+{r.CoinsEarned}"));
 }

@@ -39,11 +39,11 @@ public class StalledPlayTests(ITestOutputHelper output)
     {
         var services = GameServices.ForTests();
         var run = new AutoplayRun(scene, services);
-        var engine = run.engine;
+        var engine = run.Engine;
         for (int frame = 0; frame < AutoplayRun.DefaultMaxFrames; frame++)
         {
-            var input = InputFrame.Idle(run.bot.pointer);
-            run.bot.Filter(engine, ref input);
+            var input = InputFrame.Idle(run.Bot.Pointer);
+            run.Bot.Filter(engine, ref input);
             engine.Loop.RunFrame(frame % StallEvery == StallEvery - 1 ? stall : AutoplayRun.FrameTime, input);
             var game = GameManager.instance;
             if (game is null || engine.Scenes.activeSceneIndex != scene)

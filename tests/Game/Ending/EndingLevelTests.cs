@@ -93,7 +93,7 @@ public class EndingLevelTests
         foreach (var file in files)
         {
             var definition = LevelLoader.Load(file, PrefabRegistry.CreateDefault());
-            endings += definition.entries.Count(e => e.kind.Name is "barrelField" or "prizeField");
+            endings += definition.Entries.Count(e => e.Kind.Name is "barrelField" or "prizeField");
         }
         Assert.True(endings >= 5, $"{endings} endings in {files.Length} level files");
     }

@@ -8,8 +8,8 @@ namespace Handfire.Tests.Game.Flow;
 
 public class CameraRigTests
 {
-    sealed record Rig(GameHarness game, CineMachineManager switcher, VirtualCamera runnerCam, VirtualCamera finishCam,
-        CameraFollow follow, Handfire.Platform.Scenes.Transform target);
+    sealed record Rig(GameHarness Game, CineMachineManager Switcher, VirtualCamera RunnerCam, VirtualCamera FinishCam,
+        CameraFollow Follow, Handfire.Platform.Scenes.Transform Target);
 
     static Rig NewRig(bool clamped = false)
     {
@@ -36,7 +36,7 @@ public class CameraRigTests
             rig = new Rig(null!, switcher, runnerCam, finishCam, follow, target);
         });
         game.Step();
-        return rig! with { game = game };
+        return rig! with { Game = game };
     }
 
     [Theory]
@@ -46,56 +46,56 @@ public class CameraRigTests
     public void PrioritiesFollowTheState(GameState state, int runner, int finish)
     {
         var rig = NewRig();
-        Assert.Same(rig.switcher, CineMachineManager.instance);
-        rig.switcher.SetCamPriority(state);
-        Assert.Equal((runner, finish), (rig.runnerCam.priority, rig.finishCam.priority));
+        Assert.Same(rig.Switcher, CineMachineManager.instance);
+        rig.Switcher.SetCamPriority(state);
+        Assert.Equal((runner, finish), (rig.RunnerCam.priority, rig.FinishCam.priority));
     }
 
     [Fact]
     public void TheKeysSelectTheRigsAndRWinsOverF()
     {
         var rig = NewRig();
-        rig.game.Input.Tap(Key.F);
-        rig.game.Step();
-        Assert.Equal((0, 10), (rig.runnerCam.priority, rig.finishCam.priority));
-        rig.game.Input.Tap(Key.R);
-        rig.game.Input.Tap(Key.F);
-        rig.game.Step();
-        Assert.Equal((10, 0), (rig.runnerCam.priority, rig.finishCam.priority));
+        rig.Game.Input.Tap(Key.F);
+        rig.Game.Step();
+        Assert.Equal((0, 10), (rig.RunnerCam.priority, rig.FinishCam.priority));
+        rig.Game.Input.Tap(Key.R);
+        rig.Game.Input.Tap(Key.F);
+        rig.Game.Step();
+        Assert.Equal((10, 0), (rig.RunnerCam.priority, rig.FinishCam.priority));
     }
 
     [Fact]
     public void TheFollowCameraKeepsItsOffsetAndHoldsItsXInsideTheClamp()
     {
         var rig = NewRig(clamped: true);
-        Assert.Equal(new Vector3(0f, -5f, 6f), rig.follow.offset);
-        rig.target.position = new Vector3(4f, 1f, 20f);
-        rig.game.Step();
-        Assert.Equal(new Vector3(1f, 6f, 14f), rig.follow.transform.position);
-        rig.target.position = new Vector3(-0.5f, 1f, 21f);
-        rig.game.Step();
-        Assert.Equal(new Vector3(-0.5f, 6f, 15f), rig.follow.transform.position);
+        Assert.Equal(new Vector3(0f, -5f, 6f), rig.Follow.offset);
+        rig.Target.position = new Vector3(4f, 1f, 20f);
+        rig.Game.Step();
+        Assert.Equal(new Vector3(1f, 6f, 14f), rig.Follow.transform.position);
+        rig.Target.position = new Vector3(-0.5f, 1f, 21f);
+        rig.Game.Step();
+        Assert.Equal(new Vector3(-0.5f, 6f, 15f), rig.Follow.transform.position);
     }
 
     [Fact]
     public void PresetZeroIsTheGivenPoseAndOtherPresetsAreGlidedTo()
     {
         var rig = NewRig();
-        var pose = (rig.follow.transform.position, rig.follow.transform.eulerAngles);
-        rig.follow.SetValues(0);
-        rig.game.StepSeconds(0.6f);
-        Assert.Equal(pose.position, rig.follow.transform.position);
-        Assert.Equal(30f, rig.follow.transform.eulerAngles.X, 0.01f);
+        var pose = (rig.Follow.transform.position, rig.Follow.transform.eulerAngles);
+        rig.Follow.SetValues(0);
+        rig.Game.StepSeconds(0.6f);
+        Assert.Equal(pose.position, rig.Follow.transform.position);
+        Assert.Equal(30f, rig.Follow.transform.eulerAngles.X, 0.01f);
 
-        rig.follow.SetValues(1);
-        rig.game.StepSeconds(0.25f);
-        float midway = rig.follow.offset.Y;
+        rig.Follow.SetValues(1);
+        rig.Game.StepSeconds(0.25f);
+        float midway = rig.Follow.offset.Y;
         Assert.InRange(midway, -9.99f, -5.01f);
-        rig.game.StepSeconds(0.3f);
-        Assert.Equal(new Vector3(0f, -10f, 3f), rig.follow.offset);
-        Assert.Equal(new Vector3(0f, 10f, -1f), rig.follow.transform.position);
-        Assert.Equal(50f, rig.follow.transform.eulerAngles.X, 0.01f);
-        rig.follow.SetValues(5);
-        Assert.Equal(new Vector3(0f, -10f, 3f), rig.follow.offset);
+        rig.Game.StepSeconds(0.3f);
+        Assert.Equal(new Vector3(0f, -10f, 3f), rig.Follow.offset);
+        Assert.Equal(new Vector3(0f, 10f, -1f), rig.Follow.transform.position);
+        Assert.Equal(50f, rig.Follow.transform.eulerAngles.X, 0.01f);
+        rig.Follow.SetValues(5);
+        Assert.Equal(new Vector3(0f, -10f, 3f), rig.Follow.offset);
     }
 }

@@ -73,7 +73,7 @@ public class FieldTests
         var level = LevelLoader.Parse("""
             {"length": 30, "entries": [{"prefab": "door", "z": 5, "kind": "FireRange", "amount": -3}]}
             """, "l.json", PrefabRegistry.CreateDefault());
-        var door = level.entries[0].values;
+        var door = level.Entries[0].Values;
 
         Assert.Equal("FireRange", door.Get(DoorPrefab.Kind));
         Assert.Equal(-3, door.Get(DoorPrefab.Amount));

@@ -23,14 +23,14 @@ public class LevelLoaderTests
             }
             """, "level07.json", Registry);
 
-        Assert.Equal(80f, level.length);
-        Assert.Equal(12, level.pools.Bullet);
-        Assert.Equal(PoolSizes.BulletHitSize.DefaultValue, level.pools.BulletHit);
-        Assert.Equal(PoolSizes.GainTextSize.DefaultValue, level.pools.GainText);
-        Assert.Equal(["money", "failZone", "winnerLine"], level.entries.Select(e => e.values.prefab));
-        var zone = level.entries[1].values;
-        Assert.Equal((20f, -1.5f, 2f, 1.5f), (zone.z, zone.Get(FailZonePrefab.X), zone.Get(FailZonePrefab.Width), zone.Get(FailZonePrefab.Length)));
-        Assert.Equal(0f, level.entries[0].values.Get(MoneyPrefab.X));
+        Assert.Equal(80f, level.Length);
+        Assert.Equal(12, level.Pools.Bullet);
+        Assert.Equal(PoolSizes.BulletHitSize.DefaultValue, level.Pools.BulletHit);
+        Assert.Equal(PoolSizes.GainTextSize.DefaultValue, level.Pools.GainText);
+        Assert.Equal(["money", "failZone", "winnerLine"], level.Entries.Select(e => e.Values.Prefab));
+        var zone = level.Entries[1].Values;
+        Assert.Equal((20f, -1.5f, 2f, 1.5f), (zone.Z, zone.Get(FailZonePrefab.X), zone.Get(FailZonePrefab.Width), zone.Get(FailZonePrefab.Length)));
+        Assert.Equal(0f, level.Entries[0].Values.Get(MoneyPrefab.X));
     }
 
     [Theory]
@@ -79,7 +79,7 @@ public class LevelLoaderTests
         registry.Register(new ListKind());
         var ok = LevelLoader.Parse("""{"length": 9, "entries": [{"prefab": "lists", "z": 1, "powers": [1, 2.5], "rows": [3], "names": ["a"], "on": true}]}""",
             "l.json", registry);
-        var values = ok.entries[0].values;
+        var values = ok.Entries[0].Values;
         Assert.Equal([1f, 2.5f], values.Get(ListKind.Powers));
         Assert.Equal([3], values.Get(ListKind.Rows));
         Assert.Equal(["a"], values.Get(ListKind.Names));
@@ -110,7 +110,7 @@ public class LevelLoaderTests
         for (int i = 1; i < build.Scenes.Count; i++)
         {
             var level = LevelLoader.Load(ContentFolder.LevelFile(folder, build.Scenes[i]), Registry);
-            Assert.Contains(level.entries, e => e.values.prefab == "winnerLine");
+            Assert.Contains(level.Entries, e => e.Values.Prefab == "winnerLine");
         }
     }
 

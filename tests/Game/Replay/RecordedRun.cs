@@ -18,22 +18,22 @@ public sealed class RecordedRun
     readonly List<ulong> _hashes = new();
     readonly List<int> _pausedFrames = new();
 
-    RecordedRun(Engine engine) => this.engine = engine;
+    RecordedRun(Engine engine) => this.Engine = engine;
 
-    public Engine engine { get; }
-    public IReadOnlyList<ulong> hashes => _hashes;
+    public Engine Engine { get; }
+    public IReadOnlyList<ulong> Hashes => _hashes;
 
     /// <summary>The frames (counted from 1) after which the game was paused.</summary>
-    public IReadOnlyList<int> pausedFrames => _pausedFrames;
-    public int frames { get; private set; }
-    public ReplayRecorder? recorder { get; private set; }
-    public ReplayPlayer? player { get; private set; }
+    public IReadOnlyList<int> PausedFrames => _pausedFrames;
+    public int Frames { get; private set; }
+    public ReplayRecorder? Recorder { get; private set; }
+    public ReplayPlayer? Player { get; private set; }
 
     /// <summary>A run from the boot scene on these services (seeded with <paramref name="seed"/>), being recorded.</summary>
     public static RecordedRun Record(GameServices services, int seed)
     {
         var run = new RecordedRun(GameSetup.Open(new GameOptions { Services = services }));
-        run.recorder = new ReplayRecorder(run.engine, "tests", seed, 0);
+        run.Recorder = new ReplayRecorder(run.Engine, "tests", seed, 0);
         return run;
     }
 
@@ -42,44 +42,44 @@ public sealed class RecordedRun
     {
         var engine = GameSetup.Open(new GameOptions
         {
-            Services = replay.header.CreateServices(new MemoryLog()),
-            FirstScene = replay.header.startScene,
+            Services = replay.Header.CreateServices(new MemoryLog()),
+            FirstScene = replay.Header.StartScene,
         });
-        return new RecordedRun(engine) { player = new ReplayPlayer(engine, replay) };
+        return new RecordedRun(engine) { Player = new ReplayPlayer(engine, replay) };
     }
 
     /// <summary>Plays and records one frame.</summary>
     public void Step(float deltaTime, in InputFrame input)
     {
-        engine.Loop.RunFrame(deltaTime, input);
+        Engine.Loop.RunFrame(deltaTime, input);
         Observe();
     }
 
     /// <summary>Plays every recorded frame.</summary>
     public RecordedRun PlayAll()
     {
-        while (player!.Step())
+        while (Player!.Step())
         {
             Observe();
         }
         return this;
     }
 
-    public RunState State() => RunState.Of(engine, frames);
+    public RunState State() => RunState.Of(Engine, Frames);
 
     /// <summary>The recording so far, written out and read back as a file would be.</summary>
-    public ReplayFile Replay() => ReplayFile.FromBytes(recorder!.ToReplay().ToBytes(), "run.hfr");
+    public ReplayFile Replay() => ReplayFile.FromBytes(Recorder!.ToReplay().ToBytes(), "run.hfr");
 
     void Observe()
     {
-        frames++;
-        if (engine.Pause.paused)
+        Frames++;
+        if (Engine.Pause.Paused)
         {
-            _pausedFrames.Add(frames);
+            _pausedFrames.Add(Frames);
         }
-        if (frames % HashInterval == 0)
+        if (Frames % HashInterval == 0)
         {
-            _hashes.Add(SceneStateHash.Of(engine));
+            _hashes.Add(SceneStateHash.Of(Engine));
         }
     }
 }

@@ -43,16 +43,16 @@ public class ReplayRunTests
     {
         var run = RecordBotRun(scene);
         var recorded = run.State();
-        Assert.True(recorded.won, "the bot did not win: " + recorded);
-        Assert.True(recorded.bulletsFired > 0 && recorded.hits > 0 && recorded.coins > 0, recorded.ToString());
+        Assert.True(recorded.Won, "the bot did not win: " + recorded);
+        Assert.True(recorded.BulletsFired > 0 && recorded.Hits > 0 && recorded.Coins > 0, recorded.ToString());
 
         var replayed = RecordedRun.Play(run.Replay()).PlayAll();
 
-        Assert.Equal(run.frames, replayed.frames);
-        Assert.Equal(run.hashes, replayed.hashes);
+        Assert.Equal(run.Frames, replayed.Frames);
+        Assert.Equal(run.Hashes, replayed.Hashes);
         Assert.Equal(recorded, replayed.State());
-        Assert.Null(replayed.player!.divergedAt);
-        Assert.Equal(run.hashes.Count, replayed.player.checkpointsMatched);
+        Assert.Null(replayed.Player!.DivergedAt);
+        Assert.Equal(run.Hashes.Count, replayed.Player.CheckpointsMatched);
     }
 
     [Fact]
@@ -60,13 +60,13 @@ public class ReplayRunTests
     {
         var run = RecordRandomRun(inputSeed: 5);
         var recorded = run.State();
-        Assert.True(recorded.bulletsFired > 0, "the random run never got going: " + recorded);
+        Assert.True(recorded.BulletsFired > 0, "the random run never got going: " + recorded);
 
         var replayed = RecordedRun.Play(run.Replay()).PlayAll();
 
-        Assert.Equal(run.hashes, replayed.hashes);
+        Assert.Equal(run.Hashes, replayed.Hashes);
         Assert.Equal(recorded, replayed.State());
-        Assert.Null(replayed.player!.divergedAt);
+        Assert.Null(replayed.Player!.DivergedAt);
     }
 
     [Fact]
@@ -82,16 +82,16 @@ public class ReplayRunTests
         Play(run, pointer, 1);
         Click(run, pointer, "ResetButton");
         Click(run, pointer, "YesButton");
-        Assert.False(run.engine.Pause.paused);
+        Assert.False(run.Engine.Pause.Paused);
         Play(run, pointer, 140);
         var recorded = run.State();
-        Assert.Equal(0, recorded.coins);
+        Assert.Equal(0, recorded.Coins);
 
         var replayed = RecordedRun.Play(run.Replay()).PlayAll();
 
-        Assert.Equal(run.hashes, replayed.hashes);
+        Assert.Equal(run.Hashes, replayed.Hashes);
         Assert.Equal(recorded, replayed.State());
-        Assert.Null(replayed.player!.divergedAt);
+        Assert.Null(replayed.Player!.DivergedAt);
     }
 
     static void Play(RecordedRun run, ScriptedInput pointer, int frames)
@@ -105,7 +105,7 @@ public class ReplayRunTests
     static void Click(RecordedRun run, ScriptedInput pointer, string button)
     {
         var buttons = new List<Button>();
-        run.engine.Scenes.ActiveScene!.FindObjectsOfType(buttons);
+        run.Engine.Scenes.ActiveScene!.FindObjectsOfType(buttons);
         var target = buttons.Find(b => b.name == button) ?? throw new InvalidOperationException("no " + button);
         pointer.Press(target.ScreenRect.center);
         Play(run, pointer, 1);
@@ -125,9 +125,9 @@ public class ReplayRunTests
         Click(run, pointer, "StartButton");
         Drag(run, pointer, 60);
         pointer.Tap(Key.Escape);
-        var time = run.engine.Clock.time;
+        var time = run.Engine.Clock.time;
         Drag(run, pointer, 90);
-        Assert.Equal(time, run.engine.Clock.time);
+        Assert.Equal(time, run.Engine.Clock.time);
         pointer.Tap(Key.Escape);
         Drag(run, pointer, 60);
         pointer.Focus(false);
@@ -135,16 +135,16 @@ public class ReplayRunTests
         pointer.Focus(true);
         Drag(run, pointer, 120);
         // Each paused drag's frames and the release after it.
-        Assert.Equal(91 + 71, run.pausedFrames.Count);
+        Assert.Equal(91 + 71, run.PausedFrames.Count);
         var recorded = run.State();
-        Assert.True(recorded.bulletsFired > 0, recorded.ToString());
+        Assert.True(recorded.BulletsFired > 0, recorded.ToString());
 
         var replayed = RecordedRun.Play(run.Replay()).PlayAll();
 
-        Assert.Equal(run.pausedFrames, replayed.pausedFrames);
-        Assert.Equal(run.hashes, replayed.hashes);
-        Assert.Equal(run.hashes.Count, replayed.player!.checkpointsMatched);
-        Assert.Null(replayed.player.divergedAt);
+        Assert.Equal(run.PausedFrames, replayed.PausedFrames);
+        Assert.Equal(run.Hashes, replayed.Hashes);
+        Assert.Equal(run.Hashes.Count, replayed.Player!.CheckpointsMatched);
+        Assert.Null(replayed.Player.DivergedAt);
         Assert.Equal(recorded, replayed.State());
     }
 
@@ -177,11 +177,11 @@ public class ReplayRunTests
         var replay = RecordRandomRun(inputSeed: 8).Replay();
         var changed = Alter(replay, fault, frame);
 
-        var player = RecordedRun.Play(changed).PlayAll().player!;
+        var player = RecordedRun.Play(changed).PlayAll().Player!;
 
         var expected = (frame / ReplayRecorder.CheckpointInterval + 1) * ReplayRecorder.CheckpointInterval;
-        Assert.Equal(expected, player.divergedAt);
-        Assert.Equal(frame / ReplayRecorder.CheckpointInterval, player.checkpointsMatched);
+        Assert.Equal(expected, player.DivergedAt);
+        Assert.Equal(frame / ReplayRecorder.CheckpointInterval, player.CheckpointsMatched);
     }
 
     static RecordedRun RecordBotRun(int scene)
@@ -192,13 +192,13 @@ public class ReplayRunTests
         var run = RecordedRun.Record(services, 11 + scene);
         var bot = new AutoplayBot(buyUpgrades: true);
         var framesWon = 0;
-        while (run.frames < BotFrameLimit && framesWon < 30)
+        while (run.Frames < BotFrameLimit && framesWon < 30)
         {
-            var input = InputFrame.Idle(bot.pointer);
-            bot.Filter(run.engine, ref input);
+            var input = InputFrame.Idle(bot.Pointer);
+            bot.Filter(run.Engine, ref input);
             run.Step(AutoplayRun.FrameTime, input);
             var game = GameManager.instance;
-            if (game is not null && game.gameObject.scene == run.engine.Scenes.ActiveScene && game.winCanvas?.activeSelf == true)
+            if (game is not null && game.gameObject.scene == run.Engine.Scenes.ActiveScene && game.winCanvas?.activeSelf == true)
             {
                 framesWon++;
             }
@@ -221,10 +221,10 @@ public class ReplayRunTests
         {
             if (i == RandomFrames / 2)
             {
-                run.engine.Screen.width = 720;
-                run.engine.Screen.height = 1280;
+                run.Engine.Screen.Width = 720;
+                run.Engine.Screen.Height = 1280;
             }
-            Wiggle(pointer, dice, run.engine.Screen.width, run.engine.Screen.height);
+            Wiggle(pointer, dice, run.Engine.Screen.Width, run.Engine.Screen.Height);
             run.Step(FrameTime(dice), pointer.NextFrame());
         }
         return run;
@@ -264,31 +264,31 @@ public class ReplayRunTests
 
     static ReplayFile Alter(ReplayFile replay, string fault, int frame)
     {
-        var h = replay.header;
-        var frames = replay.frames.ToArray();
+        var h = replay.Header;
+        var frames = replay.Frames.ToArray();
         switch (fault)
         {
             case "another seed":
-                h = h with { seed = h.seed + 1 };
+                h = h with { Seed = h.Seed + 1 };
                 break;
             case "one more coin in the starting store":
-                var store = h.store.ToMemoryStore();
+                var store = h.Store.ToMemoryStore();
                 store.SetInt(ProgressKeys.Coin, store.GetInt(ProgressKeys.Coin) + 1);
-                h = h with { store = StoreSnapshot.Of(store) };
+                h = h with { Store = StoreSnapshot.Of(store) };
                 break;
             case "other shop prices in the remote settings":
-                h = h with { settings = new SettingsSnapshot(h.settings.Floats, [new("UpgradePrices", OtherPrices)]) };
+                h = h with { Settings = new SettingsSnapshot(h.Settings.Floats, [new("UpgradePrices", OtherPrices)]) };
                 break;
             case "an N key tapped":
-                frames[frame].input.keysDown = frames[frame].input.keysDown.With(Key.N);
+                frames[frame].Input.keysDown = frames[frame].Input.keysDown.With(Key.N);
                 break;
             case "an L key tapped":
-                frames[frame].input.keysDown = frames[frame].input.keysDown.With(Key.L);
+                frames[frame].Input.keysDown = frames[frame].Input.keysDown.With(Key.L);
                 break;
             case "one frame a millisecond longer":
-                frames[frame].deltaTime += 0.001f;
+                frames[frame].DeltaTime += 0.001f;
                 break;
         }
-        return new ReplayFile(h, frames, replay.checkpointInterval, replay.checkpoints);
+        return new ReplayFile(h, frames, replay.CheckpointInterval, replay.Checkpoints);
     }
 }

@@ -16,27 +16,27 @@ public class KeyRackTests
 
     sealed class RackRig
     {
-        public required GameHarness game;
-        public required PlayerController hands;
-        public required ShootingScript shooter;
-        public required List<Transform> filled;
-        public Scene scene => game.Scene;
+        public required GameHarness Game;
+        public required PlayerController Hands;
+        public required ShootingScript Shooter;
+        public required List<Transform> Filled;
+        public Scene Scene => Game.Scene;
 
         public KeyCollectable HandOver(int number)
         {
             KeyCollectable? key = null;
-            scene.Build(() => key = KeyRig.Build(scene, new Vector3(2f, 1f, 5f), 0, 1, 2, 3, 4, 5, 6, 7, 8, 9));
+            Scene.Build(() => key = KeyRig.Build(Scene, new Vector3(2f, 1f, 5f), 0, 1, 2, 3, 4, 5, 6, 7, 8, 9));
             key!.AddPower(number);
-            shooter.AddKey(key);
+            Shooter.AddKey(key);
             return key;
         }
 
         /// <summary>Every filled slot is free or busy, never both and never twice.</summary>
         public void AssertSlotsAccountedFor(IReadOnlyCollection<Transform> expected)
         {
-            var chain = hands.pressChain!;
+            var chain = Hands.pressChain!;
             var seen = new HashSet<Transform>();
-            foreach (var slot in hands.activePoses)
+            foreach (var slot in Hands.activePoses)
             {
                 Assert.True(seen.Add(slot), "a free slot is listed twice");
             }
@@ -82,7 +82,7 @@ public class KeyRackTests
             hands.defKeyInArmature = reference;
         });
         game.Step();
-        return new RackRig { game = game, hands = hands!, shooter = shooter!, filled = filled };
+        return new RackRig { Game = game, Hands = hands!, Shooter = shooter!, Filled = filled };
     }
 
     [Fact]
@@ -90,19 +90,19 @@ public class KeyRackTests
     {
         var rig = NewRack(prefilled: 4);
         // Whatever order the free list has, the n-th key goes to slot n.
-        rig.hands.activePoses.Reverse();
+        rig.Hands.activePoses.Reverse();
         var first = rig.HandOver(3);
         var second = rig.HandOver(5);
-        Assert.Equal([1, 3, 5], rig.shooter.numbersInLine);
-        Assert.Equal([first, second], rig.hands.keysAcquired);
-        Assert.Same(rig.hands.keyPoses[0], first.transform.parent);
-        Assert.Same(rig.hands.keyPoses[1], second.transform.parent);
-        Assert.True(rig.hands.keyPoses[0].gameObject.activeSelf);
-        Assert.False(rig.hands.keyPoses[2].gameObject.activeSelf);
+        Assert.Equal([1, 3, 5], rig.Shooter.numbersInLine);
+        Assert.Equal([first, second], rig.Hands.keysAcquired);
+        Assert.Same(rig.Hands.keyPoses[0], first.transform.parent);
+        Assert.Same(rig.Hands.keyPoses[1], second.transform.parent);
+        Assert.True(rig.Hands.keyPoses[0].gameObject.activeSelf);
+        Assert.False(rig.Hands.keyPoses[2].gameObject.activeSelf);
         Assert.False(KeyRig.Collider(first).enabled);
         Assert.True(first.gameObject.GetComponent<TrailRenderer>()!.emitting);
 
-        rig.game.StepSeconds(1f);
+        rig.Game.StepSeconds(1f);
         Assert.True(Vector3.Distance(new Vector3(0f, 0.05f, 0f), first.transform.localPosition) < 1e-3f);
         Assert.True(Vector3.Distance(PoseScale, first.transform.localScale) < 1e-3f);
         Assert.True(Quaternion.Dot(Quaternion.Identity, first.transform.localRotation) > 0.9999f);
@@ -113,17 +113,17 @@ public class KeyRackTests
     public void AHandedOverSlotJoinsThePressChainOnlyOnceItsKeyHasLanded()
     {
         var rig = NewRack(prefilled: 4);
-        var slot = rig.hands.keyPoses[0];
+        var slot = rig.Hands.keyPoses[0];
         rig.HandOver(2);
-        float handedAt = rig.game.Time;
-        while (rig.game.Time - handedAt < 0.5f - 1e-4f)
+        float handedAt = rig.Game.Time;
+        while (rig.Game.Time - handedAt < 0.5f - 1e-4f)
         {
-            Assert.DoesNotContain(slot, rig.hands.activePoses);
-            Assert.DoesNotContain(slot, rig.hands.pressChain!.busy);
-            rig.game.Step();
+            Assert.DoesNotContain(slot, rig.Hands.activePoses);
+            Assert.DoesNotContain(slot, rig.Hands.pressChain!.busy);
+            rig.Game.Step();
         }
-        rig.game.StepSeconds(0.05f);
-        var all = new List<Transform>(rig.filled) { slot };
+        rig.Game.StepSeconds(0.05f);
+        var all = new List<Transform>(rig.Filled) { slot };
         rig.AssertSlotsAccountedFor(all);
     }
 
@@ -134,35 +134,35 @@ public class KeyRackTests
     public void PressedPairsAreAlwaysTwoDifferentSlotsAndNoSlotIsTakenTwice(int prefilled)
     {
         var rig = NewRack(prefilled);
-        var chain = rig.hands.pressChain!;
+        var chain = rig.Hands.pressChain!;
         int pressedAtStart = chain.pressCount;
         Assert.Equal(1, pressedAtStart);
         for (int frame = 0; frame < 600; frame++)
         {
-            rig.game.Step();
-            rig.AssertSlotsAccountedFor(rig.filled);
+            rig.Game.Step();
+            rig.AssertSlotsAccountedFor(rig.Filled);
             Assert.InRange(chain.busy.Count, 2, 4);
         }
         // A pair starts every 0.13 s plus a frame: about 70 pairs in ten seconds.
         Assert.InRange(chain.pressCount - pressedAtStart, 60, 80);
-        Assert.Equal(PlayerController.PressedSlotY, rig.hands.downY);
+        Assert.Equal(PlayerController.PressedSlotY, rig.Hands.downY);
     }
 
     [Fact]
     public void ThePressedPairSinksToTheDownHeightAndRisesBack()
     {
         var rig = NewRack(prefilled: 4);
-        var pressed = new List<Transform>(rig.hands.pressChain!.busy);
+        var pressed = new List<Transform>(rig.Hands.pressChain!.busy);
         float lowest = float.MaxValue;
-        while (!rig.hands.activePoses.Contains(pressed[0]))
+        while (!rig.Hands.activePoses.Contains(pressed[0]))
         {
-            rig.game.Step();
+            rig.Game.Step();
             lowest = MathF.Min(lowest, pressed[0].localPosition.Y);
             Assert.Equal(pressed[0].localPosition.Y, pressed[1].localPosition.Y);
         }
         Assert.Equal(PlayerController.PressedSlotY, lowest, 3);
-        Assert.All(pressed, slot => Assert.Contains(slot, rig.hands.activePoses));
-        Assert.All(pressed, slot => Assert.Equal(rig.hands.upY, slot.localPosition.Y, 3));
+        Assert.All(pressed, slot => Assert.Contains(slot, rig.Hands.activePoses));
+        Assert.All(pressed, slot => Assert.Equal(rig.Hands.upY, slot.localPosition.Y, 3));
     }
 
     [Theory]
@@ -173,25 +173,25 @@ public class KeyRackTests
     public void WithFewerThanFourFilledSlotsTheChainWaitsForFreeSlotsAndGoesOn(int prefilled)
     {
         var rig = NewRack(prefilled);
-        var chain = rig.hands.pressChain!;
-        rig.game.StepSeconds(2f);
+        var chain = rig.Hands.pressChain!;
+        rig.Game.StepSeconds(2f);
         if (prefilled < 2)
         {
             Assert.Equal(0, chain.pressCount);
             rig.HandOver(1);
             rig.HandOver(1);
-            rig.game.StepSeconds(0.6f);
+            rig.Game.StepSeconds(0.6f);
         }
         int before = chain.pressCount;
         Assert.True(before > 0);
-        var expected = new List<Transform>(rig.filled);
-        for (int i = 0; i < rig.hands.keysAcquired.Count; i++)
+        var expected = new List<Transform>(rig.Filled);
+        for (int i = 0; i < rig.Hands.keysAcquired.Count; i++)
         {
-            expected.Add(rig.hands.keyPoses[i]);
+            expected.Add(rig.Hands.keyPoses[i]);
         }
         for (int frame = 0; frame < 240; frame++)
         {
-            rig.game.Step();
+            rig.Game.Step();
             rig.AssertSlotsAccountedFor(expected);
         }
         Assert.True(chain.pressCount > before + 5);
@@ -202,18 +202,18 @@ public class KeyRackTests
     {
         var rig = NewRack(prefilled: 4, slots: 2);
         var keys = new[] { rig.HandOver(1), rig.HandOver(2), rig.HandOver(3), rig.HandOver(4) };
-        rig.game.StepSeconds(1f);
-        Assert.Equal(keys, rig.hands.keysAcquired);
-        Assert.Equal([1, 1, 2, 3, 4], rig.shooter.numbersInLine);
-        var last = rig.hands.keyPoses[1];
+        rig.Game.StepSeconds(1f);
+        Assert.Equal(keys, rig.Hands.keysAcquired);
+        Assert.Equal([1, 1, 2, 3, 4], rig.Shooter.numbersInLine);
+        var last = rig.Hands.keyPoses[1];
         Assert.Same(last, keys[2].transform.parent);
         Assert.Same(last, keys[3].transform.parent);
         Assert.True(keys[3].transform.localPosition.Y > keys[2].transform.localPosition.Y);
         Assert.True(keys[2].transform.localPosition.Y > keys[1].transform.localPosition.Y - 1e-4f);
-        var expected = new List<Transform>(rig.filled) { rig.hands.keyPoses[0], last };
+        var expected = new List<Transform>(rig.Filled) { rig.Hands.keyPoses[0], last };
         for (int frame = 0; frame < 120; frame++)
         {
-            rig.game.Step();
+            rig.Game.Step();
             rig.AssertSlotsAccountedFor(expected);
         }
     }

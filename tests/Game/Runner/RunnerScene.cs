@@ -52,5 +52,5 @@ public sealed class RunnerScene
 
     /// <summary>The pointer's screen position at a fraction of the screen's width, half-way down.</summary>
     public Vector2 At(float fractionOfWidth) =>
-        new(fractionOfWidth * Harness.Engine.Screen.width, Harness.Engine.Screen.height / 2f);
+        new(fractionOfWidth * Harness.Engine.Screen.Width, Harness.Engine.Screen.Height / 2f);
 }

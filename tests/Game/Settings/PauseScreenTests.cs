@@ -27,20 +27,20 @@ public class PauseScreenTests
         game.Game.Step();
 
         var pause = game.Game.Engine.Pause;
-        Assert.True(pause.paused && pause.screenShown);
-        Assert.False(pause.overlayWanted, "the host would draw its overlay over the game's own pause screen");
-        Assert.True(game.Panel.isOpen);
+        Assert.True(pause.Paused && pause.ScreenShown);
+        Assert.False(pause.OverlayWanted, "the host would draw its overlay over the game's own pause screen");
+        Assert.True(game.Panel.IsOpen);
         Assert.Equal((SettingsPanel.PausedTitle, SettingsPanel.ResumeText), (game.Title, game.Caption("CloseButton")));
         Assert.Equal((x, z, time), (runner.position.X, runner.position.Z, game.Game.Time));
         Assert.True(game.Manager.started);
 
         game.Click("SoundButton");
         Assert.True(game.Game.Engine.Sound.Muted, "a choice made while paused took no effect");
-        Assert.True(pause.paused);
+        Assert.True(pause.Paused);
 
         game.Click("CloseButton");
-        Assert.False(pause.paused || pause.screenShown);
-        Assert.False(game.Panel.isOpen);
+        Assert.False(pause.Paused || pause.ScreenShown);
+        Assert.False(game.Panel.IsOpen);
 
         game.Game.Step(10);
         Assert.True(runner.position.Z > z, "the run did not go on after the resume");
@@ -57,13 +57,13 @@ public class PauseScreenTests
 
         game.Click("ResetButton");
         game.Click("YesButton");
-        Assert.False(game.Game.Engine.Pause.paused);
+        Assert.False(game.Game.Engine.Pause.Paused);
         Assert.False(game.Store.HasKey(ProgressKeys.Coin));
 
         game.Game.Step(3);
         Assert.Equal(1, game.Game.Scene.buildIndex);
         Assert.False(game.Manager.started);
-        Assert.False(game.Panel.isOpen);
+        Assert.False(game.Panel.IsOpen);
     }
 
     [Fact]
@@ -73,14 +73,14 @@ public class PauseScreenTests
         game.Click("SettingsButton");
         Assert.Equal((SettingsPanel.SettingsTitle, SettingsPanel.CloseText), (game.Title, game.Caption("CloseButton")));
         game.Click("CloseButton");
-        Assert.False(game.Game.Engine.Pause.paused);
-        Assert.False(game.Panel.isOpen);
+        Assert.False(game.Game.Engine.Pause.Paused);
+        Assert.False(game.Panel.IsOpen);
 
         game.Click("SettingsButton");
         game.PressEscape();
         Assert.Equal(SettingsPanel.PausedTitle, game.Title);
         game.PressEscape();
-        Assert.False(game.Panel.isOpen);
+        Assert.False(game.Panel.IsOpen);
     }
 
     [Fact]
@@ -94,12 +94,12 @@ public class PauseScreenTests
 
         game.Game.Input.Focus(false);
         game.Game.Step(5);
-        Assert.True(game.Panel.isOpen);
+        Assert.True(game.Panel.IsOpen);
         Assert.Equal(time, game.Game.Time);
 
         game.Game.Input.Focus(true);
         game.Game.Step();
-        Assert.False(game.Panel.isOpen);
+        Assert.False(game.Panel.IsOpen);
         Assert.True(game.Game.Time > time);
     }
 }

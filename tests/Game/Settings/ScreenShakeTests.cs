@@ -17,7 +17,7 @@ public class ScreenShakeTests
             go.transform.position = new Vector3(0f, 5f, -6f);
             go.transform.localEulerAngles = new Vector3(30f, 0f, 0f);
             camera = go.AddComponent<Camera>();
-            go.AddComponent<ScreenShake>().target = camera;
+            go.AddComponent<ScreenShake>().Target = camera;
         });
         game.Step(2);
         return (game, camera!);

@@ -40,7 +40,7 @@ public sealed class SettingsGame : IDisposable
 
     public string Caption(string button) => SettingsPanel.CaptionOf(Find(button));
 
-    public string Title => Panel.title!.text;
+    public string Title => Panel.Title!.text;
 
     public void Tap(float x, float y) => Game.Tap(new Vector2(x, y));
 

@@ -18,7 +18,7 @@ public class SettingsPanelTests
     {
         using var game = new SettingsGame();
         game.Click("SettingsButton");
-        Assert.True(game.Panel.isOpen);
+        Assert.True(game.Panel.IsOpen);
         Assert.Equal(before, game.Caption(button));
         var effectBefore = Effect(game, key);
 
@@ -67,10 +67,10 @@ public class SettingsPanelTests
         game.Tap(500f, 40f); // the tap area above, under the backdrop
         game.Tap(game.Gear.ScreenRect.center.X, game.Gear.ScreenRect.center.Y);
         Assert.False(game.Manager.started);
-        Assert.True(game.Panel.isOpen);
+        Assert.True(game.Panel.IsOpen);
 
         game.Click("CloseButton");
-        Assert.False(game.Panel.isOpen);
+        Assert.False(game.Panel.IsOpen);
         game.Tap(270f, 470f);
         Assert.True(game.Manager.started);
     }
@@ -118,9 +118,9 @@ public class SettingsPanelTests
         store.SetFloat(ProgressKeys.StartYear, 6f);
 
         game.Click("ResetButton");
-        Assert.True(game.Panel.isAsking);
+        Assert.True(game.Panel.IsAsking);
         game.Click("NoButton");
-        Assert.False(game.Panel.isAsking);
+        Assert.False(game.Panel.IsAsking);
         Assert.Equal(500, store.GetInt(ProgressKeys.Coin));
 
         game.Click("ResetButton");
@@ -128,7 +128,7 @@ public class SettingsPanelTests
         game.Game.Step(3);
 
         Assert.Equal(1, game.Game.Scene.buildIndex);
-        Assert.False(game.Panel.isOpen);
+        Assert.False(game.Panel.IsOpen);
         foreach (var key in ProgressKeys.All)
         {
             Assert.True(fresh.Store.HasKey(key) == store.HasKey(key)

@@ -31,7 +31,7 @@ public sealed class BulletStallTests
         }
         s.Runner.Harness.Step(60);
 
-        Assert.Equal(["enter " + bullet.name, "exit " + bullet.name], probe.events);
+        Assert.Equal(["enter " + bullet.name, "exit " + bullet.name], probe.Events);
         Assert.True(bullet.transform.position.Z > muzzle.Z + s.Shooter.currentRange, $"the bullet is at {bullet.transform.position}");
         Assert.True(bullet.GetComponent<BulletScript>()!.killed, "a bullet past its range is spent");
     }

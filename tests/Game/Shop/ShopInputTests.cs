@@ -51,7 +51,7 @@ public class ShopInputTests
         for (int i = 0; i < 4; i++)
         {
             var r = shop.Entry(i).upgradeImage!.ScreenRect;
-            Assert.True(r.x >= 0 && r.y >= 0 && r.x + r.width <= screen.width && r.y + r.height <= screen.height);
+            Assert.True(r.x >= 0 && r.y >= 0 && r.x + r.width <= screen.Width && r.y + r.height <= screen.Height);
             if (i > 0)
             {
                 var previous = shop.Entry(i - 1).upgradeImage!.ScreenRect;

@@ -14,17 +14,17 @@ public class DoorTests
 {
     sealed class DoorRig
     {
-        public required GameHarness game;
-        public required SingleDoorScript door;
-        public required Collider trigger;
-        public required ShootingScript shooter;
-        public Scene scene => game.Scene;
-        public HapticsRecorder haptics => (HapticsRecorder)game.Services.Haptics;
+        public required GameHarness Game;
+        public required SingleDoorScript Door;
+        public required Collider Trigger;
+        public required ShootingScript Shooter;
+        public Scene Scene => Game.Scene;
+        public HapticsRecorder Haptics => (HapticsRecorder)Game.Services.Haptics;
 
         public BulletScript Shoot(int power)
         {
-            var bullet = TrackProbe.Bullet(scene, power, door.transform.position);
-            door.OnTriggerEnter(bullet);
+            var bullet = TrackProbe.Bullet(Scene, power, Door.transform.position);
+            Door.OnTriggerEnter(bullet);
             return bullet.gameObject.GetComponent<BulletScript>()!;
         }
     }
@@ -42,7 +42,7 @@ public class DoorTests
             trigger = door.gameObject.GetComponent<BoxCollider>();
         });
         game.Step();
-        return new DoorRig { game = game, door = door!, trigger = trigger!, shooter = shooter! };
+        return new DoorRig { Game = game, Door = door!, Trigger = trigger!, Shooter = shooter! };
     }
 
     static int ActiveModel(SingleDoorScript door)
@@ -61,68 +61,68 @@ public class DoorTests
     public void ALockOfThreeSlidesItsMarkerAStepPerHitAndBreaksOnTheFourth()
     {
         var rig = NewDoor(DoorType.FireRate, 2, lockPower: 3, marker: new Vector2(-1f, 1f));
-        var marker = rig.door.lockTriangle!;
+        var marker = rig.Door.lockTriangle!;
         var panel = marker.parent!;
-        Assert.True(rig.door.locked);
+        Assert.True(rig.Door.locked);
         Assert.Equal(-1f, marker.localPosition.X, 4);
         Assert.Equal(new Vector3(-1f, 0.2f, -0.05f), marker.localPosition);
-        Assert.Equal(2, ActiveModel(rig.door));
+        Assert.Equal(2, ActiveModel(rig.Door));
 
         float[] expected = [-1f / 3f, 1f / 3f, 1f, 5f / 3f];
         for (int hit = 0; hit < expected.Length; hit++)
         {
             rig.Shoot(4);
-            rig.game.StepSeconds(0.25f);
+            rig.Game.StepSeconds(0.25f);
             Assert.Equal(expected[hit], marker.localPosition.X, 3);
             Assert.Equal(0.2f, marker.localPosition.Y, 4);
-            Assert.Equal(2, rig.door.amount);
-            Assert.Equal(hit < 3, rig.door.locked);
+            Assert.Equal(2, rig.Door.amount);
+            Assert.Equal(hit < 3, rig.Door.locked);
         }
         Assert.Equal(Vector3.Zero, panel.localScale);
-        Assert.Equal(0, ActiveModel(rig.door));
-        Assert.Equal("+2", rig.door.amountText!.text);
+        Assert.Equal(0, ActiveModel(rig.Door));
+        Assert.Equal("+2", rig.Door.amountText!.text);
 
         rig.Shoot(3);
-        Assert.Equal(5, rig.door.amount);
-        Assert.Equal("+5", rig.door.amountText.text);
+        Assert.Equal(5, rig.Door.amount);
+        Assert.Equal("+5", rig.Door.amountText.text);
     }
 
     [Fact]
     public void ANegativeDoorClimbsUnderFireAndTurnsPositiveOnlyAtPlusOne()
     {
         var rig = NewDoor(DoorType.FirePower, -3);
-        Assert.Equal("-3", rig.door.amountText!.text);
-        Assert.Equal(1, ActiveModel(rig.door));
+        Assert.Equal("-3", rig.Door.amountText!.text);
+        Assert.Equal(1, ActiveModel(rig.Door));
         string[] texts = ["-2", "-1", "+0", "+1"];
         int[] models = [1, 1, 1, 0];
         for (int i = 0; i < texts.Length; i++)
         {
             rig.Shoot(1);
-            Assert.Equal(texts[i], rig.door.amountText.text);
-            Assert.Equal(models[i], ActiveModel(rig.door));
-            rig.game.Step();
+            Assert.Equal(texts[i], rig.Door.amountText.text);
+            Assert.Equal(models[i], ActiveModel(rig.Door));
+            rig.Game.Step();
         }
-        Assert.Equal("POWER", rig.door.typeText!.text);
+        Assert.Equal("POWER", rig.Door.typeText!.text);
     }
 
     [Fact]
     public void ABulletCarryingZeroStillPulsesIsSpentAndShakesTheDoor()
     {
         var rig = NewDoor(DoorType.FireRange, 5);
-        int pulses = rig.haptics.Count;
+        int pulses = rig.Haptics.Count;
         var bullet = rig.Shoot(0);
-        Assert.Equal(1, rig.haptics.PulsesSince(pulses, HapticPulse.Light));
+        Assert.Equal(1, rig.Haptics.PulsesSince(pulses, HapticPulse.Light));
         Assert.True(bullet.killed);
-        Assert.True(rig.door.shaking);
-        Assert.Equal(5, rig.door.amount);
+        Assert.True(rig.Door.shaking);
+        Assert.Equal(5, rig.Door.amount);
 
-        rig.game.StepSeconds(0.1f);
-        Assert.True(rig.door.transform.localScale.Y > 1.05f);
-        rig.game.StepSeconds(0.4f);
-        Assert.False(rig.door.shaking);
-        Assert.Equal(1f, rig.door.transform.localScale.Y, 3);
-        Assert.Equal("RANGE", rig.door.typeText!.text);
-        Assert.Equal(6.5f, rig.door.typeText.fontSize);
+        rig.Game.StepSeconds(0.1f);
+        Assert.True(rig.Door.transform.localScale.Y > 1.05f);
+        rig.Game.StepSeconds(0.4f);
+        Assert.False(rig.Door.shaking);
+        Assert.Equal(1f, rig.Door.transform.localScale.Y, 3);
+        Assert.Equal("RANGE", rig.Door.typeText!.text);
+        Assert.Equal(6.5f, rig.Door.typeText.fontSize);
     }
 
     [Fact]
@@ -130,51 +130,51 @@ public class DoorTests
     {
         var rig = NewDoor(DoorType.FireRate, 0);
         rig.Shoot(2);
-        rig.game.Step();
-        int routines = rig.scene.Routines.Count;
+        rig.Game.Step();
+        int routines = rig.Scene.Routines.Count;
         rig.Shoot(3);
-        Assert.Equal(routines, rig.scene.Routines.Count);
-        Assert.Equal("+5", rig.door.amountText!.text);
+        Assert.Equal(routines, rig.Scene.Routines.Count);
+        Assert.Equal("+5", rig.Door.amountText!.text);
     }
 
     [Fact]
     public void ALockedDoorIgnoresTheRunner()
     {
         var rig = NewDoor(DoorType.TripleShoot, 0, lockPower: 2, marker: new Vector2(-1f, 1f));
-        var start = rig.door.transform.position;
-        rig.door.OnTriggerEnter(TrackProbe.Runner(rig.scene));
-        rig.game.StepSeconds(0.5f);
-        Assert.True(rig.trigger.enabled);
-        Assert.Equal(start, rig.door.transform.position);
-        Assert.False(rig.shooter.tripleShoot);
+        var start = rig.Door.transform.position;
+        rig.Door.OnTriggerEnter(TrackProbe.Runner(rig.Scene));
+        rig.Game.StepSeconds(0.5f);
+        Assert.True(rig.Trigger.enabled);
+        Assert.Equal(start, rig.Door.transform.position);
+        Assert.False(rig.Shooter.tripleShoot);
     }
 
     [Fact]
     public void AnOpenDoorDropsAppliesOnceAndTurnsItsColliderOff()
     {
         var rig = NewDoor(DoorType.TripleShoot, 4);
-        Assert.True(rig.door.tripleShootSprite!.activeSelf);
-        Assert.False(rig.door.amountText!.gameObject.activeSelf);
-        Assert.Equal("TRIPLE", rig.door.typeText!.text);
-        Assert.Equal(new Vector3(0.06f, 0.66f, 0f), rig.door.typeText.transform.localPosition);
+        Assert.True(rig.Door.tripleShootSprite!.activeSelf);
+        Assert.False(rig.Door.amountText!.gameObject.activeSelf);
+        Assert.Equal("TRIPLE", rig.Door.typeText!.text);
+        Assert.Equal(new Vector3(0.06f, 0.66f, 0f), rig.Door.typeText.transform.localPosition);
 
-        rig.door.OnTriggerEnter(TrackProbe.Runner(rig.scene));
-        rig.game.StepSeconds(0.3f);
-        Assert.True(rig.shooter.tripleShoot);
-        Assert.False(rig.trigger.enabled);
-        Assert.Equal(-5f, rig.door.transform.position.Y, 3);
+        rig.Door.OnTriggerEnter(TrackProbe.Runner(rig.Scene));
+        rig.Game.StepSeconds(0.3f);
+        Assert.True(rig.Shooter.tripleShoot);
+        Assert.False(rig.Trigger.enabled);
+        Assert.Equal(-5f, rig.Door.transform.position.Y, 3);
     }
 
     [Fact]
     public void WithoutALockPowerTheDesignersLockOpensOnTheFirstHit()
     {
         var rig = NewDoor(DoorType.FireRate, 1, lockPower: 0, locked: true);
-        Assert.False(rig.door.lockTriangle!.parent!.gameObject.activeSelf);
-        Assert.Equal(2, ActiveModel(rig.door));
+        Assert.False(rig.Door.lockTriangle!.parent!.gameObject.activeSelf);
+        Assert.Equal(2, ActiveModel(rig.Door));
         rig.Shoot(5);
-        Assert.False(rig.door.locked);
-        Assert.Equal(1, rig.door.amount);
-        Assert.Equal(0, ActiveModel(rig.door));
+        Assert.False(rig.Door.locked);
+        Assert.Equal(1, rig.Door.amount);
+        Assert.Equal(0, ActiveModel(rig.Door));
     }
 
     [Theory]

@@ -16,29 +16,29 @@ public class KeyMachineTests
 
     sealed class MachineRig
     {
-        public required GameHarness game;
-        public required MiniGameMainScript machine;
-        public required keyCollectTrigger intake;
-        public required MiniGameEnterTrigger entry;
-        public required PlayerMovement movement;
-        public required ShootingScript shooter;
-        public required PlayerController hands;
-        public required List<GameObject> closing;
-        public Scene scene => game.Scene;
-        public HapticsRecorder haptics => (HapticsRecorder)game.Services.Haptics;
+        public required GameHarness Game;
+        public required MiniGameMainScript Machine;
+        public required keyCollectTrigger IntakeTrigger;
+        public required MiniGameEnterTrigger Entry;
+        public required PlayerMovement Movement;
+        public required ShootingScript Shooter;
+        public required PlayerController Hands;
+        public required List<GameObject> Closing;
+        public Scene Scene => Game.Scene;
+        public HapticsRecorder Haptics => (HapticsRecorder)Game.Services.Haptics;
 
         /// <summary>A key worth <paramref name="number"/>, taken by the runner and riding the conveyor.</summary>
         public KeyCollectable RidingKey(int number)
         {
             KeyCollectable? key = null;
-            scene.Build(() => key = KeyRig.Build(scene, new Vector3(0f, 0f, 10f), 0, 1, 2, 3, 4, 5));
+            Scene.Build(() => key = KeyRig.Build(Scene, new Vector3(0f, 0f, 10f), 0, 1, 2, 3, 4, 5));
             key!.AddPower(number);
-            key.OnTriggerEnter(TrackProbe.Runner(scene));
-            game.StepSeconds(0.7f);
+            key.OnTriggerEnter(TrackProbe.Runner(Scene));
+            Game.StepSeconds(0.7f);
             return key;
         }
 
-        public void Intake(KeyCollectable key) => intake.OnTriggerEnter(KeyRig.Collider(key));
+        public void Intake(KeyCollectable key) => IntakeTrigger.OnTriggerEnter(KeyRig.Collider(key));
     }
 
     static MachineRig NewMachine(int slots)
@@ -94,14 +94,14 @@ public class KeyMachineTests
         game.Step();
         return new MachineRig
         {
-            game = game,
-            machine = machine!,
-            intake = intake!,
-            entry = entry!,
-            movement = movement!,
-            shooter = shooter!,
-            hands = hands!,
-            closing = closing,
+            Game = game,
+            Machine = machine!,
+            IntakeTrigger = intake!,
+            Entry = entry!,
+            Movement = movement!,
+            Shooter = shooter!,
+            Hands = hands!,
+            Closing = closing,
         };
     }
 
@@ -109,8 +109,8 @@ public class KeyMachineTests
     public void TheTriggersFindTheirMachine()
     {
         var rig = NewMachine(3);
-        Assert.Same(rig.machine, rig.intake._miniGame);
-        Assert.Same(rig.machine, rig.entry._miniGameScript);
+        Assert.Same(rig.Machine, rig.IntakeTrigger._miniGame);
+        Assert.Same(rig.Machine, rig.Entry._miniGameScript);
     }
 
     [Fact]
@@ -122,21 +122,21 @@ public class KeyMachineTests
         rig.Intake(second);
         rig.Intake(first);
         Assert.False(first.onConveyor);
-        Assert.Equal([second, first], rig.machine.keysCollected);
-        Assert.Same(rig.machine.keyPositions[0], second.transform.parent);
-        Assert.Same(rig.machine.keyPositions[1], first.transform.parent);
+        Assert.Equal([second, first], rig.Machine.keysCollected);
+        Assert.Same(rig.Machine.keyPositions[0], second.transform.parent);
+        Assert.Same(rig.Machine.keyPositions[1], first.transform.parent);
 
-        rig.game.StepSeconds(0.5f);
+        rig.Game.StepSeconds(0.5f);
         Assert.True(first.transform.localPosition.Length() < 1e-3f);
         Assert.Equal(Vector3.Zero, first.mechanismUnder!.transform.localScale);
         var seated = first.transform.position;
-        rig.game.StepSeconds(0.5f);
+        rig.Game.StepSeconds(0.5f);
         Assert.Equal(seated, first.transform.position);
 
         // A seated key, a key not on the conveyor and anything not tagged "Key" pass the intake.
         rig.Intake(first);
-        rig.intake.OnTriggerEnter(TrackProbe.Tagged(rig.scene, "Bullet"));
-        Assert.Equal(2, rig.machine.keysCollected.Count);
+        rig.IntakeTrigger.OnTriggerEnter(TrackProbe.Tagged(rig.Scene, "Bullet"));
+        Assert.Equal(2, rig.Machine.keysCollected.Count);
     }
 
     [Fact]
@@ -148,45 +148,45 @@ public class KeyMachineTests
         {
             rig.Intake(key);
         }
-        rig.game.StepSeconds(1f);
-        int pulses = rig.haptics.Count;
+        rig.Game.StepSeconds(1f);
+        int pulses = rig.Haptics.Count;
 
-        float entered = rig.game.Time;
-        rig.entry.OnTriggerEnter(TrackProbe.Runner(rig.scene));
-        Assert.Equal(MiniGameMainScript.HandOverSpeed, rig.movement.forwardMovementSpeed);
+        float entered = rig.Game.Time;
+        rig.Entry.OnTriggerEnter(TrackProbe.Runner(rig.Scene));
+        Assert.Equal(MiniGameMainScript.HandOverSpeed, rig.Movement.forwardMovementSpeed);
 
         var handOvers = new List<float>();
         float restoredAt = -1f;
-        while (rig.game.Time - entered < 1f)
+        while (rig.Game.Time - entered < 1f)
         {
-            rig.game.Step();
-            float since = rig.game.Time - entered;
-            while (handOvers.Count < rig.hands.keysAcquired.Count)
+            rig.Game.Step();
+            float since = rig.Game.Time - entered;
+            while (handOvers.Count < rig.Hands.keysAcquired.Count)
             {
                 handOvers.Add(since);
             }
-            if (restoredAt < 0f && rig.movement.forwardMovementSpeed == PresetSpeed)
+            if (restoredAt < 0f && rig.Movement.forwardMovementSpeed == PresetSpeed)
             {
                 restoredAt = since;
             }
             if (restoredAt < 0f)
             {
-                Assert.Equal(MiniGameMainScript.HandOverSpeed, rig.movement.forwardMovementSpeed);
+                Assert.Equal(MiniGameMainScript.HandOverSpeed, rig.Movement.forwardMovementSpeed);
             }
         }
-        float frame = rig.game.FrameTime;
+        float frame = rig.Game.FrameTime;
         float[] expected = [0.3f, 0.35f, 0.4f];
-        Assert.Equal([1, 2, 4, 1], rig.shooter.numbersInLine);
+        Assert.Equal([1, 2, 4, 1], rig.Shooter.numbersInLine);
         Assert.Equal(3, handOvers.Count);
         for (int i = 0; i < 3; i++)
         {
             Assert.InRange(handOvers[i], expected[i] - 1e-4f, expected[i] + frame);
         }
         Assert.InRange(restoredAt, 0.75f - 1e-4f, 0.75f + frame);
-        Assert.Equal(3, rig.haptics.PulsesSince(pulses, HapticPulse.Light));
-        Assert.Equal([1, 2, 4, 1], rig.shooter.numbersInLine);
-        Assert.Equal(keys, rig.hands.keysAcquired);
-        foreach (var gate in rig.closing)
+        Assert.Equal(3, rig.Haptics.PulsesSince(pulses, HapticPulse.Light));
+        Assert.Equal([1, 2, 4, 1], rig.Shooter.numbersInLine);
+        Assert.Equal(keys, rig.Hands.keysAcquired);
+        foreach (var gate in rig.Closing)
         {
             Assert.False(gate.activeSelf);
         }
@@ -196,14 +196,14 @@ public class KeyMachineTests
     public void WithNoKeysTheObjectsStillCloseAndTheRunnerCrawlsForPointSix()
     {
         var rig = NewMachine(3);
-        float entered = rig.game.Time;
-        rig.entry.OnTriggerEnter(TrackProbe.Runner(rig.scene));
-        rig.game.StepSeconds(0.55f);
-        Assert.Equal(MiniGameMainScript.HandOverSpeed, rig.movement.forwardMovementSpeed);
-        Assert.All(rig.closing, gate => Assert.False(gate.activeSelf));
-        rig.game.StepUntil(() => rig.movement.forwardMovementSpeed == PresetSpeed, 20);
-        Assert.InRange(rig.game.Time - entered, 0.6f - 1e-4f, 0.6f + rig.game.FrameTime);
-        Assert.Equal([1], rig.shooter.numbersInLine);
+        float entered = rig.Game.Time;
+        rig.Entry.OnTriggerEnter(TrackProbe.Runner(rig.Scene));
+        rig.Game.StepSeconds(0.55f);
+        Assert.Equal(MiniGameMainScript.HandOverSpeed, rig.Movement.forwardMovementSpeed);
+        Assert.All(rig.Closing, gate => Assert.False(gate.activeSelf));
+        rig.Game.StepUntil(() => rig.Movement.forwardMovementSpeed == PresetSpeed, 20);
+        Assert.InRange(rig.Game.Time - entered, 0.6f - 1e-4f, 0.6f + rig.Game.FrameTime);
+        Assert.Equal([1], rig.Shooter.numbersInLine);
     }
 
     [Fact]
@@ -214,12 +214,12 @@ public class KeyMachineTests
         var b = rig.RidingKey(2);
         rig.Intake(a);
         rig.Intake(b);
-        rig.entry.OnTriggerEnter(TrackProbe.Runner(rig.scene));
-        rig.game.StepSeconds(0.2f);
-        rig.entry.OnTriggerEnter(TrackProbe.Runner(rig.scene));
-        rig.game.StepSeconds(1.5f);
-        Assert.Equal([1, 5, 2], rig.shooter.numbersInLine);
-        Assert.Equal([a, b], rig.hands.keysAcquired);
+        rig.Entry.OnTriggerEnter(TrackProbe.Runner(rig.Scene));
+        rig.Game.StepSeconds(0.2f);
+        rig.Entry.OnTriggerEnter(TrackProbe.Runner(rig.Scene));
+        rig.Game.StepSeconds(1.5f);
+        Assert.Equal([1, 5, 2], rig.Shooter.numbersInLine);
+        Assert.Equal([a, b], rig.Hands.keysAcquired);
     }
 
     [Fact]
@@ -232,10 +232,10 @@ public class KeyMachineTests
         rig.Intake(c);
         rig.Intake(a);
         rig.Intake(b);
-        rig.entry.OnTriggerEnter(TrackProbe.Runner(rig.scene));
-        rig.game.StepSeconds(1f);
-        Assert.Equal([1, 3, 5, 2], rig.shooter.numbersInLine);
-        Assert.Equal([c, a, b], rig.hands.keysAcquired);
+        rig.Entry.OnTriggerEnter(TrackProbe.Runner(rig.Scene));
+        rig.Game.StepSeconds(1f);
+        Assert.Equal([1, 3, 5, 2], rig.Shooter.numbersInLine);
+        Assert.Equal([c, a, b], rig.Hands.keysAcquired);
     }
 
     [Fact]
@@ -247,15 +247,15 @@ public class KeyMachineTests
         {
             rig.Intake(key);
         }
-        rig.game.StepSeconds(0.5f);
-        var last = rig.machine.keyPositions[0];
+        rig.Game.StepSeconds(0.5f);
+        var last = rig.Machine.keyPositions[0];
         Assert.All(keys, key => Assert.Same(last, key.transform.parent));
         Assert.True(keys[2].transform.position.Y > keys[1].transform.position.Y);
         Assert.True(keys[1].transform.position.Y > keys[0].transform.position.Y);
 
-        rig.entry.OnTriggerEnter(TrackProbe.Runner(rig.scene));
-        rig.game.StepSeconds(1f);
-        Assert.Equal([1, 1, 2, 3], rig.shooter.numbersInLine);
-        Assert.Equal(keys, rig.hands.keysAcquired);
+        rig.Entry.OnTriggerEnter(TrackProbe.Runner(rig.Scene));
+        rig.Game.StepSeconds(1f);
+        Assert.Equal([1, 1, 2, 3], rig.Shooter.numbersInLine);
+        Assert.Equal(keys, rig.Hands.keysAcquired);
     }
 }

@@ -13,22 +13,22 @@ public class RankCardTests
 {
     sealed class CardRig
     {
-        public required GameHarness game;
-        public required XpCollectable card;
-        public required PlayerController hands;
-        public required SingleDoorScript doorBehind;
-        public Scene scene => game.Scene;
-        public HapticsRecorder haptics => (HapticsRecorder)game.Services.Haptics;
+        public required GameHarness Game;
+        public required XpCollectable Card;
+        public required PlayerController Hands;
+        public required SingleDoorScript DoorBehind;
+        public Scene Scene => Game.Scene;
+        public HapticsRecorder Haptics => (HapticsRecorder)Game.Services.Haptics;
 
         public BulletScript Shoot(int power)
         {
-            var bullet = TrackProbe.Bullet(scene, power, card.transform.position);
-            card.OnTriggerEnter(bullet);
+            var bullet = TrackProbe.Bullet(Scene, power, Card.transform.position);
+            Card.OnTriggerEnter(bullet);
             return bullet.gameObject.GetComponent<BulletScript>()!;
         }
 
-        public float Fill => card.fillRenderer!.material.GetFloat(XpCollectable.FillProperty);
-        public string Picture => card.cardRenderer!.materials[1].GetTexture(Material.MainTexture) ?? "";
+        public float Fill => Card.fillRenderer!.material.GetFloat(XpCollectable.FillProperty);
+        public string Picture => Card.cardRenderer!.materials[1].GetTexture(Material.MainTexture) ?? "";
     }
 
     static CardRig NewCard(float startXp, string startPicture = "checker")
@@ -74,7 +74,7 @@ public class RankCardTests
             door.amount = -2;
         });
         game.Step();
-        return new CardRig { game = game, card = card!, hands = hands!, doorBehind = door! };
+        return new CardRig { Game = game, Card = card!, Hands = hands!, DoorBehind = door! };
     }
 
     static int ActiveRank(XpCollectable card) => card.rankSprites.FindIndex(s => s.activeSelf);
@@ -83,43 +83,43 @@ public class RankCardTests
     public void ACardOpensAtTheLevelOfItsExperienceWithAnEmptyFill()
     {
         var rig = NewCard(12f);
-        Assert.Equal(1, rig.card.currentCardLevel);
-        Assert.Equal("12XP", rig.card.xpText!.text);
-        Assert.Equal("PRO", rig.card.rankText!.text);
+        Assert.Equal(1, rig.Card.currentCardLevel);
+        Assert.Equal("12XP", rig.Card.xpText!.text);
+        Assert.Equal("PRO", rig.Card.rankText!.text);
         Assert.Equal("stripes", rig.Picture);
-        Assert.Equal(1, ActiveRank(rig.card));
+        Assert.Equal(1, ActiveRank(rig.Card));
         Assert.Equal(0f, rig.Fill);
-        Assert.True(rig.card.turning);
+        Assert.True(rig.Card.turning);
     }
 
     [Fact]
     public void BulletsRaiseExperienceFillAndRankAndTheRankNeverFalls()
     {
         var rig = NewCard(0f);
-        Assert.False(rig.card.turning);
+        Assert.False(rig.Card.turning);
         rig.Shoot(5);
-        rig.game.StepSeconds(0.3f);
-        Assert.Equal("5XP", rig.card.xpText!.text);
+        rig.Game.StepSeconds(0.3f);
+        Assert.Equal("5XP", rig.Card.xpText!.text);
         Assert.Equal(0.5f, rig.Fill, 3);
         rig.Shoot(7);
-        Assert.Equal(1, rig.card.currentCardLevel);
-        Assert.Equal("PRO", rig.card.rankText!.text);
+        Assert.Equal(1, rig.Card.currentCardLevel);
+        Assert.Equal("PRO", rig.Card.rankText!.text);
         Assert.Equal("stripes", rig.Picture);
-        Assert.True(rig.card.turning);
-        rig.game.StepSeconds(0.5f);
-        Assert.False(rig.card.turning);
-        Assert.Equal(0f, rig.card.turnerBoner!.localEulerAngles.Y, 1);
+        Assert.True(rig.Card.turning);
+        rig.Game.StepSeconds(0.5f);
+        Assert.False(rig.Card.turning);
+        Assert.Equal(0f, rig.Card.turnerBoner!.localEulerAngles.Y, 1);
 
         rig.Shoot(-10);
-        rig.game.StepSeconds(0.3f);
-        Assert.Equal("2XP", rig.card.xpText.text);
-        Assert.Equal(1, rig.card.currentCardLevel);
-        Assert.Equal(1, ActiveRank(rig.card));
+        rig.Game.StepSeconds(0.3f);
+        Assert.Equal("2XP", rig.Card.xpText.text);
+        Assert.Equal(1, rig.Card.currentCardLevel);
+        Assert.Equal(1, ActiveRank(rig.Card));
 
-        rig.card.AddPower(40.5f);
-        rig.game.StepSeconds(0.3f);
-        Assert.Equal("42.5XP", rig.card.xpText.text);
-        Assert.Equal(2, rig.card.currentCardLevel);
+        rig.Card.AddPower(40.5f);
+        rig.Game.StepSeconds(0.3f);
+        Assert.Equal("42.5XP", rig.Card.xpText.text);
+        Assert.Equal(2, rig.Card.currentCardLevel);
         Assert.Equal(1f, rig.Fill);
     }
 
@@ -127,58 +127,58 @@ public class RankCardTests
     public void ABulletPassesThroughTheCardAndHitsTheDoorBehind()
     {
         var rig = NewCard(0f);
-        int pulses = rig.haptics.Count;
+        int pulses = rig.Haptics.Count;
         var bullet = rig.Shoot(3);
         Assert.False(bullet.killed);
         Assert.True(bullet.gameObject.GetComponent<Handfire.Platform.Physics.Collider>()!.enabled);
-        Assert.Equal(1, rig.haptics.PulsesSince(pulses, HapticPulse.Light));
+        Assert.Equal(1, rig.Haptics.PulsesSince(pulses, HapticPulse.Light));
 
-        rig.doorBehind.OnTriggerEnter(bullet.gameObject.GetComponent<Handfire.Platform.Physics.Collider>()!);
-        Assert.Equal(1, rig.doorBehind.amount);
+        rig.DoorBehind.OnTriggerEnter(bullet.gameObject.GetComponent<Handfire.Platform.Physics.Collider>()!);
+        Assert.Equal(1, rig.DoorBehind.amount);
         Assert.True(bullet.killed);
-        Assert.Equal(3f, rig.card.currentXp);
+        Assert.Equal(3f, rig.Card.currentXp);
     }
 
     [Fact]
     public void AZeroBulletShakesTheCardWithoutChangingIt()
     {
         var rig = NewCard(4f);
-        var scale = rig.card.cardObject!.transform.localScale;
+        var scale = rig.Card.cardObject!.transform.localScale;
         rig.Shoot(0);
-        Assert.True(rig.card.shaking);
-        rig.game.StepSeconds(0.1f);
-        Assert.True(rig.card.cardObject.transform.localScale.X > scale.X * 1.05f);
-        rig.game.StepSeconds(0.3f);
-        Assert.False(rig.card.shaking);
-        Assert.Equal(scale.X, rig.card.cardObject.transform.localScale.X, 3);
-        Assert.Equal(4f, rig.card.currentXp);
-        Assert.Equal(0, rig.card.currentCardLevel);
+        Assert.True(rig.Card.shaking);
+        rig.Game.StepSeconds(0.1f);
+        Assert.True(rig.Card.cardObject.transform.localScale.X > scale.X * 1.05f);
+        rig.Game.StepSeconds(0.3f);
+        Assert.False(rig.Card.shaking);
+        Assert.Equal(scale.X, rig.Card.cardObject.transform.localScale.X, 3);
+        Assert.Equal(4f, rig.Card.currentXp);
+        Assert.Equal(0, rig.Card.currentCardLevel);
     }
 
     [Fact]
     public void TheRunnerTakesTheCardIntoTheHandAndItsExperiencePaysOutOnLanding()
     {
         var rig = NewCard(20f);
-        float years = rig.hands.currentYear;
-        int pulses = rig.haptics.Count;
-        rig.card.OnTriggerEnter(TrackProbe.Runner(rig.scene));
-        Assert.True(rig.card.collected);
-        Assert.True(rig.card.holdingHandAnimator!.enabled);
-        Assert.Same(rig.hands.cardComePosition, rig.card.cardObject!.transform.parent);
-        Assert.Equal(0, rig.haptics.PulsesSince(pulses, HapticPulse.Success));
+        float years = rig.Hands.currentYear;
+        int pulses = rig.Haptics.Count;
+        rig.Card.OnTriggerEnter(TrackProbe.Runner(rig.Scene));
+        Assert.True(rig.Card.collected);
+        Assert.True(rig.Card.holdingHandAnimator!.enabled);
+        Assert.Same(rig.Hands.cardComePosition, rig.Card.cardObject!.transform.parent);
+        Assert.Equal(0, rig.Haptics.PulsesSince(pulses, HapticPulse.Success));
 
         // What happens after the touch no longer counts.
         rig.Shoot(50);
-        rig.card.OnTriggerEnter(TrackProbe.Runner(rig.scene));
-        Assert.Equal(20f, rig.card.currentXp);
+        rig.Card.OnTriggerEnter(TrackProbe.Runner(rig.Scene));
+        Assert.Equal(20f, rig.Card.currentXp);
 
-        Assert.Equal(years, rig.hands.currentYear);
-        rig.game.StepSeconds(0.6f);
-        Assert.Equal(years + 20f, rig.hands.currentYear);
-        Assert.Equal(1, rig.haptics.PulsesSince(pulses, HapticPulse.Success));
-        Assert.Equal(1, rig.haptics.PulsesSince(pulses, HapticPulse.Light));
-        Assert.True(rig.card.cardObject.transform.localPosition.Length() < 1e-3f);
-        rig.game.StepSeconds(0.3f);
-        Assert.Equal(Vector3.Zero, rig.card.cardObject.transform.localScale);
+        Assert.Equal(years, rig.Hands.currentYear);
+        rig.Game.StepSeconds(0.6f);
+        Assert.Equal(years + 20f, rig.Hands.currentYear);
+        Assert.Equal(1, rig.Haptics.PulsesSince(pulses, HapticPulse.Success));
+        Assert.Equal(1, rig.Haptics.PulsesSince(pulses, HapticPulse.Light));
+        Assert.True(rig.Card.cardObject.transform.localPosition.Length() < 1e-3f);
+        rig.Game.StepSeconds(0.3f);
+        Assert.Equal(Vector3.Zero, rig.Card.cardObject.transform.localScale);
     }
 }

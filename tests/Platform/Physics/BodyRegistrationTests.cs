@@ -45,6 +45,6 @@ public class BodyRegistrationTests
 
         Assert.Same(body, sphere.attachedRigidbody);
         Assert.True(body.velocity.Y < -1f);
-        Assert.Contains("enter piece", floorTrigger!.gameObject.GetComponent<TriggerProbe>()!.events);
+        Assert.Contains("enter piece", floorTrigger!.gameObject.GetComponent<TriggerProbe>()!.Events);
     }
 }

@@ -30,7 +30,7 @@ public class ColliderSlotTests
             second = holder.AddComponent<SphereCollider>();
             second.radius = 0.1f;
             var gate = Box(scene, "gate", new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 0.2f));
-            gate.gameObject.GetComponent<TriggerProbe>()!.onEnter = other => enters.Add((other, frame));
+            gate.gameObject.GetComponent<TriggerProbe>()!.OnEnter = other => enters.Add((other, frame));
         });
         var start = ball!.transform.position;
         for (frame = 1; frame <= 10; frame++)
@@ -73,7 +73,7 @@ public class ColliderSlotTests
         var game = NewGame(scene => zone = Box(scene, "zone", new Vector3(0f, 1f, 0f), new Vector3(4f, 4f, 4f)));
         early = Ball(game.Scene, "early", new Vector3(0f, 1f, 0f));
         doomed = Ball(game.Scene, "doomed", new Vector3(0.5f, 1f, 0f));
-        zone!.gameObject.GetComponent<TriggerProbe>()!.onEnter = other =>
+        zone!.gameObject.GetComponent<TriggerProbe>()!.OnEnter = other =>
         {
             if (other.gameObject == early!.gameObject)
             {

@@ -41,5 +41,5 @@ public static class PhysicsScene
         return box;
     }
 
-    public static List<string> Events(Component c) => c.gameObject.GetComponent<TriggerProbe>()!.events;
+    public static List<string> Events(Component c) => c.gameObject.GetComponent<TriggerProbe>()!.Events;
 }

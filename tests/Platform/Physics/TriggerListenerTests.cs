@@ -13,11 +13,11 @@ public class TriggerListenerTests
 
     abstract class ProbeBase : Component
     {
-        public readonly List<string> events = new();
+        public readonly List<string> Events = new();
 
-        public override void OnTriggerEnter(Collider other) => events.Add("enter " + other.name);
+        public override void OnTriggerEnter(Collider other) => Events.Add("enter " + other.name);
 
-        public override void OnTriggerExit(Collider other) => events.Add("exit " + other.name);
+        public override void OnTriggerExit(Collider other) => Events.Add("exit " + other.name);
     }
 
     static GameObject SilentBall(Handfire.Platform.Scenes.Scene scene, Vector3 position, Vector3 velocity)
@@ -43,7 +43,7 @@ public class TriggerListenerTests
         game.Step(6);
         var probe = ball!.AddComponent<TriggerProbe>();
         game.Step(20);
-        Assert.Equal(["exit gate"], probe.events);
+        Assert.Equal(["exit gate"], probe.Events);
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public class TriggerListenerTests
             gate.AddComponent<InheritedProbe>();
         });
         game.Step(40);
-        Assert.Equal(["enter gate", "exit gate"], ball!.GetComponent<InheritedProbe>()!.events);
-        Assert.Equal(["enter ball", "exit ball"], gate!.GetComponent<InheritedProbe>()!.events);
+        Assert.Equal(["enter gate", "exit gate"], ball!.GetComponent<InheritedProbe>()!.Events);
+        Assert.Equal(["enter ball", "exit ball"], gate!.GetComponent<InheritedProbe>()!.Events);
     }
 }

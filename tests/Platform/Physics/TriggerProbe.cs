@@ -6,14 +6,14 @@ namespace Handfire.Tests.Platform.Physics;
 /// <summary>Records the trigger events its object receives, as "enter other" and "exit other".</summary>
 public sealed class TriggerProbe : Component
 {
-    public readonly List<string> events = new();
-    public Action<Collider>? onEnter;
+    public readonly List<string> Events = new();
+    public Action<Collider>? OnEnter;
 
     public override void OnTriggerEnter(Collider other)
     {
-        events.Add("enter " + other.name);
-        onEnter?.Invoke(other);
+        Events.Add("enter " + other.name);
+        OnEnter?.Invoke(other);
     }
 
-    public override void OnTriggerExit(Collider other) => events.Add("exit " + other.name);
+    public override void OnTriggerExit(Collider other) => Events.Add("exit " + other.name);
 }

@@ -98,7 +98,7 @@ public class TriggerTests
             second = Box(scene, "second", new Vector3(0f, 1f, 5.1f), new Vector3(2f, 2f, 0.2f));
             bullet = Ball(scene, "bullet", new Vector3(0f, 1f, 0f), 0.1f, new Vector3(0f, 0f, 100f));
             var spawned = 0;
-            first.gameObject.GetComponent<TriggerProbe>()!.onEnter = other =>
+            first.gameObject.GetComponent<TriggerProbe>()!.OnEnter = other =>
             {
                 // Spend the bullet and make a new volume on the spot, as a hit effect might.
                 scene.Destroy(other.gameObject);

@@ -18,15 +18,15 @@ public class ReplayFileTests
 
         var read = ReplayFile.FromBytes(original.ToBytes(), Name);
 
-        Assert.Equal(original.header.gameVersion, read.header.gameVersion);
-        Assert.Equal((original.header.seed, original.header.startScene), (read.header.seed, read.header.startScene));
-        Assert.Equal(original.header.store.Ints, read.header.store.Ints);
-        Assert.Equal(Bits(original.header.store.Floats), Bits(read.header.store.Floats));
-        Assert.Equal(Bits(original.header.settings.Floats), Bits(read.header.settings.Floats));
-        Assert.Equal(original.header.settings.Texts, read.header.settings.Texts);
-        Assert.Equal(original.frames.Select(Describe), read.frames.Select(Describe));
-        Assert.Equal(original.checkpointInterval, read.checkpointInterval);
-        Assert.Equal(original.checkpoints, read.checkpoints);
+        Assert.Equal(original.Header.GameVersion, read.Header.GameVersion);
+        Assert.Equal((original.Header.Seed, original.Header.StartScene), (read.Header.Seed, read.Header.StartScene));
+        Assert.Equal(original.Header.Store.Ints, read.Header.Store.Ints);
+        Assert.Equal(Bits(original.Header.Store.Floats), Bits(read.Header.Store.Floats));
+        Assert.Equal(Bits(original.Header.Settings.Floats), Bits(read.Header.Settings.Floats));
+        Assert.Equal(original.Header.Settings.Texts, read.Header.Settings.Texts);
+        Assert.Equal(original.Frames.Select(Describe), read.Frames.Select(Describe));
+        Assert.Equal(original.CheckpointInterval, read.CheckpointInterval);
+        Assert.Equal(original.Checkpoints, read.Checkpoints);
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public class ReplayFileTests
         var path = folder.File(Name);
         Sample().Save(path);
 
-        Assert.Equal(40, ReplayFile.Load(path).frames.Count);
+        Assert.Equal(40, ReplayFile.Load(path).Frames.Count);
         var missing = Assert.Throws<ReplayFileException>(() => ReplayFile.Load(folder.File("none.hfr")));
         Assert.StartsWith("none.hfr: cannot be read (", missing.Message);
         Assert.Equal([Name], folder.FileNames());
@@ -68,14 +68,14 @@ public class ReplayFileTests
         var refused = Assert.Throws<ReplayFileException>(() => ReplayFile.FromBytes(bytes, Name));
 
         Assert.StartsWith($"{Name}: {problem}", refused.Message);
-        Assert.Equal(Name, refused.fileName);
+        Assert.Equal(Name, refused.FileName);
     }
 
     [Fact]
     public void AnUnchangingRunIsStoredInAFewBytesAFrame()
     {
         var frames = new ReplayFrame[3600];
-        Array.Fill(frames, new ReplayFrame { deltaTime = 1f / 60f, screenWidth = 540, screenHeight = 960 });
+        Array.Fill(frames, new ReplayFrame { DeltaTime = 1f / 60f, ScreenWidth = 540, ScreenHeight = 960 });
         var replay = new ReplayFile(Header(), frames, 60, []);
 
         Assert.InRange(replay.ToBytes().Length, 1, frames.Length / 8);
@@ -131,8 +131,8 @@ public class ReplayFileTests
         {
             frames.Add(new ReplayFrame
             {
-                deltaTime = times[i % times.Length],
-                input = new InputFrame
+                DeltaTime = times[i % times.Length],
+                Input = new InputFrame
                 {
                     pointerHeld = i % 3 != 0,
                     pointerPosition = new Vector2(i < 10 ? 270f : 270.0001f * i, MathF.BitIncrement(480f)),
@@ -140,8 +140,8 @@ public class ReplayFileTests
                     touchCount = i / 13,
                     windowFocused = i % 5 != 1,
                 },
-                screenWidth = i < 20 ? 540 : 720,
-                screenHeight = i < 30 ? 960 : 1280,
+                ScreenWidth = i < 20 ? 540 : 720,
+                ScreenHeight = i < 30 ? 960 : 1280,
             });
         }
         return new ReplayFile(Header(), frames, 60, [new(60, 0x0123456789ABCDEF), new(120, ulong.MaxValue)]);
@@ -156,7 +156,7 @@ public class ReplayFileTests
         entries.Select(e => (e.Key, BitConverter.SingleToUInt32Bits(e.Value)));
 
     static string Describe(ReplayFrame f) =>
-        $"{BitConverter.SingleToUInt32Bits(f.deltaTime):x8} {f.input.pointerHeld} "
-        + $"{BitConverter.SingleToUInt32Bits(f.input.pointerPosition.X):x8},{BitConverter.SingleToUInt32Bits(f.input.pointerPosition.Y):x8} "
-        + $"{f.input.keysDown.bits:x} {f.input.touchCount} {f.input.windowFocused} {f.screenWidth}x{f.screenHeight}";
+        $"{BitConverter.SingleToUInt32Bits(f.DeltaTime):x8} {f.Input.pointerHeld} "
+        + $"{BitConverter.SingleToUInt32Bits(f.Input.pointerPosition.X):x8},{BitConverter.SingleToUInt32Bits(f.Input.pointerPosition.Y):x8} "
+        + $"{f.Input.keysDown.bits:x} {f.Input.touchCount} {f.Input.windowFocused} {f.ScreenWidth}x{f.ScreenHeight}";
 }

@@ -37,12 +37,12 @@ public class ReplayRecorderTests
         game.Input.Tap(Key.Escape);
         game.Step();
 
-        var frames = recorder.ToReplay().frames;
+        var frames = recorder.ToReplay().Frames;
 
-        Assert.Equal((1f / 60f, new System.Numerics.Vector2(5f, 7f)), (frames[0].deltaTime, frames[0].input.pointerPosition));
-        Assert.Equal(0f, frames[1].deltaTime);
-        Assert.True(frames[1].input.keysDown.Contains(Key.Escape));
-        Assert.NotEqual(new System.Numerics.Vector2(5f, 7f), frames[1].input.pointerPosition);
+        Assert.Equal((1f / 60f, new System.Numerics.Vector2(5f, 7f)), (frames[0].DeltaTime, frames[0].Input.pointerPosition));
+        Assert.Equal(0f, frames[1].DeltaTime);
+        Assert.True(frames[1].Input.keysDown.Contains(Key.Escape));
+        Assert.NotEqual(new System.Numerics.Vector2(5f, 7f), frames[1].Input.pointerPosition);
         Assert.Equal(1f / 60f, recorder.ToReplay().Duration(), 6);
     }
 
@@ -66,9 +66,9 @@ public class ReplayRecorderTests
 
         var replay = recorder.ToReplay();
 
-        Assert.Equal([new KeyValuePair<string, int>("Coin", 40)], replay.header.store.Ints);
-        Assert.Equal(150, replay.frames.Count);
-        Assert.Equal([60, 120], replay.checkpoints.Select(c => c.frame));
+        Assert.Equal([new KeyValuePair<string, int>("Coin", 40)], replay.Header.Store.Ints);
+        Assert.Equal(150, replay.Frames.Count);
+        Assert.Equal([60, 120], replay.Checkpoints.Select(c => c.Frame));
         Assert.Equal(150, game.Engine.Clock.frameCount);
     }
 
@@ -82,13 +82,13 @@ public class ReplayRecorderTests
         {
             while (true)
             {
-                var keys = recorder.frames == 40 ? KeySet.Of(Key.X) : KeySet.Empty;
+                var keys = recorder.Frames == 40 ? KeySet.Of(Key.X) : KeySet.Empty;
                 game.Engine.Loop.RunFrame(1f / 60f, new InputFrame { keysDown = keys });
             }
         }
         catch (InvalidOperationException)
         {
-            thrown = recorder.frames;
+            thrown = recorder.Frames;
         }
         var replay = ReplayFile.FromBytes(recorder.ToReplay().ToBytes(), "crash.hfr");
 
@@ -102,8 +102,8 @@ public class ReplayRecorderTests
         });
 
         Assert.Equal(41, thrown);
-        Assert.Equal(41, replay.frames.Count);
-        Assert.Equal(41, player.frames);
+        Assert.Equal(41, replay.Frames.Count);
+        Assert.Equal(41, player.Frames);
     }
 
     /// <summary>A scene whose one component throws in the frame the X key goes down.</summary>

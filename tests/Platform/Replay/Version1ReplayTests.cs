@@ -20,17 +20,17 @@ public class Version1ReplayTests
 
     sealed class Counter : Component
     {
-        public int updates;
-        public int clicks;
-        public readonly List<bool> pauses = [];
+        public int Updates;
+        public int Clicks;
+        public readonly List<bool> Pauses = [];
 
-        public override void Update() => updates++;
+        public override void Update() => Updates++;
 
-        public override void OnApplicationPause(bool paused) => pauses.Add(paused);
+        public override void OnApplicationPause(bool paused) => Pauses.Add(paused);
     }
 
     /// <summary>One frame as version 1 kept it.</summary>
-    readonly record struct OldFrame(bool paused, bool held);
+    readonly record struct OldFrame(bool Paused, bool Held);
 
     // 10 frames of play; 10 paused with a click on the button (released on the 7th); 10 of play; a pause that the
     // button's second click ends on its 4th frame (the host then played on); 10 of play.
@@ -55,21 +55,21 @@ public class Version1ReplayTests
         }
 
         var counter = game.Scene.FindObjectOfType<Counter>()!;
-        Assert.Equal(s_frames.Select(f => f.paused), paused);
-        Assert.Equal(2, counter.clicks);
-        Assert.Equal([true, false, true, false], counter.pauses);
-        Assert.Equal(s_frames.Count(f => !f.paused), game.Engine.Clock.frameCount);
+        Assert.Equal(s_frames.Select(f => f.Paused), paused);
+        Assert.Equal(2, counter.Clicks);
+        Assert.Equal([true, false, true, false], counter.Pauses);
+        Assert.Equal(s_frames.Count(f => !f.Paused), game.Engine.Clock.frameCount);
 
         var live = Game();
         foreach (var frame in s_frames)
         {
-            live.Input.Focus(!frame.paused);
+            live.Input.Focus(!frame.Paused);
             Point(live.Input, frame);
             live.Step();
         }
         var liveCounter = live.Scene.FindObjectOfType<Counter>()!;
         Assert.Equal(SceneStateHash.Of(live.Engine), SceneStateHash.Of(game.Engine));
-        Assert.Equal((liveCounter.updates, liveCounter.clicks), (counter.updates, counter.clicks));
+        Assert.Equal((liveCounter.Updates, liveCounter.Clicks), (counter.Updates, counter.Clicks));
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public class Version1ReplayTests
             count.size = new Vector2(5000, 5000);
             count.AddListener(() =>
             {
-                if (++counter.clicks == 2)
+                if (++counter.Clicks == 2)
                 {
                     scene.engine.Pause.RequestResume();
                 }
@@ -107,7 +107,7 @@ public class Version1ReplayTests
 
     static void Point(ScriptedInput input, OldFrame frame)
     {
-        if (frame.held)
+        if (frame.Held)
         {
             input.Press(new Vector2(270f, 480f));
         }
@@ -134,12 +134,12 @@ public class Version1ReplayTests
             var previousDelta = 0f;
             for (int i = 0; i < frames.Count; i++)
             {
-                var delta = frames[i].paused ? 0f : 1f / 60f;
+                var delta = frames[i].Paused ? 0f : 1f / 60f;
                 byte flags = 0;
                 flags |= delta != previousDelta ? (byte)1 : (byte)0;
-                flags |= frames[i].held ? (byte)2 : (byte)0;
+                flags |= frames[i].Held ? (byte)2 : (byte)0;
                 flags |= i == 0 ? (byte)(4 | 32) : (byte)0;
-                flags |= frames[i].paused ? (byte)64 : (byte)0;
+                flags |= frames[i].Paused ? (byte)64 : (byte)0;
                 w.Write(flags);
                 if (delta != previousDelta)
                 {

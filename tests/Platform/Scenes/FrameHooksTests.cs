@@ -8,38 +8,38 @@ public class FrameHooksTests
 {
     sealed class PhaseLog : IFramePhaseProbe
     {
-        public readonly List<string> entries = new();
+        public readonly List<string> Entries = new();
 
-        public void BeginFrame() => entries.Add("begin");
+        public void BeginFrame() => Entries.Add("begin");
 
-        public void EndPhase(FramePhase phase) => entries.Add(phase.ToString());
+        public void EndPhase(FramePhase phase) => Entries.Add(phase.ToString());
     }
 
     class Recorder : Component
     {
-        public List<string> log = new();
-        public string label = "";
+        public List<string> Log = new();
+        public string Label = "";
     }
 
     sealed class Updater : Recorder
     {
-        public override void Update() => log.Add(label + ".Update");
+        public override void Update() => Log.Add(Label + ".Update");
     }
 
     sealed class LateUpdater : Recorder
     {
-        public override void LateUpdate() => log.Add(label + ".LateUpdate");
+        public override void LateUpdate() => Log.Add(Label + ".LateUpdate");
     }
 
     /// <summary>Overrides Update through a base class of the game's own.</summary>
     class UpdaterBase : Recorder
     {
-        public override void Update() => log.Add(label + ".Update");
+        public override void Update() => Log.Add(Label + ".Update");
     }
 
     sealed class InheritedUpdater : UpdaterBase
     {
-        public override void LateUpdate() => log.Add(label + ".LateUpdate");
+        public override void LateUpdate() => Log.Add(Label + ".LateUpdate");
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public class FrameHooksTests
         game.Step(2);
 
         string[] frame = ["begin", "Load", "Start", "Physics", "Interface", "Update", "Routines", "Tweens", "LateUpdate", "EndFrame"];
-        Assert.Equal([.. frame, .. frame], probe.entries);
+        Assert.Equal([.. frame, .. frame], probe.Entries);
     }
 
     [Fact]
@@ -94,8 +94,8 @@ public class FrameHooksTests
     static T Add<T>(Handfire.Platform.Scenes.Scene scene, string label, List<string> log) where T : Recorder, new()
     {
         var c = scene.CreateObject(label).AddComponent<T>();
-        c.label = label;
-        c.log = log;
+        c.Label = label;
+        c.Log = log;
         return c;
     }
 }

@@ -9,21 +9,21 @@ public class LifecycleTests
 {
     sealed class Probe : Component
     {
-        public List<string> log = new();
-        public string label = "";
-        public int updates;
-        public Func<Probe, string>? onStart;
+        public List<string> Log = new();
+        public string Label = "";
+        public int Updates;
+        public Func<Probe, string>? OnStart;
 
-        public override void Awake() => log.Add(label + ".Awake");
-        public override void OnEnable() => log.Add(label + ".OnEnable");
-        public override void Start() => log.Add(label + ".Start" + (onStart?.Invoke(this) ?? ""));
+        public override void Awake() => Log.Add(Label + ".Awake");
+        public override void OnEnable() => Log.Add(Label + ".OnEnable");
+        public override void Start() => Log.Add(Label + ".Start" + (OnStart?.Invoke(this) ?? ""));
         public override void Update()
         {
-            updates++;
-            log.Add(label + ".Update");
+            Updates++;
+            Log.Add(Label + ".Update");
         }
-        public override void OnDisable() => log.Add(label + ".OnDisable");
-        public override void OnDestroy() => log.Add(label + ".OnDestroy");
+        public override void OnDisable() => Log.Add(Label + ".OnDisable");
+        public override void OnDestroy() => Log.Add(Label + ".OnDestroy");
     }
 
     [Fact]
@@ -34,12 +34,12 @@ public class LifecycleTests
         var game = new GameHarness(scene =>
         {
             var a = scene.CreateObject("a").AddComponent<Probe>();
-            a.label = "a";
-            a.log = log;
-            a.onStart = _ => second is null ? " (second missing)" : " (second there)";
+            a.Label = "a";
+            a.Log = log;
+            a.OnStart = _ => second is null ? " (second missing)" : " (second there)";
             second = scene.CreateObject("b").AddComponent<Probe>();
-            second.label = "b";
-            second.log = log;
+            second.Label = "b";
+            second.Log = log;
         });
         game.Step();
         Assert.Equal(
@@ -47,38 +47,38 @@ public class LifecycleTests
             log);
     }
 
-    /// <summary>Creates the prefabs of <see cref="spawns"/> from its Awake, logging around them.</summary>
+    /// <summary>Creates the prefabs of <see cref="Spawns"/> from its Awake, logging around them.</summary>
     sealed class Spawner : Component
     {
-        public List<string> log = new();
-        public string label = "";
-        public List<Prefab> spawns = new();
+        public List<string> Log = new();
+        public string Label = "";
+        public List<Prefab> Spawns = new();
 
         public override void Awake()
         {
-            log.Add(label + ".Awake begins");
-            foreach (var prefab in spawns)
+            Log.Add(Label + ".Awake begins");
+            foreach (var prefab in Spawns)
             {
                 Instantiate(prefab, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
             }
-            log.Add(label + ".Awake ends");
+            Log.Add(Label + ".Awake ends");
         }
     }
 
     static Prefab ProbePrefab(string label, List<string> log) => new(label, scene =>
     {
         var probe = scene.CreateObject(label).AddComponent<Probe>();
-        probe.label = label;
-        probe.log = log;
+        probe.Label = label;
+        probe.Log = log;
         return probe.gameObject;
     });
 
     static Prefab SpawnerPrefab(string label, List<string> log, params Prefab[] spawns) => new(label, scene =>
     {
         var spawner = scene.CreateObject(label).AddComponent<Spawner>();
-        spawner.label = label;
-        spawner.log = log;
-        spawner.spawns.AddRange(spawns);
+        spawner.Label = label;
+        spawner.Log = log;
+        spawner.Spawns.AddRange(spawns);
         return spawner.gameObject;
     });
 
@@ -90,14 +90,14 @@ public class LifecycleTests
         var game = new GameHarness(scene =>
         {
             var first = scene.CreateObject("first").AddComponent<Spawner>();
-            first.label = "first";
-            first.log = log;
-            first.spawns.AddRange([ProbePrefab("made", log), nested]);
+            first.Label = "first";
+            first.Log = log;
+            first.Spawns.AddRange([ProbePrefab("made", log), nested]);
             foreach (var label in new[] { "b", "c" })
             {
                 var probe = scene.CreateObject(label).AddComponent<Probe>();
-                probe.label = label;
-                probe.log = log;
+                probe.Label = label;
+                probe.Log = log;
             }
         });
         game.Step();
@@ -118,21 +118,21 @@ public class LifecycleTests
         Probe? probe = null;
         var game = new GameHarness(scene => probe = scene.CreateObject("p").AddComponent<Probe>());
         game.Step(2);
-        Assert.Equal(2, probe!.updates);
+        Assert.Equal(2, probe!.Updates);
 
         probe.enabled = false;
         game.Step(3);
-        Assert.Equal(2, probe.updates);
+        Assert.Equal(2, probe.Updates);
 
         probe.enabled = true;
         probe.gameObject.SetActive(false);
         game.Step(3);
-        Assert.Equal(2, probe.updates);
+        Assert.Equal(2, probe.Updates);
         Assert.False(probe.isActiveAndEnabled);
 
         probe.gameObject.SetActive(true);
         game.Step();
-        Assert.Equal(3, probe.updates);
+        Assert.Equal(3, probe.Updates);
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public class LifecycleTests
         Assert.Equal(3, ticks);
 
         root!.SetActive(false);
-        Assert.Contains("OnDisable", probe.log[^1]);
+        Assert.Contains("OnDisable", probe.Log[^1]);
         root.SetActive(true);
         game.Step(3);
         Assert.Equal(3, ticks);
@@ -174,17 +174,17 @@ public class LifecycleTests
         var game = new GameHarness(scene =>
         {
             parent = scene.CreateObject("parent").AddComponent<Probe>();
-            parent.label = "parent";
+            parent.Label = "parent";
             child = scene.CreateObject("child", parent.gameObject).AddComponent<Probe>();
-            child.label = "child";
-            child.log = parent.log;
+            child.Label = "child";
+            child.Log = parent.Log;
         });
         game.Step();
         game.Scene.Destroy(parent!.gameObject);
         game.Step();
         Assert.True(child!.gameObject.isDestroyed);
-        Assert.Contains("child.OnDestroy", parent.log);
-        Assert.Contains("parent.OnDestroy", parent.log);
+        Assert.Contains("child.OnDestroy", parent.Log);
+        Assert.Contains("parent.OnDestroy", parent.Log);
         Assert.Empty(game.Scene.Roots);
         Assert.Null(game.Scene.FindObjectOfType<Probe>());
     }
@@ -195,7 +195,7 @@ public class LifecycleTests
         var prefab = new Prefab("thing", scene =>
         {
             var go = scene.CreateObject("thing");
-            scene.CreateObject("part", go).AddComponent<Probe>().label = "part";
+            scene.CreateObject("part", go).AddComponent<Probe>().Label = "part";
             return go;
         });
         var game = new GameHarness(_ => { });
@@ -204,7 +204,7 @@ public class LifecycleTests
         var b = game.Scene.Instantiate(prefab, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
         Assert.NotSame(a.GetComponentInChildren<Probe>(), b.GetComponentInChildren<Probe>());
         Assert.Equal(new System.Numerics.Vector3(1, 2, 3), a.transform.GetChild(0).position);
-        Assert.Equal(["part.Awake", "part.OnEnable"], a.GetComponentInChildren<Probe>()!.log);
+        Assert.Equal(["part.Awake", "part.OnEnable"], a.GetComponentInChildren<Probe>()!.Log);
     }
 
     [Fact]

@@ -9,8 +9,8 @@ public class RoutineTests
 {
     sealed class Host : Component
     {
-        public readonly List<string> log = new();
-        public override void Update() => log.Add("update");
+        public readonly List<string> Log = new();
+        public override void Update() => Log.Add("update");
     }
 
     static (GameHarness game, Host host) NewGame()
@@ -51,14 +51,14 @@ public class RoutineTests
         var (game, host) = NewGame();
         IEnumerator Body()
         {
-            host.log.Add("first");
+            host.Log.Add("first");
             yield return null;
-            host.log.Add("second");
+            host.Log.Add("second");
         }
         host.StartRoutine(Body());
-        Assert.Equal(["update", "first"], host.log);
+        Assert.Equal(["update", "first"], host.Log);
         game.Step();
-        Assert.Equal(["update", "first", "update", "second"], host.log);
+        Assert.Equal(["update", "first", "update", "second"], host.Log);
     }
 
     [Fact]
@@ -67,24 +67,24 @@ public class RoutineTests
         var (game, host) = NewGame();
         IEnumerator Inner()
         {
-            host.log.Add("inner");
+            host.Log.Add("inner");
             yield return new WaitForSeconds(0.1f);
-            host.log.Add("inner done");
+            host.Log.Add("inner done");
         }
         IEnumerator Outer()
         {
             yield return Inner();
-            host.log.Add("outer done");
+            host.Log.Add("outer done");
         }
         var routine = host.StartRoutine(Outer());
         game.StepSeconds(0.2f);
         Assert.True(routine.isDone);
-        Assert.Equal(["inner", "inner done", "outer done"], host.log.Where(l => l != "update"));
+        Assert.Equal(["inner", "inner done", "outer done"], host.Log.Where(l => l != "update"));
 
-        host.log.Clear();
+        host.Log.Clear();
         var stopped = host.StartRoutine(Outer());
         host.StopRoutine(stopped);
         game.StepSeconds(0.2f);
-        Assert.DoesNotContain("inner done", host.log);
+        Assert.DoesNotContain("inner done", host.Log);
     }
 }

@@ -8,14 +8,14 @@ public class StepRoutineTests
 {
     sealed class Host : Component
     {
-        public readonly List<string> log = new();
-        public StepRoutine? routine;
-        public float wait = 0.05f;
+        public readonly List<string> Log = new();
+        public StepRoutine? Routine;
+        public float Wait = 0.05f;
 
         public object? Step(int step)
         {
-            log.Add($"step {step} at {Time.frameCount}");
-            return step < 2 ? routine!.Wait(wait) : StepRoutine.End;
+            Log.Add($"step {step} at {Time.frameCount}");
+            return step < 2 ? Routine!.Wait(Wait) : StepRoutine.End;
         }
     }
 
@@ -25,7 +25,7 @@ public class StepRoutineTests
         var game = new GameHarness(scene =>
         {
             host = scene.CreateObject("host").AddComponent<Host>();
-            host.routine = new StepRoutine(host.Step);
+            host.Routine = new StepRoutine(host.Step);
         });
         game.Step();
         return (game, host!);
@@ -37,34 +37,34 @@ public class StepRoutineTests
         var (game, host) = NewGame();
         int start = game.Engine.Clock.frameCount;
 
-        host.RunRoutine(host.routine!.Restart());
-        Assert.True(host.routine.running);
+        host.RunRoutine(host.Routine!.Restart());
+        Assert.True(host.Routine.running);
         game.Step(10, 0.02f);
 
         // 0.05 s at 0.02 s frames ends at the third frame.
-        Assert.Equal([$"step 0 at {start}", $"step 1 at {start + 3}", $"step 2 at {start + 6}"], host.log);
-        Assert.False(host.routine.running);
+        Assert.Equal([$"step 0 at {start}", $"step 1 at {start + 3}", $"step 2 at {start + 6}"], host.Log);
+        Assert.False(host.Routine.running);
         Assert.Equal(0, game.Scene.Routines.Count);
 
-        host.log.Clear();
-        host.wait = 0.02f;
-        host.RunRoutine(host.routine.Restart());
+        host.Log.Clear();
+        host.Wait = 0.02f;
+        host.RunRoutine(host.Routine.Restart());
         game.Step(5, 0.02f);
-        Assert.Equal(3, host.log.Count);
-        Assert.False(host.routine.running);
+        Assert.Equal(3, host.Log.Count);
+        Assert.False(host.Routine.running);
     }
 
     [Fact]
     public void ARoutineStoppedByDeactivationStaysMarkedRunning()
     {
         var (game, host) = NewGame();
-        host.RunRoutine(host.routine!.Restart());
+        host.RunRoutine(host.Routine!.Restart());
 
         host.gameObject.SetActive(false);
         game.Step(10, 0.02f);
 
-        Assert.Single(host.log);
-        Assert.True(host.routine.running);
+        Assert.Single(host.Log);
+        Assert.True(host.Routine.running);
         Assert.Equal(0, game.Scene.Routines.Count);
     }
 

@@ -14,21 +14,21 @@ public class TransformTweenTests
     public void JumpRisesByItsHeightAndLandsOnTheTarget(int jumps, int frames, float expectedY)
     {
         var s = new TweenScene();
-        s.tweens.LocalJump(s.transform, new(4f, 0f, 0f), 2f, jumps, 0.25f).SetEase(Ease.Linear);
+        s.Tweens.LocalJump(s.Transform, new(4f, 0f, 0f), 2f, jumps, 0.25f).SetEase(Ease.Linear);
         s.Step(frames);
-        Assert.Equal(expectedY, s.transform.localPosition.Y, 4);
-        Assert.Equal(frames / 16f * 4f, s.transform.localPosition.X, 4);
+        Assert.Equal(expectedY, s.Transform.localPosition.Y, 4);
+        Assert.Equal(frames / 16f * 4f, s.Transform.localPosition.X, 4);
         s.Step(16 - frames);
-        Assert.Equal(new(4f, 0f, 0f), s.transform.localPosition);
+        Assert.Equal(new(4f, 0f, 0f), s.Transform.localPosition);
     }
 
     [Fact]
     public void WorldJumpHopsAlongWorldUpUnderARotatedParent()
     {
         var s = new TweenScene();
-        var child = s.game.Scene.CreateObject("child", s.box).transform;
-        s.transform.localRotation = Euler.ToQuaternion(new(0f, 0f, 90f));
-        s.tweens.Jump(child, new(0f, 0f, 5f), 1f, 1, 0.25f).SetEase(Ease.Linear);
+        var child = s.Game.Scene.CreateObject("child", s.Box).transform;
+        s.Transform.localRotation = Euler.ToQuaternion(new(0f, 0f, 90f));
+        s.Tweens.Jump(child, new(0f, 0f, 5f), 1f, 1, 0.25f).SetEase(Ease.Linear);
         s.Step(8);
         AssertClose(new(0f, 1f, 2.5f), child.position);
         s.Step(8);
@@ -42,20 +42,20 @@ public class TransformTweenTests
     {
         var s = new TweenScene();
         var start = new Vector3(2f, 2f, 2f);
-        s.transform.localScale = start;
-        s.tweens.PunchScale(s.transform, new(0.5f, 0.5f, 0.5f), 0.25f, 10, elasticity);
+        s.Transform.localScale = start;
+        s.Tweens.PunchScale(s.Transform, new(0.5f, 0.5f, 0.5f), 0.25f, 10, elasticity);
         float highest = float.MinValue, lowest = float.MaxValue;
         for (int i = 0; i < 15; i++)
         {
             s.Step();
-            highest = MathF.Max(highest, s.transform.localScale.X);
-            lowest = MathF.Min(lowest, s.transform.localScale.X);
+            highest = MathF.Max(highest, s.Transform.localScale.X);
+            lowest = MathF.Min(lowest, s.Transform.localScale.X);
         }
         Assert.True(highest > 2.3f, $"peak {highest}");
         Assert.Equal(swingsPast, lowest < 1.9f);
         Assert.True(lowest >= 1.5f);
         s.Step();
-        Assert.Equal(start, s.transform.localScale);
+        Assert.Equal(start, s.Transform.localScale);
     }
 
     [Fact]
@@ -65,15 +65,15 @@ public class TransformTweenTests
         for (int run = 0; run < 2; run++)
         {
             var s = new TweenScene(seed: 7);
-            s.transform.localPosition = new(1f, 1f, 1f);
-            s.tweens.ShakePosition(s.transform, 0.5f, new(0.3f, 0.3f, 0f), 20);
+            s.Transform.localPosition = new(1f, 1f, 1f);
+            s.Tweens.ShakePosition(s.Transform, 0.5f, new(0.3f, 0.3f, 0f), 20);
             samples[run] = new();
             for (int i = 0; i < 32; i++)
             {
                 s.Step();
-                samples[run].Add(s.transform.localPosition);
+                samples[run].Add(s.Transform.localPosition);
             }
-            Assert.Equal(new(1f, 1f, 1f), s.transform.localPosition);
+            Assert.Equal(new(1f, 1f, 1f), s.Transform.localPosition);
         }
         Assert.Equal(samples[0], samples[1]);
         Assert.Contains(samples[0], p => Vector3.Distance(p, Vector3.One) > 0.05f);
@@ -84,39 +84,39 @@ public class TransformTweenTests
     public void LiteralRotationMakesAFullTurnAndEndsAtTheStart()
     {
         var s = new TweenScene();
-        s.tweens.LocalRotate(s.transform, new(0f, 360f, 0f), 0.25f, RotateMode.FastBeyond360).SetEase(Ease.Linear);
+        s.Tweens.LocalRotate(s.Transform, new(0f, 360f, 0f), 0.25f, RotateMode.FastBeyond360).SetEase(Ease.Linear);
         s.Step(4);
-        AssertClose(Vector3.UnitX, s.transform.forward);     // 90°: clockwise seen from above
+        AssertClose(Vector3.UnitX, s.Transform.forward);     // 90°: clockwise seen from above
         s.Step(4);
-        AssertClose(-Vector3.UnitZ, s.transform.forward);    // 180° half-way
+        AssertClose(-Vector3.UnitZ, s.Transform.forward);    // 180° half-way
         s.Step(4);
-        AssertClose(-Vector3.UnitX, s.transform.forward);
+        AssertClose(-Vector3.UnitX, s.Transform.forward);
         s.Step(4);
-        AssertClose(Vector3.UnitZ, s.transform.forward);
-        Assert.True(MathF.Abs(Quaternion.Dot(s.transform.localRotation, Quaternion.Identity)) > 0.99999f);
+        AssertClose(Vector3.UnitZ, s.Transform.forward);
+        Assert.True(MathF.Abs(Quaternion.Dot(s.Transform.localRotation, Quaternion.Identity)) > 0.99999f);
     }
 
     [Fact]
     public void ShortestRotationFrom350To10PassesThroughZero()
     {
         var s = new TweenScene();
-        s.transform.localEulerAngles = new(0f, 350f, 0f);
-        s.tweens.LocalRotate(s.transform, new(0f, 10f, 0f), 0.25f).SetEase(Ease.Linear);
+        s.Transform.localEulerAngles = new(0f, 350f, 0f);
+        s.Tweens.LocalRotate(s.Transform, new(0f, 10f, 0f), 0.25f).SetEase(Ease.Linear);
         s.Step(4);
-        Assert.Equal(355f, s.transform.localEulerAngles.Y, 2);
+        Assert.Equal(355f, s.Transform.localEulerAngles.Y, 2);
         s.Step(4);
-        AssertClose(Vector3.UnitZ, s.transform.forward);
+        AssertClose(Vector3.UnitZ, s.Transform.forward);
         s.Step(8);
-        Assert.Equal(10f, s.transform.localEulerAngles.Y, 3);
+        Assert.Equal(10f, s.Transform.localEulerAngles.Y, 3);
     }
 
     [Fact]
     public void WorldRotationUnderARotatedParentReachesTheWorldAngles()
     {
         var s = new TweenScene();
-        var child = s.game.Scene.CreateObject("child", s.box).transform;
-        s.transform.localEulerAngles = new(0f, 90f, 0f);
-        s.tweens.Rotate(child, new(0f, 0f, 5f), 0.125f);
+        var child = s.Game.Scene.CreateObject("child", s.Box).transform;
+        s.Transform.localEulerAngles = new(0f, 90f, 0f);
+        s.Tweens.Rotate(child, new(0f, 0f, 5f), 0.125f);
         s.Step(8);
         AssertClose(new(0f, 0f, 5f), child.eulerAngles, 1e-3f);
     }

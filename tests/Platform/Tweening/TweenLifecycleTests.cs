@@ -14,21 +14,21 @@ public class TweenLifecycleTests
     {
         var s = new TweenScene();
         int completions = 0;
-        s.tweens.MoveX(s.transform, 10f, 0.25f).SetEase(Ease.Linear).OnComplete(() => completions++);
-        s.tweens.Scale(s.transform, 3f, 0.25f).SetDelay(1f).OnComplete(() => completions++);
-        var other = s.game.Scene.CreateObject("other").transform;
-        s.tweens.MoveX(other, 1f, 0.25f);
+        s.Tweens.MoveX(s.Transform, 10f, 0.25f).SetEase(Ease.Linear).OnComplete(() => completions++);
+        s.Tweens.Scale(s.Transform, 3f, 0.25f).SetDelay(1f).OnComplete(() => completions++);
+        var other = s.Game.Scene.CreateObject("other").transform;
+        s.Tweens.MoveX(other, 1f, 0.25f);
         s.Step(4);
 
-        Assert.Equal(2, s.tweens.Kill(s.transform, complete));
+        Assert.Equal(2, s.Tweens.Kill(s.Transform, complete));
 
-        Assert.False(s.tweens.IsTweening(s.transform));
-        Assert.True(s.tweens.IsTweening(other));
-        Assert.Equal(complete ? 10f : 2.5f, s.transform.position.X, 4);
-        Assert.Equal(complete ? 3f : 1f, s.transform.localScale.X);
+        Assert.False(s.Tweens.IsTweening(s.Transform));
+        Assert.True(s.Tweens.IsTweening(other));
+        Assert.Equal(complete ? 10f : 2.5f, s.Transform.position.X, 4);
+        Assert.Equal(complete ? 3f : 1f, s.Transform.localScale.X);
         Assert.Equal(complete ? 2 : 0, completions);
         s.Step(20);
-        Assert.Equal(complete ? 10f : 2.5f, s.transform.position.X, 4);
+        Assert.Equal(complete ? 10f : 2.5f, s.Transform.position.X, 4);
         Assert.Equal(complete ? 2 : 0, completions);
         Assert.Equal(1f, other.position.X);
     }
@@ -44,22 +44,22 @@ public class TweenLifecycleTests
     {
         var s = new TweenScene();
         int updates = 0, completions = 0;
-        var renderer = s.box.AddComponent<MeshRenderer>();
+        var renderer = s.Box.AddComponent<MeshRenderer>();
         float value = 0f;
         var tween = kind switch
         {
-            Destroyed.GameObject => s.tweens.Move(s.transform, Vector3.One, 0.25f),
-            Destroyed.TextComponent => s.tweens.Color(s.box.AddComponent<Text>(), Color.Black, 0.25f),
-            Destroyed.LinkedMaterialOwner => s.tweens.Float(renderer.material, "_Health", 1f, 0.25f).SetLink(renderer),
-            _ => s.tweens.To(() => value, v => value = v, 1f, 0.25f).SetTarget(renderer),
+            Destroyed.GameObject => s.Tweens.Move(s.Transform, Vector3.One, 0.25f),
+            Destroyed.TextComponent => s.Tweens.Color(s.Box.AddComponent<Text>(), Color.Black, 0.25f),
+            Destroyed.LinkedMaterialOwner => s.Tweens.Float(renderer.material, "_Health", 1f, 0.25f).SetLink(renderer),
+            _ => s.Tweens.To(() => value, v => value = v, 1f, 0.25f).SetTarget(renderer),
         };
         tween.OnUpdate(() => updates++).OnComplete(() => completions++);
         s.Step(4);
-        s.game.Scene.Destroy(s.box);
+        s.Game.Scene.Destroy(s.Box);
         s.Step(20);
         Assert.Equal(4, updates);
         Assert.Equal(0, completions);
-        Assert.Equal(0, s.tweens.Count);
+        Assert.Equal(0, s.Tweens.Count);
     }
 
     [Fact]
@@ -67,19 +67,19 @@ public class TweenLifecycleTests
     {
         var s = new TweenScene();
         int updates = 0, completions = 0;
-        s.tweens.MoveX(s.transform, 10f, 0.25f).SetEase(Ease.Linear)
+        s.Tweens.MoveX(s.Transform, 10f, 0.25f).SetEase(Ease.Linear)
             .OnUpdate(() =>
             {
                 if (++updates == 3)
                 {
-                    s.tweens.Kill(s.transform);
+                    s.Tweens.Kill(s.Transform);
                 }
             })
             .OnComplete(() => completions++);
         s.Step(30);
         Assert.Equal(3, updates);
         Assert.Equal(0, completions);
-        Assert.Equal(30f / 16f, s.transform.position.X, 4);
+        Assert.Equal(30f / 16f, s.Transform.position.X, 4);
     }
 
     [Fact]
@@ -88,17 +88,17 @@ public class TweenLifecycleTests
         var s = new TweenScene();
         int completions = 0;
         Tween? tween = null;
-        tween = s.tweens.MoveX(s.transform, 10f, 0.125f)
+        tween = s.Tweens.MoveX(s.Transform, 10f, 0.125f)
             .OnUpdate(() =>
             {
-                if (s.transform.position.X == 10f)
+                if (s.Transform.position.X == 10f)
                 {
                     tween!.Kill();
                 }
             })
             .OnComplete(() => completions++);
         s.Step(10);
-        Assert.Equal(10f, s.transform.position.X);
+        Assert.Equal(10f, s.Transform.position.X);
         Assert.Equal(0, completions);
     }
 
@@ -107,10 +107,10 @@ public class TweenLifecycleTests
     {
         var s = new TweenScene();
         int completions = 0;
-        s.tweens.MoveX(s.transform, 10f, 0.25f).OnUpdate(() => s.tweens.Complete(s.transform))
+        s.Tweens.MoveX(s.Transform, 10f, 0.25f).OnUpdate(() => s.Tweens.Complete(s.Transform))
             .OnComplete(() => completions++);
         s.Step(30);
-        Assert.Equal(10f, s.transform.position.X);
+        Assert.Equal(10f, s.Transform.position.X);
         Assert.Equal(1, completions);
     }
 
@@ -119,19 +119,19 @@ public class TweenLifecycleTests
     {
         var s = new TweenScene();
         int secondCompletions = 0, siblingCompletions = 0;
-        s.tweens.Scale(s.transform, 2f, 0.5f).OnComplete(() => siblingCompletions++);
-        s.tweens.MoveX(s.transform, 1f, 0.125f).OnComplete(() =>
+        s.Tweens.Scale(s.Transform, 2f, 0.5f).OnComplete(() => siblingCompletions++);
+        s.Tweens.MoveX(s.Transform, 1f, 0.125f).OnComplete(() =>
         {
-            s.tweens.Kill(s.transform);
-            s.tweens.MoveX(s.transform, 5f, 0.125f).SetEase(Ease.Linear).OnComplete(() => secondCompletions++);
+            s.Tweens.Kill(s.Transform);
+            s.Tweens.MoveX(s.Transform, 5f, 0.125f).SetEase(Ease.Linear).OnComplete(() => secondCompletions++);
         });
         s.Step(8);
-        Assert.Equal(1f, s.transform.position.X);
-        Assert.True(s.tweens.IsTweening(s.transform));
+        Assert.Equal(1f, s.Transform.position.X);
+        Assert.True(s.Tweens.IsTweening(s.Transform));
         s.Step(4);
-        Assert.Equal(3f, s.transform.position.X, 4);   // the new one began the frame after
+        Assert.Equal(3f, s.Transform.position.X, 4);   // the new one began the frame after
         s.Step(4);
-        Assert.Equal(5f, s.transform.position.X);
+        Assert.Equal(5f, s.Transform.position.X);
         Assert.Equal(1, secondCompletions);
         s.Step(30);
         Assert.Equal(0, siblingCompletions);
@@ -142,22 +142,22 @@ public class TweenLifecycleTests
     {
         var s = new TweenScene();
         // A barrel's punch: complete what runs on the transform, then punch again, hit after hit.
-        s.tweens.Scale(s.transform, 0f, 0.1f).OnComplete(() => s.tweens.Scale(s.transform, 4f, 0.25f));
-        Assert.Equal(1, s.tweens.Complete(s.transform));
-        Assert.Equal(0f, s.transform.localScale.X);
-        Assert.True(s.tweens.IsTweening(s.transform));
+        s.Tweens.Scale(s.Transform, 0f, 0.1f).OnComplete(() => s.Tweens.Scale(s.Transform, 4f, 0.25f));
+        Assert.Equal(1, s.Tweens.Complete(s.Transform));
+        Assert.Equal(0f, s.Transform.localScale.X);
+        Assert.True(s.Tweens.IsTweening(s.Transform));
         s.Step(16);
-        Assert.Equal(4f, s.transform.localScale.X);
+        Assert.Equal(4f, s.Transform.localScale.X);
     }
 
     [Fact]
     public void EndedTweensAreReused()
     {
         var s = new TweenScene();
-        var first = s.tweens.MoveX(s.transform, 1f, 0.125f);
+        var first = s.Tweens.MoveX(s.Transform, 1f, 0.125f);
         s.Step(8);
         Assert.False(first.isActive);
-        var second = s.tweens.MoveY(s.transform, 1f, 0.125f);
+        var second = s.Tweens.MoveY(s.Transform, 1f, 0.125f);
         Assert.Same(first, second);
         Assert.True(second.isActive);
         Assert.False(second.isComplete);
@@ -168,9 +168,9 @@ public class TweenLifecycleTests
     {
         var s = new TweenScene();
         int completions = 0;
-        var runner = s.tweens;
-        runner.MoveX(s.transform, 1f, 0.5f).OnComplete(() => completions++);
-        s.game.Engine.Scenes.LoadScene(0);
+        var runner = s.Tweens;
+        runner.MoveX(s.Transform, 1f, 0.5f).OnComplete(() => completions++);
+        s.Game.Engine.Scenes.LoadScene(0);
         s.Step(40);
         Assert.Equal(0, runner.Count);
         Assert.Equal(0, completions);

@@ -12,19 +12,19 @@ sealed class TweenScene
     public TweenScene(int seed = 1)
     {
         GameObject? box = null;
-        game = new GameHarness(scene => box = scene.CreateObject("box"),
+        Game = new GameHarness(scene => box = scene.CreateObject("box"),
             services: Handfire.Platform.Services.GameServices.ForTests(seed))
         {
             FrameTime = Frame,
         };
-        game.Step();
-        this.box = box!;
+        Game.Step();
+        this.Box = box!;
     }
 
-    public GameHarness game { get; }
-    public GameObject box { get; }
-    public Transform transform => box.transform;
-    public TweenRunner tweens => game.Scene.Tweens;
+    public GameHarness Game { get; }
+    public GameObject Box { get; }
+    public Transform Transform => Box.transform;
+    public TweenRunner Tweens => Game.Scene.Tweens;
 
-    public void Step(int frames = 1) => game.Step(frames);
+    public void Step(int frames = 1) => Game.Step(frames);
 }

@@ -12,15 +12,15 @@ public class TweenTimingTests
     public void HalfwayValueFollowsTheEase(Ease? ease, float expectedX)
     {
         var s = new TweenScene();
-        var tween = s.tweens.MoveX(s.transform, 10f, 0.25f);
+        var tween = s.Tweens.MoveX(s.Transform, 10f, 0.25f);
         if (ease is { } e)
         {
             tween.SetEase(e);
         }
         s.Step(8);
-        Assert.Equal(expectedX, s.transform.position.X, 3);
+        Assert.Equal(expectedX, s.Transform.position.X, 3);
         s.Step(8);
-        Assert.Equal(10f, s.transform.position.X);
+        Assert.Equal(10f, s.Transform.position.X);
         Assert.True(tween.isComplete);
     }
 
@@ -29,15 +29,15 @@ public class TweenTimingTests
     {
         var s = new TweenScene();
         int updates = 0, completions = 0;
-        s.tweens.MoveX(s.transform, 10f, 0.25f).SetEase(Ease.Linear).SetDelay(0.125f)
+        s.Tweens.MoveX(s.Transform, 10f, 0.25f).SetEase(Ease.Linear).SetDelay(0.125f)
             .OnUpdate(() => updates++).OnComplete(() => completions++);
         s.Step(8);
         Assert.Equal(0, updates);
-        s.transform.position = new(2f, 0f, 0f);   // something else moved it during the delay
+        s.Transform.position = new(2f, 0f, 0f);   // something else moved it during the delay
         s.Step(8);
-        Assert.Equal(6f, s.transform.position.X, 4);
+        Assert.Equal(6f, s.Transform.position.X, 4);
         s.Step(8);
-        Assert.Equal(10f, s.transform.position.X);
+        Assert.Equal(10f, s.Transform.position.X);
         // One update per running frame, the last one after the exact end value; then completion once.
         Assert.Equal(16, updates);
         Assert.Equal(1, completions);
@@ -51,12 +51,12 @@ public class TweenTimingTests
     {
         var s = new TweenScene();
         // Grow to 1.1 for 0.125 s; after a delay of 0.125 s shrink back to 1 from wherever the first left it.
-        s.tweens.Scale(s.transform, 1.1f, 0.125f);
-        s.tweens.Scale(s.transform, 1f, 0.125f).SetDelay(0.125f).SetEase(Ease.Linear);
+        s.Tweens.Scale(s.Transform, 1.1f, 0.125f);
+        s.Tweens.Scale(s.Transform, 1f, 0.125f).SetDelay(0.125f).SetEase(Ease.Linear);
         s.Step(12);
-        Assert.Equal(1.05f, s.transform.localScale.X, 4);
+        Assert.Equal(1.05f, s.Transform.localScale.X, 4);
         s.Step(4);
-        Assert.Equal(1f, s.transform.localScale.X);
+        Assert.Equal(1f, s.Transform.localScale.X);
     }
 
     [Fact]
@@ -64,27 +64,27 @@ public class TweenTimingTests
     {
         var s = new TweenScene();
         // A hop while steering: y and z are tweened, x is written every frame by someone else.
-        s.tweens.MoveY(s.transform, 1f, 0.25f).SetEase(Ease.Linear);
-        s.tweens.MoveZ(s.transform, -3f, 0.5f).SetEase(Ease.Linear);
+        s.Tweens.MoveY(s.Transform, 1f, 0.25f).SetEase(Ease.Linear);
+        s.Tweens.MoveZ(s.Transform, -3f, 0.5f).SetEase(Ease.Linear);
         for (int i = 1; i <= 32; i++)
         {
-            s.transform.position = s.transform.position with { X = i * 0.1f };
+            s.Transform.position = s.Transform.position with { X = i * 0.1f };
             s.Step();
         }
-        Assert.Equal(new(3.2f, 1f, -3f), s.transform.position);
+        Assert.Equal(new(3.2f, 1f, -3f), s.Transform.position);
     }
 
     [Fact]
     public void YoyoLoopsEndWhereTheyBegan()
     {
         var s = new TweenScene();
-        s.tweens.MoveX(s.transform, 4f, 0.125f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
+        s.Tweens.MoveX(s.Transform, 4f, 0.125f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
         s.Step(8);
-        Assert.Equal(4f, s.transform.position.X, 4);
+        Assert.Equal(4f, s.Transform.position.X, 4);
         s.Step(4);
-        Assert.Equal(2f, s.transform.position.X, 4);
+        Assert.Equal(2f, s.Transform.position.X, 4);
         s.Step(4);
-        Assert.Equal(0f, s.transform.position.X);
+        Assert.Equal(0f, s.Transform.position.X);
     }
 
     [Fact]
@@ -92,23 +92,23 @@ public class TweenTimingTests
     {
         var s = new TweenScene();
         int calls = 0;
-        var seq = s.tweens.Sequence()
-            .Append(s.tweens.MoveX(s.transform, 4f, 0.125f).SetEase(Ease.Linear))
-            .Join(s.tweens.Scale(s.transform, 2f, 0.125f).SetEase(Ease.Linear))
+        var seq = s.Tweens.Sequence()
+            .Append(s.Tweens.MoveX(s.Transform, 4f, 0.125f).SetEase(Ease.Linear))
+            .Join(s.Tweens.Scale(s.Transform, 2f, 0.125f).SetEase(Ease.Linear))
             .AppendInterval(0.125f)
             .AppendCallback(() => calls++)
-            .Append(s.tweens.MoveY(s.transform, 2f, 0.125f).SetEase(Ease.Linear));
+            .Append(s.Tweens.MoveY(s.Transform, 2f, 0.125f).SetEase(Ease.Linear));
         s.Step(4);
-        Assert.Equal(new(2f, 0f, 0f), s.transform.position);
-        Assert.Equal(1.5f, s.transform.localScale.X, 4);
+        Assert.Equal(new(2f, 0f, 0f), s.Transform.position);
+        Assert.Equal(1.5f, s.Transform.localScale.X, 4);
         s.Step(8);   // 0.1875: in the interval
-        Assert.Equal(new(4f, 0f, 0f), s.transform.position);
+        Assert.Equal(new(4f, 0f, 0f), s.Transform.position);
         Assert.Equal(0, calls);
         s.Step(8);   // 0.3125: the callback has run, the last move is half-way
         Assert.Equal(1, calls);
-        Assert.Equal(1f, s.transform.position.Y, 4);
+        Assert.Equal(1f, s.Transform.position.Y, 4);
         s.Step(4);
-        Assert.Equal(2f, s.transform.position.Y);
+        Assert.Equal(2f, s.Transform.position.Y);
         Assert.True(seq.isComplete);
         Assert.Equal(1, calls);
     }

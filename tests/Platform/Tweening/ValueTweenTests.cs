@@ -21,23 +21,23 @@ public class ValueTweenTests
         var s = new TweenScene();
         var material = new Material(new Color(1f, 0f, 0f));
         material.SetFloat("_Health", 0.2f);
-        var image = s.box.AddComponent<Image>();
+        var image = s.Box.AddComponent<Image>();
         image.fillAmount = 0.2f;
-        var light = s.box.AddComponent<Light>();
-        var text = s.box.AddComponent<Text>();
+        var light = s.Box.AddComponent<Light>();
+        var text = s.Box.AddComponent<Text>();
         text.color = new Color(0.5f, 0.25f, 1f, 1f);
         float free = 0.2f;
         var freeColor = Color.Black;
         // Each reads as one number that goes 0.2 → 0.6 (or 1 → 0 for colours and the fade).
         (Tween tween, Func<float> read, float half, float end) c = kind switch
         {
-            Kind.MaterialColor => (s.tweens.Color(material, new Color(0f, 0f, 1f), 0.25f), () => material.color.r, 0.5f, 0f),
-            Kind.ImageFill => (s.tweens.Fill(image, 0.6f, 0.25f), () => image.fillAmount, 0.4f, 0.6f),
-            Kind.MaterialFloat => (s.tweens.Float(material, "_Health", 0.6f, 0.25f), () => material.GetFloat("_Health"), 0.4f, 0.6f),
-            Kind.LightIntensity => (s.tweens.Intensity(light, 0f, 0.25f), () => light.intensity, 0.5f, 0f),
-            Kind.TextFade => (s.tweens.Fade(text, 0f, 0.25f), () => text.color.a, 0.5f, 0f),
-            Kind.FreeFloat => (s.tweens.To(() => free, v => free = v, 0.6f, 0.25f), () => free, 0.4f, 0.6f),
-            _ => (s.tweens.To(() => freeColor, v => freeColor = v, Color.White, 0.25f), () => freeColor.g, 0.5f, 1f),
+            Kind.MaterialColor => (s.Tweens.Color(material, new Color(0f, 0f, 1f), 0.25f), () => material.color.r, 0.5f, 0f),
+            Kind.ImageFill => (s.Tweens.Fill(image, 0.6f, 0.25f), () => image.fillAmount, 0.4f, 0.6f),
+            Kind.MaterialFloat => (s.Tweens.Float(material, "_Health", 0.6f, 0.25f), () => material.GetFloat("_Health"), 0.4f, 0.6f),
+            Kind.LightIntensity => (s.Tweens.Intensity(light, 0f, 0.25f), () => light.intensity, 0.5f, 0f),
+            Kind.TextFade => (s.Tweens.Fade(text, 0f, 0.25f), () => text.color.a, 0.5f, 0f),
+            Kind.FreeFloat => (s.Tweens.To(() => free, v => free = v, 0.6f, 0.25f), () => free, 0.4f, 0.6f),
+            _ => (s.Tweens.To(() => freeColor, v => freeColor = v, Color.White, 0.25f), () => freeColor.g, 0.5f, 1f),
         };
         c.tween.SetEase(Ease.Linear);
         s.Step(8);
@@ -53,7 +53,7 @@ public class ValueTweenTests
         var s = new TweenScene();
         int coins = 10;
         var shown = new List<int>();
-        s.tweens.To(() => coins, v => coins = v, 50, 0.25f).SetEase(Ease.Linear).OnUpdate(() => shown.Add(coins));
+        s.Tweens.To(() => coins, v => coins = v, 50, 0.25f).SetEase(Ease.Linear).OnUpdate(() => shown.Add(coins));
         s.Step(8);
         Assert.Equal(30, coins);
         s.Step(8);

@@ -27,8 +27,8 @@ public class ButtonTests
         var (game, button) = NewGame();
         // 540×960 is half of the 1080×1920 reference.
         Assert.Equal(new Rect(170, 670, 200, 100), button.ScreenRect);
-        game.Engine.Screen.width = 1080;
-        game.Engine.Screen.height = 1920;
+        game.Engine.Screen.Width = 1080;
+        game.Engine.Screen.Height = 1920;
         Assert.Equal(new Rect(340, 1340, 400, 200), button.ScreenRect);
     }
 
