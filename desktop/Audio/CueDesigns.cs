@@ -8,13 +8,13 @@ namespace Handfire.Desktop.Audio;
 /// </summary>
 public static class CueDesigns
 {
-    private const float C5 = 523.25f;
-    private const float E5 = 659.26f;
-    private const float G5 = 783.99f;
-    private const float A5 = 880f;
-    private const float B5 = 987.77f;
-    private const float C6 = 1046.5f;
-    private const float E6 = 1318.51f;
+    const float C5 = 523.25f;
+    const float E5 = 659.26f;
+    const float G5 = 783.99f;
+    const float A5 = 880f;
+    const float B5 = 987.77f;
+    const float C6 = 1046.5f;
+    const float E6 = 1318.51f;
 
     /// <summary>The voices that make up the cue.</summary>
     public static Tone[] Tones(SoundCue cue) => cue switch
@@ -33,28 +33,28 @@ public static class CueDesigns
     public static short[] Render(SoundCue cue) => Synth.Render(Tones(cue));
 
     // Heard up to ten times a second, so it is a quiet, round blip that drops an octave: no noise, no edge.
-    private static Tone[] Shot() =>
+    static Tone[] Shot() =>
     [
         Tone.Sweep(Waveform.Triangle, 900f, 420f, 0f, 0.05f, Envelope.Pluck(0.003f, 0.047f), 0.26f),
         Tone.Sweep(Waveform.Sine, 1800f, 840f, 0f, 0.03f, Envelope.Pluck(0.002f, 0.028f), 0.06f),
     ];
 
     // A low body that falls away under a brief, filtered tick of noise.
-    private static Tone[] Hit() =>
+    static Tone[] Hit() =>
     [
         Tone.Sweep(Waveform.Sine, 190f, 70f, 0f, 0.08f, Envelope.Pluck(0.003f, 0.077f), 0.42f),
         Tone.Note(Waveform.Noise, 0f, 0f, 0.025f, Envelope.Pluck(0.001f, 0.024f), 0.22f) with { LowPassHz = 2500f },
     ];
 
     // Two bell-like notes a fifth apart, the second higher: something opened up.
-    private static Tone[] Door() =>
+    static Tone[] Door() =>
     [
         .. Bell(E5, 0f, 0.08f, 0.18f, 0.22f),
         .. Bell(B5, 0.09f, 0.1f, 0.26f, 0.22f),
     ];
 
     // A bright, quick pair of high notes; the second rings a little longer.
-    private static Tone[] Coin() =>
+    static Tone[] Coin() =>
     [
         .. Bell(A5, 0f, 0.06f, 0.05f, 0.2f),
         Tone.Note(Waveform.Square, A5, 0f, 0.06f, new Envelope(0.002f, 0.05f, 0.3f, 0.05f), 0.04f) with { LowPassHz = 3000f },
@@ -63,7 +63,7 @@ public static class CueDesigns
     ];
 
     // A rising major arpeggio, the top note held and let ring.
-    private static Tone[] Win() =>
+    static Tone[] Win() =>
     [
         .. Bell(C5, 0f, 0.1f, 0.12f, 0.18f),
         .. Bell(E5, 0.12f, 0.1f, 0.12f, 0.18f),
@@ -72,21 +72,21 @@ public static class CueDesigns
     ];
 
     // A soft tone sliding down a fifth, with a slower second voice beneath it.
-    private static Tone[] Fail() =>
+    static Tone[] Fail() =>
     [
         Tone.Sweep(Waveform.Triangle, 392f, 262f, 0f, 0.4f, new Envelope(0.01f, 0.1f, 0.7f, 0.15f), 0.28f) with { LowPassHz = 1800f },
         Tone.Sweep(Waveform.Sine, 196f, 131f, 0f, 0.4f, new Envelope(0.02f, 0.1f, 0.6f, 0.15f), 0.14f),
     ];
 
     // The smallest sound: a few milliseconds of a high sine with a breath of noise.
-    private static Tone[] Click() =>
+    static Tone[] Click() =>
     [
         Tone.Note(Waveform.Sine, 2200f, 0f, 0.012f, Envelope.Pluck(0.001f, 0.011f), 0.22f),
         Tone.Note(Waveform.Noise, 0f, 0f, 0.006f, Envelope.Pluck(0.0005f, 0.0055f), 0.06f) with { LowPassHz = 5000f },
     ];
 
     // A sine with a quiet triangle an octave up: a clear pitch with a little shine, fading out after the gate.
-    private static Tone[] Bell(float hz, float at, float gate, float release, float gain) =>
+    static Tone[] Bell(float hz, float at, float gate, float release, float gain) =>
     [
         Tone.Note(Waveform.Sine, hz, at, gate, new Envelope(0.004f, gate, 0.55f, release), gain),
         Tone.Note(Waveform.Triangle, hz * 2f, at, gate, new Envelope(0.002f, gate * 0.6f, 0.25f, release * 0.6f), gain * 0.25f),

@@ -35,7 +35,7 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
         return Held(gate) * left * left;
     }
 
-    private float Held(float t)
+    float Held(float t)
     {
         if (t < Attack)
         {

@@ -14,14 +14,14 @@ public static class Oscillator
         _ => 0f,
     };
 
-    private static double Fraction(double phase) => phase - Math.Floor(phase);
+    static double Fraction(double phase) => phase - Math.Floor(phase);
 
     // Starts at 0 and rises, like the sine, so every shape begins a note at the same point.
-    private static float Triangle(double f) => (float)(f < 0.25 ? 4.0 * f : f < 0.75 ? 2.0 - 4.0 * f : 4.0 * f - 4.0);
+    static float Triangle(double f) => (float)(f < 0.25 ? 4.0 * f : f < 0.75 ? 2.0 - 4.0 * f : 4.0 * f - 4.0);
 
     // A fixed hash of the sample number rather than a random source: the cues come out as the same bytes on
     // every run and every machine.
-    private static float Noise(int step)
+    static float Noise(int step)
     {
         var x = (uint)step * 0x9E3779B9u;
         x ^= x >> 16;

@@ -15,11 +15,11 @@ public sealed class RaylibSoundPlayer : SoundPlayer, IDisposable
     /// <summary>How many plays of one cue can sound at once.</summary>
     public const int VoicesPerCue = 4;
 
-    private readonly Sound[][] _voices;
-    private readonly int[] _next = new int[SoundCues.Count];
-    private bool _deviceOpen;
+    readonly Sound[][] _voices;
+    readonly int[] _next = new int[SoundCues.Count];
+    bool _deviceOpen;
 
-    private RaylibSoundPlayer(GameClock clock, Sound[][] voices, bool deviceOpen) : base(clock)
+    RaylibSoundPlayer(GameClock clock, Sound[][] voices, bool deviceOpen) : base(clock)
     {
         _voices = voices;
         _deviceOpen = deviceOpen;
@@ -100,7 +100,7 @@ public sealed class RaylibSoundPlayer : SoundPlayer, IDisposable
     }
 
     // The first idle voice from the round-robin position on; when all are busy, the one started longest ago.
-    private static int FreeVoice(Sound[] voices, int from)
+    static int FreeVoice(Sound[] voices, int from)
     {
         for (var k = 0; k < voices.Length; k++)
         {
@@ -114,7 +114,7 @@ public sealed class RaylibSoundPlayer : SoundPlayer, IDisposable
         return from;
     }
 
-    private static Sound[] LoadVoices(SoundCue cue, ILog log)
+    static Sound[] LoadVoices(SoundCue cue, ILog log)
     {
         var wave = Raylib.LoadWaveFromMemory(".wav", WavFile.FromPcm16(CueDesigns.Render(cue), Synth.SampleRate));
         if (!Raylib.IsWaveValid(wave))

@@ -35,7 +35,7 @@ public static class Synth
         return pcm;
     }
 
-    private static void AddVoice(float[] mix, Tone tone)
+    static void AddVoice(float[] mix, Tone tone)
     {
         var first = (int)Math.Round(tone.At * SampleRate);
         var count = (int)Math.Ceiling(tone.Envelope.Length(tone.Gate) * SampleRate);
@@ -53,7 +53,7 @@ public static class Synth
     }
 
     // Glides evenly in musical pitch (exponentially in Hz), which is how a sweep sounds smooth to the ear.
-    private static double PitchAt(Tone tone, float t)
+    static double PitchAt(Tone tone, float t)
     {
         if (tone.Gate <= 0f || tone.StartHz <= 0f || tone.EndHz <= 0f || tone.StartHz == tone.EndHz)
         {

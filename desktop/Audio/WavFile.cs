@@ -41,7 +41,7 @@ public static class WavFile
         return file;
     }
 
-    private static void WriteTag(Span<byte> file, int at, string tag)
+    static void WriteTag(Span<byte> file, int at, string tag)
     {
         for (var i = 0; i < 4; i++)
         {

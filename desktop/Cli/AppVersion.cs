@@ -11,7 +11,7 @@ public static class AppVersion
     /// <summary>What --version prints.</summary>
     public static string Line => "Handfire " + Number;
 
-    private static string Read()
+    static string Read()
     {
         var assembly = typeof(AppVersion).Assembly;
         var informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;

@@ -43,7 +43,7 @@ public static class CommandLine
         return options.Help || ReplayOptions.Check(options, out error);
     }
 
-    private static bool TryApply(string arg, IReadOnlyList<string> args, ref int i, ref HostOptions options, out string error)
+    static bool TryApply(string arg, IReadOnlyList<string> args, ref int i, ref HostOptions options, out string error)
     {
         error = "";
         switch (arg)
@@ -93,10 +93,10 @@ public static class CommandLine
         return TryApplyValue(arg, value, ref options, out error);
     }
 
-    private static bool IsValued(string arg) => arg is "--data-dir" or "--remote-settings" or "--seed" or "--scene"
+    static bool IsValued(string arg) => arg is "--data-dir" or "--remote-settings" or "--seed" or "--scene"
         or "--frames" or "--screenshot" or "--size" or "--frame-log" or "--write-icon" or "--record" or "--replay";
 
-    private static bool TryApplyValue(string arg, string value, ref HostOptions options, out string error)
+    static bool TryApplyValue(string arg, string value, ref HostOptions options, out string error)
     {
         error = "";
         int number;
@@ -149,7 +149,7 @@ public static class CommandLine
         }
     }
 
-    private static bool TryApplySize(string value, ref HostOptions options, out string error)
+    static bool TryApplySize(string value, ref HostOptions options, out string error)
     {
         error = "";
         var parts = value.Split('x');
@@ -165,7 +165,7 @@ public static class CommandLine
         return false;
     }
 
-    private static bool TryInt(string arg, string value, int min, out int number, out string error)
+    static bool TryInt(string arg, string value, int min, out int number, out string error)
     {
         error = "";
         if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number))

@@ -10,7 +10,7 @@ public static class ReplayOptions
         return error.Length == 0;
     }
 
-    private static string? Problem(HostOptions o)
+    static string? Problem(HostOptions o)
     {
         if (o.Replay is not null)
         {

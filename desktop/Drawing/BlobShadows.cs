@@ -15,7 +15,7 @@ public sealed class BlobShadows
     public const float FadeHeight = 5f;
 
     // World bounds of the receivers, worked out once a frame: every caster looks through all of them.
-    private readonly List<(Vector3 Min, Vector3 Max)> _receivers = [];
+    readonly List<(Vector3 Min, Vector3 Max)> _receivers = [];
 
     /// <summary>The shadows of the frame's meshes, written into shadows (cleared first).</summary>
     public void Compute(List<MeshItem> meshes, List<ShadowItem> shadows)
@@ -60,7 +60,7 @@ public sealed class BlobShadows
         return size.X >= 1.5f && size.Z >= 1.5f && size.Y <= 0.35f * MathF.Min(size.X, size.Z);
     }
 
-    private bool TryShadow(Vector3 min, Vector3 max, out ShadowItem shadow)
+    bool TryShadow(Vector3 min, Vector3 max, out ShadowItem shadow)
     {
         shadow = default;
         var x = (min.X + max.X) * 0.5f;

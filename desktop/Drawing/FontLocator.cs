@@ -35,6 +35,6 @@ public static class FontLocator
     }
 
     // raylib reads TrueType and OpenType outlines; collections and bitmap formats would come back empty.
-    private static bool IsLoadable(string path) =>
+    static bool IsLoadable(string path) =>
         path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
 }

@@ -5,9 +5,9 @@ namespace Handfire.Desktop.Drawing;
 /// <summary>Owns the GPU resources and draws a whole frame: sky, scene, interface and overlays.</summary>
 public sealed class FrameRenderer : IDisposable
 {
-    private readonly ScenePainter _scene;
-    private readonly UiPainter _ui;
-    private readonly List<UiItem> _overlay = [];
+    readonly ScenePainter _scene;
+    readonly UiPainter _ui;
+    readonly List<UiItem> _overlay = [];
 
     /// <summary>Loads the font, meshes, shaders and textures; needs an open window.</summary>
     public FrameRenderer()
@@ -42,7 +42,7 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Ends the frame's draw-call count.</summary>
     public void EndFrame() => Stats.EndFrame();
 
-    private void DrawPaused(int width, int height)
+    void DrawPaused(int width, int height)
     {
         _overlay.Clear();
         _overlay.Add(new UiItem

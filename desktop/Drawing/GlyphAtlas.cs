@@ -16,7 +16,7 @@ public sealed class GlyphAtlas
     /// <summary>Widest outline radius (pixels) a layer can hold.</summary>
     public const int MaxRadius = Padding - 3;
 
-    private readonly List<int> _radii = [0];
+    readonly List<int> _radii = [0];
 
     /// <summary>Packs the glyphs (width, height and one coverage byte a pixel each) into rows of the given width.</summary>
     public GlyphAtlas(IReadOnlyList<(int Width, int Height, byte[] Coverage)> glyphs, int width, int capacity)
@@ -122,7 +122,7 @@ public sealed class GlyphAtlas
         }
     }
 
-    private static void MaxInto(Span<byte> into, ReadOnlySpan<byte> other)
+    static void MaxInto(Span<byte> into, ReadOnlySpan<byte> other)
     {
         var i = 0;
         var lanes = Vector<byte>.Count;

@@ -13,28 +13,28 @@ public sealed class GlyphFont : IDisposable
     public const int AtlasSize = 96;
 
     /// <summary>Width of the atlas texture; the rows of glyphs wrap at it.</summary>
-    private const int AtlasWidth = 2048;
+    const int AtlasWidth = 2048;
 
     /// <summary>Layers of the atlas: the glyphs and three outline widths.</summary>
-    private const int AtlasLayers = 4;
+    const int AtlasLayers = 4;
 
     /// <summary>Margin drawn round a glyph's box so that filtering finds its soft edge whole.</summary>
-    private const int FillPad = 2;
+    const int FillPad = 2;
 
-    private static readonly Vector2[] OutlineDirections = BuildOutlineDirections();
+    static readonly Vector2[] OutlineDirections = BuildOutlineDirections();
 
-    private readonly Font _font;
-    private readonly bool _owned;
-    private readonly int[] _asciiIndex = new int[128];
-    private readonly int _fallbackIndex;
-    private readonly float _capTop;
+    readonly Font _font;
+    readonly bool _owned;
+    readonly int[] _asciiIndex = new int[128];
+    readonly int _fallbackIndex;
+    readonly float _capTop;
 
     // Our own atlas (with outline layers) when the system font loaded; null draws from raylib's font texture.
-    private readonly GlyphAtlas? _atlas;
-    private readonly byte[] _upload = [];
-    private Texture2D _texture;
+    readonly GlyphAtlas? _atlas;
+    readonly byte[] _upload = [];
+    Texture2D _texture;
 
-    private GlyphFont(Font font, bool owned)
+    GlyphFont(Font font, bool owned)
     {
         _font = font;
         _owned = owned;
@@ -152,7 +152,7 @@ public sealed class GlyphFont : IDisposable
         EmitLines(text, origin, right, down, scale, align, blockTop, color, new Pass(0, pad));
     }
 
-    private void EmitLines(ReadOnlySpan<char> text, Vector3 origin, Vector3 right, Vector3 down, float scale,
+    void EmitLines(ReadOnlySpan<char> text, Vector3 origin, Vector3 right, Vector3 down, float scale,
         HorizontalAlign align, float blockTop, Color color, Pass pass)
     {
         var top = blockTop;
@@ -177,7 +177,7 @@ public sealed class GlyphFont : IDisposable
         }
     }
 
-    private unsafe void EmitLine(ReadOnlySpan<char> line, Vector3 origin, Vector3 right, Vector3 down, float scale,
+    unsafe void EmitLine(ReadOnlySpan<char> line, Vector3 origin, Vector3 right, Vector3 down, float scale,
         float x, float top, Color color, Pass pass)
     {
         Rlgl.CheckRenderBatchLimit(line.Length * 4);
@@ -219,15 +219,15 @@ public sealed class GlyphFont : IDisposable
         Rlgl.End();
     }
 
-    private int GlyphIndex(char c) => c < _asciiIndex.Length ? _asciiIndex[c] : _fallbackIndex;
+    int GlyphIndex(char c) => c < _asciiIndex.Length ? _asciiIndex[c] : _fallbackIndex;
 
-    private unsafe float Advance(int index)
+    unsafe float Advance(int index)
     {
         var advance = _font.Glyphs[index].AdvanceX;
         return advance != 0 ? advance : _font.Recs[index].Width;
     }
 
-    private static Vector2[] BuildOutlineDirections()
+    static Vector2[] BuildOutlineDirections()
     {
         var directions = new Vector2[12];
         for (var i = 0; i < directions.Length; i++)
@@ -239,7 +239,7 @@ public sealed class GlyphFont : IDisposable
     }
 
     /// <summary>The atlas layer of outlines of the radius (atlas pixels), made and uploaded on first use; -1 when there is none.</summary>
-    private int OutlineLayer(int radius)
+    int OutlineLayer(int radius)
     {
         if (_atlas is null)
         {
@@ -256,7 +256,7 @@ public sealed class GlyphFont : IDisposable
         return layer;
     }
 
-    private static unsafe GlyphAtlas BuildAtlas(Font font)
+    static unsafe GlyphAtlas BuildAtlas(Font font)
     {
         var glyphs = new List<(int, int, byte[])>(font.GlyphCount);
         for (var i = 0; i < font.GlyphCount; i++)
@@ -281,7 +281,7 @@ public sealed class GlyphFont : IDisposable
     }
 
     /// <summary>Uploads the atlas as white with the coverage as alpha, with mipmaps and trilinear filtering.</summary>
-    private unsafe Texture2D UploadAtlas()
+    unsafe Texture2D UploadAtlas()
     {
         Fill(_atlas!.Coverage);
         Texture2D texture;
@@ -303,7 +303,7 @@ public sealed class GlyphFont : IDisposable
         return texture;
     }
 
-    private void Fill(byte[] coverage)
+    void Fill(byte[] coverage)
     {
         for (var i = 0; i < coverage.Length; i++)
         {
@@ -325,5 +325,5 @@ public sealed class GlyphFont : IDisposable
     }
 
     /// <summary>Where a pass reads its glyphs: the layer's top row in the atlas, and the margin drawn round each glyph box.</summary>
-    private readonly record struct Pass(int Top, int Pad);
+    readonly record struct Pass(int Top, int Pad);
 }

@@ -7,9 +7,9 @@ namespace Handfire.Desktop.Drawing;
 /// threads while the frame's remaining calls are still being issued, instead of doing all the work at the swap.
 /// Where the GL library cannot be reached this way it does nothing.
 /// </summary>
-internal static partial class GpuFlush
+static partial class GpuFlush
 {
-    private static bool _unavailable = !OperatingSystem.IsLinux();
+    static bool _unavailable = !OperatingSystem.IsLinux();
 
     public static void Now()
     {

@@ -9,9 +9,9 @@ public sealed class LitShader : IDisposable
     /// <summary>Most point lights a frame lights meshes with.</summary>
     public const int MaxPointLights = 4;
 
-    private readonly Vector4[] _pointPos = new Vector4[MaxPointLights];
-    private readonly Vector4[] _pointColor = new Vector4[MaxPointLights];
-    private readonly Variant[] _variants = new Variant[4];
+    readonly Vector4[] _pointPos = new Vector4[MaxPointLights];
+    readonly Vector4[] _pointColor = new Vector4[MaxPointLights];
+    readonly Variant[] _variants = new Variant[4];
 
     public LitShader()
     {
@@ -81,7 +81,7 @@ public sealed class LitShader : IDisposable
         }
     }
 
-    private sealed class Variant(Shader shader)
+    sealed class Variant(Shader shader)
     {
         public Shader Shader { get; } = shader;
         public int ViewProjection { get; } = Raylib.GetShaderLocation(shader, "viewProjection");

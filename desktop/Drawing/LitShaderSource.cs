@@ -4,7 +4,7 @@ namespace Handfire.Desktop.Drawing;
 /// GLSL 330 of the lit material, drawn instanced: every instance brings its own transform, colour, emission, gauge
 /// fill, texture placement and the point lights that reach it. Variants leave out the texture and the lighting.
 /// </summary>
-internal static class LitShaderSource
+static class LitShaderSource
 {
     /// <summary>First attribute location of the per-instance data; raylib's mesh attributes sit below it.</summary>
     public const int InstanceLocation = 3;
@@ -59,7 +59,7 @@ internal static class LitShaderSource
         }
         """;
 
-    private const string FragmentBody = """
+    const string FragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;

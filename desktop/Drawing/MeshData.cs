@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Handfire.Desktop.Drawing;
 
 /// <summary>Vertex lists in raylib's space, grown by the primitive builders and uploaded as one raylib mesh.</summary>
-internal sealed class MeshData
+sealed class MeshData
 {
     public List<Vector3> Positions { get; } = [];
     public List<Vector3> Normals { get; } = [];

@@ -13,11 +13,11 @@ public sealed class MeshLibrary : IDisposable
     public const int Capsule = 4;
     public const int PrimitiveCount = 5;
 
-    private readonly List<Mesh> _meshes = [];
-    private readonly List<(Vector3 Min, Vector3 Max)> _bounds = [];
+    readonly List<Mesh> _meshes = [];
+    readonly List<(Vector3 Min, Vector3 Max)> _bounds = [];
 
     // The coarser levels of the round primitives sit after the primitives, in pairs (level 1, level 2).
-    private readonly int[] _coarser = new int[PrimitiveCount * (MeshDetail.Levels - 1)];
+    readonly int[] _coarser = new int[PrimitiveCount * (MeshDetail.Levels - 1)];
 
     public MeshLibrary()
     {
@@ -51,7 +51,7 @@ public sealed class MeshLibrary : IDisposable
     public int AtDetail(int index, int level) =>
         level <= 0 || index >= PrimitiveCount ? index : _coarser[index * (MeshDetail.Levels - 1) + level - 1];
 
-    private void SetCoarser(int primitive, int level, int index) =>
+    void SetCoarser(int primitive, int level, int index) =>
         _coarser[primitive * (MeshDetail.Levels - 1) + level - 1] = index;
 
     /// <summary>Bounds of the mesh at the index in its own space.</summary>

@@ -10,11 +10,11 @@ namespace Handfire.Desktop.Drawing;
 /// </summary>
 public sealed class MeshOrder
 {
-    private static readonly DepthComparer FarFirst = new();
-    private readonly BatchComparer _byBatch = new();
-    private readonly RunComparer _byNearest = new();
-    private readonly List<Depth> _depths = [];
-    private readonly List<Run> _opaqueRuns = [];
+    static readonly DepthComparer FarFirst = new();
+    readonly BatchComparer _byBatch = new();
+    readonly RunComparer _byNearest = new();
+    readonly List<Depth> _depths = [];
+    readonly List<Run> _opaqueRuns = [];
 
     /// <summary>Mesh indices in drawing order.</summary>
     public List<int> Draws { get; } = [];
@@ -57,7 +57,7 @@ public sealed class MeshOrder
         return Vector3.DistanceSquared(Vector3.Clamp(eye, min, max), eye);
     }
 
-    private void SortOpaque(List<MeshItem> meshes, Vector3 eye)
+    void SortOpaque(List<MeshItem> meshes, Vector3 eye)
     {
         _depths.Clear();
         for (var i = 0; i < meshes.Count; i++)
@@ -94,7 +94,7 @@ public sealed class MeshOrder
         }
     }
 
-    private void SortTransparent(List<MeshItem> meshes, Vector3 eye)
+    void SortTransparent(List<MeshItem> meshes, Vector3 eye)
     {
         _depths.Clear();
         for (var i = 0; i < meshes.Count; i++)
@@ -125,9 +125,9 @@ public sealed class MeshOrder
     /// <summary>A stretch of Draws drawn by one call; transparent runs draw blended without writing depth.</summary>
     public readonly record struct Run(int Start, int Count, bool Transparent);
 
-    private readonly record struct Depth(float DistanceSquared, int Index);
+    readonly record struct Depth(float DistanceSquared, int Index);
 
-    private sealed class BatchComparer : IComparer<Depth>
+    sealed class BatchComparer : IComparer<Depth>
     {
         public List<MeshItem>? Meshes { get; set; }
 
@@ -159,7 +159,7 @@ public sealed class MeshOrder
         }
     }
 
-    private sealed class RunComparer : IComparer<Run>
+    sealed class RunComparer : IComparer<Run>
     {
         public List<Depth>? Depths { get; set; }
 
@@ -170,7 +170,7 @@ public sealed class MeshOrder
         }
     }
 
-    private sealed class DepthComparer : IComparer<Depth>
+    sealed class DepthComparer : IComparer<Depth>
     {
         public int Compare(Depth a, Depth b)
         {

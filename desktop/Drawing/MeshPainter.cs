@@ -8,20 +8,20 @@ namespace Handfire.Desktop.Drawing;
 /// Draws the frame's meshes with the lit shader, one instanced call per run of the mesh order: every instance's
 /// data goes up in one buffer per frame, and each run points the instance attributes at its stretch of it.
 /// </summary>
-internal sealed class MeshPainter : IDisposable
+sealed class MeshPainter : IDisposable
 {
-    private const int GlFloat = 0x1406;
+    const int GlFloat = 0x1406;
 
-    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
+    static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
-    private readonly LitShader _shader = new();
-    private readonly MeshLibrary _meshes;
-    private readonly TextureLibrary _textures;
-    private readonly DrawStats _stats;
-    private readonly MeshOrder _order = new();
-    private MeshInstance[] _instances = new MeshInstance[256];
-    private FrameDrawList? _list;
-    private uint _buffer;
+    readonly LitShader _shader = new();
+    readonly MeshLibrary _meshes;
+    readonly TextureLibrary _textures;
+    readonly DrawStats _stats;
+    readonly MeshOrder _order = new();
+    MeshInstance[] _instances = new MeshInstance[256];
+    FrameDrawList? _list;
+    uint _buffer;
 
     public MeshPainter(MeshLibrary meshes, TextureLibrary textures, DrawStats stats)
     {
@@ -78,7 +78,7 @@ internal sealed class MeshPainter : IDisposable
         _list = null;
     }
 
-    private void DrawRuns(bool transparent)
+    void DrawRuns(bool transparent)
     {
         if (_buffer == 0 || _list is null)
         {
@@ -97,7 +97,7 @@ internal sealed class MeshPainter : IDisposable
     }
 
     /// <summary>Swaps the round primitives of objects that look small for their coarser levels.</summary>
-    private void ChooseDetail(FrameDrawList list, float screenHeight)
+    void ChooseDetail(FrameDrawList list, float screenHeight)
     {
         var view = list.Camera;
         var forward = Vector3.Normalize(view.Forward);
@@ -113,7 +113,7 @@ internal sealed class MeshPainter : IDisposable
         }
     }
 
-    private void GatherLights(List<LightItem> lights)
+    void GatherLights(List<LightItem> lights)
     {
         _shader.ClearPointLights();
         foreach (var light in lights)
@@ -122,7 +122,7 @@ internal sealed class MeshPainter : IDisposable
         }
     }
 
-    private void Fill(List<MeshItem> meshes, List<LightItem> lights)
+    void Fill(List<MeshItem> meshes, List<LightItem> lights)
     {
         var draws = _order.Draws;
         if (_instances.Length < draws.Count)
@@ -145,7 +145,7 @@ internal sealed class MeshPainter : IDisposable
         }
     }
 
-    private unsafe uint Upload(int count)
+    unsafe uint Upload(int count)
     {
         fixed (MeshInstance* data = _instances)
         {
@@ -153,7 +153,7 @@ internal sealed class MeshPainter : IDisposable
         }
     }
 
-    private unsafe void DrawRun(in MeshItem first, uint buffer, MeshOrder.Run run)
+    unsafe void DrawRun(in MeshItem first, uint buffer, MeshOrder.Run run)
     {
         var mesh = _meshes[first.Mesh];
         if (mesh.VaoId == 0 || !Rlgl.EnableVertexArray(mesh.VaoId))

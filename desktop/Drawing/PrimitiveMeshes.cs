@@ -8,10 +8,10 @@ namespace Handfire.Desktop.Drawing;
 /// diameter 1 and height 1, capsule of diameter 1 and height 2, plane of 1 × 1 facing up. The round ones come in
 /// levels of detail: 0 is the full mesh, higher levels have fewer slices for objects that look small.
 /// </summary>
-internal static class PrimitiveMeshes
+static class PrimitiveMeshes
 {
     /// <summary>Slices round the axis at each level of detail.</summary>
-    private static readonly int[] Slices = [24, 12, 6];
+    static readonly int[] Slices = [24, 12, 6];
 
     public static Mesh Cube() => Raylib.GenMeshCube(1f, 1f, 1f);
 
@@ -39,13 +39,13 @@ internal static class PrimitiveMeshes
         return data.Upload(dynamic: false);
     }
 
-    private static Vector3 Ring(int i, int slices, float r, float y)
+    static Vector3 Ring(int i, int slices, float r, float y)
     {
         var a = i * MathF.Tau / slices;
         return new Vector3(MathF.Cos(a) * r, y, MathF.Sin(a) * r);
     }
 
-    private static void Side(MeshData data, int slices, float y0, float y1)
+    static void Side(MeshData data, int slices, float y0, float y1)
     {
         var start = data.Positions.Count;
         for (var i = 0; i <= slices; i++)
@@ -62,7 +62,7 @@ internal static class PrimitiveMeshes
         }
     }
 
-    private static void Cap(MeshData data, int slices, float y)
+    static void Cap(MeshData data, int slices, float y)
     {
         var n = new Vector3(0f, MathF.Sign(y), 0f);
         var centre = data.Add(new Vector3(0f, y, 0f), n, new Vector2(0.5f, 0.5f));
@@ -86,7 +86,7 @@ internal static class PrimitiveMeshes
     }
 
     /// <summary>A half sphere of radius 0.5 centred at y, bulging toward the sign of dir.</summary>
-    private static void Dome(MeshData data, int slices, float y, float dir)
+    static void Dome(MeshData data, int slices, float y, float dir)
     {
         // A quarter turn of latitude in a third as many stacks as there are slices.
         var stacks = Math.Max(2, slices / 3);
@@ -121,5 +121,5 @@ internal static class PrimitiveMeshes
     }
 
     /// <summary>Two triangles a-b-c, a-c-d, counter-clockwise seen from the front.</summary>
-    private static void Quad(MeshData data, int a, int b, int c, int d) => data.Indices.AddRange([a, b, c, a, c, d]);
+    static void Quad(MeshData data, int a, int b, int c, int d) => data.Indices.AddRange([a, b, c, a, c, d]);
 }

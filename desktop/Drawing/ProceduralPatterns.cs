@@ -27,7 +27,7 @@ public static class ProceduralPatterns
         _ => null,
     };
 
-    private static float Arrow(float u, float v)
+    static float Arrow(float u, float v)
     {
         // One chevron per tile, pointing toward +v.
         var x = MathF.Abs(u - 0.5f);
@@ -36,7 +36,7 @@ public static class ProceduralPatterns
         return d is > -0.25f and < 0f && x < 0.42f ? 1f : 0.68f;
     }
 
-    private static Color[] Fill(Func<float, float, float> shade)
+    static Color[] Fill(Func<float, float, float> shade)
     {
         var pixels = new Color[Size * Size];
         for (var y = 0; y < Size; y++)
@@ -52,7 +52,7 @@ public static class ProceduralPatterns
     }
 
     /// <summary>A white disc whose alpha falls from the centre; power shapes the fall.</summary>
-    private static Color[] Disc(float centre, float power)
+    static Color[] Disc(float centre, float power)
     {
         var pixels = new Color[Size * Size];
         for (var y = 0; y < Size; y++)
@@ -69,5 +69,5 @@ public static class ProceduralPatterns
         return pixels;
     }
 
-    private static float Frac(float x) => x - MathF.Floor(x);
+    static float Frac(float x) => x - MathF.Floor(x);
 }

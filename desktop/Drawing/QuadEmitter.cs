@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Handfire.Desktop.Drawing;
 
 /// <summary>Writes textured quads into rlgl's batch; corners are already in raylib's space.</summary>
-internal static class QuadEmitter
+static class QuadEmitter
 {
     /// <summary>A quad centred on c spanning ±r and ±u.</summary>
     public static void Centred(Vector3 c, Vector3 r, Vector3 u, Color color)
@@ -33,7 +33,7 @@ internal static class QuadEmitter
         Rlgl.End();
     }
 
-    private static void Corner(Vector3 p, float u, float v)
+    static void Corner(Vector3 p, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);

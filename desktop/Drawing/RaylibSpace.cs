@@ -8,7 +8,7 @@ namespace Handfire.Desktop.Drawing;
 /// </summary>
 public static class RaylibSpace
 {
-    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
+    static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
     /// <summary>A point or direction of the engine's world in raylib's space.</summary>
     public static Vector3 ToRaylib(Vector3 v) => new(-v.X, v.Y, v.Z);

@@ -6,18 +6,18 @@ namespace Handfire.Desktop.Drawing;
 /// <summary>Draws the 3D part of a frame's draw list: meshes, shadows, trails, particles, glows and world text.</summary>
 public sealed class ScenePainter : IDisposable
 {
-    private readonly MeshPainter _meshPainter;
-    private readonly TextureLibrary _textures;
-    private readonly GlyphFont _font;
-    private readonly DrawStats _stats;
-    private readonly BlobShadows _shadowPlacer = new();
-    private readonly List<ShadowItem> _shadows = [];
-    private readonly MeshOrder _order = new();
-    private readonly List<int> _textOrder = [];
-    private Vector3 _eye;
-    private Vector3 _engineEye;
-    private Vector3 _camRight;
-    private Vector3 _camUp;
+    readonly MeshPainter _meshPainter;
+    readonly TextureLibrary _textures;
+    readonly GlyphFont _font;
+    readonly DrawStats _stats;
+    readonly BlobShadows _shadowPlacer = new();
+    readonly List<ShadowItem> _shadows = [];
+    readonly MeshOrder _order = new();
+    readonly List<int> _textOrder = [];
+    Vector3 _eye;
+    Vector3 _engineEye;
+    Vector3 _camRight;
+    Vector3 _camUp;
 
     public ScenePainter(MeshLibrary meshes, TextureLibrary textures, GlyphFont font, DrawStats stats)
     {
@@ -58,7 +58,7 @@ public sealed class ScenePainter : IDisposable
     /// The sky's gradient on a quad filling the view just before the far plane, drawn after the opaque meshes so
     /// that the depth test skips the pixels they cover; it is opaque, so it is drawn unblended.
     /// </summary>
-    private void DrawSky(FrameDrawList list, Vector3 forward, float aspect)
+    void DrawSky(FrameDrawList list, Vector3 forward, float aspect)
     {
         const float Margin = 1.02f;
         var view = list.Camera;
@@ -79,14 +79,14 @@ public sealed class ScenePainter : IDisposable
     }
 
     /// <summary>The colour a linear gradient from other through the middle to edge reaches at margin times the half span.</summary>
-    private static Color Beyond(Color edge, Color other, float margin)
+    static Color Beyond(Color edge, Color other, float margin)
     {
         static byte Channel(byte e, byte o, float m) =>
             (byte)Math.Clamp(MathF.Round((e + o) * 0.5f + (e - o) * 0.5f * m), 0f, 255f);
         return new Color(Channel(edge.R, other.R, margin), Channel(edge.G, other.G, margin), Channel(edge.B, other.B, margin), (byte)255);
     }
 
-    private void DrawShadows(List<MeshItem> meshes)
+    void DrawShadows(List<MeshItem> meshes)
     {
         _shadowPlacer.Compute(meshes, _shadows);
         if (_shadows.Count == 0)
@@ -106,14 +106,14 @@ public sealed class ScenePainter : IDisposable
     }
 
     /// <summary>Batched, blended, depth-tested quads that write no depth and show both sides.</summary>
-    private static void BeginEffects()
+    static void BeginEffects()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
     }
 
-    private static void EndEffects()
+    static void EndEffects()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
@@ -121,7 +121,7 @@ public sealed class ScenePainter : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawTrails(FrameDrawList list)
+    void DrawTrails(FrameDrawList list)
     {
         if (list.Trails.Count == 0)
         {
@@ -135,7 +135,7 @@ public sealed class ScenePainter : IDisposable
         }
     }
 
-    private void DrawTrail(List<Vector3> points, TrailItem trail)
+    void DrawTrail(List<Vector3> points, TrailItem trail)
     {
         var n = trail.PointCount;
         for (var k = 1; k < n; k++)
@@ -160,9 +160,9 @@ public sealed class ScenePainter : IDisposable
         }
     }
 
-    private static Color Fade(Color c, float t) => new(c.R, c.G, c.B, (byte)(c.A * t));
+    static Color Fade(Color c, float t) => new(c.R, c.G, c.B, (byte)(c.A * t));
 
-    private void DrawBillboards(FrameDrawList list)
+    void DrawBillboards(FrameDrawList list)
     {
         if (list.Billboards.Count == 0)
         {
@@ -177,7 +177,7 @@ public sealed class ScenePainter : IDisposable
         }
     }
 
-    private void DrawTexts(FrameDrawList list)
+    void DrawTexts(FrameDrawList list)
     {
         if (list.Texts.Count == 0)
         {

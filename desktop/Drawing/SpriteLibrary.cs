@@ -9,8 +9,8 @@ public sealed class SpriteLibrary : IDisposable
     /// <summary>Largest side a sprite is rasterized at.</summary>
     public const int MaxSide = 512;
 
-    private readonly List<Texture2D> _textures = [];
-    private readonly Dictionary<Sprite, int> _bySprite = [];
+    readonly List<Texture2D> _textures = [];
+    readonly Dictionary<Sprite, int> _bySprite = [];
 
     public Texture2D this[int index] => _textures[index];
 

@@ -26,7 +26,7 @@ public static class SpriteRasterizer
         return result;
     }
 
-    private static void Paint(SpriteShape shape, Vector4[] pixels, int width, int height)
+    static void Paint(SpriteShape shape, Vector4[] pixels, int width, int height)
     {
         var x0 = shape.x * width;
         var y0 = shape.y * height;
@@ -66,13 +66,13 @@ public static class SpriteRasterizer
         _ => Triangle(p, w, h),
     };
 
-    private static float Box(Vector2 p, float w, float h, float r)
+    static float Box(Vector2 p, float w, float h, float r)
     {
         var q = Vector2.Abs(p - new Vector2(w, h) * 0.5f) - new Vector2(w * 0.5f - r, h * 0.5f - r);
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
     }
 
-    private static float Ellipse(Vector2 p, float w, float h)
+    static float Ellipse(Vector2 p, float w, float h)
     {
         var c = p - new Vector2(w, h) * 0.5f;
         var r = MathF.Min(w, h) * 0.5f;
@@ -81,7 +81,7 @@ public static class SpriteRasterizer
         return scaled.Length() - r;
     }
 
-    private static float Triangle(Vector2 p, float w, float h)
+    static float Triangle(Vector2 p, float w, float h)
     {
         var a = new Vector2(w * 0.5f, 0f);
         var b = new Vector2(w, h);
@@ -91,12 +91,12 @@ public static class SpriteRasterizer
     }
 
     // Distance to the line through a and b, positive on the outside of the clockwise (screen) triangle.
-    private static float Edge(Vector2 p, Vector2 a, Vector2 b)
+    static float Edge(Vector2 p, Vector2 a, Vector2 b)
     {
         var e = b - a;
         var n = Vector2.Normalize(new Vector2(e.Y, -e.X));
         return Vector2.Dot(p - a, n);
     }
 
-    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+    static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 }

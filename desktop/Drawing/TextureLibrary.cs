@@ -5,7 +5,7 @@ namespace Handfire.Desktop.Drawing;
 /// <summary>The procedural textures, painted once on first use and kept by name.</summary>
 public sealed class TextureLibrary : IDisposable
 {
-    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
 
     /// <summary>The named texture, or the default white texture for an unknown or missing name.</summary>
     public Texture2D Get(string? name)

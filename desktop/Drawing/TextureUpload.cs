@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Handfire.Desktop.Drawing;
 
 /// <summary>Turns managed RGBA pixels into GPU textures.</summary>
-internal static class TextureUpload
+static class TextureUpload
 {
     /// <summary>Uploads w×h pixels (row 0 at the top), with mipmaps and trilinear filtering.</summary>
     public static unsafe Texture2D FromPixels(Color[] pixels, int w, int h, bool repeat)

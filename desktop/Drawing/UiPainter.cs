@@ -6,12 +6,12 @@ namespace Handfire.Desktop.Drawing;
 /// <summary>Draws the screen-space interface items in order, images and texts through the same batch.</summary>
 public sealed class UiPainter
 {
-    private const int RadialSegments = 48;
+    const int RadialSegments = 48;
 
-    private readonly GlyphFont _font;
-    private readonly SpriteLibrary _sprites;
-    private readonly DrawStats _stats;
-    private uint _boundTexture;
+    readonly GlyphFont _font;
+    readonly SpriteLibrary _sprites;
+    readonly DrawStats _stats;
+    uint _boundTexture;
 
     public UiPainter(GlyphFont font, SpriteLibrary sprites, DrawStats stats)
     {
@@ -48,7 +48,7 @@ public sealed class UiPainter
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
     }
 
-    private void Bind(uint texture)
+    void Bind(uint texture)
     {
         if (texture != _boundTexture)
         {
@@ -58,7 +58,7 @@ public sealed class UiPainter
         }
     }
 
-    private void DrawText(in UiItem item, Rectangle r)
+    void DrawText(in UiItem item, Rectangle r)
     {
         if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0f)
         {
@@ -78,7 +78,7 @@ public sealed class UiPainter
             item.Outline ? _font.CapHeight * 0.09f : 0f);
     }
 
-    private void DrawImage(in UiItem item, Rectangle r)
+    void DrawImage(in UiItem item, Rectangle r)
     {
         var fill = Math.Clamp(item.Fill, 0f, 1f);
         if (item.FillMethod != UiFill.None && fill <= 0f)
@@ -109,7 +109,7 @@ public sealed class UiPainter
         }
     }
 
-    private void DrawRounded(in UiItem item, Rectangle r, float fill)
+    void DrawRounded(in UiItem item, Rectangle r, float fill)
     {
         if (item.FillMethod == UiFill.Horizontal)
         {
@@ -131,7 +131,7 @@ public sealed class UiPainter
         _boundTexture = 0;
     }
 
-    private static void Quad(Rectangle r, float u0, float v0, float u1, float v1, Color c)
+    static void Quad(Rectangle r, float u0, float v0, float u1, float v1, Color c)
     {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin((int)DrawMode.Quads);
@@ -148,7 +148,7 @@ public sealed class UiPainter
     }
 
     /// <summary>A clockwise pie from twelve o'clock covering the fill, clipped to the rect.</summary>
-    private static void Radial(Rectangle r, float fill, Color c)
+    static void Radial(Rectangle r, float fill, Color c)
     {
         var segments = Math.Max(1, (int)MathF.Ceiling(RadialSegments * fill));
         Rlgl.CheckRenderBatchLimit(segments * 3);
@@ -175,7 +175,7 @@ public sealed class UiPainter
         return new Vector2(0.5f, 0.5f) + d * t;
     }
 
-    private static void Vertex(Rectangle r, Vector2 uv)
+    static void Vertex(Rectangle r, Vector2 uv)
     {
         Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(r.X + r.Width * uv.X, r.Y + r.Height * uv.Y);

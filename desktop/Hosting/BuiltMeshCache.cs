@@ -12,11 +12,11 @@ namespace Handfire.Desktop.Hosting;
 /// </summary>
 public sealed class BuiltMeshCache
 {
-    private readonly MeshLibrary _library;
-    private readonly Dictionary<Mesh, Entry> _shared = [];
-    private readonly Dictionary<SkinnedMeshRenderer, Entry> _skinned = [];
-    private readonly Stack<int> _free = new();
-    private Vector3[] _scratch = [];
+    readonly MeshLibrary _library;
+    readonly Dictionary<Mesh, Entry> _shared = [];
+    readonly Dictionary<SkinnedMeshRenderer, Entry> _skinned = [];
+    readonly Stack<int> _free = new();
+    Vector3[] _scratch = [];
 
     public BuiltMeshCache(MeshLibrary library) => _library = library;
 
@@ -35,7 +35,7 @@ public sealed class BuiltMeshCache
         return entry.Index;
     }
 
-    private int Skinned(Mesh mesh, SkinnedMeshRenderer renderer)
+    int Skinned(Mesh mesh, SkinnedMeshRenderer renderer)
     {
         var weights = renderer.Weights;
         if (_skinned.TryGetValue(renderer, out var entry) && entry.Mesh == mesh && entry.Version == mesh.version
@@ -62,7 +62,7 @@ public sealed class BuiltMeshCache
         return entry.Index;
     }
 
-    private Entry Upload(Mesh mesh, Entry? old, ReadOnlySpan<Vector3> positions)
+    Entry Upload(Mesh mesh, Entry? old, ReadOnlySpan<Vector3> positions)
     {
         if (old is not null)
         {
@@ -90,7 +90,7 @@ public sealed class BuiltMeshCache
         return new Entry { Index = index, Mesh = mesh, Version = mesh.version };
     }
 
-    private void Rewrite(Entry entry, ReadOnlySpan<Vector3> positions)
+    void Rewrite(Entry entry, ReadOnlySpan<Vector3> positions)
     {
         Span<Vector3> mirrored = positions.Length <= 1024 ? stackalloc Vector3[positions.Length] : new Vector3[positions.Length];
         for (var i = 0; i < positions.Length; i++)
@@ -103,7 +103,7 @@ public sealed class BuiltMeshCache
     }
 
     // Bounds stay in the engine's space: shadows and sorting work there.
-    private static void Bounds(ReadOnlySpan<Vector3> positions, out Vector3 min, out Vector3 max)
+    static void Bounds(ReadOnlySpan<Vector3> positions, out Vector3 min, out Vector3 max)
     {
         min = positions.Length > 0 ? positions[0] : Vector3.Zero;
         max = min;
@@ -114,7 +114,7 @@ public sealed class BuiltMeshCache
         }
     }
 
-    private void Release(Entry entry)
+    void Release(Entry entry)
     {
         _library.Unload(entry.Index);
         _free.Push(entry.Index);
@@ -135,7 +135,7 @@ public sealed class BuiltMeshCache
         _skinned.Clear();
     }
 
-    private sealed class Entry
+    sealed class Entry
     {
         public int Index;
         public Mesh? Mesh;

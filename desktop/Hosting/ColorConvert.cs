@@ -14,5 +14,5 @@ public static class ColorConvert
 
     public static Vector3 ToVector(EngineColor c) => new(c.r, c.g, c.b);
 
-    private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+    static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 }

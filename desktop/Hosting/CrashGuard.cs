@@ -40,7 +40,7 @@ public sealed class CrashGuard
         }
     }
 
-    private string Report(Exception error)
+    string Report(Exception error)
     {
         var now = DateTime.UtcNow;
         try
@@ -55,7 +55,7 @@ public sealed class CrashGuard
         }
     }
 
-    private string SafeScene()
+    string SafeScene()
     {
         try
         {

@@ -12,7 +12,7 @@ public sealed class CrashTestFilter(IInputFilter? inner, int failAt = CrashTestF
     /// <summary>The message of the deliberate failure.</summary>
     public const string FailureMessage = "crash test: a deliberate failure to check the crash report";
 
-    private int _frames;
+    int _frames;
 
     public void Filter(Engine engine, ref InputFrame frame)
     {

@@ -7,7 +7,7 @@ namespace Handfire.Desktop.Hosting;
 /// <summary>Drives the engine: one game-loop frame per window frame, then the active scene read for drawing.</summary>
 public sealed class EngineFrameSource(Engine engine) : IFrameSource
 {
-    private SceneReader? _reader;
+    SceneReader? _reader;
 
     public Engine Engine => engine;
 

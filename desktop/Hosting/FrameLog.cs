@@ -6,8 +6,8 @@ namespace Handfire.Desktop.Hosting;
 /// <summary>Keeps every frame's wall time and draw calls and writes them as "milliseconds drawcalls" lines.</summary>
 public sealed class FrameLog
 {
-    private readonly string _path;
-    private readonly List<(double Seconds, int DrawCalls)> _frames = new(4096);
+    readonly string _path;
+    readonly List<(double Seconds, int DrawCalls)> _frames = new(4096);
 
     public FrameLog(string path) => _path = path;
 

@@ -21,7 +21,7 @@ public static class HeadlessHost
             : Play(options, input, output, error);
     }
 
-    private static int Replay(HostOptions options, TextWriter output, TextWriter error)
+    static int Replay(HostOptions options, TextWriter output, TextWriter error)
     {
         var session = ReplaySession.TryOpen(options.Replay!, options.ContentFolder, error);
         if (session is null)
@@ -36,7 +36,7 @@ public static class HeadlessHost
         return session.Diverged ? 1 : 0;
     }
 
-    private static int Play(HostOptions options, IInputFilter? input, TextWriter output, TextWriter error)
+    static int Play(HostOptions options, IInputFilter? input, TextWriter output, TextWriter error)
     {
         if (!GameHost.TryResolveDataFolder(options.DataDir, out var dataFolder))
         {

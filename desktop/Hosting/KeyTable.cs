@@ -15,7 +15,7 @@ public static class KeyTable
     /// <summary>The engine's key for each table entry.</summary>
     public static readonly Key[] EngineKeys = BuildEngineKeys();
 
-    private static Key[] BuildEngineKeys()
+    static Key[] BuildEngineKeys()
     {
         var keys = new Key[Names.Length];
         for (var i = 0; i < keys.Length; i++)
@@ -25,7 +25,7 @@ public static class KeyTable
         return keys;
     }
 
-    private static string[] BuildNames()
+    static string[] BuildNames()
     {
         var names = new List<string>();
         for (var c = 'A'; c <= 'Z'; c++)
@@ -42,7 +42,7 @@ public static class KeyTable
         return [.. names];
     }
 
-    private static KeyboardKey[] BuildKeys()
+    static KeyboardKey[] BuildKeys()
     {
         var keys = new List<KeyboardKey>();
         for (var k = (int)KeyboardKey.A; k <= (int)KeyboardKey.Z; k++)

@@ -13,8 +13,8 @@ namespace Handfire.Desktop.Hosting;
 /// </summary>
 public sealed class ReplayFrameSource(EngineFrameSource view, ReplayPlayer player, Action finished) : IFrameSource
 {
-    private bool _reported;
-    private bool _held;
+    bool _reported;
+    bool _held;
 
     public Engine Engine => view.Engine;
 

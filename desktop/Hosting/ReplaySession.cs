@@ -12,7 +12,7 @@ namespace Handfire.Desktop.Hosting;
 /// </summary>
 public sealed class ReplaySession
 {
-    private ReplaySession(string path, ReplayFile replay, Engine engine)
+    ReplaySession(string path, ReplayFile replay, Engine engine)
     {
         Path = path;
         Replay = replay;

@@ -15,10 +15,10 @@ public sealed class SceneReader
     /// <summary>Material float that a gauge shows as its filled fraction.</summary>
     public const string FillProperty = "_Health";
 
-    private readonly MeshLibrary _meshes;
-    private readonly BuiltMeshCache _built;
-    private readonly List<Component> _components = [];
-    private readonly UiReader _ui;
+    readonly MeshLibrary _meshes;
+    readonly BuiltMeshCache _built;
+    readonly List<Component> _components = [];
+    readonly UiReader _ui;
 
     public SceneReader(MeshLibrary meshes, SpriteLibrary sprites)
     {
@@ -47,7 +47,7 @@ public sealed class SceneReader
         _ui.Read(scene, list.Ui);
     }
 
-    private static void ReadCamera(Scene scene, FrameDrawList list)
+    static void ReadCamera(Scene scene, FrameDrawList list)
     {
         var camera = scene.mainCamera;
         if (camera is null)
@@ -66,7 +66,7 @@ public sealed class SceneReader
         };
     }
 
-    private void Walk(GameObject go, Matrix4x4 parentWorld, FrameDrawList list)
+    void Walk(GameObject go, Matrix4x4 parentWorld, FrameDrawList list)
     {
         if (!go.activeSelf || go.isDestroyed)
         {
@@ -91,7 +91,7 @@ public sealed class SceneReader
         }
     }
 
-    private void Read(Component c, in Matrix4x4 world, FrameDrawList list)
+    void Read(Component c, in Matrix4x4 world, FrameDrawList list)
     {
         switch (c)
         {
@@ -117,7 +117,7 @@ public sealed class SceneReader
         }
     }
 
-    private void AddMesh(MeshRenderer renderer, in Matrix4x4 world, FrameDrawList list)
+    void AddMesh(MeshRenderer renderer, in Matrix4x4 world, FrameDrawList list)
     {
         var mesh = renderer.mesh;
         var index = mesh.kind switch
@@ -154,7 +154,7 @@ public sealed class SceneReader
         });
     }
 
-    private static void AddText(WorldText label, in Matrix4x4 world, FrameDrawList list)
+    static void AddText(WorldText label, in Matrix4x4 world, FrameDrawList list)
     {
         if (string.IsNullOrEmpty(label.text))
         {
@@ -183,7 +183,7 @@ public sealed class SceneReader
         });
     }
 
-    private static void AddTrail(TrailRenderer trail, FrameDrawList list)
+    static void AddTrail(TrailRenderer trail, FrameDrawList list)
     {
         var count = trail.pointCount;
         if (count < 2)
@@ -204,7 +204,7 @@ public sealed class SceneReader
         });
     }
 
-    private static void AddParticles(ParticleSystem system, FrameDrawList list)
+    static void AddParticles(ParticleSystem system, FrameDrawList list)
     {
         foreach (ref readonly var p in system.Particles)
         {
@@ -219,7 +219,7 @@ public sealed class SceneReader
         }
     }
 
-    private static void AddLight(Light light, in Matrix4x4 world, FrameDrawList list)
+    static void AddLight(Light light, in Matrix4x4 world, FrameDrawList list)
     {
         list.Lights.Add(new LightItem
         {

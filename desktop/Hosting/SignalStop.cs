@@ -8,8 +8,8 @@ namespace Handfire.Desktop.Hosting;
 /// </summary>
 public sealed class SignalStop : IDisposable
 {
-    private readonly PosixSignalRegistration[] _registrations;
-    private volatile bool _requested;
+    readonly PosixSignalRegistration[] _registrations;
+    volatile bool _requested;
 
     public SignalStop()
     {
@@ -31,7 +31,7 @@ public sealed class SignalStop : IDisposable
         }
     }
 
-    private void OnSignal(PosixSignalContext context)
+    void OnSignal(PosixSignalContext context)
     {
         // A second signal while the first is still being honoured ends the process the usual way.
         context.Cancel = !_requested;

@@ -20,9 +20,9 @@ public sealed class UiReader
     /// <summary>Brightness of a held button's face.</summary>
     public const float PressedShade = 0.8f;
 
-    private readonly SpriteLibrary _sprites;
-    private readonly List<Canvas> _canvases = [];
-    private readonly List<Component> _components = [];
+    readonly SpriteLibrary _sprites;
+    readonly List<Canvas> _canvases = [];
+    readonly List<Component> _components = [];
 
     public UiReader(SpriteLibrary sprites) => _sprites = sprites;
 
@@ -42,7 +42,7 @@ public sealed class UiReader
     }
 
     // Insertion sort: stable (equal orders keep creation order) and allocation-free.
-    private static void SortByOrder(List<Canvas> canvases)
+    static void SortByOrder(List<Canvas> canvases)
     {
         for (var i = 1; i < canvases.Count; i++)
         {
@@ -57,7 +57,7 @@ public sealed class UiReader
         }
     }
 
-    private void Walk(GameObject go, Press press, List<UiItem> items)
+    void Walk(GameObject go, Press press, List<UiItem> items)
     {
         if (!go.activeSelf || go.isDestroyed)
         {
@@ -92,7 +92,7 @@ public sealed class UiReader
         }
     }
 
-    private static Press AddButton(Button button, Press press, List<UiItem> items)
+    static Press AddButton(Button button, Press press, List<UiItem> items)
     {
         var rect = button.ScreenRect;
         var pressed = button.isPressed && button.interactable;
@@ -111,7 +111,7 @@ public sealed class UiReader
         return inner;
     }
 
-    private void AddImage(Image image, Press press, List<UiItem> items)
+    void AddImage(Image image, Press press, List<UiItem> items)
     {
         var rect = image.ScreenRect;
         items.Add(new UiItem
@@ -133,7 +133,7 @@ public sealed class UiReader
         });
     }
 
-    private static void AddText(Text text, Press press, List<UiItem> items)
+    static void AddText(Text text, Press press, List<UiItem> items)
     {
         if (string.IsNullOrEmpty(text.text))
         {
@@ -162,7 +162,7 @@ public sealed class UiReader
     }
 
     /// <summary>The shrink of held buttons around a point, composed down the hierarchy.</summary>
-    private readonly record struct Press(Vector2 Centre, float Scale)
+    readonly record struct Press(Vector2 Centre, float Scale)
     {
         public static Press None => new(Vector2.Zero, 1f);
 

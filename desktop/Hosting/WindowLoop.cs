@@ -13,9 +13,9 @@ namespace Handfire.Desktop.Hosting;
 /// </summary>
 public sealed class WindowLoop
 {
-    private readonly HostOptions _options;
-    private readonly FrameDrawList _list = new();
-    private int _cap = -1;
+    readonly HostOptions _options;
+    readonly FrameDrawList _list = new();
+    int _cap = -1;
 
     public WindowLoop(HostOptions options) => _options = options;
 
@@ -49,7 +49,7 @@ public sealed class WindowLoop
         return code;
     }
 
-    private int Loop(IFrameSource source, FrameRenderer renderer)
+    int Loop(IFrameSource source, FrameRenderer renderer)
     {
         var frames = 0;
         var clock = new Stopwatch();
@@ -79,7 +79,7 @@ public sealed class WindowLoop
     }
 
     // The game may set its target frame rate as it runs; the window follows it.
-    private void Cap(IFrameSource source)
+    void Cap(IFrameSource source)
     {
         var cap = _options.Uncapped ? 0 : source.Engine.Loop.TargetFrameRate;
         if (cap != _cap)
@@ -89,7 +89,7 @@ public sealed class WindowLoop
         }
     }
 
-    private void DrawFrame(IFrameSource source, FrameRenderer renderer, bool capture, ref bool shotTaken)
+    void DrawFrame(IFrameSource source, FrameRenderer renderer, bool capture, ref bool shotTaken)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();

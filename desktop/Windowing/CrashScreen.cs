@@ -28,7 +28,7 @@ public static class CrashScreen
         Raylib.CloseWindow();
     }
 
-    private static void Draw(List<string> lines)
+    static void Draw(List<string> lines)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(28, 32, 48, 255));

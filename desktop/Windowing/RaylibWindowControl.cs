@@ -15,7 +15,7 @@ public sealed class RaylibWindowControl : IWindowControl
     /// <summary>Where the window stood before it went full screen; its current place while it is a window.</summary>
     public WindowPlace WindowedPlace => IsFullscreen && _windowed is { } place ? place : Current();
 
-    private WindowPlace? _windowed;
+    WindowPlace? _windowed;
 
     public void SetFullscreen(bool fullscreen)
     {

@@ -9,10 +9,10 @@ namespace Handfire.Desktop.Windowing;
 /// </summary>
 public static class WindowIcon
 {
-    private static readonly Color Orange = new(255, 122, 47, 255);
-    private static readonly Color LightOrange = new(255, 154, 82, 255);
-    private static readonly Color Gold = new(255, 216, 74, 255);
-    private static readonly Color Streak = new(255, 255, 255, 170);
+    static readonly Color Orange = new(255, 122, 47, 255);
+    static readonly Color LightOrange = new(255, 154, 82, 255);
+    static readonly Color Gold = new(255, 216, 74, 255);
+    static readonly Color Streak = new(255, 255, 255, 170);
 
     /// <summary>Paints the icon at size × size pixels (RGBA); unload it when done.</summary>
     public static Image Render(int size)
@@ -49,5 +49,5 @@ public static class WindowIcon
         return ok;
     }
 
-    private static Rectangle Rect(float x, float y, float w, float h, float u) => new(x * u, y * u, w * u, h * u);
+    static Rectangle Rect(float x, float y, float w, float h, float u) => new(x * u, y * u, w * u, h * u);
 }

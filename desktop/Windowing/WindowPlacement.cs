@@ -93,7 +93,7 @@ public sealed class WindowPlacement(IPersistentStore store, RaylibWindowControl 
         return new WindowPlace(x, y, width, height);
     }
 
-    private static List<WindowPlace> Monitors()
+    static List<WindowPlace> Monitors()
     {
         var list = new List<WindowPlace>();
         for (var i = 0; i < Raylib.GetMonitorCount(); i++)

@@ -8,7 +8,7 @@ namespace Handfire.Desktop.Windowing;
 /// </summary>
 public static partial class WindowsConsole
 {
-    private const int ParentProcess = -1;
+    const int ParentProcess = -1;
 
     /// <summary>Joins the parent's console when there is one; does nothing elsewhere. Call before any output.</summary>
     public static void AttachToParent()

@@ -13,9 +13,9 @@ public sealed class CueRateLimit(GameClock clock)
     public const double MinInterval = 0.05;
 
     // Frame times add up in floating point; a gap of three 60 Hz frames must still count as 50 ms.
-    private const double Slack = 1e-6;
+    const double Slack = 1e-6;
 
-    private readonly double[] _lastPlayed = NewHistory();
+    readonly double[] _lastPlayed = NewHistory();
 
     /// <summary>True when the cue may sound now; it is then counted as played at this time.</summary>
     public bool Admit(SoundCue cue)
@@ -36,7 +36,7 @@ public sealed class CueRateLimit(GameClock clock)
         return true;
     }
 
-    private static double[] NewHistory()
+    static double[] NewHistory()
     {
         var history = new double[SoundCues.Count];
         Array.Fill(history, double.NegativeInfinity);

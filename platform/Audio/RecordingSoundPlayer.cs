@@ -11,8 +11,8 @@ public sealed class RecordingSoundPlayer : SoundPlayer
     /// <summary>How many of the latest plays are kept by default.</summary>
     public const int DefaultCapacity = 256;
 
-    private readonly SoundPlay[] _history;
-    private readonly int[] _perCue = new int[SoundCues.Count];
+    readonly SoundPlay[] _history;
+    readonly int[] _perCue = new int[SoundCues.Count];
 
     public RecordingSoundPlayer(GameClock clock, int capacity = DefaultCapacity) : base(clock)
     {

@@ -8,7 +8,7 @@ namespace Handfire.Platform.Audio;
 /// </summary>
 public abstract class SoundPlayer(GameClock clock) : ISoundPlayer
 {
-    private readonly CueRateLimit _limit = new(clock);
+    readonly CueRateLimit _limit = new(clock);
 
     /// <summary>The game clock the rate limit reads.</summary>
     protected GameClock Clock { get; } = clock;

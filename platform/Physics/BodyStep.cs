@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Handfire.Platform.Physics;
 
 /// <summary>A rigid body's state within and between physics steps, owned by the physics world.</summary>
-internal struct BodyStep
+struct BodyStep
 {
     public int preparedStep;
 

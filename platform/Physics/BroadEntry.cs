@@ -7,7 +7,7 @@ namespace Handfire.Platform.Physics;
 /// It holds no reference, so the lists stay plain data: sorting them copies bytes, and reading one entry never
 /// reaches into a collider object, which in z order would be a cache miss each.
 /// </summary>
-internal struct BroadEntry
+struct BroadEntry
 {
     public Vector3 min;
     public Vector3 max;

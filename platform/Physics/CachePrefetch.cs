@@ -4,7 +4,7 @@ using System.Runtime.Intrinsics.X86;
 namespace Handfire.Platform.Physics;
 
 /// <summary>Hints that memory will be read soon, so that a pass over scattered objects overlaps its waits.</summary>
-internal static class CachePrefetch
+static class CachePrefetch
 {
     /// <summary>
     /// Starts loading the cache line holding <paramref name="location"/>. A hint only: it reads nothing and cannot

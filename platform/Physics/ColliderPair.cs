@@ -4,7 +4,7 @@ namespace Handfire.Platform.Physics;
 /// Two colliders in contact; <see cref="a"/> is the one registered first. The key packs both ids; the slots let
 /// the dispatch check each side in the world's arrays without reaching into the collider objects.
 /// </summary>
-internal readonly struct ColliderPair
+readonly struct ColliderPair
 {
     public ColliderPair(in BroadEntry x, in BroadEntry y, Collider cx, Collider cy)
     {

@@ -1,7 +1,7 @@
 namespace Handfire.Platform.Physics;
 
 /// <summary>The geometric kind of a collider, for the overlap tests.</summary>
-internal enum ColliderShape
+enum ColliderShape
 {
     Box,
     Sphere,

@@ -5,7 +5,7 @@ namespace Handfire.Platform.Physics;
 /// chases a pointer to a collider: with many colliders those visits, in z order rather than memory order,
 /// would miss the cache.
 /// </summary>
-internal struct ColliderSlot
+struct ColliderSlot
 {
     public Collider? collider;
     public int id;

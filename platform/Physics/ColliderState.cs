@@ -8,7 +8,7 @@ namespace Handfire.Platform.Physics;
 /// world in an array by slot. The overlap and contact tests read only these, never the collider objects, so a
 /// step over many colliders walks dense memory instead of objects scattered over the heap.
 /// </summary>
-internal struct ColliderState
+struct ColliderState
 {
     // What the collider's owner set, copied here whenever it changes, so the step never reads the collider.
     public Transform transform;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Handfire.Platform.Physics;
 
 /// <summary>Penetration of a moving solid collider into a still one: the way out and how far.</summary>
-internal static class Contact
+static class Contact
 {
     /// <summary>The direction that pushes <paramref name="mover"/> out of <paramref name="ground"/> along the least penetration, and the depth.</summary>
     public static bool Find(in ColliderState mover, in ColliderState ground, out Vector3 normal, out float depth)

@@ -4,7 +4,7 @@ namespace Handfire.Platform.Physics;
 /// Allocation-free sorts. The framework's span sort with a comparer wraps it in a delegate, which would allocate
 /// at every step. The orders used here are total (ties broken by id), so the result never depends on the method.
 /// </summary>
-internal static class InPlaceSort
+static class InPlaceSort
 {
     /// <summary>
     /// Insertion sort, linear on the nearly sorted lists of consecutive steps; after <paramref name="budget"/>

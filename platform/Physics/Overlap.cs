@@ -6,7 +6,7 @@ namespace Handfire.Platform.Physics;
 /// Overlap tests between colliders as they stand, and swept tests for spheres. Touching surfaces do not overlap:
 /// every test is strict, so a sphere overlaps when the distance from its centre to the other shape is below its radius.
 /// </summary>
-internal static class Overlap
+static class Overlap
 {
     /// <summary>
     /// Whether two colliders overlap now or, for a sphere against anything, anywhere along the relative motion since

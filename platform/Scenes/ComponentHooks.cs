@@ -9,7 +9,7 @@ namespace Handfire.Platform.Scenes;
 /// renderers, triggers) cost nothing per frame and their memory is not even touched; likewise the physics skips
 /// objects none of whose components listen for trigger events.
 /// </summary>
-internal static class ComponentHooks
+static class ComponentHooks
 {
     [Flags]
     internal enum Hooks

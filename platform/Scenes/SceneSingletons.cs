@@ -5,7 +5,7 @@ namespace Handfire.Platform.Scenes;
 /// the scene unloads. A scene created on a thread also releases what the thread's previous scene still holds, so
 /// an engine dropped without unloading (a finished test) leaves nothing for the next engine on that thread.
 /// </summary>
-internal sealed class SceneSingletons
+sealed class SceneSingletons
 {
     [ThreadStatic]
     static SceneSingletons? t_latest;

@@ -6,7 +6,7 @@ namespace Handfire.Platform.Services;
 /// Replaces a file so that a crash at any moment leaves either the old or the new contents: the text goes to
 /// a temporary file in the same folder, is flushed to the disk, then renamed over the target.
 /// </summary>
-internal static class AtomicFile
+static class AtomicFile
 {
     /// <summary>Suffix of the temporary file written next to the target.</summary>
     public const string TempSuffix = ".tmp";
@@ -35,7 +35,7 @@ internal static class AtomicFile
         }
     }
 
-    private static void TryDelete(string path)
+    static void TryDelete(string path)
     {
         try
         {

@@ -20,7 +20,7 @@ public static class DataFolder
         return folder;
     }
 
-    private static string Choose(string? overrideDir, bool windows, Func<string, string?> environment, string home)
+    static string Choose(string? overrideDir, bool windows, Func<string, string?> environment, string home)
     {
         if (!string.IsNullOrWhiteSpace(overrideDir))
         {

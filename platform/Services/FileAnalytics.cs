@@ -18,7 +18,7 @@ public sealed class FileAnalytics(string dataFolder, ILog log) : IAnalytics
 
     public void LevelCompleted(int level) => Append(AnalyticsEvent.LevelCompletedName, level);
 
-    private void Append(string name, int level)
+    void Append(string name, int level)
     {
         // The names are fixed identifiers, so no escaping is needed.
         var line = "{\"event\":\"" + name + "\",\"level\":" + level.ToString(CultureInfo.InvariantCulture) + "}\n";

@@ -11,9 +11,9 @@ public sealed class FileStore : IPersistentStore
     /// <summary>Name of the progress file inside the data folder.</summary>
     public const string FileName = "progress.json";
 
-    private readonly StoreTable _table = new();
-    private readonly ILog _log;
-    private bool _lastWriteFailed;
+    readonly StoreTable _table = new();
+    readonly ILog _log;
+    bool _lastWriteFailed;
 
     public FileStore(string dataFolder, ILog log)
     {
@@ -59,7 +59,7 @@ public sealed class FileStore : IPersistentStore
         }
     }
 
-    private void Load()
+    void Load()
     {
         if (!File.Exists(FilePath))
         {
@@ -77,7 +77,7 @@ public sealed class FileStore : IPersistentStore
         }
     }
 
-    private void MoveAside(string reason)
+    void MoveAside(string reason)
     {
         for (var n = 1; ; n++)
         {
@@ -103,7 +103,7 @@ public sealed class FileStore : IPersistentStore
         }
     }
 
-    private void Save()
+    void Save()
     {
         try
         {

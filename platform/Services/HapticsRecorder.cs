@@ -10,7 +10,7 @@ public sealed class HapticsRecorder : IHaptics
     /// <summary>How many of the latest pulses are kept by default.</summary>
     public const int DefaultCapacity = 1024;
 
-    private readonly HapticPulse[] _history;
+    readonly HapticPulse[] _history;
 
     public HapticsRecorder(int capacity = DefaultCapacity)
     {
@@ -75,7 +75,7 @@ public sealed class HapticsRecorder : IHaptics
 
     public void Failure() => Record(HapticPulse.Failure);
 
-    private void Record(HapticPulse pulse)
+    void Record(HapticPulse pulse)
     {
         _history[Count % _history.Length] = pulse;
         Count++;

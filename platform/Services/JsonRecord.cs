@@ -12,9 +12,9 @@ namespace Handfire.Platform.Services;
 /// </summary>
 public static class JsonRecord
 {
-    private const int MaxDepth = 32;
+    const int MaxDepth = 32;
 
-    private static readonly JsonSerializerOptions Options = new()
+    static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
         PropertyNameCaseInsensitive = false,
@@ -66,7 +66,7 @@ public static class JsonRecord
         }
     }
 
-    private static void EmptyMissingLists(object record, int depth)
+    static void EmptyMissingLists(object record, int depth)
     {
         if (depth > MaxDepth)
         {
@@ -94,7 +94,7 @@ public static class JsonRecord
     }
 
     /// <summary>The member's value with null lists replaced by empty ones and nested records visited.</summary>
-    private static object? Visit(Type type, object? value, int depth)
+    static object? Visit(Type type, object? value, int depth)
     {
         if (type.IsArray)
         {
@@ -114,7 +114,7 @@ public static class JsonRecord
         return value;
     }
 
-    private static void VisitItems(IEnumerable items, int depth)
+    static void VisitItems(IEnumerable items, int depth)
     {
         foreach (var item in items)
         {
@@ -125,7 +125,7 @@ public static class JsonRecord
         }
     }
 
-    private static bool IsRecord(Type type) =>
+    static bool IsRecord(Type type) =>
         type.IsClass && type != typeof(string) && !type.IsArray
         && !(type.Namespace ?? "").StartsWith("System", StringComparison.Ordinal);
 }

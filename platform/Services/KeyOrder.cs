@@ -1,7 +1,7 @@
 namespace Handfire.Platform.Services;
 
 /// <summary>Entries in ordinal key order, the one order that does not depend on how a table was filled.</summary>
-internal static class KeyOrder
+static class KeyOrder
 {
     public static KeyValuePair<string, T>[] Sorted<T>(IEnumerable<KeyValuePair<string, T>> entries)
     {

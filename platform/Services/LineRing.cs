@@ -3,8 +3,8 @@ namespace Handfire.Platform.Services;
 /// <summary>The latest lines written, oldest dropped first; for crash reports. Not thread-safe on its own.</summary>
 public sealed class LineRing
 {
-    private readonly string[] _lines;
-    private int _count;
+    readonly string[] _lines;
+    int _count;
 
     public LineRing(int capacity)
     {

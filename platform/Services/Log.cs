@@ -13,10 +13,10 @@ public sealed class Log : ILog, IDisposable
     /// <summary>How many of the latest lines <see cref="RecentLines"/> keeps.</summary>
     public const int RecentCapacity = 50;
 
-    private readonly Lock _gate = new();
-    private readonly TextWriter _console;
-    private readonly LineRing _recent = new(RecentCapacity);
-    private StreamWriter? _file;
+    readonly Lock _gate = new();
+    readonly TextWriter _console;
+    readonly LineRing _recent = new(RecentCapacity);
+    StreamWriter? _file;
 
     /// <param name="dataFolder">Folder for the log file; null logs to standard error only.</param>
     /// <param name="minimum">Lines below this level are dropped.</param>
@@ -86,7 +86,7 @@ public sealed class Log : ILog, IDisposable
         }
     }
 
-    private void Write(LogLevel level, string message)
+    void Write(LogLevel level, string message)
     {
         if (!IsEnabled(level))
         {
@@ -107,7 +107,7 @@ public sealed class Log : ILog, IDisposable
         }
     }
 
-    private static void CloseQuietly(StreamWriter writer)
+    static void CloseQuietly(StreamWriter writer)
     {
         try
         {
@@ -119,7 +119,7 @@ public sealed class Log : ILog, IDisposable
         }
     }
 
-    private StreamWriter? OpenFile(string path)
+    StreamWriter? OpenFile(string path)
     {
         try
         {
@@ -134,7 +134,7 @@ public sealed class Log : ILog, IDisposable
         }
     }
 
-    private static bool TryWrite(TextWriter writer, string label, ReadOnlySpan<char> value)
+    static bool TryWrite(TextWriter writer, string label, ReadOnlySpan<char> value)
     {
         try
         {
@@ -151,7 +151,7 @@ public sealed class Log : ILog, IDisposable
         }
     }
 
-    private static bool TryWrite(TextWriter writer, string line)
+    static bool TryWrite(TextWriter writer, string line)
     {
         try
         {

@@ -5,7 +5,7 @@ public readonly record struct LogEntry(LogLevel Level, string Message)
 {
     public override string ToString() => $"[{Name(Level)}] {Message}";
 
-    private static string Name(LogLevel level) => level switch
+    static string Name(LogLevel level) => level switch
     {
         LogLevel.Debug => "debug",
         LogLevel.Info => "info",

@@ -3,7 +3,7 @@ namespace Handfire.Platform.Services;
 /// <summary>A log that keeps its lines in memory, for tests.</summary>
 public sealed class MemoryLog(LogLevel minimum = LogLevel.Debug) : ILog
 {
-    private readonly List<LogEntry> _entries = [];
+    readonly List<LogEntry> _entries = [];
 
     public IReadOnlyList<LogEntry> Entries => _entries;
 
@@ -23,7 +23,7 @@ public sealed class MemoryLog(LogLevel minimum = LogLevel.Debug) : ILog
 
     public void Error(string message) => Add(LogLevel.Error, message);
 
-    private void Add(LogLevel level, string message)
+    void Add(LogLevel level, string message)
     {
         if (IsEnabled(level))
         {

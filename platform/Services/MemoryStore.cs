@@ -3,7 +3,7 @@ namespace Handfire.Platform.Services;
 /// <summary>A persistent store that lives only in memory, for tests; same typing rules as the file store.</summary>
 public sealed class MemoryStore : IPersistentStore
 {
-    private readonly StoreTable _table = new();
+    readonly StoreTable _table = new();
 
     /// <summary>The values themselves, for snapshots.</summary>
     internal StoreTable Table => _table;

@@ -3,7 +3,7 @@ namespace Handfire.Platform.Services;
 /// <summary>Analytics that keeps its events in memory, for tests.</summary>
 public sealed class RecordingAnalytics : IAnalytics
 {
-    private readonly List<AnalyticsEvent> _events = [];
+    readonly List<AnalyticsEvent> _events = [];
 
     public IReadOnlyList<AnalyticsEvent> Events => _events;
 

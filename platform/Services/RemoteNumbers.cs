@@ -8,7 +8,7 @@ namespace Handfire.Platform.Services;
 /// </summary>
 public static class RemoteNumbers
 {
-    private static readonly ConditionalWeakTable<ILog, HashSet<string>> Reported = new();
+    static readonly ConditionalWeakTable<ILog, HashSet<string>> Reported = new();
 
     /// <summary>The remote value of <paramref name="key"/> when it lies in [min, max]; else the default.</summary>
     public static float InRange(IRemoteSettings remote, string key, float defaultValue, float min, float max, ILog log)

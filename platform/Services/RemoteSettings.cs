@@ -9,8 +9,8 @@ namespace Handfire.Platform.Services;
 /// </summary>
 public sealed class RemoteSettings : IRemoteSettings
 {
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
+    readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
 
     /// <summary>Settings with no values: every read gives its default.</summary>
     public RemoteSettings()
@@ -58,7 +58,7 @@ public sealed class RemoteSettings : IRemoteSettings
     public string GetString(string key, string defaultValue) =>
         _texts.TryGetValue(key, out var value) ? value : defaultValue;
 
-    private bool TryRead(string json, out string error)
+    bool TryRead(string json, out string error)
     {
         try
         {
@@ -84,7 +84,7 @@ public sealed class RemoteSettings : IRemoteSettings
         }
     }
 
-    private void Add(JsonProperty entry)
+    void Add(JsonProperty entry)
     {
         // A later duplicate key wins, whatever type the earlier one had.
         _floats.Remove(entry.Name);

@@ -43,7 +43,7 @@ public static partial class RemoteSettingsSource
             timeout > TimeSpan.Zero ? timeout : DefaultTimeout);
     }
 
-    private static IRemoteSettings FromFile(string path, ILog log)
+    static IRemoteSettings FromFile(string path, ILog log)
     {
         var text = ReadLimited(path, out var problem);
         if (text is null)
@@ -56,7 +56,7 @@ public static partial class RemoteSettingsSource
     }
 
     /// <summary>The file's text, or null with the reason: unreadable, or longer than <see cref="MaxDocumentBytes"/>.</summary>
-    private static string? ReadLimited(string path, out string problem)
+    static string? ReadLimited(string path, out string problem)
     {
         try
         {
@@ -73,7 +73,7 @@ public static partial class RemoteSettingsSource
         }
     }
 
-    private static IRemoteSettings FromUrl(Uri uri, string cachePath, ILog log, TimeSpan timeout)
+    static IRemoteSettings FromUrl(Uri uri, string cachePath, ILog log, TimeSpan timeout)
     {
         var text = Fetch(uri, timeout, out var problem);
         if (text is not null && RemoteSettings.IsValidDocument(text))
@@ -95,7 +95,7 @@ public static partial class RemoteSettingsSource
     }
 
     /// <summary>The body of a successful answer, or null with the reason; the whole exchange is bounded by the time-out.</summary>
-    private static string? Fetch(Uri uri, TimeSpan timeout, out string? problem)
+    static string? Fetch(Uri uri, TimeSpan timeout, out string? problem)
     {
         using var deadline = new CancellationTokenSource(timeout);
         try
@@ -127,7 +127,7 @@ public static partial class RemoteSettingsSource
     }
 
     /// <summary>The stream's text, or null when it holds more than <see cref="MaxDocumentBytes"/>; reads no further.</summary>
-    private static string? ReadLimited(Stream stream, CancellationToken cancel = default)
+    static string? ReadLimited(Stream stream, CancellationToken cancel = default)
     {
         var buffer = new byte[MaxDocumentBytes + 1];
         var length = 0;
@@ -142,7 +142,7 @@ public static partial class RemoteSettingsSource
         return length > MaxDocumentBytes ? null : new UTF8Encoding(false).GetString(buffer, 0, length).TrimStart('\uFEFF');
     }
 
-    private static void SaveCache(string path, string text, ILog log)
+    static void SaveCache(string path, string text, ILog log)
     {
         try
         {
@@ -154,7 +154,7 @@ public static partial class RemoteSettingsSource
         }
     }
 
-    private static string? ReadCache(string path) => File.Exists(path) ? ReadLimited(path, out _) : null;
+    static string? ReadCache(string path) => File.Exists(path) ? ReadLimited(path, out _) : null;
 
     /// <summary>Something that starts like an address ("scheme://"), as opposed to a file path.</summary>
     [GeneratedRegex("^[A-Za-z][A-Za-z0-9+.-]*://")]

@@ -7,13 +7,13 @@ namespace Handfire.Platform.Services;
 /// </summary>
 public sealed class SharedRandom
 {
-    private const ulong Multiplier = 6364136223846793005UL;
+    const ulong Multiplier = 6364136223846793005UL;
 
     /// <summary>Stream used when only a seed is given; any odd increment gives a full-period sequence.</summary>
-    private const ulong DefaultStream = 54UL;
+    const ulong DefaultStream = 54UL;
 
-    private ulong _state;
-    private readonly ulong _increment;
+    ulong _state;
+    readonly ulong _increment;
 
     public SharedRandom(int seed)
         : this(unchecked((ulong)(uint)seed), DefaultStream)

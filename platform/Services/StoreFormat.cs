@@ -10,10 +10,10 @@ namespace Handfire.Platform.Services;
 /// shortest round-trip form; NaN and the infinities, which JSON has no number for, as the strings
 /// "NaN", "Infinity" and "-Infinity".
 /// </summary>
-internal static class StoreFormat
+static class StoreFormat
 {
-    private const string IntsName = "ints";
-    private const string FloatsName = "floats";
+    const string IntsName = "ints";
+    const string FloatsName = "floats";
 
     public static string Write(StoreTable table)
     {
@@ -80,14 +80,14 @@ internal static class StoreFormat
         }
     }
 
-    private static List<string> Sorted(IEnumerable<string> keys)
+    static List<string> Sorted(IEnumerable<string> keys)
     {
         var list = new List<string>(keys);
         list.Sort(StringComparer.Ordinal);
         return list;
     }
 
-    private static void WriteFloat(Utf8JsonWriter writer, string key, float value)
+    static void WriteFloat(Utf8JsonWriter writer, string key, float value)
     {
         if (float.IsFinite(value))
         {
@@ -99,17 +99,17 @@ internal static class StoreFormat
         }
     }
 
-    private static JsonElement.ObjectEnumerator Members(JsonElement element, string name) =>
+    static JsonElement.ObjectEnumerator Members(JsonElement element, string name) =>
         element.ValueKind == JsonValueKind.Object
             ? element.EnumerateObject()
             : throw new FormatException($"\"{name}\" is not an object");
 
-    private static int ReadInt(JsonProperty entry) =>
+    static int ReadInt(JsonProperty entry) =>
         entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var value)
             ? value
             : throw new FormatException($"int \"{entry.Name}\" is not a 32-bit integer: {entry.Value.GetRawText()}");
 
-    private static float ReadFloat(JsonProperty entry)
+    static float ReadFloat(JsonProperty entry)
     {
         var v = entry.Value;
         if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var number) && float.IsFinite(number))

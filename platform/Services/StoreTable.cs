@@ -1,7 +1,7 @@
 namespace Handfire.Platform.Services;
 
 /// <summary>The typed key-value table behind both stores; a key lives in one of the two maps only.</summary>
-internal sealed class StoreTable
+sealed class StoreTable
 {
     public Dictionary<string, int> Ints { get; } = new(StringComparer.Ordinal);
 

@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Handfire.Platform.Services;
 
 /// <summary>Reads an int from any JSON number with a whole value (4 or 4.0), refusing fractions.</summary>
-internal sealed class WholeNumberConverter : JsonConverter<int>
+sealed class WholeNumberConverter : JsonConverter<int>
 {
     public override int Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {

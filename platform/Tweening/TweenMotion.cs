@@ -1,7 +1,7 @@
 namespace Handfire.Platform.Tweening;
 
 /// <summary>The path a tween's value takes from its start to its end.</summary>
-internal enum TweenMotion
+enum TweenMotion
 {
     /// <summary>Straight from the start value to the end value.</summary>
     Lerp,

@@ -1,7 +1,7 @@
 namespace Handfire.Platform.Tweening;
 
 /// <summary>The value a tween writes.</summary>
-internal enum TweenProperty
+enum TweenProperty
 {
     None,
     Position,

@@ -1,6 +1,6 @@
 namespace Handfire.Platform.Tweening;
 
-internal enum TweenState
+enum TweenState
 {
     /// <summary>In the pool.</summary>
     Idle,

@@ -7,7 +7,7 @@ namespace Handfire.Platform.UI;
 /// a raycast-target image belongs to the interface (<see cref="InputState.pointerOverUI"/>), and a release over
 /// the button it began on clicks it.
 /// </summary>
-internal sealed class UISystem
+sealed class UISystem
 {
     Button? _pressed;
 

@@ -6,7 +6,7 @@ namespace Handfire.Tests.Desktop;
 
 public class BlobShadowsTests
 {
-    private static MeshItem Box(Vector3 centre, Vector3 size, bool castShadow = true, byte alpha = 255) => new()
+    static MeshItem Box(Vector3 centre, Vector3 size, bool castShadow = true, byte alpha = 255) => new()
     {
         World = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre),
         LocalMin = new Vector3(-0.5f),
@@ -16,14 +16,14 @@ public class BlobShadowsTests
         Fill = -1f,
     };
 
-    private static List<ShadowItem> Shadows(params MeshItem[] meshes)
+    static List<ShadowItem> Shadows(params MeshItem[] meshes)
     {
         var shadows = new List<ShadowItem>();
         new BlobShadows().Compute([.. meshes], shadows);
         return shadows;
     }
 
-    private static readonly MeshItem Track = Box(new Vector3(0f, -0.25f, 10f), new Vector3(6f, 0.5f, 40f), castShadow: false);
+    static readonly MeshItem Track = Box(new Vector3(0f, -0.25f, 10f), new Vector3(6f, 0.5f, 40f), castShadow: false);
 
     [Fact]
     public void AnObjectOnTheTrackGetsAShadowOnTheTrackTop()

@@ -117,7 +117,7 @@ public class CommandLineTests
         Assert.Equal("kept", File.ReadAllText(file));
     }
 
-    private static (int Code, string Errors) RunProgram(string[] args)
+    static (int Code, string Errors) RunProgram(string[] args)
     {
         var stderr = Console.Error;
         using var captured = new StringWriter();

@@ -6,11 +6,11 @@ namespace Handfire.Tests.Desktop;
 
 public sealed class CrashGuardTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 
-    private CrashGuard Guard(StringWriter output, List<string> shown) => new()
+    CrashGuard Guard(StringWriter output, List<string> shown) => new()
     {
         DataFolder = _folder.Path,
         Scene = () => "3 level03",

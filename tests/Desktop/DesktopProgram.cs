@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Handfire.Tests.Desktop;
 
 /// <summary>How the tests start the built desktop program as its own process, its output read through pipes.</summary>
-internal static class DesktopProgram
+static class DesktopProgram
 {
     /// <summary>The program with these arguments, run in the folder, on the display when one is given.</summary>
     public static ProcessStartInfo StartInfo(string? display, string? workingDirectory, params string[] args)

@@ -4,9 +4,9 @@ namespace Handfire.Tests.Desktop;
 
 public class GlyphAtlasTests
 {
-    private static (int, int, byte[]) Solid(int w, int h, byte value = 255) => (w, h, Enumerable.Repeat(value, w * h).ToArray());
+    static (int, int, byte[]) Solid(int w, int h, byte value = 255) => (w, h, Enumerable.Repeat(value, w * h).ToArray());
 
-    private static byte At(GlyphAtlas atlas, int layer, int x, int y) => atlas.Coverage[(layer * atlas.LayerHeight + y) * atlas.Width + x];
+    static byte At(GlyphAtlas atlas, int layer, int x, int y) => atlas.Coverage[(layer * atlas.LayerHeight + y) * atlas.Width + x];
 
     [Fact]
     public void GlyphsArePackedInRowsWithRoomRoundEachAndCopiedInPlace()

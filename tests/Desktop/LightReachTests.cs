@@ -5,7 +5,7 @@ namespace Handfire.Tests.Desktop;
 
 public class LightReachTests
 {
-    private static LightItem Light(float x, float range) => new()
+    static LightItem Light(float x, float range) => new()
     {
         Position = new Vector3(x, 0f, 0f),
         Range = range,
@@ -13,8 +13,8 @@ public class LightReachTests
         Intensity = 1f,
     };
 
-    private static readonly Vector3 Min = new(-1f);
-    private static readonly Vector3 Max = new(1f);
+    static readonly Vector3 Min = new(-1f);
+    static readonly Vector3 Max = new(1f);
 
     [Theory]
     [InlineData(0f, 0.5f, true)] // inside the box

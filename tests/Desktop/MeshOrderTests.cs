@@ -6,11 +6,11 @@ namespace Handfire.Tests.Desktop;
 
 public class MeshOrderTests
 {
-    private static readonly Color Red = new((byte)255, (byte)0, (byte)0, (byte)255);
-    private static readonly Color Blue = new((byte)0, (byte)0, (byte)255, (byte)255);
-    private static readonly Color Glass = new((byte)255, (byte)255, (byte)255, (byte)100);
+    static readonly Color Red = new((byte)255, (byte)0, (byte)0, (byte)255);
+    static readonly Color Blue = new((byte)0, (byte)0, (byte)255, (byte)255);
+    static readonly Color Glass = new((byte)255, (byte)255, (byte)255, (byte)100);
 
-    private static MeshItem Item(int mesh, Vector3 at, Color color, string? texture = null, bool unlit = false,
+    static MeshItem Item(int mesh, Vector3 at, Color color, string? texture = null, bool unlit = false,
         bool twoSided = false) => new()
         {
             Mesh = mesh,
@@ -24,10 +24,10 @@ public class MeshOrderTests
             Fill = -1f,
         };
 
-    private static Vector3 Z(float z) => new(0f, 0f, z);
+    static Vector3 Z(float z) => new(0f, 0f, z);
 
     /// <summary>The runs as lists of mesh indices, in drawing order.</summary>
-    private static List<List<int>> Runs(MeshOrder order) =>
+    static List<List<int>> Runs(MeshOrder order) =>
         [.. order.Runs.Select(r => order.Draws.GetRange(r.Start, r.Count))];
 
     [Fact]

@@ -4,11 +4,11 @@ using System.IO.Compression;
 namespace Handfire.Tests.Desktop;
 
 /// <summary>A decoded 8-bit RGB or RGBA PNG (what screenshots are), enough to check colours in tests.</summary>
-internal sealed class PngImage
+sealed class PngImage
 {
-    private readonly byte[] _rgba;
+    readonly byte[] _rgba;
 
-    private PngImage(int width, int height, byte[] rgba)
+    PngImage(int width, int height, byte[] rgba)
     {
         Width = width;
         Height = height;
@@ -60,7 +60,7 @@ internal sealed class PngImage
         return new PngImage(width, height, Unfilter(raw.ToArray(), width, height, channels));
     }
 
-    private static byte[] Unfilter(byte[] raw, int width, int height, int channels)
+    static byte[] Unfilter(byte[] raw, int width, int height, int channels)
     {
         var stride = width * channels;
         var current = new byte[stride];
@@ -98,7 +98,7 @@ internal sealed class PngImage
         return rgba;
     }
 
-    private static int Paeth(int a, int b, int c)
+    static int Paeth(int a, int b, int c)
     {
         var p = a + b - c;
         int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);

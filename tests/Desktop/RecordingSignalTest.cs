@@ -7,7 +7,7 @@ namespace Handfire.Tests.Desktop;
 /// <summary>A run being recorded that is told to stop (Ctrl+C, a termination request) still leaves its recording.</summary>
 public sealed class RecordingSignalTest : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("handfire-signal-").FullName;
+    readonly string _folder = Directory.CreateTempSubdirectory("handfire-signal-").FullName;
 
     [PosixFact]
     public void ATerminatedRecordingIsSavedAndPlaysBackToItsLastFrame()

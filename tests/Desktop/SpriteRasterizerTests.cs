@@ -6,9 +6,9 @@ namespace Handfire.Tests.Desktop;
 
 public class SpriteRasterizerTests
 {
-    private const int Size = 64;
+    const int Size = 64;
 
-    private static Raylib_cs.Color At(Raylib_cs.Color[] pixels, int x, int y) => pixels[y * Size + x];
+    static Raylib_cs.Color At(Raylib_cs.Color[] pixels, int x, int y) => pixels[y * Size + x];
 
     [Theory]
     [InlineData(SpriteShapeKind.Circle, 2, 2, false)]

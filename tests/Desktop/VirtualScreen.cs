@@ -3,11 +3,11 @@ using System.Diagnostics;
 namespace Handfire.Tests.Desktop;
 
 /// <summary>A private Xvfb display for one test, on a free display number; killed on dispose.</summary>
-internal sealed class VirtualScreen : IDisposable
+sealed class VirtualScreen : IDisposable
 {
-    private readonly Process _server;
+    readonly Process _server;
 
-    private VirtualScreen(Process server, int number)
+    VirtualScreen(Process server, int number)
     {
         _server = server;
         Display = ":" + number;
@@ -100,7 +100,7 @@ internal sealed class VirtualScreen : IDisposable
         process.Dispose();
     }
 
-    private static string? FindOnPath(string tool)
+    static string? FindOnPath(string tool)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

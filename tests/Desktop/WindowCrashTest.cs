@@ -7,7 +7,7 @@ namespace Handfire.Tests.Desktop;
 /// <summary>The real executable, failing on purpose a few frames in: it must leave a report and say where.</summary>
 public sealed class WindowCrashTest : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("handfire-crash-").FullName;
+    readonly string _folder = Directory.CreateTempSubdirectory("handfire-crash-").FullName;
 
     [WindowFact]
     public void A_crash_in_a_frame_writes_a_report_says_where_it_is_and_exits_with_1()

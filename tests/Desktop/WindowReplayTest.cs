@@ -9,8 +9,8 @@ namespace Handfire.Tests.Desktop;
 /// </summary>
 public sealed class WindowReplayTest : IDisposable
 {
-    private const int Frames = 360;
-    private readonly string _folder = Directory.CreateTempSubdirectory("handfire-replay-").FullName;
+    const int Frames = 360;
+    readonly string _folder = Directory.CreateTempSubdirectory("handfire-replay-").FullName;
 
     [WindowFact]
     public void ARunRecordedInTheWindowPlaysBackInTheWindowToTheSamePicture()
@@ -31,7 +31,7 @@ public sealed class WindowReplayTest : IDisposable
         Assert.Equal(File.ReadAllBytes(recordedShot), File.ReadAllBytes(replayedShot));
     }
 
-    private string RunGame(VirtualScreen screen, params string[] args)
+    string RunGame(VirtualScreen screen, params string[] args)
     {
         var game = Process.Start(DesktopProgram.StartInfo(screen.Display, _folder, args))!;
         try

@@ -10,15 +10,15 @@ namespace Handfire.Tests.Desktop;
 public sealed class WindowRobustnessTest : IDisposable
 {
     /// <summary>At the 60 a second cap, eleven seconds: room for every window change before the end.</summary>
-    private const int Frames = 660;
+    const int Frames = 660;
 
-    private const int Settle = 500;
+    const int Settle = 500;
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("handfire-window-").FullName;
-    private readonly List<string> _errors = [];
+    readonly string _folder = Directory.CreateTempSubdirectory("handfire-window-").FullName;
+    readonly List<string> _errors = [];
 
     /// <summary>What the game has written on its error stream so far.</summary>
-    private string Errors
+    string Errors
     {
         get
         {
@@ -71,7 +71,7 @@ public sealed class WindowRobustnessTest : IDisposable
     }
 
     /// <summary>Makes one change to the window, gives the game time to see it, and checks it still runs.</summary>
-    private void Change(VirtualScreen screen, Process game, string what, params string[] command)
+    void Change(VirtualScreen screen, Process game, string what, params string[] command)
     {
         screen.Tool(command);
         Thread.Sleep(Settle);
@@ -82,14 +82,14 @@ public sealed class WindowRobustnessTest : IDisposable
         }
     }
 
-    private static string RootWindow(VirtualScreen screen)
+    static string RootWindow(VirtualScreen screen)
     {
         var root = screen.Tool("search", "--maxdepth", "0", "--name", "").Split('\n')[0];
         Assert.False(string.IsNullOrEmpty(root), "the screen's root window was not found: " + screen.LastError);
         return root;
     }
 
-    private Process StartGame(VirtualScreen screen, string shot)
+    Process StartGame(VirtualScreen screen, string shot)
     {
         var start = DesktopProgram.StartInfo(screen.Display, _folder, "--frames", Frames.ToString(), "--screenshot", shot,
             "--autoplay", "--data-dir", Path.Combine(_folder, "data"), "--seed", "3");
@@ -111,7 +111,7 @@ public sealed class WindowRobustnessTest : IDisposable
         return game;
     }
 
-    private string WaitForWindow(VirtualScreen screen, Process game)
+    string WaitForWindow(VirtualScreen screen, Process game)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < TimeSpan.FromSeconds(30))

@@ -6,8 +6,8 @@ namespace Handfire.Tests.Desktop;
 /// <summary>Starts the real executable on a virtual screen, clicks the start button and checks the picture it saves.</summary>
 public sealed class WindowSmokeTest : IDisposable
 {
-    private const int Frames = 480;
-    private readonly string _folder = Directory.CreateTempSubdirectory("handfire-window-").FullName;
+    const int Frames = 480;
+    readonly string _folder = Directory.CreateTempSubdirectory("handfire-window-").FullName;
 
     [WindowFact]
     public void TheGameDrawsItsFirstLevelAndItsStartButtonAnswersAClick()
@@ -46,7 +46,7 @@ public sealed class WindowSmokeTest : IDisposable
         AssertRegionHas(image, "its dark outline", 190, 35, 350, 85, p => p.R < 70 && p.G < 70 && p.B < 90, 150);
     }
 
-    private Process StartGame(VirtualScreen screen, string shot, ManualResetEventSlim firstFrame)
+    Process StartGame(VirtualScreen screen, string shot, ManualResetEventSlim firstFrame)
     {
         var game = new Process
         {
@@ -65,7 +65,7 @@ public sealed class WindowSmokeTest : IDisposable
         return game;
     }
 
-    private static string WaitForWindow(VirtualScreen screen, Process game)
+    static string WaitForWindow(VirtualScreen screen, Process game)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < TimeSpan.FromSeconds(30))
@@ -86,7 +86,7 @@ public sealed class WindowSmokeTest : IDisposable
 
     // A press and a release that reach the game between the same two frames are never seen, so the button is
     // held far longer than a frame takes, even the first level's slow first frame on a loaded machine.
-    private static void Click(VirtualScreen screen, string window, int x, int y)
+    static void Click(VirtualScreen screen, string window, int x, int y)
     {
         screen.Tool("mousemove", "--window", window, x.ToString(), y.ToString());
         Thread.Sleep(150);
@@ -95,7 +95,7 @@ public sealed class WindowSmokeTest : IDisposable
         screen.Tool("mouseup", "1");
     }
 
-    private static void AssertNotBlank(PngImage image)
+    static void AssertNotBlank(PngImage image)
     {
         var colours = new HashSet<(byte, byte, byte)>();
         for (var y = 0; y < image.Height; y += 4)
@@ -108,7 +108,7 @@ public sealed class WindowSmokeTest : IDisposable
         Assert.True(colours.Count > 500, $"only {colours.Count} colours: the picture is nearly blank");
     }
 
-    private static void AssertSkyAtTheTop(PngImage image)
+    static void AssertSkyAtTheTop(PngImage image)
     {
         var top = image[270, 4];
         Assert.True(top.B > 200 && top.B > top.R + 40, $"sky at the top is {top}");
@@ -117,9 +117,9 @@ public sealed class WindowSmokeTest : IDisposable
     }
 
     /// <summary>The start button's centre in the 540×960 window: half the reference position.</summary>
-    private static int StartButtonY => (int)(LevelBase.StartButtonY / 2f);
+    static int StartButtonY => (int)(LevelBase.StartButtonY / 2f);
 
-    private static void AssertButtonTookTheClick(PngImage image)
+    static void AssertButtonTookTheClick(PngImage image)
     {
         // Left of the label, where the orange face of the start button was until the click started the run.
         var face = image[120, StartButtonY];
@@ -127,7 +127,7 @@ public sealed class WindowSmokeTest : IDisposable
             $"the start button should have gone with the click, it is still there ({face})");
     }
 
-    private static void AssertRegionHas(PngImage image, string what, int x0, int y0, int x1, int y1,
+    static void AssertRegionHas(PngImage image, string what, int x0, int y0, int x1, int y1,
         Func<(byte R, byte G, byte B), bool> match, int atLeast)
     {
         var count = 0;

@@ -18,13 +18,13 @@ namespace Handfire.Tests.Platform;
 /// </summary>
 public sealed class GameLoopFrameTests
 {
-    private const float Normal = 1f / 60f;
+    const float Normal = 1f / 60f;
 
     /// <summary>Where the frames start misbehaving: a sixth of a second of normal play first.</summary>
-    private const int LeadIn = 10;
+    const int LeadIn = 10;
 
     /// <summary>Game time the run lasts, at least; the frames after the odd ones are normal.</summary>
-    private const float RunFor = 3f;
+    const float RunFor = 3f;
 
     public static TheoryData<string, float[]> OddFrames() => new()
     {
@@ -77,10 +77,10 @@ public sealed class GameLoopFrameTests
     }
 
     /// <summary>What the loop counts a frame as: nothing when it is not a time, at most its longest frame.</summary>
-    private static float Counted(float dt, float longest) =>
+    static float Counted(float dt, float longest) =>
         float.IsNaN(dt) || dt < 0f || float.IsPositiveInfinity(dt) ? 0f : MathF.Min(dt, longest);
 
-    private static float[] Repeat(float dt, int count)
+    static float[] Repeat(float dt, int count)
     {
         var frames = new float[count];
         Array.Fill(frames, dt);
@@ -88,19 +88,19 @@ public sealed class GameLoopFrameTests
     }
 
     /// <summary>A fast ball with a thin gate ahead, a one-second wait, a one-second tween and an endless yoyo.</summary>
-    private sealed class World
+    sealed class World
     {
         /// <summary>The ball reaches the gate about a tenth of a second after the lead-in, inside any stall.</summary>
-        private const float GateZ = 20f;
+        const float GateZ = 20f;
 
-        private const float BallSpeed = 100f;
+        const float BallSpeed = 100f;
 
-        private readonly Rigidbody _ball;
-        private readonly BoxCollider _gate;
-        private readonly Transform _moved;
-        private readonly Transform _swinging;
-        private readonly List<(double At, float Frame)> _tweenEnds = [];
-        private readonly List<(double At, float Frame)> _waitEnds = [];
+        readonly Rigidbody _ball;
+        readonly BoxCollider _gate;
+        readonly Transform _moved;
+        readonly Transform _swinging;
+        readonly List<(double At, float Frame)> _tweenEnds = [];
+        readonly List<(double At, float Frame)> _waitEnds = [];
 
         public World()
         {
@@ -133,9 +133,9 @@ public sealed class GameLoopFrameTests
         public GameHarness Game { get; }
 
         /// <summary>When the wait and the tween began.</summary>
-        private double Start { get; }
+        double Start { get; }
 
-        private IEnumerator Wait(GameClock clock)
+        IEnumerator Wait(GameClock clock)
         {
             yield return new WaitForSeconds(1f);
             _waitEnds.Add((clock.timeAsDouble, clock.deltaTime));
@@ -153,7 +153,7 @@ public sealed class GameLoopFrameTests
         }
 
         /// <summary>Once, at the first frame whose end is at or after one second from the start.</summary>
-        private void AssertEndedOnTime(string what, string which, List<(double At, float Frame)> ends)
+        void AssertEndedOnTime(string what, string which, List<(double At, float Frame)> ends)
         {
             var (at, frame) = Assert.Single(ends);
             var due = Start + 1.0;
@@ -162,7 +162,7 @@ public sealed class GameLoopFrameTests
         }
     }
 
-    private sealed class Waiter : Component
+    sealed class Waiter : Component
     {
     }
 }

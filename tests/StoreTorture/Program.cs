@@ -34,7 +34,7 @@ public static class Program
     }
 
     /// <summary>The round under way and its first key not yet written.</summary>
-    private static (int Round, int Next) Resume(FileStore store, int keys)
+    static (int Round, int Next) Resume(FileStore store, int keys)
     {
         var round = store.GetInt("k0");
         if (round == 0)

@@ -14,9 +14,9 @@ namespace Handfire.Tests.Game.Autoplay;
 /// </summary>
 public sealed class SoakTests(ITestOutputHelper output) : IDisposable
 {
-    private const int Levels = 20;
+    const int Levels = 20;
 
-    private readonly TempFolder _folder = new();
+    readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 
@@ -45,7 +45,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>Coins only change during runs, every won run pays, and the high score never drops.</summary>
-    private static void AssertRunsAddUp(IReadOnlyList<SoakLevel> runs)
+    static void AssertRunsAddUp(IReadOnlyList<SoakLevel> runs)
     {
         for (var i = 0; i < runs.Count; i++)
         {
@@ -63,7 +63,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>A scene holds as many objects at START on every visit: nothing of earlier levels piles up.</summary>
-    private static void AssertScenesDoNotGrow(IReadOnlyList<SoakLevel> runs)
+    static void AssertScenesDoNotGrow(IReadOnlyList<SoakLevel> runs)
     {
         foreach (var visits in runs.GroupBy(r => r.Scene).Where(g => g.Count() > 1))
         {
@@ -73,7 +73,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>The progress file and the analytics file, read afresh, agree with the runs.</summary>
-    private void AssertSavedProgress(IReadOnlyList<SoakLevel> runs)
+    void AssertSavedProgress(IReadOnlyList<SoakLevel> runs)
     {
         var log = new MemoryLog();
         var saved = new FileStore(_folder.Path, log);
@@ -93,6 +93,6 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         Assert.Contains($"\"level\":{1 + counted}}}", events[^1], StringComparison.Ordinal);
     }
 
-    private static string Describe(IReadOnlyList<SoakLevel> runs) =>
+    static string Describe(IReadOnlyList<SoakLevel> runs) =>
         string.Join(" ", runs.Select(r => $"{r.Scene}{(r.Outcome == AutoplayOutcome.Won ? "W" : "F")}+{r.CoinsEarned}"));
 }

@@ -5,7 +5,7 @@ namespace Handfire.Tests.Platform.Services;
 
 public sealed class AnalyticsTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 
@@ -45,7 +45,7 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal([new("level_started", 2), new("level_completed", 2)], analytics.Events);
     }
 
-    private static (string, int) Parse(string line)
+    static (string, int) Parse(string line)
     {
         using var document = JsonDocument.Parse(line);
         var root = document.RootElement;

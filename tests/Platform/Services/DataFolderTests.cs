@@ -4,7 +4,7 @@ namespace Handfire.Tests.Platform.Services;
 
 public sealed class DataFolderTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 
@@ -31,7 +31,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     // Only the relative-XDG case keeps its name relative, to prove it is ignored.
-    private string Rooted(string name) => name.StartsWith("relative", StringComparison.Ordinal)
+    string Rooted(string name) => name.StartsWith("relative", StringComparison.Ordinal)
         ? name
         : Path.Combine(_folder.Path, name.Replace('/', Path.DirectorySeparatorChar));
 }

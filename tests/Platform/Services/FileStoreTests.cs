@@ -4,12 +4,12 @@ namespace Handfire.Tests.Platform.Services;
 
 public sealed class FileStoreTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
-    private readonly MemoryLog _log = new();
+    readonly TempFolder _folder = new();
+    readonly MemoryLog _log = new();
 
     public void Dispose() => _folder.Dispose();
 
-    private FileStore Open() => new(_folder.Path, _log);
+    FileStore Open() => new(_folder.Path, _log);
 
     [Fact]
     public void Values_survive_a_new_instance()
@@ -49,7 +49,7 @@ public sealed class FileStoreTests : IDisposable
     }
 
     /// <summary>A save cut short: the first half of a real progress file.</summary>
-    private static readonly byte[] Truncated = HalfOfAValidFile();
+    static readonly byte[] Truncated = HalfOfAValidFile();
 
     public static TheoryData<string, byte[]> BrokenFiles() => new()
     {
@@ -92,7 +92,7 @@ public sealed class FileStoreTests : IDisposable
     }
 
     /// <summary>Files others keep in the data folder, written before the store opens; sorted by name.</summary>
-    private SortedDictionary<string, string> OtherFilesOfTheDataFolder()
+    SortedDictionary<string, string> OtherFilesOfTheDataFolder()
     {
         var files = new SortedDictionary<string, string>(StringComparer.Ordinal)
         {
@@ -108,7 +108,7 @@ public sealed class FileStoreTests : IDisposable
         return files;
     }
 
-    private static byte[] HalfOfAValidFile()
+    static byte[] HalfOfAValidFile()
     {
         using var folder = new TempFolder();
         var store = new FileStore(folder.Path, new MemoryLog());

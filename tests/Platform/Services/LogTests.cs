@@ -4,7 +4,7 @@ namespace Handfire.Tests.Platform.Services;
 
 public sealed class LogTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 

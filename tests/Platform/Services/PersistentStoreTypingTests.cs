@@ -4,13 +4,13 @@ namespace Handfire.Tests.Platform.Services;
 
 public sealed class PersistentStoreTypingTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 
     public static TheoryData<string> Kinds => ["memory", "file"];
 
-    private IPersistentStore Make(string kind) =>
+    IPersistentStore Make(string kind) =>
         kind == "memory" ? new MemoryStore() : new FileStore(_folder.Path, new MemoryLog());
 
     [Theory]

@@ -4,17 +4,17 @@ namespace Handfire.Tests.Platform.Services;
 
 public sealed class RemoteSettingsSourceTests : IDisposable
 {
-    private const string Good = """{"MoveSpeed": 6.5, "UpgradePrices": "[10, 20]"}""";
-    private static readonly TimeSpan ShortTimeout = TimeSpan.FromMilliseconds(500);
+    const string Good = """{"MoveSpeed": 6.5, "UpgradePrices": "[10, 20]"}""";
+    static readonly TimeSpan ShortTimeout = TimeSpan.FromMilliseconds(500);
 
-    private readonly TempFolder _folder = new();
-    private readonly MemoryLog _log = new();
+    readonly TempFolder _folder = new();
+    readonly MemoryLog _log = new();
 
     public void Dispose() => _folder.Dispose();
 
-    private IRemoteSettings Load(string? source) => RemoteSettingsSource.Load(source, _folder.Path, _log, ShortTimeout);
+    IRemoteSettings Load(string? source) => RemoteSettingsSource.Load(source, _folder.Path, _log, ShortTimeout);
 
-    private string CachePath => _folder.File(RemoteSettingsSource.CacheFileName);
+    string CachePath => _folder.File(RemoteSettingsSource.CacheFileName);
 
     [Fact]
     public void No_source_gives_defaults_quietly()
@@ -97,7 +97,7 @@ public sealed class RemoteSettingsSourceTests : IDisposable
     }
 
     /// <summary>A settings object a little over the size limit: one long text value.</summary>
-    private static readonly string Oversized =
+    static readonly string Oversized =
         "{\"MoveSpeed\": 6.5, \"Padding\": \"" + new string('x', RemoteSettingsSource.MaxDocumentBytes) + "\"}";
 
     [Fact]

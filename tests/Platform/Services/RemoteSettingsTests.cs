@@ -4,7 +4,7 @@ namespace Handfire.Tests.Platform.Services;
 
 public class RemoteSettingsTests
 {
-    private const string Document = """
+    const string Document = """
         {"MoveSpeed": 5.5, "Sensitivity": "fast", "UpgradePrices": "{\"a\":1}", "VarilPowers": {"rows": [1, 2]},
          "Flag": true, "Nothing": null, "Twice": "text", "Twice": 3}
         """;

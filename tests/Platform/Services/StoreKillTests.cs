@@ -11,16 +11,16 @@ namespace Handfire.Tests.Platform.Services;
 /// </summary>
 public sealed class StoreKillTests(ITestOutputHelper output) : IDisposable
 {
-    private const int Keys = 8;
-    private const int Kills = 120;
+    const int Keys = 8;
+    const int Kills = 120;
 
     /// <summary>Writes in one round: every key, then the float.</summary>
-    private const int WritesPerRound = Keys + 1;
+    const int WritesPerRound = Keys + 1;
 
     /// <summary>The progress file, and the temp file a write killed halfway leaves (the next write replaces it).</summary>
-    private static readonly HashSet<string> AllowedFiles = [FileStore.FileName, FileStore.FileName + ".tmp"];
+    static readonly HashSet<string> AllowedFiles = [FileStore.FileName, FileStore.FileName + ".tmp"];
 
-    private readonly TempFolder _folder = new();
+    readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 
@@ -55,7 +55,7 @@ public sealed class StoreKillTests(ITestOutputHelper output) : IDisposable
     /// How far along the write sequence the file is; fails unless the values are exactly those of some point of it:
     /// the keys a prefix at round r and the rest at r - 1 (absent before round 1), the float at r - 0.5 or r + 0.5.
     /// </summary>
-    private static long WritesDone(FileStore store, int kill)
+    static long WritesDone(FileStore store, int kill)
     {
         var round = store.GetInt("k0");
         if (round == 0)
@@ -85,7 +85,7 @@ public sealed class StoreKillTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>Starts the child, lets it write for a moment, kills it; returns the last round it said was saved.</summary>
-    private int RunAndKill(string child, int millisecondsAfterReady)
+    int RunAndKill(string child, int millisecondsAfterReady)
     {
         var start = new ProcessStartInfo("dotnet", [child, _folder.Path, Keys.ToString()])
         {
@@ -141,7 +141,7 @@ public sealed class StoreKillTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>The child program's build, which sits beside this project's own output under the same configuration.</summary>
-    private static string TortureProgram()
+    static string TortureProgram()
     {
         var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         var framework = output.Name;

@@ -10,17 +10,17 @@ namespace Handfire.Tests.Platform.Services;
 /// </summary>
 public sealed class TinyHttpServer : IDisposable
 {
-    private static readonly TimeSpan Lifetime = TimeSpan.FromSeconds(10);
-    private const int StartAttempts = 10;
+    static readonly TimeSpan Lifetime = TimeSpan.FromSeconds(10);
+    const int StartAttempts = 10;
 
-    private readonly HttpListener _listener = new();
-    private readonly CancellationTokenSource _stop = new(Lifetime);
-    private readonly int _status;
-    private readonly byte[] _body;
-    private readonly bool _answer;
-    private readonly bool _stallInBody;
+    readonly HttpListener _listener = new();
+    readonly CancellationTokenSource _stop = new(Lifetime);
+    readonly int _status;
+    readonly byte[] _body;
+    readonly bool _answer;
+    readonly bool _stallInBody;
 
-    private TinyHttpServer(int status, string body, bool answer, bool stallInBody)
+    TinyHttpServer(int status, string body, bool answer, bool stallInBody)
     {
         _status = status;
         _body = Encoding.UTF8.GetBytes(body);
@@ -66,9 +66,9 @@ public sealed class TinyHttpServer : IDisposable
 
     // Bound and never listening, for the whole run: a connection to it is refused, and no server started meanwhile
     // (by this test run or another) can take its port.
-    private static readonly Socket HeldPort = HoldPort();
+    static readonly Socket HeldPort = HoldPort();
 
-    private static Socket HoldPort()
+    static Socket HoldPort()
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
@@ -77,7 +77,7 @@ public sealed class TinyHttpServer : IDisposable
 
     public void Dispose() => _stop.Cancel();
 
-    private void Stop()
+    void Stop()
     {
         try
         {
@@ -89,7 +89,7 @@ public sealed class TinyHttpServer : IDisposable
         }
     }
 
-    private async Task Serve()
+    async Task Serve()
     {
         while (!_stop.IsCancellationRequested)
         {
@@ -119,13 +119,13 @@ public sealed class TinyHttpServer : IDisposable
         }
     }
 
-    private static bool Probe()
+    static bool Probe()
     {
         using var server = TryStart(200, "");
         return server is not null;
     }
 
-    private static int FreePort()
+    static int FreePort()
     {
         using var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();
