@@ -37,7 +37,7 @@ static class FieldReader
 
     delegate object? ItemReader(JsonElement value, Field field, string wrongType, out string problem);
 
-    static object? ReadList<T>(JsonElement value, Field field, string itemsName, ItemReader readItem, out string problem)
+    static T[]? ReadList<T>(JsonElement value, Field field, string itemsName, ItemReader readItem, out string problem)
     {
         if (value.ValueKind != JsonValueKind.Array)
         {

@@ -109,7 +109,7 @@ public abstract class Component
     protected GameObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         gameObject.scene.Instantiate(prefab, position, rotation, parent);
 
-    protected void Destroy(GameObject target) => target.scene.Destroy(target);
+    protected static void Destroy(GameObject target) => target.scene.Destroy(target);
 
     protected T? FindObjectOfType<T>() where T : class => gameObject.scene.FindObjectOfType<T>();
 }

@@ -344,7 +344,7 @@ public sealed class Scene
         }
     }
 
-    void Disable(Component c)
+    static void Disable(Component c)
     {
         if (!c.enabledCallbackSent)
         {

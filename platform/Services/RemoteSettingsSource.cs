@@ -43,7 +43,7 @@ public static partial class RemoteSettingsSource
             timeout > TimeSpan.Zero ? timeout : DefaultTimeout);
     }
 
-    static IRemoteSettings FromFile(string path, ILog log)
+    static RemoteSettings FromFile(string path, ILog log)
     {
         var text = ReadLimited(path, out var problem);
         if (text is null)
@@ -73,7 +73,7 @@ public static partial class RemoteSettingsSource
         }
     }
 
-    static IRemoteSettings FromUrl(Uri uri, string cachePath, ILog log, TimeSpan timeout)
+    static RemoteSettings FromUrl(Uri uri, string cachePath, ILog log, TimeSpan timeout)
     {
         var text = Fetch(uri, timeout, out var problem);
         if (text is not null && RemoteSettings.IsValidDocument(text))

@@ -129,7 +129,7 @@ public sealed class HeadlessReplayTests : IDisposable
         Assert.Equal("", output);
     }
 
-    (int Code, string Output, string Errors) Run(params string[] args)
+    static (int Code, string Output, string Errors) Run(params string[] args)
     {
         Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
         using var output = new StringWriter();
