@@ -60,7 +60,7 @@ public static class ProgressKeys
             Level, LevelPref, LevelsFinished, OldRandomLevel, RandomizedLevels, Coin, IncomeMultiplier, StartYear,
             FireRate, FireRange, FirePower, StartPower, HighScore,
         };
-        foreach (var look in ShopEntryLook.Standard)
+        foreach (var look in ShopEntry.Standard)
         {
             keys.Add(UpgradeLevel(look.upgradeName));
         }

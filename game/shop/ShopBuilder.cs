@@ -39,7 +39,7 @@ public static class ShopBuilder
             manager = panel.AddComponent<UpgradeManager>();
             manager.defaultPricesText = defaultPricesText;
             manager.coinTotalText = CoinTotal(scene, startCanvas);
-            var looks = ShopEntryLook.Standard;
+            var looks = ShopEntry.Standard;
             for (int i = 0; i < looks.Length; i++)
             {
                 manager.upgrades.Add(Entry(scene, panel, manager, i, looks[i], (i + 0.5f) / looks.Length));
@@ -48,7 +48,7 @@ public static class ShopBuilder
         return manager!;
     }
 
-    static UpgradeClass Entry(Scene scene, GameObject panel, UpgradeManager manager, int position, ShopEntryLook look,
+    static UpgradeClass Entry(Scene scene, GameObject panel, UpgradeManager manager, int position, ShopEntry look,
         float anchorX)
     {
         var root = scene.CreateObject(look.upgradeName + "Entry", panel);

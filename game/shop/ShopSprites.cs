@@ -32,7 +32,7 @@ public static class ShopSprites
         new SpriteShape(SpriteShapeKind.RoundedRect, 0.45f, 0.3f, 0.1f, 0.36f, DarkGold));
 
     /// <summary>Entry 0: the affordable card; entry 1: the unaffordable one.</summary>
-    public static List<Sprite> For(ShopEntryLook look) =>
+    public static List<Sprite> For(ShopEntry look) =>
     [
         Card(look.upgradeName + "Card", look.icon, look.color, Shade(look.color, 0.75f), Color.White),
         Card(look.upgradeName + "CardLocked", look.icon, GreyFace, GreyDark, GreyDisc),
