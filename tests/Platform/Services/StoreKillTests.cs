@@ -14,6 +14,12 @@ public sealed class StoreKillTests(ITestOutputHelper output) : IDisposable
     const int Keys = 8;
     const int Kills = 120;
 
+    /// <summary>
+    /// A loaded machine can give the child hardly any time between its start and its kill, so the kills go on past
+    /// <see cref="Kills"/> until the child has written more than once a kill on average, up to this many.
+    /// </summary>
+    const int MaxKills = 600;
+
     /// <summary>Writes in one round: every key, then the float.</summary>
     const int WritesPerRound = Keys + 1;
 
@@ -31,7 +37,8 @@ public sealed class StoreKillTests(ITestOutputHelper output) : IDisposable
         var random = new Random(20261222);
         long before = 0;
         var torn = 0;
-        for (var kill = 0; kill < Kills; kill++)
+        var kill = 0;
+        for (; kill < Kills || (before <= Kills && kill < MaxKills); kill++)
         {
             var savedRound = RunAndKill(child, random.Next(0, 25));
             var log = new MemoryLog();
@@ -47,7 +54,7 @@ public sealed class StoreKillTests(ITestOutputHelper output) : IDisposable
             Assert.Subset(AllowedFiles, new HashSet<string>(_folder.FileNames()));
         }
 
-        output.WriteLine($"{Kills} kills, {before} writes in all, {torn} kills fell inside a round");
+        output.WriteLine($"{kill} kills, {before} writes in all, {torn} kills fell inside a round");
         Assert.True(before > Kills, "the child hardly wrote anything between kills");
     }
 
