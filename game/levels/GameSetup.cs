@@ -21,6 +21,7 @@ public static class GameSetup
             throw new SceneNotInBuildException(scene, build.Scenes.Count);
         }
         var services = options.CreateServices();
+        StoredValues.Check(services.Store, services.Log);
         if (scene > 0)
         {
             // A level scene sends the player on to the saved level; asking for a scene makes it the saved one.

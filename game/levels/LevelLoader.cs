@@ -1,11 +1,12 @@
 using System.Text.Json;
+using Handfire.Platform.Services;
 
 namespace Handfire.Game.Levels;
 
 /// <summary>
 /// Reads level files. A file is checked completely before anything is built: an unknown prefab or field, a
-/// missing or mistyped value, or an impossible one (a negative length, a z off the track, a pool below one copy)
-/// is refused with one <see cref="LevelFileException"/> naming the file, the entry and the field.
+/// missing or mistyped value, an impossible one (a negative length, a z off the track, a pool below one copy or
+/// beyond its bound), more entries than a level holds, or a level with nothing that ends it is refused with one <see cref="LevelFileException"/> naming the file, the entry and the field.
 /// </summary>
 public static class LevelLoader
 {
@@ -21,7 +22,7 @@ public static class LevelLoader
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            json = InputFile.ReadAllText(path, LevelFormat.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -77,10 +78,19 @@ public static class LevelLoader
         {
             throw Fail(LevelFormat.Entries, "must be a list of entries");
         }
+        if (entriesValue.GetArrayLength() > LevelFormat.MaxEntries)
+        {
+            throw Fail(LevelFormat.Entries, $"hold {entriesValue.GetArrayLength()} entries; a level holds at most {LevelFormat.MaxEntries}");
+        }
         var entries = new List<LevelEntry>();
         foreach (var entry in entriesValue.EnumerateArray())
         {
             entries.Add(ReadEntry(entry, entries.Count, length, fileName, registry));
+        }
+        if (!entries.Exists(e => e.Kind.EndsLevel))
+        {
+            throw Fail(LevelFormat.Entries, "hold nothing that ends the level; give it a "
+                                            + string.Join(" or ", registry.Kinds.Where(k => k.EndsLevel).Select(k => k.Name)));
         }
         return new LevelDefinition(fileName, length, pools, entries);
     }

@@ -11,6 +11,11 @@ public static class DataFolder
         Resolve(overrideDir, OperatingSystem.IsWindows(), Environment.GetEnvironmentVariable,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
+    /// <summary>The folder <see cref="Resolve(string?)"/> would choose, not created.</summary>
+    public static string Locate(string? overrideDir) =>
+        Choose(overrideDir, OperatingSystem.IsWindows(), Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
     /// <summary>The same choice with the platform, environment and home folder passed in.</summary>
     internal static string Resolve(string? overrideDir, bool windows, Func<string, string?> environment,
         string home)
