@@ -26,6 +26,10 @@ public static class GameHost
         {
             return WindowReplay.Run(options);
         }
+        if (!GameOpener.CanOpen(options, Console.Error))
+        {
+            return 2;
+        }
         using var held = TryOpenDataFolder(options.DataDir, Console.Error, out var dataFolder);
         if (held is null)
         {

@@ -41,6 +41,10 @@ public static class HeadlessHost
 
     static int Play(HostOptions options, CrashGuard guard, IInputFilter? input, TextWriter output, TextWriter error)
     {
+        if (!GameOpener.CanOpen(options, error))
+        {
+            return 2;
+        }
         using var held = GameHost.TryOpenDataFolder(options.DataDir, error, out var dataFolder);
         if (held is null)
         {

@@ -118,6 +118,8 @@ public class LevelLoaderTests
     {
         public override string Name => "lists";
 
+        public override bool EndsLevel => true;
+
         public static readonly Field<IReadOnlyList<float>> Powers = Field.NumberList("powers", [], "", min: 0);
         public static readonly Field<IReadOnlyList<int>> Rows = Field.IntList("rows", [], "");
         public static readonly Field<IReadOnlyList<string>> Names = Field.TextList("names", [], "", allowedNames: ["a", "b"]);
