@@ -176,17 +176,18 @@ public static class ReplayFormat
         // What is left can only be the frames, the interval and at most one checkpoint per frame: a body that
         // inflates past that is refused there, before it is held in memory.
         bounded.Limit = bounded.Position + ((long)frameCount * (MaxFrameBytes + CheckpointBytes)) + 8;
-        var frames = new ReplayFrame[frameCount];
+        // Grown as frames are read, so that memory follows what the file holds, not what it claims.
+        var frames = new List<ReplayFrame>(Math.Min(frameCount, 1 << 16));
         var previous = default(ReplayFrame);
-        for (int i = 0; i < frames.Length; i++)
+        for (int i = 0; i < frameCount; i++)
         {
             var flags = reader.ReadByte();
             if (version == 1)
             {
                 flags = Version1Flags(flags, i, fileName);
             }
-            frames[i] = ReadFrame(reader, flags, previous, fileName);
-            previous = frames[i];
+            previous = ReadFrame(reader, flags, previous, fileName);
+            frames.Add(previous);
         }
         var interval = reader.ReadInt32();
         if (interval <= 0)
@@ -194,9 +195,9 @@ public static class ReplayFormat
             throw Damaged(fileName, $"its checkpoint interval is {interval}");
         }
         var checkpointCount = reader.ReadInt32();
-        if (checkpointCount < 0 || checkpointCount > frames.Length)
+        if (checkpointCount < 0 || checkpointCount > frames.Count)
         {
-            throw Damaged(fileName, $"it claims {checkpointCount} checkpoints for {frames.Length} frames");
+            throw Damaged(fileName, $"it claims {checkpointCount} checkpoints for {frames.Count} frames");
         }
         var checkpoints = new ReplayCheckpoint[checkpointCount];
         for (int i = 0; i < checkpoints.Length; i++)
@@ -204,10 +205,10 @@ public static class ReplayFormat
             checkpoints[i] = new ReplayCheckpoint(reader.ReadInt32(), reader.ReadUInt64());
             // A checkpoint out of order or past the last frame would never be compared, yet count as proof.
             var after = i == 0 ? 0 : checkpoints[i - 1].Frame;
-            if (checkpoints[i].Frame <= after || checkpoints[i].Frame > frames.Length)
+            if (checkpoints[i].Frame <= after || checkpoints[i].Frame > frames.Count)
             {
                 throw Damaged(fileName, $"its checkpoint {i + 1} is at frame {checkpoints[i].Frame}, "
-                                        + $"not between frame {after + 1} and the last frame, {frames.Length}");
+                                        + $"not between frame {after + 1} and the last frame, {frames.Count}");
             }
         }
         return new ReplayFile(header, frames, interval, checkpoints);
