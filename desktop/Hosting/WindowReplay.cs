@@ -1,5 +1,6 @@
 using Handfire.Desktop.Cli;
 using Handfire.Desktop.Windowing;
+using Handfire.Platform.Replay;
 
 namespace Handfire.Desktop.Hosting;
 
@@ -24,14 +25,7 @@ public static class WindowReplay
             return 2;
         }
         var frames = session.Replay.Frames;
-        if (frames.Count > 0)
-        {
-            options = options with
-            {
-                Width = Math.Clamp(frames[0].ScreenWidth, CommandLine.MinSize, CommandLine.MaxSize),
-                Height = Math.Clamp(frames[0].ScreenHeight, CommandLine.MinSize, CommandLine.MaxSize),
-            };
-        }
+        options = OpeningSize(options, frames);
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         using var sound = Audio.RaylibSoundPlayer.TryCreate(session.Engine.Services.Log, session.Engine.Clock);
         session.Engine.Sound = sound;
@@ -66,4 +60,12 @@ public static class WindowReplay
         }
         return code != 0 ? code : session.ExitCode;
     }
+
+    /// <summary>The options with the recorded screen size, held to the sizes --size accepts: a recorded size is the file's word, not the truth.</summary>
+    internal static HostOptions OpeningSize(HostOptions options, IReadOnlyList<ReplayFrame> frames) =>
+        frames.Count == 0 ? options : options with
+        {
+            Width = Math.Clamp(frames[0].ScreenWidth, CommandLine.MinSize, CommandLine.MaxSize),
+            Height = Math.Clamp(frames[0].ScreenHeight, CommandLine.MinSize, CommandLine.MaxSize),
+        };
 }
