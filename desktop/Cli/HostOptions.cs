@@ -73,6 +73,9 @@ public sealed record HostOptions
     public bool OtherContent => !string.Equals(Path.GetFullPath(ContentFolder), Path.GetFullPath(Game.Levels.ContentFolder.Path),
         OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
 
+    /// <summary>The window's title: the game's name, and the content folder's when it is not the shipped one.</summary>
+    public string WindowTitle => OtherContent ? $"Handfire - {ContentFolder}" : "Handfire";
+
     /// <summary>Developer mode: saving the open level's file rebuilds it.</summary>
     public bool Dev { get; init; }
 
