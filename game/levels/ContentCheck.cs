@@ -19,22 +19,9 @@ public static class ContentCheck
         {
             throw new GameContentException($"the content folder is missing: {contentFolder}");
         }
-        var levelsFolder = Path.Combine(contentFolder, "levels");
-        string[] files;
-        try
-        {
-            files = Directory.Exists(levelsFolder) ? Directory.GetFiles(levelsFolder, "*.json") : [];
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new GameContentException($"the level folder cannot be read: {levelsFolder} ({e.Message})", e);
-        }
+        var levels = LevelNames(contentFolder);
         var report = new ContentReport();
         var inBuild = CheckBuild(contentFolder, report);
-        var levels = files.Select(Path.GetFileNameWithoutExtension).OfType<string>()
-            .Where(name => name + ".json" != SchemaFileName)
-            .Order(StringComparer.Ordinal)
-            .ToList();
         foreach (var name in inBuild.Where(n => !levels.Contains(n)))
         {
             report.Errors.Add(new LevelProblem("build.json", null, null, null, $"names {name}, which has no file levels/{name}.json"));
@@ -44,6 +31,27 @@ public static class ContentCheck
             CheckLevel(ContentFolder.LevelFile(contentFolder, name), inBuild.Contains(name), registry, report);
         }
         return report;
+    }
+
+    /// <summary>
+    /// The names of the level files in the folder's levels/ (each "name.json" there but the schema), in order; a
+    /// <see cref="GameContentException"/> when the folder cannot be listed.
+    /// </summary>
+    public static IReadOnlyList<string> LevelNames(string contentFolder)
+    {
+        var levelsFolder = Path.Combine(contentFolder, "levels");
+        try
+        {
+            var files = Directory.Exists(levelsFolder) ? Directory.GetFiles(levelsFolder, "*.json") : [];
+            return [.. files.Select(Path.GetFileName).OfType<string>()
+                .Where(file => file != SchemaFileName)
+                .Select(Path.GetFileNameWithoutExtension).OfType<string>()
+                .Order(StringComparer.Ordinal)];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new GameContentException($"the level folder cannot be read: {levelsFolder} ({e.Message})", e);
+        }
     }
 
     /// <summary>The level scenes of the build list (every scene after the boot scene); none when the list is broken.</summary>
