@@ -70,8 +70,10 @@ public sealed record HostOptions
     public string ContentFolder { get; init; } = Game.Levels.ContentFolder.Path;
 
     /// <summary>True when the content folder is another than the shipped one (a working copy, a mod).</summary>
-    public bool OtherContent => !string.Equals(Path.GetFullPath(ContentFolder), Path.GetFullPath(Game.Levels.ContentFolder.Path),
+    public bool OtherContent => !string.Equals(Normal(ContentFolder), Normal(Game.Levels.ContentFolder.Path),
         OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
+
+    static string Normal(string folder) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
 
     /// <summary>The window's title: the game's name, and the content folder's when it is not the shipped one.</summary>
     public string WindowTitle => OtherContent ? $"Handfire - {ContentFolder}" : "Handfire";
