@@ -69,11 +69,14 @@ public static class HeadlessHost
         {
             RecordingFile.Announce(options.Record!, output);
         }
+        using var watcher = LevelWatch.Start(options, error);
+        var reloader = LevelWatch.Reloader(engine, watcher);
         bool saved;
         try
         {
             for (; frames < options.Frames && stop?.Requested != true; frames++)
             {
+                reloader?.ReloadIfChanged();
                 engine.Loop.RunFrame(engine.Loop.TargetFrameTime, InputFrame.Idle(centre));
             }
             output.WriteLine(RunState.Of(engine, frames));
