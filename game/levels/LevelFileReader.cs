@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Handfire.Platform.Services;
 
 namespace Handfire.Game.Levels;
 
@@ -123,7 +124,7 @@ sealed class LevelFileReader
         if (!_registry.TryGet(prefab, out var kind))
         {
             Note(index, null, LevelFormat.Prefab,
-                $"names no known prefab (\"{prefab}\"; known: {string.Join(", ", _registry.Names)})");
+                $"names no known prefab (\"{MessageText.Cut(prefab)}\"; known: {string.Join(", ", _registry.Names)})");
             return null;
         }
         int before = _problems.Count;

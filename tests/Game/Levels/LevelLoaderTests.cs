@@ -96,6 +96,20 @@ public class LevelLoaderTests
     }
 
     [Fact]
+    public void NamesFromTheFileAreCutInTheMessages()
+    {
+        var name = new string('q', 500_000);
+
+        var e = Assert.Throws<LevelFileException>(() => LevelLoader.Parse(
+            $$"""{"length": 50, "entries": [{"prefab": "{{name}}", "z": 5}, {"prefab": "door", "z": 9, "kind": "{{name}}", "{{name}}": 1}, {"prefab": "winnerLine", "z": 40}]}""",
+            "level03.json", Registry));
+
+        Assert.Equal(3, e.Problems.Count);
+        Assert.All(e.Problems, p => Assert.Contains("(499920 more characters)", p.ToString(), StringComparison.Ordinal));
+        Assert.All(e.Problems, p => Assert.InRange(p.ToString().Length, 1, 600));
+    }
+
+    [Fact]
     public void AHugeLevelFileIsRefusedByItsSizeWithoutBeingRead()
     {
         using var folder = new Handfire.Tests.Platform.Services.TempFolder();

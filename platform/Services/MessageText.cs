@@ -1,6 +1,6 @@
-namespace Handfire.Desktop.Hosting;
+namespace Handfire.Platform.Services;
 
-/// <summary>Text taken from a file into a message, cut so that a hostile file cannot flood the terminal.</summary>
+/// <summary>Text taken from a file into a message (a name, a version), cut so that a hostile file cannot flood the terminal.</summary>
 public static class MessageText
 {
     /// <summary>The longest piece of a file's text a message quotes.</summary>
