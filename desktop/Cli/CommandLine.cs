@@ -23,6 +23,8 @@ public static class CommandLine
           --headless                   run without a window (with --replay, or with --frames N)
           --fixed-step                 advance the game 1/60 s per frame, however long it took (benchmarks)
           --mark-first-frame           print "first frame" once the first frame is drawn (benchmarks)
+          --dev                        turn on the developer keys: N next level, R / F runner and finish
+                                       camera, L adds 5 years to the hands, A plays the upgrade effect
           --help                       show this text
           --version                    print the version
         """;
@@ -50,6 +52,9 @@ public static class CommandLine
         {
             case "--help" or "-h":
                 options = options with { Help = true };
+                return true;
+            case "--dev":
+                options = options with { Dev = true };
                 return true;
             case "--autoplay":
                 options = options with { Autoplay = true };

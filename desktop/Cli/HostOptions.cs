@@ -21,6 +21,9 @@ public sealed record HostOptions
     /// <summary>Write a PNG of the last frame here.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>Turn on the developer keys (N, L, A, R, F) and other developer aids.</summary>
+    public bool Dev { get; init; }
+
     /// <summary>Let the game's bot play.</summary>
     public bool Autoplay { get; init; }
 
