@@ -116,7 +116,7 @@ public sealed class WindowPlacement(IPersistentStore store, RaylibWindowControl 
     static (int Width, int Height) Shrunk(int width, int height, WindowPlace monitor)
     {
         var scale = MathF.Min(1f, MathF.Min(monitor.Width * MonitorShare / width, monitor.Height * MonitorShare / height));
-        return (Math.Max(MinimumEdge, (int)(width * scale)), Math.Max(MinimumEdge, (int)(height * scale)));
+        return (Math.Max(MinimumEdge, (int)MathF.Round(width * scale)), Math.Max(MinimumEdge, (int)MathF.Round(height * scale)));
     }
 
     static List<WindowPlace> Monitors()
