@@ -35,6 +35,9 @@ public sealed record RunState(string Scene, int Frames, int BulletsFired, int Hi
     public override string ToString() =>
         $"{Scene} after {Frames} frames: {(Won ? "won" : Failed ? "failed" : "playing")}, {BulletsFired} bullets, "
         + $"{Hits} hits, {Coins} coins, high score {HighScore}, level {Level}, "
-        + $"runner at x {RunnerX.ToString("0.00", CultureInfo.InvariantCulture)} z {RunnerZ.ToString("0.00", CultureInfo.InvariantCulture)}, "
+        + $"runner at x {Place(RunnerX)} z {Place(RunnerZ)}, "
         + $"state hash {StateHash:x16}";
+
+    // Rounded first, so that a runner a hair left of the middle is not "-0.00".
+    static string Place(float v) => (MathF.Round(v, 2) + 0f).ToString("0.00", CultureInfo.InvariantCulture);
 }

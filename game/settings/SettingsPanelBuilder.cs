@@ -62,11 +62,11 @@ public static class SettingsPanelBuilder
                 new Vector2(-HalfX, CloseY), HalfSize, Palette.StartButton);
             close.AddListener(settings.Close);
             close.isDefault = true;
-            close.gameObject.GetComponentInChildren<Text>()!.fontSize = 54f;
+            close.gameObject.GetComponentInChildren<Text>()!.fontSize = 48f;
             var quit = ScreenParts.Button(card.gameObject, "QuitButton", SettingsPanel.QuitText, ScreenParts.Centre,
                 new Vector2(HalfX, CloseY), HalfSize, SettingsSprites.Off);
             quit.AddListener(settings.Quit);
-            quit.gameObject.GetComponentInChildren<Text>()!.fontSize = 54f;
+            quit.gameObject.GetComponentInChildren<Text>()!.fontSize = 48f;
             settings.CloseCaption = close.gameObject.GetComponentInChildren<Text>();
             settings.Confirm = Confirm(card.gameObject, settings);
             settings.Confirm.SetActive(false);
