@@ -34,7 +34,7 @@ public sealed class WindowLoop
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until placed, so a first window too tall for the screen is never seen before it is fitted.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(_options.Width, _options.Height, "Handfire");
+        Raylib.InitWindow(_options.Width, _options.Height, _options.WindowTitle);
         Raylib.SetExitKey(KeyboardKey.Null);
         Cap(source);
         WindowIcon.Apply();
