@@ -39,7 +39,7 @@ public sealed class WindowLoop
         WindowIcon.Apply();
         Placement?.Restore();
         var code = 0;
-        using (var renderer = new FrameRenderer())
+        using (var renderer = new FrameRenderer(source.Engine.Services.Log))
         {
             source.Open(renderer);
             code = Loop(source, renderer);
