@@ -29,7 +29,7 @@ public sealed class GlyphFont : IDisposable
     static readonly Vector2[] OutlineDirections = BuildOutlineDirections();
 
     /// <summary>The characters rasterized into the atlas: printable ASCII and the printable Latin-1 supplement.</summary>
-    static readonly int[] AtlasCodepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96)];
+    internal static readonly int[] AtlasCodepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96)];
 
     readonly Font _font;
     readonly bool _owned;
@@ -90,8 +90,9 @@ public sealed class GlyphFont : IDisposable
             // A file raylib cannot read comes back as its built-in font, which is not ours to unload.
             if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
-                log.Info($"font: {path}");
-                return new GlyphFont(font, owned: true);
+                var loaded = new GlyphFont(font, owned: true);
+                log.Info($"font: {path} ({font.GlyphCount} glyphs, atlas {loaded._texture.Width}x{loaded._texture.Height})");
+                return loaded;
             }
             Raylib.UnloadFont(font);
         }

@@ -34,7 +34,10 @@ public class IconFileTests
 
         Assert.Equal("icns", Encoding.ASCII.GetString(file, 0, 4));
         Assert.Equal(file.Length, (int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(4)));
-        Assert.Equal([("ic07", new byte[] { 1, 2, 3 }), ("ic10", new byte[] { 4 })], IcnsEntries(file));
+        var entries = IcnsEntries(file);
+        Assert.Equal(["ic07", "ic10"], entries.Select(e => e.Type));
+        Assert.Equal([1, 2, 3], entries[0].Data);
+        Assert.Equal([4], entries[1].Data);
     }
 
     [Fact]

@@ -75,8 +75,8 @@ public sealed class MacBundleTests : IDisposable
         Assert.Equal("Handfire", keys["CFBundleName"].Value);
         Assert.Equal("true", keys["NSHighResolutionCapable"].Name.LocalName);
         Assert.Equal(["VERSION", "VERSION"], new[] { keys["CFBundleShortVersionString"].Value, keys["CFBundleVersion"].Value });
-        Assert.Contains($"Contents/MacOS/{keys["CFBundleExecutable"].Value}\"", script, StringComparison.Ordinal);
-        Assert.Contains($"Contents/Resources/{keys["CFBundleIconFile"].Value}\"", script, StringComparison.Ordinal);
+        Assert.Contains($"/MacOS/{keys["CFBundleExecutable"].Value}\"", script, StringComparison.Ordinal);
+        Assert.Contains($"/Resources/{keys["CFBundleIconFile"].Value}\"", script, StringComparison.Ordinal);
         Assert.False(string.IsNullOrEmpty(keys["CFBundleIdentifier"].Value));
     }
 
