@@ -80,7 +80,9 @@ public static class GameHost
         var code = 0;
         try
         {
-            code = guard.Run(() => loop.Run(new EngineFrameSource(engine)));
+            using var watcher = LevelWatch.Start(options, Console.Error);
+            var source = new EngineFrameSource(engine) { Reloader = LevelWatch.Reloader(engine, watcher) };
+            code = guard.Run(() => loop.Run(source));
         }
         finally
         {

@@ -33,7 +33,7 @@ public sealed class WindowLoop
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(_options.Width, _options.Height, "Handfire");
+        Raylib.InitWindow(_options.Width, _options.Height, _options.WindowTitle);
         Raylib.SetExitKey(KeyboardKey.Null);
         Cap(source);
         WindowIcon.Apply();

@@ -1,13 +1,14 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using Handfire.Desktop.Cli;
+using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Desktop;
 
 /// <summary>The README and docs/ against the program: the options page quotes --help, and every link leads somewhere.</summary>
 public partial class DocumentationTests
 {
-    static readonly string s_root = RepositoryFolder.Root();
+    static readonly string s_root = RepositoryRoot.Path;
 
     [Fact]
     public void TheOptionsPageQuotesHelpWordForWord()

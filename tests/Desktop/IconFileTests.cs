@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Handfire.Desktop.Windowing;
+using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Desktop;
 
@@ -64,7 +65,7 @@ public class IconFileTests
     [Fact]
     public void The_windows_program_s_icon_is_the_one_the_icon_code_paints()
     {
-        var committed = Path.Combine(RepositoryFolder.Root(), "desktop", "handfire.ico");
+        var committed = Path.Combine(RepositoryRoot.Path, "desktop", "handfire.ico");
         var painted = IconFile.Ico([.. IconFile.IcoSizes.Select(s => (s, WindowIcon.Png(s)))]);
 
         Assert.True(File.ReadAllBytes(committed).AsSpan().SequenceEqual(painted),

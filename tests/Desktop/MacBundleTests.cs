@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Xml.Linq;
 using Handfire.Game.Levels;
 using Handfire.Tests.Platform.Services;
+using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Desktop;
 
@@ -62,7 +63,7 @@ public sealed class MacBundleTests : IDisposable
     [Fact]
     public void The_bundle_s_info_names_the_program_and_icon_that_the_release_script_puts_in_it()
     {
-        var tools = Path.Combine(RepositoryFolder.Root(), "tools");
+        var tools = Path.Combine(RepositoryRoot.Path, "tools");
         var plist = XDocument.Load(Path.Combine(tools, "packaging", "Info.plist")).Root!.Element("dict")!.Elements().ToList();
         var keys = new Dictionary<string, XElement>();
         for (var i = 0; i + 1 < plist.Count; i += 2)
