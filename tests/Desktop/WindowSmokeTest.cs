@@ -21,10 +21,11 @@ public sealed class WindowSmokeTest : IDisposable
         try
         {
             var window = WaitForWindow(screen, game);
+            // Opened straight into the first level, the first frame drawn is the level's: its uploads (the shop's
+            // pictures) take most of a second under software GL, far longer on a loaded machine, and a click
+            // that arrives while that frame is drawn is lost.
             Assert.True(firstFrame.Wait(TimeSpan.FromSeconds(60)), "the game drew no first frame");
-            // The first level's first frame (uploads, the shop's pictures) takes most of a second under software GL,
-            // longer on a loaded machine.
-            Thread.Sleep(1000);
+            Thread.Sleep(500);
             Click(screen, window, 270, StartButtonY);
             Assert.True(game.WaitForExit(60_000), "the game did not quit after its frames");
             output = game.StandardError.ReadToEnd();
@@ -57,7 +58,8 @@ public sealed class WindowSmokeTest : IDisposable
         var game = new Process
         {
             StartInfo = DesktopProgram.StartInfo(screen.Display, _folder, "--frames", Frames.ToString(),
-                "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"), "--seed", "1", "--mark-first-frame"),
+                "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"), "--seed", "1", "--scene", "1",
+                "--mark-first-frame"),
         };
         game.OutputDataReceived += (_, e) =>
         {
