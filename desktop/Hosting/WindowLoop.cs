@@ -41,7 +41,7 @@ public sealed class WindowLoop
         Placement?.Restore();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         var code = 0;
-        using (var renderer = new FrameRenderer())
+        using (var renderer = new FrameRenderer(source.Engine.Services.Log))
         {
             source.Open(renderer);
             code = Loop(source, renderer);
