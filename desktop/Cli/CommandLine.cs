@@ -22,7 +22,9 @@ public static class CommandLine
           --replay FILE                play a recorded run back, frame for frame, on a copy of its progress
           --headless                   run without a window (with --replay, or with --frames N)
           --content DIR                play the build list and levels of DIR instead of the shipped ones
-          --dev                        developer mode: saving the open level's file reloads it
+          --dev                        developer mode: saving the open level's file reloads it, and the
+                                       keys N next level, R / F runner and finish camera, L adds 5 years
+                                       to the hands and A the upgrade effect act
           --check-levels [DIR]         check the level files of the content folder (or DIR) and quit
           --write-level-schema FILE    write the level files' JSON schema to FILE and quit
           --write-level-reference FILE write the reference of the level fields (Markdown) to FILE and quit

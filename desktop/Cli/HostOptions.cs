@@ -78,7 +78,7 @@ public sealed record HostOptions
     /// <summary>The window's title: the game's name, and the content folder's when it is not the shipped one.</summary>
     public string WindowTitle => OtherContent ? $"Handfire - {ContentFolder}" : "Handfire";
 
-    /// <summary>Developer mode: saving the open level's file rebuilds it.</summary>
+    /// <summary>Developer mode: the developer keys (N, L, A, R, F) act, and saving the open level's file rebuilds it.</summary>
     public bool Dev { get; init; }
 
     /// <summary>Check the content folder's level files, print what is wrong and quit.</summary>

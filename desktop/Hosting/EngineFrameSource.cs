@@ -61,6 +61,7 @@ public sealed class EngineFrameSource(Engine engine) : IFrameSource
             pointerHeld = input.PointerHeld,
             pointerPosition = input.Pointer,
             keysDown = keys,
+            steer = input.Steer,
             touchCount = input.TouchCount,
             windowFocused = input.Focused,
         };

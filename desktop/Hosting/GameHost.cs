@@ -47,7 +47,7 @@ public static class GameHost
             return 2;
         }
         var services = engine.Services;
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RaylibLogRoute.To(services.Log);
         using var sound = Audio.RaylibSoundPlayer.TryCreate(services.Log, engine.Clock);
         engine.Sound = sound;
         var window = new RaylibWindowControl();

@@ -26,7 +26,7 @@ public static class WindowReplay
         }
         var frames = session.Replay.Frames;
         options = OpeningSize(options, frames);
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RaylibLogRoute.To(session.Engine.Services.Log);
         using var sound = Audio.RaylibSoundPlayer.TryCreate(session.Engine.Services.Log, session.Engine.Clock);
         session.Engine.Sound = sound;
         if (options.Screenshot is not null && options.Frames is null)

@@ -8,6 +8,7 @@ public sealed class WindowSmokeTest : IDisposable
 {
     const int Frames = 480;
     readonly string _folder = Directory.CreateTempSubdirectory("handfire-window-").FullName;
+    readonly System.Collections.Concurrent.ConcurrentQueue<string> _printed = new();
 
     [WindowFact]
     public void TheGameDrawsItsFirstLevelAndItsStartButtonAnswersAClick()
@@ -35,6 +36,11 @@ public sealed class WindowSmokeTest : IDisposable
             VirtualScreen.Kill(game);
         }
 
+        // Standard output carries only the mark asked for; standard error only the game's warnings (no sound
+        // device here: one line for it, none from ALSA or raylib).
+        Assert.Empty(_printed);
+        Assert.All(output.Split('\n', StringSplitOptions.RemoveEmptyEntries),
+            line => Assert.Matches(@"^\[(warn|error)\] ", line));
         var image = PngImage.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
         AssertNotBlank(image);
@@ -60,6 +66,10 @@ public sealed class WindowSmokeTest : IDisposable
             if (e.Data == "first frame")
             {
                 firstFrame.Set();
+            }
+            else if (e.Data is not null)
+            {
+                _printed.Enqueue(e.Data);
             }
         };
         game.Start();
