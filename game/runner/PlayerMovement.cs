@@ -21,10 +21,10 @@ public sealed class PlayerMovement : Component
     public const int MoneyPrice = 10;
 
     // Remote tuning outside these would leave the runner crawling, standing or outrunning its own bullets.
-    const float MinSpeed = 0.5f;
-    const float MaxSpeed = 30f;
-    const float MinSensitivity = 0.1f;
-    const float MaxSensitivity = 60f;
+    internal const float MinSpeed = 0.5f;
+    internal const float MaxSpeed = 30f;
+    internal const float MinSensitivity = 0.1f;
+    internal const float MaxSensitivity = 60f;
 
     /// <summary>
     /// Screen widths a full deflection of the steering keys or a stick sweeps per second: about the pace of a
