@@ -14,9 +14,9 @@ public static class PortableMath
     const double HalfPi = 1.5707963267948966;
 
     // Pi/2 split into three parts whose products with a small whole number are exact (Cody and Waite).
-    const double HalfPiHigh = 1.5707963267341256;
-    const double HalfPiMiddle = 6.077100628276710e-11;
-    const double HalfPiLow = 2.0222662487959506e-21;
+    const double HalfPiHigh = 1.57079632673412561417;
+    const double HalfPiMiddle = 6.07710050630396597660e-11;
+    const double HalfPiLow = 2.02226624871116645580e-21;
 
     const double Ln2High = 6.93147180369123816490e-01;
     const double Ln2Low = 1.90821492927058770002e-10;
@@ -115,32 +115,45 @@ public static class PortableMath
 
     static double SinDouble(double x)
     {
-        var (sin, _) = SinCosDouble(x);
-        return sin;
+        if (!double.IsFinite(x))
+        {
+            return double.NaN;
+        }
+        double r = Reduce(x, out int quadrant);
+        return quadrant switch
+        {
+            0 => SinSeries(r),
+            1 => CosSeries(r),
+            2 => -SinSeries(r),
+            _ => -CosSeries(r),
+        };
     }
 
     static double CosDouble(double x)
     {
-        var (_, cos) = SinCosDouble(x);
-        return cos;
+        if (!double.IsFinite(x))
+        {
+            return double.NaN;
+        }
+        double r = Reduce(x, out int quadrant);
+        return quadrant switch
+        {
+            0 => CosSeries(r),
+            1 => -SinSeries(r),
+            2 => -CosSeries(r),
+            _ => SinSeries(r),
+        };
     }
 
-    /// <summary>Sine and cosine: x less the nearest multiple of pi/2, then the series on [-pi/4, pi/4].</summary>
     static (double Sin, double Cos) SinCosDouble(double x)
     {
         if (!double.IsFinite(x))
         {
             return (double.NaN, double.NaN);
         }
-        double k = Math.Round(x * (1.0 / HalfPi), MidpointRounding.ToEven);
-        double r = ((x - (k * HalfPiHigh)) - (k * HalfPiMiddle)) - (k * HalfPiLow);
+        double r = Reduce(x, out int quadrant);
         double s = SinSeries(r);
         double c = CosSeries(r);
-        int quadrant = (int)(long)(k % 4.0);
-        if (quadrant < 0)
-        {
-            quadrant += 4;
-        }
         return quadrant switch
         {
             0 => (s, c),
@@ -148,6 +161,19 @@ public static class PortableMath
             2 => (-s, -c),
             _ => (-c, s),
         };
+    }
+
+    /// <summary>x less the nearest multiple k of pi/2, in [-pi/4, pi/4]; quadrant is k mod 4.</summary>
+    static double Reduce(double x, out int quadrant)
+    {
+        double k = Math.Round(x * (1.0 / HalfPi), MidpointRounding.ToEven);
+        quadrant = (int)((long)k & 3);
+        if (k == 0.0)
+        {
+            // Left alone, so that -0 keeps its sign.
+            return x;
+        }
+        return ((x - (k * HalfPiHigh)) - (k * HalfPiMiddle)) - (k * HalfPiLow);
     }
 
     // Taylor series to the 19th power: below 1e-20 of error on [-pi/4, pi/4].
