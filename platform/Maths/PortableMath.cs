@@ -63,8 +63,11 @@ public static class PortableMath
 
     public static float Pow(float x, float y) => (float)PowDouble(x, y);
 
-    /// <summary>a at t = 0 and b at t = 1, exactly; two roundings, never fused into one.</summary>
-    public static float Lerp(float a, float b, float t) => (a * (1f - t)) + (b * t);
+    /// <summary>
+    /// a at t = 0 and b at t = 1 exactly, and a all the way when a equals b: measured from the nearer end.
+    /// Separate roundings, never fused into one.
+    /// </summary>
+    public static float Lerp(float a, float b, float t) => t < 0.5f ? a + ((b - a) * t) : b - ((b - a) * (1f - t));
 
     public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => new(Lerp(a.X, b.X, t), Lerp(a.Y, b.Y, t));
 
@@ -170,7 +173,7 @@ public static class PortableMath
         quadrant = (int)((long)k & 3);
         if (k == 0.0)
         {
-            // Left alone, so that -0 keeps its sign.
+            // Nothing to take away; the subtraction would turn -0 into +0.
             return x;
         }
         return ((x - (k * HalfPiHigh)) - (k * HalfPiMiddle)) - (k * HalfPiLow);
@@ -179,6 +182,11 @@ public static class PortableMath
     // Taylor series to the 19th power: below 1e-20 of error on [-pi/4, pi/4].
     static double SinSeries(double r)
     {
+        if (r == 0.0)
+        {
+            // The sum below would turn -0 into +0.
+            return r;
+        }
         double z = r * r;
         double p = -1.0 / 121645100408832000.0;
         p = (p * z) + (1.0 / 355687428096000.0);

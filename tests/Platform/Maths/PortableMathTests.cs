@@ -84,10 +84,15 @@ public class PortableMathTests
     [InlineData(0.1f, 0.7f)]
     [InlineData(-3.3f, 1e-7f)]
     [InlineData(1e6f, -2.5f)]
-    public void LerpEndsExactlyOnItsEnds(float a, float b)
+    public void LerpEndsExactlyOnItsEndsAndStaysPutBetweenEqualEnds(float a, float b)
     {
         Assert.Equal(a, PortableMath.Lerp(a, b, 0f));
         Assert.Equal(b, PortableMath.Lerp(a, b, 1f));
+        for (float t = 0f; t <= 1f; t += 0.0625f)
+        {
+            // A tween from a value to itself must not wobble it.
+            Assert.Equal(a, PortableMath.Lerp(a, a, t));
+        }
         var v = PortableMath.Lerp(new Vector3(a, b, a), new Vector3(b, a, b), 1f);
         Assert.Equal(new Vector3(b, a, b), v);
     }
