@@ -179,7 +179,7 @@ public static class PortableMath
         return ((x - (k * HalfPiHigh)) - (k * HalfPiMiddle)) - (k * HalfPiLow);
     }
 
-    // Taylor series to the 19th power: below 1e-20 of error on [-pi/4, pi/4].
+    // Taylor series to the 13th power: below 1e-14 of the value on [-pi/4, pi/4], far inside a float's last bit.
     static double SinSeries(double r)
     {
         if (r == 0.0)
@@ -188,10 +188,7 @@ public static class PortableMath
             return r;
         }
         double z = r * r;
-        double p = -1.0 / 121645100408832000.0;
-        p = (p * z) + (1.0 / 355687428096000.0);
-        p = (p * z) - (1.0 / 1307674368000.0);
-        p = (p * z) + (1.0 / 6227020800.0);
+        double p = 1.0 / 6227020800.0;
         p = (p * z) - (1.0 / 39916800.0);
         p = (p * z) + (1.0 / 362880.0);
         p = (p * z) - (1.0 / 5040.0);
@@ -200,19 +197,18 @@ public static class PortableMath
         return r + (r * z * p);
     }
 
+    // To the 14th power, as exact.
     static double CosSeries(double r)
     {
         double z = r * r;
-        double p = 1.0 / 6402373705728000.0;
-        p = (p * z) - (1.0 / 20922789888000.0);
-        p = (p * z) + (1.0 / 87178291200.0);
-        p = (p * z) - (1.0 / 479001600.0);
-        p = (p * z) + (1.0 / 3628800.0);
-        p = (p * z) - (1.0 / 40320.0);
-        p = (p * z) + (1.0 / 720.0);
-        p = (p * z) - (1.0 / 24.0);
-        p = (p * z) + 0.5;
-        return 1.0 - (z * p);
+        double p = -1.0 / 87178291200.0;
+        p = (p * z) + (1.0 / 479001600.0);
+        p = (p * z) - (1.0 / 3628800.0);
+        p = (p * z) + (1.0 / 40320.0);
+        p = (p * z) - (1.0 / 720.0);
+        p = (p * z) + (1.0 / 24.0);
+        p = (p * z) - 0.5;
+        return 1.0 + (z * p);
     }
 
     static double Atan2Double(double y, double x)
@@ -267,10 +263,10 @@ public static class PortableMath
         }
         double h = ax / (1.0 + Math.Sqrt(1.0 + (ax * ax)));
         h /= 1.0 + Math.Sqrt(1.0 + (h * h));
-        // |h| <= tan(pi/16) < 0.2: the series to the 29th power leaves below 1e-21.
+        // |h| <= tan(pi/16) < 0.2: the series to the 19th power leaves below 1e-14.
         double z = h * h;
-        double p = 1.0 / 29.0;
-        for (int n = 27; n >= 3; n -= 2)
+        double p = 1.0 / 19.0;
+        for (int n = 17; n >= 3; n -= 2)
         {
             p = (1.0 / n) - (p * z);
         }
@@ -299,7 +295,7 @@ public static class PortableMath
         }
         double k = Math.Round(x * InverseLn2, MidpointRounding.ToEven);
         double r = (x - (k * Ln2High)) - (k * Ln2Low);
-        // |r| <= ln(2)/2: the series to the 17th power leaves below 1e-19.
+        // |r| <= ln(2)/2: the series to the 13th power leaves below 1e-15.
         double p = InverseFactorials[^1];
         for (int n = InverseFactorials.Length - 2; n >= 0; n--)
         {
@@ -308,8 +304,8 @@ public static class PortableMath
         return Math.ScaleB(p, (int)k);
     }
 
-    /// <summary>1/n! for n from 0 to 17, each from the one before by one division.</summary>
-    static readonly double[] InverseFactorials = MakeInverseFactorials(17);
+    /// <summary>1/n! for n from 0 to 13, each from the one before by one division.</summary>
+    static readonly double[] InverseFactorials = MakeInverseFactorials(13);
 
     static double[] MakeInverseFactorials(int last)
     {
@@ -347,9 +343,9 @@ public static class PortableMath
         }
         double f = (m - 1.0) / (m + 1.0);
         double z = f * f;
-        // |f| < 0.172: the series to the 25th power leaves below 1e-20.
-        double p = 1.0 / 25.0;
-        for (int n = 23; n >= 1; n -= 2)
+        // |f| < 0.172: the series to the 19th power leaves below 1e-15.
+        double p = 1.0 / 19.0;
+        for (int n = 17; n >= 1; n -= 2)
         {
             p = (p * z) + (1.0 / n);
         }
