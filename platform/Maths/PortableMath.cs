@@ -69,13 +69,12 @@ public static class PortableMath
     /// </summary>
     public static float Lerp(float a, float b, float t) => t < 0.5f ? a + ((b - a) * t) : b - ((b - a) * (1f - t));
 
-    public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => new(Lerp(a.X, b.X, t), Lerp(a.Y, b.Y, t));
+    // The vector blends work lane by lane as the float one does: the processor adds and multiplies each lane alone.
+    public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => t < 0.5f ? a + ((b - a) * t) : b - ((b - a) * (1f - t));
 
-    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) =>
-        new(Lerp(a.X, b.X, t), Lerp(a.Y, b.Y, t), Lerp(a.Z, b.Z, t));
+    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => t < 0.5f ? a + ((b - a) * t) : b - ((b - a) * (1f - t));
 
-    public static Vector4 Lerp(Vector4 a, Vector4 b, float t) =>
-        new(Lerp(a.X, b.X, t), Lerp(a.Y, b.Y, t), Lerp(a.Z, b.Z, t), Lerp(a.W, b.W, t));
+    public static Vector4 Lerp(Vector4 a, Vector4 b, float t) => t < 0.5f ? a + ((b - a) * t) : b - ((b - a) * (1f - t));
 
     /// <summary>The turn by angle radians about a unit axis.</summary>
     public static Quaternion AxisAngle(Vector3 axis, float angle)

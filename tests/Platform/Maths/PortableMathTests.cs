@@ -95,6 +95,12 @@ public class PortableMathTests
         }
         var v = PortableMath.Lerp(new Vector3(a, b, a), new Vector3(b, a, b), 1f);
         Assert.Equal(new Vector3(b, a, b), v);
+        for (float t = 0f; t <= 1f; t += 0.0625f)
+        {
+            // Each lane of a vector blend is the float blend, bit for bit.
+            var lanes = PortableMath.Lerp(new Vector4(a, b, -a, b * 3f), new Vector4(b, a, b, a), t);
+            Assert.Equal(new Vector4(PortableMath.Lerp(a, b, t), PortableMath.Lerp(b, a, t), PortableMath.Lerp(-a, b, t), PortableMath.Lerp(b * 3f, a, t)), lanes);
+        }
     }
 
     [Fact]
