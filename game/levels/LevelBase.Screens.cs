@@ -18,6 +18,9 @@ public static partial class LevelBase
     /// <summary>Where the first level's steering hint sits on the HUD (reference y), below the level text.</summary>
     public const float SteerHintY = 600f;
 
+    /// <summary>The height (reference y) of the in-game strip's centre line.</summary>
+    public const float HudStripY = 70f;
+
     static readonly Vector2 MainButtonSize = new(720f, 210f);
 
     /// <summary>The start screen's tap area ends above the shop panel along the bottom.</summary>
@@ -29,9 +32,10 @@ public static partial class LevelBase
     static Screens BuildScreens(Scene scene)
     {
         var inGame = ScreenParts.Screen(scene, "InGameCanvas", 0);
-        var levelText = ScreenParts.Label(inGame, "LevelText", "Level 1", 68f, ScreenParts.Top, new Vector2(-190f, 130f), new Vector2(520f, 110f));
-        // Where the shop shows the total on the start screen, so the counter does not jump when the run starts.
-        var coinText = CoinPanel(inGame, new Vector2(1f, 0f), new Vector2(-200f, 130f));
+        // One compact strip along the top edge (level, progress, coins): the next rows of doors appear just below it.
+        var levelText = ScreenParts.Label(inGame, "LevelText", "Level 1", 50f, ScreenParts.Top, new Vector2(-380f, HudStripY),
+            new Vector2(300f, 80f));
+        var coinText = CoinPanel(inGame, new Vector2(1f, 0f), new Vector2(-200f, HudStripY));
         var hint = ScreenParts.Label(inGame, "SteerHint", "< DRAG TO STEER >", 56f, ScreenParts.Top, new Vector2(0f, SteerHintY),
             new Vector2(1000f, 80f), new Color(1f, 1f, 1f, 0.9f));
         inGame.AddComponent<SteerHint>().label = hint;
