@@ -1,6 +1,7 @@
 using System.Numerics;
 using Handfire.Game.Flow;
 using Handfire.Game.Look;
+using Handfire.Game.Track;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;
@@ -21,6 +22,9 @@ public static partial class LevelBase
     /// <summary>The height (reference y) of the in-game strip's centre line.</summary>
     public const float HudStripY = 70f;
 
+    /// <summary>Where a door's callout starts (reference y): just above the hands, rising from there.</summary>
+    const float DoorCalloutY = 900f;
+
     static readonly Vector2 MainButtonSize = new(720f, 210f);
 
     /// <summary>The start screen's tap area ends above the shop panel along the bottom.</summary>
@@ -39,6 +43,7 @@ public static partial class LevelBase
         var hint = ScreenParts.Label(inGame, "SteerHint", "< DRAG TO STEER >", 56f, ScreenParts.Top, new Vector2(0f, SteerHintY),
             new Vector2(1000f, 80f), new Color(1f, 1f, 1f, 0.9f));
         inGame.AddComponent<SteerHint>().label = hint;
+        BuildDoorCallout(inGame);
         inGame.SetActive(false);
 
         var start = ScreenParts.Screen(scene, "StartCanvas", 1);
@@ -79,6 +84,18 @@ public static partial class LevelBase
         fail.SetActive(false);
 
         return new Screens(start, inGame, win, fail, levelText, coinText, [tapArea, startButton], nextButton);
+    }
+
+    /// <summary>The words over the hands that say what a door did, and the screen's flash in the door's colour.</summary>
+    static void BuildDoorCallout(GameObject inGame)
+    {
+        var flash = ScreenParts.Panel(inGame, "DoorFlash", ScreenParts.Top, new Vector2(0f, Canvas.ReferenceHeight / 2f),
+            ScreenParts.FullScreen, Color.Clear);
+        var words = ScreenParts.Label(inGame, "DoorCallout", "", 110f, ScreenParts.Top, new Vector2(0f, DoorCalloutY),
+            new Vector2(1000f, 150f));
+        var callout = inGame.AddComponent<DoorCallout>();
+        callout.label = words;
+        callout.flash = flash;
     }
 
     /// <summary>A dark pill with a coin and the total; returns the total's text.</summary>

@@ -23,6 +23,7 @@ public static class Palette
     public static readonly Color GainText = new(0f, 1f, 0f);
     public static readonly Color Danger = Color.FromHex("#FF4D5E");
     public static readonly Color DangerGlow = new(0.35f, 0.05f, 0.08f);
+    public static readonly Color DangerGlowHigh = new(0.75f, 0.12f, 0.1f);
     public static readonly Color StartButton = Color.FromHex("#FF7A2F");
     public static readonly Color NextButton = Color.FromHex("#35C759");
     public static readonly Color RetryButton = Color.FromHex("#FF5468");
@@ -40,6 +41,8 @@ public static class Palette
     // The track's gates and pickups.
     public static readonly Color DoorPositive = Color.FromHex("#2E9BFF");
     public static readonly Color DoorNonPositive = Color.FromHex("#FF4D5E");
+    public static readonly Color CalloutGain = Color.FromHex("#4FC3FF");
+    public static readonly Color CalloutLoss = Color.FromHex("#FF5A6A");
     public static readonly Color DoorLocked = Color.FromHex("#9AA3AD");
     public static readonly Color ShotGlow = new(0.35f, 0.25f, 0f);
     public static readonly Color GaugeGreen = Color.FromHex("#41D36B");
@@ -61,6 +64,7 @@ public static class Palette
     public static readonly Color StarGlow = new(0.4f, 0.3f, 0f);
     public static readonly Color FinishArch = Color.FromHex("#3D7BF2");
     public static readonly Color Barrier = Color.FromHex("#FF4D5E");
+    public static readonly Color BumpFlash = new(0.9f, 0.75f, 0.7f);
     public static readonly Color BarrierPost = Color.FromHex("#4A4F5A");
     public static readonly Color SlowZone = Color.FromHex("#FF8A3D");
     public static readonly Color FastZone = Color.FromHex("#3DDC84");

@@ -15,6 +15,8 @@ public class CueDesignsTests
     [InlineData(SoundCue.Win, 700, 1000)]
     [InlineData(SoundCue.Fail, 300, 800)]
     [InlineData(SoundCue.Click, 5, 30)]
+    [InlineData(SoundCue.Bump, 100, 250)]
+    [InlineData(SoundCue.Purchase, 250, 500)]
     public void Each_cue_is_short_audible_and_well_below_full_scale(SoundCue cue, int minMs, int maxMs)
     {
         var pcm = CueDesigns.Render(cue);
