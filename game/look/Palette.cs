@@ -31,6 +31,8 @@ public static class Palette
     public static readonly Color WinBackdrop = new(0.1f, 0.3f, 0.6f, 0.3f);
     public static readonly Color FailBackdrop = new(0.5f, 0.08f, 0.12f, 0.38f);
     public static readonly Color Gold = Color.FromHex("#FFD84A");
+    public static readonly Color ShopValue = Color.White;
+    public static readonly Color ValueTag = new(0.12f, 0.18f, 0.34f, 0.9f);
     public static readonly Color ConfettiPink = Color.FromHex("#FF5FA2");
     public static readonly Color ConfettiYellow = Color.FromHex("#FFE14D");
 

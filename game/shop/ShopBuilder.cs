@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game.Look;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;
@@ -39,10 +40,14 @@ public static class ShopBuilder
             manager = panel.AddComponent<UpgradeManager>();
             manager.defaultPricesText = defaultPricesText;
             manager.coinTotalText = CoinTotal(scene, startCanvas);
+            var values = panel.AddComponent<ShopValueLabels>();
+            values.manager = manager;
             var looks = ShopEntry.Standard;
             for (int i = 0; i < looks.Length; i++)
             {
-                manager.upgrades.Add(Entry(scene, panel, manager, i, looks[i], (i + 0.5f) / looks.Length));
+                var entry = Entry(scene, panel, manager, i, looks[i], (i + 0.5f) / looks.Length);
+                manager.upgrades.Add(entry);
+                values.labels.Add(ValueTag(scene, entry.upgradeImage!.gameObject));
             }
         });
         return manager!;
@@ -94,6 +99,21 @@ public static class ShopBuilder
         text.transform.localPosition = new Vector3(40f, 0f, 0f);
         text.size = new Vector2(220f, 100f);
         text.fontSize = 70f;
+        return text;
+    }
+
+    // A dark tag over the top of the card: what the entry gives now and after this purchase.
+    static Text ValueTag(Scene scene, GameObject card)
+    {
+        var tag = scene.CreateObject("ValueTag", card).AddComponent<Image>();
+        tag.anchor = new Vector2(0.5f, 0f);
+        tag.size = new Vector2(CardSize.X + 6f, 54f);
+        tag.color = Palette.ValueTag;
+        tag.cornerRadius = 27f;
+        var text = scene.CreateObject("Value", tag.gameObject).AddComponent<Text>();
+        text.size = tag.size;
+        text.fontSize = 31f;
+        text.color = Palette.ShopValue;
         return text;
     }
 
