@@ -90,8 +90,8 @@ public static class CueDesigns
     // A dull thud with a short knock on top: the runner ran into something solid.
     static Tone[] Bump() =>
     [
-        Tone.Sweep(Waveform.Sine, 120f, 50f, 0f, 0.16f, Envelope.Pluck(0.004f, 0.15f), 0.5f),
-        Tone.Sweep(Waveform.Triangle, 320f, 160f, 0f, 0.06f, Envelope.Pluck(0.002f, 0.058f), 0.2f),
+        Tone.Sweep(Waveform.Sine, 120f, 50f, 0f, 0.16f, Envelope.Pluck(0.004f, 0.15f), 0.42f),
+        Tone.Sweep(Waveform.Triangle, 320f, 160f, 0f, 0.06f, Envelope.Pluck(0.002f, 0.058f), 0.16f),
         Tone.Note(Waveform.Noise, 0f, 0f, 0.04f, Envelope.Pluck(0.001f, 0.039f), 0.18f) with { LowPassHz = 1200f },
     ];
 
