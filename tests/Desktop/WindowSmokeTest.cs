@@ -42,8 +42,9 @@ public sealed class WindowSmokeTest : IDisposable
         AssertRegionHas(image, "the runner's wooden clubs, lit", 200, 500, 340, 640,
             p => p.R > 90 && p.R < 230 && p.R > p.G + 30 && p.G > p.B + 10, 800);
         AssertRegionHas(image, "the pale track", 20, 820, 200, 900, p => p.R > 200 && p.G > 200 && p.B > 200, 1000);
-        AssertRegionHas(image, "the white level text", 190, 35, 350, 85, p => p.R > 235 && p.G > 235 && p.B > 235, 300);
-        AssertRegionHas(image, "its dark outline", 190, 35, 350, 85, p => p.R < 70 && p.G < 70 && p.B < 90, 150);
+        // The level text stands at the left of the compact strip along the top edge.
+        AssertRegionHas(image, "the white level text", 15, 15, 160, 55, p => p.R > 235 && p.G > 235 && p.B > 235, 150);
+        AssertRegionHas(image, "its dark outline", 15, 15, 160, 55, p => p.R < 70 && p.G < 70 && p.B < 90, 80);
     }
 
     Process StartGame(VirtualScreen screen, string shot, ManualResetEventSlim firstFrame)
