@@ -20,6 +20,12 @@ public sealed class PauseInfo
     /// <summary>Set by the game while a pause screen of its own is up.</summary>
     public bool ScreenShown { get; set; }
 
+    /// <summary>
+    /// Cleared by the game while nothing is left to pause (an end screen is up): Escape and a lost focus then
+    /// pause nothing, and a pause already on ends with the next frame.
+    /// </summary>
+    public bool Allowed { get; set; } = true;
+
     /// <summary>True while the host should draw its own pause overlay: paused, with no pause screen of the game's.</summary>
     public bool OverlayWanted => Paused && !ScreenShown;
 
@@ -56,6 +62,11 @@ public sealed class PauseInfo
             _byFocus = false;
         }
         _wasFocused = input.windowFocused;
+        if (!Allowed)
+        {
+            _byKey = false;
+            _byFocus = false;
+        }
         return _byKey || _byFocus;
     }
 

@@ -12,7 +12,7 @@ public static partial class LevelBase
     static readonly Vector2 ProgressBarSize = new(360f, 26f);
 
     /// <summary>The HUD's level bar, filling from the start to the finish line (or the track's end without one).</summary>
-    static void BuildProgressBar(GameObject inGame, Transform runner, LevelDefinition definition)
+    static LevelProgressBar BuildProgressBar(GameObject inGame, Transform runner, LevelDefinition definition)
     {
         var back = ScreenParts.Panel(inGame, "LevelProgress", ScreenParts.Top, new Vector2(-30f, HudStripY), ProgressBarSize,
             new Color(0f, 0f, 0f, 0.28f), 13f);
@@ -23,6 +23,7 @@ public static partial class LevelBase
         bar.fill = fill;
         bar.runner = runner;
         bar.endZ = FinishZ(definition);
+        return bar;
     }
 
     static float FinishZ(LevelDefinition definition)

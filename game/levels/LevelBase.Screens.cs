@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game.Ending;
 using Handfire.Game.Flow;
 using Handfire.Game.Look;
 using Handfire.Game.Track;
@@ -31,7 +32,7 @@ public static partial class LevelBase
     const float TapAreaHeight = 1420f;
 
     sealed record Screens(GameObject Start, GameObject InGame, GameObject Win, GameObject Fail, Text LevelText,
-        Text CoinText, Button[] StartButtons, Button NextButton);
+        Text CoinText, Button[] StartButtons, Button NextButton, FailSummary FailSummary);
 
     static Screens BuildScreens(Scene scene)
     {
@@ -45,6 +46,8 @@ public static partial class LevelBase
         inGame.AddComponent<SteerHint>().label = hint;
         BuildDoorCallout(inGame);
         inGame.SetActive(false);
+
+        var record = inGame.scene.CreateObject("RunStartRecord").AddComponent<RunStartRecord>();
 
         var start = ScreenParts.Screen(scene, "StartCanvas", 1);
         // A tap anywhere above the shop starts the run; the pill shows where.
@@ -60,20 +63,36 @@ public static partial class LevelBase
             MainButtonSize, Palette.StartButton);
 
         var win = ScreenParts.Screen(scene, "WinCanvas", 2, Palette.WinBackdrop);
+        // A solid card behind the results, so the prize barrels' numbers behind the screen never show through them.
+        ScreenParts.Panel(win, "Card", ScreenParts.Top, new Vector2(0f, 800f), new Vector2(960f, 640f), Palette.EndCard, 60f);
         ScreenParts.Label(win, "Title", "LEVEL COMPLETE!", 76f, ScreenParts.Top, new Vector2(0f, 560f), new Vector2(1040f, 150f), Palette.Gold);
-        var total = CoinPanel(win, ScreenParts.Top, new Vector2(0f, 800f));
+        var total = CoinPanel(win, ScreenParts.Top, new Vector2(0f, 700f));
         var totalLabel = win.AddComponent<StoredIntLabel>();
         totalLabel.label = total;
         totalLabel.key = ProgressKeys.Coin;
-        var earned = ScreenParts.Label(win, "Earned", "+0 COINS", 64f, ScreenParts.Top, new Vector2(0f, 920f), new Vector2(900f, 100f),
+        var earned = ScreenParts.Label(win, "Earned", "+0 COINS", 72f, ScreenParts.Top, new Vector2(0f, 820f), new Vector2(900f, 100f),
             Palette.Gold);
         win.AddComponent<LevelEarningsLabel>().label = earned;
+        var summary = win.AddComponent<WinSummary>();
+        summary.rowsText = ScreenParts.Label(win, "RowsBroken", "", 56f, ScreenParts.Top, new Vector2(0f, 930f), new Vector2(900f, 80f));
+        summary.bestText = ScreenParts.Label(win, "BestRow", "", 48f, ScreenParts.Top, new Vector2(0f, 1010f), new Vector2(900f, 70f),
+            Palette.ShopValue.WithAlpha(0.85f));
+        summary.newBest = ScreenParts.Label(win, "NewBest", "NEW BEST!", 84f, ScreenParts.Top, new Vector2(0f, 440f), new Vector2(900f, 120f),
+            Palette.NewBest).gameObject;
+        summary.newBest.SetActive(false);
+        summary.startRecord = record;
         var nextButton = ScreenParts.Button(win, "NextButton", "NEXT", ScreenParts.Top, new Vector2(0f, MainButtonY), MainButtonSize,
             Palette.NextButton);
+        win.AddComponent<NoPauseScreen>();
         win.SetActive(false);
 
         var fail = ScreenParts.Screen(scene, "FailCanvas", 2, Palette.FailBackdrop);
-        ScreenParts.Label(fail, "Title", "FAILED", 150f, ScreenParts.Top, new Vector2(0f, 560f), new Vector2(1000f, 190f));
+        ScreenParts.Panel(fail, "Card", ScreenParts.Top, new Vector2(0f, 760f), new Vector2(960f, 560f), Palette.EndCard, 60f);
+        ScreenParts.Label(fail, "Title", "FAILED", 150f, ScreenParts.Top, new Vector2(0f, 600f), new Vector2(1000f, 190f));
+        var failSummary = fail.AddComponent<FailSummary>();
+        failSummary.reachedText = ScreenParts.Label(fail, "Reached", "", 72f, ScreenParts.Top, new Vector2(0f, 790f),
+            new Vector2(900f, 100f), Palette.Gold);
+        failSummary.keptText = ScreenParts.Label(fail, "CoinsKept", "", 52f, ScreenParts.Top, new Vector2(0f, 900f), new Vector2(900f, 80f));
         var retryButton = ScreenParts.Button(fail, "RetryButton", "RETRY", ScreenParts.Top, new Vector2(0f, MainButtonY), MainButtonSize,
             Palette.RetryButton);
         retryButton.AddListener(() =>
@@ -81,9 +100,10 @@ public static partial class LevelBase
             retryButton.interactable = false;
             scene.engine.Scenes.LoadScene(scene.buildIndex);
         });
+        fail.AddComponent<NoPauseScreen>();
         fail.SetActive(false);
 
-        return new Screens(start, inGame, win, fail, levelText, coinText, [tapArea, startButton], nextButton);
+        return new Screens(start, inGame, win, fail, levelText, coinText, [tapArea, startButton], nextButton, failSummary);
     }
 
     /// <summary>The words over the hands that say what a door did, and the screen's flash in the door's colour.</summary>
