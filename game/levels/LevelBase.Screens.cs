@@ -83,6 +83,7 @@ public static partial class LevelBase
         summary.startRecord = record;
         var nextButton = ScreenParts.Button(win, "NextButton", "NEXT", ScreenParts.Top, new Vector2(0f, MainButtonY), MainButtonSize,
             Palette.NextButton);
+        BuildFinale(win);
         win.AddComponent<NoPauseScreen>();
         win.SetActive(false);
 
@@ -104,6 +105,23 @@ public static partial class LevelBase
         fail.SetActive(false);
 
         return new Screens(start, inGame, win, fail, levelText, coinText, [tapArea, startButton], nextButton, failSummary);
+    }
+
+    /// <summary>The banner over the win screen's card when the last designed level is beaten.</summary>
+    static void BuildFinale(GameObject win)
+    {
+        var banner = ScreenParts.Panel(win, "Finale", ScreenParts.Top, new Vector2(0f, 250f), new Vector2(1000f, 300f), Palette.FinaleBanner,
+            60f);
+        ScreenParts.Panel(banner.gameObject, "Star", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(150f, 150f), Color.White,
+            sprite: UiSprites.Star);
+        var headline = ScreenParts.Label(banner.gameObject, "Headline", "", 76f, ScreenParts.Centre, new Vector2(0f, 10f),
+            new Vector2(980f, 110f), Palette.Gold);
+        ScreenParts.Label(banner.gameObject, "Onward", "NOW THEY COME IN ANY ORDER", 46f, ScreenParts.Centre, new Vector2(0f, 95f),
+            new Vector2(980f, 70f));
+        var finale = win.AddComponent<FinaleBanner>();
+        finale.banner = banner.gameObject;
+        finale.headline = headline;
+        banner.gameObject.SetActive(false);
     }
 
     /// <summary>The words over the hands that say what a door did, and the screen's flash in the door's colour.</summary>

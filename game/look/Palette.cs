@@ -29,6 +29,7 @@ public static class Palette
     public static readonly Color RetryButton = Color.FromHex("#FF5468");
     public static readonly Color Panel = new(0.1f, 0.16f, 0.3f, 0.55f);
     public static readonly Color EndCard = new(0.08f, 0.1f, 0.2f, 0.82f);
+    public static readonly Color FinaleBanner = new(0.42f, 0.2f, 0.75f, 0.92f);
     public static readonly Color NewBest = Color.FromHex("#FF8A3D");
     public static readonly Color WinBackdrop = new(0.1f, 0.3f, 0.6f, 0.3f);
     public static readonly Color FailBackdrop = new(0.5f, 0.08f, 0.12f, 0.38f);
