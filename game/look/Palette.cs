@@ -63,7 +63,8 @@ public static class Palette
     public static readonly Color MachineGate = Color.FromHex("#FFC531");
     public static readonly Color Steel = Color.FromHex("#7D8794");
     public static readonly Color CardBody = Color.FromHex("#FFC531");
-    public static readonly Color CardFace = Color.FromHex("#8E7BFF");
+    // Near white, so a rank picture keeps its own colours.
+    public static readonly Color CardFace = Color.FromHex("#FFF8EC");
     public static readonly Color CardBand = Color.FromHex("#28305A");
     public static readonly Color CardSkin = Color.FromHex("#FFD2B0");
     public static readonly Color StarGlow = new(0.4f, 0.3f, 0f);
@@ -102,7 +103,8 @@ public static class Palette
     // The ending: barrels, money, collectors and the high-score sign.
     public static readonly Color TrackBarrelBody = Color.FromHex("#E8553D");
     public static readonly Color TrackBarrelBand = Color.FromHex("#7A2E1F");
-    public static readonly Color BarrelGlass = new(0.85f, 0.93f, 1f, 0.35f);
+    // Smoked red glass: an emptied barrel reads as a dark jar over the pale track, not a white ghost.
+    public static readonly Color BarrelGlass = new(0.55f, 0.18f, 0.16f, 0.32f);
     public static readonly Color FieldBarrelBody = Color.FromHex("#3D8BE8");
     public static readonly Color FieldBarrelBand = Color.FromHex("#1F3F7A");
     public static readonly Color PrizeBarrelBody = Color.FromHex("#8E4FD6");
