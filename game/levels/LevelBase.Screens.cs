@@ -129,7 +129,7 @@ public static partial class LevelBase
     {
         var flash = ScreenParts.Panel(inGame, "DoorFlash", ScreenParts.Top, new Vector2(0f, Canvas.ReferenceHeight / 2f),
             ScreenParts.FullScreen, Color.Clear);
-        var words = ScreenParts.Label(inGame, "DoorCallout", "", 110f, ScreenParts.Top, new Vector2(0f, DoorCalloutY),
+        var words = ScreenParts.Label(inGame, "DoorCallout", "", 92f, ScreenParts.Top, new Vector2(0f, DoorCalloutY),
             new Vector2(1000f, 150f));
         var callout = inGame.AddComponent<DoorCallout>();
         callout.label = words;
