@@ -37,7 +37,7 @@ public sealed class WindowSmokeTest : IDisposable
         var image = PngImage.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
         AssertNotBlank(image);
-        AssertSkyAtTheTop(image);
+        AssertSkyAtTheTopAndWaterBeside(image);
         AssertButtonTookTheClick(image);
         AssertRegionHas(image, "the runner's wooden clubs, lit", 200, 500, 340, 640,
             p => p.R > 90 && p.R < 230 && p.R > p.G + 30 && p.G > p.B + 10, 800);
@@ -109,12 +109,13 @@ public sealed class WindowSmokeTest : IDisposable
         Assert.True(colours.Count > 500, $"only {colours.Count} colours: the picture is nearly blank");
     }
 
-    static void AssertSkyAtTheTop(PngImage image)
+    static void AssertSkyAtTheTopAndWaterBeside(PngImage image)
     {
         var top = image[270, 4];
         Assert.True(top.B > 200 && top.B > top.R + 40, $"sky at the top is {top}");
+        // Beside the track, below the horizon, lies the first levels' water.
         var lower = image[6, 200];
-        Assert.True(lower.R > top.R, $"the sky lightens downward: {top} at the top, {lower} below");
+        Assert.True(lower.B > 180 && lower.B > lower.R + 60, $"water beside the track is {lower}");
     }
 
     /// <summary>The start button's centre in the 540×960 window: half the reference position.</summary>

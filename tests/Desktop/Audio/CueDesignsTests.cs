@@ -75,3 +75,22 @@ public class CueDesignsTests
 
     public static TheoryData<SoundCue> AllCues() => new(Enum.GetValues<SoundCue>());
 }
+
+public class MusicDesignTests
+{
+    [Fact]
+    public void TheMusicIsOneSeamlessLoopMixedUnderTheCues()
+    {
+        var pcm = MusicDesign.Render();
+        Assert.Equal((int)MathF.Round(MusicDesign.LoopSeconds * Synth.SampleRate), pcm.Length);
+        Assert.InRange(MusicDesign.LoopSeconds, 6f, 12f);
+        var peak = pcm.Max(s => Math.Abs((int)s)) / (double)short.MaxValue;
+        Assert.InRange(peak, 0.1, 0.45);
+        // Both ends are near silence, so the jump from the last sample back to the first never clicks.
+        Assert.True(Math.Abs(pcm[^1] - pcm[0]) < short.MaxValue / 50, $"seam jumps from {pcm[^1]} to {pcm[0]}");
+        foreach (var tone in MusicDesign.Tones())
+        {
+            Assert.True(tone.End <= MusicDesign.LoopSeconds, $"a voice rings past the loop's end ({tone.End:0.00} s)");
+        }
+    }
+}
