@@ -20,10 +20,14 @@ public sealed record GameOptions
     /// <summary>A remote-settings file or http(s) address, read with a data folder.</summary>
     public string? RemoteSettings { get; init; }
 
+    /// <summary>Developer aids on: the keys that skip levels, switch cameras and add years act.</summary>
+    public bool Dev { get; init; }
+
     /// <summary>Services to play on (a test's, a replay's); when given, the data folder, settings and seed are not used.</summary>
     public GameServices? Services { get; init; }
 
     /// <summary>The services the game plays on: the given ones, the data folder's, or fresh ones in memory.</summary>
     public GameServices CreateServices() =>
-        Services ?? (DataFolder is null ? GameServices.ForTests(Seed) : GameServices.ForDataFolder(DataFolder, RemoteSettings, Seed));
+        Services ?? (DataFolder is null ? GameServices.ForTests(Seed) : GameServices.ForDataFolder(DataFolder, RemoteSettings, Seed,
+            usableSettings: Flow.RemoteKeys.HoldsUsableValue));
 }

@@ -40,7 +40,8 @@ public static partial class LevelBase
         // One compact strip along the top edge (level, progress, coins): the next rows of doors appear just below it.
         var levelText = ScreenParts.Label(inGame, "LevelText", "Level 1", 50f, ScreenParts.Top, new Vector2(-380f, HudStripY),
             new Vector2(300f, 80f));
-        var coinText = CoinPanel(inGame, new Vector2(1f, 0f), new Vector2(-200f, HudStripY));
+        // Where the shop shows the total on the start screen, so the counter does not jump when the run starts.
+        var coinText = ScreenParts.CoinPill(inGame, "CoinPanel", new Vector2(1f, 0f), ScreenParts.CoinPillOffset, UiSprites.Coin);
         var hint = ScreenParts.Label(inGame, "SteerHint", "< DRAG TO STEER >", 56f, ScreenParts.Top, new Vector2(0f, SteerHintY),
             new Vector2(1000f, 80f), new Color(1f, 1f, 1f, 0.9f));
         inGame.AddComponent<SteerHint>().label = hint;
@@ -61,12 +62,13 @@ public static partial class LevelBase
         label.prefix = "LEVEL ";
         var startButton = ScreenParts.Button(start, "StartButton", "START", ScreenParts.Top, new Vector2(0f, StartButtonY),
             MainButtonSize, Palette.StartButton);
+        startButton.isDefault = true;
 
         var win = ScreenParts.Screen(scene, "WinCanvas", 2, Palette.WinBackdrop);
         // A solid card behind the results, so the prize barrels' numbers behind the screen never show through them.
         ScreenParts.Panel(win, "Card", ScreenParts.Top, new Vector2(0f, 800f), new Vector2(960f, 640f), Palette.EndCard, 60f);
         ScreenParts.Label(win, "Title", "LEVEL COMPLETE!", 76f, ScreenParts.Top, new Vector2(0f, 560f), new Vector2(1040f, 150f), Palette.Gold);
-        var total = CoinPanel(win, ScreenParts.Top, new Vector2(0f, 700f));
+        var total = ScreenParts.CoinPill(win, "CoinPanel", ScreenParts.Top, new Vector2(0f, 700f), UiSprites.Coin);
         var totalLabel = win.AddComponent<StoredIntLabel>();
         totalLabel.label = total;
         totalLabel.key = ProgressKeys.Coin;
@@ -83,6 +85,7 @@ public static partial class LevelBase
         summary.startRecord = record;
         var nextButton = ScreenParts.Button(win, "NextButton", "NEXT", ScreenParts.Top, new Vector2(0f, MainButtonY), MainButtonSize,
             Palette.NextButton);
+        nextButton.isDefault = true;
         BuildFinale(win);
         win.AddComponent<NoPauseScreen>();
         win.SetActive(false);
@@ -96,6 +99,7 @@ public static partial class LevelBase
         failSummary.keptText = ScreenParts.Label(fail, "CoinsKept", "", 52f, ScreenParts.Top, new Vector2(0f, 900f), new Vector2(900f, 80f));
         var retryButton = ScreenParts.Button(fail, "RetryButton", "RETRY", ScreenParts.Top, new Vector2(0f, MainButtonY), MainButtonSize,
             Palette.RetryButton);
+        retryButton.isDefault = true;
         retryButton.AddListener(() =>
         {
             retryButton.interactable = false;
@@ -136,12 +140,4 @@ public static partial class LevelBase
         callout.flash = flash;
     }
 
-    /// <summary>A dark pill with a coin and the total; returns the total's text.</summary>
-    static Text CoinPanel(GameObject screen, Vector2 anchor, Vector2 offset)
-    {
-        var panel = ScreenParts.Panel(screen, "CoinPanel", anchor, offset, new Vector2(330f, 116f), Palette.Panel, 58f);
-        ScreenParts.Panel(panel.gameObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(84f, 84f),
-            Color.White, sprite: UiSprites.Coin);
-        return ScreenParts.Label(panel.gameObject, "CoinText", "0", 70f, ScreenParts.Centre, new Vector2(40f, 0f), new Vector2(220f, 100f));
-    }
 }

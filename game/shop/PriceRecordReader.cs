@@ -29,6 +29,9 @@ public static class PriceRecordReader
         return new UpgradePrices();
     }
 
+    /// <summary>Whether the text is a price record the shop would use.</summary>
+    public static bool IsUsable(string text) => TryRead(text, out _, out _);
+
     /// <summary>A record whose every price is at least one coin; a price of nothing or less would give coins away.</summary>
     static bool TryRead(string text, out UpgradePrices prices, out string error)
     {

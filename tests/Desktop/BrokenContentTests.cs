@@ -2,6 +2,7 @@ using Handfire.Desktop.Cli;
 using Handfire.Desktop.Hosting;
 using Handfire.Game.Levels;
 using Handfire.Tests.Platform.Services;
+using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Desktop;
 
@@ -42,7 +43,8 @@ public sealed class BrokenContentTests : IDisposable
             Assert.StartsWith(expected, errors);
             Assert.Single(errors.TrimEnd('\n').Split('\n'));
         }
-        Assert.Empty(Directory.GetFiles(Data));
+        // The content is checked before the data folder is claimed: not even the folder is made.
+        Assert.False(Directory.Exists(Data));
     }
 
     void Break(string breakage)
@@ -51,7 +53,7 @@ public sealed class BrokenContentTests : IDisposable
         {
             return;
         }
-        Copy(ContentFolder.Path, Content);
+        ContentCopy.OfShipped(Content);
         var build = Path.Combine(Content, "build.json");
         switch (breakage)
         {
@@ -73,19 +75,6 @@ public sealed class BrokenContentTests : IDisposable
 
     static string BuildListScene(int index) =>
         Handfire.Platform.Scenes.BuildList.Load(Path.Combine(ContentFolder.Path, "build.json")).Scenes[index];
-
-    static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
-        foreach (var folder in Directory.GetDirectories(from))
-        {
-            Copy(folder, Path.Combine(to, Path.GetFileName(folder)));
-        }
-    }
 
     static (int Code, string Output, string Errors) Run(string content, params string[] args)
     {

@@ -13,6 +13,7 @@ public class LevelLoaderTests
         var level = LevelLoader.Parse("""
             {
               // designers may comment their files
+              "$schema": "level.schema.json",
               "length": 80,
               "pools": {"Bullet": 12},
               "entries": [
@@ -37,6 +38,7 @@ public class LevelLoaderTests
     [InlineData("""{"length": 50, "entries": [{"prefab": "coin", "z": 5}]}""",
         "level03.json: entry 0: \"prefab\" names no known prefab (\"coin\"")]
     [InlineData("""{"length": 50, "entries": [{"z": 5}]}""", "level03.json: entry 0: \"prefab\" is missing")]
+    [InlineData("""{"$schema": ["level.schema.json"], "length": 50, "entries": []}""", "level03.json: \"$schema\" must be text")]
     [InlineData("""{"length": 50, "entries": [{"prefab": "money", "z": 5}, {"prefab": "money"}]}""",
         "level03.json: entry 1 (money): \"z\" is missing")]
     [InlineData("""{"length": 50, "entries": [{"prefab": "money", "z": 5, "x": "left"}]}""",
@@ -56,6 +58,16 @@ public class LevelLoaderTests
     [InlineData("""{"length": 50}""", "level03.json: \"entries\" is missing")]
     [InlineData("""{"length": 50, "entries": [], "pools": {"Bullet": 0}}""", "level03.json: \"pools.Bullet\" must be at least 1")]
     [InlineData("""{"length": 50, "entries": [], "pools": {"Bullet": 2.5}}""", "level03.json: \"pools.Bullet\" must be a whole number")]
+    [InlineData("""{"length": 50, "entries": [], "pools": {"Bullet": 1000000000}}""", "level03.json: \"pools.Bullet\" must be at most 2000 (not 1000000000)")]
+    [InlineData("""{"length": 50, "entries": [], "pools": {"BulletHit": 100000}}""", "level03.json: \"pools.BulletHit\" must be at most 500")]
+    [InlineData("""{"length": 50, "entries": [], "pools": {"GainText": 100000}}""", "level03.json: \"pools.GainText\" must be at most 200")]
+    [InlineData("""{"length": 1e9, "entries": []}""", "level03.json: \"length\" must be at most 5000")]
+    [InlineData("""{"length": 50, "entries": [{"prefab": "speedZone", "z": 5, "kind": "fast", "length": 1e9}, {"prefab": "winnerLine", "z": 40}]}""",
+        "level03.json: entry 0 (speedZone): \"length\" must be at most 200")]
+    [InlineData("""{"length": 50, "entries": []}""",
+        "level03.json: \"entries\" hold nothing that ends the level; give it a winnerLine or barrelField or prizeField")]
+    [InlineData("""{"length": 50, "entries": [{"prefab": "finishLine", "z": 30}, {"prefab": "money", "z": 5}, {"prefab": "failZone", "z": 9}]}""",
+        "level03.json: \"entries\" hold nothing that ends the level")]
     [InlineData("""{"length": 50, "entries": [], "pools": {"Bulet": 4}}""", "level03.json: \"pools.Bulet\" is not a field")]
     [InlineData("""{"length": 50, "entries": [}""", "level03.json: is not valid JSON at line 1")]
     [InlineData("""[1, 2]""", "level03.json: must hold one object")]
@@ -70,6 +82,87 @@ public class LevelLoaderTests
     {
         var e = Assert.Throws<LevelFileException>(() => LevelLoader.Parse(json, "level03.json", Registry));
         Assert.StartsWith(expected, e.Message);
+    }
+
+    [Fact]
+    public void ALevelOfMoreEntriesThanALevelHoldsIsRefusedBeforeAnyIsRead()
+    {
+        var entries = string.Join(", ", Enumerable.Repeat("""{"prefab": "money", "z": 5}""", 100_000));
+
+        var e = Assert.Throws<LevelFileException>(() =>
+            LevelLoader.Parse("{\"length\": 50, \"entries\": [" + entries + "]}", "level03.json", Registry));
+
+        Assert.Equal($"level03.json: \"entries\" hold 100000 entries; a level holds at most {LevelFormat.MaxEntries}", e.Message);
+    }
+
+    [Fact]
+    public void NamesFromTheFileAreCutInTheMessages()
+    {
+        var name = new string('q', 500_000);
+
+        var e = Assert.Throws<LevelFileException>(() => LevelLoader.Parse(
+            $$"""{"length": 50, "entries": [{"prefab": "{{name}}", "z": 5}, {"prefab": "door", "z": 9, "kind": "{{name}}", "{{name}}": 1}, {"prefab": "winnerLine", "z": 40}]}""",
+            "level03.json", Registry));
+
+        Assert.Equal(3, e.Problems.Count);
+        Assert.All(e.Problems, p => Assert.Contains("(499920 more characters)", p.ToString(), StringComparison.Ordinal));
+        Assert.All(e.Problems, p => Assert.InRange(p.ToString().Length, 1, 600));
+    }
+
+    [Fact]
+    public void AHugeLevelFileIsRefusedByItsSizeWithoutBeingRead()
+    {
+        using var folder = new Handfire.Tests.Platform.Services.TempFolder();
+        var path = folder.File("level03.json");
+        Handfire.Tests.Platform.Services.SpecialFiles.MakeSparse(path, 1_500_000_000, """{"length": 50, "entries": ["""u8);
+
+        var e = Assert.Throws<LevelFileException>(() => LevelLoader.Load(path, Registry));
+
+        Assert.StartsWith("level03.json: cannot be read (", e.Message);
+        Assert.Contains("is larger than 1 MB", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void EveryProblemOfAFileIsFoundAtOnceAndTheRefusalCountsThem()
+    {
+        const string json = """
+            {
+              "length": 50,
+              "pools": {"Bullet": 0, "Bulet": 3},
+              "entries": [
+                {"prefab": "money", "z": 5},
+                {"prefab": "door", "z": 60, "kind": "FireSpeed", "amount": 1.5, "widht": 2},
+                "money",
+                {"prefab": "coin", "z": 6},
+                {"prefab": "money", "z": 7, "x": "left", "x": 1},
+                {"prefab": "failZone", "width": 0},
+                {"prefab": "winnerLine", "z": 45}
+              ]
+            }
+            """;
+
+        var check = LevelLoader.Check(json, "level04.json", Registry);
+
+        Assert.Null(check.Definition);
+        string[] expected =
+        [
+            "level04.json: \"pools.Bulet\" is not a field of this object (a misspelling?)",
+            "level04.json: \"pools.Bullet\" must be at least 1 (not 0)",
+            "level04.json: entry 1 (door): \"widht\" is not a field of this object (a misspelling?)",
+            "level04.json: entry 1 (door): \"z\" must be between 0 and the level's length 50 (not 60)",
+            "level04.json: entry 1 (door): \"kind\" must be one of FireRate, FireRange, FirePower, TripleShoot (not \"FireSpeed\")",
+            "level04.json: entry 1 (door): \"amount\" must be a whole number",
+            "level04.json: entry 2: must be an object with a \"prefab\"",
+            "level04.json: entry 3: \"prefab\" names no known prefab (\"coin\"; known: " + string.Join(", ", Registry.Names) + ")",
+            "level04.json: entry 4 (money): \"x\" is given twice",
+            "level04.json: entry 4 (money): \"x\" must be a number",
+            "level04.json: entry 5 (failZone): \"z\" is missing",
+            "level04.json: entry 5 (failZone): \"width\" must be at least 0.1 (not 0)",
+        ];
+        Assert.Equal(expected, check.Errors.Select(e => e.ToString()));
+        var refusal = Assert.Throws<LevelFileException>(() => LevelLoader.Parse(json, "level04.json", Registry));
+        Assert.Equal(expected[0] + " (and 11 more)", refusal.Message);
+        Assert.Equal(check.Errors, refusal.Problems);
     }
 
     [Fact]
@@ -117,6 +210,8 @@ public class LevelLoaderTests
     sealed class ListKind : PrefabKind
     {
         public override string Name => "lists";
+
+        public override bool EndsLevel => true;
 
         public static readonly Field<IReadOnlyList<float>> Powers = Field.NumberList("powers", [], "", min: 0);
         public static readonly Field<IReadOnlyList<int>> Rows = Field.IntList("rows", [], "");
