@@ -12,6 +12,7 @@ namespace Handfire.Game.Look;
 public static class Scenery
 {
     const float WaterDepth = 7f;
+    const float WaterSpan = 1600f;
     const float IslandStep = 34f;
     const float CloudStep = 46f;
 
@@ -36,7 +37,8 @@ public static class Scenery
     public static void Build(Scene scene, float length, Theme theme)
     {
         float far = length + 120f;
-        var water = Parts.Shape(scene, "Water", Mesh.Plane, new Vector3(0f, -WaterDepth, far / 2f - 20f), new Vector3(400f, 1f, far + 200f),
+        // Wider and longer than the camera ever sees, so the water meets the sky level with the far clip in any window.
+        var water = Parts.Shape(scene, "Water", Mesh.Plane, new Vector3(0f, -WaterDepth, far / 2f), new Vector3(WaterSpan, 1f, far + WaterSpan),
             theme.Water);
         Flat(water);
         for (int i = 0; i * IslandStep < far; i++)

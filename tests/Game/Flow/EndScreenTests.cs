@@ -119,6 +119,8 @@ public class EndScreenTests
         level.Game.Engine.Scenes.LoadScene(level.Game.Scene.buildIndex);
         level.Game.Step(2);
         Assert.True(level.Game.Engine.Pause.Allowed, "allowed after reload");
+        level.Manager.StartGame();
+        level.Game.Step();
         level.Game.Input.Tap(Key.Escape);
         level.Game.Step();
         Assert.True(level.Game.Engine.Pause.Paused);
