@@ -16,7 +16,7 @@ public static partial class LevelBase
         var theme = Scenery.For(scene.buildIndex);
         var sky = scene.CreateObject("Sky").AddComponent<Sky>();
         sky.top = theme.SkyTop;
-        sky.bottom = theme.SkyBottom;
+        sky.bottom = theme.Water;
         Scenery.Build(scene, length, theme);
 
         var light = scene.CreateObject("Light");

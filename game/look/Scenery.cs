@@ -5,18 +5,18 @@ using Handfire.Platform.Scenes;
 namespace Handfire.Game.Look;
 
 /// <summary>
-/// The world around the track: water far below, low islands along both sides, clouds drifting over them, in the
-/// colours of the level's group. Placed by a fixed pattern (never the shared random, which play owns), unlit and
-/// without shadows, so the whole backdrop costs a few dozen coarse shapes.
+/// The world around the track: the sky fades down into the water far below (the sky's own gradient, which is
+/// drawn anyway, so the water costs nothing), low islands stand along both sides and low clouds on the horizon,
+/// in the colours of the level's group. Placed by a fixed pattern (never the shared random, which play owns),
+/// unlit and without shadows, so the whole backdrop costs a few dozen shapes.
 /// </summary>
 public static class Scenery
 {
     const float WaterDepth = 7f;
-    const float WaterSpan = 1600f;
     const float IslandStep = 34f;
     const float CloudStep = 46f;
 
-    /// <summary>The colours of one group of levels.</summary>
+    /// <summary>The colours of one group of levels: the sky's gradient runs from its top down to the water.</summary>
     public readonly record struct Theme(Color SkyTop, Color SkyBottom, Color Water, Color Land, Color LandTop, Color Cloud);
 
     /// <summary>Each group of two levels in its own colours, repeating after the last.</summary>
@@ -37,10 +37,6 @@ public static class Scenery
     public static void Build(Scene scene, float length, Theme theme)
     {
         float far = length + 120f;
-        // Wider and longer than the camera ever sees, so the water meets the sky level with the far clip in any window.
-        var water = Parts.Shape(scene, "Water", Mesh.Plane, new Vector3(0f, -WaterDepth, far / 2f), new Vector3(WaterSpan, 1f, far + WaterSpan),
-            theme.Water);
-        Flat(water);
         for (int i = 0; i * IslandStep < far; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;
