@@ -16,6 +16,9 @@ public sealed partial class PlayerController : Component
     /// <summary>Years an evolve purchase adds, now and to the stored start year.</summary>
     public const float EvolveYears = 2f;
 
+    /// <summary>What an income purchase adds to the stored income bonus (0.1 is ten percent more per pickup).</summary>
+    public const float IncomeStep = 0.1f;
+
     const float TweenTime = 0.2f;
     const int LastRankIndex = 6;
 
@@ -124,7 +127,7 @@ public sealed partial class PlayerController : Component
     public void IncomeUpgrade()
     {
         var store = Services.Store;
-        store.SetFloat(ProgressKeys.IncomeMultiplier, store.GetFloat(ProgressKeys.IncomeMultiplier) + 0.1f);
+        store.SetFloat(ProgressKeys.IncomeMultiplier, store.GetFloat(ProgressKeys.IncomeMultiplier) + IncomeStep);
     }
 
     /// <summary>Shows the rank name of the current stage; every stage from the seventh on shares the seventh name.</summary>
