@@ -17,11 +17,12 @@ public sealed class PlayerMovement : Component
     /// <summary>Coins a money pickup is worth before the income multiplier.</summary>
     public const int MoneyPrice = 10;
 
-    // Remote tuning outside these would leave the runner crawling, standing or outrunning its own bullets.
-    const float MinSpeed = 0.5f;
-    const float MaxSpeed = 30f;
-    const float MinSensitivity = 0.1f;
-    const float MaxSensitivity = 60f;
+    // Remote tuning is taken as given, except what no runner can move with: a speed that is not a finite number
+    // above 0 (it would stand or run backwards), a sensitivity that is not a finite number.
+    const float MinSpeed = float.Epsilon;
+    const float MaxSpeed = float.MaxValue;
+    const float MinSensitivity = -float.MaxValue;
+    const float MaxSensitivity = float.MaxValue;
 
     const float HopHeight = 1f;
     const float HopBack = 3f;

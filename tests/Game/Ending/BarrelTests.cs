@@ -25,6 +25,7 @@ public class BarrelTests
     [InlineData(5f, new[] { 2, 3 })]
     [InlineData(5f, new[] { 4, 9 })]
     [InlineData(1f, new[] { 1000 })]
+    [InlineData(0f, new[] { 1 })]
     public void AHitThatReachesZeroOrBelowBreaksTheBarrelAndItShowsZero(float power, int[] bullets)
     {
         FinalObject barrel = null!;

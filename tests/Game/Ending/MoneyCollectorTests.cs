@@ -113,6 +113,42 @@ public class MoneyCollectorTests
     }
 
     [Fact]
+    public void EveryNestedCallAnimatesAgainAndTheLastHitBurstsOncePerCall()
+    {
+        var rig = WithCollector(1000f, out var collector);
+
+        // 80 overflows the first shape into the second: two calls, three value tweens each.
+        int tweens = rig.Scene.Tweens.Count;
+        collector.IncreaseBlendShape(80f);
+        Assert.Equal(tweens + 6, rig.Scene.Tweens.Count);
+
+        // With the power used up, 100 overflows the second shape into the third: two calls, two bursts.
+        collector.power = 0f;
+        collector.IncreaseBlendShape(100f);
+        Assert.Equal(2 * collector.burstEffect!.burstCount, collector.burstEffect.particleCount);
+        rig.Game.StepSeconds(1f);
+        Assert.Equal([100f, 100f, 20f], Weights(collector));
+        Assert.Equal(Vector3.Zero, collector.transform.localScale);
+        Assert.All(collector.moneysInside, m => Assert.Null(m.transform.parent));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-3f)]
+    public void APowerStatOfNothingOrLessAddsNoWeight(float shooterPower)
+    {
+        var rig = WithCollector(5f, out var collector, shooterPower);
+
+        rig.Shoot(collector, 1);
+        rig.Shoot(collector, 1);
+        rig.Game.StepSeconds(1f);
+
+        Assert.Equal([0f, 0f, 0f], Weights(collector));
+        Assert.Equal([0f, 0f, 0f], [collector.firstBlend, collector.secondBlend, collector.thirdBlend]);
+        Assert.True(collector.gameObject.GetComponent<Collider>()!.enabled);
+    }
+
+    [Fact]
     public void TheRunnerLetsTheMoneyOutAndTheCollectorStays()
     {
         var rig = WithCollector(5f, out var collector);

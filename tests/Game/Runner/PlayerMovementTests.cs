@@ -37,11 +37,12 @@ public sealed class PlayerMovementTests
 
     [Theory]
     [InlineData("""{ "MoveSpeed": -4, "Sensitivity": 3 }""", 4f, 3f, 1)]
-    [InlineData("""{ "MoveSpeed": 0, "Sensitivity": 0 }""", 4f, 6f, 2)]
-    [InlineData("""{ "MoveSpeed": 1e30, "Sensitivity": -1e30 }""", 4f, 6f, 2)]
+    [InlineData("""{ "MoveSpeed": 0, "Sensitivity": 0 }""", 4f, 0f, 1)]
+    [InlineData("""{ "MoveSpeed": 0.001, "Sensitivity": -2 }""", 0.001f, -2f, 0)]
+    [InlineData("""{ "MoveSpeed": 1e30, "Sensitivity": -1e30 }""", 1e30f, -1e30f, 0)]
     [InlineData("""{ "MoveSpeed": 1e39, "Sensitivity": "6" }""", 4f, 6f, 0)]   // not a float, not a number: absent
-    [InlineData("""{ "MoveSpeed": 12, "Sensitivity": 1000 }""", 12f, 6f, 1)]
-    public void RemoteValuesTheRunnerCannotPlayWithGiveTheDefaultsAndOneWarningEach(string document, float speed,
+    [InlineData("""{ "MoveSpeed": 12, "Sensitivity": 1000 }""", 12f, 1000f, 0)]
+    public void RemoteValuesAreTakenAsGivenUnlessTheRunnerCannotMoveWithThem(string document, float speed,
         float sensitivity, int warnings)
     {
         var log = new MemoryLog();
