@@ -20,6 +20,20 @@ public class UpgradeManagerTests
         }
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData(" ")]
+    public void AShopWithAnUnnamedEntryIsRefusedWhenItIsBuilt(string name)
+    {
+        var refused = Assert.Throws<InvalidOperationException>(() => new GameHarness(scene =>
+        {
+            var shop = scene.CreateObject("Shop").AddComponent<UpgradeManager>();
+            shop.upgrades.Add(new UpgradeClass { upgradeName = "Extra", upgradePrices = [5] });
+            shop.upgrades.Add(new UpgradeClass { upgradeName = name, upgradePrices = [5] });
+        }).Step());
+        Assert.Contains("entry 1", refused.Message);
+    }
+
     [Fact]
     public void CoinsEqualToThePriceBuyTheLevelAndLeaveNothing()
     {

@@ -77,6 +77,17 @@ public class RankCardTests
         return new CardRig { Game = game, Card = card!, Hands = hands!, DoorBehind = door! };
     }
 
+    [Fact]
+    public void EveryHitWritesItsAmountToTheShippedLog()
+    {
+        var rig = NewCard(0f);
+        var log = (MemoryLog)rig.Game.Services.Log;
+
+        rig.Shoot(4);
+
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Info && e.Message == "AddPower 4");
+    }
+
     static int ActiveRank(XpCollectable card) => card.rankSprites.FindIndex(s => s.activeSelf);
 
     [Fact]
