@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Runner;
+using Handfire.Game.Track;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Services;
 
@@ -177,34 +178,57 @@ public sealed class PlayerMovementTests
     [Fact]
     public void TheHopPausesForwardMotionForItsWholeLengthWhileSteeringGoesOn()
     {
-        var s = new RunnerScene();
-        s.Movement.xClamp = new Vector2(-10f, 10f);
-        s.Play();
-        s.Harness.Step(30);
-        var before = s.Runner.position;
-        s.Harness.Input.Press(s.At(0.5f));
-        s.Movement.OnTriggerEnter(s.Trigger("Engel"));
-        Assert.True(s.Movement.jumping);
-
-        float hopEnd = s.Harness.Time + 0.45f;
-        s.Harness.Step();
-        s.Harness.Input.MoveTo(s.At(0.75f));
-        // A second obstacle while hopping starts no second hop.
-        s.Movement.OnTriggerEnter(s.Trigger("Engel"));
-        float highest = before.Y;
-        while (s.Harness.Time < hopEnd - 1e-4f)
+        const float obstacleZ = 4f;
+        var s = new RunnerScene(scene =>
         {
-            Assert.True(s.Movement.jumping);
+            var track = scene.CreateObject("Track");
+            ObstacleBuilder.Build(track, new Vector3(0f, 0f, obstacleZ), 1f, 1f);
+            // Off the runner's line while it runs; steered into during the hop, where it must start no second hop.
+            ObstacleBuilder.Build(track, new Vector3(1.5f, 0f, obstacleZ - 2f), 0.5f, 1f);
+        });
+        s.Movement.xClamp = new Vector2(-10f, 10f);
+        var start = s.Runner.position;
+        s.Play();
+        s.Harness.Input.Press(s.At(0.5f));
+        float hopZ = start.Z;
+        Assert.True(s.Harness.StepUntil(() =>
+        {
+            if (!s.Movement.jumping)
+            {
+                hopZ = s.Runner.position.Z;
+            }
+            return s.Movement.jumping;
+        }, 120));
+        // The physics met the obstacle within one runner length of it; the hop starts from where the runner stood.
+        Assert.InRange(hopZ, obstacleZ - 1.5f, obstacleZ);
+        float frame = s.Harness.FrameTime;
+        float speed = s.Movement.forwardMovementSpeed;
+
+        s.Harness.Input.MoveTo(s.At(0.75f));
+        float highest = start.Y;
+        float risen = float.NaN, pushed = float.NaN;
+        for (int k = 1; s.Movement.jumping; k++)
+        {
+            Assert.True(k < 60, "the hop never ends");
             s.Harness.Step();
             highest = MathF.Max(highest, s.Runner.position.Y);
+            if (k == 8)
+            {
+                // Half-way up and a third of the way back: both moves are linear.
+                risen = s.Runner.position.Y - start.Y;
+                pushed = hopZ - s.Runner.position.Z;
+            }
         }
-        Assert.False(s.Movement.jumping);
+        Assert.InRange(risen, 0.5f - 0.1f, 0.5f + 0.1f);
+        Assert.InRange(pushed, 1f - 0.15f, 1f + 0.15f);
         Assert.Equal(1.5f, s.Runner.position.X, 3);
-        Assert.Equal(before.Z - 3f, s.Runner.position.Z, 3);
-        Assert.Equal(before.Y, s.Runner.position.Y, 3);
-        Assert.InRange(highest - before.Y, 0.9f, 1.0001f);
+        Assert.InRange(s.Runner.position.Z, hopZ - 3f - 1e-3f, hopZ - 3f + speed * frame + 1e-3f);
+        Assert.Equal(start.Y, s.Runner.position.Y, 3);
+        Assert.InRange(highest - start.Y, 0.9f, 1.0001f);
 
-        s.Harness.Step(30);
-        Assert.Equal(before.Z - 3f + 2f, s.Runner.position.Z, 2);
+        float landed = s.Runner.position.Z;
+        s.Harness.Step(6);
+        Assert.InRange(s.Runner.position.Z - landed, speed * 5 * frame - 1e-3f, speed * 7 * frame + 1e-3f);
+        Assert.False(s.Movement.jumping);
     }
 }
