@@ -60,6 +60,56 @@ public class BarrelTests
     }
 
     [Fact]
+    public void AHitThatLeavesPowerHopsTheMoneyAndPlaysTheHitEffectWhereTheBulletWas()
+    {
+        FinalObject barrel = null!;
+        Handfire.Game.Shooting.ObjectPooler pooler = null!;
+        var rig = new EndingRig((scene, _) =>
+        {
+            barrel = FieldBarrel(scene, 10f);
+            pooler = scene.CreateObject("ObjectPooler").AddComponent<Handfire.Game.Shooting.ObjectPooler>();
+            pooler.pools.Add(new Handfire.Game.Shooting.Pool
+            {
+                tag = "BulletHit", template = Handfire.Game.Track.HitEffectBuilder.Prefab, poolSize = 1,
+            });
+        });
+        var money = barrel.moneyObject!.transform;
+        var rest = money.localPosition;
+        var bullet = rig.Bullet(3);
+
+        barrel.OnTriggerEnter(bullet);
+        var hit = pooler.poolDictionary["BulletHit"].Peek();
+        var particles = new List<ParticleSystem>();
+        hit.GetComponentsInChildren(particles);
+        Assert.True(Vector3.Distance(bullet.transform.position, hit.transform.position) < 1e-3f);
+        Assert.NotEmpty(particles);
+        Assert.All(particles, p => Assert.True(p.isPlaying));
+        float highest = rest.Y;
+        for (int i = 0; i < 15; i++)
+        {
+            rig.Game.Step();
+            highest = MathF.Max(highest, money.localPosition.Y);
+        }
+
+        Assert.InRange(highest - rest.Y, 0.1f, 0.2001f);
+        Assert.True(Vector3.Distance(rest, money.localPosition) < 1e-3f, "the money hops back to its place in the barrel");
+    }
+
+    [Fact]
+    public void TheBreakingHitThrowsTheMoneyWithAHalfTurn()
+    {
+        FinalObject barrel = null!;
+        var rig = new EndingRig((scene, _) => barrel = FieldBarrel(scene, 2f));
+        var money = barrel.moneyObject!.transform;
+        float turnedFrom = money.eulerAngles.Y;
+
+        rig.Shoot(barrel, 5);
+
+        float turned = ((money.eulerAngles.Y - turnedFrom) % 360f + 360f) % 360f;
+        Assert.Equal(180f, turned, 0.5f);
+    }
+
+    [Fact]
     public void ASpentBulletCannotStrikeASecondBarrel()
     {
         FinalObject first = null!, second = null!;

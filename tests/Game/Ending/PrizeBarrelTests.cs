@@ -37,6 +37,26 @@ public class PrizeBarrelTests
     }
 
     [Fact]
+    public void AHitPunchesThePrizeBarrelsBodyAndItSettlesBackToItsSize()
+    {
+        EndGameBarrel barrel = null!;
+        var rig = new EndingRig((scene, _) => barrel = Prize(scene, 5f));
+        var body = barrel.barrelObject!.transform;
+        var rest = body.localScale;
+
+        barrel.OnTriggerEnter(rig.Bullet(1));
+        float widest = 0f;
+        for (int i = 0; i < 15; i++)
+        {
+            rig.Game.Step();
+            widest = MathF.Max(widest, Vector3.Distance(rest, body.localScale));
+        }
+
+        Assert.InRange(widest, 0.02f, 0.2f);
+        Assert.True(Vector3.Distance(rest, body.localScale) < 1e-3f);
+    }
+
+    [Fact]
     public void ABrokenPrizeBarrelThrowsItsPrizeToTheLandingPointAndIgnoresTheRunner()
     {
         EndGameBarrel barrel = null!;

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Handfire.Game.Flow;
 using Handfire.Game.Runner;
 using Handfire.Game.Track;
 using Handfire.Platform.Physics;
+using Handfire.Platform.Rendering;
 using Handfire.Platform.Services;
 
 namespace Handfire.Tests.Game.Runner;
@@ -158,6 +160,21 @@ public sealed class PlayerMovementTests
         s.Movement.OnTriggerEnter(slow);
         s.Movement.OnTriggerExit(slow);
         Assert.Equal(s.Movement._movementList[0].Speed, s.Movement.forwardMovementSpeed);
+    }
+
+    [Fact]
+    public void TheFinishLineMakesTheFinishCameraLive()
+    {
+        VirtualCamera? runnerCam = null, finishCam = null;
+        var s = new RunnerScene(scene =>
+        {
+            var switcher = scene.CreateObject("Cameras").AddComponent<CineMachineManager>();
+            switcher.runnerCam = runnerCam = scene.CreateObject("RunnerCam").AddComponent<VirtualCamera>();
+            switcher.finishCam = finishCam = scene.CreateObject("FinishCam").AddComponent<VirtualCamera>();
+            runnerCam.priority = CineMachineManager.LivePriority;
+        });
+        s.Movement.OnTriggerEnter(s.Trigger("Finish"));
+        Assert.Equal((CineMachineManager.IdlePriority, CineMachineManager.LivePriority), (runnerCam!.priority, finishCam!.priority));
     }
 
     [Fact]

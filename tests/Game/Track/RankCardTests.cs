@@ -38,7 +38,8 @@ public class RankCardTests
         SingleDoorScript? door = null;
         var game = new GameHarness(scene =>
         {
-            scene.CreateObject("Shooter").AddComponent<ShootingScript>();
+            var shooter = scene.CreateObject("Shooter").AddComponent<ShootingScript>();
+            shooter.upgradeParticle = scene.CreateObject("UpgradeEffect", shooter.gameObject).AddComponent<ParticleSystem>();
             var runner = scene.CreateObject("Runner");
             hands = runner.AddComponent<PlayerController>();
             hands.cardComePosition = scene.CreateObject("Hand", runner).transform;
@@ -184,8 +185,11 @@ public class RankCardTests
         Assert.Equal(20f, rig.Card.currentXp);
 
         Assert.Equal(years, rig.Hands.currentYear);
+        var effect = ShootingScript.instance!.upgradeParticle!;
+        Assert.False(effect.isPlaying);
         rig.Game.StepSeconds(0.6f);
         Assert.Equal(years + 20f, rig.Hands.currentYear);
+        Assert.True(effect.isPlaying, "a landed card plays the upgrade effect on the hands");
         Assert.Equal(1, rig.Haptics.PulsesSince(pulses, HapticPulse.Success));
         Assert.Equal(1, rig.Haptics.PulsesSince(pulses, HapticPulse.Light));
         Assert.True(rig.Card.cardObject.transform.localPosition.Length() < 1e-3f);
