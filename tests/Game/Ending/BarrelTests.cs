@@ -70,7 +70,9 @@ public class BarrelTests
             pooler = scene.CreateObject("ObjectPooler").AddComponent<Handfire.Game.Shooting.ObjectPooler>();
             pooler.pools.Add(new Handfire.Game.Shooting.Pool
             {
-                tag = "BulletHit", template = Handfire.Game.Track.HitEffectBuilder.Prefab, poolSize = 1,
+                tag = "BulletHit",
+                template = Handfire.Game.Track.HitEffectBuilder.Prefab,
+                poolSize = 1,
             });
         });
         var money = barrel.moneyObject!.transform;
