@@ -98,15 +98,26 @@ public class BarrelTests
     }
 
     [Fact]
-    public void TheBreakingHitThrowsTheMoneyWithAHalfTurn()
+    public void TheBreakingHitBurstsAndThrowsTheMoneyWithAHalfTurnAndASwell()
     {
         FinalObject barrel = null!;
         var rig = new EndingRig((scene, _) => barrel = FieldBarrel(scene, 2f));
         var money = barrel.moneyObject!.transform;
         float turnedFrom = money.eulerAngles.Y;
+        float size = money.lossyScale.X;
 
-        rig.Shoot(barrel, 5);
+        barrel.OnTriggerEnter(rig.Bullet(5));
+        Assert.True(barrel.burstEffect!.isPlaying, "a broken barrel bursts");
+        float largest = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            rig.Game.Step();
+            largest = MathF.Max(largest, money.lossyScale.X);
+        }
 
+        // The money swells by a tenth as it is thrown and settles back to its size.
+        Assert.Equal(size * 1.1f, largest, 0.01f);
+        Assert.Equal(size, money.lossyScale.X, 0.001f);
         float turned = ((money.eulerAngles.Y - turnedFrom) % 360f + 360f) % 360f;
         Assert.Equal(180f, turned, 0.5f);
     }

@@ -95,11 +95,22 @@ public class MoneyCollectorTests
     {
         var rig = WithCollector(0f, out var collector);
 
-        rig.Shoot(collector, 1);
+        var bullet = rig.Bullet(1);
+        collector.OnTriggerEnter(bullet);
+        rig.Game.StepSeconds(1f);
 
         Assert.Equal([100f, 100f, 50f], Weights(collector));
         Assert.False(collector.gameObject.GetComponent<Collider>()!.enabled);
         Assert.Equal("0", collector.powerText!.text);
+        // Only a power above 0 is taken from: the number stays at 0.
+        Assert.Equal(0f, collector.power);
+        Assert.False(bullet.enabled, "the bullet is spent");
+
+        // A burst collector reacts to nothing more: a later bullet flies on.
+        var late = rig.Bullet(1);
+        collector.OnTriggerEnter(late);
+        Assert.True(late.enabled);
+        Assert.Equal(Vector3.One, late.transform.localScale);
     }
 
     [Fact]
@@ -153,9 +164,15 @@ public class MoneyCollectorTests
     {
         var rig = WithCollector(5f, out var collector);
 
+        var facing = collector.moneysInside.ConvertAll(m => m.transform.eulerAngles.Y);
         rig.Touch(collector);
         rig.Game.StepSeconds(1f);
 
+        for (int i = 0; i < facing.Count; i++)
+        {
+            float turned = collector.moneysInside[i].transform.eulerAngles.Y - facing[i];
+            Assert.Equal(180f, (turned % 360f + 360f) % 360f, 0.5f);
+        }
         Assert.All(collector.moneysInside, m =>
         {
             Assert.Null(m.transform.parent);

@@ -63,9 +63,14 @@ public class PrizeBarrelTests
         var rig = new EndingRig((scene, _) => barrel = Prize(scene, 1f, row: 4));
         var prize = barrel.moneyPrize!;
         var landing = barrel.collectablePos!.position;
+        float facing = prize.transform.eulerAngles.Y;
 
-        rig.Shoot(barrel, 1);
+        barrel.OnTriggerEnter(rig.Bullet(1));
+        Assert.True(barrel.burstEffect!.isPlaying, "a broken prize barrel bursts");
+        rig.Game.StepSeconds(1f);
         rig.Touch(barrel);
+
+        Assert.Equal(180f, ((prize.transform.eulerAngles.Y - facing) % 360f + 360f) % 360f, 0.5f);
 
         Assert.Null(prize.transform.parent);
         Assert.True(Vector3.Distance(landing, prize.transform.position) < 1e-3f);
