@@ -26,6 +26,18 @@ public static class Program
             Console.WriteLine(AppVersion.Line);
             return 0;
         }
+        if (options.CheckLevels)
+        {
+            return Tools.CheckLevelsCommand.Run(options.ContentFolder, Console.Out, Console.Error);
+        }
+        if (options.WriteLevelSchema is not null)
+        {
+            return Tools.GeneratedFile.Write(options.WriteLevelSchema, Tools.GeneratedFile.LevelSchema(), Console.Error);
+        }
+        if (options.WriteLevelReference is not null)
+        {
+            return Tools.GeneratedFile.Write(options.WriteLevelReference, Tools.GeneratedFile.LevelReference(), Console.Error);
+        }
         if (options.WriteIcon is not null)
         {
             return Windowing.WindowIcon.Write(options.WriteIcon) ? 0 : 1;

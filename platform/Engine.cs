@@ -25,6 +25,9 @@ public sealed class Engine
     /// <summary>The window the game runs in (full screen or not); a stand-in that only remembers the choice headless.</summary>
     public Services.IWindowControl Window { get => field ??= new Services.HeadlessWindow(); set; }
 
+    /// <summary>True when the game runs for its developers: their keys act (a replay plays with its recording's choice).</summary>
+    public bool DeveloperMode { get; set; }
+
     /// <summary>The pause the loop keeps from the input's Escape and focus; the host reads whether to draw its overlay.</summary>
     public PauseInfo Pause { get; } = new();
 }

@@ -20,6 +20,12 @@ public sealed class PauseInfo
     /// <summary>Set by the game while a pause screen of its own is up.</summary>
     public bool ScreenShown { get; set; }
 
+    /// <summary>
+    /// Set by the game while Escape means something of its own (on a start screen, where there is nothing to
+    /// pause, it opens the settings); Escape then reaches the game as a key and does not pause.
+    /// </summary>
+    public bool EscapeTaken { get; set; }
+
     /// <summary>True while the host should draw its own pause overlay: paused, with no pause screen of the game's.</summary>
     public bool OverlayWanted => Paused && !ScreenShown;
 
@@ -35,7 +41,7 @@ public sealed class PauseInfo
     /// <summary>Whether the frame with this input is paused. Only focus changes count, so a window that starts unfocused plays.</summary>
     internal bool Decide(in InputFrame input)
     {
-        if (input.keysDown.Contains(Key.Escape))
+        if (input.keysDown.Contains(Key.Escape) && (_byKey || _byFocus || !EscapeTaken))
         {
             if (_byKey || _byFocus)
             {

@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
-# Builds the releases: tools/publish.sh [RID ...]   (default: linux-x64 win-x64 osx-arm64)
+# Builds the releases: tools/publish.sh [RID ...]   (default: linux-x64 win-x64 osx-arm64 osx-x64)
 # Each RID becomes dist/handfire-<version>-<rid>/ and an archive beside it (.tar.gz, or .zip for Windows): one
 # self-contained program with the .NET runtime and the native drawing library inside, the content folder beside
-# it, a short README, and for Linux a desktop entry with the game's icon. Exits 1 when any RID failed to build.
+# it, a short README, the licence and third-party notices; for Linux a desktop entry with the game's icon; for
+# macOS all of it inside a Handfire.app bundle. Exits 1 when any RID failed to build.
 # The code is compiled ahead (ReadyToRun): the first screen comes up about a tenth of a second sooner.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -12,7 +13,33 @@ if [ -z "$version" ]; then
   echo "publish: no <Version> in Directory.Build.props" >&2
   exit 2
 fi
-if [ "$#" -gt 0 ]; then rids=("$@"); else rids=(linux-x64 win-x64 osx-arm64); fi
+if [ "$#" -gt 0 ]; then rids=("$@"); else rids=(linux-x64 win-x64 osx-arm64 osx-x64); fi
+
+# The icons are painted by the game's own code: by the Linux program just built when it runs here, else by a
+# build of the game for this machine.
+paint_icon() {
+  local linux_program="dist/handfire-$version-linux-x64/handfire"
+  if [ -x "$linux_program" ] && [ "$(uname -sm)" = "Linux x86_64" ]; then
+    "$linux_program" --write-icon "$1"
+  else
+    dotnet run --project desktop -c Release -- --write-icon "$1"
+  fi
+}
+
+# A macOS app bundle made of the published folder: the program in Contents/MacOS, the content and the icon in
+# Contents/Resources, the bundle's description in Contents/Info.plist.
+make_bundle() {
+  local out=$1
+  local contents="$out/Handfire.app/Contents"
+  mkdir -p "$contents/MacOS" "$contents/Resources"
+  mv "$out/content" "$contents/Resources/content"
+  mv "$out/Handfire.Desktop" "$contents/MacOS/handfire"
+  chmod +x "$contents/MacOS/handfire"
+  # Whatever else the publish wrote (none with the native libraries bundled) belongs beside the program.
+  find "$out" -maxdepth 1 -type f -exec mv {} "$contents/MacOS/" \;
+  sed "s/VERSION/$version/g" tools/packaging/Info.plist > "$contents/Info.plist"
+  paint_icon "$contents/Resources/handfire.icns"
+}
 
 mkdir -p dist
 built=()
@@ -32,17 +59,14 @@ for rid in "${rids[@]}"; do
   fi
   case "$rid" in
     win-*) mv "$out/Handfire.Desktop.exe" "$out/handfire.exe" ;;
+    osx-*) make_bundle "$out" ;;
     *) mv "$out/Handfire.Desktop" "$out/handfire"; chmod +x "$out/handfire" ;;
   esac
   sed "s/VERSION/$version/" tools/packaging/README.txt > "$out/README.txt"
+  cp LICENSE THIRD-PARTY-NOTICES.txt "$out/"
   if [[ "$rid" == linux-* ]]; then
     cp tools/packaging/handfire.desktop tools/packaging/install-desktop-entry.sh "$out/"
-    # The icon is painted by the game's own code; the Linux program can run here, so it paints it.
-    if [ "$rid" = linux-x64 ] && [ "$(uname -sm)" = "Linux x86_64" ]; then
-      "$out/handfire" --write-icon "$out/handfire.png"
-    else
-      dotnet run --project desktop -c Release -- --write-icon "$out/handfire.png"
-    fi
+    paint_icon "$out/handfire.png"
   fi
   case "$rid" in
     win-*) (cd dist && zip -qr "$name.zip" "$name") ; archive="dist/$name.zip" ;;
@@ -50,8 +74,8 @@ for rid in "${rids[@]}"; do
   esac
   rm -f "$log"
   built+=("$rid")
-  printf 'publish: %-10s %s  program %s, archive %s\n' "$rid" "$out" \
-    "$(du -h "$out"/handfire* | head -n 1 | cut -f1)" "$(du -h "$archive" | cut -f1)"
+  printf 'publish: %-10s %s  folder %s, archive %s\n' "$rid" "$out" \
+    "$(du -sh "$out" | cut -f1)" "$(du -h "$archive" | cut -f1)"
 done
 
 echo "publish: built ${built[*]:-nothing}${failed:+; failed ${failed[*]}}"

@@ -1,9 +1,12 @@
 #!/usr/bin/env bash
-# Checks the Linux release as a player gets it: builds it with tools/publish.sh linux-x64 (unless --no-publish),
-# unpacks the archive into an empty folder with an empty home, and under Xvfb checks that it prints its version,
-# starts, draws and plays with --autoplay and quits cleanly, that a setting changed in the panel survives a
-# restart, and that a forced crash leaves a report and a clear message. Needs xvfb-run and xdotool; skips (exit 0,
-# saying why) without them. Prints how long the start screen took to appear.
+# Checks the releases as players get them: builds them with tools/publish.sh (unless --no-publish), unpacks each
+# archive into an empty folder with an empty home, and checks that every one carries its licence, notices and font.
+# The Linux release, under Xvfb: it prints its version, starts, draws and plays with --autoplay and quits cleanly,
+# a setting changed in the panel survives a restart, and a forced crash leaves a report and a clear message.
+# The Windows release, under Wine and Xvfb: its version, a first start that plays with --autoplay, its texts
+# drawn in the shipped font (its picture of a frame against the Linux one's), its icon and version information.
+# The macOS bundles: their layout, Info.plist and program. Needs xvfb-run and xdotool (skips, exit 0, saying why,
+# without them); the Windows check needs wine and python3. Prints how long the start screen took to appear.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -19,8 +22,17 @@ if [ "$(uname -sm)" != "Linux x86_64" ]; then
 fi
 
 version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' Directory.Build.props | head -n 1)
+rids=(linux-x64 osx-arm64 osx-x64)
+with_wine=1
+for tool in wine python3; do
+  if ! command -v "$tool" >/dev/null 2>&1; then
+    echo "release-check: the Windows release is not checked: $tool is not installed (.ci/run installs it)"
+    with_wine=0
+  fi
+done
+[ "$with_wine" = 1 ] && rids+=(win-x64)
 if [ "${1:-}" != "--no-publish" ]; then
-  tools/publish.sh linux-x64 >/dev/null
+  tools/publish.sh "${rids[@]}" >/dev/null
 fi
 archive="dist/handfire-$version-linux-x64.tar.gz"
 [ -f "$archive" ] || { echo "release-check: $archive is missing"; exit 1; }
@@ -77,9 +89,11 @@ click() {
 printed=$(run_game --version)
 if [ "$printed" = "Handfire $version" ]; then pass "--version prints '$printed'"; else fail "--version printed '$printed'"; fi
 
-# 2. A first start from nothing, played by the bot: it draws, plays and quits with 0.
-if run_game --autoplay --frames 900 --screenshot "$work/play.png" 2>"$work/play.err"; then
-  pass "the release starts from an empty folder, plays 900 frames with --autoplay and quits with 0"
+# 2. A first start from nothing, played by the bot: it draws, plays and quits with 0. The fixed step and seed
+# make its last frame the same picture in every release, so the Windows one can be held against it.
+play=(--autoplay --frames 600 --fixed-step --seed 7)
+if run_game "${play[@]}" --screenshot "$work/play.png" 2>"$work/play.err"; then
+  pass "the release starts from an empty folder, plays 600 frames with --autoplay and quits with 0"
 else
   fail "the autoplay run exited with $? ($(tail -n 3 "$work/play.err"))"
 fi
@@ -95,6 +109,16 @@ else
 fi
 startup=$(sed -n 's/.*start screen drawn \([0-9.]*\) s.*/\1/p' "$data/handfire.log" | head -n 1)
 echo "release-check: the start screen was drawn ${startup:-?} s after the program started (first run, software GL)"
+if grep -q "^\[info\] font: .*content/fonts/DejaVuSans-Bold.ttf" "$data/handfire.log"; then
+  pass "the texts are drawn in the shipped font"
+else
+  fail "the shipped font was not loaded ($(grep -m1 'font' "$data/handfire.log" || echo 'no font line in the log'))"
+fi
+if [ -s "$work/play.err" ] && grep -qv '^\[\(warn\|error\)\]' "$work/play.err"; then
+  fail "standard error carries more than the game's warnings: $(grep -v '^\[\(warn\|error\)\]' "$work/play.err" | head -n 2)"
+else
+  pass "standard error carries only the game's own warnings ($(wc -l <"$work/play.err") lines)"
+fi
 
 # 3. A setting changed in the panel survives a restart: turn the sound off, quit, start again, look at the panel.
 # The sound button's right end in the 540x960 window (the panel is laid out on a 1080x1920 reference, halved).
@@ -146,8 +170,93 @@ else
   fail "the crash message is missing: $(tail -n 2 "$work/crash.err")"
 fi
 
+# 5. Every release carries the licence, the notices and the font with its licence.
+for rid in "${rids[@]}"; do
+  case "$rid" in
+    win-*) unpack="unzip -q -d" ; file="dist/handfire-$version-$rid.zip" ;;
+    *) unpack="tar -xzf" ; file="dist/handfire-$version-$rid.tar.gz" ;;
+  esac
+  mkdir -p "$work/$rid"
+  if [ ! -f "$file" ]; then fail "$file is missing"; continue; fi
+  if [[ "$rid" == win-* ]]; then $unpack "$work/$rid" "$file"; else tar -C "$work/$rid" -xzf "$file"; fi
+  root="$work/$rid/handfire-$version-$rid"
+  content="$root/content"
+  [[ "$rid" == osx-* ]] && content="$root/Handfire.app/Contents/Resources/content"
+  missing=""
+  for f in "$root/LICENSE" "$root/THIRD-PARTY-NOTICES.txt" "$content/fonts/DejaVuSans-Bold.ttf" "$content/fonts/LICENSE.txt" "$content/build.json"; do
+    [ -s "$f" ] || missing="$missing ${f#"$root/"}"
+  done
+  if [ -z "$missing" ]; then pass "$rid carries the licence, the notices and the font"; else fail "$rid lacks$missing"; fi
+done
+
+# 6. The macOS bundles: their files, their Info.plist, a program for the right processor.
+for rid in osx-arm64 osx-x64; do
+  app="$work/$rid/handfire-$version-$rid/Handfire.app"
+  [ -d "$app" ] || { fail "$rid has no Handfire.app"; continue; }
+  if report=$(python3 tools/packaging/check-bundle.py "$app" "$version" "${rid#osx-}" 2>&1); then
+    pass "$rid: $report"
+  else
+    fail "$rid: $report"
+  fi
+done
+
+# 7. The Windows release under Wine, in a fresh Wine folder of its own.
+if [ "$with_wine" = 1 ]; then
+  win_dir="$work/win-x64/handfire-$version-win-x64"
+  prefix="$work/wine"
+  run_wine() {
+    (cd "$win_dir" && env -i PATH="$PATH" HOME="$work/home-win" DISPLAY="$display" WINEPREFIX="$prefix" \
+      WINEDEBUG=-all WINEDLLOVERRIDES="mscoree,mshtml,winemenubuilder.exe=" wine handfire.exe "$@")
+  }
+  mkdir -p "$work/home-win"
+  printed=$(run_wine --version 2>/dev/null | tr -d '\r')
+  if [ "$printed" = "Handfire $version" ]; then pass "win-x64: --version prints '$printed'"; else fail "win-x64: --version printed '$printed'"; fi
+  # Wine shows the machine's root as drive Z:.
+  shot_win="Z:$(tr / '\\' <<<"$work/play-win.png")"
+  if run_wine "${play[@]}" --screenshot "$shot_win" >/dev/null 2>"$work/play-win.err"; then
+    pass "win-x64: a first start plays 600 frames with --autoplay and quits with 0"
+  else
+    fail "win-x64: the autoplay run exited with $? ($(grep -v '^ALSA\|^X connection' "$work/play-win.err" | tail -n 2))"
+  fi
+  win_data=$(find "$prefix/drive_c/users" -maxdepth 4 -type d -name Handfire -path '*Roaming*' | head -n 1)
+  if [ -n "$win_data" ] && grep -q '"event":"level_started"' "$win_data/analytics.jsonl" 2>/dev/null; then
+    pass "win-x64: the bot started the level, progress in %APPDATA%\\Handfire"
+  else
+    fail "win-x64: no level start in %APPDATA%\\Handfire (${win_data:-no such folder})"
+  fi
+  if [ -n "$win_data" ] && grep -q '^\[info\] font: .*content.fonts.DejaVuSans-Bold.ttf' "$win_data/handfire.log"; then
+    pass "win-x64: the texts are drawn in the shipped font"
+  else
+    fail "win-x64: the shipped font was not loaded"
+  fi
+  if [ -n "$win_data" ] && grep -q "start screen drawn" "$win_data/handfire.log"; then
+    pass "win-x64: the start screen was drawn $(sed -n 's/.*start screen drawn \([0-9.]*\) s.*/\1/p' "$win_data/handfire.log" | head -n 1) s after the program started"
+  else
+    fail "win-x64: the log does not say that the start screen was drawn"
+  fi
+  # The title "Level 1" at the top left of the 540x960 window: drawn in the same font, the two pictures agree
+  # to within the small differences of two OpenGL drivers; raylib's pixel font is about 0.3 away.
+  if [ -s "$work/play-win.png" ] && [ -s "$work/play.png" ] && command -v compare >/dev/null 2>&1; then
+    convert "$work/play.png" -crop 170x55+80+38 +repage "$work/title-linux.png"
+    convert "$work/play-win.png" -crop 170x55+80+38 +repage "$work/title-win.png"
+    distance=$(compare -metric RMSE "$work/title-linux.png" "$work/title-win.png" null: 2>&1 | sed -n 's/.*(\(.*\)).*/\1/p' || true)
+    if awk -v d="${distance:-1}" 'BEGIN { exit !(d < 0.08) }'; then
+      pass "win-x64: its title is drawn as on Linux (distance $distance)"
+    else
+      fail "win-x64: its title differs from the Linux one's (distance ${distance:-?}, the pixel font is about 0.3)"
+    fi
+  else
+    fail "win-x64: no screenshot to compare with the Linux one"
+  fi
+  if report=$(python3 tools/packaging/check-exe.py "$win_dir/handfire.exe" desktop/handfire.ico 2>&1); then
+    pass "win-x64: $report"
+  else
+    fail "win-x64: $report"
+  fi
+fi
+
 if [ "$failures" -gt 0 ]; then
   echo "release-check: $failures check(s) failed"
   exit 1
 fi
-echo "release-check: the linux-x64 release of Handfire $version passed"
+echo "release-check: the releases of Handfire $version passed (${rids[*]})"

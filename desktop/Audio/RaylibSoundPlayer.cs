@@ -31,6 +31,7 @@ public sealed class RaylibSoundPlayer : SoundPlayer, IDisposable
     /// <summary>Opens the sound device and loads every cue; a silent player when there is no device.</summary>
     public static RaylibSoundPlayer TryCreate(ILog log, GameClock clock)
     {
+        AlsaErrorSilencer.Install();
         Raylib.InitAudioDevice();
         var voices = new Sound[SoundCues.Count][];
         if (!Raylib.IsAudioDeviceReady())

@@ -21,6 +21,13 @@ public static class CommandLine
           --record FILE                record the run (seed, scene, progress, every frame's input) to FILE
           --replay FILE                play a recorded run back, frame for frame, on a copy of its progress
           --headless                   run without a window (with --replay, or with --frames N)
+          --content DIR                play the build list and levels of DIR instead of the shipped ones
+          --dev                        developer mode: saving the open level's file reloads it, and the
+                                       keys N next level, R / F runner and finish camera, L adds 5 years
+                                       to the hands and A the upgrade effect act
+          --check-levels [DIR]         check the level files of the content folder (or DIR) and quit
+          --write-level-schema FILE    write the level files' JSON schema to FILE and quit
+          --write-level-reference FILE write the reference of the level fields (Markdown) to FILE and quit
           --fixed-step                 advance the game 1/60 s per frame, however long it took (benchmarks)
           --mark-first-frame           print "first frame" once the first frame is drawn (benchmarks)
           --help                       show this text
@@ -72,6 +79,17 @@ public static class CommandLine
             case "--headless":
                 options = options with { Headless = true };
                 return true;
+            case "--dev":
+                options = options with { Dev = true };
+                return true;
+            case "--check-levels":
+                // The folder is optional: a next argument that is not an option is it.
+                options = options with { CheckLevels = true };
+                if (i + 1 < args.Count && args[i + 1].Length > 0 && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    options = options with { ContentFolder = args[++i] };
+                }
+                return true;
         }
         if (!arg.StartsWith("--", StringComparison.Ordinal))
         {
@@ -94,7 +112,8 @@ public static class CommandLine
     }
 
     static bool IsValued(string arg) => arg is "--data-dir" or "--remote-settings" or "--seed" or "--scene"
-        or "--frames" or "--screenshot" or "--size" or "--frame-log" or "--write-icon" or "--record" or "--replay";
+        or "--frames" or "--screenshot" or "--size" or "--frame-log" or "--write-icon" or "--record" or "--replay" or "--content" or "--write-level-schema"
+        or "--write-level-reference";
 
     static bool TryApplyValue(string arg, string value, ref HostOptions options, out string error)
     {
@@ -122,6 +141,15 @@ public static class CommandLine
                 return true;
             case "--replay":
                 options = options with { Replay = value };
+                return true;
+            case "--content":
+                options = options with { ContentFolder = Path.GetFullPath(value) };
+                return true;
+            case "--write-level-schema":
+                options = options with { WriteLevelSchema = value };
+                return true;
+            case "--write-level-reference":
+                options = options with { WriteLevelReference = value };
                 return true;
             case "--size":
                 return TryApplySize(value, ref options, out error);

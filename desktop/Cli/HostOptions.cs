@@ -66,6 +66,27 @@ public sealed record HostOptions
     /// <summary>Print "first frame" on standard output once the first frame is on screen (benchmarks).</summary>
     public bool MarkFirstFrame { get; init; }
 
-    /// <summary>The game's content folder: the one beside the program (not a command-line option; tests set it).</summary>
+    /// <summary>The game's content folder: the one beside the program unless --content (or --check-levels DIR) names another.</summary>
     public string ContentFolder { get; init; } = Game.Levels.ContentFolder.Path;
+
+    /// <summary>True when the content folder is another than the shipped one (a working copy, a mod).</summary>
+    public bool OtherContent => !string.Equals(Normal(ContentFolder), Normal(Game.Levels.ContentFolder.Path),
+        OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
+
+    static string Normal(string folder) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+
+    /// <summary>The window's title: the game's name, and the content folder's when it is not the shipped one.</summary>
+    public string WindowTitle => OtherContent ? $"Handfire - {ContentFolder}" : "Handfire";
+
+    /// <summary>Developer mode: the developer keys (N, L, A, R, F) act, and saving the open level's file rebuilds it.</summary>
+    public bool Dev { get; init; }
+
+    /// <summary>Check the content folder's level files, print what is wrong and quit.</summary>
+    public bool CheckLevels { get; init; }
+
+    /// <summary>Write the level files' JSON schema here and quit.</summary>
+    public string? WriteLevelSchema { get; init; }
+
+    /// <summary>Write the Markdown reference of the level fields here and quit.</summary>
+    public string? WriteLevelReference { get; init; }
 }

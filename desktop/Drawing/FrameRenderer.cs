@@ -1,3 +1,4 @@
+using Handfire.Platform.Services;
 using Raylib_cs;
 
 namespace Handfire.Desktop.Drawing;
@@ -9,10 +10,10 @@ public sealed class FrameRenderer : IDisposable
     readonly UiPainter _ui;
     readonly List<UiItem> _overlay = [];
 
-    /// <summary>Loads the font, meshes, shaders and textures; needs an open window.</summary>
-    public FrameRenderer()
+    /// <summary>Loads the font, meshes, shaders and textures; needs an open window. The log hears which font loaded.</summary>
+    public FrameRenderer(ILog log)
     {
-        Font = GlyphFont.Load();
+        Font = GlyphFont.Load(log);
         Meshes = new MeshLibrary();
         Textures = new TextureLibrary();
         Sprites = new SpriteLibrary();

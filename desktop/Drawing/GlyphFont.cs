@@ -1,4 +1,6 @@
 using System.Numerics;
+using Handfire.Game.Levels;
+using Handfire.Platform.Services;
 using Raylib_cs;
 
 namespace Handfire.Desktop.Drawing;
@@ -21,15 +23,21 @@ public sealed class GlyphFont : IDisposable
     /// <summary>Margin drawn round a glyph's box so that filtering finds its soft edge whole.</summary>
     const int FillPad = 2;
 
+    /// <summary>Characters below this code are looked up directly: ASCII and Latin-1.</summary>
+    const int DirectCodes = 256;
+
     static readonly Vector2[] OutlineDirections = BuildOutlineDirections();
+
+    /// <summary>The characters rasterized into the atlas: printable ASCII and the printable Latin-1 supplement.</summary>
+    internal static readonly int[] AtlasCodepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96)];
 
     readonly Font _font;
     readonly bool _owned;
-    readonly int[] _asciiIndex = new int[128];
+    readonly int[] _glyphIndex = new int[DirectCodes];
     readonly int _fallbackIndex;
     readonly float _capTop;
 
-    // Our own atlas (with outline layers) when the system font loaded; null draws from raylib's font texture.
+    // Our own atlas (with outline layers) when a font file loaded; null draws from raylib's font texture.
     readonly GlyphAtlas? _atlas;
     readonly byte[] _upload = [];
     Texture2D _texture;
@@ -38,12 +46,12 @@ public sealed class GlyphFont : IDisposable
     {
         _font = font;
         _owned = owned;
-        for (var c = 0; c < _asciiIndex.Length; c++)
+        for (var c = 0; c < _glyphIndex.Length; c++)
         {
-            _asciiIndex[c] = Raylib.GetGlyphIndex(font, c);
+            _glyphIndex[c] = Raylib.GetGlyphIndex(font, c);
         }
-        _fallbackIndex = _asciiIndex['?'];
-        var capIndex = _asciiIndex['H'];
+        _fallbackIndex = _glyphIndex['?'];
+        var capIndex = _glyphIndex['H'];
         unsafe
         {
             CapHeight = font.Recs[capIndex].Height;
@@ -64,21 +72,31 @@ public sealed class GlyphFont : IDisposable
     /// <summary>Height of one line in atlas pixels.</summary>
     public float LineHeight => _font.BaseSize;
 
-    /// <summary>True when the system font was found, false when the built-in font stands in.</summary>
-    public bool IsSystemFont => _owned;
+    /// <summary>True when a font file loaded, false when raylib's built-in font stands in.</summary>
+    public bool IsFontFile => _owned;
 
-    /// <summary>Loads the bold system font, or falls back to raylib's built-in font.</summary>
-    public static GlyphFont Load()
+    /// <summary>
+    /// Loads the shipped bold font (or, failing that, the system's), or falls back to raylib's built-in font,
+    /// which has no accented letters and says so once in the log.
+    /// </summary>
+    public static GlyphFont Load(ILog log) => Load(FontLocator.Candidates(ContentFolder.Path), log);
+
+    /// <summary>Loads the first of the files that raylib can read, else the built-in font.</summary>
+    public static GlyphFont Load(IEnumerable<string> candidates, ILog log)
     {
-        var path = FontLocator.FindBoldSans();
-        if (path is not null)
+        foreach (var path in candidates)
         {
-            var font = Raylib.LoadFontEx(path, AtlasSize, null!, 0);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0)
+            var font = Raylib.LoadFontEx(path, AtlasSize, AtlasCodepoints, AtlasCodepoints.Length);
+            // A file raylib cannot read comes back as its built-in font, which is not ours to unload.
+            if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
-                return new GlyphFont(font, owned: true);
+                var loaded = new GlyphFont(font, owned: true);
+                log.Info($"font: {path} ({font.GlyphCount} glyphs, atlas {loaded._texture.Width}x{loaded._texture.Height})");
+                return loaded;
             }
+            Raylib.UnloadFont(font);
         }
+        log.Warn("no font file could be loaded; the texts are drawn in the built-in pixel font");
         return new GlyphFont(Raylib.GetFontDefault(), owned: false);
     }
 
@@ -219,7 +237,7 @@ public sealed class GlyphFont : IDisposable
         Rlgl.End();
     }
 
-    int GlyphIndex(char c) => c < _asciiIndex.Length ? _asciiIndex[c] : _fallbackIndex;
+    int GlyphIndex(char c) => c < _glyphIndex.Length ? _glyphIndex[c] : _fallbackIndex;
 
     unsafe float Advance(int index)
     {

@@ -8,6 +8,9 @@ public sealed class UiPainter
 {
     const int RadialSegments = 48;
 
+    // The share of its rect's width a text may fill: a pill button's round ends leave the rest.
+    const float FitShare = 0.92f;
+
     readonly GlyphFont _font;
     readonly SpriteLibrary _sprites;
     readonly DrawStats _stats;
@@ -72,10 +75,22 @@ public sealed class UiPainter
             _ => r.X + r.Width / 2f,
         };
         var origin = new Vector3(x, r.Y + r.Height / 2f, 0f);
-        var scale = item.FontSize / _font.CapHeight;
+        var scale = FittedScale(item.Text, item.FontSize / _font.CapHeight, r);
         var outlineColor = new Color((byte)25, (byte)30, (byte)45, item.Color.A);
         _font.Emit(item.Text, origin, Vector3.UnitX, Vector3.UnitY, scale, item.Align, item.Color, outlineColor,
             item.Outline ? _font.CapHeight * 0.09f : 0f);
+    }
+
+    /// <summary>
+    /// The text's scale, shrunk where its widest line or its block of lines would run out of its rect: a caption
+    /// laid out for a portrait window stays inside its button at any window shape and with any font.
+    /// </summary>
+    float FittedScale(string text, float scale, Rectangle r)
+    {
+        var width = _font.Measure(text) * scale;
+        var height = ((GlyphFont.LineCount(text) - 1) * _font.LineHeight + _font.CapHeight) * scale;
+        var fit = MathF.Min(r.Width * FitShare / MathF.Max(width, 1e-3f), r.Height / MathF.Max(height, 1e-3f));
+        return fit < 1f ? scale * fit : scale;
     }
 
     void DrawImage(in UiItem item, Rectangle r)

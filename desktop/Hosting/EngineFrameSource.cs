@@ -1,4 +1,5 @@
 using Handfire.Desktop.Drawing;
+using Handfire.Game.Levels;
 using Handfire.Platform;
 using Handfire.Platform.Input;
 
@@ -13,12 +14,16 @@ public sealed class EngineFrameSource(Engine engine) : IFrameSource
 
     public bool PauseOverlay => engine.Pause.OverlayWanted;
 
+    /// <summary>With --dev, rebuilds the open level between frames when its file was saved.</summary>
+    public LevelReloader? Reloader { get; init; }
+
     public void Open(FrameRenderer renderer) => _reader = new SceneReader(renderer.Meshes, renderer.Sprites);
 
     public void Step(float dt, in HostInput input, int width, int height)
     {
         engine.Screen.Width = width;
         engine.Screen.Height = height;
+        Reloader?.ReloadIfChanged();
         engine.Loop.RunFrame(dt, ToInputFrame(input));
     }
 
@@ -56,6 +61,7 @@ public sealed class EngineFrameSource(Engine engine) : IFrameSource
             pointerHeld = input.PointerHeld,
             pointerPosition = input.Pointer,
             keysDown = keys,
+            steer = input.Steer,
             touchCount = input.TouchCount,
             windowFocused = input.Focused,
         };

@@ -41,7 +41,7 @@ public static class GameHost
             return 2;
         }
         var services = engine.Services;
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RaylibLogRoute.To(services.Log);
         using var sound = Audio.RaylibSoundPlayer.TryCreate(services.Log, engine.Clock);
         engine.Sound = sound;
         var window = new RaylibWindowControl();
@@ -80,7 +80,9 @@ public static class GameHost
         var code = 0;
         try
         {
-            code = guard.Run(() => loop.Run(new EngineFrameSource(engine)));
+            using var watcher = LevelWatch.Start(options, Console.Error);
+            var source = new EngineFrameSource(engine) { Reloader = LevelWatch.Reloader(engine, watcher) };
+            code = guard.Run(() => loop.Run(source));
         }
         finally
         {

@@ -15,6 +15,7 @@ public static class GameOpener
         Seed = seed,
         DataFolder = dataFolder,
         RemoteSettings = options.RemoteSettings,
+        Dev = options.Dev,
     };
 
     /// <summary>

@@ -60,8 +60,11 @@ public static class HeadlessHost
         {
             RecordingFile.Announce(options.Record!, output);
         }
+        using var watcher = LevelWatch.Start(options, error);
+        var reloader = LevelWatch.Reloader(engine, watcher);
         for (; frames < options.Frames && stop?.Requested != true; frames++)
         {
+            reloader?.ReloadIfChanged();
             engine.Loop.RunFrame(engine.Loop.TargetFrameTime, InputFrame.Idle(centre));
         }
         output.WriteLine(RunState.Of(engine, frames));

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Handfire.Desktop.Hosting;
 
-/// <summary>One frame of the window's input: the pointer in screen pixels (y down), the keys that went down and the focus.</summary>
+/// <summary>
+/// One frame of the window's input: the pointer in screen pixels (y down), the keys that went down (a gamepad's
+/// buttons among them), the steering held and the focus.
+/// </summary>
 public struct HostInput
 {
     public bool PointerHeld;
@@ -11,6 +14,9 @@ public struct HostInput
 
     /// <summary>True while the window has the focus.</summary>
     public bool Focused;
+
+    /// <summary>Steering held on keys, a D-pad or a stick, -1 (left) to 1 (right).</summary>
+    public float Steer;
 
     /// <summary>Keys that went down this frame, one bit per entry of KeyTable.</summary>
     public ulong KeysDown;

@@ -2,9 +2,11 @@ using Raylib_cs;
 
 namespace Handfire.Desktop.Hosting;
 
-/// <summary>Reads the window's pointer, keys and focus for one frame.</summary>
+/// <summary>Reads the window's pointer, keys, gamepad and focus for one frame.</summary>
 public static class InputSampler
 {
+    const int Gamepad = 0;
+
     /// <summary>The left mouse button or a single touch is the pointer; positions are screen pixels, y down.</summary>
     public static HostInput Sample()
     {
@@ -15,6 +17,7 @@ public static class InputSampler
             PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || touches == 1,
             Pointer = touches == 1 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition(),
             Focused = Raylib.IsWindowFocused(),
+            Steer = Steer(),
         };
         var keys = KeyTable.Keys;
         for (var i = 0; i < keys.Length; i++)
@@ -24,6 +27,26 @@ public static class InputSampler
                 input.KeysDown |= 1UL << i;
             }
         }
+        if (Raylib.IsGamepadAvailable(Gamepad))
+        {
+            // The pad's face button presses a screen's main button as Enter does; its Start pauses as Escape does.
+            input.KeysDown |= Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceDown) ? KeyTable.Bit(KeyboardKey.Enter) : 0UL;
+            input.KeysDown |= Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.MiddleRight) ? KeyTable.Bit(KeyboardKey.Escape) : 0UL;
+        }
         return input;
+    }
+
+    static float Steer()
+    {
+        var left = Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A);
+        var right = Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D);
+        var stick = 0f;
+        if (Raylib.IsGamepadAvailable(Gamepad))
+        {
+            left |= Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceLeft);
+            right |= Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceRight);
+            stick = Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX);
+        }
+        return SteerAxis.From(left, right, stick);
     }
 }

@@ -12,6 +12,9 @@ public static class KeyTable
     /// <summary>The raylib key of each table entry.</summary>
     public static readonly KeyboardKey[] Keys = BuildKeys();
 
+    /// <summary>The bit of a key of the table in <see cref="HostInput.KeysDown"/>.</summary>
+    public static ulong Bit(KeyboardKey key) => 1UL << Array.IndexOf(Keys, key);
+
     /// <summary>The engine's key for each table entry.</summary>
     public static readonly Key[] EngineKeys = BuildEngineKeys();
 

@@ -58,6 +58,7 @@ public sealed class ReplaySession
         {
             ContentFolder = contentFolder,
             FirstScene = replay.Header.StartScene,
+            Dev = replay.Header.DeveloperMode,
             Services = replay.Header.CreateServices(new Log(null, LogLevel.Warn)),
         };
         var engine = GameOpener.TryOpen(game, error,

@@ -32,14 +32,16 @@ public sealed class WindowLoop
     public int Run(IFrameSource source)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(_options.Width, _options.Height, "Handfire");
+        // Hidden until placed, so a first window too tall for the screen is never seen before it is fitted.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.WindowTitle);
         Raylib.SetExitKey(KeyboardKey.Null);
         Cap(source);
         WindowIcon.Apply();
         Placement?.Restore();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         var code = 0;
-        using (var renderer = new FrameRenderer())
+        using (var renderer = new FrameRenderer(source.Engine.Services.Log))
         {
             source.Open(renderer);
             code = Loop(source, renderer);
@@ -54,7 +56,7 @@ public sealed class WindowLoop
         var frames = 0;
         var clock = new Stopwatch();
         var shotTaken = false;
-        while (!Raylib.WindowShouldClose() && StopRequested?.Invoke() != true)
+        while (!Raylib.WindowShouldClose() && !source.Engine.Window.CloseRequested && StopRequested?.Invoke() != true)
         {
             clock.Restart();
             var last = _options.Frames is int n && frames + 1 >= n;

@@ -28,7 +28,7 @@ public static class WindowReplay
         {
             options = options with { Width = frames[0].ScreenWidth, Height = frames[0].ScreenHeight };
         }
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RaylibLogRoute.To(session.Engine.Services.Log);
         using var sound = Audio.RaylibSoundPlayer.TryCreate(session.Engine.Services.Log, session.Engine.Clock);
         session.Engine.Sound = sound;
         if (options.Screenshot is not null && options.Frames is null)

@@ -17,6 +17,10 @@ public sealed class RaylibWindowControl : IWindowControl
 
     WindowPlace? _windowed;
 
+    public bool CloseRequested { get; private set; }
+
+    public void RequestClose() => CloseRequested = true;
+
     public void SetFullscreen(bool fullscreen)
     {
         if (!Raylib.IsWindowReady() || fullscreen == IsFullscreen)

@@ -5,7 +5,8 @@ namespace Handfire.Desktop.Windowing;
 
 /// <summary>
 /// The game's icon, painted in code: a flame-tipped bullet rising on an orange disc between two streaks. The same
-/// picture is the window's icon and, written out as a PNG, the icon of the Linux package.
+/// picture is the window's icon and, written out, the icon of each release: a PNG for Linux, an .ico for the
+/// Windows program, an .icns for the macOS bundle.
 /// </summary>
 public static class WindowIcon
 {
@@ -38,15 +39,64 @@ public static class WindowIcon
         Raylib.UnloadImage(image);
     }
 
-    /// <summary>Writes the icon as a PNG; false when the file cannot be written.</summary>
+    /// <summary>
+    /// Writes the icon in the format its file name ends with: .ico, .icns, else a PNG of the given size. False
+    /// when the file cannot be written.
+    /// </summary>
     public static bool Write(string path, int size = 256)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        byte[] file;
+        if (path.EndsWith(".ico", StringComparison.OrdinalIgnoreCase))
+        {
+            file = IconFile.Ico([.. IconFile.IcoSizes.Select(s => (s, Png(s)))]);
+        }
+        else if (path.EndsWith(".icns", StringComparison.OrdinalIgnoreCase))
+        {
+            file = IconFile.Icns([.. IconFile.IcnsEntries.Select(e => (e.Type, Png(e.Size)))]);
+        }
+        else
+        {
+            file = Png(size);
+        }
+        try
+        {
+            File.WriteAllBytes(Path.GetFullPath(path), file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
+                                      or NotSupportedException)
+        {
+            Console.Error.WriteLine($"the icon cannot be written to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The icon painted at size × size pixels, as PNG bytes.</summary>
+    public static unsafe byte[] Png(int size)
+    {
         var image = Render(size);
-        var full = Path.GetFullPath(path);
-        var ok = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
-        return ok;
+        try
+        {
+            var length = 0;
+            var type = ".png\0"u8;
+            byte* data;
+            fixed (byte* name = type)
+            {
+                data = Raylib.ExportImageToMemory(image, (sbyte*)name, &length);
+            }
+            if (data == null)
+            {
+                throw new InvalidOperationException($"raylib could not encode the {size} px icon");
+            }
+            var png = new ReadOnlySpan<byte>(data, length).ToArray();
+            Raylib.MemFree(data);
+            return png;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     static Rectangle Rect(float x, float y, float w, float h, float u) => new(x * u, y * u, w * u, h * u);

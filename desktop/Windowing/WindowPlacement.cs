@@ -7,7 +7,8 @@ namespace Handfire.Desktop.Windowing;
 
 /// <summary>
 /// Opens the window where the player left it: the saved size and place (fitted onto a monitor, so it never opens
-/// off the screen) and full screen when that was the choice; saves the windowed place when the game ends.
+/// off the screen) and full screen when that was the choice; saves the windowed place when the game ends. A first
+/// window, with nothing saved and no size asked for, is a portrait one that fits the monitor it opens on.
 /// </summary>
 public sealed class WindowPlacement(IPersistentStore store, RaylibWindowControl window, bool sizeGiven)
 {
@@ -16,6 +17,9 @@ public sealed class WindowPlacement(IPersistentStore store, RaylibWindowControl 
 
     /// <summary>Largest window edge the command line accepts, and so the largest a saved size opens at.</summary>
     public const int MaximumEdge = 8192;
+
+    /// <summary>The share of a monitor's height a fitted window takes at most, leaving room for the system's bars.</summary>
+    public const float MonitorShare = 0.9f;
 
     /// <summary>The options with the saved window size, unless a size was asked for on the command line.</summary>
     public static HostOptions OpeningSize(HostOptions options, IPersistentStore store)
@@ -34,19 +38,23 @@ public sealed class WindowPlacement(IPersistentStore store, RaylibWindowControl 
     /// <summary>Call once the window exists.</summary>
     public void Restore()
     {
+        var current = RaylibWindowControl.Current();
+        WindowPlace? place = null;
         if (GameSettings.SavedWindow(store) is { } saved)
         {
-            var monitors = Monitors();
-            if (sizeGiven)
+            place = Fit(sizeGiven ? saved with { Width = current.Width, Height = current.Height } : saved, Monitors());
+        }
+        else if (!sizeGiven && Monitors() is [_, ..] monitors)
+        {
+            place = FirstWindow(current, monitors[Math.Clamp(Raylib.GetCurrentMonitor(), 0, monitors.Count - 1)]);
+        }
+        if (place is { } p)
+        {
+            if (p.Width != current.Width || p.Height != current.Height)
             {
-                saved = saved with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };
+                Raylib.SetWindowSize(p.Width, p.Height);
             }
-            var place = Fit(saved, monitors);
-            if (place.Width != Raylib.GetScreenWidth() || place.Height != Raylib.GetScreenHeight())
-            {
-                Raylib.SetWindowSize(place.Width, place.Height);
-            }
-            Raylib.SetWindowPosition(place.X, place.Y);
+            Raylib.SetWindowPosition(p.X, p.Y);
         }
         if (GameSettings.FullscreenOn(store))
         {
@@ -65,8 +73,18 @@ public sealed class WindowPlacement(IPersistentStore store, RaylibWindowControl 
     }
 
     /// <summary>
+    /// The window of a first start on a monitor: the default size when it fits, else shrunk keeping its shape to
+    /// <see cref="MonitorShare"/> of the monitor; centred on it.
+    /// </summary>
+    public static WindowPlace FirstWindow(WindowPlace window, WindowPlace monitor)
+    {
+        var (width, height) = Shrunk(window.Width, window.Height, monitor);
+        return new WindowPlace(monitor.X + (monitor.Width - width) / 2, monitor.Y + (monitor.Height - height) / 2, width, height);
+    }
+
+    /// <summary>
     /// The saved place moved onto the monitor it overlaps most (the first monitor when it overlaps none), shrunk
-    /// to fit it and pushed inside its edges.
+    /// as a first window is when it no longer fits, and pushed inside its edges.
     /// </summary>
     public static WindowPlace Fit(WindowPlace saved, IReadOnlyList<WindowPlace> monitors)
     {
@@ -86,11 +104,19 @@ public sealed class WindowPlacement(IPersistentStore store, RaylibWindowControl 
                 screen = m;
             }
         }
-        var width = Math.Clamp(saved.Width, MinimumEdge, Math.Max(MinimumEdge, screen.Width));
-        var height = Math.Clamp(saved.Height, MinimumEdge, Math.Max(MinimumEdge, screen.Height));
+        var (width, height) = saved.Width > screen.Width || saved.Height > screen.Height
+            ? Shrunk(saved.Width, saved.Height, screen)
+            : (Math.Max(MinimumEdge, saved.Width), Math.Max(MinimumEdge, saved.Height));
         var x = Math.Clamp(saved.X, screen.X, Math.Max(screen.X, screen.X + screen.Width - width));
         var y = Math.Clamp(saved.Y, screen.Y, Math.Max(screen.Y, screen.Y + screen.Height - height));
         return new WindowPlace(x, y, width, height);
+    }
+
+    /// <summary>The size scaled down, keeping its shape, to fit within the share of the monitor; a size that fits is kept.</summary>
+    static (int Width, int Height) Shrunk(int width, int height, WindowPlace monitor)
+    {
+        var scale = MathF.Min(1f, MathF.Min(monitor.Width * MonitorShare / width, monitor.Height * MonitorShare / height));
+        return (Math.Max(MinimumEdge, (int)MathF.Round(width * scale)), Math.Max(MinimumEdge, (int)MathF.Round(height * scale)));
     }
 
     static List<WindowPlace> Monitors()

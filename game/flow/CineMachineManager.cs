@@ -21,6 +21,10 @@ public sealed class CineMachineManager : Component
 
     public override void Update()
     {
+        if (!Engine.DeveloperMode)
+        {
+            return;
+        }
         if (Input.GetKeyDown(Key.R))
         {
             SetCamPriority(GameState.Runner);

@@ -63,7 +63,7 @@ public sealed partial class GameManager : Component
 
     public override void Update()
     {
-        if (Input.GetKeyDown(Key.N))
+        if (Engine.DeveloperMode && Input.GetKeyDown(Key.N))
         {
             NextLevel();
         }

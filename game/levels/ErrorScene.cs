@@ -19,9 +19,10 @@ public static class ErrorScene
         sky.bottom = Color.FromHex("#D9DEE6");
         scene.CreateObject("Main Camera").AddComponent<Camera>();
         var screen = ScreenParts.Screen(scene, "ErrorCanvas", 10);
-        ScreenParts.Label(screen, "Title", "THIS LEVEL CANNOT BE PLAYED", 64f, ScreenParts.Top, new Vector2(0f, 420f), new Vector2(1040f, 100f),
+        ScreenParts.Label(screen, "Title", "THIS LEVEL CANNOT BE PLAYED", 64f, ScreenParts.Top, new Vector2(0f, 380f), new Vector2(1040f, 100f),
             Palette.Danger);
-        var text = ScreenParts.Label(screen, "Message", Wrap(message, 40), 44f, ScreenParts.Top, new Vector2(0f, 760f), new Vector2(1000f, 500f));
+        // Lines of about thirty letters fill the width at this size; a longer word (a path) shrinks the whole text.
+        var text = ScreenParts.Label(screen, "Message", Wrap(message, 30), 44f, ScreenParts.Top, new Vector2(0f, 780f), new Vector2(1000f, 640f));
         text.outline = false;
         text.color = Color.FromHex("#1E2633");
         if (scene.engine.Scenes.sceneCount < 2)
@@ -30,6 +31,7 @@ public static class ErrorScene
         }
         var skip = ScreenParts.Button(screen, "SkipButton", "SKIP", ScreenParts.Top, new Vector2(0f, LevelBase.MainButtonY),
             new Vector2(560f, 180f), Palette.StartButton);
+        skip.isDefault = true;
         skip.AddListener(() =>
         {
             skip.interactable = false;

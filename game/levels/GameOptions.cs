@@ -20,6 +20,9 @@ public sealed record GameOptions
     /// <summary>A remote-settings file or http(s) address, read with a data folder.</summary>
     public string? RemoteSettings { get; init; }
 
+    /// <summary>Developer aids on: the keys that skip levels, switch cameras and add years act.</summary>
+    public bool Dev { get; init; }
+
     /// <summary>Services to play on (a test's, a replay's); when given, the data folder, settings and seed are not used.</summary>
     public GameServices? Services { get; init; }
 

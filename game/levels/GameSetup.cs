@@ -26,7 +26,10 @@ public static class GameSetup
             // A level scene sends the player on to the saved level; asking for a scene makes it the saved one.
             services.Store.SetInt(ProgressKeys.LevelPref, scene);
         }
-        var engine = new Engine(build, new HandfireScenes(options.ContentFolder, PrefabRegistry.CreateDefault()), services);
+        var engine = new Engine(build, new HandfireScenes(options.ContentFolder, PrefabRegistry.CreateDefault()), services)
+        {
+            DeveloperMode = options.Dev,
+        };
         engine.Scenes.LoadScene(scene);
         return engine;
     }

@@ -31,7 +31,7 @@ public static partial class LevelBase
         var inGame = ScreenParts.Screen(scene, "InGameCanvas", 0);
         var levelText = ScreenParts.Label(inGame, "LevelText", "Level 1", 68f, ScreenParts.Top, new Vector2(-190f, 130f), new Vector2(520f, 110f));
         // Where the shop shows the total on the start screen, so the counter does not jump when the run starts.
-        var coinText = CoinPanel(inGame, new Vector2(1f, 0f), new Vector2(-200f, 130f));
+        var coinText = ScreenParts.CoinPill(inGame, "CoinPanel", new Vector2(1f, 0f), ScreenParts.CoinPillOffset, UiSprites.Coin);
         var hint = ScreenParts.Label(inGame, "SteerHint", "< DRAG TO STEER >", 56f, ScreenParts.Top, new Vector2(0f, SteerHintY),
             new Vector2(1000f, 80f), new Color(1f, 1f, 1f, 0.9f));
         inGame.AddComponent<SteerHint>().label = hint;
@@ -49,10 +49,11 @@ public static partial class LevelBase
         label.prefix = "LEVEL ";
         var startButton = ScreenParts.Button(start, "StartButton", "START", ScreenParts.Top, new Vector2(0f, StartButtonY),
             MainButtonSize, Palette.StartButton);
+        startButton.isDefault = true;
 
         var win = ScreenParts.Screen(scene, "WinCanvas", 2, Palette.WinBackdrop);
         ScreenParts.Label(win, "Title", "LEVEL COMPLETE!", 76f, ScreenParts.Top, new Vector2(0f, 560f), new Vector2(1040f, 150f), Palette.Gold);
-        var total = CoinPanel(win, ScreenParts.Top, new Vector2(0f, 800f));
+        var total = ScreenParts.CoinPill(win, "CoinPanel", ScreenParts.Top, new Vector2(0f, 800f), UiSprites.Coin);
         var totalLabel = win.AddComponent<StoredIntLabel>();
         totalLabel.label = total;
         totalLabel.key = ProgressKeys.Coin;
@@ -61,12 +62,14 @@ public static partial class LevelBase
         win.AddComponent<LevelEarningsLabel>().label = earned;
         var nextButton = ScreenParts.Button(win, "NextButton", "NEXT", ScreenParts.Top, new Vector2(0f, MainButtonY), MainButtonSize,
             Palette.NextButton);
+        nextButton.isDefault = true;
         win.SetActive(false);
 
         var fail = ScreenParts.Screen(scene, "FailCanvas", 2, Palette.FailBackdrop);
         ScreenParts.Label(fail, "Title", "FAILED", 150f, ScreenParts.Top, new Vector2(0f, 560f), new Vector2(1000f, 190f));
         var retryButton = ScreenParts.Button(fail, "RetryButton", "RETRY", ScreenParts.Top, new Vector2(0f, MainButtonY), MainButtonSize,
             Palette.RetryButton);
+        retryButton.isDefault = true;
         retryButton.AddListener(() =>
         {
             retryButton.interactable = false;
@@ -77,12 +80,4 @@ public static partial class LevelBase
         return new Screens(start, inGame, win, fail, levelText, coinText, [tapArea, startButton], nextButton);
     }
 
-    /// <summary>A dark pill with a coin and the total; returns the total's text.</summary>
-    static Text CoinPanel(GameObject screen, Vector2 anchor, Vector2 offset)
-    {
-        var panel = ScreenParts.Panel(screen, "CoinPanel", anchor, offset, new Vector2(330f, 116f), Palette.Panel, 58f);
-        ScreenParts.Panel(panel.gameObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(84f, 84f),
-            Color.White, sprite: UiSprites.Coin);
-        return ScreenParts.Label(panel.gameObject, "CoinText", "0", 70f, ScreenParts.Centre, new Vector2(40f, 0f), new Vector2(220f, 100f));
-    }
 }

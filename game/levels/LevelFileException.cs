@@ -1,32 +1,27 @@
 namespace Handfire.Game.Levels;
 
 /// <summary>
-/// A level file the loader refuses. The message names the file, the entry (index and prefab) where there is one,
-/// and the field, e.g. <c>level03.json: entry 4 (door): "amount" must be a number</c>.
+/// A level file the loader refuses, with every problem found in it. The message is the first problem (see
+/// <see cref="LevelProblem"/>), followed by how many more there are.
 /// </summary>
 public sealed class LevelFileException : Exception
 {
-    public LevelFileException(string fileName, int? entryIndex, string? prefab, string? field, string problem)
-        : base(Compose(fileName, entryIndex, prefab, field, problem))
+    public LevelFileException(IReadOnlyList<LevelProblem> problems)
+        : base(Compose(problems))
     {
-        this.FileName = fileName;
-        this.EntryIndex = entryIndex;
-        this.Prefab = prefab;
-        this.Field = field;
+        this.Problems = problems;
     }
 
-    public string FileName { get; }
-    public int? EntryIndex { get; }
-    public string? Prefab { get; }
-    public string? Field { get; }
+    /// <summary>Every problem of the file, in the order the loader met them; never empty.</summary>
+    public IReadOnlyList<LevelProblem> Problems { get; }
 
-    static string Compose(string fileName, int? entryIndex, string? prefab, string? field, string problem)
+    static string Compose(IReadOnlyList<LevelProblem> problems)
     {
-        var where = fileName;
-        if (entryIndex is int index)
+        if (problems.Count == 0)
         {
-            where += prefab is null ? $": entry {index}" : $": entry {index} ({prefab})";
+            throw new ArgumentException("a refused level file has at least one problem", nameof(problems));
         }
-        return field is null ? $"{where}: {problem}" : $"{where}: \"{field}\" {problem}";
+        var first = problems[0].ToString();
+        return problems.Count == 1 ? first : $"{first} (and {problems.Count - 1} more)";
     }
 }

@@ -1,7 +1,7 @@
 namespace Handfire.Game.Levels;
 
 /// <summary>
-/// The fields of a level file outside the prefab kinds: the level's own ("length", "pools", "entries") and the
+/// The fields of a level file outside the prefab kinds: the level's own ("$schema", "length", "pools", "entries") and the
 /// two every entry has ("prefab", "z"). The kinds' fields are in <see cref="PrefabRegistry.Kinds"/>, the pools'
 /// in <see cref="PoolSizes.Fields"/>.
 /// </summary>
@@ -9,6 +9,9 @@ public static class LevelFormat
 {
     public static readonly Field<float> Length = Field.Number("length", null,
         "Length of the track along z; every entry's z lies between 0 and it.", min: 0);
+
+    /// <summary>An optional path of the level schema, for editors: "level.schema.json" beside the level files.</summary>
+    public const string Schema = "$schema";
 
     /// <summary>The entries in order along z: objects with a <see cref="Prefab"/>, a <see cref="Z"/> and their kind's fields.</summary>
     public const string Entries = "entries";
@@ -23,7 +26,7 @@ public static class LevelFormat
     public static readonly Field<float> Z = Field.Number("z", null, "Where the entry stands along the track.");
 
     /// <summary>Every member name a level file's top object may have.</summary>
-    public static IReadOnlyList<string> LevelNames { get; } = [Length.Name, Entries, Pools];
+    public static IReadOnlyList<string> LevelNames { get; } = [Schema, Length.Name, Entries, Pools];
 
     /// <summary>The names every entry has besides its kind's fields.</summary>
     public static IReadOnlyList<string> EntryNames { get; } = [Prefab, Z.Name];

@@ -5,7 +5,8 @@ namespace Handfire.Game.Levels;
 /// <summary>
 /// Reads level files. A file is checked completely before anything is built: an unknown prefab or field, a
 /// missing or mistyped value, or an impossible one (a negative length, a z off the track, a pool below one copy)
-/// is refused with one <see cref="LevelFileException"/> naming the file, the entry and the field.
+/// is a <see cref="LevelProblem"/> naming the file, the entry and the field, and every problem of the file is
+/// found in one pass, so that a designer sees them all at once.
 /// </summary>
 public static class LevelLoader
 {
@@ -15,7 +16,15 @@ public static class LevelLoader
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    public static LevelDefinition Load(string path, PrefabRegistry registry)
+    /// <summary>The checked level; a <see cref="LevelFileException"/> with every problem when the file is refused.</summary>
+    public static LevelDefinition Load(string path, PrefabRegistry registry) => Sound(CheckFile(path, registry));
+
+    /// <summary>The checked level of a file's text; a <see cref="LevelFileException"/> with every problem when it is refused.</summary>
+    public static LevelDefinition Parse(string json, string fileName, PrefabRegistry registry) =>
+        Sound(Check(json, fileName, registry));
+
+    /// <summary>The level of the file, or every error in it (a file that cannot be read is one error).</summary>
+    public static LevelCheck CheckFile(string path, PrefabRegistry registry)
     {
         var fileName = Path.GetFileName(path);
         string json;
@@ -25,12 +34,13 @@ public static class LevelLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new LevelFileException(fileName, null, null, null, $"cannot be read ({e.Message})");
+            return new LevelCheck(null, [new LevelProblem(fileName, null, null, null, $"cannot be read ({e.Message})")]);
         }
-        return Parse(json, fileName, registry);
+        return Check(json, fileName, registry);
     }
 
-    public static LevelDefinition Parse(string json, string fileName, PrefabRegistry registry)
+    /// <summary>The level of a file's text, or every error in it.</summary>
+    public static LevelCheck Check(string json, string fileName, PrefabRegistry registry)
     {
         JsonDocument doc;
         try
@@ -40,11 +50,13 @@ public static class LevelLoader
         catch (JsonException e)
         {
             var at = e.LineNumber is long line ? $" at line {line + 1}" : "";
-            throw new LevelFileException(fileName, null, null, null, $"is not valid JSON{at}");
+            return new LevelCheck(null, [new LevelProblem(fileName, null, null, null, $"is not valid JSON{at}")]);
         }
         using (doc)
         {
-            return ReadLevel(doc.RootElement, fileName, registry);
+            var reader = new LevelFileReader(fileName, registry);
+            var definition = reader.ReadLevel(doc.RootElement);
+            return new LevelCheck(reader.Problems.Count == 0 ? definition : null, reader.Problems);
         }
     }
 
@@ -57,130 +69,5 @@ public static class LevelLoader
         }
     }
 
-    static LevelDefinition ReadLevel(JsonElement root, string fileName, PrefabRegistry registry)
-    {
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            throw new LevelFileException(fileName, null, null, null,
-                $"must hold one object with \"{LevelFormat.Length.Name}\" and \"{LevelFormat.Entries}\"");
-        }
-        LevelFileException Fail(string field, string problem) => new(fileName, null, null, field, problem);
-
-        var given = Members(root, Fail, LevelFormat.LevelNames);
-        var length = Read(given, LevelFormat.Length, Fail);
-        var pools = ReadPools(given.TryGetValue(LevelFormat.Pools, out var poolsValue) ? poolsValue : null, fileName);
-        if (!given.TryGetValue(LevelFormat.Entries, out var entriesValue))
-        {
-            throw Fail(LevelFormat.Entries, "is missing");
-        }
-        if (entriesValue.ValueKind != JsonValueKind.Array)
-        {
-            throw Fail(LevelFormat.Entries, "must be a list of entries");
-        }
-        var entries = new List<LevelEntry>();
-        foreach (var entry in entriesValue.EnumerateArray())
-        {
-            entries.Add(ReadEntry(entry, entries.Count, length, fileName, registry));
-        }
-        return new LevelDefinition(fileName, length, pools, entries);
-    }
-
-    /// <summary>The pool sizes the file gives, the declared defaults for the rest (all of them without a "pools").</summary>
-    static PoolSizes ReadPools(JsonElement? value, string fileName)
-    {
-        LevelFileException Fail(string field, string problem) =>
-            new(fileName, null, null, LevelFormat.Pools + "." + field, problem);
-
-        var given = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        if (value is { } pools)
-        {
-            if (pools.ValueKind != JsonValueKind.Object)
-            {
-                throw new LevelFileException(fileName, null, null, LevelFormat.Pools, "must be an object of pool sizes by tag");
-            }
-            given = Members(pools, Fail, PoolNames);
-        }
-        return PoolSizes.From(new FieldValues(ReadAll(given, PoolSizes.Fields, Fail), "the pools"));
-    }
-
-    static readonly string[] PoolNames = [.. PoolSizes.Fields.Select(f => f.Name)];
-
-    static LevelEntry ReadEntry(JsonElement entry, int index, float length, string fileName, PrefabRegistry registry)
-    {
-        if (entry.ValueKind != JsonValueKind.Object)
-        {
-            throw new LevelFileException(fileName, index, null, null, $"must be an object with a \"{LevelFormat.Prefab}\"");
-        }
-        if (!entry.TryGetProperty(LevelFormat.Prefab, out var prefabValue))
-        {
-            throw new LevelFileException(fileName, index, null, LevelFormat.Prefab, "is missing");
-        }
-        if (prefabValue.ValueKind != JsonValueKind.String)
-        {
-            throw new LevelFileException(fileName, index, null, LevelFormat.Prefab, "must be text");
-        }
-        var prefab = prefabValue.GetString()!;
-        if (!registry.TryGet(prefab, out var kind))
-        {
-            throw new LevelFileException(fileName, index, null, LevelFormat.Prefab,
-                $"names no known prefab (\"{prefab}\"; known: {string.Join(", ", registry.Names)})");
-        }
-        LevelFileException Fail(string field, string problem) => new(fileName, index, prefab, field, problem);
-
-        var known = new List<string>(LevelFormat.EntryNames);
-        foreach (var field in kind.Fields)
-        {
-            known.Add(field.Name);
-        }
-        var given = Members(entry, Fail, known);
-        var z = Read(given, LevelFormat.Z, Fail);
-        if (z < 0 || z > length)
-        {
-            throw Fail(LevelFormat.Z.Name, $"must be between 0 and the level's length {length} (not {z})");
-        }
-        return new LevelEntry(kind, new EntryValues(index, prefab, z, ReadAll(given, kind.Fields, Fail)));
-    }
-
-    /// <summary>Every field checked in declaration order, the default standing in for one not given.</summary>
-    static Dictionary<Field, object> ReadAll(Dictionary<string, JsonElement> given, IReadOnlyList<Field> fields,
-        Func<string, string, LevelFileException> fail)
-    {
-        var values = new Dictionary<Field, object>(fields.Count);
-        foreach (var field in fields)
-        {
-            values[field] = ReadOne(given, field, fail);
-        }
-        return values;
-    }
-
-    static T Read<T>(Dictionary<string, JsonElement> given, Field<T> field, Func<string, string, LevelFileException> fail)
-        where T : notnull => (T)ReadOne(given, field, fail);
-
-    static object ReadOne(Dictionary<string, JsonElement> given, Field field, Func<string, string, LevelFileException> fail)
-    {
-        if (!given.TryGetValue(field.Name, out var raw))
-        {
-            return field.DefaultValue ?? throw fail(field.Name, "is missing");
-        }
-        return field.Read(raw, out var problem) ?? throw fail(field.Name, problem);
-    }
-
-    /// <summary>The object's members by name, refusing names not in <paramref name="known"/> and names given twice.</summary>
-    static Dictionary<string, JsonElement> Members(JsonElement obj, Func<string, string, LevelFileException> fail,
-        IReadOnlyList<string> known)
-    {
-        var fields = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        foreach (var member in obj.EnumerateObject())
-        {
-            if (!known.Contains(member.Name))
-            {
-                throw fail(member.Name, "is not a field of this object (a misspelling?)");
-            }
-            if (!fields.TryAdd(member.Name, member.Value))
-            {
-                throw fail(member.Name, "is given twice");
-            }
-        }
-        return fields;
-    }
+    static LevelDefinition Sound(LevelCheck check) => check.Definition ?? throw new LevelFileException(check.Errors);
 }

@@ -12,6 +12,9 @@ public abstract class PrefabKind
     /// <summary>The kind's fields in the order they are checked; <see cref="Build"/> reads each through its declaration.</summary>
     public abstract IReadOnlyList<Field> Fields { get; }
 
+    /// <summary>How far along z past its own z the entry's objects reach (a zone's far end); most reach nowhere.</summary>
+    public virtual float Reach(EntryValues values) => 0f;
+
     /// <summary>Creates the entry's objects; the values have been checked against <see cref="Fields"/>.</summary>
     public abstract void Build(LevelBuildContext ctx, EntryValues values);
 }

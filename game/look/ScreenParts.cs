@@ -13,8 +13,15 @@ public static class ScreenParts
     public static readonly Vector2 FullScreen = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
 
     /// <summary>
-    /// A screen root. With a backdrop it also carries a full-reference image, so that scaling the root's
-    /// transform scales the whole screen (an end screen's pop).
+    /// A size that covers the whole window at any shape: the reference screen is fitted inside the window, so a
+    /// window wider or taller than it by up to this factor still lies under a backdrop of this many screens.
+    /// </summary>
+    public static readonly Vector2 AnyWindow = FullScreen * 8f;
+
+    /// <summary>
+    /// A screen root. With a backdrop it also carries a full-reference frame, so that scaling the root's
+    /// transform scales the whole screen (an end screen's pop), and a dimming image under everything that reaches
+    /// past the frame to the window's edges.
     /// </summary>
     public static GameObject Screen(Scene scene, string name, int sortOrder, Color? backdrop = null)
     {
@@ -22,9 +29,11 @@ public static class ScreenParts
         root.AddComponent<Canvas>().sortOrder = sortOrder;
         if (backdrop is Color color)
         {
-            var image = root.AddComponent<Image>();
-            image.size = FullScreen;
-            image.color = color;
+            var frame = root.AddComponent<Image>();
+            frame.size = FullScreen;
+            frame.color = Color.Clear;
+            var dim = Panel(root, "Backdrop", Centre, Vector2.Zero, AnyWindow, color);
+            dim.raycastTarget = false;
         }
         return root;
     }
@@ -51,6 +60,22 @@ public static class ScreenParts
         image.sprite = sprite;
         Place(image, anchor, offset, size);
         return image;
+    }
+
+    /// <summary>Where the coin total sits at the top right, on the start screen and in the run alike.</summary>
+    public static readonly Vector2 CoinPillOffset = new(-240f, 130f);
+
+    /// <summary>Wide enough for a coin and a six-digit total beside it.</summary>
+    public static readonly Vector2 CoinPillSize = new(440f, 116f);
+
+    /// <summary>A dark pill with a coin on its left and the total beside it; returns the total's text.</summary>
+    public static Text CoinPill(GameObject parent, string name, Vector2 anchor, Vector2 offset, Sprite coin)
+    {
+        var pill = Panel(parent, name, anchor, offset, CoinPillSize, Palette.Panel, CoinPillSize.Y / 2f);
+        Panel(pill.gameObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(84f, 84f), Color.White,
+            sprite: coin);
+        // The total fills the pill right of the coin, up to the round end.
+        return Label(pill.gameObject, name + "Text", "0", 68f, Centre, new Vector2(48f, 0f), new Vector2(300f, 100f));
     }
 
     /// <summary>A rounded button with a bold caption.</summary>

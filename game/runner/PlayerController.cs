@@ -72,7 +72,7 @@ public sealed partial class PlayerController : Component
 
     public override void Update()
     {
-        if (Input.GetKeyDown(Key.L))
+        if (Engine.DeveloperMode && Input.GetKeyDown(Key.L))
         {
             AddPower(ShortcutYears);
         }

@@ -11,7 +11,10 @@ using Handfire.Platform.Tweening;
 
 namespace Handfire.Game.Runner;
 
-/// <summary>Moves the runner forward while play is on, steers it under the finger and reacts to the track's triggers.</summary>
+/// <summary>
+/// Moves the runner forward while play is on, steers it under the finger (or by keys and sticks) and reacts to
+/// the track's triggers.
+/// </summary>
 public sealed class PlayerMovement : Component
 {
     /// <summary>Coins a money pickup is worth before the income multiplier.</summary>
@@ -23,6 +26,12 @@ public sealed class PlayerMovement : Component
     const float MaxSpeed = float.MaxValue;
     const float MinSensitivity = -float.MaxValue;
     const float MaxSensitivity = float.MaxValue;
+
+    /// <summary>
+    /// Screen widths a full deflection of the steering keys or a stick sweeps per second: about the pace of a
+    /// brisk sideways drag, so that keys and fingers steer alike through the sensitivity.
+    /// </summary>
+    public const float SteerScreensPerSecond = 0.8f;
 
     const float HopHeight = 1f;
     const float HopBack = 3f;
@@ -117,6 +126,22 @@ public sealed class PlayerMovement : Component
         {
             clicked = false;
         }
+        SteerByKeys();
+    }
+
+    /// <summary>Keys and sticks steer by time, not by frames, so the path is the same at any frame rate.</summary>
+    void SteerByKeys()
+    {
+        var steer = Input.steer;
+        if (steer == 0f)
+        {
+            return;
+        }
+        var p = transform.position;
+        var x = Math.Clamp(p.X + steer * SteerScreensPerSecond * sensitivity * Time.deltaTime, xClamp.X, xClamp.Y);
+        transform.position = new Vector3(x, p.Y, p.Z);
+        // A drag held at the same time carries on from here rather than snapping back.
+        xPosition = x;
     }
 
     Vector2 PointerViewport()

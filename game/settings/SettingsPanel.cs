@@ -6,7 +6,8 @@ namespace Handfire.Game.Settings;
 /// <summary>
 /// The settings panel, opened by the start screen's gear and shown by itself while the game is paused: sound,
 /// screen shake and full screen, each stored and put into effect at once, and a progress reset behind a
-/// question. Paused, its close button resumes play.
+/// question, and a way out of the game. Paused, its close button resumes play. On the start screen, where there is
+/// nothing to pause, Escape opens and closes it.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -18,6 +19,7 @@ public sealed class SettingsPanel : Component
     public const string PausedTitle = "PAUSED";
     public const string CloseText = "CLOSE";
     public const string ResumeText = "RESUME";
+    public const string QuitText = "QUIT";
 
     /// <summary>Everything shown while open; hidden while closed.</summary>
     public GameObject? Panel;
@@ -27,6 +29,9 @@ public sealed class SettingsPanel : Component
     public Button? ShakeButton;
     public Button? ScreenButton;
     public Text? CloseCaption;
+
+    /// <summary>The level's start screen: while it is shown, Escape opens the panel instead of pausing.</summary>
+    public GameObject? StartScreen;
 
     bool _openedByPause;
 
@@ -52,6 +57,27 @@ public sealed class SettingsPanel : Component
         }
         Hide();
     }
+
+    public override void Update()
+    {
+        var onStart = StartScreen is { activeInHierarchy: true };
+        if (onStart && Input.GetKeyDown(Platform.Input.Key.Escape))
+        {
+            if (IsOpen)
+            {
+                Close();
+            }
+            else
+            {
+                Open();
+            }
+        }
+        // Decided for the frames to come: the pause reads it before this frame's screens change.
+        Engine.Pause.EscapeTaken = onStart;
+    }
+
+    /// <summary>The quit button: ends the game as closing its window does (progress is already saved).</summary>
+    public void Quit() => Engine.Window.RequestClose();
 
     public override void OnApplicationPause(bool paused)
     {
@@ -162,6 +188,7 @@ public sealed class SettingsPanel : Component
 
     public override void OnDestroy()
     {
+        Engine.Pause.EscapeTaken = false;
         if (_openedByPause)
         {
             Engine.Pause.ScreenShown = false;

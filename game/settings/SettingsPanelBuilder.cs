@@ -32,6 +32,10 @@ public static class SettingsPanelBuilder
     public const float ResetY = 190f;
     public const float CloseY = 430f;
 
+    /// <summary>Close (or resume) and quit share the bottom row, each in half of it.</summary>
+    static readonly Vector2 HalfSize = new(380f, 150f);
+    const float HalfX = 200f;
+
     public static SettingsPanel Build(Scene scene, GameObject startCanvas)
     {
         SettingsPanel? settings = null;
@@ -40,10 +44,11 @@ public static class SettingsPanelBuilder
             var root = ScreenParts.Screen(scene, "SettingsCanvas", SortOrder);
             settings = root.AddComponent<SettingsPanel>();
             var panel = scene.CreateObject("Panel", root);
-            var dim = Backdrop(panel, "Backdrop", ScreenParts.FullScreen, SettingsSprites.Dim);
+            var dim = Backdrop(panel, "Backdrop", ScreenParts.AnyWindow, SettingsSprites.Dim);
             dim.anchor = ScreenParts.Centre;
             var card = ScreenParts.Panel(panel, "Card", ScreenParts.Centre, Vector2.Zero, CardSize, SettingsSprites.Card, 56f);
             settings.Panel = panel;
+            settings.StartScreen = startCanvas;
             settings.Title = ScreenParts.Label(card.gameObject, "Title", SettingsPanel.SettingsTitle, 96f, ScreenParts.Top,
                 new Vector2(0f, 120f), new Vector2(800f, 130f));
             settings.SoundButton = Row(card.gameObject, "Sound", "SOUND", SoundRowY, settings.ToggleSound);
@@ -54,8 +59,14 @@ public static class SettingsPanelBuilder
             reset.AddListener(settings.AskReset);
             reset.gameObject.GetComponentInChildren<Text>()!.fontSize = 54f;
             var close = ScreenParts.Button(card.gameObject, "CloseButton", SettingsPanel.CloseText, ScreenParts.Centre,
-                new Vector2(0f, CloseY), WideSize, Palette.StartButton);
+                new Vector2(-HalfX, CloseY), HalfSize, Palette.StartButton);
             close.AddListener(settings.Close);
+            close.isDefault = true;
+            close.gameObject.GetComponentInChildren<Text>()!.fontSize = 48f;
+            var quit = ScreenParts.Button(card.gameObject, "QuitButton", SettingsPanel.QuitText, ScreenParts.Centre,
+                new Vector2(HalfX, CloseY), HalfSize, SettingsSprites.Off);
+            quit.AddListener(settings.Quit);
+            quit.gameObject.GetComponentInChildren<Text>()!.fontSize = 48f;
             settings.CloseCaption = close.gameObject.GetComponentInChildren<Text>();
             settings.Confirm = Confirm(card.gameObject, settings);
             settings.Confirm.SetActive(false);
@@ -91,8 +102,10 @@ public static class SettingsPanelBuilder
             new Vector2(820f, 120f));
         ScreenParts.Label(cover.gameObject, "Detail", "Levels, coins and upgrades start over.", 30f, ScreenParts.Centre,
             new Vector2(0f, -100f), new Vector2(820f, 70f), new Color(1f, 1f, 1f, 0.85f));
-        ScreenParts.Button(cover.gameObject, "YesButton", "YES", ScreenParts.Centre, new Vector2(-190f, 120f), ValueSize,
-            SettingsSprites.Reset).AddListener(settings.ConfirmReset);
+        var yes = ScreenParts.Button(cover.gameObject, "YesButton", "YES", ScreenParts.Centre, new Vector2(-190f, 120f), ValueSize,
+            SettingsSprites.Reset);
+        yes.AddListener(settings.ConfirmReset);
+        yes.isDefault = true;
         ScreenParts.Button(cover.gameObject, "NoButton", "NO", ScreenParts.Centre, new Vector2(190f, 120f), ValueSize,
             SettingsSprites.Off).AddListener(settings.CancelReset);
         return cover.gameObject;

@@ -93,7 +93,7 @@ public sealed partial class ShootingScript : Component
                 counter = shootInterval;
             }
         }
-        if (Input.GetKeyDown(Key.A))
+        if (Engine.DeveloperMode && Input.GetKeyDown(Key.A))
         {
             SpeedUpHand();
         }

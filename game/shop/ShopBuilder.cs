@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game.Look;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;
@@ -38,7 +39,7 @@ public static class ShopBuilder
 
             manager = panel.AddComponent<UpgradeManager>();
             manager.defaultPricesText = defaultPricesText;
-            manager.coinTotalText = CoinTotal(scene, startCanvas);
+            manager.coinTotalText = CoinTotal(startCanvas);
             var looks = ShopEntry.Standard;
             for (int i = 0; i < looks.Length; i++)
             {
@@ -76,24 +77,10 @@ public static class ShopBuilder
     }
 
     // Top right, where the run's coin counter sits, so the total does not jump when the run starts.
-    static Text CoinTotal(Scene scene, GameObject startCanvas)
+    static Text CoinTotal(GameObject startCanvas)
     {
-        var pill = scene.CreateObject("CoinTotal", startCanvas).AddComponent<Image>();
-        pill.anchor = new Vector2(1f, 0f);
-        pill.transform.localPosition = new Vector3(-200f, 130f, 0f);
-        pill.size = new Vector2(330f, 116f);
-        pill.color = new Color(0.1f, 0.16f, 0.3f, 0.55f);
-        pill.cornerRadius = 58f;
-        pill.raycastTarget = true;
-        var coin = scene.CreateObject("CoinIcon", pill.gameObject).AddComponent<Image>();
-        coin.anchor = new Vector2(0f, 0.5f);
-        coin.transform.localPosition = new Vector3(64f, 0f, 0f);
-        coin.size = new Vector2(84f, 84f);
-        coin.sprite = ShopSprites.Coin;
-        var text = scene.CreateObject("CoinTotalText", pill.gameObject).AddComponent<Text>();
-        text.transform.localPosition = new Vector3(40f, 0f, 0f);
-        text.size = new Vector2(220f, 100f);
-        text.fontSize = 70f;
+        var text = ScreenParts.CoinPill(startCanvas, "CoinTotal", new Vector2(1f, 0f), ScreenParts.CoinPillOffset, ShopSprites.Coin);
+        text.transform.parent!.gameObject.GetComponent<Image>()!.raycastTarget = true;
         return text;
     }
 

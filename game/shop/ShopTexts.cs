@@ -7,7 +7,7 @@ public static class ShopTexts
 {
     public const string DefaultPricesFile = "upgrade-prices.json";
 
-    public static string DefaultPricesPath => Path.Combine(AppContext.BaseDirectory, "content", "texts", DefaultPricesFile);
+    public static string DefaultPricesPath => Path.Combine(Levels.ContentFolder.Path, "texts", DefaultPricesFile);
 
     /// <summary>The built-in price record; empty (so nothing is for sale) when the file cannot be read.</summary>
     public static string DefaultPrices(ILog log)

@@ -14,6 +14,12 @@ public struct InputFrame
     /// <summary>Keys that went down this frame.</summary>
     public KeySet keysDown;
 
+    /// <summary>
+    /// How hard the player steers with keys or a stick, from -1 (full left) to 1 (full right); 0 leaves steering
+    /// to the pointer. The host folds the keyboard's arrows and A / D, a stick and a D-pad into it.
+    /// </summary>
+    public float steer;
+
     /// <summary>Number of touches, where the device has a touch screen.</summary>
     public int touchCount;
 

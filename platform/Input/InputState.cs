@@ -28,12 +28,16 @@ public sealed class InputState
 
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
 
+    /// <summary>Steering held on keys or a stick this frame, -1 (left) to 1 (right).</summary>
+    public float steer { get; private set; }
+
     internal void Apply(in InputFrame frame)
     {
         _wasHeld = _held;
         _held = frame.pointerHeld;
         mousePosition = frame.pointerPosition;
         _keysDown = frame.keysDown;
+        steer = float.IsFinite(frame.steer) ? Math.Clamp(frame.steer, -1f, 1f) : 0f;
         touchCount = frame.touchCount;
         if (!_held && !_wasHeld)
         {

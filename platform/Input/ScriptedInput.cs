@@ -29,6 +29,9 @@ public sealed class ScriptedInput
     /// <summary>The window has the focus (or not) from the next frame taken on.</summary>
     public void Focus(bool focused) => _current.windowFocused = focused;
 
+    /// <summary>Holds steering keys or a stick at this deflection (-1 left to 1 right) from the next frame on.</summary>
+    public void Steer(float deflection) => _current.steer = deflection;
+
     /// <summary>The key goes down in the next frame taken.</summary>
     public void Tap(Key key) => _pendingKeys = _pendingKeys.With(key);
 

@@ -16,11 +16,16 @@ namespace Handfire.Platform.Replay;
 /// pauses. Version 1 kept a paused flag instead, set by the host; it reads as the same pause through the focus:
 /// a paused frame is one whose window lost the focus, and the next unpaused frame has it back.
 /// </para>
+/// <para>
+/// Version 3 adds the steering of keys and sticks to each frame (a flag and, when it changed, its bits) and
+/// whether the developer keys acted to the header. Older versions had no steering, and recorded builds whose
+/// developer keys always acted, so they read as developer runs.
+/// </para>
 /// </summary>
 public static class ReplayFormat
 {
     /// <summary>The version this build writes.</summary>
-    public const ushort Version = 2;
+    public const ushort Version = 3;
 
     /// <summary>The oldest version this build still plays.</summary>
     public const ushort OldestVersion = 1;
@@ -37,7 +42,11 @@ public static class ReplayFormat
     const byte TouchesChanged = 16;
     const byte ScreenChanged = 32;
     const byte WindowFocused = 64;
-    const byte KnownFlags = 127;
+    const byte SteerChanged = 128;
+    const byte KnownFlags = 255;
+
+    // Flags before version 3, which had no steering.
+    const byte KnownFlagsBeforeVersion3 = 127;
 
     // Version 1's place of WindowFocused: the host ran the frame paused.
     const byte PausedInVersion1 = 64;
@@ -119,6 +128,7 @@ public static class ReplayFormat
         using (var writer = new BinaryWriter(buffer, Encoding.UTF8, leaveOpen: true))
         {
             WriteHeader(writer, replay.Header);
+            writer.Write(replay.Header.DeveloperMode);
             writer.Write(replay.Frames.Count);
             var previous = default(ReplayFrame);
             for (int i = 0; i < replay.Frames.Count; i++)
@@ -141,6 +151,8 @@ public static class ReplayFormat
     static ReplayFile ReadBody(BinaryReader reader, string fileName, ushort version)
     {
         var header = ReadHeader(reader, fileName);
+        header = header with { DeveloperMode = version < 3 || reader.ReadBoolean() };
+        var known = version < 3 ? KnownFlagsBeforeVersion3 : KnownFlags;
         var frames = new ReplayFrame[Count(reader, fileName, "frames")];
         var previous = default(ReplayFrame);
         for (int i = 0; i < frames.Length; i++)
@@ -150,7 +162,11 @@ public static class ReplayFormat
             {
                 flags = Version1Flags(flags, i, fileName);
             }
-            frames[i] = ReadFrame(reader, flags, previous, fileName);
+            if ((flags & ~known) != 0)
+            {
+                throw Damaged(fileName, $"a frame has unknown flags 0x{flags:X2}");
+            }
+            frames[i] = ReadFrame(reader, flags, previous);
             previous = frames[i];
         }
         var interval = reader.ReadInt32();
@@ -228,6 +244,8 @@ public static class ReplayFormat
                               != BitConverter.SingleToUInt32Bits(previous.Input.pointerPosition.Y);
         var changedTouches = input.touchCount != previous.Input.touchCount;
         var changedScreen = frame.ScreenWidth != previous.ScreenWidth || frame.ScreenHeight != previous.ScreenHeight;
+        var steerBits = BitConverter.SingleToUInt32Bits(input.steer);
+        var changedSteer = steerBits != BitConverter.SingleToUInt32Bits(previous.Input.steer);
         byte flags = 0;
         flags |= changedDelta ? DeltaChanged : (byte)0;
         flags |= input.pointerHeld ? PointerHeld : (byte)0;
@@ -236,6 +254,7 @@ public static class ReplayFormat
         flags |= changedTouches ? TouchesChanged : (byte)0;
         flags |= changedScreen ? ScreenChanged : (byte)0;
         flags |= input.windowFocused ? WindowFocused : (byte)0;
+        flags |= changedSteer ? SteerChanged : (byte)0;
         writer.Write(flags);
         if (changedDelta)
         {
@@ -259,6 +278,10 @@ public static class ReplayFormat
             writer.Write(frame.ScreenWidth);
             writer.Write(frame.ScreenHeight);
         }
+        if (changedSteer)
+        {
+            writer.Write(steerBits);
+        }
     }
 
     /// <summary>
@@ -276,12 +299,8 @@ public static class ReplayFormat
         return (byte)(paused ? flags & ~PausedInVersion1 : flags | WindowFocused);
     }
 
-    static ReplayFrame ReadFrame(BinaryReader reader, byte flags, in ReplayFrame previous, string fileName)
+    static ReplayFrame ReadFrame(BinaryReader reader, byte flags, in ReplayFrame previous)
     {
-        if ((flags & ~KnownFlags) != 0)
-        {
-            throw Damaged(fileName, $"a frame has unknown flags 0x{flags:X2}");
-        }
         var frame = previous;
         frame.Input.keysDown = Input.KeySet.Empty;
         frame.Input.pointerHeld = (flags & PointerHeld) != 0;
@@ -307,6 +326,10 @@ public static class ReplayFormat
         {
             frame.ScreenWidth = reader.ReadInt32();
             frame.ScreenHeight = reader.ReadInt32();
+        }
+        if ((flags & SteerChanged) != 0)
+        {
+            frame.Input.steer = BitConverter.UInt32BitsToSingle(reader.ReadUInt32());
         }
         return frame;
     }

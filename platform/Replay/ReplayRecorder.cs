@@ -42,7 +42,7 @@ public sealed class ReplayRecorder : IFrameObserver
         }
         _engine = engine;
         _header = new ReplayHeader(gameVersion, seed, startScene, StoreSnapshot.Of(engine.Services.Store),
-            SettingsSnapshot.Of(engine.Services.Remote));
+            SettingsSnapshot.Of(engine.Services.Remote), engine.DeveloperMode);
         engine.Loop.Observer = this;
     }
 

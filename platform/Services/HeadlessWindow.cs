@@ -5,5 +5,9 @@ public sealed class HeadlessWindow : IWindowControl
 {
     public bool IsFullscreen { get; private set; }
 
+    public bool CloseRequested { get; private set; }
+
     public void SetFullscreen(bool fullscreen) => IsFullscreen = fullscreen;
+
+    public void RequestClose() => CloseRequested = true;
 }

@@ -8,4 +8,10 @@ public interface IWindowControl
 
     /// <summary>Switches between a window and the full screen; asking for the current state does nothing.</summary>
     void SetFullscreen(bool fullscreen);
+
+    /// <summary>True once the game asked to close (its quit button); the host then ends as when the window is closed.</summary>
+    bool CloseRequested { get; }
+
+    /// <summary>Asks the host to close the game after the current frame, saving as closing the window does.</summary>
+    void RequestClose();
 }

@@ -1,9 +1,9 @@
 namespace Handfire.Platform.Services;
 
 /// <summary>
-/// Writes "[level] message" lines to standard error and appends them to handfire.log in the data folder.
-/// A log file that cannot be opened or written is given up on (once, with a note on standard error);
-/// logging itself never throws.
+/// Appends "[level] message" lines to handfire.log in the data folder, and writes warnings and errors to standard
+/// error as well: standard output is left to what the player asked for. A log file that cannot be opened or
+/// written is given up on (once, with a note on standard error); logging itself never throws.
 /// </summary>
 public sealed class Log : ILog, IDisposable
 {
@@ -20,7 +20,7 @@ public sealed class Log : ILog, IDisposable
 
     /// <param name="dataFolder">Folder for the log file; null logs to standard error only.</param>
     /// <param name="minimum">Lines below this level are dropped.</param>
-    /// <param name="console">Where console lines go; standard error when null.</param>
+    /// <param name="console">Where warnings and errors are also written; standard error when null.</param>
     public Log(string? dataFolder, LogLevel minimum = LogLevel.Info, TextWriter? console = null)
     {
         Minimum = minimum;
@@ -30,6 +30,9 @@ public sealed class Log : ILog, IDisposable
             _file = OpenFile(Path.Combine(dataFolder, FileName));
         }
     }
+
+    /// <summary>The lowest level that is also written to the console.</summary>
+    public const LogLevel ConsoleMinimum = LogLevel.Warn;
 
     public LogLevel Minimum { get; set; }
 
@@ -53,12 +56,9 @@ public sealed class Log : ILog, IDisposable
         value.TryFormat(number, out var length, default, System.Globalization.CultureInfo.InvariantCulture);
         lock (_gate)
         {
-            TryWrite(_console, label, number[..length]);
             if (_file is not null && !TryWrite(_file, label, number[..length]))
             {
-                TryWrite(_console, "[warn] log file can no longer be written; logging to standard error only");
-                CloseQuietly(_file);
-                _file = null;
+                GiveUpFile();
             }
         }
     }
@@ -97,14 +97,22 @@ public sealed class Log : ILog, IDisposable
         lock (_gate)
         {
             _recent.Add(line);
-            TryWrite(_console, line);
+            if (level >= ConsoleMinimum)
+            {
+                TryWrite(_console, line);
+            }
             if (_file is not null && !TryWrite(_file, line))
             {
-                TryWrite(_console, "[warn] log file can no longer be written; logging to standard error only");
-                CloseQuietly(_file);
-                _file = null;
+                GiveUpFile();
             }
         }
+    }
+
+    void GiveUpFile()
+    {
+        TryWrite(_console, "[warn] log file can no longer be written; only warnings and errors are kept, on standard error");
+        CloseQuietly(_file!);
+        _file = null;
     }
 
     static void CloseQuietly(StreamWriter writer)

@@ -15,6 +15,9 @@ public sealed class Button : UIElement
     public Color color { get; set; } = new(0.2f, 0.55f, 1f);
     public float cornerRadius { get; set; } = 40f;
 
+    /// <summary>The screen's main button: Enter or Space presses it while it is the topmost one shown.</summary>
+    public bool isDefault { get; set; }
+
     public void AddListener(Action onClick) => _listeners.Add(onClick);
 
     public void RemoveAllListeners() => _listeners.Clear();

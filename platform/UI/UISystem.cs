@@ -5,7 +5,7 @@ namespace Handfire.Platform.UI;
 /// <summary>
 /// Resolves the pointer against the interface once per frame, before the game's updates: a press over a button or
 /// a raycast-target image belongs to the interface (<see cref="InputState.pointerOverUI"/>), and a release over
-/// the button it began on clicks it.
+/// the button it began on clicks it. Enter or Space clicks the topmost main button (<see cref="Button.isDefault"/>).
 /// </summary>
 sealed class UISystem
 {
@@ -13,6 +13,10 @@ sealed class UISystem
 
     public void Process(Scenes.Scene scene, InputState input, ScreenInfo screen)
     {
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+        {
+            ClickTopDefault(scene);
+        }
         var pointer = input.mousePosition;
         if (input.GetMouseButtonDown(0))
         {
@@ -66,6 +70,26 @@ sealed class UISystem
             }
         }
         return top;
+    }
+
+    static void ClickTopDefault(Scenes.Scene scene)
+    {
+        Button? top = null;
+        int topOrder = int.MinValue;
+        foreach (var button in scene.Registry<Button>())
+        {
+            int order = button.canvas?.sortOrder ?? 0;
+            if (button.isDefault && button.interactable && order >= topOrder)
+            {
+                top = button;
+                topOrder = order;
+            }
+        }
+        if (top is not null)
+        {
+            scene.engine.Sound.Play(Audio.SoundCue.Click);
+            top.Click();
+        }
     }
 
     static bool AnyImageAt(Scenes.Scene scene, System.Numerics.Vector2 pointer)

@@ -2,6 +2,7 @@ using Handfire.Desktop.Cli;
 using Handfire.Desktop.Hosting;
 using Handfire.Game.Levels;
 using Handfire.Tests.Platform.Services;
+using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Desktop;
 
@@ -51,7 +52,7 @@ public sealed class BrokenContentTests : IDisposable
         {
             return;
         }
-        Copy(ContentFolder.Path, Content);
+        ContentCopy.OfShipped(Content);
         var build = Path.Combine(Content, "build.json");
         switch (breakage)
         {
@@ -73,19 +74,6 @@ public sealed class BrokenContentTests : IDisposable
 
     static string BuildListScene(int index) =>
         Handfire.Platform.Scenes.BuildList.Load(Path.Combine(ContentFolder.Path, "build.json")).Scenes[index];
-
-    static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
-        foreach (var folder in Directory.GetDirectories(from))
-        {
-            Copy(folder, Path.Combine(to, Path.GetFileName(folder)));
-        }
-    }
 
     static (int Code, string Output, string Errors) Run(string content, params string[] args)
     {

@@ -33,6 +33,21 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void ReadsTheLevelDesignersOptions()
+    {
+        Assert.True(CommandLine.TryParse(["--content", "mods/one", "--dev", "--write-level-schema", "s.json", "--write-level-reference", "f.md"],
+            out var o, out var error), error);
+
+        Assert.Equal(new HostOptions
+        {
+            ContentFolder = Path.GetFullPath("mods/one"),
+            Dev = true,
+            WriteLevelSchema = "s.json",
+            WriteLevelReference = "f.md",
+        }, o);
+    }
+
+    [Fact]
     public void ReadsTheBenchmarkSwitches()
     {
         Assert.True(CommandLine.TryParse(["--fixed-step", "--mark-first-frame", "--uncapped"], out var o, out var error), error);

@@ -1,13 +1,14 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using Handfire.Desktop.Cli;
+using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Desktop;
 
 /// <summary>The README and docs/ against the program: the options page quotes --help, and every link leads somewhere.</summary>
 public partial class DocumentationTests
 {
-    static readonly string s_root = FindRepositoryRoot();
+    static readonly string s_root = RepositoryRoot.Path;
 
     [Fact]
     public void TheOptionsPageQuotesHelpWordForWord()
@@ -162,19 +163,6 @@ public partial class DocumentationTests
             }
         }
         return anchors;
-    }
-
-    /// <summary>The clone's root: the tests run from their build folder somewhere below it.</summary>
-    static string FindRepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Handfire.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new InvalidOperationException($"no Handfire.slnx above {AppContext.BaseDirectory}");
     }
 
     [GeneratedRegex(@"!?\[[^\]]*\]\(([^)\s]+)\)")]

@@ -28,7 +28,8 @@ sealed class VirtualScreen : IDisposable
             : $"no X server can be started: {string.Join(" and ", missing)} not installed (.ci/run installs them)";
     }
 
-    public static VirtualScreen Start()
+    /// <summary>A screen of this size ("WIDTHxHEIGHT"), portrait by default as a phone's.</summary>
+    public static VirtualScreen Start(string size = "720x1280")
     {
         for (var attempt = 0; attempt < 10; attempt++)
         {
@@ -38,7 +39,7 @@ sealed class VirtualScreen : IDisposable
                 continue;
             }
             // Its chatter is discarded by the shell: an unread pipe would fill and stall the server.
-            var server = Process.Start(new ProcessStartInfo("sh", ["-c", $"exec Xvfb :{number} -screen 0 720x1280x24 -nolisten tcp >/dev/null 2>&1"]))!;
+            var server = Process.Start(new ProcessStartInfo("sh", ["-c", $"exec Xvfb :{number} -screen 0 {size}x24 -nolisten tcp >/dev/null 2>&1"]))!;
             var socket = $"/tmp/.X11-unix/X{number}";
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed < TimeSpan.FromSeconds(10) && !server.HasExited)

@@ -18,8 +18,10 @@ public class WindowPlacementTests
         { new WindowPlace(2200, 30, 540, 960), new WindowPlace(2200, 30, 540, 960) },
         // Hanging off the bottom of the second monitor: pushed up inside it.
         { new WindowPlace(2000, 900, 540, 960), new WindowPlace(2000, 64, 540, 960) },
-        // Taller than the first monitor: shrunk to it and put at its top.
-        { new WindowPlace(10, 10, 540, 1400), new WindowPlace(10, 0, 540, 1080) },
+        // Taller than the first monitor: shrunk in its shape to nine tenths of its height, as a first window is.
+        { new WindowPlace(10, 10, 540, 1400), new WindowPlace(10, 10, 375, 972) },
+        // Wider than the second monitor and hanging off it: shrunk the same way and pushed inside.
+        { new WindowPlace(2000, 100, 1600, 900), new WindowPlace(2000, 100, 1152, 648) },
         // On a monitor that is gone (far right): brought back onto the first one.
         { new WindowPlace(5000, 200, 540, 960), new WindowPlace(1380, 120, 540, 960) },
         // Above and left of everything.
@@ -33,6 +35,23 @@ public class WindowPlacementTests
     public void A_saved_window_is_fitted_onto_a_monitor_so_it_never_opens_off_the_screen(WindowPlace saved, WindowPlace expected)
     {
         Assert.Equal(expected, WindowPlacement.Fit(saved, [Left, Right]));
+    }
+
+    public static TheoryData<WindowPlace, WindowPlace> FirstWindows() => new()
+    {
+        // A laptop screen: the portrait window shrinks to nine tenths of its height, centred.
+        { new WindowPlace(0, 0, 1366, 768), new WindowPlace(488, 38, 389, 691) },
+        // Full HD has room for the default size, centred.
+        { Left, new WindowPlace(690, 60, 540, 960) },
+        // A 1280×1024 monitor is a little short for the default: shrunk, on that monitor.
+        { Right, new WindowPlace(2301, 51, 518, 922) },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstWindows))]
+    public void A_first_window_fits_the_monitor_it_opens_on_in_portrait(WindowPlace monitor, WindowPlace expected)
+    {
+        Assert.Equal(expected, WindowPlacement.FirstWindow(new WindowPlace(0, 0, 540, 960), monitor));
     }
 
     [Fact]

@@ -8,6 +8,7 @@ public sealed class WindowSmokeTest : IDisposable
 {
     const int Frames = 480;
     readonly string _folder = Directory.CreateTempSubdirectory("handfire-window-").FullName;
+    readonly System.Collections.Concurrent.ConcurrentQueue<string> _printed = new();
 
     [WindowFact]
     public void TheGameDrawsItsFirstLevelAndItsStartButtonAnswersAClick()
@@ -20,10 +21,11 @@ public sealed class WindowSmokeTest : IDisposable
         try
         {
             var window = WaitForWindow(screen, game);
+            // Opened straight into the first level, the first frame drawn is the level's: its uploads (the shop's
+            // pictures) take most of a second under software GL, far longer on a loaded machine, and a click
+            // that arrives while that frame is drawn is lost.
             Assert.True(firstFrame.Wait(TimeSpan.FromSeconds(60)), "the game drew no first frame");
-            // The first level's first frame (uploads, the shop's pictures) takes most of a second under software GL,
-            // longer on a loaded machine.
-            Thread.Sleep(1000);
+            Thread.Sleep(500);
             Click(screen, window, 270, StartButtonY);
             Assert.True(game.WaitForExit(60_000), "the game did not quit after its frames");
             output = game.StandardError.ReadToEnd();
@@ -34,6 +36,11 @@ public sealed class WindowSmokeTest : IDisposable
             VirtualScreen.Kill(game);
         }
 
+        // Standard output carries only the mark asked for; standard error only the game's warnings (no sound
+        // device here: one line for it, none from ALSA or raylib).
+        Assert.Empty(_printed);
+        Assert.All(output.Split('\n', StringSplitOptions.RemoveEmptyEntries),
+            line => Assert.Matches(@"^\[(warn|error)\] ", line));
         var image = PngImage.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
         AssertNotBlank(image);
@@ -51,13 +58,18 @@ public sealed class WindowSmokeTest : IDisposable
         var game = new Process
         {
             StartInfo = DesktopProgram.StartInfo(screen.Display, _folder, "--frames", Frames.ToString(),
-                "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"), "--seed", "1", "--mark-first-frame"),
+                "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"), "--seed", "1", "--scene", "1",
+                "--mark-first-frame"),
         };
         game.OutputDataReceived += (_, e) =>
         {
             if (e.Data == "first frame")
             {
                 firstFrame.Set();
+            }
+            else if (e.Data is not null)
+            {
+                _printed.Enqueue(e.Data);
             }
         };
         game.Start();

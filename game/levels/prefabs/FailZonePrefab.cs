@@ -18,6 +18,8 @@ public sealed class FailZonePrefab : PrefabKind
 
     public override IReadOnlyList<Field> Fields { get; } = [X, Width, Length];
 
+    public override float Reach(EntryValues values) => values.Get(Length) / 2f;
+
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
         FailZoneBuilder.Build(ctx.Track.gameObject, new Vector3(values.Get(X), 0f, values.Z), values.Get(Width),
             values.Get(Length));

@@ -33,6 +33,8 @@ public abstract class ScrollStripPrefab : PrefabKind
     /// <summary>Builds the strip's look under the track at its centre.</summary>
     protected abstract void Lay(GameObject track, Vector3 centre, ScrollStripSettings settings);
 
+    public override float Reach(EntryValues values) => values.Get(Length);
+
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {
         float length = values.Get(Length);

@@ -19,6 +19,8 @@ public sealed class SpeedZonePrefab : PrefabKind
 
     public override IReadOnlyList<Field> Fields { get; } = [Kind, Length, Width, X];
 
+    public override float Reach(EntryValues values) => values.Get(Length);
+
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {
         float length = values.Get(Length);

@@ -88,13 +88,13 @@ public class EndingLevelTests
     [Fact]
     public void EveryShippedLevelFileWithAnEndingLoads()
     {
-        var files = Directory.GetFiles(Path.Combine(ContentFolder.Path, "levels"), "*.json");
+        var files = ContentCheck.LevelNames(ContentFolder.Path).Select(name => ContentFolder.LevelFile(ContentFolder.Path, name)).ToList();
         int endings = 0;
         foreach (var file in files)
         {
             var definition = LevelLoader.Load(file, PrefabRegistry.CreateDefault());
             endings += definition.Entries.Count(e => e.Kind.Name is "barrelField" or "prizeField");
         }
-        Assert.True(endings >= 5, $"{endings} endings in {files.Length} level files");
+        Assert.True(endings >= 5, $"{endings} endings in {files.Count} level files");
     }
 }

@@ -55,6 +55,13 @@ public class CameraRigTests
     public void TheKeysSelectTheRigsAndRWinsOverF()
     {
         var rig = NewRig();
+        var before = (rig.RunnerCam.priority, rig.FinishCam.priority);
+        rig.Game.Input.Tap(Key.F);
+        rig.Game.Step();
+        Assert.Equal(before, (rig.RunnerCam.priority, rig.FinishCam.priority));
+
+        // Developer keys: they act only when the game runs for its developers.
+        rig.Game.Engine.DeveloperMode = true;
         rig.Game.Input.Tap(Key.F);
         rig.Game.Step();
         Assert.Equal((0, 10), (rig.RunnerCam.priority, rig.FinishCam.priority));

@@ -101,6 +101,7 @@ public class LevelRotationTests
     public void TheNextButtonAndTheNKeyCountOnceAScene()
     {
         using var level = new LevelGame();
+        level.Game.Engine.DeveloperMode = true;
         level.OpenSavedLevel();
         var manager = level.Manager;
         manager.StartGame();

@@ -44,6 +44,9 @@ public sealed class LevelGame : IDisposable
     }
 
     public GameHarness Game { get; }
+
+    /// <summary>The temporary content folder the game plays.</summary>
+    public string ContentPath => _folder.Path;
     public IPersistentStore Store => Game.Services.Store;
     public GameManager Manager => GameManager.instance ?? throw new InvalidOperationException("no game manager");
     public IReadOnlyList<AnalyticsEvent> Events => ((RecordingAnalytics)Game.Services.Analytics).Events;

@@ -13,6 +13,7 @@ public class LevelLoaderTests
         var level = LevelLoader.Parse("""
             {
               // designers may comment their files
+              "$schema": "level.schema.json",
               "length": 80,
               "pools": {"Bullet": 12},
               "entries": [
@@ -37,6 +38,7 @@ public class LevelLoaderTests
     [InlineData("""{"length": 50, "entries": [{"prefab": "coin", "z": 5}]}""",
         "level03.json: entry 0: \"prefab\" names no known prefab (\"coin\"")]
     [InlineData("""{"length": 50, "entries": [{"z": 5}]}""", "level03.json: entry 0: \"prefab\" is missing")]
+    [InlineData("""{"$schema": ["level.schema.json"], "length": 50, "entries": []}""", "level03.json: \"$schema\" must be text")]
     [InlineData("""{"length": 50, "entries": [{"prefab": "money", "z": 5}, {"prefab": "money"}]}""",
         "level03.json: entry 1 (money): \"z\" is missing")]
     [InlineData("""{"length": 50, "entries": [{"prefab": "money", "z": 5, "x": "left"}]}""",
@@ -70,6 +72,48 @@ public class LevelLoaderTests
     {
         var e = Assert.Throws<LevelFileException>(() => LevelLoader.Parse(json, "level03.json", Registry));
         Assert.StartsWith(expected, e.Message);
+    }
+
+    [Fact]
+    public void EveryProblemOfAFileIsFoundAtOnceAndTheRefusalCountsThem()
+    {
+        const string json = """
+            {
+              "length": 50,
+              "pools": {"Bullet": 0, "Bulet": 3},
+              "entries": [
+                {"prefab": "money", "z": 5},
+                {"prefab": "door", "z": 60, "kind": "FireSpeed", "amount": 1.5, "widht": 2},
+                "money",
+                {"prefab": "coin", "z": 6},
+                {"prefab": "money", "z": 7, "x": "left", "x": 1},
+                {"prefab": "failZone", "width": 0}
+              ]
+            }
+            """;
+
+        var check = LevelLoader.Check(json, "level04.json", Registry);
+
+        Assert.Null(check.Definition);
+        string[] expected =
+        [
+            "level04.json: \"pools.Bulet\" is not a field of this object (a misspelling?)",
+            "level04.json: \"pools.Bullet\" must be at least 1 (not 0)",
+            "level04.json: entry 1 (door): \"widht\" is not a field of this object (a misspelling?)",
+            "level04.json: entry 1 (door): \"z\" must be between 0 and the level's length 50 (not 60)",
+            "level04.json: entry 1 (door): \"kind\" must be one of FireRate, FireRange, FirePower, TripleShoot (not \"FireSpeed\")",
+            "level04.json: entry 1 (door): \"amount\" must be a whole number",
+            "level04.json: entry 2: must be an object with a \"prefab\"",
+            "level04.json: entry 3: \"prefab\" names no known prefab (\"coin\"; known: " + string.Join(", ", Registry.Names) + ")",
+            "level04.json: entry 4 (money): \"x\" is given twice",
+            "level04.json: entry 4 (money): \"x\" must be a number",
+            "level04.json: entry 5 (failZone): \"z\" is missing",
+            "level04.json: entry 5 (failZone): \"width\" must be at least 0.1 (not 0)",
+        ];
+        Assert.Equal(expected, check.Errors.Select(e => e.ToString()));
+        var refusal = Assert.Throws<LevelFileException>(() => LevelLoader.Parse(json, "level04.json", Registry));
+        Assert.Equal(expected[0] + " (and 11 more)", refusal.Message);
+        Assert.Equal(check.Errors, refusal.Problems);
     }
 
     [Fact]

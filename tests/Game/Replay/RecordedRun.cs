@@ -29,10 +29,13 @@ public sealed class RecordedRun
     public ReplayRecorder? Recorder { get; private set; }
     public ReplayPlayer? Player { get; private set; }
 
-    /// <summary>A run from the boot scene on these services (seeded with <paramref name="seed"/>), being recorded.</summary>
-    public static RecordedRun Record(GameServices services, int seed)
+    /// <summary>
+    /// A run from the boot scene on these services (seeded with <paramref name="seed"/>), being recorded; with
+    /// <paramref name="developer"/> the developer keys act.
+    /// </summary>
+    public static RecordedRun Record(GameServices services, int seed, bool developer = false)
     {
-        var run = new RecordedRun(GameSetup.Open(new GameOptions { Services = services }));
+        var run = new RecordedRun(GameSetup.Open(new GameOptions { Services = services, Dev = developer }));
         run.Recorder = new ReplayRecorder(run.Engine, "tests", seed, 0);
         return run;
     }
@@ -44,6 +47,7 @@ public sealed class RecordedRun
         {
             Services = replay.Header.CreateServices(new MemoryLog()),
             FirstScene = replay.Header.StartScene,
+            Dev = replay.Header.DeveloperMode,
         });
         return new RecordedRun(engine) { Player = new ReplayPlayer(engine, replay) };
     }

@@ -214,7 +214,8 @@ public class ReplayRunTests
     {
         var services = GameServices.ForTests(seed: 3, remote: new RemoteSettings("""{"MoveSpeed": 7.5}""", new MemoryLog()));
         services.Store.SetInt(ProgressKeys.Coin, 120);
-        var run = RecordedRun.Record(services, 3);
+        // A developer run, so that the developer keys among the random taps act and a tapped N or L tells.
+        var run = RecordedRun.Record(services, 3, developer: true);
         var dice = new SharedRandom(inputSeed);
         var pointer = new ScriptedInput(new Vector2(270f, 480f));
         for (int i = 0; i < RandomFrames; i++)
@@ -252,6 +253,11 @@ public class ReplayRunTests
         if (dice.Range(0, 200) == 0)
         {
             pointer.Tap(s_keys[dice.Range(0, s_keys.Length)]);
+        }
+        if (dice.Range(0, 40) == 0)
+        {
+            // Keys or a stick: now and then held at full, part or no deflection.
+            pointer.Steer(dice.Range(0, 3) == 0 ? 0f : dice.Range(-1f, 1f));
         }
     }
 

@@ -72,6 +72,10 @@ public sealed class PlayerControllerTests
         var s = new HandsScene(Four, 4);
         s.Harness.Input.Tap(Key.L);
         s.Harness.Step();
+        Assert.Equal(0f, s.Hands.currentYear);
+        s.Harness.Engine.DeveloperMode = true;
+        s.Harness.Input.Tap(Key.L);
+        s.Harness.Step();
         Assert.Equal(5f, s.Hands.currentYear);
         Assert.Equal(0, s.Hands.currentHandNumber);
         s.Harness.Input.Tap(Key.L);

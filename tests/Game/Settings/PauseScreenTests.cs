@@ -2,6 +2,7 @@ using System.Numerics;
 using Handfire.Game.Flow;
 using Handfire.Game.Runner;
 using Handfire.Game.Settings;
+using Handfire.Platform.Input;
 
 namespace Handfire.Tests.Game.Settings;
 
@@ -77,10 +78,84 @@ public class PauseScreenTests
         Assert.False(game.Panel.IsOpen);
 
         game.Click("SettingsButton");
-        game.PressEscape();
+        game.Game.Input.Focus(true);
+        game.Game.Step();
+        game.Game.Input.Focus(false);
+        game.Game.Step();
         Assert.Equal(SettingsPanel.PausedTitle, game.Title);
-        game.PressEscape();
+        game.Game.Input.Focus(true);
+        game.Game.Step();
         Assert.False(game.Panel.IsOpen);
+    }
+
+    [Fact]
+    public void OnTheStartScreenEscapeOpensAndClosesTheSettingsWithNothingPaused()
+    {
+        using var game = new SettingsGame();
+        var pause = game.Game.Engine.Pause;
+        game.PressEscape();
+        Assert.True(game.Panel.IsOpen);
+        Assert.Equal((SettingsPanel.SettingsTitle, SettingsPanel.CloseText), (game.Title, game.Caption("CloseButton")));
+        Assert.False(pause.Paused);
+        game.PressEscape();
+        Assert.False(game.Panel.IsOpen || pause.Paused);
+
+        // Once the run is on, Escape pauses again.
+        game.Tap(270f, 470f);
+        Assert.True(game.Manager.started);
+        game.PressEscape();
+        Assert.True(pause.Paused);
+        Assert.Equal(SettingsPanel.PausedTitle, game.Title);
+    }
+
+    /// <summary>Enter or Space presses the main button of whatever is on top, in play and in a pause alike.</summary>
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void TheKeyboardPressesTheMainButtonOfTheScreenOnTop(Key key)
+    {
+        using var game = new SettingsGame();
+        var pause = game.Game.Engine.Pause;
+        game.Click("SettingsButton");
+        Press(game, key);
+        Assert.False(game.Panel.IsOpen);
+        Assert.False(game.Manager.started, "the key reached the start button under the settings");
+
+        Press(game, key);
+        Assert.True(game.Manager.started);
+
+        game.PressEscape();
+        Assert.True(pause.Paused);
+        Press(game, key);
+        Assert.False(pause.Paused || game.Panel.IsOpen);
+
+        game.PressEscape();
+        game.Click("ResetButton");
+        game.Store.SetInt(ProgressKeys.Coin, 250);
+        Press(game, key);
+        Assert.False(game.Store.HasKey(ProgressKeys.Coin));
+    }
+
+    static void Press(SettingsGame game, Key key)
+    {
+        game.Game.Input.Tap(key);
+        game.Game.Step();
+    }
+
+    [Fact]
+    public void QuitAsksTheHostToCloseFromThePauseAndFromTheSettings()
+    {
+        using var paused = new SettingsGame();
+        paused.Tap(270f, 470f);
+        paused.PressEscape();
+        Assert.False(paused.Game.Engine.Window.CloseRequested);
+        paused.Click("QuitButton");
+        Assert.True(paused.Game.Engine.Window.CloseRequested);
+
+        using var settings = new SettingsGame();
+        settings.Click("SettingsButton");
+        settings.Click("QuitButton");
+        Assert.True(settings.Game.Engine.Window.CloseRequested);
     }
 
     [Fact]

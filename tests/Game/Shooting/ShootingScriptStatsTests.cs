@@ -191,6 +191,10 @@ public sealed class ShootingScriptStatsTests
         Assert.True(effects.Count >= 2);
         s.Harness.Input.Tap(Key.A);
         s.Harness.Step();
+        Assert.All(effects, e => Assert.False(e.isPlaying));
+        s.Harness.Engine.DeveloperMode = true;
+        s.Harness.Input.Tap(Key.A);
+        s.Harness.Step();
         Assert.All(effects, e => Assert.True(e.isPlaying));
     }
 

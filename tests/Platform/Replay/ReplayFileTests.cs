@@ -20,6 +20,7 @@ public class ReplayFileTests
 
         Assert.Equal(original.Header.GameVersion, read.Header.GameVersion);
         Assert.Equal((original.Header.Seed, original.Header.StartScene), (read.Header.Seed, read.Header.StartScene));
+        Assert.True(read.Header.DeveloperMode);
         Assert.Equal(original.Header.Store.Ints, read.Header.Store.Ints);
         Assert.Equal(Bits(original.Header.Store.Floats), Bits(read.Header.Store.Floats));
         Assert.Equal(Bits(original.Header.Settings.Floats), Bits(read.Header.Settings.Floats));
@@ -47,8 +48,8 @@ public class ReplayFileTests
         { "empty", "is not a replay file" },
         { "other magic", "is not a replay file (it does not begin with \"HFRP\")" },
         { "only the magic", "is truncated: 4 bytes, too short for its preamble" },
-        { "version 3", "is a replay of format version 3; this build plays versions 1 to 2" },
-        { "version 0", "is a replay of format version 0; this build plays versions 1 to 2" },
+        { "version 4", "is a replay of format version 4; this build plays versions 1 to 3" },
+        { "version 0", "is a replay of format version 0; this build plays versions 1 to 3" },
         { "last byte cut", "is truncated: " },
         { "half cut", "is truncated: " },
         { "stray byte", "is damaged: 1 stray bytes after its end" },
@@ -94,8 +95,8 @@ public class ReplayFileTests
                 return copy;
             case "only the magic":
                 return copy[..4];
-            case "version 3":
-                copy[4] = 3;
+            case "version 4":
+                copy[4] = 4;
                 return copy;
             case "version 0":
                 copy[4] = 0;
@@ -139,6 +140,7 @@ public class ReplayFileTests
                     keysDown = i % 7 == 0 ? KeySet.Of(Key.N, Key.Digit9, Key.Enter) : KeySet.Empty,
                     touchCount = i / 13,
                     windowFocused = i % 5 != 1,
+                    steer = (i / 4 % 5) switch { 0 => 0f, 1 => -1f, 2 => MathF.BitDecrement(0.37f), 3 => -0f, _ => 1f },
                 },
                 ScreenWidth = i < 20 ? 540 : 720,
                 ScreenHeight = i < 30 ? 960 : 1280,
@@ -150,7 +152,8 @@ public class ReplayFileTests
     static ReplayHeader Header() => new("build 7", -123456, 3,
         new StoreSnapshot([new("Coin", 250), new("Level", -1), new("é—名", int.MinValue)],
             [new("FireRate", 4.25f), new("Odd", float.NaN), new("Tiny", -float.Epsilon)]),
-        new SettingsSnapshot([new("MoveSpeed", 7.5f)], [new("UpgradePrices", "{\"RangePrices\": [1]}"), new("Empty", "")]));
+        new SettingsSnapshot([new("MoveSpeed", 7.5f)], [new("UpgradePrices", "{\"RangePrices\": [1]}"), new("Empty", "")]),
+        DeveloperMode: true);
 
     static IEnumerable<(string, uint)> Bits(IEnumerable<KeyValuePair<string, float>> entries) =>
         entries.Select(e => (e.Key, BitConverter.SingleToUInt32Bits(e.Value)));
@@ -158,5 +161,6 @@ public class ReplayFileTests
     static string Describe(ReplayFrame f) =>
         $"{BitConverter.SingleToUInt32Bits(f.DeltaTime):x8} {f.Input.pointerHeld} "
         + $"{BitConverter.SingleToUInt32Bits(f.Input.pointerPosition.X):x8},{BitConverter.SingleToUInt32Bits(f.Input.pointerPosition.Y):x8} "
-        + $"{f.Input.keysDown.bits:x} {f.Input.touchCount} {f.Input.windowFocused} {f.ScreenWidth}x{f.ScreenHeight}";
+        + $"{f.Input.keysDown.bits:x} {f.Input.touchCount} {f.Input.windowFocused} {f.ScreenWidth}x{f.ScreenHeight} "
+        + $"{BitConverter.SingleToUInt32Bits(f.Input.steer):x8}";
 }

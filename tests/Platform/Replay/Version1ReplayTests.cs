@@ -44,6 +44,7 @@ public class Version1ReplayTests
     public void AVersion1RecordingPausesWhereItsHostDidAndEndsLikeTheSameRunPlayedWithTheFocus()
     {
         var replay = ReplayFile.FromBytes(Version1Bytes(s_frames), "old.hfr");
+        Assert.True(replay.Header.DeveloperMode, "builds of version 1 always had the developer keys on");
         var game = Game();
         var player = new ReplayPlayer(game.Engine, replay);
         // A paused frame is one on which the clock stood still.

@@ -9,7 +9,7 @@ public sealed class LogTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void Lines_at_or_above_the_minimum_go_to_the_console_and_are_appended_to_the_file()
+    public void Lines_at_or_above_the_minimum_are_appended_to_the_file_and_only_warnings_and_errors_reach_the_console()
     {
         File.WriteAllText(_folder.File(Log.FileName), "[info] earlier run\n");
         var console = new StringWriter();
@@ -22,7 +22,7 @@ public sealed class LogTests : IDisposable
         }
 
         string[] expected = ["[info] power 3", "[warn] careful", "[error] broken"];
-        Assert.Equal(expected, console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(expected[1..], console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(["[info] earlier run", .. expected], File.ReadAllLines(_folder.File(Log.FileName)));
     }
 
@@ -44,7 +44,7 @@ public sealed class LogTests : IDisposable
         memory.Info("AddPower", 0.25f);
 
         string[] expected = ["[info] AddPower 96", "[info] AddPower -2.5"];
-        Assert.Equal(expected, console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal("", console.ToString());
         Assert.Equal(expected, File.ReadAllLines(_folder.File(Log.FileName)));
         Assert.Equal("", quiet.ToString());
         Assert.Equal(["[info] AddPower 0.25"], ((MemoryLog)memory).Lines);
@@ -57,9 +57,12 @@ public sealed class LogTests : IDisposable
         var console = new StringWriter();
         using var log = new Log(_folder.Path, LogLevel.Debug, console);
 
-        log.Debug("still here");
+        log.Debug("not kept anywhere");
+        log.Warn("still here");
 
-        Assert.EndsWith("[debug] still here" + Environment.NewLine, console.ToString(), StringComparison.Ordinal);
+        var lines = console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("[warn] cannot open log file", lines[0], StringComparison.Ordinal);
+        Assert.Equal(["[warn] still here"], lines[1..]);
     }
 
     [Fact]

@@ -5,14 +5,18 @@ namespace Handfire.Tests.Platform.Services;
 public sealed class RemoteSettingsSourceTests : IDisposable
 {
     const string Good = """{"MoveSpeed": 6.5, "UpgradePrices": "[10, 20]"}""";
+    // Where the server is meant not to answer, the time-out is short so the test is quick; everywhere else it is
+    // long, so that a slow first request on a loaded machine is never taken for a missing answer.
     static readonly TimeSpan ShortTimeout = TimeSpan.FromMilliseconds(500);
+    static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(30);
 
     readonly TempFolder _folder = new();
     readonly MemoryLog _log = new();
 
     public void Dispose() => _folder.Dispose();
 
-    IRemoteSettings Load(string? source) => RemoteSettingsSource.Load(source, _folder.Path, _log, ShortTimeout);
+    IRemoteSettings Load(string? source, bool answers = true) =>
+        RemoteSettingsSource.Load(source, _folder.Path, _log, answers ? AnswerTimeout : ShortTimeout);
 
     string CachePath => _folder.File(RemoteSettingsSource.CacheFileName);
 
@@ -81,7 +85,7 @@ public sealed class RemoteSettingsSourceTests : IDisposable
         Assert.NotNull(server);
         File.WriteAllText(CachePath, """{"MoveSpeed": 3}""");
 
-        var settings = Load(server.Url);
+        var settings = Load(server.Url, answers: answer);
 
         Assert.Equal(3f, settings.GetFloat("MoveSpeed", 4f));
         Assert.Equal("""{"MoveSpeed": 3}""", File.ReadAllText(CachePath));
@@ -131,7 +135,7 @@ public sealed class RemoteSettingsSourceTests : IDisposable
         using var server = TinyHttpServer.TryStart(200, Oversized, stallInBody: stallInBody);
         Assert.NotNull(server);
 
-        var settings = Load(server.Url);
+        var settings = Load(server.Url, answers: !stallInBody);
 
         Assert.Equal(4f, settings.GetFloat("MoveSpeed", 4f));
         Assert.Contains(reason, Assert.Single(_log.Entries).Message, StringComparison.Ordinal);

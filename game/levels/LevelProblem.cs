@@ -1,0 +1,18 @@
+namespace Handfire.Game.Levels;
+
+/// <summary>
+/// One thing wrong (or likely wrong) with a level file: the file, the entry (index and prefab) where there is one,
+/// the field where there is one, and what is wrong, e.g. <c>level03.json: entry 4 (door): "amount" must be a number</c>.
+/// </summary>
+public sealed record LevelProblem(string FileName, int? EntryIndex, string? Prefab, string? Field, string Problem)
+{
+    public override string ToString()
+    {
+        var where = FileName;
+        if (EntryIndex is int index)
+        {
+            where += Prefab is null ? $": entry {index}" : $": entry {index} ({Prefab})";
+        }
+        return Field is null ? $"{where}: {Problem}" : $"{where}: \"{Field}\" {Problem}";
+    }
+}

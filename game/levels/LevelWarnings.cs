@@ -1,0 +1,47 @@
+namespace Handfire.Game.Levels;
+
+/// <summary>
+/// What is legal in a level but likely a mistake: no coins to pick up, no winner line to end it, two entries at
+/// the same place, an entry that reaches past the end of the track.
+/// </summary>
+public static class LevelWarnings
+{
+    public const string Coin = "money";
+    public const string WinnerLine = "winnerLine";
+
+    public static IReadOnlyList<LevelProblem> Of(LevelDefinition level)
+    {
+        var warnings = new List<LevelProblem>();
+        if (!level.Entries.Any(e => e.Kind.Name == Coin))
+        {
+            warnings.Add(new LevelProblem(level.FileName, null, null, null, $"has no coins (no \"{Coin}\" entry)"));
+        }
+        if (!level.Entries.Any(e => e.Kind.Name == WinnerLine))
+        {
+            warnings.Add(new LevelProblem(level.FileName, null, null, null, $"has no \"{WinnerLine}\": the level cannot be won"));
+        }
+        var seen = new Dictionary<(float Z, float X), EntryValues>();
+        foreach (var entry in level.Entries)
+        {
+            var values = entry.Values;
+            if (Across(entry) is float x && !seen.TryAdd((values.Z, x), values))
+            {
+                var other = seen[(values.Z, x)];
+                warnings.Add(Warn(level, values, $"stands at the same place as entry {other.Index} ({other.Prefab}): z {values.Z}, x {x}"));
+            }
+            var end = values.Z + entry.Kind.Reach(values);
+            if (end > level.Length)
+            {
+                warnings.Add(Warn(level, values, $"reaches z {end}, beyond the level's length {level.Length}"));
+            }
+        }
+        return warnings;
+    }
+
+    /// <summary>The entry's sideways place, for kinds that have one; kinds without one span the track.</summary>
+    static float? Across(LevelEntry entry) =>
+        entry.Kind.Fields.FirstOrDefault(f => f.Name == "x") is Field<float> x ? entry.Values.Get(x) : null;
+
+    static LevelProblem Warn(LevelDefinition level, EntryValues values, string problem) =>
+        new(level.FileName, values.Index, values.Prefab, null, problem);
+}

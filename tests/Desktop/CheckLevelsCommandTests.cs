@@ -1,0 +1,154 @@
+using Handfire.Desktop.Cli;
+using Handfire.Desktop.Tools;
+using Handfire.Game.Levels;
+using Handfire.Tests.Platform.Services;
+using Handfire.Tests.Support;
+
+namespace Handfire.Tests.Desktop;
+
+/// <summary>--check-levels: every error of every file, warnings, a count, and the exit code a script can use.</summary>
+public sealed class CheckLevelsCommandTests : IDisposable
+{
+    readonly TempFolder _folder = new();
+
+    string Content => Path.Combine(_folder.Path, "content");
+
+    [Fact]
+    public void TheShippedContentIsSoundWithoutWarnings()
+    {
+        var (code, lines, errors) = Check(ContentFolder.Path);
+
+        Assert.Equal("", errors);
+        Assert.Equal([$"{ContentFolder.Path}: 9 files checked, 0 errors, 0 warnings"], lines);
+        Assert.Equal(0, code);
+    }
+
+    [Fact]
+    public void EveryErrorOfEveryFileIsPrintedThenACount()
+    {
+        ContentCopy.OfShipped(Content);
+        Level("level02.json", """
+            {"length": 40, "entries": [
+              {"prefab": "money", "z": 5, "x": "left"},
+              {"prefab": "coin", "z": 6},
+              {"prefab": "door", "z": 50, "amount": 1.5},
+              {"prefab": "money", "z": 7},
+              {"prefab": "winnerLine", "z": 40}
+            ]}
+            """);
+        Level("level05.json", """{"length": 40, "entries": [{"prefab": "winnerLine", "z": 40, "color": "red"}]}""");
+        Level("level07.json", "{\"length\": 40, \"entries\": [");
+
+        var (code, lines, _) = Check(Content);
+
+        Assert.Equal(
+        [
+            "error: level02.json: entry 0 (money): \"x\" must be a number",
+            "error: level02.json: entry 1: \"prefab\" names no known prefab (\"coin\"; known: " + string.Join(", ", PrefabRegistry.CreateDefault().Names) + ")",
+            "error: level02.json: entry 2 (door): \"z\" must be between 0 and the level's length 40 (not 50)",
+            "error: level02.json: entry 2 (door): \"kind\" is missing",
+            "error: level02.json: entry 2 (door): \"amount\" must be a whole number",
+            "error: level05.json: entry 0 (winnerLine): \"color\" is not a field of this object (a misspelling?)",
+            "error: level07.json: is not valid JSON at line 1",
+            $"{Content}: 9 files checked, 7 errors, 0 warnings",
+        ], lines);
+        Assert.Equal(1, code);
+    }
+
+    public static TheoryData<string, string> Warnings() => new()
+    {
+        { """{"length": 40, "entries": [{"prefab": "winnerLine", "z": 40}]}""", "warning: level03.json: has no coins (no \"money\" entry)" },
+        { """{"length": 40, "entries": [{"prefab": "money", "z": 4}]}""", "warning: level03.json: has no \"winnerLine\": the level cannot be won" },
+        { """{"length": 40, "entries": [{"prefab": "money", "z": 4, "x": 1}, {"prefab": "pulse", "z": 4, "x": 1}, {"prefab": "winnerLine", "z": 40}]}""",
+            "warning: level03.json: entry 1 (pulse): stands at the same place as entry 0 (money): z 4, x 1" },
+        { """{"length": 40, "entries": [{"prefab": "money", "z": 4}, {"prefab": "speedZone", "z": 36, "kind": "fast"}, {"prefab": "winnerLine", "z": 40}]}""",
+            "warning: level03.json: entry 1 (speedZone): reaches z 42, beyond the level's length 40" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Warnings))]
+    public void WhatIsLegalButLikelyAMistakeIsAWarningThatLeavesTheExitCodeAlone(string level, string warning)
+    {
+        ContentCopy.OfShipped(Content);
+        Level("level03.json", level);
+
+        var (code, lines, _) = Check(Content);
+
+        Assert.Equal([warning, $"{Content}: 9 files checked, 0 errors, 1 warning"], lines);
+        Assert.Equal(0, code);
+    }
+
+    [Fact]
+    public void ALevelFileOutsideTheBuildIsCheckedAndAFileTheBuildNamesMustExist()
+    {
+        ContentCopy.OfShipped(Content);
+        Level("draft.json", """{"length": 40, "entries": [{"prefab": "money", "z": 4, "x": 7}, {"prefab": "winnerLine", "z": 40}]}""");
+        File.Delete(ContentFolder.LevelFile(Content, "level04"));
+
+        var (code, lines, _) = Check(Content);
+
+        Assert.Equal(
+        [
+            "error: build.json: names level04, which has no file levels/level04.json",
+            "error: draft.json: entry 0 (money): \"x\" must be at most 3 (not 7)",
+            "warning: draft.json: is not in build.json, so no one plays it",
+            $"{Content}: 9 files checked, 2 errors, 1 warning",
+        ], lines);
+        Assert.Equal(1, code);
+    }
+
+    [Fact]
+    public void ABrokenBuildListIsAnErrorAndAMissingFolderExitsWithTwo()
+    {
+        ContentCopy.OfShipped(Content);
+        File.WriteAllText(Path.Combine(Content, "build.json"), "{\"scenes\": []}");
+
+        var (code, lines, _) = Check(Content);
+        Assert.Equal("error: build.json: the build lists no scenes", lines[0]);
+        Assert.Equal(1, code);
+
+        var missing = Path.Combine(_folder.Path, "nothing");
+        var (missingCode, missingLines, errors) = Check(missing);
+        Assert.Equal(2, missingCode);
+        Assert.Empty(missingLines);
+        Assert.Equal($"--check-levels: the content folder is missing: {missing}\n", errors.Replace("\r\n", "\n", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--check-levels" }, null)]
+    [InlineData(new[] { "--check-levels", "mods/one" }, "mods/one")]
+    [InlineData(new[] { "--check-levels", "--content", "mods/two" }, "mods/two")]
+    public void TheFolderIsOptionalAndFallsBackToTheContentFolder(string[] args, string? folder)
+    {
+        Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
+
+        Assert.True(options.CheckLevels);
+        Assert.Equal(folder is null ? ContentFolder.Path : Path.GetFullPath(folder), Path.GetFullPath(options.ContentFolder));
+    }
+
+    [Fact]
+    public void TheProgramRunsTheCheckWithoutAWindow()
+    {
+        ContentCopy.OfShipped(Content);
+        Level("level06.json", """{"length": 40, "entries": [{"prefab": "money", "z": 41}]}""");
+        using var program = System.Diagnostics.Process.Start(DesktopProgram.StartInfo(display: "", workingDirectory: null, "--check-levels", Content))!;
+        var output = program.StandardOutput.ReadToEnd();
+        program.WaitForExit();
+
+        Assert.Equal(1, program.ExitCode);
+        Assert.StartsWith("error: level06.json: entry 0 (money): \"z\" must be between 0 and the level's length 40 (not 41)", output);
+    }
+
+    void Level(string file, string json) => File.WriteAllText(Path.Combine(Content, "levels", file), json);
+
+    static (int Code, string[] Lines, string Errors) Check(string folder)
+    {
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+        var code = CheckLevelsCommand.Run(folder, output, errors);
+        var lines = output.ToString().Replace("\r\n", "\n", StringComparison.Ordinal).TrimEnd('\n').Split('\n');
+        return (code, lines.Length == 1 && lines[0].Length == 0 ? [] : lines, errors.ToString());
+    }
+
+    public void Dispose() => _folder.Dispose();
+}

@@ -1,0 +1,37 @@
+using Handfire.Desktop.Tools;
+using Handfire.Tests.Support;
+
+namespace Handfire.Tests.Desktop;
+
+/// <summary>The files written from the level fields' declarations are checked in as the program writes them.</summary>
+public class GeneratedFilesTests
+{
+    public static TheoryData<string, string> Files() => new()
+    {
+        { "content/levels/level.schema.json", "--write-level-schema" },
+        { "docs/level-fields.md", "--write-level-reference" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void TheCheckedInFileIsWhatTheDeclarationsWrite(string file, string option)
+    {
+        var generated = option == "--write-level-schema" ? GeneratedFile.LevelSchema() : GeneratedFile.LevelReference();
+        var checkedIn = File.ReadAllText(Path.Combine(RepositoryRoot.Path, file)).Replace("\r\n", "\n", StringComparison.Ordinal);
+
+        Assert.True(checkedIn == generated,
+            $"{file} is out of date with the field declarations: run `dotnet run --project desktop -- {option} {file}`");
+    }
+
+    [Fact]
+    public void TheCommandsWriteTheFilesAndSayWhenTheyCannot()
+    {
+        using var folder = new Handfire.Tests.Platform.Services.TempFolder();
+        var error = new StringWriter();
+
+        Assert.Equal(0, GeneratedFile.Write(folder.File("schema.json"), GeneratedFile.LevelSchema(), error));
+        Assert.Equal(GeneratedFile.LevelSchema(), File.ReadAllText(folder.File("schema.json")));
+        Assert.Equal(1, GeneratedFile.Write(Path.Combine(folder.Path, "no-such-folder", "fields.md"), GeneratedFile.LevelReference(), error));
+        Assert.StartsWith("could not write ", error.ToString());
+    }
+}

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+
+namespace Handfire.Tests.Desktop;
+
+/// <summary>
+/// The real executable in a window on a virtual screen, driven by xdotool: started, waited for until its first
+/// frame is drawn, given keys, and waited for until its frames run out.
+/// </summary>
+sealed class WindowGame : IDisposable
+{
+    readonly VirtualScreen _screen;
+    readonly Process _game;
+    readonly ManualResetEventSlim _firstFrame = new();
+
+    public WindowGame(VirtualScreen screen, params string[] args)
+    {
+        _screen = screen;
+        _game = new Process { StartInfo = DesktopProgram.StartInfo(screen.Display, null, [.. args, "--mark-first-frame"]) };
+        _game.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == "first frame")
+            {
+                _firstFrame.Set();
+            }
+        };
+        _game.Start();
+        _game.BeginOutputReadLine();
+    }
+
+    /// <summary>
+    /// Waits for the first frame and then for the first level to be up: its first frame (uploads, the shop's
+    /// pictures) takes most of a second under software GL, longer on a loaded machine.
+    /// </summary>
+    public void WaitUntilPlaying()
+    {
+        Assert.True(_firstFrame.Wait(TimeSpan.FromSeconds(60)), "the game drew no first frame");
+        Thread.Sleep(1500);
+        // Without a window manager the keyboard goes where the pointer is.
+        _screen.Tool("mousemove", "--window", Window(), "20", "20");
+    }
+
+    /// <summary>
+    /// Holds a key far longer than a frame takes, even a slow one, since a press and a release between the same two
+    /// frames are never seen.
+    /// </summary>
+    public void Hold(string key, int milliseconds = 1500)
+    {
+        _screen.Tool("keydown", key);
+        Thread.Sleep(milliseconds);
+        _screen.Tool("keyup", key);
+        Thread.Sleep(300);
+    }
+
+    /// <summary>Waits for the frames to run out; fails with the game's error output unless it ended well.</summary>
+    public void WaitForExit()
+    {
+        Assert.True(_game.WaitForExit(90_000), "the game did not quit after its frames");
+        _game.WaitForExit();
+        Assert.True(_game.ExitCode == 0, $"exit code {_game.ExitCode}: {_game.StandardError.ReadToEnd()}");
+    }
+
+    string Window()
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            if (_game.HasExited)
+            {
+                Assert.Fail($"the game quit (code {_game.ExitCode}) before its window appeared: {_game.StandardError.ReadToEnd()}");
+            }
+            var found = _screen.Tool("search", "--name", "^Handfire$");
+            if (found.Length > 0)
+            {
+                return found.Split('\n')[0];
+            }
+            Thread.Sleep(200);
+        }
+        throw new TimeoutException("no window named Handfire appeared");
+    }
+
+    public void Dispose()
+    {
+        VirtualScreen.Kill(_game);
+        _firstFrame.Dispose();
+    }
+}
