@@ -122,6 +122,12 @@ public static class CommandLine
         switch (arg)
         {
             case "--data-dir":
+                if (string.IsNullOrWhiteSpace(value))
+                {
+                    // A blank folder would silently fall back to the default one, the player's own saves.
+                    error = $"--data-dir expects a folder, got '{value}'";
+                    return false;
+                }
                 options = options with { DataDir = value };
                 return true;
             case "--remote-settings":
@@ -177,6 +183,10 @@ public static class CommandLine
         }
     }
 
+    /// <summary>The smallest and largest window side --size accepts, in pixels; a replay's recorded size is held to them too.</summary>
+    public const int MinSize = 64;
+    public const int MaxSize = 8192;
+
     static bool TryApplySize(string value, ref HostOptions options, out string error)
     {
         error = "";
@@ -184,12 +194,12 @@ public static class CommandLine
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            && w >= 64 && h >= 64 && w <= 8192 && h <= 8192)
+            && w >= MinSize && h >= MinSize && w <= MaxSize && h <= MaxSize)
         {
             options = options with { Width = w, Height = h, SizeGiven = true };
             return true;
         }
-        error = $"--size expects WIDTHxHEIGHT between 64 and 8192, got '{value}'";
+        error = $"--size expects WIDTHxHEIGHT between {MinSize} and {MaxSize}, got '{value}'";
         return false;
     }
 

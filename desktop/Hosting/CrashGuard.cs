@@ -1,10 +1,13 @@
 using Handfire.Desktop.Cli;
+using Handfire.Platform;
+using Handfire.Platform.Services;
 
 namespace Handfire.Desktop.Hosting;
 
 /// <summary>
-/// Runs the window so that an error the game did not handle ends in a report and a clear message instead of a
-/// vanished window: the report goes to the data folder, the message to standard error and into the window.
+/// Runs a host (the window, a headless run, a replay) so that an error the game did not handle ends in a report
+/// and a clear message instead of a vanished window or a runtime's stack dump: the report goes to the data
+/// folder, the message to standard error and, in the window, onto the screen.
 /// </summary>
 public sealed class CrashGuard
 {
@@ -13,11 +16,14 @@ public sealed class CrashGuard
 
     public required string DataFolder { get; init; }
 
+    /// <summary>The engine once it is open; without <see cref="Scene"/> and <see cref="LogLines"/>, the report reads them from it.</summary>
+    public Engine? Engine { get; set; }
+
     /// <summary>The scene that was running, for the report.</summary>
-    public required Func<string> Scene { get; init; }
+    public Func<string>? Scene { get; init; }
 
     /// <summary>The latest log lines, for the report.</summary>
-    public required Func<IReadOnlyList<string>> LogLines { get; init; }
+    public Func<IReadOnlyList<string>>? LogLines { get; init; }
 
     /// <summary>Where the message is printed.</summary>
     public TextWriter Output { get; init; } = Console.Error;
@@ -45,7 +51,7 @@ public sealed class CrashGuard
         var now = DateTime.UtcNow;
         try
         {
-            var text = CrashReport.Compose(AppVersion.Number, now, SafeScene(), error, LogLines());
+            var text = CrashReport.Compose(AppVersion.Number, now, SafeScene(), error, RecentLogLines());
             return CrashReport.Message(CrashReport.Write(DataFolder, now, text));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -59,13 +65,16 @@ public sealed class CrashGuard
     {
         try
         {
-            return Scene();
+            return Scene is not null ? Scene() : Engine is null ? "none yet" : GameHost.SceneName(Engine);
         }
         catch (Exception e)
         {
             return "unknown (" + e.GetType().Name + ")";
         }
     }
+
+    IReadOnlyList<string> RecentLogLines() =>
+        LogLines is not null ? LogLines() : (Engine?.Services.Log as Log)?.RecentLines() ?? [];
 
     /// <summary>Breaks the text into lines of at most <paramref name="width"/> characters, at spaces where it can
     /// and inside a word (a long path) where it must.</summary>

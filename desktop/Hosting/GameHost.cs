@@ -13,7 +13,8 @@ public static class GameHost
 {
     /// <summary>
     /// Plays the game from options.Scene (default 0); the filter (if any) sees the input of every frame of play.
-    /// Returns the process's exit code: 0, or 2 when the content, the scene or the window cannot be opened.
+    /// Returns the process's exit code: 0, 1 after a crash, or 2 when the content, the scene, the data folder
+    /// (another game holds it) or the window cannot be opened.
     /// </summary>
     public static int Run(HostOptions options, IInputFilter? input = null)
     {
@@ -25,7 +26,12 @@ public static class GameHost
         {
             return WindowReplay.Run(options);
         }
-        if (!TryResolveDataFolder(options.DataDir, out var dataFolder))
+        if (!GameOpener.CanOpen(options, Console.Error))
+        {
+            return 2;
+        }
+        using var held = TryOpenDataFolder(options.DataDir, Console.Error, out var dataFolder);
+        if (held is null)
         {
             return 2;
         }
@@ -53,7 +59,8 @@ public static class GameHost
         options = WindowPlacement.OpeningSize(options, services.Store);
         var recorder = options.Record is null ? null
             : new ReplayRecorder(engine, BuildStamp.Current, seed, options.Scene ?? 0);
-        using var stop = recorder is null ? null : new SignalStop();
+        // A termination request closes the window the normal way: its place is kept and a recording saved.
+        using var stop = new SignalStop();
         if (recorder is not null)
         {
             RecordingFile.Announce(options.Record!, Console.Out);
@@ -61,15 +68,14 @@ public static class GameHost
         var loop = new WindowLoop(options)
         {
             FrameObserver = log.AsObserver(),
-            StopRequested = stop is null ? null : () => stop.Requested,
+            StopRequested = () => stop.Requested,
         };
         loop.Placement = placement;
         loop.FrameObserver = StartupWatch.Around(loop.FrameObserver, engine, services.Log);
         var guard = new CrashGuard
         {
             DataFolder = dataFolder,
-            Scene = () => SceneName(engine),
-            LogLines = () => (services.Log as Log)?.RecentLines() ?? [],
+            Engine = engine,
             // A scripted run (--frames) shows the message for a frame only; a player reads it until closing it.
             ShowMessage = message =>
             {
@@ -96,20 +102,41 @@ public static class GameHost
         return log is null || log.Save() ? code : Math.Max(code, 1);
     }
 
-    /// <summary>The data folder, created; false, with the reason on standard error, when it cannot be made.</summary>
-    internal static bool TryResolveDataFolder(string? dataDir, out string folder)
+    /// <summary>
+    /// The data folder, created and locked for this game alone; null, with the reason on <paramref name="error"/>,
+    /// when it cannot be made or another game holds it.
+    /// </summary>
+    internal static DataFolderLock? TryOpenDataFolder(string? dataDir, TextWriter error, out string folder)
     {
         try
         {
             folder = DataFolder.Resolve(dataDir);
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
                                       or NotSupportedException)
         {
-            Console.Error.WriteLine($"the data folder {dataDir ?? "(default)"} cannot be used: {e.Message}");
+            error.WriteLine($"the data folder {dataDir ?? "(default)"} cannot be used: {e.Message}");
             folder = "";
-            return false;
+            return null;
+        }
+        var held = DataFolderLock.TryTake(folder, out var problem);
+        if (held is null)
+        {
+            error.WriteLine(problem);
+        }
+        return held;
+    }
+
+    /// <summary>Where a crash report goes: the data folder the options name, made only when a report is written.</summary>
+    internal static string ReportFolder(string? dataDir)
+    {
+        try
+        {
+            return DataFolder.Locate(dataDir);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException)
+        {
+            return Directory.GetCurrentDirectory();
         }
     }
 

@@ -22,11 +22,22 @@ public static class GameOpener
     /// The opened engine; null, with the reason on <paramref name="error"/>, when the content is missing or broken
     /// or the build lacks the first scene (<paramref name="sceneProblem"/> words that for the host).
     /// </summary>
-    public static Engine? TryOpen(GameOptions game, TextWriter error, Func<int, string, string> sceneProblem)
+    public static Engine? TryOpen(GameOptions game, TextWriter error, Func<int, string, string> sceneProblem) =>
+        Attempt(() => GameSetup.Open(game), error, sceneProblem);
+
+    /// <summary>
+    /// Whether the content and the first scene of the options can be opened, saying why not on
+    /// <paramref name="error"/> as <see cref="TryOpen"/> would, before the host locks the data folder.
+    /// </summary>
+    public static bool CanOpen(HostOptions options, TextWriter error) =>
+        Attempt(() => GameSetup.Check(options.ContentFolder, options.Scene ?? 0), error, SceneOption) is not null;
+
+    static T? Attempt<T>(Func<T> open, TextWriter error, Func<int, string, string> sceneProblem)
+        where T : class
     {
         try
         {
-            return GameSetup.Open(game);
+            return open();
         }
         catch (GameContentException e)
         {

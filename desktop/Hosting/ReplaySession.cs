@@ -28,6 +28,12 @@ public sealed class ReplaySession
     /// <summary>True when a checkpoint's state differed from the recording's.</summary>
     public bool Diverged => Player.DivergedAt is not null;
 
+    /// <summary>True when the recording holds no checkpoint: its playback cannot show that it plays the same.</summary>
+    public bool Unverified => Replay.Checkpoints.Count == 0;
+
+    /// <summary>0 when every checkpoint reached matched; 1 when one differed or there were none to compare.</summary>
+    public int ExitCode => Diverged || Unverified ? 1 : 0;
+
     /// <summary>
     /// Opens the file; on refusal writes why to <paramref name="error"/> and returns null. A recording of another
     /// release is refused; one made by another build of this release (other code or content) is opened with a
@@ -50,8 +56,8 @@ public sealed class ReplaySession
         var recordedRelease = BuildStamp.ReleaseOf(replay.Header.GameVersion);
         if (recordedRelease != BuildStamp.ReleaseOf(current))
         {
-            error.WriteLine($"{name}: recorded by Handfire {recordedRelease}; this is {current}, which plays "
-                            + "recordings of its own release only");
+            error.WriteLine($"{name}: recorded by Handfire {MessageText.Cut(recordedRelease)}; this is {current}, "
+                            + "which plays recordings of its own release only");
             return null;
         }
         var game = new GameOptions
@@ -70,7 +76,7 @@ public sealed class ReplaySession
         if (replay.Header.GameVersion != current)
         {
             // Played all the same: replaying an old fault on the build that fixes it is the point of a recording.
-            error.WriteLine($"{name}: recorded by {replay.Header.GameVersion}; this is {current}, which may play it "
+            error.WriteLine($"{name}: recorded by {MessageText.Cut(replay.Header.GameVersion)}; this is {current}, which may play it "
                             + "differently (the checkpoints tell where it parts)");
         }
         return new ReplaySession(path, replay, engine);
@@ -85,7 +91,10 @@ public sealed class ReplaySession
             : $"{Player.Frames} of {total} frames";
         var checks = Player.DivergedAt is int frame
             ? $"diverged from the recording at frame {frame}; {Player.CheckpointsMatched} checkpoints matched before"
-            : $"{Player.CheckpointsMatched} of {Replay.Checkpoints.Count} checkpoints match the recording";
+            : Unverified
+                ? "unverified: the recording holds no checkpoints (it is shorter than "
+                  + $"{Replay.CheckpointInterval} frames), so nothing was compared"
+                : $"{Player.CheckpointsMatched} of {Replay.Checkpoints.Count} checkpoints match the recording";
         return $"replay {name}: {played} played\n{RunState.Of(Engine, Player.Frames)}\n{checks}";
     }
 }

@@ -1,5 +1,6 @@
 using Handfire.Desktop.Cli;
 using Handfire.Desktop.Windowing;
+using Handfire.Platform.Replay;
 
 namespace Handfire.Desktop.Hosting;
 
@@ -24,10 +25,7 @@ public static class WindowReplay
             return 2;
         }
         var frames = session.Replay.Frames;
-        if (frames.Count > 0 && frames[0].ScreenWidth >= 64 && frames[0].ScreenHeight >= 64)
-        {
-            options = options with { Width = frames[0].ScreenWidth, Height = frames[0].ScreenHeight };
-        }
+        options = OpeningSize(options, frames);
         RaylibLogRoute.To(session.Engine.Services.Log);
         using var sound = Audio.RaylibSoundPlayer.TryCreate(session.Engine.Services.Log, session.Engine.Clock);
         session.Engine.Sound = sound;
@@ -45,7 +43,13 @@ public static class WindowReplay
         });
         // The same run drawn again and again is a steady workload for measuring the drawing.
         var log = options.FrameLog is null ? null : new FrameLog(options.FrameLog);
-        var code = new WindowLoop(options) { FrameObserver = log.AsObserver() }.Run(source);
+        var guard = new CrashGuard
+        {
+            DataFolder = GameHost.ReportFolder(options.DataDir),
+            Engine = session.Engine,
+            ShowMessage = message => CrashScreen.Show(message, wait: options.Frames is null, placement: null),
+        };
+        var code = guard.Run(() => new WindowLoop(options) { FrameObserver = log.AsObserver() }.Run(source));
         if (log is not null && !log.Save())
         {
             code = Math.Max(code, 1);
@@ -54,6 +58,14 @@ public static class WindowReplay
         {
             Console.WriteLine(session.Summary());
         }
-        return code != 0 ? code : session.Diverged ? 1 : 0;
+        return code != 0 ? code : session.ExitCode;
     }
+
+    /// <summary>The options with the recorded screen size, held to the sizes --size accepts: a recorded size is the file's word, not the truth.</summary>
+    internal static HostOptions OpeningSize(HostOptions options, IReadOnlyList<ReplayFrame> frames) =>
+        frames.Count == 0 ? options : options with
+        {
+            Width = Math.Clamp(frames[0].ScreenWidth, CommandLine.MinSize, CommandLine.MaxSize),
+            Height = Math.Clamp(frames[0].ScreenHeight, CommandLine.MinSize, CommandLine.MaxSize),
+        };
 }

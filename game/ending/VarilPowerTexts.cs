@@ -34,7 +34,7 @@ public static class VarilPowerTexts
         string problem;
         try
         {
-            text = File.ReadAllText(DefaultTextPath);
+            text = InputFile.ReadAllText(DefaultTextPath, RemoteSettingsSource.MaxDocumentBytes);
             problem = TryRead(text, out _, out var error) ? "" : error;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -78,6 +78,9 @@ public static class VarilPowerTexts
         TryRead(SafeText, out var record, out _);
         return record.varilPowers;
     }
+
+    /// <summary>Whether the text is a power record the end field would use.</summary>
+    public static bool IsUsable(string text) => TryRead(text, out _, out _);
 
     static bool TryRead(string text, out VarilHealhts record, out string error)
     {

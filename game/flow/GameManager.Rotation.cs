@@ -30,7 +30,7 @@ public sealed partial class GameManager
         {
             button.interactable = false;
         }
-        store.SetInt(ProgressKeys.Level, store.GetInt(ProgressKeys.Level) + 1);
+        store.SetInt(ProgressKeys.Level, Saturating.Add(store.GetInt(ProgressKeys.Level), 1));
         Scenes.LoadScene(store.GetInt(ProgressKeys.LevelPref));
     }
 }

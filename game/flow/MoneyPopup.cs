@@ -92,7 +92,7 @@ sealed class MoneyPopup
     {
         var store = _manager.Store;
         int from = store.GetInt(ProgressKeys.Coin);
-        store.SetInt(ProgressKeys.Coin, from + gain);
+        store.SetInt(ProgressKeys.Coin, Saturating.Add(from, gain));
         _counter = from;
         _counting = true;
         _manager.gameObject.scene.Tweens.To(_getCounter, _setCounter, store.GetInt(ProgressKeys.Coin), 0.2f)

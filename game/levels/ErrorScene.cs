@@ -38,7 +38,7 @@ public static class ErrorScene
             var store = scene.engine.Services.Store;
             int next = LevelRotation.ChooseNext(store, scene.engine.Scenes.sceneCount, scene.engine.Services.Random);
             store.SetInt(ProgressKeys.LevelPref, next);
-            store.SetInt(ProgressKeys.Level, store.GetInt(ProgressKeys.Level) + 1);
+            store.SetInt(ProgressKeys.Level, Saturating.Add(store.GetInt(ProgressKeys.Level), 1));
             scene.engine.Scenes.LoadScene(next);
         });
     }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Handfire.Platform.Services;
 
 namespace Handfire.Game.Levels;
 
@@ -93,7 +94,7 @@ static class FieldReader
         var text = value.GetString()!;
         if (field.AllowedNames is { } allowed && !allowed.Contains(text))
         {
-            problem = $"must be one of {string.Join(", ", allowed)} (not \"{text}\")";
+            problem = $"must be one of {string.Join(", ", allowed)} (not \"{MessageText.Cut(text)}\")";
             return null;
         }
         problem = "";

@@ -28,5 +28,6 @@ public sealed record GameOptions
 
     /// <summary>The services the game plays on: the given ones, the data folder's, or fresh ones in memory.</summary>
     public GameServices CreateServices() =>
-        Services ?? (DataFolder is null ? GameServices.ForTests(Seed) : GameServices.ForDataFolder(DataFolder, RemoteSettings, Seed));
+        Services ?? (DataFolder is null ? GameServices.ForTests(Seed) : GameServices.ForDataFolder(DataFolder, RemoteSettings, Seed,
+            usableSettings: Flow.RemoteKeys.HoldsUsableValue));
 }

@@ -14,13 +14,10 @@ public static class GameSetup
     /// </summary>
     public static Engine Open(GameOptions options)
     {
-        var build = GameContent.LoadBuild(options.ContentFolder);
+        var build = Check(options.ContentFolder, options.FirstScene);
         var scene = options.FirstScene;
-        if (scene < 0 || scene >= build.Scenes.Count)
-        {
-            throw new SceneNotInBuildException(scene, build.Scenes.Count);
-        }
         var services = options.CreateServices();
+        StoredValues.Check(services.Store, services.Log);
         if (scene > 0)
         {
             // A level scene sends the player on to the saved level; asking for a scene makes it the saved one.
@@ -32,5 +29,19 @@ public static class GameSetup
         };
         engine.Scenes.LoadScene(scene);
         return engine;
+    }
+
+    /// <summary>
+    /// The content's build list, checked as <see cref="Open"/> checks it and throwing the same exceptions, for a
+    /// host that must know the game can open before it claims anything (the data folder) for it.
+    /// </summary>
+    public static BuildList Check(string contentFolder, int firstScene)
+    {
+        var build = GameContent.LoadBuild(contentFolder);
+        if (firstScene < 0 || firstScene >= build.Scenes.Count)
+        {
+            throw new SceneNotInBuildException(firstScene, build.Scenes.Count);
+        }
+        return build;
     }
 }

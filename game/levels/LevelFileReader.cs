@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Handfire.Platform.Services;
 
 namespace Handfire.Game.Levels;
 
@@ -49,6 +50,10 @@ sealed class LevelFileReader
         {
             Fail(LevelFormat.Entries, "must be a list of entries");
         }
+        else if (entriesValue.GetArrayLength() > LevelFormat.MaxEntries)
+        {
+            Fail(LevelFormat.Entries, $"hold {entriesValue.GetArrayLength()} entries; a level holds at most {LevelFormat.MaxEntries}");
+        }
         else
         {
             int index = 0;
@@ -59,9 +64,20 @@ sealed class LevelFileReader
                     entries.Add(read);
                 }
             }
+            if (!entriesValue.EnumerateArray().Any(NamesAnEnding))
+            {
+                Fail(LevelFormat.Entries, "hold nothing that ends the level; give it a "
+                                          + string.Join(" or ", _registry.Kinds.Where(k => k.EndsLevel).Select(k => k.Name)));
+            }
         }
         return new LevelDefinition(_fileName, length ?? 0, pools, entries);
     }
+
+    /// <summary>Whether the entry names a kind that ends a level, however its other fields read.</summary>
+    bool NamesAnEnding(JsonElement entry) =>
+        entry.ValueKind == JsonValueKind.Object
+        && entry.TryGetProperty(LevelFormat.Prefab, out var prefab) && prefab.ValueKind == JsonValueKind.String
+        && _registry.TryGet(prefab.GetString()!, out var kind) && kind.EndsLevel;
 
     /// <summary>The pool sizes the file gives, the declared defaults for the rest (all of them without a "pools").</summary>
     PoolSizes ReadPools(JsonElement? value)
@@ -108,7 +124,7 @@ sealed class LevelFileReader
         if (!_registry.TryGet(prefab, out var kind))
         {
             Note(index, null, LevelFormat.Prefab,
-                $"names no known prefab (\"{prefab}\"; known: {string.Join(", ", _registry.Names)})");
+                $"names no known prefab (\"{MessageText.Cut(prefab)}\"; known: {string.Join(", ", _registry.Names)})");
             return null;
         }
         int before = _problems.Count;

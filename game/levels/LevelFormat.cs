@@ -8,7 +8,16 @@ namespace Handfire.Game.Levels;
 public static class LevelFormat
 {
     public static readonly Field<float> Length = Field.Number("length", null,
-        "Length of the track along z; every entry's z lies between 0 and it.", min: 0);
+        "Length of the track along z; every entry's z lies between 0 and it.", min: 0, max: MaxLength);
+
+    /// <summary>The longest track: minutes of running at the fastest speed, many times any level's.</summary>
+    public const float MaxLength = 5000;
+
+    /// <summary>The most entries a level holds, many times any level's; more would keep the level from opening quickly.</summary>
+    public const int MaxEntries = 1000;
+
+    /// <summary>The largest level file read, many times any level's.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
     /// <summary>An optional path of the level schema, for editors: "level.schema.json" beside the level files.</summary>
     public const string Schema = "$schema";

@@ -1,12 +1,14 @@
 using System.Text.Json;
+using Handfire.Platform.Services;
 
 namespace Handfire.Game.Levels;
 
 /// <summary>
 /// Reads level files. A file is checked completely before anything is built: an unknown prefab or field, a
-/// missing or mistyped value, or an impossible one (a negative length, a z off the track, a pool below one copy)
-/// is a <see cref="LevelProblem"/> naming the file, the entry and the field, and every problem of the file is
-/// found in one pass, so that a designer sees them all at once.
+/// missing or mistyped value, an impossible one (a negative length, a z off the track, a pool below one copy or
+/// beyond its bound), more entries than a level holds, or a level with nothing that ends it is a
+/// <see cref="LevelProblem"/> naming the file, the entry and the field, and every problem of the file is found in
+/// one pass, so that a designer sees them all at once.
 /// </summary>
 public static class LevelLoader
 {
@@ -30,7 +32,7 @@ public static class LevelLoader
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            json = InputFile.ReadAllText(path, LevelFormat.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

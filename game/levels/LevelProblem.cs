@@ -1,3 +1,5 @@
+using Handfire.Platform.Services;
+
 namespace Handfire.Game.Levels;
 
 /// <summary>
@@ -11,8 +13,8 @@ public sealed record LevelProblem(string FileName, int? EntryIndex, string? Pref
         var where = FileName;
         if (EntryIndex is int index)
         {
-            where += Prefab is null ? $": entry {index}" : $": entry {index} ({Prefab})";
+            where += Prefab is null ? $": entry {index}" : $": entry {index} ({MessageText.Cut(Prefab)})";
         }
-        return Field is null ? $"{where}: {Problem}" : $"{where}: \"{Field}\" {Problem}";
+        return Field is null ? $"{where}: {Problem}" : $"{where}: \"{MessageText.Cut(Field)}\" {Problem}";
     }
 }

@@ -1,8 +1,8 @@
 namespace Handfire.Game.Levels;
 
 /// <summary>
-/// What is legal in a level but likely a mistake: no coins to pick up, no winner line to end it, two entries at
-/// the same place, an entry that reaches past the end of the track.
+/// What is legal in a level but likely a mistake: no coins to pick up, no winner line to catch a runner that has
+/// broken every barrel of the ending, two entries at the same place, an entry that reaches past the end of the track.
 /// </summary>
 public static class LevelWarnings
 {
@@ -18,7 +18,7 @@ public static class LevelWarnings
         }
         if (!level.Entries.Any(e => e.Kind.Name == WinnerLine))
         {
-            warnings.Add(new LevelProblem(level.FileName, null, null, null, $"has no \"{WinnerLine}\": the level cannot be won"));
+            warnings.Add(new LevelProblem(level.FileName, null, null, null, $"has no \"{WinnerLine}\": a runner that breaks every barrel of the ending cannot win"));
         }
         var seen = new Dictionary<(float Z, float X), EntryValues>();
         foreach (var entry in level.Entries)

@@ -12,6 +12,9 @@ public abstract class PrefabKind
     /// <summary>The kind's fields in the order they are checked; <see cref="Build"/> reads each through its declaration.</summary>
     public abstract IReadOnlyList<Field> Fields { get; }
 
+    /// <summary>Whether the kind's objects can end a level (win it); a level needs one of them, or it plays forever.</summary>
+    public virtual bool EndsLevel => false;
+
     /// <summary>How far along z past its own z the entry's objects reach (a zone's far end); most reach nowhere.</summary>
     public virtual float Reach(EntryValues values) => 0f;
 

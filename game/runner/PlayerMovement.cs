@@ -22,10 +22,10 @@ public sealed class PlayerMovement : Component
 
     // Remote tuning is taken as given, except what no runner can move with: a speed that is not a finite number
     // above 0 (it would stand or run backwards), a sensitivity that is not a finite number.
-    const float MinSpeed = float.Epsilon;
-    const float MaxSpeed = float.MaxValue;
-    const float MinSensitivity = -float.MaxValue;
-    const float MaxSensitivity = float.MaxValue;
+    internal const float MinSpeed = float.Epsilon;
+    internal const float MaxSpeed = float.MaxValue;
+    internal const float MinSensitivity = -float.MaxValue;
+    internal const float MaxSensitivity = float.MaxValue;
 
     /// <summary>
     /// Screen widths a full deflection of the steering keys or a stick sweeps per second: about the pace of a

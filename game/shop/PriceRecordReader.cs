@@ -49,6 +49,24 @@ public static class PriceRecordReader
         return prices;
     }
 
+    /// <summary>Whether the text holds at least one price list the shop would take from it.</summary>
+    public static bool IsUsable(string text)
+    {
+        if (!TryParseObject(text, out var record, out _))
+        {
+            return false;
+        }
+        foreach (var role in UpgradePrices.PricedRoles)
+        {
+            string name = UpgradePrices.MemberName(role);
+            if (record.TryGetProperty(name, out var member) && TryReadList(member, name, out var given, out _) && given.Count > 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>The built-in record as it stands; a list of it that cannot be read leaves its entry with nothing for sale.</summary>
     static UpgradePrices ReadBuiltIn(string text, ILog log)
     {

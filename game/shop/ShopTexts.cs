@@ -14,7 +14,7 @@ public static class ShopTexts
     {
         try
         {
-            return File.ReadAllText(DefaultPricesPath);
+            return InputFile.ReadAllText(DefaultPricesPath, RemoteSettingsSource.MaxDocumentBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -107,7 +107,7 @@ public sealed class UpgradeManager : Component
         }
         RunUpgrade(entry.Role);
         Services.Store.SetInt(ProgressKeys.Coin, Coins - price);
-        Services.Store.SetInt(entry.levelKey, level + 1);
+        Services.Store.SetInt(entry.levelKey, Saturating.Add(level, 1));
         GameManager.instance?.RefreshCoinText();
         if (entry.upgradeImage is not null)
         {

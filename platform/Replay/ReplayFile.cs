@@ -50,7 +50,9 @@ public sealed class ReplayFile
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            Services.InputFile.CheckRegular(path);
+            CheckStart(path, name);
+            bytes = Services.InputFile.ReadAllBytes(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
                                       or NotSupportedException)
@@ -58,5 +60,17 @@ public sealed class ReplayFile
             throw new ReplayFileException(name, $"cannot be read ({e.Message})", e);
         }
         return FromBytes(bytes, name);
+    }
+
+    /// <summary>The largest replay file read: far more than the longest run a recording can hold.</summary>
+    public const long MaxFileBytes = 256L * 1024 * 1024;
+
+    /// <summary>Refuses a file that is not a replay, or not of a version played here, by its first bytes and its length.</summary>
+    static void CheckStart(string path, string name)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        Span<byte> start = stackalloc byte[ReplayFormat.PreambleLength];
+        var read = stream.ReadAtLeast(start, start.Length, throwOnEndOfStream: false);
+        ReplayFormat.CheckPreamble(start[..read], stream.Length, name);
     }
 }

@@ -32,8 +32,21 @@ public static class ReplayFormat
 
     public static ReadOnlySpan<byte> Magic => "HFRP"u8;
 
-    const int PreambleLength = 12;
+    /// <summary>Bytes before the body: magic, version, reserved bytes and the body's length.</summary>
+    public const int PreambleLength = 12;
     const int ChecksumLength = 32;
+
+    /// <summary>The most frames a replay may hold: over 18 hours at 60 frames a second.</summary>
+    public const int MaxFrames = 4_000_000;
+
+    /// <summary>The most the header (versions, store and settings) may inflate to.</summary>
+    const int MaxHeaderBytes = 1024 * 1024;
+
+    /// <summary>The most one frame takes inflated: flags, time, pointer, keys, touches, screen and steering.</summary>
+    const int MaxFrameBytes = 1 + 4 + 8 + 8 + 4 + 8 + 4;
+
+    /// <summary>One checkpoint: its frame and its hash.</summary>
+    const int CheckpointBytes = 4 + 8;
 
     const byte DeltaChanged = 1;
     const byte PointerHeld = 2;
@@ -68,9 +81,11 @@ public static class ReplayFormat
         var body = CheckedBody(bytes, fileName, out var version);
         try
         {
-            using var reader = new BinaryReader(new MemoryStream(Decompress(body)), Encoding.UTF8);
-            var replay = ReadBody(reader, fileName, version);
-            if (reader.BaseStream.Position != reader.BaseStream.Length)
+            using var inflated = new DeflateStream(new MemoryStream(body), CompressionMode.Decompress);
+            using var bounded = new BoundedStream(inflated, MaxHeaderBytes);
+            using var reader = new BinaryReader(bounded, Encoding.UTF8);
+            var replay = ReadBody(reader, bounded, fileName, version);
+            if (inflated.ReadByte() != -1)
             {
                 throw Damaged(fileName, "its contents run on past their end");
             }
@@ -83,32 +98,44 @@ public static class ReplayFormat
         }
     }
 
-    static byte[] CheckedBody(ReadOnlySpan<byte> bytes, string fileName, out ushort version)
+    /// <summary>
+    /// Checks the first bytes of a file of <paramref name="fileLength"/> bytes (at most <see cref="PreambleLength"/>
+    /// are looked at): that it is a replay, of a version this build plays, as long as it announces. Returns the
+    /// version; throws <see cref="ReplayFileException"/> saying what is wrong, before any body is read.
+    /// </summary>
+    public static ushort CheckPreamble(ReadOnlySpan<byte> start, long fileLength, string fileName)
     {
-        if (bytes.Length < Magic.Length || !bytes[..Magic.Length].SequenceEqual(Magic))
+        if (start.Length < Magic.Length || !start[..Magic.Length].SequenceEqual(Magic))
         {
             throw new ReplayFileException(fileName, "is not a replay file (it does not begin with \"HFRP\")");
         }
-        if (bytes.Length < PreambleLength)
+        if (start.Length < PreambleLength)
         {
-            throw new ReplayFileException(fileName, $"is truncated: {bytes.Length} bytes, too short for its preamble");
+            throw new ReplayFileException(fileName, $"is truncated: {fileLength} bytes, too short for its preamble");
         }
-        version = BinaryPrimitives.ReadUInt16LittleEndian(bytes[4..]);
+        var version = BinaryPrimitives.ReadUInt16LittleEndian(start[4..]);
         if (version is < OldestVersion or > Version)
         {
             throw new ReplayFileException(fileName,
                 $"is a replay of format version {version}; this build plays versions {OldestVersion} to {Version}");
         }
-        var bodyLength = BinaryPrimitives.ReadInt32LittleEndian(bytes[8..]);
+        var bodyLength = BinaryPrimitives.ReadInt32LittleEndian(start[8..]);
         long expected = (long)PreambleLength + bodyLength + ChecksumLength;
-        if (bodyLength < 0 || bytes.Length < expected)
+        if (bodyLength < 0 || fileLength < expected)
         {
-            throw new ReplayFileException(fileName, $"is truncated: {bytes.Length} bytes of the {expected} it announces");
+            throw new ReplayFileException(fileName, $"is truncated: {fileLength} bytes of the {expected} it announces");
         }
-        if (bytes.Length > expected)
+        if (fileLength > expected)
         {
-            throw new ReplayFileException(fileName, $"is damaged: {bytes.Length - expected} stray bytes after its end");
+            throw new ReplayFileException(fileName, $"is damaged: {fileLength - expected} stray bytes after its end");
         }
+        return version;
+    }
+
+    static byte[] CheckedBody(ReadOnlySpan<byte> bytes, string fileName, out ushort version)
+    {
+        version = CheckPreamble(bytes[..Math.Min(bytes.Length, PreambleLength)], bytes.Length, fileName);
+        var bodyLength = BinaryPrimitives.ReadInt32LittleEndian(bytes[8..]);
         var body = bytes.Slice(PreambleLength, bodyLength);
         Span<byte> sum = stackalloc byte[ChecksumLength];
         SHA256.HashData(body, sum);
@@ -148,14 +175,23 @@ public static class ReplayFormat
         return buffer.ToArray();
     }
 
-    static ReplayFile ReadBody(BinaryReader reader, string fileName, ushort version)
+    static ReplayFile ReadBody(BinaryReader reader, BoundedStream bounded, string fileName, ushort version)
     {
         var header = ReadHeader(reader, fileName);
         header = header with { DeveloperMode = version < 3 || reader.ReadBoolean() };
         var known = version < 3 ? KnownFlagsBeforeVersion3 : KnownFlags;
-        var frames = new ReplayFrame[Count(reader, fileName, "frames")];
+        var frameCount = reader.ReadInt32();
+        if (frameCount < 0 || frameCount > MaxFrames)
+        {
+            throw Damaged(fileName, $"it claims {frameCount} frames (at most {MaxFrames} are played)");
+        }
+        // What is left can only be the frames, the interval and at most one checkpoint per frame: a body that
+        // inflates past that is refused there, before it is held in memory.
+        bounded.Limit = bounded.Position + ((long)frameCount * (MaxFrameBytes + CheckpointBytes)) + 8;
+        // Grown as frames are read, so that memory follows what the file holds, not what it claims.
+        var frames = new List<ReplayFrame>(Math.Min(frameCount, 1 << 16));
         var previous = default(ReplayFrame);
-        for (int i = 0; i < frames.Length; i++)
+        for (int i = 0; i < frameCount; i++)
         {
             var flags = reader.ReadByte();
             if (version == 1)
@@ -166,18 +202,30 @@ public static class ReplayFormat
             {
                 throw Damaged(fileName, $"a frame has unknown flags 0x{flags:X2}");
             }
-            frames[i] = ReadFrame(reader, flags, previous);
-            previous = frames[i];
+            previous = ReadFrame(reader, flags, previous);
+            frames.Add(previous);
         }
         var interval = reader.ReadInt32();
         if (interval <= 0)
         {
             throw Damaged(fileName, $"its checkpoint interval is {interval}");
         }
-        var checkpoints = new ReplayCheckpoint[Count(reader, fileName, "checkpoints")];
+        var checkpointCount = reader.ReadInt32();
+        if (checkpointCount < 0 || checkpointCount > frames.Count)
+        {
+            throw Damaged(fileName, $"it claims {checkpointCount} checkpoints for {frames.Count} frames");
+        }
+        var checkpoints = new ReplayCheckpoint[checkpointCount];
         for (int i = 0; i < checkpoints.Length; i++)
         {
             checkpoints[i] = new ReplayCheckpoint(reader.ReadInt32(), reader.ReadUInt64());
+            // A checkpoint out of order or past the last frame would never be compared, yet count as proof.
+            var after = i == 0 ? 0 : checkpoints[i - 1].Frame;
+            if (checkpoints[i].Frame <= after || checkpoints[i].Frame > frames.Count)
+            {
+                throw Damaged(fileName, $"its checkpoint {i + 1} is at frame {checkpoints[i].Frame}, "
+                                        + $"not between frame {after + 1} and the last frame, {frames.Count}");
+            }
         }
         return new ReplayFile(header, frames, interval, checkpoints);
     }
@@ -337,8 +385,8 @@ public static class ReplayFormat
     static int Count(BinaryReader reader, string fileName, string what)
     {
         var count = reader.ReadInt32();
-        // Every item takes at least a byte, so a count beyond what is left is damage, not a huge allocation.
-        if (count < 0 || count > reader.BaseStream.Length - reader.BaseStream.Position)
+        // Every item takes at least a byte, so a count beyond what may be left is damage, not a huge allocation.
+        if (count < 0 || count > ((BoundedStream)reader.BaseStream).Remaining)
         {
             throw Damaged(fileName, $"it claims {count} {what}");
         }
@@ -352,14 +400,6 @@ public static class ReplayFormat
         {
             deflate.Write(raw);
         }
-        return output.ToArray();
-    }
-
-    static byte[] Decompress(byte[] stored)
-    {
-        using var input = new DeflateStream(new MemoryStream(stored), CompressionMode.Decompress);
-        using var output = new MemoryStream();
-        input.CopyTo(output);
         return output.ToArray();
     }
 }

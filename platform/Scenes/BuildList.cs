@@ -57,7 +57,11 @@ public sealed class BuildList
         }
     }
 
-    public static BuildList Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    /// <summary>The largest build list read; a list of every scene name fits many times over.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
+    public static BuildList Load(string path) =>
+        Parse(Services.InputFile.ReadAllText(path, MaxFileBytes), Path.GetFileName(path));
 
     /// <summary>A scene name names a file beside the others, so it may hold no path separator, dot or drive.</summary>
     static bool IsPlainName(string name)

@@ -4,7 +4,8 @@ namespace Handfire.Platform.Services;
 
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves either the old or the new contents: the text goes to
-/// a temporary file in the same folder, is flushed to the disk, then renamed over the target.
+/// a temporary file in the same folder, is flushed to the disk, then renamed over the target. A path that is a
+/// symbolic link is written through to the file it points to (beside that file), so the link stays a link.
 /// </summary>
 static class AtomicFile
 {
@@ -17,6 +18,7 @@ static class AtomicFile
     /// <summary>Writes the bytes; throws IOException or UnauthorizedAccessException, leaving no temp file.</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
+        path = FinalTarget(path);
         var temp = path + TempSuffix;
         try
         {
@@ -33,6 +35,13 @@ static class AtomicFile
             TryDelete(temp);
             throw;
         }
+    }
+
+    /// <summary>The file a chain of links ends at, or the path itself when it is not a link.</summary>
+    static string FinalTarget(string path)
+    {
+        var info = new FileInfo(path);
+        return info.LinkTarget is null ? path : info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
     }
 
     static void TryDelete(string path)

@@ -25,6 +25,11 @@ public static class DataFolder
         Resolve(overrideDir, Current, Environment.GetEnvironmentVariable,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
+    /// <summary>The folder <see cref="Resolve(string?)"/> would choose, not created (nor taken over from an earlier place).</summary>
+    public static string Locate(string? overrideDir) =>
+        Choose(overrideDir, Current, Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
     /// <summary>The convention of the system this runs on.</summary>
     public static Convention Current =>
         OperatingSystem.IsWindows() ? Convention.Windows

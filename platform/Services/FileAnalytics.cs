@@ -4,10 +4,13 @@ namespace Handfire.Platform.Services;
 
 /// <summary>
 /// Appends one JSON line per event, {"event":"level_started","level":3}, to analytics.jsonl in the data
-/// folder. A line that cannot be written is logged and dropped; play goes on.
+/// folder. A line that cannot be written is dropped and play goes on; one warning stands for a run of failures
+/// (a full disk), until a line is written again.
 /// </summary>
 public sealed class FileAnalytics(string dataFolder, ILog log) : IAnalytics
 {
+    bool _failing;
+
     /// <summary>Name of the events file inside the data folder.</summary>
     public const string FileName = "analytics.jsonl";
 
@@ -25,10 +28,16 @@ public sealed class FileAnalytics(string dataFolder, ILog log) : IAnalytics
         try
         {
             File.AppendAllText(FilePath, line);
+            _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warn($"analytics event {name} for level {level} not recorded: {e.Message}");
+            if (!_failing)
+            {
+                log.Warn($"analytics event {name} for level {level} not recorded: {e.Message} "
+                         + "(further events are dropped without a word until one is recorded again)");
+            }
+            _failing = true;
         }
     }
 }

@@ -11,6 +11,9 @@ public sealed class FileStore : IPersistentStore
     /// <summary>Name of the progress file inside the data folder.</summary>
     public const string FileName = "progress.json";
 
+    /// <summary>The largest progress file read; the game's own is a few hundred bytes, so a larger one is damage.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     readonly StoreTable _table = new();
     readonly ILog _log;
     bool _lastWriteFailed;
@@ -61,6 +64,7 @@ public sealed class FileStore : IPersistentStore
 
     void Load()
     {
+        // A link whose target is missing is a save not made yet, like a missing file.
         if (!File.Exists(FilePath))
         {
             return;
@@ -68,7 +72,7 @@ public sealed class FileStore : IPersistentStore
 
         try
         {
-            StoreFormat.Read(File.ReadAllText(FilePath), _table);
+            StoreFormat.Read(InputFile.ReadAllText(FilePath, MaxFileBytes), _table);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {

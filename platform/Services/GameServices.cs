@@ -16,13 +16,15 @@ public sealed record GameServices(
 
     /// <summary>
     /// The desktop's services: progress, analytics and the log in <paramref name="dataFolder"/>, remote
-    /// settings from <paramref name="remoteSettings"/> (a file or an http(s) address, or none).
+    /// settings from <paramref name="remoteSettings"/> (a file or an http(s) address, or none), whose cached copy
+    /// is replaced only by an answer <paramref name="usableSettings"/> accepts.
     /// </summary>
     public static GameServices ForDataFolder(string dataFolder, string? remoteSettings, int seed,
-        LogLevel minimumLevel = LogLevel.Info)
+        LogLevel minimumLevel = LogLevel.Info, Func<IRemoteSettings, bool>? usableSettings = null)
     {
         var log = new Log(dataFolder, minimumLevel);
-        return new(new FileStore(dataFolder, log), RemoteSettingsSource.Load(remoteSettings, dataFolder, log),
+        return new(new FileStore(dataFolder, log),
+            RemoteSettingsSource.Load(remoteSettings, dataFolder, log, usable: usableSettings),
             new FileAnalytics(dataFolder, log), new HapticsRecorder(), log, new SharedRandom(seed));
     }
 }

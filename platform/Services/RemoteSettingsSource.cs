@@ -1,12 +1,11 @@
-using System.Text;
 using System.Text.RegularExpressions;
 
 namespace Handfire.Platform.Services;
 
 /// <summary>
 /// Loads remote settings named on the command line: nothing, a file, or an http(s) address. A fetched
-/// document that is a JSON object is kept as the last good copy in the data folder; when the address cannot
-/// be reached (or answers with an error or with something other than a settings object) the last good copy
+/// document that holds a usable value is kept as the last good copy in the data folder; when the address cannot
+/// be reached (or answers with an error, a redirect elsewhere than http(s), or nothing usable) the last good copy
 /// is used, else no values. Nothing here throws, and the wait is bounded by the time-out.
 /// </summary>
 public static partial class RemoteSettingsSource
@@ -20,7 +19,16 @@ public static partial class RemoteSettingsSource
     /// <summary>Largest document accepted, from a file, the network or the cached copy; a larger one is refused.</summary>
     public const int MaxDocumentBytes = 64 * 1024;
 
-    public static IRemoteSettings Load(string? fileOrUrl, string dataFolder, ILog log, TimeSpan timeout = default)
+    /// <summary>Redirects followed before an address is given up.</summary>
+    public const int MaxRedirects = 3;
+
+    /// <summary>
+    /// The settings <paramref name="fileOrUrl"/> names. A fetched answer replaces the cached copy only when
+    /// <paramref name="usable"/> says it holds a value the game can use (by default: any value at all), so that
+    /// an empty or useless answer does not cost the last good copy.
+    /// </summary>
+    public static IRemoteSettings Load(string? fileOrUrl, string dataFolder, ILog log, TimeSpan timeout = default,
+        Func<IRemoteSettings, bool>? usable = null)
     {
         if (string.IsNullOrWhiteSpace(fileOrUrl))
         {
@@ -32,16 +40,20 @@ public static partial class RemoteSettingsSource
             return FromFile(fileOrUrl, log);
         }
 
-        if (!Uri.TryCreate(fileOrUrl, UriKind.Absolute, out var uri)
-            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!Uri.TryCreate(fileOrUrl, UriKind.Absolute, out var uri) || !IsHttp(uri))
         {
             log.Warn($"remote settings address refused (only http and https are accepted): {fileOrUrl}");
             return new RemoteSettings();
         }
 
         return FromUrl(uri, Path.Combine(dataFolder, CacheFileName), log,
-            timeout > TimeSpan.Zero ? timeout : DefaultTimeout);
+            timeout > TimeSpan.Zero ? timeout : DefaultTimeout, usable ?? HoldsAnyValue);
     }
+
+    static bool HoldsAnyValue(IRemoteSettings settings) =>
+        settings is RemoteSettings read && (read.Floats.Count > 0 || read.Texts.Count > 0);
+
+    static bool IsHttp(Uri uri) => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
 
     static RemoteSettings FromFile(string path, ILog log)
     {
@@ -55,15 +67,13 @@ public static partial class RemoteSettingsSource
         return new RemoteSettings(text, log);
     }
 
-    /// <summary>The file's text, or null with the reason: unreadable, or longer than <see cref="MaxDocumentBytes"/>.</summary>
+    /// <summary>The file's text, or null with the reason: unreadable, not a regular file, or longer than <see cref="MaxDocumentBytes"/>.</summary>
     static string? ReadLimited(string path, out string problem)
     {
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var text = ReadLimited(stream);
-            problem = text is null ? $"{path} is larger than {MaxDocumentBytes / 1024} KB" : "";
-            return text;
+            problem = "";
+            return InputFile.ReadAllText(path, MaxDocumentBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
                                       or NotSupportedException)
@@ -73,13 +83,19 @@ public static partial class RemoteSettingsSource
         }
     }
 
-    static RemoteSettings FromUrl(Uri uri, string cachePath, ILog log, TimeSpan timeout)
+    static RemoteSettings FromUrl(Uri uri, string cachePath, ILog log, TimeSpan timeout,
+        Func<IRemoteSettings, bool> usable)
     {
         var text = Fetch(uri, timeout, out var problem);
         if (text is not null && RemoteSettings.IsValidDocument(text))
         {
-            SaveCache(cachePath, text, log);
-            return new RemoteSettings(text, log);
+            var fetched = new RemoteSettings(text, log);
+            if (usable(fetched))
+            {
+                SaveCache(cachePath, text, log);
+                return fetched;
+            }
+            problem = "the answer holds no value the game can use";
         }
 
         problem ??= "the answer is not a JSON object";
@@ -100,46 +116,75 @@ public static partial class RemoteSettingsSource
         using var deadline = new CancellationTokenSource(timeout);
         try
         {
-            using var client = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
-            using var response = client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token)
-                .GetAwaiter().GetResult();
-            if (!response.IsSuccessStatusCode)
+            // Redirects are followed here, not by the client, so that each hop is held to http(s).
+            using var handler = new SocketsHttpHandler { AllowAutoRedirect = false };
+            using var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+            var address = uri;
+            for (var hops = 0; ; hops++)
             {
-                problem = $"HTTP {(int)response.StatusCode}";
-                return null;
-            }
+                using var response = client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, deadline.Token)
+                    .GetAwaiter().GetResult();
+                if (IsRedirect(response.StatusCode))
+                {
+                    address = RedirectTarget(address, response, hops, out problem);
+                    if (address is null)
+                    {
+                        return null;
+                    }
+                    continue;
+                }
+                if (!response.IsSuccessStatusCode)
+                {
+                    problem = $"HTTP {(int)response.StatusCode}";
+                    return null;
+                }
 
-            using var body = response.Content.ReadAsStream(deadline.Token);
-            var text = ReadLimited(body, deadline.Token);
-            problem = text is null ? $"the answer is larger than {MaxDocumentBytes / 1024} KB" : null;
-            return text;
+                using var body = response.Content.ReadAsStream(deadline.Token);
+                var bytes = InputFile.ReadLimited(body, MaxDocumentBytes, deadline.Token);
+                problem = bytes is null ? $"the answer is larger than {MaxDocumentBytes / 1024} KB" : null;
+                return bytes is null ? null : InputFile.Decode(bytes);
+            }
         }
         catch (OperationCanceledException)
         {
             problem = $"no answer within {timeout.TotalSeconds:0.###} s";
             return null;
         }
-        catch (Exception e) when (e is HttpRequestException or InvalidOperationException or IOException)
+        catch (Exception e)
         {
+            // Whatever goes wrong on the way, the game starts, on the cached copy or the defaults.
             problem = e.Message;
             return null;
         }
     }
 
-    /// <summary>The stream's text, or null when it holds more than <see cref="MaxDocumentBytes"/>; reads no further.</summary>
-    static string? ReadLimited(Stream stream, CancellationToken cancel = default)
-    {
-        var buffer = new byte[MaxDocumentBytes + 1];
-        var length = 0;
-        int read;
-        while (length < buffer.Length
-               && (read = stream.ReadAsync(buffer.AsMemory(length), cancel).AsTask().GetAwaiter().GetResult()) > 0)
-        {
-            length += read;
-        }
+    static bool IsRedirect(System.Net.HttpStatusCode status) => (int)status is 301 or 302 or 303 or 307 or 308;
 
-        // A byte-order mark is not part of the document.
-        return length > MaxDocumentBytes ? null : new UTF8Encoding(false).GetString(buffer, 0, length).TrimStart('\uFEFF');
+    /// <summary>Where a redirect leads, or null with the reason when it leads nowhere the game may go.</summary>
+    static Uri? RedirectTarget(Uri from, HttpResponseMessage response, int hops, out string? problem)
+    {
+        problem = null;
+        if (hops >= MaxRedirects)
+        {
+            problem = $"more than {MaxRedirects} redirects";
+            return null;
+        }
+        var location = response.Headers.Location;
+        if (location is null)
+        {
+            problem = $"HTTP {(int)response.StatusCode} without a valid address to go to";
+            return null;
+        }
+        if (!location.IsAbsoluteUri)
+        {
+            location = new Uri(from, location);
+        }
+        if (!IsHttp(location))
+        {
+            problem = $"a redirect to a {location.Scheme} address; only http and https are followed";
+            return null;
+        }
+        return location;
     }
 
     static void SaveCache(string path, string text, ILog log)

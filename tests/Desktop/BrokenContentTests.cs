@@ -43,7 +43,8 @@ public sealed class BrokenContentTests : IDisposable
             Assert.StartsWith(expected, errors);
             Assert.Single(errors.TrimEnd('\n').Split('\n'));
         }
-        Assert.Empty(Directory.GetFiles(Data));
+        // The content is checked before the data folder is claimed: not even the folder is made.
+        Assert.False(Directory.Exists(Data));
     }
 
     void Break(string breakage)

@@ -58,7 +58,8 @@ public sealed class CheckLevelsCommandTests : IDisposable
     public static TheoryData<string, string> Warnings() => new()
     {
         { """{"length": 40, "entries": [{"prefab": "winnerLine", "z": 40}]}""", "warning: level03.json: has no coins (no \"money\" entry)" },
-        { """{"length": 40, "entries": [{"prefab": "money", "z": 4}]}""", "warning: level03.json: has no \"winnerLine\": the level cannot be won" },
+        { """{"length": 40, "entries": [{"prefab": "money", "z": 4}, {"prefab": "barrelField", "z": 10, "rows": 2}]}""",
+            "warning: level03.json: has no \"winnerLine\": a runner that breaks every barrel of the ending cannot win" },
         { """{"length": 40, "entries": [{"prefab": "money", "z": 4, "x": 1}, {"prefab": "pulse", "z": 4, "x": 1}, {"prefab": "winnerLine", "z": 40}]}""",
             "warning: level03.json: entry 1 (pulse): stands at the same place as entry 0 (money): z 4, x 1" },
         { """{"length": 40, "entries": [{"prefab": "money", "z": 4}, {"prefab": "speedZone", "z": 36, "kind": "fast"}, {"prefab": "winnerLine", "z": 40}]}""",

@@ -88,6 +88,8 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "5", "--bogus" }, "unknown option '--bogus'")]
     [InlineData(new[] { "--screenshot", "--autoplay" }, "--screenshot needs a value")]
     [InlineData(new[] { "--data-dir", "--frames", "5" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--data-dir", " " }, "--data-dir expects a folder, got ' '")]
+    [InlineData(new[] { "--data-dir", "\t\n" }, "--data-dir expects a folder")]
     [InlineData(new[] { "--size", "64x64x64" }, "--size expects WIDTHxHEIGHT")]
     [InlineData(new[] { "--size", "-100x200" }, "--size expects WIDTHxHEIGHT")]
     [InlineData(new[] { "--size", "9000x960" }, "--size expects WIDTHxHEIGHT")]

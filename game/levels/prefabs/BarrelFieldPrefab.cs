@@ -12,6 +12,8 @@ public sealed class BarrelFieldPrefab : PrefabKind
 {
     public override string Name => "barrelField";
 
+    public override bool EndsLevel => true;
+
     public static readonly Field<float> X = Field.Across(0f, min: -2.5, max: 2.5);
     public static readonly Field<float> Rows = Field.Number("rows", 8f, "How many rows of three barrels.", min: 0, max: 60);
     public static readonly Field<float> RowStep = Field.Number("rowStep", 3f, "Distance between rows, along z.",

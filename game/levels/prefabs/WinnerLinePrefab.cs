@@ -7,6 +7,8 @@ public sealed class WinnerLinePrefab : PrefabKind
 {
     public override string Name => "winnerLine";
 
+    public override bool EndsLevel => true;
+
     public override IReadOnlyList<Field> Fields { get; } = [];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>

@@ -133,7 +133,7 @@ public class GameManagerTests
     [Fact]
     public void TheFailZoneFailsTheLevelWhenTheRunnerEntersIt()
     {
-        using var level = new LevelGame(level: _ => """{"length": 30, "entries": [{"prefab": "failZone", "z": 10}]}""");
+        using var level = new LevelGame(level: _ => """{"length": 30, "entries": [{"prefab": "failZone", "z": 10}, {"prefab": "winnerLine", "z": 25}]}""");
         level.OpenSavedLevel();
         var zone = level.Game.Scene.FindObjectOfType<FailZone>()!;
         var runnerCollider = GameObjectCollider(level.Game.Scene.FindObjectOfType<Handfire.Game.Runner.PlayerMovement>()!.gameObject);

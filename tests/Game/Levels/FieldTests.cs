@@ -71,7 +71,7 @@ public class FieldTests
     public void AnEntryReadsItsKindsDeclarationsTypedAndRefusesOthers()
     {
         var level = LevelLoader.Parse("""
-            {"length": 30, "entries": [{"prefab": "door", "z": 5, "kind": "FireRange", "amount": -3}]}
+            {"length": 30, "entries": [{"prefab": "door", "z": 5, "kind": "FireRange", "amount": -3}, {"prefab": "winnerLine", "z": 25}]}
             """, "l.json", PrefabRegistry.CreateDefault());
         var door = level.Entries[0].Values;
 

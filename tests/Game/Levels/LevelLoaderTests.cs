@@ -58,6 +58,16 @@ public class LevelLoaderTests
     [InlineData("""{"length": 50}""", "level03.json: \"entries\" is missing")]
     [InlineData("""{"length": 50, "entries": [], "pools": {"Bullet": 0}}""", "level03.json: \"pools.Bullet\" must be at least 1")]
     [InlineData("""{"length": 50, "entries": [], "pools": {"Bullet": 2.5}}""", "level03.json: \"pools.Bullet\" must be a whole number")]
+    [InlineData("""{"length": 50, "entries": [], "pools": {"Bullet": 1000000000}}""", "level03.json: \"pools.Bullet\" must be at most 2000 (not 1000000000)")]
+    [InlineData("""{"length": 50, "entries": [], "pools": {"BulletHit": 100000}}""", "level03.json: \"pools.BulletHit\" must be at most 500")]
+    [InlineData("""{"length": 50, "entries": [], "pools": {"GainText": 100000}}""", "level03.json: \"pools.GainText\" must be at most 200")]
+    [InlineData("""{"length": 1e9, "entries": []}""", "level03.json: \"length\" must be at most 5000")]
+    [InlineData("""{"length": 50, "entries": [{"prefab": "speedZone", "z": 5, "kind": "fast", "length": 1e9}, {"prefab": "winnerLine", "z": 40}]}""",
+        "level03.json: entry 0 (speedZone): \"length\" must be at most 200")]
+    [InlineData("""{"length": 50, "entries": []}""",
+        "level03.json: \"entries\" hold nothing that ends the level; give it a winnerLine or barrelField or prizeField")]
+    [InlineData("""{"length": 50, "entries": [{"prefab": "finishLine", "z": 30}, {"prefab": "money", "z": 5}, {"prefab": "failZone", "z": 9}]}""",
+        "level03.json: \"entries\" hold nothing that ends the level")]
     [InlineData("""{"length": 50, "entries": [], "pools": {"Bulet": 4}}""", "level03.json: \"pools.Bulet\" is not a field")]
     [InlineData("""{"length": 50, "entries": [}""", "level03.json: is not valid JSON at line 1")]
     [InlineData("""[1, 2]""", "level03.json: must hold one object")]
@@ -75,6 +85,44 @@ public class LevelLoaderTests
     }
 
     [Fact]
+    public void ALevelOfMoreEntriesThanALevelHoldsIsRefusedBeforeAnyIsRead()
+    {
+        var entries = string.Join(", ", Enumerable.Repeat("""{"prefab": "money", "z": 5}""", 100_000));
+
+        var e = Assert.Throws<LevelFileException>(() =>
+            LevelLoader.Parse("{\"length\": 50, \"entries\": [" + entries + "]}", "level03.json", Registry));
+
+        Assert.Equal($"level03.json: \"entries\" hold 100000 entries; a level holds at most {LevelFormat.MaxEntries}", e.Message);
+    }
+
+    [Fact]
+    public void NamesFromTheFileAreCutInTheMessages()
+    {
+        var name = new string('q', 500_000);
+
+        var e = Assert.Throws<LevelFileException>(() => LevelLoader.Parse(
+            $$"""{"length": 50, "entries": [{"prefab": "{{name}}", "z": 5}, {"prefab": "door", "z": 9, "kind": "{{name}}", "{{name}}": 1}, {"prefab": "winnerLine", "z": 40}]}""",
+            "level03.json", Registry));
+
+        Assert.Equal(3, e.Problems.Count);
+        Assert.All(e.Problems, p => Assert.Contains("(499920 more characters)", p.ToString(), StringComparison.Ordinal));
+        Assert.All(e.Problems, p => Assert.InRange(p.ToString().Length, 1, 600));
+    }
+
+    [Fact]
+    public void AHugeLevelFileIsRefusedByItsSizeWithoutBeingRead()
+    {
+        using var folder = new Handfire.Tests.Platform.Services.TempFolder();
+        var path = folder.File("level03.json");
+        Handfire.Tests.Platform.Services.SpecialFiles.MakeSparse(path, 1_500_000_000, """{"length": 50, "entries": ["""u8);
+
+        var e = Assert.Throws<LevelFileException>(() => LevelLoader.Load(path, Registry));
+
+        Assert.StartsWith("level03.json: cannot be read (", e.Message);
+        Assert.Contains("is larger than 1 MB", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void EveryProblemOfAFileIsFoundAtOnceAndTheRefusalCountsThem()
     {
         const string json = """
@@ -87,7 +135,8 @@ public class LevelLoaderTests
                 "money",
                 {"prefab": "coin", "z": 6},
                 {"prefab": "money", "z": 7, "x": "left", "x": 1},
-                {"prefab": "failZone", "width": 0}
+                {"prefab": "failZone", "width": 0},
+                {"prefab": "winnerLine", "z": 45}
               ]
             }
             """;
@@ -161,6 +210,8 @@ public class LevelLoaderTests
     sealed class ListKind : PrefabKind
     {
         public override string Name => "lists";
+
+        public override bool EndsLevel => true;
 
         public static readonly Field<IReadOnlyList<float>> Powers = Field.NumberList("powers", [], "", min: 0);
         public static readonly Field<IReadOnlyList<int>> Rows = Field.IntList("rows", [], "");

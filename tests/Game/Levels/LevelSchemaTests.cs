@@ -79,7 +79,9 @@ public class LevelSchemaTests
                 {
                     entry[required.Name] = SomeValue(required);
                 }
-                var level = new JsonObject { ["length"] = 10, ["entries"] = new JsonArray(entry) }.ToJsonString();
+                // A level must hold something that ends it; the winner line is the plainest.
+                var ending = new JsonObject { ["prefab"] = "winnerLine", ["z"] = 9 };
+                var level = new JsonObject { ["length"] = 10, ["entries"] = new JsonArray(entry, ending) }.ToJsonString();
                 Assert.True(Evaluate(level).IsValid, $"{kind.Name}.{field.Name}: {Describe(Evaluate(level))}");
                 Assert.True(LevelLoader.Check(level, "defaults.json", Registry).Sound, $"{kind.Name}.{field.Name}");
             }

@@ -146,7 +146,7 @@ public class ReplayFileTests
                 ScreenHeight = i < 30 ? 960 : 1280,
             });
         }
-        return new ReplayFile(Header(), frames, 60, [new(60, 0x0123456789ABCDEF), new(120, ulong.MaxValue)]);
+        return new ReplayFile(Header(), frames, 20, [new(20, 0x0123456789ABCDEF), new(40, ulong.MaxValue)]);
     }
 
     static ReplayHeader Header() => new("build 7", -123456, 3,

@@ -164,4 +164,73 @@ public sealed class RemoteSettingsSourceTests : IDisposable
         Assert.Equal([FileStore.FileName, RemoteSettingsSource.CacheFileName], _folder.FileNames());
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(_folder.Path)!, "escape.json")));
     }
+
+    [LoopbackHttpTheory]
+    [InlineData(302, "file:///etc/passwd")]
+    [InlineData(301, "data:application/json,{\"MoveSpeed\":9}")]
+    [InlineData(307, "http://[")]
+    [InlineData(308, "ftp://127.0.0.1/settings.json")]
+    [InlineData(302, "")]
+    [InlineData(303, "itself")]
+    public void A_redirect_anywhere_but_http_falls_back_to_the_cached_copy(int status, string location)
+    {
+        using var server = TinyHttpServer.TryStart(status, "", location: self => location == "itself" ? self : location);
+        Assert.NotNull(server);
+        File.WriteAllText(CachePath, """{"MoveSpeed": 3}""");
+
+        var settings = Load(server.Url);
+
+        Assert.Equal(3f, settings.GetFloat("MoveSpeed", 4f));
+        Assert.Equal("""{"MoveSpeed": 3}""", File.ReadAllText(CachePath));
+        Assert.Contains("using the cached copy", Assert.Single(_log.Entries).Message, StringComparison.Ordinal);
+    }
+
+    [LoopbackHttpFact]
+    public void A_redirect_to_another_http_address_is_followed_and_its_answer_cached()
+    {
+        using var good = TinyHttpServer.TryStart(200, Good);
+        Assert.NotNull(good);
+        using var hop = TinyHttpServer.TryStart(307, "", location: _ => good.Url);
+        Assert.NotNull(hop);
+
+        Assert.Equal(6.5f, Load(hop.Url).GetFloat("MoveSpeed", 4f));
+        Assert.Equal(Good, File.ReadAllText(CachePath));
+    }
+
+    [LoopbackHttpTheory]
+    [InlineData("{}", false)]
+    [InlineData("""{"Unknown": 5}""", false)]
+    [InlineData("""{"MoveSpeed": -4, "Sensitivity": "fast", "UpgradePrices": "not a record", "VarilPowers": {"varilPowers": []}}""", false)]
+    [InlineData("""{"MoveSpeed": -4, "Sensitivity": 2}""", true)]
+    [InlineData("""{"VarilPowers": {"varilPowers": [2, 3]}}""", true)]
+    public void Only_an_answer_with_a_value_the_game_can_use_replaces_the_cached_copy(string answer, bool replaces)
+    {
+        using var server = TinyHttpServer.TryStart(200, answer);
+        Assert.NotNull(server);
+        const string Cached = """{"MoveSpeed": 3}""";
+        File.WriteAllText(CachePath, Cached);
+
+        var settings = RemoteSettingsSource.Load(server.Url, _folder.Path, _log, ShortTimeout,
+            Handfire.Game.Flow.RemoteKeys.HoldsUsableValue);
+
+        Assert.Equal(replaces ? answer : Cached, File.ReadAllText(CachePath));
+        // Kept, the answer is not played either: the game plays the cached copy's speed.
+        Assert.Equal(!replaces, settings.GetFloat("MoveSpeed", 4f) == 3f);
+    }
+
+    [Desktop.PosixFact]
+    public void A_fifo_or_a_device_as_the_settings_file_is_refused_at_once()
+    {
+        var fifo = _folder.File("settings.fifo");
+        SpecialFiles.MakeFifo(fifo);
+
+        var fromFifo = SpecialFiles.WithoutWaitingOn(fifo, () => Load(fifo));
+        var fromDevice = Load("/dev/zero");
+
+        Assert.Equal(4f, fromFifo.GetFloat("MoveSpeed", 4f));
+        Assert.Equal(4f, fromDevice.GetFloat("MoveSpeed", 4f));
+        Assert.Collection(_log.Entries,
+            e => Assert.Contains("is not a regular file (a FIFO)", e.Message, StringComparison.Ordinal),
+            e => Assert.Contains("is not a regular file (a character device)", e.Message, StringComparison.Ordinal));
+    }
 }

@@ -6,7 +6,7 @@ namespace Handfire.Tests.Platform.Services;
 
 /// <summary>
 /// An HTTP server on 127.0.0.1 that answers every request with one fixed status and body (or never answers,
-/// or sends the start of the body and then nothing more, to test time-outs). It stops on dispose, and by itself after a few seconds whatever happens.
+/// or sends the start of the body and then nothing more, to test time-outs), and a Location when given one (a redirect). It stops on dispose, and by itself after a few seconds whatever happens.
 /// </summary>
 public sealed class TinyHttpServer : IDisposable
 {
@@ -19,9 +19,11 @@ public sealed class TinyHttpServer : IDisposable
     readonly byte[] _body;
     readonly bool _answer;
     readonly bool _stallInBody;
+    readonly Func<string, string>? _location;
 
-    TinyHttpServer(int status, string body, bool answer, bool stallInBody)
+    TinyHttpServer(int status, string body, bool answer, bool stallInBody, Func<string, string>? location)
     {
+        _location = location;
         _status = status;
         _body = Encoding.UTF8.GetBytes(body);
         _answer = answer;
@@ -39,7 +41,9 @@ public sealed class TinyHttpServer : IDisposable
     public static bool Available { get; } = Probe();
 
     /// <summary>A started server, or null when this machine has no usable HttpListener.</summary>
-    public static TinyHttpServer? TryStart(int status, string body, bool answer = true, bool stallInBody = false)
+    /// <param name="location">The Location each answer carries, made from the server's own address.</param>
+    public static TinyHttpServer? TryStart(int status, string body, bool answer = true, bool stallInBody = false,
+        Func<string, string>? location = null)
     {
         // The free port is only free when probed: tests and builds running beside this one may take it before the
         // listener does, so a refused start is tried again on another port.
@@ -47,7 +51,7 @@ public sealed class TinyHttpServer : IDisposable
         {
             try
             {
-                return new TinyHttpServer(status, body, answer, stallInBody);
+                return new TinyHttpServer(status, body, answer, stallInBody, location);
             }
             catch (HttpListenerException)
             {
@@ -113,6 +117,10 @@ public sealed class TinyHttpServer : IDisposable
             else if (_answer)
             {
                 context.Response.StatusCode = _status;
+                if (_location is not null)
+                {
+                    context.Response.Headers["Location"] = _location(Url);
+                }
                 await context.Response.OutputStream.WriteAsync(_body);
                 context.Response.Close();
             }

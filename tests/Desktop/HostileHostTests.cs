@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using Handfire.Desktop.Cli;
+using Handfire.Desktop.Hosting;
+using Handfire.Platform.Input;
+using Handfire.Platform.Replay;
+using Handfire.Platform.Services;
+using Handfire.Tests.Platform.Services;
+
+namespace Handfire.Tests.Desktop;
+
+/// <summary>The hosts under hostile use: two games on one folder, a fault without a window, replays that prove nothing or boast.</summary>
+public sealed class HostileHostTests : IDisposable
+{
+    readonly TempFolder _folder = new();
+
+    string Data => Path.Combine(_folder.Path, "data");
+    string Recording => _folder.File("run.hfr");
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void ASecondGameOnTheSameDataFolderIsRefusedUntilTheFirstEndsHoweverItEnds()
+    {
+        var first = Process.Start(DesktopProgram.StartInfo(null, null, "--headless", "--autoplay", "--frames", "100000000",
+            "--record", _folder.File("first.hfr"), "--data-dir", Data))!;
+        (int Code, string Output, string Errors) second;
+        try
+        {
+            // Announced once the game is open on its folder.
+            Assert.StartsWith("recording to ", first.StandardOutput.ReadLine());
+            second = Run("--headless", "--frames", "5", "--data-dir", Data);
+            first.Kill();
+            Assert.True(first.WaitForExit(60_000), "the first game did not end on SIGKILL");
+        }
+        finally
+        {
+            VirtualScreen.Kill(first);
+        }
+
+        Assert.Equal(2, second.Code);
+        Assert.StartsWith($"another Handfire is already using the data folder {Data}", second.Errors);
+        Assert.Equal("", second.Output);
+        // Killed, the first game holds nothing: the operating system let go of its lock.
+        var after = Run("--headless", "--frames", "5", "--data-dir", Data);
+        Assert.True(after.Code == 0, after.Errors);
+    }
+
+    [Fact]
+    public void AFaultInAHeadlessRunEndsInAReportAndExitCodeOne()
+    {
+        Assert.True(CommandLine.TryParse(["--headless", "--frames", "100", "--data-dir", Data], out var options, out _));
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+
+        var code = HeadlessHost.Run(options, new CrashTestFilter(null), output, errors);
+
+        Assert.Equal(CrashGuard.CrashExitCode, code);
+        var report = Assert.Single(Directory.GetFiles(Data, "crash-*.txt"));
+        Assert.Contains(CrashTestFilter.FailureMessage, File.ReadAllText(report), StringComparison.Ordinal);
+        Assert.Contains(CrashReport.Message(report), errors.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ARecordingTooShortToHoldACheckpointIsReportedUnverifiedWithExitCodeOne()
+    {
+        Assert.Equal(0, Run("--headless", "--frames", "30", "--record", Recording, "--data-dir", Data).Code);
+
+        var (code, output, _) = Run("--headless", "--replay", Recording);
+
+        Assert.Equal(1, code);
+        Assert.Equal("unverified: the recording holds no checkpoints (it is shorter than 60 frames), so nothing was compared",
+            output.TrimEnd('\n').Split('\n')[2]);
+    }
+
+    [Theory]
+    [InlineData(500_000, "... (499920 more characters)")]
+    [InlineData(5_000_000, "is damaged: its contents unpack to more than")]
+    public void AHugeVersionInAReplayIsCutInTheMessageOrRefusedWithTheHeader(int length, string said)
+    {
+        Assert.Equal(0, Run("--headless", "--frames", "60", "--record", Recording, "--data-dir", Data).Code);
+        var recorded = ReplayFile.Load(Recording);
+        var version = "Handfire " + new string('9', length);
+        new ReplayFile(recorded.Header with { GameVersion = version }, recorded.Frames, recorded.CheckpointInterval,
+            recorded.Checkpoints).Save(Recording);
+
+        var (code, _, errors) = Run("--headless", "--replay", Recording);
+
+        Assert.Equal(2, code);
+        Assert.InRange(errors.Length, 1, 400);
+        Assert.Contains(said, errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(100_000, 100_000, 8192, 8192)]
+    [InlineData(-5, 0, 64, 64)]
+    [InlineData(40, 40, 64, 64)]
+    [InlineData(720, 1280, 720, 1280)]
+    public void AReplayOpensItsWindowAtTheRecordedSizeHeldToTheSizesTheCommandLineAccepts(int width, int height,
+        int openWidth, int openHeight)
+    {
+        var frames = new[] { new ReplayFrame { ScreenWidth = width, ScreenHeight = height } };
+
+        var options = WindowReplay.OpeningSize(new HostOptions(), frames);
+
+        Assert.Equal((openWidth, openHeight), (options.Width, options.Height));
+    }
+
+    static (int Code, string Output, string Errors) Run(params string[] args)
+    {
+        Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+        var code = HeadlessHost.Run(options, null, output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+}
