@@ -130,15 +130,14 @@ public sealed partial class PlayerController : Component
         store.SetFloat(ProgressKeys.IncomeMultiplier, store.GetFloat(ProgressKeys.IncomeMultiplier) + IncomeStep);
     }
 
-    /// <summary>Shows the rank name of the current stage; every stage from the seventh on shares the seventh name.</summary>
+    /// <summary>
+    /// Shows the rank name of the current stage; every stage from the seventh on shares the seventh name. A list
+    /// shorter than that repeats its last name, so the text never keeps the name of a stage already left.
+    /// </summary>
     public void SetRankText()
     {
         int index = currentHandNumber is >= 0 and < LastRankIndex ? currentHandNumber : LastRankIndex;
-        if (index >= rankNames.Count)
-        {
-            return;
-        }
-        currentRankName = rankNames[index];
+        currentRankName = rankNames.Count == 0 ? "" : rankNames[Math.Min(index, rankNames.Count - 1)];
         if (rankTextRunnerGame is not null)
         {
             rankTextRunnerGame.text = currentRankName;
