@@ -21,6 +21,12 @@ public sealed class PauseInfo
     public bool ScreenShown { get; set; }
 
     /// <summary>
+    /// Cleared by the game while nothing is left to pause (an end screen is up): Escape and a lost focus then
+    /// pause nothing, and a pause already on ends with the next frame.
+    /// </summary>
+    public bool Allowed { get; set; } = true;
+
+    /// <summary>
     /// Set by the game while Escape means something of its own (on a start screen, where there is nothing to
     /// pause, it opens the settings); Escape then reaches the game as a key and does not pause.
     /// </summary>
@@ -62,6 +68,11 @@ public sealed class PauseInfo
             _byFocus = false;
         }
         _wasFocused = input.windowFocused;
+        if (!Allowed)
+        {
+            _byKey = false;
+            _byFocus = false;
+        }
         return _byKey || _byFocus;
     }
 

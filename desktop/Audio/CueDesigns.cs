@@ -26,6 +26,8 @@ public static class CueDesigns
         SoundCue.Win => Win(),
         SoundCue.Fail => Fail(),
         SoundCue.Click => Click(),
+        SoundCue.Bump => Bump(),
+        SoundCue.Purchase => Purchase(),
         _ => [],
     };
 
@@ -83,6 +85,22 @@ public static class CueDesigns
     [
         Tone.Note(Waveform.Sine, 2200f, 0f, 0.012f, Envelope.Pluck(0.001f, 0.011f), 0.22f),
         Tone.Note(Waveform.Noise, 0f, 0f, 0.006f, Envelope.Pluck(0.0005f, 0.0055f), 0.06f) with { LowPassHz = 5000f },
+    ];
+
+    // A dull thud with a short knock on top: the runner ran into something solid.
+    static Tone[] Bump() =>
+    [
+        Tone.Sweep(Waveform.Sine, 120f, 50f, 0f, 0.16f, Envelope.Pluck(0.004f, 0.15f), 0.42f),
+        Tone.Sweep(Waveform.Triangle, 320f, 160f, 0f, 0.06f, Envelope.Pluck(0.002f, 0.058f), 0.16f),
+        Tone.Note(Waveform.Noise, 0f, 0f, 0.04f, Envelope.Pluck(0.001f, 0.039f), 0.18f) with { LowPassHz = 1200f },
+    ];
+
+    // Three quick rising bells ending on a shimmer an octave up: something was bought and got better.
+    static Tone[] Purchase() =>
+    [
+        .. Bell(G5, 0f, 0.05f, 0.08f, 0.18f),
+        .. Bell(C6, 0.06f, 0.05f, 0.08f, 0.18f),
+        .. Bell(E6, 0.12f, 0.12f, 0.22f, 0.2f),
     ];
 
     // A sine with a quiet triangle an octave up: a clear pitch with a little shine, fading out after the gate.

@@ -17,12 +17,43 @@ public sealed class RaylibSoundPlayer : SoundPlayer, IDisposable
 
     readonly Sound[][] _voices;
     readonly int[] _next = new int[SoundCues.Count];
+    readonly Sound? _music;
     bool _deviceOpen;
 
-    RaylibSoundPlayer(GameClock clock, Sound[][] voices, bool deviceOpen) : base(clock)
+    RaylibSoundPlayer(GameClock clock, Sound[][] voices, Sound? music, bool deviceOpen) : base(clock)
     {
         _voices = voices;
+        _music = music;
         _deviceOpen = deviceOpen;
+    }
+
+    /// <summary>The gain every cue is played at, from 0 to 1 (the player's effects volume).</summary>
+    public float EffectsGain { get; set; } = 1f;
+
+    /// <summary>
+    /// Keeps the music loop going at <paramref name="gain"/> (0 to 1), started again each time it ends; called once
+    /// a frame. Muted or at zero, the music stops.
+    /// </summary>
+    public void KeepMusicGoing(float gain)
+    {
+        if (_music is not { } music || !_deviceOpen)
+        {
+            return;
+        }
+        bool playing = Raylib.IsSoundPlaying(music);
+        if (Muted || gain <= 0f)
+        {
+            if (playing)
+            {
+                Raylib.StopSound(music);
+            }
+            return;
+        }
+        Raylib.SetSoundVolume(music, gain);
+        if (!playing)
+        {
+            Raylib.PlaySound(music);
+        }
     }
 
     /// <summary>True when nothing will be heard: no sound device, or already disposed.</summary>
@@ -38,7 +69,7 @@ public sealed class RaylibSoundPlayer : SoundPlayer, IDisposable
         {
             log.Warn("no sound device available; playing without sound");
             Array.Fill(voices, []);
-            return new RaylibSoundPlayer(clock, voices, deviceOpen: false);
+            return new RaylibSoundPlayer(clock, voices, null, deviceOpen: false);
         }
 
         for (var i = 0; i < voices.Length; i++)
@@ -46,7 +77,7 @@ public sealed class RaylibSoundPlayer : SoundPlayer, IDisposable
             voices[i] = LoadVoices((SoundCue)i, log);
         }
 
-        return new RaylibSoundPlayer(clock, voices, deviceOpen: true);
+        return new RaylibSoundPlayer(clock, voices, LoadSound(MusicDesign.Render(), "music", log), deviceOpen: true);
     }
 
     public void Dispose()
@@ -68,6 +99,11 @@ public sealed class RaylibSoundPlayer : SoundPlayer, IDisposable
             _voices[i] = [];
         }
 
+        if (_music is { } music)
+        {
+            Raylib.UnloadSound(music);
+        }
+
         if (_deviceOpen)
         {
             Raylib.CloseAudioDevice();
@@ -77,6 +113,11 @@ public sealed class RaylibSoundPlayer : SoundPlayer, IDisposable
 
     protected override void StopAll()
     {
+        if (_music is { } music)
+        {
+            Raylib.StopSound(music);
+        }
+
         foreach (var voices in _voices)
         {
             foreach (var voice in voices)
@@ -96,7 +137,7 @@ public sealed class RaylibSoundPlayer : SoundPlayer, IDisposable
 
         var voice = FreeVoice(voices, _next[(int)cue]);
         _next[(int)cue] = (voice + 1) % voices.Length;
-        Raylib.SetSoundVolume(voices[voice], volume);
+        Raylib.SetSoundVolume(voices[voice], volume * EffectsGain);
         Raylib.PlaySound(voices[voice]);
     }
 
@@ -117,18 +158,8 @@ public sealed class RaylibSoundPlayer : SoundPlayer, IDisposable
 
     static Sound[] LoadVoices(SoundCue cue, ILog log)
     {
-        var wave = Raylib.LoadWaveFromMemory(".wav", WavFile.FromPcm16(CueDesigns.Render(cue), Synth.SampleRate));
-        if (!Raylib.IsWaveValid(wave))
+        if (LoadSound(CueDesigns.Render(cue), "sound " + cue, log) is not { } sound)
         {
-            log.Warn($"sound {cue} could not be prepared; it stays silent");
-            return [];
-        }
-
-        var sound = Raylib.LoadSoundFromWave(wave);
-        Raylib.UnloadWave(wave);
-        if (!Raylib.IsSoundValid(sound))
-        {
-            log.Warn($"sound {cue} could not be loaded; it stays silent");
             return [];
         }
 
@@ -140,5 +171,25 @@ public sealed class RaylibSoundPlayer : SoundPlayer, IDisposable
         }
 
         return voices;
+    }
+
+    static Sound? LoadSound(short[] pcm, string what, ILog log)
+    {
+        var wave = Raylib.LoadWaveFromMemory(".wav", WavFile.FromPcm16(pcm, Synth.SampleRate));
+        if (!Raylib.IsWaveValid(wave))
+        {
+            log.Warn($"{what} could not be prepared; it stays silent");
+            return null;
+        }
+
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        if (!Raylib.IsSoundValid(sound))
+        {
+            log.Warn($"{what} could not be loaded; it stays silent");
+            return null;
+        }
+
+        return sound;
     }
 }

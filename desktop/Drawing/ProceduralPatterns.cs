@@ -12,7 +12,7 @@ public static class ProceduralPatterns
     public const int Size = 128;
 
     /// <summary>The names materials may use.</summary>
-    public static readonly string[] Names = ["stripes", "arrows", "belt", "checker", "gauge", "blob", "spark"];
+    public static readonly string[] Names = ["stripes", "arrows", "belt", "checker", "gauge", "blob", "spark", "hazard"];
 
     /// <summary>The pattern's pixels, or null for an unknown name.</summary>
     public static Color[]? Paint(string name) => name switch
@@ -24,6 +24,8 @@ public static class ProceduralPatterns
         "gauge" => Fill((u, v) => 0.85f + 0.15f * (1f - MathF.Abs(v - 0.5f) * 2f)),
         "blob" => Disc(0.9f, 1.1f),
         "spark" => Disc(1f, 1.2f),
+        // Warning stripes: the tint against near-black, the one pattern that is not pale on purpose.
+        "hazard" => Fill((u, v) => Frac((u + v) * 3f) < 0.5f ? 1f : 0.12f),
         _ => null,
     };
 

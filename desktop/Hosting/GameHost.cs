@@ -72,6 +72,14 @@ public static class GameHost
         };
         loop.Placement = placement;
         loop.FrameObserver = StartupWatch.Around(loop.FrameObserver, engine, services.Log);
+        var observed = loop.FrameObserver;
+        loop.FrameObserver = (seconds, drawCalls) =>
+        {
+            observed(seconds, drawCalls);
+            // The volumes are read each frame, so a change in the settings is heard at once.
+            sound.EffectsGain = GameSettings.Gain(GameSettings.EffectsVolume(services.Store));
+            sound.KeepMusicGoing(GameSettings.Gain(GameSettings.MusicVolume(services.Store)));
+        };
         var guard = new CrashGuard
         {
             DataFolder = dataFolder,

@@ -23,7 +23,10 @@ public sealed class TextureMover : Component
         {
             Services.Log.Warn($"{name}: no material {matNumber} to scroll; the texture stays still");
             enabled = false;
+            return;
         }
+        // The scroll belongs to this surface alone: a material shared with other objects would carry it to them too.
+        rr.materials[matNumber] = new Material(rr.materials[matNumber]);
     }
 
     public override void Update()

@@ -42,7 +42,6 @@ public sealed class FinalCollectable : Component
 
     Collider? _collider;
     bool _burst;
-    int _depth;
     Func<float>? _getFirst, _getSecond, _getThird;
     Action<float>? _setFirst, _setSecond, _setThird;
     Action? _endFirst, _endSecond, _endThird;
@@ -106,7 +105,9 @@ public sealed class FinalCollectable : Component
         {
             powerText.text = power < 0f ? "0" : NumberLabel.Whole(power);
         }
-        IncreaseBlendShape(blendIncraseAmount * stat);
+        // A power stat of nothing or less takes nothing off and so adds no weight: weight below 0 would leave the
+        // shapes short of full when the collector bursts.
+        IncreaseBlendShape(stat > 0f ? blendIncraseAmount * stat : 0f);
     }
 
     /// <summary>Adds blend weight to the shapes in turn, passing any excess on, and animates them; bursts when the power is used up.</summary>
@@ -114,7 +115,6 @@ public sealed class FinalCollectable : Component
     {
         // An infinite rate times a zero stat adds nothing rather than poisoning the weights.
         float a = float.IsNaN(increaseAmount) ? 0f : increaseAmount;
-        _depth++;
         if (firstBlend < FirstCap)
         {
             firstBlend += 1.5f * a;
@@ -141,15 +141,12 @@ public sealed class FinalCollectable : Component
                 thirdBlend = ThirdCap;
             }
         }
-        _depth--;
-        // Nested calls only move weight; the outermost one animates and bursts, once per hit.
-        if (_depth == 0)
+        // Every call animates and bursts, nested ones included: a hit that overflows a shape starts the tweens again,
+        // and a last hit bursts once per call, the outermost call last.
+        Animate();
+        if (power <= 0f)
         {
-            Animate();
-            if (power <= 0f)
-            {
-                Burst();
-            }
+            Burst();
         }
     }
 

@@ -6,7 +6,7 @@ namespace Handfire.Game.Ending;
 /// <summary>
 /// Where the end field's row powers come from: remote settings under <see cref="RemoteKeys.VarilPowers"/>, else the default
 /// text kept in content/texts, else <see cref="SafeText"/>. A text counts only if it reads as a power record
-/// with at least one row and no power below one.
+/// with at least one row and no power below 0 (a row of 0 stands until its first hit).
 /// </summary>
 public static class VarilPowerTexts
 {
@@ -93,11 +93,11 @@ public static class VarilPowerTexts
             error = "it lists no powers";
             return false;
         }
-        // A row of power nothing or less would stand broken before a bullet reaches it.
-        int bad = record.varilPowers.FindIndex(power => power < 1);
+        // A row of power below nothing would count hits up towards zero and never break.
+        int bad = record.varilPowers.FindIndex(power => power < 0);
         if (bad >= 0)
         {
-            error = $"power {bad} is {record.varilPowers[bad]}; powers must be at least 1";
+            error = $"power {bad} is {record.varilPowers[bad]}; powers must not be below 0";
             return false;
         }
         return true;

@@ -12,6 +12,9 @@ public sealed class LevelProgressBar : Component
 
     float _startZ;
 
+    /// <summary>The share of the way from the start to the end the runner has come, from 0 to 1.</summary>
+    public float progress { get; private set; }
+
     public override void Start() => _startZ = runner?.position.Z ?? 0f;
 
     public override void Update()
@@ -21,6 +24,7 @@ public sealed class LevelProgressBar : Component
             return;
         }
         float span = endZ - _startZ;
-        fill.fillAmount = span <= 0f ? 1f : (runner.position.Z - _startZ) / span;
+        progress = span <= 0f ? 1f : Math.Clamp((runner.position.Z - _startZ) / span, 0f, 1f);
+        fill.fillAmount = progress;
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Handfire.Game.Ending;
 using Handfire.Game.Flow;
 using Handfire.Game.Look;
+using Handfire.Game.Track;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;
@@ -18,24 +20,35 @@ public static partial class LevelBase
     /// <summary>Where the first level's steering hint sits on the HUD (reference y), below the level text.</summary>
     public const float SteerHintY = 600f;
 
+    /// <summary>The height (reference y) of the in-game strip's centre line.</summary>
+    public const float HudStripY = 70f;
+
+    /// <summary>Where a door's callout starts (reference y): just above the hands, rising from there.</summary>
+    const float DoorCalloutY = 900f;
+
     static readonly Vector2 MainButtonSize = new(720f, 210f);
 
     /// <summary>The start screen's tap area ends above the shop panel along the bottom.</summary>
     const float TapAreaHeight = 1420f;
 
     sealed record Screens(GameObject Start, GameObject InGame, GameObject Win, GameObject Fail, Text LevelText,
-        Text CoinText, Button[] StartButtons, Button NextButton);
+        Text CoinText, Button[] StartButtons, Button NextButton, FailSummary FailSummary);
 
     static Screens BuildScreens(Scene scene)
     {
         var inGame = ScreenParts.Screen(scene, "InGameCanvas", 0);
-        var levelText = ScreenParts.Label(inGame, "LevelText", "Level 1", 68f, ScreenParts.Top, new Vector2(-190f, 130f), new Vector2(520f, 110f));
+        // One compact strip along the top edge (level, progress, coins): the next rows of doors appear just below it.
+        var levelText = ScreenParts.Label(inGame, "LevelText", "Level 1", 50f, ScreenParts.Top, new Vector2(-380f, HudStripY),
+            new Vector2(300f, 80f));
         // Where the shop shows the total on the start screen, so the counter does not jump when the run starts.
         var coinText = ScreenParts.CoinPill(inGame, "CoinPanel", new Vector2(1f, 0f), ScreenParts.CoinPillOffset, UiSprites.Coin);
         var hint = ScreenParts.Label(inGame, "SteerHint", "< DRAG TO STEER >", 56f, ScreenParts.Top, new Vector2(0f, SteerHintY),
             new Vector2(1000f, 80f), new Color(1f, 1f, 1f, 0.9f));
         inGame.AddComponent<SteerHint>().label = hint;
+        BuildDoorCallout(inGame);
         inGame.SetActive(false);
+
+        var record = inGame.scene.CreateObject("RunStartRecord").AddComponent<RunStartRecord>();
 
         var start = ScreenParts.Screen(scene, "StartCanvas", 1);
         // A tap anywhere above the shop starts the run; the pill shows where.
@@ -52,21 +65,38 @@ public static partial class LevelBase
         startButton.isDefault = true;
 
         var win = ScreenParts.Screen(scene, "WinCanvas", 2, Palette.WinBackdrop);
+        // A solid card behind the results, so the prize barrels' numbers behind the screen never show through them.
+        ScreenParts.Panel(win, "Card", ScreenParts.Top, new Vector2(0f, 800f), new Vector2(960f, 640f), Palette.EndCard, 60f);
         ScreenParts.Label(win, "Title", "LEVEL COMPLETE!", 76f, ScreenParts.Top, new Vector2(0f, 560f), new Vector2(1040f, 150f), Palette.Gold);
-        var total = ScreenParts.CoinPill(win, "CoinPanel", ScreenParts.Top, new Vector2(0f, 800f), UiSprites.Coin);
+        var total = ScreenParts.CoinPill(win, "CoinPanel", ScreenParts.Top, new Vector2(0f, 700f), UiSprites.Coin);
         var totalLabel = win.AddComponent<StoredIntLabel>();
         totalLabel.label = total;
         totalLabel.key = ProgressKeys.Coin;
-        var earned = ScreenParts.Label(win, "Earned", "+0 COINS", 64f, ScreenParts.Top, new Vector2(0f, 920f), new Vector2(900f, 100f),
+        var earned = ScreenParts.Label(win, "Earned", "+0 COINS", 72f, ScreenParts.Top, new Vector2(0f, 820f), new Vector2(900f, 100f),
             Palette.Gold);
         win.AddComponent<LevelEarningsLabel>().label = earned;
+        var summary = win.AddComponent<WinSummary>();
+        summary.rowsText = ScreenParts.Label(win, "RowsBroken", "", 56f, ScreenParts.Top, new Vector2(0f, 930f), new Vector2(900f, 80f));
+        summary.bestText = ScreenParts.Label(win, "BestRow", "", 48f, ScreenParts.Top, new Vector2(0f, 1010f), new Vector2(900f, 70f),
+            Palette.ShopValue.WithAlpha(0.85f));
+        summary.newBest = ScreenParts.Label(win, "NewBest", "NEW BEST!", 84f, ScreenParts.Top, new Vector2(0f, 440f), new Vector2(900f, 120f),
+            Palette.NewBest).gameObject;
+        summary.newBest.SetActive(false);
+        summary.startRecord = record;
         var nextButton = ScreenParts.Button(win, "NextButton", "NEXT", ScreenParts.Top, new Vector2(0f, MainButtonY), MainButtonSize,
             Palette.NextButton);
         nextButton.isDefault = true;
+        BuildFinale(win);
+        win.AddComponent<NoPauseScreen>();
         win.SetActive(false);
 
         var fail = ScreenParts.Screen(scene, "FailCanvas", 2, Palette.FailBackdrop);
-        ScreenParts.Label(fail, "Title", "FAILED", 150f, ScreenParts.Top, new Vector2(0f, 560f), new Vector2(1000f, 190f));
+        ScreenParts.Panel(fail, "Card", ScreenParts.Top, new Vector2(0f, 760f), new Vector2(960f, 560f), Palette.EndCard, 60f);
+        ScreenParts.Label(fail, "Title", "FAILED", 150f, ScreenParts.Top, new Vector2(0f, 600f), new Vector2(1000f, 190f));
+        var failSummary = fail.AddComponent<FailSummary>();
+        failSummary.reachedText = ScreenParts.Label(fail, "Reached", "", 72f, ScreenParts.Top, new Vector2(0f, 790f),
+            new Vector2(900f, 100f), Palette.Gold);
+        failSummary.keptText = ScreenParts.Label(fail, "CoinsKept", "", 52f, ScreenParts.Top, new Vector2(0f, 900f), new Vector2(900f, 80f));
         var retryButton = ScreenParts.Button(fail, "RetryButton", "RETRY", ScreenParts.Top, new Vector2(0f, MainButtonY), MainButtonSize,
             Palette.RetryButton);
         retryButton.isDefault = true;
@@ -75,9 +105,39 @@ public static partial class LevelBase
             retryButton.interactable = false;
             scene.engine.Scenes.LoadScene(scene.buildIndex);
         });
+        fail.AddComponent<NoPauseScreen>();
         fail.SetActive(false);
 
-        return new Screens(start, inGame, win, fail, levelText, coinText, [tapArea, startButton], nextButton);
+        return new Screens(start, inGame, win, fail, levelText, coinText, [tapArea, startButton], nextButton, failSummary);
+    }
+
+    /// <summary>The banner over the win screen's card when the last designed level is beaten.</summary>
+    static void BuildFinale(GameObject win)
+    {
+        var banner = ScreenParts.Panel(win, "Finale", ScreenParts.Top, new Vector2(0f, 250f), new Vector2(1000f, 300f), Palette.FinaleBanner,
+            60f);
+        ScreenParts.Panel(banner.gameObject, "Star", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(150f, 150f), Color.White,
+            sprite: UiSprites.Star);
+        var headline = ScreenParts.Label(banner.gameObject, "Headline", "", 76f, ScreenParts.Centre, new Vector2(0f, 10f),
+            new Vector2(980f, 110f), Palette.Gold);
+        ScreenParts.Label(banner.gameObject, "Onward", "NOW THEY COME IN ANY ORDER", 46f, ScreenParts.Centre, new Vector2(0f, 95f),
+            new Vector2(980f, 70f));
+        var finale = win.AddComponent<FinaleBanner>();
+        finale.banner = banner.gameObject;
+        finale.headline = headline;
+        banner.gameObject.SetActive(false);
+    }
+
+    /// <summary>The words over the hands that say what a door did, and the screen's flash in the door's colour.</summary>
+    static void BuildDoorCallout(GameObject inGame)
+    {
+        var flash = ScreenParts.Panel(inGame, "DoorFlash", ScreenParts.Top, new Vector2(0f, Canvas.ReferenceHeight / 2f),
+            ScreenParts.FullScreen, Color.Clear);
+        var words = ScreenParts.Label(inGame, "DoorCallout", "", 92f, ScreenParts.Top, new Vector2(0f, DoorCalloutY),
+            new Vector2(1000f, 150f));
+        var callout = inGame.AddComponent<DoorCallout>();
+        callout.label = words;
+        callout.flash = flash;
     }
 
 }

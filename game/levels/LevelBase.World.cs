@@ -13,9 +13,11 @@ public static partial class LevelBase
 
     static void BuildWorld(Scene scene, float length)
     {
+        var theme = Scenery.For(scene.buildIndex);
         var sky = scene.CreateObject("Sky").AddComponent<Sky>();
-        sky.top = Palette.SkyTop;
-        sky.bottom = Palette.SkyBottom;
+        sky.top = theme.SkyTop;
+        sky.bottom = theme.Water;
+        Scenery.Build(scene, length, theme);
 
         var light = scene.CreateObject("Light");
         light.transform.position = new Vector3(0f, 12f, 6f);

@@ -35,7 +35,7 @@ public static partial class LevelBase
         var cameras = BuildCameras(scene, runner.transform);
         var screens = BuildScreens(scene);
         rig.AttachHud(screens.InGame.transform);
-        BuildProgressBar(screens.InGame, runner.transform, definition);
+        screens.FailSummary.progress = BuildProgressBar(screens.InGame, runner.transform, definition);
         var manager = BuildGameManager(scene, screens, confetti, keyGoPosition);
         ShopBuilder.Build(scene, screens.Start);
         SettingsPanelBuilder.Build(scene, screens.Start);

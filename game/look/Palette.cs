@@ -23,13 +23,19 @@ public static class Palette
     public static readonly Color GainText = new(0f, 1f, 0f);
     public static readonly Color Danger = Color.FromHex("#FF4D5E");
     public static readonly Color DangerGlow = new(0.35f, 0.05f, 0.08f);
+    public static readonly Color DangerGlowHigh = new(0.75f, 0.12f, 0.1f);
     public static readonly Color StartButton = Color.FromHex("#FF7A2F");
     public static readonly Color NextButton = Color.FromHex("#35C759");
     public static readonly Color RetryButton = Color.FromHex("#FF5468");
     public static readonly Color Panel = new(0.1f, 0.16f, 0.3f, 0.55f);
+    public static readonly Color EndCard = new(0.08f, 0.1f, 0.2f, 0.82f);
+    public static readonly Color FinaleBanner = new(0.42f, 0.2f, 0.75f, 0.92f);
+    public static readonly Color NewBest = Color.FromHex("#FF8A3D");
     public static readonly Color WinBackdrop = new(0.1f, 0.3f, 0.6f, 0.3f);
     public static readonly Color FailBackdrop = new(0.5f, 0.08f, 0.12f, 0.38f);
     public static readonly Color Gold = Color.FromHex("#FFD84A");
+    public static readonly Color ShopValue = Color.White;
+    public static readonly Color ValueTag = new(0.12f, 0.18f, 0.34f, 0.9f);
     public static readonly Color ConfettiPink = Color.FromHex("#FF5FA2");
     public static readonly Color ConfettiYellow = Color.FromHex("#FFE14D");
 
@@ -40,6 +46,8 @@ public static class Palette
     // The track's gates and pickups.
     public static readonly Color DoorPositive = Color.FromHex("#2E9BFF");
     public static readonly Color DoorNonPositive = Color.FromHex("#FF4D5E");
+    public static readonly Color CalloutGain = Color.FromHex("#4FC3FF");
+    public static readonly Color CalloutLoss = Color.FromHex("#FF5A6A");
     public static readonly Color DoorLocked = Color.FromHex("#9AA3AD");
     public static readonly Color ShotGlow = new(0.35f, 0.25f, 0f);
     public static readonly Color GaugeGreen = Color.FromHex("#41D36B");
@@ -55,12 +63,14 @@ public static class Palette
     public static readonly Color MachineGate = Color.FromHex("#FFC531");
     public static readonly Color Steel = Color.FromHex("#7D8794");
     public static readonly Color CardBody = Color.FromHex("#FFC531");
-    public static readonly Color CardFace = Color.FromHex("#8E7BFF");
+    // Near white, so a rank picture keeps its own colours.
+    public static readonly Color CardFace = Color.FromHex("#FFF8EC");
     public static readonly Color CardBand = Color.FromHex("#28305A");
     public static readonly Color CardSkin = Color.FromHex("#FFD2B0");
     public static readonly Color StarGlow = new(0.4f, 0.3f, 0f);
     public static readonly Color FinishArch = Color.FromHex("#3D7BF2");
     public static readonly Color Barrier = Color.FromHex("#FF4D5E");
+    public static readonly Color BumpFlash = new(0.9f, 0.75f, 0.7f);
     public static readonly Color BarrierPost = Color.FromHex("#4A4F5A");
     public static readonly Color SlowZone = Color.FromHex("#FF8A3D");
     public static readonly Color FastZone = Color.FromHex("#3DDC84");
@@ -93,7 +103,8 @@ public static class Palette
     // The ending: barrels, money, collectors and the high-score sign.
     public static readonly Color TrackBarrelBody = Color.FromHex("#E8553D");
     public static readonly Color TrackBarrelBand = Color.FromHex("#7A2E1F");
-    public static readonly Color BarrelGlass = new(0.85f, 0.93f, 1f, 0.35f);
+    // Smoked red glass: an emptied barrel reads as a dark jar over the pale track, not a white ghost.
+    public static readonly Color BarrelGlass = new(0.55f, 0.18f, 0.16f, 0.32f);
     public static readonly Color FieldBarrelBody = Color.FromHex("#3D8BE8");
     public static readonly Color FieldBarrelBand = Color.FromHex("#1F3F7A");
     public static readonly Color PrizeBarrelBody = Color.FromHex("#8E4FD6");

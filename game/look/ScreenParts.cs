@@ -63,7 +63,8 @@ public static class ScreenParts
     }
 
     /// <summary>Where the coin total sits at the top right, on the start screen and in the run alike.</summary>
-    public static readonly Vector2 CoinPillOffset = new(-240f, 130f);
+    // On the top strip of the in-game screen (reference y 70), level with the start screen's, so the total never jumps.
+    public static readonly Vector2 CoinPillOffset = new(-240f, 70f);
 
     /// <summary>Wide enough for a coin and a six-digit total beside it.</summary>
     public static readonly Vector2 CoinPillSize = new(440f, 116f);

@@ -8,10 +8,33 @@ public static class HandIcons
 {
     const int Size = 128;
 
+    /// <summary>The texture names under which the icons also picture the ranks on the track's rank cards.</summary>
+    public static readonly string[] PictureNames = ["hand-0", "hand-1", "hand-2", "hand-3", "hand-4", "hand-5", "hand-6"];
+
+    /// <summary>The icon a picture name stands for, or null when the name is not one of <see cref="PictureNames"/>.</summary>
+    public static Sprite? ForPicture(string name)
+    {
+        int stage = Array.IndexOf(PictureNames, name);
+        return stage < 0 ? null : s_pictures[stage];
+    }
+
+    static Sprite[] BuildPictures()
+    {
+        var pictures = new Sprite[PictureNames.Length];
+        for (int stage = 0; stage < pictures.Length; stage++)
+        {
+            pictures[stage] = Build(stage);
+        }
+        return pictures;
+    }
+
     static readonly Color Ink = Color.FromHex("#2B2118");
     static readonly Color Light = Color.FromHex("#F6F1E7");
     static readonly Color Metal = Color.FromHex("#5A626B");
     static readonly Color Glow = Color.FromHex("#7FF4FF");
+
+    // After the colours: static fields are set in the order they are written.
+    static readonly Sprite[] s_pictures = BuildPictures();
 
     public static Sprite Build(int stage)
     {

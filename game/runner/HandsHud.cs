@@ -29,11 +29,12 @@ public static class HandsHud
 
         var back = scene.CreateObject("EvolutionBar", root);
         var frame = back.AddComponent<Image>();
-        frame.anchor = new Vector2(0.5f, 0f);
+        // Along the bottom edge, below the hands: nothing the player must read ahead ever passes there.
+        frame.anchor = new Vector2(0.5f, 1f);
         frame.size = new Vector2(BarWidth + 16f, BarHeight + 16f);
         frame.color = new Color(0.08f, 0.1f, 0.16f, 0.55f);
         frame.cornerRadius = (BarHeight + 16f) / 2f;
-        back.transform.localPosition = new Vector3(0f, 300f, 0f);
+        back.transform.localPosition = new Vector3(0f, -150f, 0f);
 
         var fill = scene.CreateObject("Fill", back).AddComponent<Image>();
         fill.size = new Vector2(BarWidth, BarHeight);
@@ -75,10 +76,10 @@ public static class HandsHud
     {
         var go = scene.CreateObject(name, bar);
         var text = go.AddComponent<Text>();
-        text.anchor = new Vector2(side, 1f);
+        text.anchor = new Vector2(side, 0f);
         text.size = new Vector2(200f, 60f);
         text.fontSize = 44f;
-        go.transform.localPosition = new Vector3(offset, 60f, 0f);
+        go.transform.localPosition = new Vector3(offset, -84f, 0f);
         return text;
     }
 }

@@ -117,7 +117,8 @@ public sealed partial class PlayerController
 
     void LandKey(KeyCollectable landed)
     {
-        int n = keysAcquired.IndexOf(landed);
+        // A key handed over again (a second pass through the key machine) lands as its latest seat.
+        int n = keysAcquired.LastIndexOf(landed);
         if (n < 0 || n >= _landings.Count)
         {
             return;

@@ -16,6 +16,9 @@ public sealed partial class PlayerController : Component
     /// <summary>Years an evolve purchase adds, now and to the stored start year.</summary>
     public const float EvolveYears = 2f;
 
+    /// <summary>What an income purchase adds to the stored income bonus (0.1 is ten percent more per pickup).</summary>
+    public const float IncomeStep = 0.1f;
+
     const float TweenTime = 0.2f;
     const int LastRankIndex = 6;
 
@@ -124,18 +127,17 @@ public sealed partial class PlayerController : Component
     public void IncomeUpgrade()
     {
         var store = Services.Store;
-        store.SetFloat(ProgressKeys.IncomeMultiplier, store.GetFloat(ProgressKeys.IncomeMultiplier) + 0.1f);
+        store.SetFloat(ProgressKeys.IncomeMultiplier, store.GetFloat(ProgressKeys.IncomeMultiplier) + IncomeStep);
     }
 
-    /// <summary>Shows the rank name of the current stage; every stage from the seventh on shares the seventh name.</summary>
+    /// <summary>
+    /// Shows the rank name of the current stage; every stage from the seventh on shares the seventh name. A list
+    /// shorter than that repeats its last name, so the text never keeps the name of a stage already left.
+    /// </summary>
     public void SetRankText()
     {
         int index = currentHandNumber is >= 0 and < LastRankIndex ? currentHandNumber : LastRankIndex;
-        if (index >= rankNames.Count)
-        {
-            return;
-        }
-        currentRankName = rankNames[index];
+        currentRankName = rankNames.Count == 0 ? "" : rankNames[Math.Min(index, rankNames.Count - 1)];
         if (rankTextRunnerGame is not null)
         {
             rankTextRunnerGame.text = currentRankName;

@@ -20,11 +20,12 @@ public sealed class PlayerMovement : Component
     /// <summary>Coins a money pickup is worth before the income multiplier.</summary>
     public const int MoneyPrice = 10;
 
-    // Remote tuning outside these would leave the runner crawling, standing or outrunning its own bullets.
-    internal const float MinSpeed = 0.5f;
-    internal const float MaxSpeed = 30f;
-    internal const float MinSensitivity = 0.1f;
-    internal const float MaxSensitivity = 60f;
+    // Remote tuning is taken as given, except what no runner can move with: a speed that is not a finite number
+    // above 0 (it would stand or run backwards), a sensitivity that is not a finite number.
+    internal const float MinSpeed = float.Epsilon;
+    internal const float MaxSpeed = float.MaxValue;
+    internal const float MinSensitivity = -float.MaxValue;
+    internal const float MaxSensitivity = float.MaxValue;
 
     /// <summary>
     /// Screen widths a full deflection of the steering keys or a stick sweeps per second: about the pace of a

@@ -112,10 +112,11 @@ public sealed class RunnerRig
 
         var rank = Parts.Empty(root, "RankText", new Vector3(0f, 2.05f, 0.2f));
         var text = rank.AddComponent<WorldText>();
-        text.fontSize = 0.28f;
+        text.fontSize = 0.4f;
         text.billboard = true;
         text.color = Color.White;
         controller.rankTextRunnerGame = text;
+        rank.AddComponent<RankPopup>().label = text;
     }
 
     static ShootingScript BuildGun(GameObject root, RunnerDesign design)

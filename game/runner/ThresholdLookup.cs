@@ -23,17 +23,12 @@ public static class ThresholdLookup
         return level;
     }
 
-    /// <summary>How far the value has come from the level's threshold toward the next one; 1 at the last level. Not clamped.</summary>
-    public static float Progress(IReadOnlyList<int> thresholds, float value, int level)
-    {
-        if (level >= thresholds.Count - 1)
-        {
-            return 1f;
-        }
-        float from = thresholds[level];
-        float to = thresholds[level + 1];
-        return (value - from) / (to - from);
-    }
+    /// <summary>
+    /// How far the value has come from the level's threshold toward the next one; 1 at the last level. Not clamped,
+    /// except that two equal thresholds the value has not reached give 0 rather than an endless fill.
+    /// </summary>
+    public static float Progress(IReadOnlyList<int> thresholds, float value, int level) =>
+        level >= thresholds.Count - 1 ? 1f : Between(thresholds[level], thresholds[level + 1], value);
 
     /// <summary>The same lookup over thresholds that are not whole numbers (the rank cards' experience).</summary>
     public static int Level(IReadOnlyList<float> thresholds, float value)
@@ -49,12 +44,8 @@ public static class ThresholdLookup
         return level;
     }
 
-    public static float Progress(IReadOnlyList<float> thresholds, float value, int level)
-    {
-        if (level >= thresholds.Count - 1)
-        {
-            return 1f;
-        }
-        return (value - thresholds[level]) / (thresholds[level + 1] - thresholds[level]);
-    }
+    public static float Progress(IReadOnlyList<float> thresholds, float value, int level) =>
+        level >= thresholds.Count - 1 ? 1f : Between(thresholds[level], thresholds[level + 1], value);
+
+    static float Between(float from, float to, float value) => to == from ? 0f : (value - from) / (to - from);
 }

@@ -4,10 +4,37 @@ namespace Handfire.Game.Settings;
 
 /// <summary>
 /// The player's settings in the persistent store, under <see cref="SettingsKeys"/>, which a progress reset never
-/// reaches. A key never written reads as the default: sound and shake on, a window.
+/// reaches. A key never written reads as the default: sound and shake on, a window, music at
+/// <see cref="DefaultMusicVolume"/> and effects at full volume.
 /// </summary>
 public static class GameSettings
 {
+    /// <summary>The volumes go from 0 (silent) to this many steps (full).</summary>
+    public const int VolumeSteps = 10;
+
+    /// <summary>Music sits under the effects unless the player says otherwise.</summary>
+    public const int DefaultMusicVolume = 5;
+
+    /// <summary>The music's volume step, 0 to <see cref="VolumeSteps"/>.</summary>
+    public static int MusicVolume(IPersistentStore store) =>
+        Math.Clamp(store.GetInt(SettingsKeys.MusicVolume, DefaultMusicVolume), 0, VolumeSteps);
+
+    /// <summary>The sound effects' volume step, 0 to <see cref="VolumeSteps"/>.</summary>
+    public static int EffectsVolume(IPersistentStore store) =>
+        Math.Clamp(store.GetInt(SettingsKeys.EffectsVolume, VolumeSteps), 0, VolumeSteps);
+
+    /// <summary>Moves a volume by <paramref name="steps"/>, kept within 0 to <see cref="VolumeSteps"/>; returns the new step.</summary>
+    public static int StepVolume(IPersistentStore store, string key, int steps)
+    {
+        int now = key == SettingsKeys.MusicVolume ? MusicVolume(store) : EffectsVolume(store);
+        int next = Math.Clamp(now + steps, 0, VolumeSteps);
+        store.SetInt(key, next);
+        return next;
+    }
+
+    /// <summary>A volume step as a gain from 0 to 1.</summary>
+    public static float Gain(int step) => Math.Clamp(step, 0, VolumeSteps) / (float)VolumeSteps;
+
     public static bool SoundOn(IPersistentStore store) => store.GetInt(SettingsKeys.Sound, 1) != 0;
 
     public static bool ShakeOn(IPersistentStore store) => store.GetInt(SettingsKeys.Shake, 1) != 0;

@@ -24,6 +24,9 @@ public sealed class ScreenShake : Component
         _ => 0.12f,
     };
 
+    /// <summary>The bump of running into something solid: harder than any haptic pulse.</summary>
+    public const float BumpStrength = 0.22f;
+
     public Camera? Target;
 
     int _seen;
@@ -58,6 +61,17 @@ public sealed class ScreenShake : Component
         var y = PortableMath.Sin(_elapsed * 53f + 1.3f) * _strength * fade;
         var t = Target.transform;
         Target.viewOffset = t.right * x + t.up * y;
+    }
+
+    /// <summary>Nudges the picture once by <paramref name="strength"/>, unless shake is off.</summary>
+    public void Bump(float strength)
+    {
+        if (!GameSettings.ShakeOn(Services.Store))
+        {
+            return;
+        }
+        _strength = _elapsed < Duration ? MathF.Max(strength, _strength) : strength;
+        _elapsed = 0f;
     }
 
     void TakeNewPulses()

@@ -15,6 +15,9 @@ public static class BulletBuilder
     public const int NumberModels = 10;
     public const float Radius = 0.22f;
 
+    /// <summary>Height of the power number a bullet carries, in world units.</summary>
+    const float NumberHeight = 0.5f;
+
     public static readonly Prefab Prefab = new("Bullet", Build);
 
     static GameObject Build(Scene scene)
@@ -41,10 +44,11 @@ public static class BulletBuilder
             var number = scene.CreateObject("Number" + i, bullet);
             var text = number.AddComponent<WorldText>();
             text.text = i.ToString();
-            // The ball is scaled down; the label's size is given in the ball's own units.
-            text.fontSize = 0.34f / (Radius * 2f);
+            // The ball is scaled down; the label's size is given in the ball's own units. The number rides just
+            // above the ball, big enough to read at a glance, so the ball never hides it.
+            text.fontSize = NumberHeight / (Radius * 2f);
             text.billboard = true;
-            number.transform.localPosition = new Vector3(0f, 0f, -0.6f);
+            number.transform.localPosition = new Vector3(0f, 0.9f, -0.6f);
             number.SetActive(false);
             script.numbersInside.Add(number);
         }

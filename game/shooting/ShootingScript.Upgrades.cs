@@ -40,7 +40,7 @@ public sealed partial class ShootingScript
     /// <summary>The shop's rate upgrade: +0.1 shots a second, saved.</summary>
     public void FireRateUpgradeFromUI()
     {
-        fireRate += 0.1f;
+        fireRate += ShopRateStep;
         FireRateChanged();
         Services.Store.SetFloat(ProgressKeys.FireRate, fireRate);
         SpeedUpHand();
@@ -49,7 +49,7 @@ public sealed partial class ShootingScript
     /// <summary>The shop's range upgrade: +0.2 units, saved.</summary>
     public void FireRangeUpgradeFromUI()
     {
-        currentRange += 0.2f;
+        currentRange += ShopRangeStep;
         Services.Store.SetFloat(ProgressKeys.FireRange, currentRange);
         SpeedUpHand();
     }

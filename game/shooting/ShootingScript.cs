@@ -10,6 +10,11 @@ public sealed partial class ShootingScript : Component
 {
     public const float DefaultFireRate = 4f;
     public const float DefaultFireRange = 8f;
+
+    /// <summary>What one shop purchase adds to the fire rate (shots a second) and to the range (units).</summary>
+    public const float ShopRateStep = 0.1f;
+
+    public const float ShopRangeStep = 0.2f;
     public const float DefaultFirePower = 1f;
 
     public static ShootingScript? instance => SceneSingleton<ShootingScript>.Current;

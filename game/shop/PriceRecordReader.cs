@@ -1,11 +1,14 @@
 using System.Runtime.CompilerServices;
+using System.Text.Json;
 using Handfire.Platform.Services;
 
 namespace Handfire.Game.Shop;
 
 /// <summary>
-/// Reads the shop's price record, falling back to the built-in text when the given one is not a valid record.
-/// Each distinct complaint reaches a log once, so reopening the shop in every level does not repeat it.
+/// Reads the shop's price record list by list: a list the given text leaves out, or one that would break play
+/// (not whole numbers, a price below nothing, no price at all), is taken from the built-in text instead, and the
+/// other lists still count. Each distinct complaint reaches a log once, so reopening the shop in every level does not
+/// repeat it.
 /// </summary>
 public static class PriceRecordReader
 {
@@ -13,41 +16,120 @@ public static class PriceRecordReader
 
     public static UpgradePrices Read(string text, string builtInText, ILog log)
     {
-        if (TryRead(text, out UpgradePrices prices, out string error))
+        var builtIn = ReadBuiltIn(builtInText, log);
+        if (text == builtInText)
         {
-            return prices;
+            return builtIn;
         }
-        if (text != builtInText)
+        if (!TryParseObject(text, out var record, out string error))
         {
             WarnOnce(log, $"shop prices ignored, using the built-in prices: {error}");
-            if (TryRead(builtInText, out prices, out error))
+            return builtIn;
+        }
+        var prices = new UpgradePrices();
+        foreach (var role in UpgradePrices.PricedRoles)
+        {
+            var list = prices.For(role)!;
+            string name = UpgradePrices.MemberName(role);
+            if (!record.TryGetProperty(name, out var member))
             {
-                return prices;
+                list.AddRange(builtIn.For(role)!);
+            }
+            else if (TryReadList(member, name, out var given, out error) && given.Count > 0)
+            {
+                list.AddRange(given);
+            }
+            else
+            {
+                WarnOnce(log, $"shop prices ignored for {name}, using the built-in ones: "
+                    + (error.Length > 0 ? error : "the list is empty"));
+                list.AddRange(builtIn.For(role)!);
             }
         }
-        WarnOnce(log, $"built-in shop prices cannot be read, nothing is for sale: {error}");
-        return new UpgradePrices();
+        return prices;
     }
 
-    /// <summary>Whether the text is a price record the shop would use.</summary>
-    public static bool IsUsable(string text) => TryRead(text, out _, out _);
-
-    /// <summary>A record whose every price is at least one coin; a price of nothing or less would give coins away.</summary>
-    static bool TryRead(string text, out UpgradePrices prices, out string error)
+    /// <summary>Whether the text holds at least one price list the shop would take from it.</summary>
+    public static bool IsUsable(string text)
     {
-        if (!JsonRecord.TryFill(text, out prices, out error))
+        if (!TryParseObject(text, out var record, out _))
         {
             return false;
         }
         foreach (var role in UpgradePrices.PricedRoles)
         {
-            var list = prices.For(role)!;
-            int bad = list.FindIndex(price => price < 1);
-            if (bad >= 0)
+            string name = UpgradePrices.MemberName(role);
+            if (record.TryGetProperty(name, out var member) && TryReadList(member, name, out var given, out _) && given.Count > 0)
             {
-                error = $"price {bad} of the {role} prices is {list[bad]}; prices must be at least 1";
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The built-in record as it stands; a list of it that cannot be read leaves its entry with nothing for sale.</summary>
+    static UpgradePrices ReadBuiltIn(string text, ILog log)
+    {
+        var prices = new UpgradePrices();
+        if (!TryParseObject(text, out var record, out string error))
+        {
+            WarnOnce(log, $"built-in shop prices cannot be read, nothing is for sale: {error}");
+            return prices;
+        }
+        foreach (var role in UpgradePrices.PricedRoles)
+        {
+            string name = UpgradePrices.MemberName(role);
+            if (!record.TryGetProperty(name, out var member))
+            {
+                continue;
+            }
+            if (TryReadList(member, name, out var given, out error))
+            {
+                prices.For(role)!.AddRange(given);
+            }
+            else
+            {
+                WarnOnce(log, $"built-in shop prices cannot be read for {name}, it is not for sale: {error}");
+            }
+        }
+        return prices;
+    }
+
+    static bool TryParseObject(string text, out JsonElement record, out string error)
+    {
+        record = default;
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                error = $"the text is {document.RootElement.ValueKind}, not an object";
                 return false;
             }
+            record = document.RootElement.Clone();
+            error = "";
+            return true;
+        }
+        catch (JsonException e)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>A list of whole prices; 0 is a free purchase, a price below it would pay the player for buying.</summary>
+    static bool TryReadList(JsonElement member, string name, out List<int> prices, out string error)
+    {
+        if (!JsonRecord.TryFill(member.GetRawText(), out prices, out error))
+        {
+            error = $"{name}: {error}";
+            return false;
+        }
+        int bad = prices.FindIndex(price => price < 0);
+        if (bad >= 0)
+        {
+            error = $"price {bad} of {name} is {prices[bad]}; prices must not be below 0";
+            return false;
         }
         return true;
     }

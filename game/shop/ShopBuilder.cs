@@ -40,10 +40,14 @@ public static class ShopBuilder
             manager = panel.AddComponent<UpgradeManager>();
             manager.defaultPricesText = defaultPricesText;
             manager.coinTotalText = CoinTotal(startCanvas);
+            var values = panel.AddComponent<ShopValueLabels>();
+            values.manager = manager;
             var looks = ShopEntry.Standard;
             for (int i = 0; i < looks.Length; i++)
             {
-                manager.upgrades.Add(Entry(scene, panel, manager, i, looks[i], (i + 0.5f) / looks.Length));
+                var entry = Entry(scene, panel, manager, i, looks[i], (i + 0.5f) / looks.Length);
+                manager.upgrades.Add(entry);
+                values.labels.Add(ValueTag(scene, entry.upgradeImage!.gameObject));
             }
         });
         return manager!;
@@ -81,6 +85,21 @@ public static class ShopBuilder
     {
         var text = ScreenParts.CoinPill(startCanvas, "CoinTotal", new Vector2(1f, 0f), ScreenParts.CoinPillOffset, ShopSprites.Coin);
         text.transform.parent!.gameObject.GetComponent<Image>()!.raycastTarget = true;
+        return text;
+    }
+
+    // A dark tag over the top of the card: what the entry gives now and after this purchase.
+    static Text ValueTag(Scene scene, GameObject card)
+    {
+        var tag = scene.CreateObject("ValueTag", card).AddComponent<Image>();
+        tag.anchor = new Vector2(0.5f, 0f);
+        tag.size = new Vector2(CardSize.X + 6f, 54f);
+        tag.color = Palette.ValueTag;
+        tag.cornerRadius = 27f;
+        var text = scene.CreateObject("Value", tag.gameObject).AddComponent<Text>();
+        text.size = tag.size;
+        text.fontSize = 31f;
+        text.color = Palette.ShopValue;
         return text;
     }
 

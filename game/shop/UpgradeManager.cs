@@ -29,6 +29,7 @@ public sealed class UpgradeManager : Component
 
     public override void Awake()
     {
+        RefuseUnnamedEntries();
         var prices = PriceRecordReader.Read(Services.Remote.GetString(RemoteKeys.UpgradePrices, defaultPricesText), defaultPricesText,
             Services.Log);
         foreach (var entry in upgrades)
@@ -44,6 +45,17 @@ public sealed class UpgradeManager : Component
         for (int i = 0; i < upgrades.Count; i++)
         {
             Pop(upgrades[i]);
+        }
+    }
+
+    // An entry's level is stored under its name followed by "Level": without a name every such entry would share
+    // the bare key, and one purchase would raise them all.
+    void RefuseUnnamedEntries()
+    {
+        int unnamed = upgrades.FindIndex(entry => string.IsNullOrWhiteSpace(entry.upgradeName));
+        if (unnamed >= 0)
+        {
+            throw new InvalidOperationException($"shop entry {unnamed} has no name, so its level has no key of its own");
         }
     }
 

@@ -12,6 +12,16 @@ public sealed class UpgradePrices
     public static readonly IReadOnlyList<UpgradeRole> PricedRoles =
         [UpgradeRole.Range, UpgradeRole.Rate, UpgradeRole.Evolve, UpgradeRole.Income];
 
+    /// <summary>The JSON member that holds a role's prices.</summary>
+    public static string MemberName(UpgradeRole role) => role switch
+    {
+        UpgradeRole.Range => nameof(RangePrices),
+        UpgradeRole.Rate => nameof(RatePrices),
+        UpgradeRole.Evolve => nameof(EvolvePrices),
+        UpgradeRole.Income => nameof(IncomePrices),
+        _ => throw new ArgumentOutOfRangeException(nameof(role), role, "this role keeps its own prices"),
+    };
+
     /// <summary>The prices of an entry of this role, or null for an entry that keeps its own.</summary>
     public List<int>? For(UpgradeRole role) => role switch
     {

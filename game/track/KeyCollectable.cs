@@ -75,10 +75,7 @@ public sealed partial class KeyCollectable : Component
 
     public void AddPower(float addAmount)
     {
-        if (Services.Log.IsEnabled(LogLevel.Debug))
-        {
-            Services.Log.Debug(addAmount.ToString(CultureInfo.InvariantCulture));
-        }
+        Services.Log.Info("AddPower", addAmount);
         currentXp += addAmount;
         int number = ThresholdLookup.Level(powerNeededForNewNumber, currentXp);
         float fill;

@@ -23,8 +23,6 @@ public sealed class MiniGameMainScript : Component
     static readonly WaitForSeconds s_handOverWait = new(0.05f);
     static readonly Action<object> s_switchOff = closed => ((GameObject)closed).SetActive(false);
 
-    IEnumerator? _handOver;
-
     /// <summary>Objects that shrink away and are switched off when the runner enters.</summary>
     public List<GameObject> objectsToClosed = new();
 
@@ -42,8 +40,6 @@ public sealed class MiniGameMainScript : Component
         {
             slot.ReserveChildren(1);
         }
-        // Made now, started when the runner enters: the machine hands its keys over once.
-        _handOver = GetObjectsAfter();
     }
 
     /// <summary>Seats a key in the next slot.</summary>
@@ -81,11 +77,8 @@ public sealed class MiniGameMainScript : Component
         {
             movement.forwardMovementSpeed = HandOverSpeed;
         }
-        if (_handOver is not null)
-        {
-            RunRoutine(_handOver);
-            _handOver = null;
-        }
+        // Every entry hands over the keys the machine holds then, and every entry ends by restoring the speed.
+        RunRoutine(GetObjectsAfter());
     }
 
     void CloseObjects()

@@ -22,6 +22,7 @@ public static class ObstacleBuilder
             new Vector3(width, height * 0.45f, 0.18f), Palette.Barrier);
         board.material.SetTexture(Material.MainTexture, "stripes");
         board.material.textureScale = new Vector2(MathF.Max(1f, MathF.Round(width * 2f)), 1f);
+        obstacle.AddComponent<ObstacleBump>().board = board;
         foreach (float side in new[] { -0.5f, 0.5f })
         {
             Parts.Shape(obstacle, "Post", Mesh.Cube, new Vector3(side * (width - 0.15f), height * 0.45f, 0f),

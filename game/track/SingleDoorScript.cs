@@ -101,6 +101,7 @@ public sealed partial class SingleDoorScript : Component
             own.enabled = false;
         }
         Tweens.MoveY(transform, transform.position.Y - 5f, 0.2f);
+        DoorCallout.instance?.Show(_doorType, amount);
         var shooter = ShootingScript.instance;
         if (shooter is null)
         {

@@ -128,10 +128,7 @@ public sealed partial class XpCollectable : Component
 
     public void AddPower(float addAmount)
     {
-        if (Services.Log.IsEnabled(LogLevel.Debug))
-        {
-            Services.Log.Debug(addAmount.ToString(CultureInfo.InvariantCulture));
-        }
+        Services.Log.Info("AddPower", addAmount);
         currentXp += addAmount;
         SetProperties();
         int level = ThresholdLookup.Level(xpNeededForLevelUp, currentXp);

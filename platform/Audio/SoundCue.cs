@@ -10,4 +10,6 @@ public enum SoundCue
     Win,
     Fail,
     Click,
+    Bump,
+    Purchase,
 }

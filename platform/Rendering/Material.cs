@@ -20,6 +20,7 @@ public sealed class Material
     {
         color = source.color;
         emission = source.emission;
+        textureScale = source.textureScale;
         foreach (var kv in source._floats)
         {
             _floats[kv.Key] = kv.Value;

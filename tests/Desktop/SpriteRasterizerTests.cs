@@ -58,3 +58,19 @@ public class SpriteRasterizerTests
         Assert.Equal(0f, eighth.Y, 4);
     }
 }
+
+public class RankPictureTests
+{
+    [Theory]
+    [InlineData("hand-0")]
+    [InlineData("hand-6")]
+    public void ARankPictureIsTheHandsIconWithItsWeaponDrawnOnTheBadge(string name)
+    {
+        var icon = Handfire.Game.Runner.HandIcons.ForPicture(name)!;
+        var pixels = SpriteRasterizer.Rasterize(icon.shapes, icon.width, icon.height);
+        var badge = pixels[(icon.height / 2) * icon.width + icon.width / 8];
+        int unlikeBadge = pixels.Count(p => p.A > 200 && Math.Abs(p.R - badge.R) + Math.Abs(p.G - badge.G) + Math.Abs(p.B - badge.B) > 90);
+        Assert.True(unlikeBadge > icon.width * icon.height / 20, $"only {unlikeBadge} pixels of {name} differ from its badge");
+        Assert.Null(Handfire.Game.Runner.HandIcons.ForPicture("checker"));
+    }
+}

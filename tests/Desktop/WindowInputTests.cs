@@ -64,10 +64,11 @@ public sealed partial class WindowInputTests : IDisposable
 
         var image = PngImage.Load(shot);
         Assert.Equal((960, 540), (image.Width, image.Height));
-        // Along the top the sky is one colour from side to side: dimmed alike inside the portrait middle and beside it.
+        // Along the top the sky is one colour from side to side: dimmed alike inside the portrait middle and beside it
+        // (short of the coin pill in the top right corner).
         var middle = image[340, 8];
         Assert.True(middle.B < 170, $"the sky in the middle is not dimmed: {middle}");
-        foreach (var x in new[] { 5, 100, 860, 955 })
+        foreach (var x in new[] { 5, 100, 720, 800 })
         {
             var side = image[x, 8];
             Assert.True(Math.Abs(side.R - middle.R) + Math.Abs(side.G - middle.G) + Math.Abs(side.B - middle.B) < 24,

@@ -44,13 +44,14 @@ public sealed class WindowSmokeTest : IDisposable
         var image = PngImage.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
         AssertNotBlank(image);
-        AssertSkyAtTheTop(image);
+        AssertSkyAtTheTopAndWaterBeside(image);
         AssertButtonTookTheClick(image);
         AssertRegionHas(image, "the runner's wooden clubs, lit", 200, 500, 340, 640,
             p => p.R > 90 && p.R < 230 && p.R > p.G + 30 && p.G > p.B + 10, 800);
         AssertRegionHas(image, "the pale track", 20, 820, 200, 900, p => p.R > 200 && p.G > 200 && p.B > 200, 1000);
-        AssertRegionHas(image, "the white level text", 190, 35, 350, 85, p => p.R > 235 && p.G > 235 && p.B > 235, 300);
-        AssertRegionHas(image, "its dark outline", 190, 35, 350, 85, p => p.R < 70 && p.G < 70 && p.B < 90, 150);
+        // The level text stands at the left of the compact strip along the top edge.
+        AssertRegionHas(image, "the white level text", 15, 15, 160, 55, p => p.R > 235 && p.G > 235 && p.B > 235, 150);
+        AssertRegionHas(image, "its dark outline", 15, 15, 160, 55, p => p.R < 70 && p.G < 70 && p.B < 90, 80);
     }
 
     Process StartGame(VirtualScreen screen, string shot, ManualResetEventSlim firstFrame)
@@ -120,12 +121,13 @@ public sealed class WindowSmokeTest : IDisposable
         Assert.True(colours.Count > 500, $"only {colours.Count} colours: the picture is nearly blank");
     }
 
-    static void AssertSkyAtTheTop(PngImage image)
+    static void AssertSkyAtTheTopAndWaterBeside(PngImage image)
     {
         var top = image[270, 4];
         Assert.True(top.B > 200 && top.B > top.R + 40, $"sky at the top is {top}");
+        // Beside the track, below the horizon, lies the first levels' water.
         var lower = image[6, 200];
-        Assert.True(lower.R > top.R, $"the sky lightens downward: {top} at the top, {lower} below");
+        Assert.True(lower.B > 180 && lower.B > lower.R + 60, $"water beside the track is {lower}");
     }
 
     /// <summary>The start button's centre in the 540×960 window: half the reference position.</summary>

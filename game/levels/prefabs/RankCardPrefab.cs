@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game.Runner;
 using Handfire.Game.Track;
 
 namespace Handfire.Game.Levels.Prefabs;
@@ -17,8 +18,9 @@ public sealed class RankCardPrefab : PrefabKind
     public static readonly Field<IReadOnlyList<string>> Ranks = Field.TextList("ranks",
         ["ROOKIE", "SOLDIER", "CAPTAIN", "GENERAL"], "Each rank's name; a shorter list repeats its last name.");
     public static readonly Field<IReadOnlyList<string>> Pictures = Field.TextList("pictures",
-        ["checker", "stripes", "arrows", "spark"], "Each rank's picture; a shorter list repeats its last picture.",
-        allowedNames: ["checker", "stripes", "arrows", "belt", "spark", "blob"]);
+        ["hand-0", "hand-1", "hand-2", "hand-3"],
+        "Each rank's picture: the hands' icon of a stage (hand-0 to hand-6) or a pattern; a shorter list repeats its last picture.",
+        allowedNames: ["checker", "stripes", "arrows", "belt", "spark", "blob", .. HandIcons.PictureNames]);
 
     public override string Name => "rankCard";
 

@@ -15,6 +15,8 @@ public class CueDesignsTests
     [InlineData(SoundCue.Win, 700, 1000)]
     [InlineData(SoundCue.Fail, 300, 800)]
     [InlineData(SoundCue.Click, 5, 30)]
+    [InlineData(SoundCue.Bump, 100, 250)]
+    [InlineData(SoundCue.Purchase, 250, 500)]
     public void Each_cue_is_short_audible_and_well_below_full_scale(SoundCue cue, int minMs, int maxMs)
     {
         var pcm = CueDesigns.Render(cue);
@@ -72,4 +74,23 @@ public class CueDesignsTests
     }
 
     public static TheoryData<SoundCue> AllCues() => new(Enum.GetValues<SoundCue>());
+}
+
+public class MusicDesignTests
+{
+    [Fact]
+    public void TheMusicIsOneSeamlessLoopMixedUnderTheCues()
+    {
+        var pcm = MusicDesign.Render();
+        Assert.Equal((int)MathF.Round(MusicDesign.LoopSeconds * Synth.SampleRate), pcm.Length);
+        Assert.InRange(MusicDesign.LoopSeconds, 6f, 12f);
+        var peak = pcm.Max(s => Math.Abs((int)s)) / (double)short.MaxValue;
+        Assert.InRange(peak, 0.1, 0.45);
+        // Both ends are near silence, so the jump from the last sample back to the first never clicks.
+        Assert.True(Math.Abs(pcm[^1] - pcm[0]) < short.MaxValue / 50, $"seam jumps from {pcm[^1]} to {pcm[0]}");
+        foreach (var tone in MusicDesign.Tones())
+        {
+            Assert.True(tone.End <= MusicDesign.LoopSeconds, $"a voice rings past the loop's end ({tone.End:0.00} s)");
+        }
+    }
 }

@@ -49,6 +49,29 @@ public class TextureMoverTests
     }
 
     [Fact]
+    public void AMaterialSharedWithAnotherObjectScrollsOnlyOnTheMoversOwnRenderer()
+    {
+        MeshRenderer? other = null;
+        MeshRenderer? belt = null;
+        var game = new GameHarness(scene =>
+        {
+            var shared = new Material(Color.White);
+            shared.SetTexture(Material.MainTexture, "belt");
+            belt = scene.CreateObject("belt").AddComponent<MeshRenderer>();
+            belt.materials[0] = shared;
+            other = scene.CreateObject("wall").AddComponent<MeshRenderer>();
+            other.materials[0] = shared;
+            belt.gameObject.AddComponent<TextureMover>().moveSpeed = new Vector3(0.5f, 0f, 0f);
+        });
+        game.Step();
+        game.StepSeconds(1f);
+
+        Assert.InRange(belt!.material.mainTextureOffset.X, 0.49f, 0.52f);
+        Assert.Equal("belt", belt.material.GetTexture(Material.MainTexture));
+        Assert.Equal(Vector2.Zero, other!.material.mainTextureOffset);
+    }
+
+    [Fact]
     public void AMissingMaterialLeavesTheSurfaceStillInsteadOfFailingEveryFrame()
     {
         var (game, renderer, mover) = NewBelt(new Vector3(1f, 0f, 0f), matNumber: 3);

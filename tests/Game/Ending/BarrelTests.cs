@@ -25,6 +25,7 @@ public class BarrelTests
     [InlineData(5f, new[] { 2, 3 })]
     [InlineData(5f, new[] { 4, 9 })]
     [InlineData(1f, new[] { 1000 })]
+    [InlineData(0f, new[] { 1 })]
     public void AHitThatReachesZeroOrBelowBreaksTheBarrelAndItShowsZero(float power, int[] bullets)
     {
         FinalObject barrel = null!;
@@ -56,6 +57,69 @@ public class BarrelTests
         Assert.True(ColliderOf(barrel).enabled);
         Assert.False(barrel.moneyObject!.GetComponent<Collider>()!.enabled, "money inside a standing barrel is not collectable");
         Assert.Equal(2, rig.Haptics.PulsesSince(0, HapticPulse.Light));
+    }
+
+    [Fact]
+    public void AHitThatLeavesPowerHopsTheMoneyAndPlaysTheHitEffectWhereTheBulletWas()
+    {
+        FinalObject barrel = null!;
+        Handfire.Game.Shooting.ObjectPooler pooler = null!;
+        var rig = new EndingRig((scene, _) =>
+        {
+            barrel = FieldBarrel(scene, 10f);
+            pooler = scene.CreateObject("ObjectPooler").AddComponent<Handfire.Game.Shooting.ObjectPooler>();
+            pooler.pools.Add(new Handfire.Game.Shooting.Pool
+            {
+                tag = "BulletHit",
+                template = Handfire.Game.Track.HitEffectBuilder.Prefab,
+                poolSize = 1,
+            });
+        });
+        var money = barrel.moneyObject!.transform;
+        var rest = money.localPosition;
+        var bullet = rig.Bullet(3);
+
+        barrel.OnTriggerEnter(bullet);
+        var hit = pooler.poolDictionary["BulletHit"].Peek();
+        var particles = new List<ParticleSystem>();
+        hit.GetComponentsInChildren(particles);
+        Assert.True(Vector3.Distance(bullet.transform.position, hit.transform.position) < 1e-3f);
+        Assert.NotEmpty(particles);
+        Assert.All(particles, p => Assert.True(p.isPlaying));
+        float highest = rest.Y;
+        for (int i = 0; i < 15; i++)
+        {
+            rig.Game.Step();
+            highest = MathF.Max(highest, money.localPosition.Y);
+        }
+
+        Assert.InRange(highest - rest.Y, 0.1f, 0.2001f);
+        Assert.True(Vector3.Distance(rest, money.localPosition) < 1e-3f, "the money hops back to its place in the barrel");
+    }
+
+    [Fact]
+    public void TheBreakingHitBurstsAndThrowsTheMoneyWithAHalfTurnAndASwell()
+    {
+        FinalObject barrel = null!;
+        var rig = new EndingRig((scene, _) => barrel = FieldBarrel(scene, 2f));
+        var money = barrel.moneyObject!.transform;
+        float turnedFrom = money.eulerAngles.Y;
+        float size = money.lossyScale.X;
+
+        barrel.OnTriggerEnter(rig.Bullet(5));
+        Assert.True(barrel.burstEffect!.isPlaying, "a broken barrel bursts");
+        float largest = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            rig.Game.Step();
+            largest = MathF.Max(largest, money.lossyScale.X);
+        }
+
+        // The money swells by a tenth as it is thrown and settles back to its size.
+        Assert.Equal(size * 1.1f, largest, 0.01f);
+        Assert.Equal(size, money.lossyScale.X, 0.001f);
+        float turned = ((money.eulerAngles.Y - turnedFrom) % 360f + 360f) % 360f;
+        Assert.Equal(180f, turned, 0.5f);
     }
 
     [Fact]

@@ -101,18 +101,27 @@ public class FieldLayoutTests
         Assert.Equal(0, rig.Log.CountOf(LogLevel.Warn) + fromDefault.Log.CountOf(LogLevel.Warn));
     }
 
+    [Fact]
+    public void ARowOfPowerNothingIsTakenAsGiven()
+    {
+        var remote = new RemoteSettings("""{"VarilPowers": {"varilPowers": [5, 0]}}""", new MemoryLog());
+        var rig = new EndingRig((scene, _) => EndField(scene, 2f, """{"varilPowers":[1,2]}"""), remote: remote);
+
+        Assert.Equal([5f, 5f, 5f, 0f, 0f, 0f], Powers(rig));
+        Assert.Equal(0, rig.Log.CountOf(LogLevel.Warn));
+    }
+
     [Theory]
     [InlineData("""{"varilPowers": [oops""", """{"varilPowers":[1,2]}""", new[] { 1f, 2f })]
     [InlineData("""{"varilPowers": []}""", """{"varilPowers":[1,2]}""", new[] { 1f, 2f })]
     [InlineData("""{"varilPowers": [1.5, 2]}""", """{"varilPowers":[1,2]}""", new[] { 1f, 2f })]
     [InlineData("not json", "not json either", new[] { 4f, 6f })]
     [InlineData("not json", null, new[] { 4f, 6f })]
-    [InlineData("""{"varilPowers": [5, 0]}""", """{"varilPowers":[1,2]}""", new[] { 1f, 2f })]
     [InlineData("""{"varilPowers": [-3, 4]}""", """{"varilPowers":[1,2]}""", new[] { 1f, 2f })]
     [InlineData("""{"varilPowers": null}""", """{"varilPowers":[1,2]}""", new[] { 1f, 2f })]
     [InlineData("""{"varilPowers": "3, 4"}""", """{"varilPowers":[1,2]}""", new[] { 1f, 2f })]
     [InlineData("""{"varilPowers": [99999999999]}""", """{"varilPowers":[1,2]}""", new[] { 1f, 2f })]
-    [InlineData("""[3, 4]""", """{"varilPowers":[0]}""", new[] { 4f, 6f })]
+    [InlineData("""[3, 4]""", """{"varilPowers":[-1]}""", new[] { 4f, 6f })]
     public void UnusableTextsFallBackToTheDefaultThenTheBuiltInPowersWithOneWarning(string remoteText, string? defaultText, float[] rowPowers)
     {
         var remote = new RemoteSettings($$"""{"VarilPowers": {{System.Text.Json.JsonSerializer.Serialize(remoteText)}}}""", new MemoryLog());

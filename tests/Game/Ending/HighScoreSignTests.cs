@@ -48,13 +48,24 @@ public class HighScoreSignTests
             r.Finish.highScoreSign!.transform.localScale = signScale;
             Field(scene, 6f);
         }, storedHighScore: 2);
-        rig.Game.StepSeconds(1f);
+        // The sign hops into place each time it moves: up to a unit above its height and back.
+        float HighestWithinASecond()
+        {
+            float highest = rig.Sign.position.Y;
+            for (int i = 0; i < 60; i++)
+            {
+                rig.Game.Step();
+                highest = MathF.Max(highest, rig.Sign.position.Y);
+            }
+            return highest - rig.Sign.position.Y;
+        }
+        Assert.InRange(HighestWithinASecond(), 0.5f, 1.0001f);
 
         Assert.Equal(new Vector3(EndingRig.SignHome.X, EndingRig.SignHome.Y, FieldZ + 2 * RowStep + 2f), rig.Sign.position);
         Assert.Equal(signScale, rig.Sign.localScale);
 
         rig.Touch(Barrel(rig, 4 * 3 + 2));
-        rig.Game.StepSeconds(1f);
+        Assert.InRange(HighestWithinASecond(), 0.5f, 1.0001f);
 
         float runnerX = rig.Scene.FindObjectOfType<Handfire.Game.Runner.PlayerController>()!.transform.position.X;
         Assert.NotEqual(EndingRig.SignHome.X, runnerX);

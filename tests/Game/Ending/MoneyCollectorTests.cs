@@ -95,11 +95,22 @@ public class MoneyCollectorTests
     {
         var rig = WithCollector(0f, out var collector);
 
-        rig.Shoot(collector, 1);
+        var bullet = rig.Bullet(1);
+        collector.OnTriggerEnter(bullet);
+        rig.Game.StepSeconds(1f);
 
         Assert.Equal([100f, 100f, 50f], Weights(collector));
         Assert.False(collector.gameObject.GetComponent<Collider>()!.enabled);
         Assert.Equal("0", collector.powerText!.text);
+        // Only a power above 0 is taken from: the number stays at 0.
+        Assert.Equal(0f, collector.power);
+        Assert.False(bullet.enabled, "the bullet is spent");
+
+        // A burst collector reacts to nothing more: a later bullet flies on.
+        var late = rig.Bullet(1);
+        collector.OnTriggerEnter(late);
+        Assert.True(late.enabled);
+        Assert.Equal(Vector3.One, late.transform.localScale);
     }
 
     [Fact]
@@ -113,13 +124,55 @@ public class MoneyCollectorTests
     }
 
     [Fact]
+    public void EveryNestedCallAnimatesAgainAndTheLastHitBurstsOncePerCall()
+    {
+        var rig = WithCollector(1000f, out var collector);
+
+        // 80 overflows the first shape into the second: two calls, three value tweens each.
+        int tweens = rig.Scene.Tweens.Count;
+        collector.IncreaseBlendShape(80f);
+        Assert.Equal(tweens + 6, rig.Scene.Tweens.Count);
+
+        // With the power used up, 100 overflows the second shape into the third: two calls, two bursts.
+        collector.power = 0f;
+        collector.IncreaseBlendShape(100f);
+        Assert.Equal(2 * collector.burstEffect!.burstCount, collector.burstEffect.particleCount);
+        rig.Game.StepSeconds(1f);
+        Assert.Equal([100f, 100f, 20f], Weights(collector));
+        Assert.Equal(Vector3.Zero, collector.transform.localScale);
+        Assert.All(collector.moneysInside, m => Assert.Null(m.transform.parent));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-3f)]
+    public void APowerStatOfNothingOrLessAddsNoWeight(float shooterPower)
+    {
+        var rig = WithCollector(5f, out var collector, shooterPower);
+
+        rig.Shoot(collector, 1);
+        rig.Shoot(collector, 1);
+        rig.Game.StepSeconds(1f);
+
+        Assert.Equal([0f, 0f, 0f], Weights(collector));
+        Assert.Equal([0f, 0f, 0f], [collector.firstBlend, collector.secondBlend, collector.thirdBlend]);
+        Assert.True(collector.gameObject.GetComponent<Collider>()!.enabled);
+    }
+
+    [Fact]
     public void TheRunnerLetsTheMoneyOutAndTheCollectorStays()
     {
         var rig = WithCollector(5f, out var collector);
 
+        var facing = collector.moneysInside.ConvertAll(m => m.transform.eulerAngles.Y);
         rig.Touch(collector);
         rig.Game.StepSeconds(1f);
 
+        for (int i = 0; i < facing.Count; i++)
+        {
+            float turned = collector.moneysInside[i].transform.eulerAngles.Y - facing[i];
+            Assert.Equal(180f, (turned % 360f + 360f) % 360f, 0.5f);
+        }
         Assert.All(collector.moneysInside, m =>
         {
             Assert.Null(m.transform.parent);

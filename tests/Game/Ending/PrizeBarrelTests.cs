@@ -37,15 +37,40 @@ public class PrizeBarrelTests
     }
 
     [Fact]
+    public void AHitPunchesThePrizeBarrelsBodyAndItSettlesBackToItsSize()
+    {
+        EndGameBarrel barrel = null!;
+        var rig = new EndingRig((scene, _) => barrel = Prize(scene, 5f));
+        var body = barrel.barrelObject!.transform;
+        var rest = body.localScale;
+
+        barrel.OnTriggerEnter(rig.Bullet(1));
+        float widest = 0f;
+        for (int i = 0; i < 15; i++)
+        {
+            rig.Game.Step();
+            widest = MathF.Max(widest, Vector3.Distance(rest, body.localScale));
+        }
+
+        Assert.InRange(widest, 0.02f, 0.2f);
+        Assert.True(Vector3.Distance(rest, body.localScale) < 1e-3f);
+    }
+
+    [Fact]
     public void ABrokenPrizeBarrelThrowsItsPrizeToTheLandingPointAndIgnoresTheRunner()
     {
         EndGameBarrel barrel = null!;
         var rig = new EndingRig((scene, _) => barrel = Prize(scene, 1f, row: 4));
         var prize = barrel.moneyPrize!;
         var landing = barrel.collectablePos!.position;
+        float facing = prize.transform.eulerAngles.Y;
 
-        rig.Shoot(barrel, 1);
+        barrel.OnTriggerEnter(rig.Bullet(1));
+        Assert.True(barrel.burstEffect!.isPlaying, "a broken prize barrel bursts");
+        rig.Game.StepSeconds(1f);
         rig.Touch(barrel);
+
+        Assert.Equal(180f, ((prize.transform.eulerAngles.Y - facing) % 360f + 360f) % 360f, 0.5f);
 
         Assert.Null(prize.transform.parent);
         Assert.True(Vector3.Distance(landing, prize.transform.position) < 1e-3f);

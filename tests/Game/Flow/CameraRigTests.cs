@@ -71,6 +71,35 @@ public class CameraRigTests
         Assert.Equal((10, 0), (rig.RunnerCam.priority, rig.FinishCam.priority));
     }
 
+    sealed class Walker : Handfire.Platform.Scenes.Component
+    {
+        public override void Update() => transform.position += new Vector3(0.5f, 0f, 1f);
+    }
+
+    [Fact]
+    public void TheFollowCameraCatchesUpWithATargetMovedLaterInTheSameFrame()
+    {
+        CameraFollow? follow = null;
+        Handfire.Platform.Scenes.Transform? target = null;
+        var game = new GameHarness(scene =>
+        {
+            var rigObject = scene.CreateObject("RunnerCam");
+            rigObject.transform.position = new Vector3(0f, 5f, -4f);
+            follow = rigObject.AddComponent<CameraFollow>();
+            // Made after the camera, so its Update runs after the camera's: only a late follow sees this frame's move.
+            var walker = scene.CreateObject("Target");
+            walker.AddComponent<Walker>();
+            target = walker.transform;
+            follow.target = target;
+        });
+        game.Step();
+        for (int i = 0; i < 3; i++)
+        {
+            game.Step();
+            Assert.Equal(target!.position - follow!.offset, follow.transform.position);
+        }
+    }
+
     [Fact]
     public void TheFollowCameraKeepsItsOffsetAndHoldsItsXInsideTheClamp()
     {

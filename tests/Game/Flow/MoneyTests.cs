@@ -62,10 +62,12 @@ public class MoneyTests
         Assert.Equal(screenPoint.X, centre.X, 0.5f);
         Assert.InRange(centre.Y, screenPoint.Y - 300f, screenPoint.Y - 1f);
         Assert.Equal(0.8f, popup.transform.localScale.X, 0.001f);
+        Assert.Equal((0f, 1f, 0f, 1f), (popup.color.r, popup.color.g, popup.color.b, popup.color.a));
         level.Game.StepSeconds(1.4f);
         float scale = popup.canvas!.ScaleFactor;
         Assert.Equal(screenPoint.Y - GameManager.PopupRise * scale, popup.ScreenRect.center.Y, 0.5f);
-        Assert.Equal(0f, popup.color.a, 0.001f);
+        // It fades to clear: no colour is left, not only no opacity.
+        Assert.All(new[] { popup.color.r, popup.color.g, popup.color.b, popup.color.a }, c => Assert.Equal(0f, c, 0.001f));
         Assert.Equal(Vector3.Zero, popup.transform.localScale);
         Assert.True(popup.gameObject.activeSelf);
     }

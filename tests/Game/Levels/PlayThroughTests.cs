@@ -30,7 +30,7 @@ public class PlayThroughTests
         Assert.True(level.Game.StepUntil(() => !manager.started, maxFrames: 300));
         Assert.Equal(1f, progress.fillAmount);
         Assert.True(level.Game.StepUntil(() => manager.winCanvas!.activeSelf, maxFrames: 120));
-        level.Game.StepSeconds(0.3f);
+        level.Game.StepSeconds(CountUp.Duration + 0.1f);
         Assert.Contains(Texts(manager.winCanvas!), t => t.text == "+10 COINS");
         var sound = (Handfire.Platform.Audio.RecordingSoundPlayer)level.Game.Engine.Sound;
         Assert.True(sound.CountOf(Handfire.Platform.Audio.SoundCue.Shot) > 0, "no shot was heard");

@@ -110,6 +110,31 @@ public class KeyRackTests
     }
 
     [Fact]
+    public void AHandedOverKeySpinsOnItsWayAndPopsWhenItLands()
+    {
+        var rig = NewRack(prefilled: 4);
+        var key = rig.HandOver(3).transform;
+        float widestTurn = 0f, largestAfterLanding = 0f;
+        while (rig.Game.Time < 1f)
+        {
+            rig.Game.Step();
+            var turn = key.localRotation;
+            widestTurn = MathF.Max(widestTurn, 2f * MathF.Acos(Math.Clamp(MathF.Abs(turn.W), 0f, 1f)) * 180f / MathF.PI);
+            // The key lands at 0.5 s, when its scale has come back to the pose.
+            if (rig.Game.Time > 0.52f)
+            {
+                largestAfterLanding = MathF.Max(largestAfterLanding, key.localScale.X);
+            }
+        }
+        // A random turn of up to 180 degrees about each axis, undone as the key settles.
+        Assert.InRange(widestTurn, 20f, 360f);
+        Assert.True(Quaternion.Dot(Quaternion.Identity, key.localRotation) > 0.9999f);
+        // On landing the key swells to 1.3 times its pose and settles back.
+        Assert.InRange(largestAfterLanding, PoseScale.X * 1.3f - 0.01f, PoseScale.X * 1.3f + 0.01f);
+        Assert.True(Vector3.Distance(PoseScale, key.localScale) < 1e-3f);
+    }
+
+    [Fact]
     public void AHandedOverSlotJoinsThePressChainOnlyOnceItsKeyHasLanded()
     {
         var rig = NewRack(prefilled: 4);

@@ -145,6 +145,20 @@ public sealed class PlayerControllerTests
         Assert.Equal(rank, s.Hands.rankTextRunnerGame!.text);
     }
 
+    [Theory]
+    [InlineData(new[] { "R0", "R1" }, 1, "R1")]
+    [InlineData(new[] { "R0", "R1" }, 3, "R1")]
+    [InlineData(new string[0], 3, "")]
+    public void FewerRankNamesThanStagesRepeatTheLastNameRatherThanKeepAStaleOne(string[] ranks, int stage, string rank)
+    {
+        var s = new HandsScene([0, 1, 2, 3], 4, ranks);
+        s.Hands.rankTextRunnerGame!.text = "stale";
+        s.Hands.AddPower(stage);
+        Assert.Equal(stage, s.Hands.currentHandNumber);
+        Assert.Equal(rank, s.Hands.rankTextRunnerGame.text);
+        Assert.Equal(rank, s.Hands.currentRankName);
+    }
+
     [Fact]
     public void SetLevelMayLowerTheStage()
     {

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Handfire.Game.Flow;
 using Handfire.Game.Runner;
+using Handfire.Game.Track;
 using Handfire.Platform.Physics;
+using Handfire.Platform.Rendering;
 using Handfire.Platform.Services;
 
 namespace Handfire.Tests.Game.Runner;
@@ -37,11 +40,12 @@ public sealed class PlayerMovementTests
 
     [Theory]
     [InlineData("""{ "MoveSpeed": -4, "Sensitivity": 3 }""", 4f, 3f, 1)]
-    [InlineData("""{ "MoveSpeed": 0, "Sensitivity": 0 }""", 4f, 6f, 2)]
-    [InlineData("""{ "MoveSpeed": 1e30, "Sensitivity": -1e30 }""", 4f, 6f, 2)]
+    [InlineData("""{ "MoveSpeed": 0, "Sensitivity": 0 }""", 4f, 0f, 1)]
+    [InlineData("""{ "MoveSpeed": 0.001, "Sensitivity": -2 }""", 0.001f, -2f, 0)]
+    [InlineData("""{ "MoveSpeed": 1e30, "Sensitivity": -1e30 }""", 1e30f, -1e30f, 0)]
     [InlineData("""{ "MoveSpeed": 1e39, "Sensitivity": "6" }""", 4f, 6f, 0)]   // not a float, not a number: absent
-    [InlineData("""{ "MoveSpeed": 12, "Sensitivity": 1000 }""", 12f, 6f, 1)]
-    public void RemoteValuesTheRunnerCannotPlayWithGiveTheDefaultsAndOneWarningEach(string document, float speed,
+    [InlineData("""{ "MoveSpeed": 12, "Sensitivity": 1000 }""", 12f, 1000f, 0)]
+    public void RemoteValuesAreTakenAsGivenUnlessTheRunnerCannotMoveWithThem(string document, float speed,
         float sensitivity, int warnings)
     {
         var log = new MemoryLog();
@@ -159,6 +163,21 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
+    public void TheFinishLineMakesTheFinishCameraLive()
+    {
+        VirtualCamera? runnerCam = null, finishCam = null;
+        var s = new RunnerScene(scene =>
+        {
+            var switcher = scene.CreateObject("Cameras").AddComponent<CineMachineManager>();
+            switcher.runnerCam = runnerCam = scene.CreateObject("RunnerCam").AddComponent<VirtualCamera>();
+            switcher.finishCam = finishCam = scene.CreateObject("FinishCam").AddComponent<VirtualCamera>();
+            runnerCam.priority = CineMachineManager.LivePriority;
+        });
+        s.Movement.OnTriggerEnter(s.Trigger("Finish"));
+        Assert.Equal((CineMachineManager.IdlePriority, CineMachineManager.LivePriority), (runnerCam!.priority, finishCam!.priority));
+    }
+
+    [Fact]
     public void ASecondFinishDoesNotShrinkTheColliderAgain()
     {
         var s = new RunnerScene();
@@ -176,34 +195,57 @@ public sealed class PlayerMovementTests
     [Fact]
     public void TheHopPausesForwardMotionForItsWholeLengthWhileSteeringGoesOn()
     {
-        var s = new RunnerScene();
-        s.Movement.xClamp = new Vector2(-10f, 10f);
-        s.Play();
-        s.Harness.Step(30);
-        var before = s.Runner.position;
-        s.Harness.Input.Press(s.At(0.5f));
-        s.Movement.OnTriggerEnter(s.Trigger("Engel"));
-        Assert.True(s.Movement.jumping);
-
-        float hopEnd = s.Harness.Time + 0.45f;
-        s.Harness.Step();
-        s.Harness.Input.MoveTo(s.At(0.75f));
-        // A second obstacle while hopping starts no second hop.
-        s.Movement.OnTriggerEnter(s.Trigger("Engel"));
-        float highest = before.Y;
-        while (s.Harness.Time < hopEnd - 1e-4f)
+        const float obstacleZ = 4f;
+        var s = new RunnerScene(scene =>
         {
-            Assert.True(s.Movement.jumping);
+            var track = scene.CreateObject("Track");
+            ObstacleBuilder.Build(track, new Vector3(0f, 0f, obstacleZ), 1f, 1f);
+            // Off the runner's line while it runs; steered into during the hop, where it must start no second hop.
+            ObstacleBuilder.Build(track, new Vector3(1.5f, 0f, obstacleZ - 2f), 0.5f, 1f);
+        });
+        s.Movement.xClamp = new Vector2(-10f, 10f);
+        var start = s.Runner.position;
+        s.Play();
+        s.Harness.Input.Press(s.At(0.5f));
+        float hopZ = start.Z;
+        Assert.True(s.Harness.StepUntil(() =>
+        {
+            if (!s.Movement.jumping)
+            {
+                hopZ = s.Runner.position.Z;
+            }
+            return s.Movement.jumping;
+        }, 120));
+        // The physics met the obstacle within one runner length of it; the hop starts from where the runner stood.
+        Assert.InRange(hopZ, obstacleZ - 1.5f, obstacleZ);
+        float frame = s.Harness.FrameTime;
+        float speed = s.Movement.forwardMovementSpeed;
+
+        s.Harness.Input.MoveTo(s.At(0.75f));
+        float highest = start.Y;
+        float risen = float.NaN, pushed = float.NaN;
+        for (int k = 1; s.Movement.jumping; k++)
+        {
+            Assert.True(k < 60, "the hop never ends");
             s.Harness.Step();
             highest = MathF.Max(highest, s.Runner.position.Y);
+            if (k == 8)
+            {
+                // Half-way up and a third of the way back: both moves are linear.
+                risen = s.Runner.position.Y - start.Y;
+                pushed = hopZ - s.Runner.position.Z;
+            }
         }
-        Assert.False(s.Movement.jumping);
+        Assert.InRange(risen, 0.5f - 0.1f, 0.5f + 0.1f);
+        Assert.InRange(pushed, 1f - 0.15f, 1f + 0.15f);
         Assert.Equal(1.5f, s.Runner.position.X, 3);
-        Assert.Equal(before.Z - 3f, s.Runner.position.Z, 3);
-        Assert.Equal(before.Y, s.Runner.position.Y, 3);
-        Assert.InRange(highest - before.Y, 0.9f, 1.0001f);
+        Assert.InRange(s.Runner.position.Z, hopZ - 3f - 1e-3f, hopZ - 3f + speed * frame + 1e-3f);
+        Assert.Equal(start.Y, s.Runner.position.Y, 3);
+        Assert.InRange(highest - start.Y, 0.9f, 1.0001f);
 
-        s.Harness.Step(30);
-        Assert.Equal(before.Z - 3f + 2f, s.Runner.position.Z, 2);
+        float landed = s.Runner.position.Z;
+        s.Harness.Step(6);
+        Assert.InRange(s.Runner.position.Z - landed, speed * 5 * frame - 1e-3f, speed * 7 * frame + 1e-3f);
+        Assert.False(s.Movement.jumping);
     }
 }

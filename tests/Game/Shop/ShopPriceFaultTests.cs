@@ -24,8 +24,9 @@ public class ShopPriceFaultTests
     [InlineData("not json")]
     [InlineData("[1, 2, 3]")]
     [InlineData("{ \"RangePrices\": [\"cheap\"] }")]
-    [InlineData("{ \"RangePrices\": [-500], \"RatePrices\": [3], \"EvolvePrices\": [4], \"IncomePrices\": [7] }")]
-    [InlineData("{ \"RangePrices\": [1, 2], \"RatePrices\": [0], \"EvolvePrices\": [4], \"IncomePrices\": [7] }")]
+    [InlineData("{ \"RangePrices\": [-500] }")]
+    [InlineData("{ \"RangePrices\": [] }")]
+    [InlineData("{ \"RangePrices\": null }")]
     [InlineData("{ \"RangePrices\": [1e12] }")]
     [InlineData("{ \"RangePrices\": 100 }")]
     [InlineData("{ \"RangePrices\": [[100]] }")]
@@ -41,6 +42,26 @@ public class ShopPriceFaultTests
         shop.Game.Step();
         Assert.Equal("100$", shop.PriceText(0));
         Assert.Single(shop.Log.Entries, e => e.Level == LogLevel.Warn && e.Message.Contains("shop prices ignored"));
+    }
+
+    [Fact]
+    public void AFreePriceSellsForNothingAndABadListTakesOnlyItsOwnBuiltInPrices()
+    {
+        var shop = new ShopScene(remote: RemotePrices("""{ "RangePrices": [-500], "RatePrices": [0, 5], "EvolvePrices": [4] }"""));
+        Assert.Equal("100$", shop.PriceText(0));
+        Assert.Equal("0$", shop.PriceText(1));
+        Assert.Equal("4$", shop.PriceText(2));
+        // A list the record leaves out is the built-in one, without a complaint.
+        Assert.Equal("10$", shop.PriceText(3));
+        Assert.True(shop.ShowsAffordable(1));
+        var warning = Assert.Single(shop.Log.Entries, e => e.Level == LogLevel.Warn);
+        Assert.Contains("RangePrices", warning.Message);
+
+        shop.Shop.PurchaseUpgrade(1);
+        Assert.Equal(0, shop.Coins);
+        Assert.Equal(1, shop.Store.GetInt(ProgressKeys.UpgradeLevel("Rate")));
+        Assert.Equal("5$", shop.PriceText(1));
+        Assert.Equal("lvl 2", shop.LevelText(1));
     }
 
     [Fact]

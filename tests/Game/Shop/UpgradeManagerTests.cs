@@ -20,6 +20,21 @@ public class UpgradeManagerTests
         }
     }
 
+    [Theory]
+    [InlineData("", 1)]
+    [InlineData(" ", 1)]
+    [InlineData("", 0)]
+    public void AShopWithAnUnnamedEntryIsRefusedWhenItIsBuilt(string name, int position)
+    {
+        var refused = Assert.Throws<InvalidOperationException>(() => new GameHarness(scene =>
+        {
+            var shop = scene.CreateObject("Shop").AddComponent<UpgradeManager>();
+            shop.upgrades.Add(new UpgradeClass { upgradeName = "Extra", upgradePrices = [5] });
+            shop.upgrades.Insert(position, new UpgradeClass { upgradeName = name, upgradePrices = [5] });
+        }).Step());
+        Assert.Contains($"entry {position}", refused.Message);
+    }
+
     [Fact]
     public void CoinsEqualToThePriceBuyTheLevelAndLeaveNothing()
     {

@@ -149,6 +149,26 @@ public class DoorTests
         Assert.False(rig.Shooter.tripleShoot);
     }
 
+    [Theory]
+    [InlineData(DoorType.FireRate)]
+    [InlineData(DoorType.FireRange)]
+    [InlineData(DoorType.FirePower)]
+    public void EachDoorKindChangesOnlyItsOwnStat(DoorType kind)
+    {
+        var rig = NewDoor(kind, 3);
+        var s = rig.Shooter;
+        (s.fireRate, s.currentRange, s.power) = (2f, 10f, 1f);
+        (s.rateIncreaseAmount, s.rangeIncreaseAmount, s.powerIncreaseAmount) = (0.5f, 2f, 0.25f);
+
+        rig.Door.OnTriggerEnter(TrackProbe.Runner(rig.Scene));
+        rig.Game.StepSeconds(0.3f);
+
+        Assert.Equal(kind == DoorType.FireRate ? 3.5f : 2f, s.fireRate, 4);
+        Assert.Equal(kind == DoorType.FireRange ? 16f : 10f, s.currentRange, 4);
+        Assert.Equal(kind == DoorType.FirePower ? 1.75f : 1f, s.power, 4);
+        Assert.False(s.tripleShoot);
+    }
+
     [Fact]
     public void AnOpenDoorDropsAppliesOnceAndTurnsItsColliderOff()
     {

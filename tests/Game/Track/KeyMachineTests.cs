@@ -207,7 +207,7 @@ public class KeyMachineTests
     }
 
     [Fact]
-    public void TheRunnerEnteringAgainHandsNothingOverASecondTime()
+    public void EveryEntryHandsTheKeysOverAndEndsAtThePresetSpeed()
     {
         var rig = NewMachine(4);
         var a = rig.RidingKey(5);
@@ -215,11 +215,18 @@ public class KeyMachineTests
         rig.Intake(a);
         rig.Intake(b);
         rig.Entry.OnTriggerEnter(TrackProbe.Runner(rig.Scene));
-        rig.Game.StepSeconds(0.2f);
-        rig.Entry.OnTriggerEnter(TrackProbe.Runner(rig.Scene));
         rig.Game.StepSeconds(1.5f);
-        Assert.Equal([1, 5, 2], rig.Shooter.numbersInLine);
-        Assert.Equal([a, b], rig.Hands.keysAcquired);
+        Assert.Equal(PresetSpeed, rig.Movement.forwardMovementSpeed);
+
+        // A later entry slows the runner again, hands the machine's keys over again and gives the speed back.
+        rig.Movement.forwardMovementSpeed = 9f;
+        float entered = rig.Game.Time;
+        rig.Entry.OnTriggerEnter(TrackProbe.Runner(rig.Scene));
+        Assert.Equal(MiniGameMainScript.HandOverSpeed, rig.Movement.forwardMovementSpeed);
+        rig.Game.StepUntil(() => rig.Movement.forwardMovementSpeed == PresetSpeed, 120);
+        Assert.InRange(rig.Game.Time - entered, 0.7f - 1e-4f, 0.7f + rig.Game.FrameTime);
+        Assert.Equal([1, 5, 2, 5, 2], rig.Shooter.numbersInLine);
+        Assert.Equal([a, b, a, b], rig.Hands.keysAcquired);
     }
 
     [Fact]

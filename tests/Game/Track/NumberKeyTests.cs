@@ -34,6 +34,29 @@ public class NumberKeyTests
     static int ActiveIndex(List<GameObject> objects) => objects.FindIndex(o => o.activeSelf);
 
     [Fact]
+    public void EveryHitWritesItsAmountToTheShippedLog()
+    {
+        var (game, key) = NewKey(0, 5, 12);
+        var log = (MemoryLog)game.Services.Log;
+
+        Shoot(game, key, 3);
+
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Info && e.Message == "AddPower 3");
+    }
+
+    [Fact]
+    public void EqualThresholdsAboveTheKeysPowerLeaveTheFillAndTheNumberScaleAtTheirStart()
+    {
+        var (game, key) = NewKey(5, 5, 12);
+        Shoot(game, key, 2);
+        game.StepSeconds(0.5f);
+
+        Assert.Equal(0f, KeyRig.Fill(key));
+        Assert.Equal(new Vector3(KeyRig.MinMulti), key.numberObjectsParent!.transform.localScale);
+        Assert.Equal(0, key.currentNumber);
+    }
+
+    [Fact]
     public void AFreshKeyShowsZeroWithOneNextOnceTheLidHasTurned()
     {
         var (game, key) = NewKey(0, 5, 12);

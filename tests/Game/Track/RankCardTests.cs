@@ -38,7 +38,8 @@ public class RankCardTests
         SingleDoorScript? door = null;
         var game = new GameHarness(scene =>
         {
-            scene.CreateObject("Shooter").AddComponent<ShootingScript>();
+            var shooter = scene.CreateObject("Shooter").AddComponent<ShootingScript>();
+            shooter.upgradeParticle = scene.CreateObject("UpgradeEffect", shooter.gameObject).AddComponent<ParticleSystem>();
             var runner = scene.CreateObject("Runner");
             hands = runner.AddComponent<PlayerController>();
             hands.cardComePosition = scene.CreateObject("Hand", runner).transform;
@@ -75,6 +76,17 @@ public class RankCardTests
         });
         game.Step();
         return new CardRig { Game = game, Card = card!, Hands = hands!, DoorBehind = door! };
+    }
+
+    [Fact]
+    public void EveryHitWritesItsAmountToTheShippedLog()
+    {
+        var rig = NewCard(0f);
+        var log = (MemoryLog)rig.Game.Services.Log;
+
+        rig.Shoot(4);
+
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Info && e.Message == "AddPower 4");
     }
 
     static int ActiveRank(XpCollectable card) => card.rankSprites.FindIndex(s => s.activeSelf);
@@ -173,8 +185,11 @@ public class RankCardTests
         Assert.Equal(20f, rig.Card.currentXp);
 
         Assert.Equal(years, rig.Hands.currentYear);
+        var effect = ShootingScript.instance!.upgradeParticle!;
+        Assert.False(effect.isPlaying);
         rig.Game.StepSeconds(0.6f);
         Assert.Equal(years + 20f, rig.Hands.currentYear);
+        Assert.True(effect.isPlaying, "a landed card plays the upgrade effect on the hands");
         Assert.Equal(1, rig.Haptics.PulsesSince(pulses, HapticPulse.Success));
         Assert.Equal(1, rig.Haptics.PulsesSince(pulses, HapticPulse.Light));
         Assert.True(rig.Card.cardObject.transform.localPosition.Length() < 1e-3f);

@@ -200,7 +200,7 @@ public sealed class RemoteSettingsSourceTests : IDisposable
     [LoopbackHttpTheory]
     [InlineData("{}", false)]
     [InlineData("""{"Unknown": 5}""", false)]
-    [InlineData("""{"MoveSpeed": -4, "Sensitivity": 1e9, "UpgradePrices": "not a record", "VarilPowers": {"varilPowers": []}}""", false)]
+    [InlineData("""{"MoveSpeed": -4, "Sensitivity": "fast", "UpgradePrices": "not a record", "VarilPowers": {"varilPowers": []}}""", false)]
     [InlineData("""{"MoveSpeed": -4, "Sensitivity": 2}""", true)]
     [InlineData("""{"VarilPowers": {"varilPowers": [2, 3]}}""", true)]
     public void Only_an_answer_with_a_value_the_game_can_use_replaces_the_cached_copy(string answer, bool replaces)

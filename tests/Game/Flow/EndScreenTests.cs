@@ -1,0 +1,128 @@
+using Handfire.Game.Ending;
+using Handfire.Game.Flow;
+using Handfire.Platform.Input;
+using Handfire.Platform.UI;
+using Handfire.Tests.Game.Levels;
+
+namespace Handfire.Tests.Game.Flow;
+
+/// <summary>What the win and fail screens tell of the run just played.</summary>
+public class EndScreenTests
+{
+    const string PrizeLevel = """
+        {"length": 60, "entries": [
+          {"prefab": "finishLine", "z": 10},
+          {"prefab": "prizeField", "z": 16, "rows": 8, "powers": [2, 3, 4, 6, 9, 14, 20, 30]},
+          {"prefab": "winnerLine", "z": 55}
+        ]}
+        """;
+
+    const string FailLevel = """
+        {"length": 40, "entries": [{"prefab": "money", "z": 4}, {"prefab": "failZone", "z": 15, "width": 5},
+          {"prefab": "finishLine", "z": 30}, {"prefab": "winnerLine", "z": 34}]}
+        """;
+
+    static void PlayToTheEnd(LevelGame level)
+    {
+        level.OpenSavedLevel();
+        level.Manager.StartGame();
+        Assert.True(level.Game.StepUntil(() => !level.Manager.started, maxFrames: 60 * 40));
+        level.Game.StepSeconds(1f + CountUp.Duration + 0.5f);
+    }
+
+    static string TextOf(Handfire.Platform.Scenes.GameObject screen, string name)
+    {
+        var texts = new List<Text>();
+        screen.GetComponentsInChildren(texts, includeInactive: true);
+        return texts.Single(t => t.name == name).text;
+    }
+
+    [Fact]
+    public void AWinShowsTheRowsBrokenAndTheBestRowAndCelebratesOnlyANewBest()
+    {
+        using var level = new LevelGame(sceneCount: 2, level: _ => PrizeLevel);
+        PlayToTheEnd(level);
+        var win = level.Manager.winCanvas!;
+        int best = level.Store.GetInt(ProgressKeys.HighScore);
+        Assert.True(best > 0);
+        Assert.Equal("ROWS BROKEN  " + best, TextOf(win, "RowsBroken"));
+        Assert.Equal("BEST ROW  " + best, TextOf(win, "BestRow"));
+        Assert.True(win.GetComponent<WinSummary>()!.newBest!.activeSelf, "a first best is a new best");
+
+        // The same run again reaches the same row: no new best this time.
+        level.Game.Engine.Scenes.LoadScene(1);
+        level.Game.Step(2);
+        PlayToTheEnd(level);
+        win = level.Manager.winCanvas!;
+        Assert.Equal(best, level.Store.GetInt(ProgressKeys.HighScore));
+        Assert.Equal("BEST ROW  " + best, TextOf(win, "BestRow"));
+        Assert.False(win.GetComponent<WinSummary>()!.newBest!.activeSelf);
+    }
+
+    [Fact]
+    public void TheWinScreensCoinsCountUpToWhatTheLevelEarned()
+    {
+        using var level = new LevelGame(level: _ => LevelGame.ShortLevel);
+        level.OpenSavedLevel();
+        level.Manager.StartGame();
+        Assert.True(level.Game.StepUntil(() => level.Manager.winCanvas!.activeSelf, maxFrames: 60 * 20));
+        level.Game.Step();
+        var win = level.Manager.winCanvas!;
+        Assert.Equal("+0 COINS", TextOf(win, "Earned"));
+        level.Game.StepSeconds(CountUp.Duration / 2f);
+        string midway = TextOf(win, "Earned");
+        Assert.NotEqual("+0 COINS", midway);
+        Assert.NotEqual("+20 COINS", midway);
+        level.Game.StepSeconds(CountUp.Duration);
+        Assert.Equal("+20 COINS", TextOf(win, "Earned"));
+    }
+
+    [Fact]
+    public void AFailShowsHowFarTheRunGotAndThatItsCoinsAreKept()
+    {
+        using var level = new LevelGame(level: _ => FailLevel);
+        PlayToTheEnd(level);
+        var fail = level.Manager.failCanvas!;
+        Assert.True(fail.activeSelf);
+        // The zone starts at 15 of the 30 to the finish line; the runner is stopped a little way in.
+        Assert.Matches("^REACHED (4[5-9]|5[0-9])%$", TextOf(fail, "Reached"));
+        Assert.Equal("+10 COINS KEPT", TextOf(fail, "CoinsKept"));
+        Assert.Equal(10, level.Store.GetInt(ProgressKeys.Coin));
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.499f, 49)]
+    [InlineData(0.999f, 99)]
+    [InlineData(1f, 100)]
+    [InlineData(1.2f, 100)]
+    public void ThePercentIsRoundedDownSoOnlyTheEndReadsAHundred(float share, int percent) =>
+        Assert.Equal(percent, FailSummary.Percent(share));
+
+    [Theory]
+    [InlineData(new float[] { }, 10f, 0)]
+    [InlineData(new[] { 20f, 20.1f, 20.2f, 22f, 22f, 24f }, 23f, 2)]
+    [InlineData(new[] { 24f, 20f, 22f }, 100f, 3)]
+    [InlineData(new[] { 20f, 22f }, 20f, 0)]
+    public void RowsBehindTheRunnerAreCountedOncePerRow(float[] barrelZ, float runnerZ, int rows) =>
+        Assert.Equal(rows, WinSummary.RowsBehind([.. barrelZ], runnerZ));
+
+    [Fact]
+    public void EscapeCannotPauseOverAnEndScreenButPausesAgainInTheNextRun()
+    {
+        using var level = new LevelGame(level: _ => FailLevel);
+        PlayToTheEnd(level);
+        level.Game.Input.Tap(Key.Escape);
+        level.Game.Step();
+        Assert.False(level.Game.Engine.Pause.Paused);
+
+        level.Game.Engine.Scenes.LoadScene(level.Game.Scene.buildIndex);
+        level.Game.Step(2);
+        Assert.True(level.Game.Engine.Pause.Allowed, "allowed after reload");
+        level.Manager.StartGame();
+        level.Game.Step();
+        level.Game.Input.Tap(Key.Escape);
+        level.Game.Step();
+        Assert.True(level.Game.Engine.Pause.Paused);
+    }
+}

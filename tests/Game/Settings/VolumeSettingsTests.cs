@@ -1,0 +1,44 @@
+using Handfire.Game.Settings;
+using Handfire.Platform.Services;
+
+namespace Handfire.Tests.Game.Settings;
+
+public class VolumeSettingsTests
+{
+    [Fact]
+    public void VolumesStartAtTheirDefaultsAndAreKeptLikeTheOtherSettings()
+    {
+        var store = new MemoryStore();
+        Assert.Equal(GameSettings.DefaultMusicVolume, GameSettings.MusicVolume(store));
+        Assert.Equal(GameSettings.VolumeSteps, GameSettings.EffectsVolume(store));
+
+        Assert.Equal(GameSettings.DefaultMusicVolume + 2, GameSettings.StepVolume(store, SettingsKeys.MusicVolume, 2));
+        Assert.Equal(GameSettings.VolumeSteps - 3, GameSettings.StepVolume(store, SettingsKeys.EffectsVolume, -3));
+        Assert.Equal(GameSettings.DefaultMusicVolume + 2, store.GetInt(SettingsKeys.MusicVolume));
+        Assert.All([SettingsKeys.MusicVolume, SettingsKeys.EffectsVolume], key => Assert.StartsWith(SettingsKeys.Prefix, key));
+        Assert.Contains(SettingsKeys.MusicVolume, SettingsKeys.All);
+        Assert.Contains(SettingsKeys.EffectsVolume, SettingsKeys.All);
+    }
+
+    [Theory]
+    [InlineData(SettingsKeys.MusicVolume, 50, 10)]
+    [InlineData(SettingsKeys.MusicVolume, -50, 0)]
+    [InlineData(SettingsKeys.EffectsVolume, 1, 10)]
+    [InlineData(SettingsKeys.EffectsVolume, -11, 0)]
+    public void AVolumeNeverLeavesItsRange(string key, int steps, int expected)
+    {
+        var store = new MemoryStore();
+        Assert.Equal(expected, GameSettings.StepVolume(store, key, steps));
+        Assert.Equal(GameSettings.Gain(expected), expected / 10f);
+    }
+
+    [Fact]
+    public void AHandEditedVolumeOutOfRangeReadsAsTheNearestEnd()
+    {
+        var store = new MemoryStore();
+        store.SetInt(SettingsKeys.MusicVolume, 99);
+        store.SetInt(SettingsKeys.EffectsVolume, -4);
+        Assert.Equal(GameSettings.VolumeSteps, GameSettings.MusicVolume(store));
+        Assert.Equal(0, GameSettings.EffectsVolume(store));
+    }
+}

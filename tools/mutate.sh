@@ -1,0 +1,27 @@
+#!/usr/bin/env bash
+# Mutation testing, run by hand (it takes long; CI never runs it).
+#   tools/mutate.sh FOLDER [GLOB ...]
+# FOLDER is game or platform; each GLOB, relative to that folder (for example 'ending/**/*.cs'), narrows the
+# files mutated. The HTML and JSON reports land in artifacts/mutation/FOLDER/reports/.
+# MUTATE_THREADS sets how many test runs go at once (default 8).
+set -euo pipefail
+
+root=$(cd "$(dirname "$0")/.." && pwd)
+folder=${1:-}
+if [ -z "$folder" ] || [ ! -f "$root/tools/stryker/$folder.json" ]; then
+    echo "usage: tools/mutate.sh FOLDER [GLOB ...]   (FOLDER: $(cd "$root/tools/stryker" && ls *.json | sed 's/\.json$//' | paste -sd ' '))" >&2
+    exit 2
+fi
+shift
+
+# From the test project's folder Stryker takes that project as the tests to run, and the config names the
+# project under them to mutate.
+cd "$root/tests"
+dotnet tool restore >/dev/null
+args=(--config-file "../tools/stryker/$folder.json" --output "$root/artifacts/mutation/$folder"
+    --concurrency "${MUTATE_THREADS:-8}")
+for glob in "$@"; do
+    args+=(--mutate "$glob")
+done
+dotnet stryker "${args[@]}"
+echo "reports: artifacts/mutation/$folder/reports/mutation-report.html and mutation-report.json"
