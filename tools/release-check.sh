@@ -4,7 +4,8 @@
 # The Linux release, under Xvfb: it prints its version, starts, draws and plays with --autoplay and quits cleanly,
 # a setting changed in the panel survives a restart, and a forced crash leaves a report and a clear message.
 # The Windows release, under Wine and Xvfb: its version, a first start that plays with --autoplay, its texts
-# drawn in the shipped font (its picture of a frame against the Linux one's), its icon and version information.
+# drawn in the shipped font (its picture of a frame against the Linux one's), its icon and version information,
+# and a replay recorded by either release played by the other with every checkpoint matching.
 # The macOS bundles: their layout, Info.plist and program. Needs xvfb-run and xdotool (skips, exit 0, saying why,
 # without them); the Windows check needs wine and python3. Prints how long the start screen took to appear.
 set -euo pipefail
@@ -247,6 +248,24 @@ if [ "$with_wine" = 1 ]; then
     fi
   else
     fail "win-x64: no screenshot to compare with the Linux one"
+  fi
+  # Replays travel: a bot run recorded by one release plays back in the other with every checkpoint matching.
+  # The state hash covers every transform's exact bits, so a sine or a power rounded differently shows here.
+  played=""
+  linux_run=(--headless --autoplay --frames 1800 --seed 5 --scene 1)
+  win_run=(--headless --autoplay --frames 1800 --seed 9 --scene 3)
+  if run_game "${linux_run[@]}" --record "$work/linux.hfr" >/dev/null 2>&1 \
+      && played=$(run_wine --headless --replay "Z:$(tr / '\\' <<<"$work/linux.hfr")" 2>/dev/null | tr -d '\r'); then
+    pass "win-x64 plays a run recorded by the Linux release: $(tail -n 1 <<<"$played")"
+  else
+    fail "win-x64 does not play the Linux recording to the bit: $(tail -n 1 <<<"${played:-no output}")"
+  fi
+  played=""
+  if run_wine "${win_run[@]}" --record "Z:$(tr / '\\' <<<"$work/win.hfr")" >/dev/null 2>&1 \
+      && played=$(run_game --headless --replay "$work/win.hfr" 2>/dev/null); then
+    pass "the Linux release plays a run recorded under Wine: $(tail -n 1 <<<"$played")"
+  else
+    fail "the Linux release does not play the Wine recording to the bit: $(tail -n 1 <<<"${played:-no output}")"
   fi
   if report=$(python3 tools/packaging/check-exe.py "$win_dir/handfire.exe" desktop/handfire.ico 2>&1); then
     pass "win-x64: $report"

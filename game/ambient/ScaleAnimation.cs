@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Handfire.Platform.Maths;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.Tweening;
@@ -52,7 +53,7 @@ public sealed class ScaleAnimation : Component
         if (rotate)
         {
             // A turn about the world's vertical axis acts after the object's own rotation.
-            var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Time.deltaTime * rotateSpeed * MathF.PI / 180f);
+            var spin = PortableMath.AxisAngle(Vector3.UnitY, Time.deltaTime * rotateSpeed * MathF.PI / 180f);
             transform.rotation = Quaternion.Normalize(spin * transform.rotation);
         }
     }

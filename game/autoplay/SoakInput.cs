@@ -1,6 +1,7 @@
 using System.Numerics;
 using Handfire.Platform;
 using Handfire.Platform.Input;
+using Handfire.Platform.Maths;
 using Handfire.Platform.Services;
 
 namespace Handfire.Game.Autoplay;
@@ -67,7 +68,7 @@ public sealed class SoakInput
     {
         _dragLeft--;
         float t = 1f - (float)_dragLeft / _dragLength;
-        frame.pointerPosition = Vector2.Lerp(_from, _to, Math.Clamp(t, 0f, 1f));
+        frame.pointerPosition = PortableMath.Lerp(_from, _to, Math.Clamp(t, 0f, 1f));
         frame.pointerHeld = _dragLeft > 0;
         frame.touchCount = frame.pointerHeld ? 1 : 0;
     }

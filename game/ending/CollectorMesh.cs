@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Platform.Maths;
 using Handfire.Platform.Rendering;
 
 namespace Handfire.Game.Ending;
@@ -27,19 +28,19 @@ public static class CollectorMesh
         for (int ring = 0; ring <= Rings; ring++)
         {
             float phi = MathF.PI * ring / Rings;
-            float around = MathF.Sin(phi);
-            float up = -MathF.Cos(phi);
+            float around = PortableMath.Sin(phi);
+            float up = -PortableMath.Cos(phi);
             for (int seg = 0; seg <= Segments; seg++)
             {
                 float theta = 2f * MathF.PI * seg / Segments;
-                var unit = new Vector3(around * MathF.Cos(theta), up, around * MathF.Sin(theta));
+                var unit = new Vector3(around * PortableMath.Cos(theta), up, around * PortableMath.Sin(theta));
                 int i = ring * (Segments + 1) + seg;
                 vertices[i] = new Vector3(unit.X * rx, ry + unit.Y * ry, unit.Z * rz);
                 normals[i] = Vector3.Normalize(new Vector3(unit.X / rx, unit.Y / ry, unit.Z / rz));
                 var outward = new Vector3(unit.X, 0f, unit.Z);
                 swell[i] = new Vector3(outward.X * 0.5f, 0.1f * (unit.Y + 1f), outward.Z * 0.15f) * around;
                 stretch[i] = new Vector3(0f, 0.55f * (unit.Y + 1f) / 2f, 0f) + unit * 0.12f;
-                strain[i] = normals[i] * 0.6f * MathF.Max(0f, -MathF.Sin(3f * theta)) * around;
+                strain[i] = normals[i] * 0.6f * MathF.Max(0f, -PortableMath.Sin(3f * theta)) * around;
             }
         }
         var mesh = Mesh.Build("CollectorSack", vertices, normals, Triangles());

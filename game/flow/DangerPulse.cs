@@ -1,3 +1,4 @@
+using Handfire.Platform.Maths;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 
@@ -19,7 +20,7 @@ public sealed class DangerPulse : Component
         {
             return;
         }
-        float wave = 0.5f + 0.5f * MathF.Sin(Time.time * Rate * MathF.Tau);
+        float wave = 0.5f + 0.5f * PortableMath.Sin(Time.time * Rate * MathF.Tau);
         target.material.emission = Color.Lerp(low, high, wave);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Platform.Maths;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
@@ -56,8 +57,8 @@ public sealed class ScreenShake : Component
         // Each axis at most 1/√2 of the strength, so the offset never goes past it.
         var fade = MathF.Max(0f, 1f - _elapsed / Duration) * 0.7071f;
         // Two unrelated frequencies so the nudge wobbles rather than sliding along one line.
-        var x = MathF.Sin(_elapsed * 71f) * _strength * fade;
-        var y = MathF.Sin(_elapsed * 53f + 1.3f) * _strength * fade;
+        var x = PortableMath.Sin(_elapsed * 71f) * _strength * fade;
+        var y = PortableMath.Sin(_elapsed * 53f + 1.3f) * _strength * fade;
         var t = Target.transform;
         Target.viewOffset = t.right * x + t.up * y;
     }

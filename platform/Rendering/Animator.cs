@@ -1,3 +1,4 @@
+using Handfire.Platform.Maths;
 using Handfire.Platform.Scenes;
 
 namespace Handfire.Platform.Rendering;
@@ -21,9 +22,9 @@ public sealed class Animator : Component
     public override void Update()
     {
         _phase += Time.deltaTime * speed;
-        transform.localPosition = _basePosition + new System.Numerics.Vector3(0, MathF.Sin(_phase * MathF.Tau) * bobHeight, 0);
+        transform.localPosition = _basePosition + new System.Numerics.Vector3(0, PortableMath.Sin(_phase * MathF.Tau) * bobHeight, 0);
         transform.localRotation = System.Numerics.Quaternion.Normalize(transform.localRotation
-            * System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, turnDegreesPerSecond * MathF.PI / 180f * Time.deltaTime));
+            * PortableMath.AxisAngle(System.Numerics.Vector3.UnitY, turnDegreesPerSecond * MathF.PI / 180f * Time.deltaTime));
     }
 
     public override void OnDisable() => transform.localPosition = _basePosition;

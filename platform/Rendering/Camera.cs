@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Platform.Maths;
 using Handfire.Platform.Scenes;
 
 namespace Handfire.Platform.Rendering;
@@ -31,7 +32,7 @@ public sealed class Camera : Component
         var view = Vector3.Transform(world - transform.position, Quaternion.Inverse(transform.rotation));
         float w = Screen.Width;
         float h = Screen.Height;
-        float tanHalf = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        float tanHalf = PortableMath.Tan(fieldOfView * MathF.PI / 360f);
         float depth = MathF.Abs(view.Z) < 1e-6f ? 1e-6f : view.Z;
         float ndcX = view.X / (depth * tanHalf * (w / h));
         float ndcY = view.Y / (depth * tanHalf);
@@ -47,7 +48,7 @@ public sealed class Camera : Component
     {
         float w = Screen.Width;
         float h = Screen.Height;
-        float tanHalf = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        float tanHalf = PortableMath.Tan(fieldOfView * MathF.PI / 360f);
         float ndcX = screen.X / w * 2f - 1f;
         float ndcY = 1f - screen.Y / h * 2f;
         var view = new Vector3(ndcX * screen.Z * tanHalf * (w / h), ndcY * screen.Z * tanHalf, screen.Z);

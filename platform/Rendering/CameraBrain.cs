@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Platform.Maths;
 using Handfire.Platform.Scenes;
 
 namespace Handfire.Platform.Rendering;
@@ -38,8 +39,8 @@ public sealed class CameraBrain : Component
             _blendElapsed += Time.deltaTime;
             float t = SmoothStep(Math.Clamp(_blendElapsed / blendTime, 0f, 1f));
             var (fromPos, fromRot) = _previous.UpdatePose();
-            pos = Vector3.Lerp(fromPos, pos, t);
-            rot = Quaternion.Slerp(fromRot, rot, t);
+            pos = PortableMath.Lerp(fromPos, pos, t);
+            rot = PortableMath.Slerp(fromRot, rot, t);
             fov = fromFov(_previous) + (fov - fromFov(_previous)) * t;
         }
         else

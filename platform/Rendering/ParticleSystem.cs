@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Platform.Maths;
 using Handfire.Platform.Scenes;
 
 namespace Handfire.Platform.Rendering;
@@ -83,12 +84,12 @@ public sealed class ParticleSystem : Component
 
     Vector3 RandomDirection(Handfire.Platform.Services.SharedRandom rng, Vector3 up)
     {
-        float cosMax = MathF.Cos(Math.Clamp(spread, 0f, 180f) * MathF.PI / 180f);
+        float cosMax = PortableMath.Cos(Math.Clamp(spread, 0f, 180f) * MathF.PI / 180f);
         float cos = rng.Range(cosMax, 1f);
         float sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
         float angle = rng.Range(0f, MathF.Tau);
         var side = MathF.Abs(up.Y) < 0.9f ? Vector3.Normalize(Vector3.Cross(up, Vector3.UnitY)) : Vector3.UnitX;
         var other = Vector3.Cross(up, side);
-        return up * cos + (side * MathF.Cos(angle) + other * MathF.Sin(angle)) * sin;
+        return up * cos + (side * PortableMath.Cos(angle) + other * PortableMath.Sin(angle)) * sin;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Platform.Maths;
 
 namespace Handfire.Platform.Scenes;
 
@@ -14,9 +15,9 @@ public static class Euler
     /// <summary>The rotation for Euler angles in degrees.</summary>
     public static Quaternion ToQuaternion(Vector3 degrees)
     {
-        var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * DegToRad);
-        var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * DegToRad);
-        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * DegToRad);
+        var qz = PortableMath.AxisAngle(Vector3.UnitZ, degrees.Z * DegToRad);
+        var qx = PortableMath.AxisAngle(Vector3.UnitX, degrees.X * DegToRad);
+        var qy = PortableMath.AxisAngle(Vector3.UnitY, degrees.Y * DegToRad);
         // Hamilton product: the right-most factor acts first.
         return Quaternion.Normalize(qy * qx * qz);
     }
@@ -31,14 +32,14 @@ public static class Euler
         if (MathF.Abs(sinX) >= 0.99999f)
         {
             x = MathF.CopySign(MathF.PI / 2f, sinX);
-            y = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
+            y = PortableMath.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
             z = 0f;
         }
         else
         {
-            x = MathF.Asin(sinX);
-            y = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            z = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+            x = PortableMath.Asin(sinX);
+            y = PortableMath.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+            z = PortableMath.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
         }
         return new Vector3(Wrap(x * RadToDeg), Wrap(y * RadToDeg), Wrap(z * RadToDeg));
     }

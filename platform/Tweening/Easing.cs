@@ -1,3 +1,4 @@
+using Handfire.Platform.Maths;
 namespace Handfire.Platform.Tweening;
 
 /// <summary>The ease curves: progress 0..1 in, eased progress out (0 at 0, 1 at 1; back and elastic overshoot between).</summary>
@@ -26,17 +27,17 @@ public static class Easing
             Ease.InCubic => t * t * t,
             Ease.OutCubic => 1f - Cube(1f - t),
             Ease.InOutCubic => t < 0.5f ? 4f * t * t * t : 1f - Cube(-2f * t + 2f) / 2f,
-            Ease.InSine => 1f - MathF.Cos(t * MathF.PI / 2f),
-            Ease.OutSine => MathF.Sin(t * MathF.PI / 2f),
-            Ease.InOutSine => -(MathF.Cos(MathF.PI * t) - 1f) / 2f,
+            Ease.InSine => 1f - PortableMath.Cos(t * MathF.PI / 2f),
+            Ease.OutSine => PortableMath.Sin(t * MathF.PI / 2f),
+            Ease.InOutSine => -(PortableMath.Cos(MathF.PI * t) - 1f) / 2f,
             Ease.InBack => InBack(t),
             Ease.OutBack => 1f - InBack(1f - t),
             Ease.InOutBack => InOutBack(t),
             Ease.InBounce => 1f - OutBounce(1f - t),
             Ease.OutBounce => OutBounce(t),
             Ease.InOutBounce => t < 0.5f ? (1f - OutBounce(1f - 2f * t)) / 2f : (1f + OutBounce(2f * t - 1f)) / 2f,
-            Ease.InElastic => -MathF.Pow(2f, 10f * t - 10f) * MathF.Sin((10f * t - 10.75f) * ElasticPeriod),
-            Ease.OutElastic => MathF.Pow(2f, -10f * t) * MathF.Sin((10f * t - 0.75f) * ElasticPeriod) + 1f,
+            Ease.InElastic => -PortableMath.Pow(2f, 10f * t - 10f) * PortableMath.Sin((10f * t - 10.75f) * ElasticPeriod),
+            Ease.OutElastic => PortableMath.Pow(2f, -10f * t) * PortableMath.Sin((10f * t - 0.75f) * ElasticPeriod) + 1f,
             _ => t,
         };
     }

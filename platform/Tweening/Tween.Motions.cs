@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Platform.Maths;
 using Handfire.Platform.Services;
 
 namespace Handfire.Platform.Tweening;
@@ -51,7 +52,7 @@ public partial class Tween
 
     Vector3 PunchOffset(float p)
     {
-        float wave = MathF.Sin(2f * MathF.PI * _oscillations * p);
+        float wave = PortableMath.Sin(2f * MathF.PI * _oscillations * p);
         if (wave < 0f)
         {
             wave *= _elasticity;
@@ -75,7 +76,7 @@ public partial class Tween
             _shakeA = _shakeB;
             _shakeB = ShakePoint(_shakeSegment + 1);
         }
-        return Vector3.Lerp(_shakeA, _shakeB, s - _shakeSegment);
+        return PortableMath.Lerp(_shakeA, _shakeB, s - _shakeSegment);
     }
 
     /// <summary>The k-th corner of the shake: random within the strength, scaled down as the shake nears its end.</summary>

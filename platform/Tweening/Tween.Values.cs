@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Platform.Maths;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;
@@ -84,16 +85,16 @@ public partial class Tween
                 ((Action<int>)_setter!)((int)Math.Round(_intFrom + (_intTo - _intFrom) * (double)p, MidpointRounding.AwayFromZero));
                 break;
             case TweenMotion.Lerp:
-                Write(Vector4.Lerp(_from, _to, p));
+                Write(PortableMath.Lerp(_from, _to, p));
                 break;
             case TweenMotion.Jump:
-                Write(Vector4.Lerp(_from, _to, p) + new Vector4(0f, jumpHeight * Hop(p * jumpCount), 0f, 0f));
+                Write(PortableMath.Lerp(_from, _to, p) + new Vector4(0f, jumpHeight * Hop(p * jumpCount), 0f, 0f));
                 break;
             case TweenMotion.Slerp:
-                WriteRotation(Quaternion.Slerp(_rotationFrom, _rotationTo, p));
+                WriteRotation(PortableMath.Slerp(_rotationFrom, _rotationTo, p));
                 break;
             case TweenMotion.EulerAngles:
-                WriteRotation(Euler.ToQuaternion(ToVector3(Vector4.Lerp(_from, _to, p))));
+                WriteRotation(Euler.ToQuaternion(ToVector3(PortableMath.Lerp(_from, _to, p))));
                 break;
             case TweenMotion.Punch:
                 WriteOffset(PunchOffset(p));

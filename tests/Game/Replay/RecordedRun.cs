@@ -31,12 +31,12 @@ public sealed class RecordedRun
 
     /// <summary>
     /// A run from the boot scene on these services (seeded with <paramref name="seed"/>), being recorded; with
-    /// <paramref name="developer"/> the developer keys act.
+    /// <paramref name="developer"/> the developer keys act; the recording names <paramref name="gameVersion"/> as its build.
     /// </summary>
-    public static RecordedRun Record(GameServices services, int seed, bool developer = false)
+    public static RecordedRun Record(GameServices services, int seed, bool developer = false, string gameVersion = "tests")
     {
         var run = new RecordedRun(GameSetup.Open(new GameOptions { Services = services, Dev = developer }));
-        run.Recorder = new ReplayRecorder(run.Engine, "tests", seed, 0);
+        run.Recorder = new ReplayRecorder(run.Engine, gameVersion, seed, 0);
         return run;
     }
 
