@@ -19,8 +19,8 @@ public static class SettingsPanelBuilder
     public static readonly Vector2 CardSize = new(900f, 1240f);
     public static readonly Vector2 GearSize = new(130f, 130f);
 
-    /// <summary>The gear's centre: top left of the start screen, clear of the coin total on the right.</summary>
-    public static readonly Vector2 GearOffset = new(110f, 130f);
+    /// <summary>The gear's centre: top left of the start screen, level with the coin total on the right.</summary>
+    public static readonly Vector2 GearOffset = new(110f, 76f);
 
     static readonly Vector2 ValueSize = new(340f, 120f);
     static readonly Vector2 WideSize = new(640f, 150f);
