@@ -17,9 +17,7 @@ public static class MoneyCollectorBuilder
     /// <summary>A collector of <paramref name="power"/> standing at <paramref name="at"/>.</summary>
     public static FinalCollectable Place(Scene scene, Vector3 at, float power)
     {
-        FinalCollectable? collector = null;
-        scene.Build(() => collector = Build(scene, at, power));
-        return collector!;
+        return scene.Build(() => Build(scene, at, power));
     }
 
     static FinalCollectable Build(Scene scene, Vector3 at, float power)

@@ -24,9 +24,7 @@ public static class KeyboardBuilder
 
     public static ShowKeyboard Build(Scene scene, Transform? parent, Vector3 localPosition, KeyboardDesign design)
     {
-        ShowKeyboard? keyboard = null;
-        scene.Build(() => keyboard = BuildInside(scene, parent, localPosition, design));
-        return keyboard!;
+        return scene.Build(() => BuildInside(scene, parent, localPosition, design));
     }
 
     static ShowKeyboard BuildInside(Scene scene, Transform? parent, Vector3 localPosition, KeyboardDesign design)

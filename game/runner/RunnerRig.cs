@@ -55,9 +55,7 @@ public sealed class RunnerRig
     public static RunnerRig Build(Scene scene, Transform? hud = null, RunnerDesign? design = null)
     {
         design ??= new RunnerDesign();
-        RunnerRig? rig = null;
-        scene.Build(() => rig = BuildInside(scene, hud, design));
-        return rig!;
+        return scene.Build(() => BuildInside(scene, hud, design));
     }
 
     static RunnerRig BuildInside(Scene scene, Transform? hud, RunnerDesign design)

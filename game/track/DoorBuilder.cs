@@ -21,9 +21,7 @@ public static class DoorBuilder
     /// <summary>Builds the door under <paramref name="parent"/> at a local position; its component wakes after the build.</summary>
     public static SingleDoorScript Build(Scene scene, Transform? parent, Vector3 localPosition, DoorDesign design)
     {
-        SingleDoorScript? door = null;
-        scene.Build(() => door = BuildInside(scene, parent, localPosition, design));
-        return door!;
+        return scene.Build(() => BuildInside(scene, parent, localPosition, design));
     }
 
     static SingleDoorScript BuildInside(Scene scene, Transform? parent, Vector3 localPosition, DoorDesign design)

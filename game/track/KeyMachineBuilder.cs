@@ -31,9 +31,7 @@ public static class KeyMachineBuilder
 
     public static KeyMachineParts Build(Scene scene, Transform? parent, float z, KeyMachineDesign design)
     {
-        KeyMachineParts? parts = null;
-        scene.Build(() => parts = BuildInside(scene, parent, z, design));
-        return parts!;
+        return scene.Build(() => BuildInside(scene, parent, z, design));
     }
 
     static KeyMachineParts BuildInside(Scene scene, Transform? parent, float z, KeyMachineDesign design)

@@ -18,9 +18,7 @@ public static class NumberKeyBuilder
 {
     public static KeyCollectable Build(Scene scene, Transform? parent, Vector3 localPosition, NumberKeyDesign design)
     {
-        KeyCollectable? key = null;
-        scene.Build(() => key = BuildInside(scene, parent, localPosition, design));
-        return key!;
+        return scene.Build(() => BuildInside(scene, parent, localPosition, design));
     }
 
     static KeyCollectable BuildInside(Scene scene, Transform? parent, Vector3 localPosition, NumberKeyDesign design)

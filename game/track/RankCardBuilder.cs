@@ -18,9 +18,7 @@ public static class RankCardBuilder
 {
     public static XpCollectable Build(Scene scene, Transform? parent, Vector3 localPosition, RankCardDesign design)
     {
-        XpCollectable? card = null;
-        scene.Build(() => card = BuildInside(scene, parent, localPosition, design));
-        return card!;
+        return scene.Build(() => BuildInside(scene, parent, localPosition, design));
     }
 
     static XpCollectable BuildInside(Scene scene, Transform? parent, Vector3 localPosition, RankCardDesign design)

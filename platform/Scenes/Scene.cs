@@ -101,6 +101,15 @@ public sealed class Scene
         return go;
     }
 
+    /// <summary>Runs a build step that makes something and returns it, awake, once the step is over.</summary>
+    public T Build<T>(Func<T> build)
+    {
+        T made = default!;
+        // A statement body, so that this calls the Action overload rather than itself.
+        Build(() => { made = build(); });
+        return made;
+    }
+
     /// <summary>Runs a build step; components created inside wake only after it, so builders can set their fields first.</summary>
     public void Build(Action build)
     {
