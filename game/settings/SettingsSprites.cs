@@ -30,5 +30,5 @@ public static class SettingsSprites
     public static readonly Color Reset = Palette.RetryButton;
 
     /// <summary>The glow round the slider that the arrow keys or the pad's cross move.</summary>
-    public static readonly Color Focus = new(1f, 1f, 1f, 0.18f);
+    public static readonly Color Focus = new(1f, 0.85f, 0.29f, 0.45f);
 }
