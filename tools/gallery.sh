@@ -8,7 +8,7 @@
 # ending, played by the autoplay bot (--autoplay); the win screen (level 1 run straight ahead, which ends in
 # its barrel field); the fail screen (level 4, steered into its first fail zone); a door's callout (level 1's
 # bot through its first doors, frame-exact with --fixed-step); the shop just after two purchases; the settings
-# panel with its music slider dragged and the keys' focus on the effects slider; the finale (the last level
+# panel with its music slider dragged and given the keys; the pause (Escape during a run); the finale (the last level
 # played by the bot on a save that stands at it, frame-exact). Every run starts on a fresh
 # data folder under one private virtual screen. The game's clock follows the wall clock (each frame advances it
 # by the frame's real duration), so the moments are picked in seconds after the window opens; they come from
@@ -148,7 +148,7 @@ click 670 1660
 at "$(echo "$(date +%s.%N) - $t0 + 0.25" | bc)" shop
 quit
 
-# The settings panel from the gear; the music slider dragged up, then Down twice gives the effects slider the keys.
+# The settings panel from the gear; the music slider dragged up, then Down gives it the keys (its gold glow).
 launch --scene 1
 sleep 1.5
 click 110 76
@@ -156,8 +156,18 @@ sleep 0.4
 xdotool mousemove $((X + 395)) $((Y + 335)) mousedown 1
 for dx in 10 20 30 40 50; do xdotool mousemove $((X + 395 + dx)) $((Y + 335)); sleep 0.05; done
 xdotool mouseup 1
-xdotool key Down key Down
+xdotool windowfocus --sync "$win" key Down
 at "$(echo "$(date +%s.%N) - $t0 + 0.3" | bc)" settings
+quit
+
+# Escape two seconds into level 1's run: the pause shows the same panel, titled PAUSED, with RESUME.
+launch --scene 1
+sleep 1.5
+tap
+xdotool windowfocus --sync "$win"
+sleep 2
+xdotool key Escape
+at "$(echo "$(date +%s.%N) - $t0 + 0.4" | bc)" pause
 quit
 
 # The last level played by the bot on a save that stands at it, the first time through: its win screen carries the

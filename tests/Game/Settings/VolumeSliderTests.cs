@@ -80,6 +80,8 @@ public class VolumeSliderTests
 
         Press(game, Key.Down);
         Assert.True(music.isFocused && !effects.isFocused);
+        Assert.True(music.focusMark!.gameObject.activeSelf && !effects.focusMark!.gameObject.activeSelf,
+            "the focus is not shown on the slider that has it");
         Lean(game, 1f);
         Lean(game, 1f);
         Assert.Equal(GameSettings.DefaultMusicVolume + 2, GameSettings.MusicVolume(store));
