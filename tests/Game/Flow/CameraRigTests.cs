@@ -1,6 +1,7 @@
 using System.Numerics;
 using Handfire.Game.Flow;
 using Handfire.Platform.Input;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Rendering;
 using Handfire.Tests.Support;
 
@@ -73,6 +74,8 @@ public class CameraRigTests
 
     sealed class Walker : Handfire.Platform.Scenes.Component
     {
+        protected override ComponentHooks Hooks => ComponentHooks.Update;
+
         public override void Update() => transform.position += new Vector3(0.5f, 0f, 1f);
     }
 
