@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     void RefreshColliders(float dt)
     {
+        int bodyTriggers = 0;
         for (int i = 0; i < _slotCount; i++)
         {
             ref var slot = ref _slots[i];
@@ -44,9 +45,13 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             ref var state = ref _states[i];
+            if (i + 2 * PrefetchDistance < _slotCount)
+            {
+                PrefetchObjects(_states[i + 2 * PrefetchDistance]);
+            }
             if (i + PrefetchDistance < _slotCount)
             {
-                PrefetchObjects(_states[i + PrefetchDistance]);
+                PrefetchNear(i + PrefetchDistance);
             }
             bool reattached = state.attachVersionSeen != _attachVersion;
             if (reattached)
@@ -78,6 +83,10 @@ public sealed partial class PhysicsWorld
             state.hasPrevious = true;
             slot.category = state.body is null ? StaticList : BodyList;
             slot.trigger = state.isTrigger;
+            if (slot.trigger && slot.category == BodyList)
+            {
+                bodyTriggers++;
+            }
             if (reattached || slot.listenVersion != scene.triggerListenerVersion)
             {
                 var c = slot.collider!;
@@ -111,6 +120,10 @@ public sealed partial class PhysicsWorld
             _listsChanged = false;
         }
         _bodyTriggers.Clear();
+        if (bodyTriggers == 0)
+        {
+            return;
+        }
         foreach (ref readonly var entry in CollectionsMarshal.AsSpan(_bodies))
         {
             if (entry.trigger)
@@ -123,7 +136,8 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Asks for the transform and body of a collider some slots ahead. The slot arrays stream in by themselves, but
     /// these objects lie wherever the heap put them, and once the colliders outgrow the caches each visit would
-    /// otherwise wait on memory for them in turn.
+    /// otherwise wait on memory for them in turn. What is found through them is asked for nearer the visit
+    /// (<see cref="PrefetchNear"/>), once they have arrived.
     /// </summary>
     static void PrefetchObjects(in ColliderState ahead)
     {
@@ -134,6 +148,27 @@ public sealed partial class PhysicsWorld
         if (ahead.body is { } b)
         {
             CachePrefetch.Ahead(ref b.step);
+        }
+    }
+
+    /// <summary>
+    /// Asks for what the visit of a nearer slot reaches through the objects asked for earlier: its transform's list
+    /// of children and its broad-phase entry, which lies in z order, not in slot order.
+    /// </summary>
+    void PrefetchNear(int index)
+    {
+        ref readonly var slot = ref _slots[index];
+        if (_states[index].transform is { } t)
+        {
+            CachePrefetch.Ahead(t.Children);
+        }
+        if (slot.listedIn == slot.category && slot.listedIn != 0)
+        {
+            var list = slot.category == StaticList ? _statics : _bodies;
+            if (slot.entryIndex < list.Count)
+            {
+                CachePrefetch.Ahead(ref CollectionsMarshal.AsSpan(list)[slot.entryIndex]);
+            }
         }
     }
 
