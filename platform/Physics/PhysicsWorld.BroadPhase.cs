@@ -97,8 +97,7 @@ public sealed partial class PhysicsWorld
             {
                 // Straight into its entry: one store where the lists would otherwise gather from every slot.
                 ref var entry = ref CollectionsMarshal.AsSpan(slot.category == StaticList ? _statics : _bodies)[slot.entryIndex];
-                BroadBox(state, state.body, out entry.min, out entry.max);
-                entry.trigger = slot.trigger;
+                WriteEntry(ref entry, state, slot.trigger);
             }
             else
             {
@@ -179,8 +178,8 @@ public sealed partial class PhysicsWorld
             int index = _newcomers[i];
             ref var slot = ref _slots[index];
             slot.listedIn = slot.category;
-            var entry = new BroadEntry { id = slot.id, slot = index, trigger = slot.trigger };
-            BroadBox(_states[index], _states[index].body, out entry.min, out entry.max);
+            var entry = new BroadEntry { id = slot.id, slot = index };
+            WriteEntry(ref entry, _states[index], slot.trigger);
             (slot.category == StaticList ? _statics : _bodies).Add(entry);
         }
         _newcomers.Clear();
@@ -220,6 +219,17 @@ public sealed partial class PhysicsWorld
             }
         }
         list.RemoveRange(write, list.Count - write);
+    }
+
+    /// <summary>What this step's pair finding reads of a collider, from its state as the pass left it.</summary>
+    static void WriteEntry(ref BroadEntry entry, in ColliderState state, bool trigger)
+    {
+        BroadBox(state, state.body, out entry.min, out entry.max);
+        entry.trigger = trigger;
+        entry.sphere = state.shape == ColliderShape.Sphere;
+        entry.center = state.center;
+        entry.radius = state.radius;
+        entry.sweepDelta = state.sweepDelta;
     }
 
     /// <summary>The collider's box, grown back to where it was at the last step and on to where its body will move.</summary>
@@ -290,28 +300,45 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        if (!fromStatics && (x.slot == y.slot || (y.trigger && y.id < x.id)))
+        if (!fromStatics)
         {
-            return;
-        }
-        var a = _slots[x.slot].collider!;
-        var b = _slots[y.slot].collider!;
-        if (!fromStatics && a.body == b.body)
-        {
-            // Parts of one body never pair, and two triggers on bodies pair once.
-            return;
+            if (x.slot == y.slot || (y.trigger && y.id < x.id))
+            {
+                return;
+            }
+            if (_slots[x.slot].collider!.body == _slots[y.slot].collider!.body)
+            {
+                // Parts of one body never pair, and two triggers on bodies pair once.
+                return;
+            }
         }
         if (x.trigger || y.trigger)
         {
-            if (Overlap.Touching(_states[x.slot], _states[y.slot]))
+            if (Touching(x, y))
             {
-                AddPair(x, y, a, b);
+                AddPair(x, y, _slots[x.slot].collider!, _slots[y.slot].collider!);
             }
         }
-        else if (fromStatics && b.body!.step.integrating)
+        else if (fromStatics && _slots[y.slot].collider!.body!.step.integrating)
         {
-            _solidPairs.Add(new SolidPair(b, a));
-            b.body.step.inContact = true;
+            var b = _slots[y.slot].collider!;
+            _solidPairs.Add(new SolidPair(b, _slots[x.slot].collider!));
+            b.body!.step.inContact = true;
         }
+    }
+
+    /// <summary>
+    /// <see cref="Overlap.Touching"/> of the two colliders, with a sphere read from its entry where the other is no
+    /// sphere: the same values in the same sums, from the list being walked instead of the state array.
+    /// </summary>
+    bool Touching(in BroadEntry x, in BroadEntry y)
+    {
+        ref readonly var a = ref _states[x.slot];
+        if (y.sphere && a.shape != ColliderShape.Sphere)
+        {
+            var relative = a.sweepDelta - y.sweepDelta;
+            return Overlap.SphereBox(y.center, y.radius, -relative, a);
+        }
+        return Overlap.Touching(a, _states[y.slot]);
     }
 }
