@@ -11,7 +11,7 @@ namespace Handfire.Bench.Stress;
 /// </summary>
 public sealed class StressKernel
 {
-    /// <summary>Boxes a bullet may overlap at once; the workload's boxes lie far enough apart for two.</summary>
+    /// <summary>Boxes a bullet may overlap at once, more than the workload's layout ever gives one; passing it throws.</summary>
     const int PairsPerBullet = 4;
     const int Lanes = 8;
 
@@ -172,8 +172,8 @@ public sealed class StressKernel
 
     /// <summary>
     /// Least squared distance from the segment p + d t (t in [0, 1]) to the box. Between the parameters where the
-    /// segment crosses a face plane the squared distance is one quadratic; each axis gives its two crossings already
-    /// in order, so the pieces come from merging three short runs rather than sorting.
+    /// segment crosses a face plane the squared distance is one quadratic; the crossings are put in order as they are
+    /// found (at most six), so no sort runs.
     /// </summary>
     float SegmentDistanceSquared(float px, float py, float pz, float dx, float dy, float dz)
     {

@@ -71,7 +71,7 @@ static class Overlap
         {
             return best;
         }
-        var cuts = new Cuts();
+        var cuts = new SegmentCuts();
         var d = p1 - p0;
         for (int axis = 0; axis < 3; axis++)
         {
@@ -90,47 +90,6 @@ static class Overlap
             best = MathF.Min(best, PointBoxDistanceSquared(p0 + d * t, h));
         }
         return best;
-    }
-
-    /// <summary>
-    /// The segment's parameters 0, 1 and its face crossings between them, kept in order as they are added (at most
-    /// eight, so an insertion costs less than a sort of the lot, and nothing is zeroed on the stack).
-    /// </summary>
-    [System.Runtime.CompilerServices.InlineArray(8)]
-    struct CutBuffer
-    {
-        float _first;
-    }
-
-    struct Cuts
-    {
-        CutBuffer _values;
-        public int count;
-
-        public Cuts()
-        {
-            _values[0] = 0f;
-            count = 1;
-        }
-
-        public readonly float this[int i] => _values[i];
-
-        public void Add(float t)
-        {
-            if (t > 0f && t < 1f)
-            {
-                int at = count;
-                while (at > 1 && _values[at - 1] > t)
-                {
-                    _values[at] = _values[at - 1];
-                    at--;
-                }
-                _values[at] = t;
-                count++;
-            }
-        }
-
-        public void Close() => _values[count++] = 1f;
     }
 
     /// <summary>Where on [ta, tb] the squared distance (one quadratic there) is smallest.</summary>
