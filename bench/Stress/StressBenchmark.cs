@@ -54,23 +54,14 @@ public static class StressBenchmark
             allMatch &= match;
             mostBytesPerFrame = Math.Max(mostBytesPerFrame, Math.Max(engine.BytesPerFrame, kernel.BytesPerFrame));
             double ratio = engine.MedianFrameMs / kernel.MedianFrameMs;
-            budgets.Add(new Budget($"stress engine within {KernelRatioBudget:0}x of the kernel at {n} bullets (median)", ratio, KernelRatioBudget, "x"));
             string engineGrowth = "";
             string kernelGrowth = "";
             if (previous is var (pe, pk))
             {
-                double factor = engine.MedianFrameMs / pe.MedianFrameMs;
-                double countFactor = (double)n / previousSize;
-                engineGrowth = $"x{factor:0.0} for x{countFactor:0.0}";
+                engineGrowth = $"x{engine.MedianFrameMs / pe.MedianFrameMs:0.0} for x{(double)n / previousSize:0.0}";
                 kernelGrowth = $"x{kernel.MedianFrameMs / pk.MedianFrameMs:0.0}";
-                double limit = previousSize == 50000 && n == 100000 ? LargeGrowthBudget : countFactor;
-                budgets.Add(new Budget($"stress engine growth {previousSize} -> {n} bullets", factor, limit, "x"));
             }
-            if (n == MemoryBudgetBullets)
-            {
-                budgets.Add(new Budget($"stress memory per bullet at {n} bullets (live managed bytes, empty world to full)",
-                    memory.ManagedBytesPerBullet, BytesPerBulletBudget, "B"));
-            }
+            AddRowBudgets(budgets, n, ratio, previous is var (p, _) ? (previousSize, p.MedianFrameMs, engine.MedianFrameMs) : null, memory);
             table.Add($"{n} bullets", F3(engine.MedianFrameMs), F3(engine.P99FrameMs), F3(kernel.MedianFrameMs), F3(kernel.P99FrameMs),
                 F1(ratio), F1(engine.P99FrameMs / kernel.P99FrameMs), engineGrowth, kernelGrowth,
                 $"{engine.EntersMeasured} / {kernel.EntersMeasured} / {expected.SweptMeasured}" + (match ? "" : " MISMATCH"),
@@ -94,6 +85,26 @@ public static class StressBenchmark
         budgets.Add(new Budget("stress bytes allocated per measured frame, most of any row", mostBytesPerFrame, 0, "B"));
         bool passed = Budget.PrintAll(Console.Out, budgets);
         return allMatch && passed ? 0 : 1;
+    }
+
+    /// <summary>
+    /// A row's budget lines: the engine's time against the kernel's, its growth from the last row (no faster than
+    /// the bullet count, and at most the set factor from 50,000 to 100,000), and the memory per bullet at 100,000.
+    /// </summary>
+    static void AddRowBudgets(List<Budget> budgets, int n, double ratio, (int Size, double Ms, double NowMs)? growth, StressMemory memory)
+    {
+        budgets.Add(new Budget($"stress engine within {KernelRatioBudget:0}x of the kernel at {n} bullets (median)", ratio, KernelRatioBudget, "x"));
+        if (growth is var (size, ms, nowMs))
+        {
+            double countFactor = (double)n / size;
+            double limit = size == 50000 && n == 100000 ? LargeGrowthBudget : countFactor;
+            budgets.Add(new Budget($"stress engine growth {size} -> {n} bullets", nowMs / ms, limit, "x"));
+        }
+        if (n == MemoryBudgetBullets)
+        {
+            budgets.Add(new Budget($"stress memory per bullet at {n} bullets (live managed bytes, empty world to full)",
+                memory.ManagedBytesPerBullet, BytesPerBulletBudget, "B"));
+        }
     }
 
     static bool Matches(StressRun run, ExpectedEnters.Counts expected) =>
