@@ -89,14 +89,19 @@ static class LitShaderSource
             finalColor = vec4(base.rgb + fragEmissionFill.rgb, base.a);
         #else
             vec3 light = ambientColor + lightColor * max(gl_FrontFacing ? fragSun : -fragSun, 0.0);
-            for (int i = 0; i < fragLightCount; i++)
+            if (fragLightCount > 0)
             {
-                vec3 n = gl_FrontFacing ? normalize(fragNormal) : -normalize(fragNormal);
-                int k = int(fragLights[i]);
-                vec3 d = pointPos[k].xyz - fragPosition;
-                float dist = length(d);
-                float fall = clamp(1.0 - dist / pointPos[k].w, 0.0, 1.0);
-                light += pointColor[k].rgb * pointColor[k].a * fall * fall * max(dot(n, d / max(dist, 0.0001)), 0.0);
+                vec3 n = normalize(gl_FrontFacing ? fragNormal : -fragNormal);
+                for (int i = 0; i < fragLightCount; i++)
+                {
+                    int k = int(fragLights[i]);
+                    vec3 d = pointPos[k].xyz - fragPosition;
+                    float squared = max(dot(d, d), 1e-8);
+                    float inverse = inversesqrt(squared);
+                    // The w of a light's position is its reach's inverse; its colour comes scaled by its intensity.
+                    float fall = clamp(1.0 - squared * inverse * pointPos[k].w, 0.0, 1.0);
+                    light += pointColor[k].rgb * (fall * fall * max(dot(n, d) * inverse, 0.0));
+                }
             }
             finalColor = vec4(base.rgb * light + fragEmissionFill.rgb, base.a);
         #endif

@@ -35,12 +35,12 @@ sealed class MeshPainter : IDisposable
     /// Sorts the list's meshes and uploads their instances; call inside BeginMode3D with the frame's camera set,
     /// before DrawOpaque and DrawTransparent, and End after them.
     /// </summary>
-    public void Begin(FrameDrawList list, float screenHeight)
+    public void Begin(FrameDrawList list, int screenWidth, int screenHeight)
     {
         _list = list;
         GatherLights(list.Lights);
         ChooseDetail(list, screenHeight);
-        _order.Sort(list.Meshes, list.Camera.Position);
+        _order.Sort(list.Meshes, list.Camera.Position, ViewFrustum.Of(list.Camera, screenWidth / (float)Math.Max(1, screenHeight)));
         if (_order.Draws.Count == 0)
         {
             return;
