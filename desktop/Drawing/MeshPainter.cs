@@ -140,7 +140,7 @@ sealed class MeshPainter : IDisposable
                 EmissionFill = new Vector4(m.Emission, m.Fill),
                 // Texture rows run down in raylib; the engine's offsets run up the surface.
                 Texture = new Vector4(m.TextureOffset.X, -m.TextureOffset.Y, m.TextureScale.X, m.TextureScale.Y),
-                Lights = m.Unlit ? new Vector4(-1f) : LightReach.Pick(lights, _shader.PointLightCount, min, max),
+                Lights = m.Unlit ? Vector4.Zero : LightReach.Weights(lights, _shader.PointLightCount, min, max),
             };
         }
     }
