@@ -4,7 +4,8 @@
 # self-contained program with the .NET runtime and the native drawing library inside, the content folder beside
 # it, a short README, the licence and third-party notices; for Linux a desktop entry with the game's icon; for
 # macOS all of it inside a Handfire.app bundle. Exits 1 when any RID failed to build.
-# The code is compiled ahead (ReadyToRun): the first screen comes up about a tenth of a second sooner.
+# How the program is built (one uncompressed single file of ReadyToRun code) is set once in Directory.Build.props,
+# under ReleaseBuild; the start benchmark publishes the same way.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -50,9 +51,7 @@ for rid in "${rids[@]}"; do
   log="dist/publish-$rid.log"
   rm -rf "$out" "dist/$name.tar.gz" "dist/$name.zip"
   echo "publish: $rid ..."
-  if ! dotnet publish desktop/Handfire.Desktop.csproj -c Release -r "$rid" --self-contained true \
-      -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true -p:EnableCompressionInSingleFile=true -p:PublishReadyToRun=true \
-      -p:DebugType=embedded -o "$out" >"$log" 2>&1; then
+  if ! dotnet publish desktop/Handfire.Desktop.csproj -c Release -r "$rid" -p:ReleaseBuild=true -o "$out" >"$log" 2>&1; then
     echo "publish: $rid failed (the runtime pack may not restore here); see $log" >&2
     failed+=("$rid")
     continue

@@ -2,49 +2,59 @@ using System.Diagnostics;
 
 namespace Handfire.Bench.Start;
 
-/// <summary>Launches the desktop executable and times it from the launch to the line it prints after its first frame.</summary>
+/// <summary>Launches a program and times it from the launch to the line it prints after its first frame.</summary>
 public static class FirstFrame
 {
     const int TimeoutMs = 30_000;
 
-    /// <summary>Milliseconds to the first frame of each launch, or null when a launch failed.</summary>
-    public static List<double>? Measure(int launches, params string[] extra)
+    /// <summary>One way of launching a program: its path and arguments.</summary>
+    public sealed record Launch(string Name, string Program, string[] Arguments, bool TakesDataFolder);
+
+    /// <summary>
+    /// Milliseconds to the first frame of each launch, per launch kind, the kinds taking turns launch after launch
+    /// so that a change in the machine's load falls on all of them alike; null when a launch failed.
+    /// </summary>
+    public static Dictionary<Launch, List<double>>? Measure(int rounds, IReadOnlyList<Launch> launches)
     {
-        var times = new List<double>();
-        for (int i = 0; i < launches; i++)
+        var times = launches.ToDictionary(l => l, _ => new List<double>());
+        for (int i = 0; i < rounds; i++)
         {
-            double? ms = LaunchOnce(extra);
-            if (ms is null)
+            foreach (var launch in launches)
             {
-                return null;
+                double? ms = LaunchOnce(launch);
+                if (ms is null)
+                {
+                    return null;
+                }
+                times[launch].Add(ms.Value);
             }
-            times.Add(ms.Value);
         }
         return times;
     }
 
-    static double? LaunchOnce(string[] extra)
+    static double? LaunchOnce(Launch launch)
     {
         var folder = Directory.CreateTempSubdirectory("handfire-bench-").FullName;
         try
         {
-            var start = new ProcessStartInfo(Desktop.VirtualDisplay.DesktopExecutable(),
-                ["--data-dir", folder, "--frames", "3", "--mark-first-frame", "--seed", "1", .. extra])
-            { RedirectStandardOutput = true, RedirectStandardError = true };
+            string[] arguments = launch.TakesDataFolder
+                ? ["--data-dir", folder, "--frames", "3", "--mark-first-frame", "--seed", "1", .. launch.Arguments]
+                : launch.Arguments;
+            var start = new ProcessStartInfo(launch.Program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
             var clock = Stopwatch.StartNew();
-            using var game = Process.Start(start)!;
-            var errors = game.StandardError.ReadToEndAsync();
+            using var program = Process.Start(start)!;
+            var errors = program.StandardError.ReadToEndAsync();
             double? firstFrame = null;
-            while (game.StandardOutput.ReadLine() is string line)
+            while (program.StandardOutput.ReadLine() is string line)
             {
                 if (firstFrame is null && line == "first frame")
                 {
                     firstFrame = clock.Elapsed.TotalMilliseconds;
                 }
             }
-            if (!game.WaitForExit(TimeoutMs) || game.ExitCode != 0 || firstFrame is null)
+            if (!program.WaitForExit(TimeoutMs) || program.ExitCode != 0 || firstFrame is null)
             {
-                Console.Error.WriteLine($"the game did not report its first frame (code {(game.HasExited ? game.ExitCode : -1)}): {errors.Result}");
+                Console.Error.WriteLine($"{launch.Name} did not report its first frame (code {(program.HasExited ? program.ExitCode : -1)}): {errors.Result}");
                 return null;
             }
             return firstFrame;

@@ -4,12 +4,15 @@ using Handfire.Bench.Report;
 namespace Handfire.Bench.Start;
 
 /// <summary>
-/// How long a player waits: from launching the desktop executable to its first drawn frame (a fresh data folder,
-/// as a first run), and the load of each level scene headless. Usage: bench start [--launches N] [--loads N].
+/// How long a player waits: from launching the released program to its first drawn frame (a fresh data folder,
+/// as a first run), against a bare Raylib-cs program that opens the same window and draws one frame, and the
+/// load of each level scene headless. Usage: bench start [--launches N] [--loads N] [--release DIR].
 /// </summary>
 public static class StartBenchmark
 {
     const double FirstFrameBudgetMs = 1500;
+    const double FirstFrameBudgetRatio = 1.5;
+    const double LevelFrameBudgetRatio = 2.5;
     const double LoadBudgetMs = 50;
 
     public static int Run(string[] args)
@@ -21,36 +24,51 @@ public static class StartBenchmark
         Machine.PrintHeader(Console.Out, "start");
         int launches = DrawBenchmark.Option(args, "--launches", 5);
         int loads = DrawBenchmark.Option(args, "--loads", 9);
-        var firstFrames = FirstFrame.Measure(launches);
-        // The boot scene's frame comes first and the level follows at the next frame; launched straight into a
-        // level, the first frame is that level's, built cold.
-        var levelFrames = FirstFrame.Measure(launches, "--scene", "1");
-        if (firstFrames is null || levelFrames is null)
+        int release = Array.IndexOf(args, "--release");
+        var programs = ReleasePrograms.Prepare(release >= 0 && release + 1 < args.Length ? args[release + 1] : null);
+        if (programs is null)
         {
             return 2;
         }
-        Console.WriteLine($"launch to first drawn frame, {launches} launches of the desktop executable (fresh data folder each):");
-        var launchTable = new Table("launch", "median ms", "each launch ms");
-        launchTable.Add("as a player starts it (boot scene)", Stats.Median(firstFrames).ToString("0"),
-            string.Join(", ", firstFrames.Select(ms => ms.ToString("0"))));
-        launchTable.Add("straight into level 1 (--scene 1)", Stats.Median(levelFrames).ToString("0"),
-            string.Join(", ", levelFrames.Select(ms => ms.ToString("0"))));
+        var bare = new FirstFrame.Launch("the bare window (one frame)", programs.Bare, [], TakesDataFolder: false);
+        var boot = new FirstFrame.Launch("as a player starts it (boot scene)", programs.Game, [], TakesDataFolder: true);
+        // The boot scene's frame comes first and the level follows at the next frame; launched straight into a
+        // level, the first frame is that level's, built cold.
+        var level = new FirstFrame.Launch("straight into level 1 (--scene 1)", programs.Game, ["--scene", "1"], TakesDataFolder: true);
+        var times = FirstFrame.Measure(launches, [bare, boot, level]);
+        if (times is null)
+        {
+            return 2;
+        }
+        double bareMs = Stats.Median(times[bare]);
+        Console.WriteLine($"launch to first drawn frame: {programs.Description}; {launches} rounds, the three launches taking turns (fresh data folder each):");
+        var launchTable = new Table("launch", "median ms", "x bare", "each launch ms");
+        foreach (var launch in (FirstFrame.Launch[])[bare, boot, level])
+        {
+            double median = Stats.Median(times[launch]);
+            launchTable.Add(launch.Name, median.ToString("0"), (median / bareMs).ToString("0.00"),
+                string.Join(", ", times[launch].Select(ms => ms.ToString("0"))));
+        }
         launchTable.Print(Console.Out);
         Console.WriteLine();
         var levels = LevelLoads.Measure(loads);
-        Console.WriteLine($"level scene loads, headless: the frame that builds the scene, {loads} loads each after one untimed load");
+        Console.WriteLine($"level scene loads, headless in this process: the frame that builds the scene, {loads} loads each after one untimed load");
         var table = new Table("level", "median ms", "max ms", "objects");
-        foreach (var level in levels)
+        foreach (var loaded in levels)
         {
-            table.Add($"{level.Scene} {level.Name}", level.MedianMs.ToString("0.00"), level.MaxMs.ToString("0.00"), level.Objects.ToString());
+            table.Add($"{loaded.Scene} {loaded.Name}", loaded.MedianMs.ToString("0.00"), loaded.MaxMs.ToString("0.00"), loaded.Objects.ToString());
         }
         table.Print(Console.Out);
         Console.WriteLine($"the first level load in this process (level 1, code not yet compiled by the JIT): {LevelLoads.ColdMs:0} ms");
         var slowest = levels.MaxBy(l => l.MedianMs);
+        double bootMs = Stats.Median(times[boot]);
+        double levelMs = Stats.Median(times[level]);
         Budget[] budgets =
         [
-            new("launch to first drawn frame, median", Stats.Median(firstFrames), FirstFrameBudgetMs, "ms"),
-            new("launch to level 1's first frame, median", Stats.Median(levelFrames), FirstFrameBudgetMs, "ms"),
+            new("launch to first drawn frame, median", bootMs, FirstFrameBudgetMs, "ms"),
+            new("launch to level 1's first frame, median", levelMs, FirstFrameBudgetMs, "ms"),
+            new("first drawn frame against the bare window's, medians", bootMs / bareMs, FirstFrameBudgetRatio, "x"),
+            new("level 1's first frame against the bare window's, medians", levelMs / bareMs, LevelFrameBudgetRatio, "x"),
             new($"level load, slowest level's median (level {slowest.Scene})", slowest.MedianMs, LoadBudgetMs, "ms"),
         ];
         return Budget.PrintAll(Console.Out, budgets) ? 0 : 1;

@@ -84,7 +84,7 @@ public static class VarilPowerTexts
 
     static bool TryRead(string text, out VarilHealhts record, out string error)
     {
-        if (!JsonRecord.TryFill(text, out record, out error))
+        if (!JsonRecord.TryFill(text, PowerRecordShapes.Default, out record, out error))
         {
             return false;
         }

@@ -9,6 +9,8 @@ namespace Handfire.Game.Flow;
 /// </summary>
 public sealed class CameraFollow : Component
 {
+    protected override ComponentHooks Hooks => ComponentHooks.LateUpdate;
+
     public Transform? target;
     public Vector3 offset;
     public bool clamped;

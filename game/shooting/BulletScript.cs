@@ -11,6 +11,8 @@ namespace Handfire.Game.Shooting;
 /// </summary>
 public sealed class BulletScript : Component
 {
+    protected override ComponentHooks Hooks => ComponentHooks.Update;
+
     public List<GameObject> numbersInside = new();
     public float zMax;
     public bool killed;

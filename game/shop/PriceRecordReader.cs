@@ -120,7 +120,7 @@ public static class PriceRecordReader
     /// <summary>A list of whole prices; 0 is a free purchase, a price below it would pay the player for buying.</summary>
     static bool TryReadList(JsonElement member, string name, out List<int> prices, out string error)
     {
-        if (!JsonRecord.TryFill(member.GetRawText(), out prices, out error))
+        if (!JsonRecord.TryFill(member.GetRawText(), PriceListShapes.Default, out prices, out error))
         {
             error = $"{name}: {error}";
             return false;

@@ -13,6 +13,8 @@ namespace Handfire.Game.Shop;
 /// </summary>
 public sealed class ShopValueLabels : Component
 {
+    protected override ComponentHooks Hooks => ComponentHooks.LateUpdate;
+
     const float FlareTime = 0.6f;
 
     public UpgradeManager? manager;

@@ -13,6 +13,8 @@ namespace Handfire.Game.Track;
 /// </summary>
 public sealed partial class SingleDoorScript : Component
 {
+    protected override ComponentHooks Hooks => ComponentHooks.Trigger;
+
     public DoorType _doorType;
     public int amount;
     public Vector3 startScale;

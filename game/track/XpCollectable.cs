@@ -17,6 +17,8 @@ namespace Handfire.Game.Track;
 /// </summary>
 public sealed partial class XpCollectable : Component
 {
+    protected override ComponentHooks Hooks => ComponentHooks.Trigger;
+
     public const string FillProperty = "_Health";
 
     public float currentXp;

@@ -64,6 +64,14 @@ public abstract class Component
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 
+    /// <summary>
+    /// The per-frame callbacks this kind overrides: a kind that overrides Update, LateUpdate, OnTriggerEnter or
+    /// OnTriggerExit names them here (with its base kind's, when that has some), or the scene never calls them.
+    /// </summary>
+    protected virtual ComponentHooks Hooks => ComponentHooks.None;
+
+    internal ComponentHooks DeclaredHooks => Hooks;
+
     public virtual void Awake() { }
     public virtual void OnEnable() { }
     public virtual void Start() { }

@@ -184,7 +184,7 @@ public sealed class GameObject
     {
         component.Attach(this);
         _components.Add(component);
-        if (!hearsTriggers && (ComponentHooks.For(component.GetType()) & ComponentHooks.Hooks.Trigger) != 0)
+        if (!hearsTriggers && (component.DeclaredHooks & ComponentHooks.Trigger) != 0)
         {
             hearsTriggers = true;
             scene.triggerListenerVersion++;

@@ -224,12 +224,12 @@ public sealed class Scene
     {
         c.registered = true;
         _components.Add(c);
-        var hooks = ComponentHooks.For(c.GetType());
-        if ((hooks & ComponentHooks.Hooks.Update) != 0)
+        var hooks = c.DeclaredHooks;
+        if ((hooks & ComponentHooks.Update) != 0)
         {
             _updaters.Add(c);
         }
-        if ((hooks & ComponentHooks.Hooks.LateUpdate) != 0)
+        if ((hooks & ComponentHooks.LateUpdate) != 0)
         {
             _lateUpdaters.Add(c);
         }

@@ -1,6 +1,7 @@
 using System.Collections;
-using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Handfire.Platform.Services;
 
@@ -9,26 +10,24 @@ namespace Handfire.Platform.Services;
 /// from JSON text. Unknown members are ignored; members the text leaves out keep the record's initial
 /// values, except that lists and arrays are never left null: missing or null ones become empty.
 /// Any JSON number fills a float or double member; an int member takes whole numbers only.
+/// The records' shapes come from a source-generated JSON context (generated with fields included), so reading
+/// needs no reflection and survives trimming and ahead-of-time compilation.
 /// </summary>
 public static class JsonRecord
 {
     const int MaxDepth = 32;
 
-    static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = false,
-        Converters = { new WholeNumberConverter() },
-    };
+    static readonly ConditionalWeakTable<IJsonTypeInfoResolver, JsonSerializerOptions> s_options = [];
 
     /// <summary>The record filled from the text; throws <see cref="JsonRecordException"/> when it cannot be.</summary>
-    public static T Fill<T>(string json)
+    public static T Fill<T>(string json, IJsonTypeInfoResolver shapes)
         where T : new()
     {
+        var info = TypeInfo<T>(shapes);
         T? value;
         try
         {
-            value = JsonSerializer.Deserialize<T>(json, Options);
+            value = JsonSerializer.Deserialize(json, info);
         }
         catch (JsonException e)
         {
@@ -43,89 +42,91 @@ public static class JsonRecord
             throw new JsonRecordException($"{typeof(T).Name} cannot be read from JSON: the text is null, not an object");
         }
 
-        EmptyMissingLists(value, 0);
+        EmptyMissingLists(value, info, 0);
         return value;
     }
 
     /// <summary>Like <see cref="Fill{T}"/>, but reports failure as the message and a fresh record.</summary>
-    public static bool TryFill<T>(string json, out T value, out string error)
+    public static bool TryFill<T>(string json, IJsonTypeInfoResolver shapes, out T value, out string error)
         where T : new()
     {
         try
         {
-            value = Fill<T>(json);
+            value = Fill<T>(json, shapes);
             error = "";
             return true;
         }
         catch (JsonRecordException e)
         {
             value = new T();
-            EmptyMissingLists(value, 0);
+            EmptyMissingLists(value, TypeInfo<T>(shapes), 0);
             error = e.Message;
             return false;
         }
     }
 
-    static void EmptyMissingLists(object record, int depth)
+    static JsonTypeInfo<T> TypeInfo<T>(IJsonTypeInfoResolver shapes)
+    {
+        var options = s_options.GetValue(shapes, static resolver => new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            PropertyNameCaseInsensitive = false,
+            Converters = { new WholeNumberConverter() },
+            TypeInfoResolver = resolver,
+        });
+        return (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
+    }
+
+    static void EmptyMissingLists(object record, JsonTypeInfo info, int depth)
     {
         if (depth > MaxDepth)
         {
             return;
         }
 
-        var type = record.GetType();
-        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var member in info.Properties)
         {
-            if (!field.IsInitOnly)
+            if (member.Get is null || member.Set is null)
             {
-                var member = field.GetValue(record);
-                field.SetValue(record, Visit(field.FieldType, member, depth));
+                continue;
             }
-        }
-
-        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
-        {
-            if (property.CanRead && property.SetMethod is { IsPublic: true } && property.GetIndexParameters().Length == 0)
+            var memberInfo = info.Options.GetTypeInfo(member.PropertyType);
+            var value = member.Get(record);
+            if (value is null && memberInfo.Kind == JsonTypeInfoKind.Enumerable)
             {
-                var member = property.GetValue(record);
-                property.SetValue(record, Visit(property.PropertyType, member, depth));
+                // An empty list or array of the member's own type, made by the same generated reader.
+                value = JsonSerializer.Deserialize("[]", memberInfo);
+                member.Set(record, value);
             }
+            Visit(value, memberInfo, depth);
         }
     }
 
-    /// <summary>The member's value with null lists replaced by empty ones and nested records visited.</summary>
-    static object? Visit(Type type, object? value, int depth)
+    /// <summary>Visits a nested record, or the records a list holds.</summary>
+    static void Visit(object? value, JsonTypeInfo info, int depth)
     {
-        if (type.IsArray)
+        if (value is null)
         {
-            value ??= Array.CreateInstance(type.GetElementType()!, 0);
-            VisitItems((IEnumerable)value, depth);
+            return;
         }
-        else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        if (info.Kind == JsonTypeInfoKind.Object)
         {
-            value ??= Activator.CreateInstance(type);
-            VisitItems((IEnumerable)value!, depth);
+            EmptyMissingLists(value, info, depth + 1);
         }
-        else if (value is not null && IsRecord(type))
+        else if (info.Kind == JsonTypeInfoKind.Enumerable && info.ElementType is { } elementType)
         {
-            EmptyMissingLists(value, depth + 1);
-        }
-
-        return value;
-    }
-
-    static void VisitItems(IEnumerable items, int depth)
-    {
-        foreach (var item in items)
-        {
-            if (item is not null && IsRecord(item.GetType()))
+            var itemInfo = info.Options.GetTypeInfo(elementType);
+            if (itemInfo.Kind != JsonTypeInfoKind.Object)
             {
-                EmptyMissingLists(item, depth + 1);
+                return;
+            }
+            foreach (var item in (IEnumerable)value)
+            {
+                if (item is not null)
+                {
+                    EmptyMissingLists(item, itemInfo, depth + 1);
+                }
             }
         }
     }
-
-    static bool IsRecord(Type type) =>
-        type.IsClass && type != typeof(string) && !type.IsArray
-        && !(type.Namespace ?? "").StartsWith("System", StringComparison.Ordinal);
 }

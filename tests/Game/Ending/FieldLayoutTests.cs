@@ -161,7 +161,7 @@ public class FieldLayoutTests
         var log = new MemoryLog();
 
         Assert.Equal(File.ReadAllText(path), VarilPowerTexts.LoadDefaultText(log));
-        Assert.True(JsonRecord.Fill<VarilHealhts>(VarilPowerTexts.LoadDefaultText(log)).varilPowers.Count >= 10);
+        Assert.True(JsonRecord.Fill<VarilHealhts>(VarilPowerTexts.LoadDefaultText(log), PowerRecordShapes.Default).varilPowers.Count >= 10);
         Assert.Empty(log.Entries);
     }
 

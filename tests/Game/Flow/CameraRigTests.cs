@@ -2,6 +2,7 @@ using System.Numerics;
 using Handfire.Game.Flow;
 using Handfire.Platform.Input;
 using Handfire.Platform.Rendering;
+using Handfire.Platform.Scenes;
 using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Flow;
@@ -73,6 +74,8 @@ public class CameraRigTests
 
     sealed class Walker : Handfire.Platform.Scenes.Component
     {
+        protected override ComponentHooks Hooks => ComponentHooks.Update;
+
         public override void Update() => transform.position += new Vector3(0.5f, 0f, 1f);
     }
 

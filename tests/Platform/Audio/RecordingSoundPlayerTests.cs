@@ -122,6 +122,8 @@ public class RecordingSoundPlayerTests
 
     sealed class Gun : Component
     {
+        protected override ComponentHooks Hooks => ComponentHooks.Update;
+
         public override void Update() => gameObject.scene.engine.Sound.Play(SoundCue.Shot);
     }
 

@@ -1,5 +1,6 @@
 using Handfire.Platform.Input;
 using Handfire.Platform.Replay;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 using Handfire.Tests.Support;
 
@@ -113,6 +114,8 @@ public class ReplayRecorderTests
 
     sealed class ThrowsOnX : Handfire.Platform.Scenes.Component
     {
+        protected override ComponentHooks Hooks => ComponentHooks.Update;
+
         public override void Update()
         {
             if (Input.GetKeyDown(Key.X))

@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Handfire.Platform;
 using Handfire.Platform.Scenes;
 using Handfire.Tests.Support;
@@ -23,22 +25,30 @@ public class FrameHooksTests
 
     sealed class Updater : Recorder
     {
+        protected override ComponentHooks Hooks => ComponentHooks.Update;
+
         public override void Update() => Log.Add(Label + ".Update");
     }
 
     sealed class LateUpdater : Recorder
     {
+        protected override ComponentHooks Hooks => ComponentHooks.LateUpdate;
+
         public override void LateUpdate() => Log.Add(Label + ".LateUpdate");
     }
 
     /// <summary>Overrides Update through a base class of the game's own.</summary>
     class UpdaterBase : Recorder
     {
+        protected override ComponentHooks Hooks => ComponentHooks.Update;
+
         public override void Update() => Log.Add(Label + ".Update");
     }
 
     sealed class InheritedUpdater : UpdaterBase
     {
+        protected override ComponentHooks Hooks => base.Hooks | ComponentHooks.LateUpdate;
+
         public override void LateUpdate() => Log.Add(Label + ".LateUpdate");
     }
 
@@ -90,6 +100,56 @@ public class FrameHooksTests
 
         Assert.Equal(["a.Update", "c.Update", "a.Update", "c.Update"], log);
     }
+
+    /// <summary>A kind that overrides a per-frame callback without declaring it would silently never be called.</summary>
+    [Fact]
+    public void EveryKindOfComponentDeclaresExactlyTheCallbacksItOverrides()
+    {
+        Assembly[] assemblies =
+        [
+            typeof(Component).Assembly,
+            typeof(Handfire.Game.Flow.GameManager).Assembly,
+            typeof(Handfire.Desktop.Hosting.WindowLoop).Assembly,
+            typeof(FrameHooksTests).Assembly,
+        ];
+        var kinds = assemblies.SelectMany(a => a.GetTypes())
+            .Where(t => t.IsSubclassOf(typeof(Component)) && !t.IsAbstract && !t.ContainsGenericParameters)
+            .ToList();
+        var wrong = kinds
+            .Select(t => (kind: t, overridden: Overridden(t), declared: Declared(t)))
+            .Where(k => k.overridden != k.declared)
+            .Select(k => $"{k.kind.FullName}: overrides {k.overridden}, declares {k.declared}")
+            .ToList();
+
+        Assert.Contains(kinds, t => Overridden(t) == (ComponentHooks.Update | ComponentHooks.Trigger));
+        Assert.Contains(kinds, t => Overridden(t) == ComponentHooks.LateUpdate);
+        Assert.Empty(wrong);
+    }
+
+    static ComponentHooks Declared(Type kind) =>
+        ((Component)RuntimeHelpers.GetUninitializedObject(kind)).DeclaredHooks;
+
+    static ComponentHooks Overridden(Type kind)
+    {
+        var hooks = ComponentHooks.None;
+        if (Overrides(kind, nameof(Component.Update)))
+        {
+            hooks |= ComponentHooks.Update;
+        }
+        if (Overrides(kind, nameof(Component.LateUpdate)))
+        {
+            hooks |= ComponentHooks.LateUpdate;
+        }
+        if (Overrides(kind, nameof(Component.OnTriggerEnter), typeof(Handfire.Platform.Physics.Collider))
+            || Overrides(kind, nameof(Component.OnTriggerExit), typeof(Handfire.Platform.Physics.Collider)))
+        {
+            hooks |= ComponentHooks.Trigger;
+        }
+        return hooks;
+    }
+
+    static bool Overrides(Type kind, string name, params Type[] parameters) =>
+        kind.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, parameters)?.DeclaringType != typeof(Component);
 
     static T Add<T>(Handfire.Platform.Scenes.Scene scene, string label, List<string> log) where T : Recorder, new()
     {

@@ -1,6 +1,11 @@
+using System.Text.Json.Serialization;
 using Handfire.Platform.Services;
 
 namespace Handfire.Tests.Platform.Services;
+
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(JsonRecordTests.Record))]
+sealed partial class RecordShapes : JsonSerializerContext;
 
 public class JsonRecordTests
 {
@@ -30,7 +35,7 @@ public class JsonRecordTests
         var record = JsonRecord.Fill<Record>("""
             {"count": 3.0, "speed": 2, "ratio": 0.25, "title": "t", "Level": 9, "powers": [1.5, 2],
              "rows": [1, 2, 3], "weights": [0.5], "entries": [{"name": "rate", "prices": [10, 20]}]}
-            """);
+            """, RecordShapes.Default);
 
         Assert.Equal(3, record.count);
         Assert.Equal(2f, record.speed);
@@ -49,7 +54,7 @@ public class JsonRecordTests
     {
         var record = JsonRecord.Fill<Record>("""
             {"Count": 5, "unknown": {"deep": [1]}, "rows": null, "entries": [{"name": "x", "prices": null}]}
-            """);
+            """, RecordShapes.Default);
 
         Assert.Equal(0, record.count);
         Assert.Equal(4f, record.speed);
@@ -70,10 +75,10 @@ public class JsonRecordTests
     [InlineData("""{"powers": [1, "x"]}""")]
     public void Text_that_cannot_fill_the_record_is_an_error(string json)
     {
-        var error = Assert.Throws<JsonRecordException>(() => JsonRecord.Fill<Record>(json));
+        var error = Assert.Throws<JsonRecordException>(() => JsonRecord.Fill<Record>(json, RecordShapes.Default));
         Assert.StartsWith("Record cannot be read from JSON:", error.Message, StringComparison.Ordinal);
 
-        Assert.False(JsonRecord.TryFill<Record>(json, out var value, out var message));
+        Assert.False(JsonRecord.TryFill<Record>(json, RecordShapes.Default, out var value, out var message));
         Assert.Equal(error.Message, message);
         Assert.Empty(value.powers);
     }
@@ -81,7 +86,7 @@ public class JsonRecordTests
     [Fact]
     public void A_mistyped_member_is_named_in_the_error()
     {
-        var error = Assert.Throws<JsonRecordException>(() => JsonRecord.Fill<Record>("""{"rows": [1, 2.5]}"""));
+        var error = Assert.Throws<JsonRecordException>(() => JsonRecord.Fill<Record>("""{"rows": [1, 2.5]}""", RecordShapes.Default));
 
         Assert.Contains("rows", error.Message, StringComparison.Ordinal);
     }
@@ -89,7 +94,7 @@ public class JsonRecordTests
     [Fact]
     public void TryFill_succeeds_on_good_text()
     {
-        Assert.True(JsonRecord.TryFill<Record>("""{"count": 1}""", out var value, out var error));
+        Assert.True(JsonRecord.TryFill<Record>("""{"count": 1}""", RecordShapes.Default, out var value, out var error));
         Assert.Equal(1, value.count);
         Assert.Equal("", error);
     }

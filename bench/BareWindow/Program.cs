@@ -1,0 +1,26 @@
+using Raylib_cs;
+
+namespace Handfire.BareWindow;
+
+/// <summary>
+/// Opens a window of the game's size with the game's window flags, clears and draws one frame, prints the same
+/// "first frame" line the game prints with its first-frame mark, and closes.
+/// </summary>
+public static class Program
+{
+    public static int Main()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(540, 960, "Handfire bare window");
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.SkyBlue);
+        Raylib.DrawText("first frame", 20, 20, 40, Color.White);
+        Raylib.EndDrawing();
+        Console.Out.WriteLine("first frame");
+        Console.Out.Flush();
+        Raylib.CloseWindow();
+        return 0;
+    }
+}
