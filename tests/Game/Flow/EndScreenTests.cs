@@ -125,6 +125,21 @@ public class EndScreenTests
         Assert.Equal(rows, WinSummary.RowsBehind([.. barrelZ], runnerZ));
 
     [Fact]
+    public void EnterOnTheFailScreenRetriesTheLevel()
+    {
+        using var level = new LevelGame(level: _ => FailLevel);
+        PlayToTheEnd(level);
+        var failed = level.Game.Scene;
+        Assert.True(level.Manager.failCanvas!.activeSelf);
+        level.Game.Input.Tap(Key.Enter);
+        level.Game.Step(2);
+        Assert.NotSame(failed, level.Game.Scene);
+        Assert.Equal(failed.buildIndex, level.Game.Scene.buildIndex);
+        Assert.True(level.Manager.startCanvas!.activeSelf);
+        Assert.False(level.Manager.failCanvas!.activeSelf);
+    }
+
+    [Fact]
     public void EscapeCannotPauseOverAnEndScreenButPausesAgainInTheNextRun()
     {
         using var level = new LevelGame(level: _ => FailLevel);
