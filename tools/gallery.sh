@@ -6,7 +6,10 @@
 #
 # Shots: the start screen with the shop; each level of content/build.json at its start, mid-run and in its
 # ending, played by the autoplay bot (--autoplay); the win screen (level 1 run straight ahead, which ends in
-# its barrel field); the fail screen (level 4, steered into its first fail zone). Every run starts on a fresh
+# its barrel field); the fail screen (level 4, steered into its first fail zone); a door's callout (level 1's
+# bot through its first doors, frame-exact with --fixed-step); the shop just after two purchases; the settings
+# panel with its music slider dragged and given the keys; the pause (Escape during a run); the finale (the last level
+# played by the bot on a save that stands at it, frame-exact). Every run starts on a fresh
 # data folder under one private virtual screen. The game's clock follows the wall clock (each frame advances it
 # by the frame's real duration), so the moments are picked in seconds after the window opens; they come from
 # the level files: the runner covers 4 units a second, and the run begins about 1.8 s after the window opens
@@ -31,9 +34,17 @@ raw=$(mktemp -d)
 game=""
 trap '[ -n "$game" ] && kill "$game" 2>/dev/null; rm -rf "$raw"' EXIT
 
+# A fresh data folder; with PROGRESS set (a progress.json text), a save that holds it.
+data_dir() {
+  local dir
+  dir=$(mktemp -d -p "$raw")
+  if [ -n "${PROGRESS:-}" ]; then echo "$PROGRESS" >"$dir/progress.json"; fi
+  echo "$dir"
+}
+
 # launch ARGS...: starts the game and waits for its window; sets game, win, X, Y, WIDTH, HEIGHT and t0.
 launch() {
-  dotnet "$dll" --data-dir "$(mktemp -d -p "$raw")" --size 540x960 "$@" >"$raw/game.log" 2>&1 &
+  dotnet "$dll" --data-dir "$(data_dir)" --size 540x960 "$@" >"$raw/game.log" 2>&1 &
   game=$!
   win=""
   for _ in $(seq 1 100); do
@@ -54,6 +65,23 @@ at() {
   import -window "$win" "$raw/$2.png"
   convert "$raw/$2.png" -resize "${width}x" -strip -colors 128 "PNG8:$out/$2.png"
   echo "$out/$2.png"
+}
+
+# frame_shot NAME FRAMES ARGS...: the game's frame number FRAMES, each frame 1/60 s of game time however long it took.
+frame_shot() {
+  local name=$1 frames=$2
+  shift 2
+  dotnet "$dll" --data-dir "$(data_dir)" --size 540x960 --fixed-step --frames "$frames" --screenshot "$raw/$name.png" "$@" \
+    >"$raw/game.log" 2>&1 || { echo "gallery: $name failed; its log:"; cat "$raw/game.log"; exit 1; }
+  convert "$raw/$name.png" -resize "${width}x" -strip -colors 128 "PNG8:$out/$name.png"
+  echo "$out/$name.png"
+}
+
+# click X Y: a press and release at reference pixels X, Y (of 1080x1920) in the 540x960 window.
+click() {
+  xdotool mousemove $((X + $1 / 2)) $((Y + $2 / 2)) mousedown 1
+  sleep 0.1
+  xdotool mouseup 1
 }
 
 quit() {
@@ -107,3 +135,42 @@ for dx in 20 40 60 80 100; do xdotool mousemove $((X + WIDTH / 2 + dx)) $((Y + H
 at 16 fail
 xdotool mouseup 1
 quit
+
+# Level 1's bot walks through its first pair of doors at z 56; the callout rises from the hands.
+frame_shot door 900 --scene 1 --autoplay
+
+# The shop with coins to spend: two evolves bought, the second shot while its value still flares.
+PROGRESS='{"ints": {"Level": 2, "LevelPref": 2, "Coin": 640}}' launch
+sleep 1.5
+click 670 1660
+sleep 0.4
+click 670 1660
+at "$(echo "$(date +%s.%N) - $t0 + 0.25" | bc)" shop
+quit
+
+# The settings panel from the gear; the music slider dragged up, then Down gives it the keys (its gold glow).
+launch --scene 1
+sleep 1.5
+click 110 76
+sleep 0.4
+xdotool mousemove $((X + 395)) $((Y + 335)) mousedown 1
+for dx in 10 20 30 40 50; do xdotool mousemove $((X + 395 + dx)) $((Y + 335)); sleep 0.05; done
+xdotool mouseup 1
+xdotool windowfocus --sync "$win" key Down
+at "$(echo "$(date +%s.%N) - $t0 + 0.3" | bc)" settings
+quit
+
+# Escape two seconds into level 1's run: the pause shows the same panel, titled PAUSED, with RESUME.
+launch --scene 1
+sleep 1.5
+tap
+xdotool windowfocus --sync "$win"
+sleep 2
+xdotool key Escape
+at "$(echo "$(date +%s.%N) - $t0 + 0.4" | bc)" pause
+quit
+
+# The last level played by the bot on a save that stands at it, the first time through: its win screen carries the
+# finale. The bot reads an end screen for 100 frames before it taps NEXT; this frame falls in that time.
+last=${#scenes[@]}
+PROGRESS="{\"ints\": {\"Level\": $last, \"LevelPref\": $last}}" frame_shot finale 2700 --autoplay

@@ -10,9 +10,11 @@ namespace Handfire.Bench.Stress;
 
 /// <summary>
 /// The trigger stress workload: for each bullet count, three runs of 60 warm-up and 600 measured frames of
-/// 1/60 s with one physics step each, headless. Prints the median of the runs for every figure, next to the
-/// enter counts worked out from the geometry alone, the growth of the frame time from each count to the next,
-/// and a row of 2,000 running tweens measured the same way.
+/// 1/60 s with one physics step each, headless, by the engine and by <see cref="StressKernel"/>, taken in turn so
+/// that a machine shared with other work slows both alike. Prints the median of the runs for every figure, the
+/// engine's time as a multiple of the kernel's, both sides' enter counts next to the count worked out from the
+/// geometry alone, the growth from each count to the next, the memory per bullet, and a row of 2,000 running
+/// tweens measured the same way.
 /// </summary>
 public static class StressBenchmark
 {
@@ -21,53 +23,118 @@ public static class StressBenchmark
     const int Runs = 3;
     const float Frame = 1f / 60f;
     const int Tweens = 2000;
+    const double KernelRatioBudget = 2.0;
+    const double LargeGrowthBudget = 2.6;
+    const int MemoryBudgetBullets = 100_000;
+    const double BytesPerBulletBudget = 500;
 
-    /// <summary>Runs the workload for the given bullet counts (all three by default); 0 when every count matched and every budget held.</summary>
+    /// <summary>Runs the workload for the given bullet counts (five by default); 0 when every count matched and every budget held.</summary>
     public static int Run(string[] args)
     {
         Machine.PrintHeader(Console.Out, "stress");
-        int[] sizes = args.Length > 0 ? Array.ConvertAll(args, int.Parse) : [200, 2000, 20000];
+        int[] sizes = args.Length > 0 ? Array.ConvertAll(args, int.Parse) : [200, 2000, 20000, 50000, 100000];
         Console.WriteLine($"{StressLayout.TriggerCount} trigger boxes, N swept bullets; {WarmUpFrames}+{MeasuredFrames} frames of 1/60 s, "
-            + $"one physics step each, median of {Runs} runs");
+            + $"one physics step each, median of {Runs} runs, engine and kernel in turn");
         WarmUpJit();
-        var table = new Table("workload", "frame median ms", "p99 ms", "growth", "enters measured: engine / sampled / swept",
-            "enters all: engine / sampled / swept", "B/frame", "peak MB");
+        var table = new Table("workload", "engine median ms", "p99 ms", "kernel median ms", "p99 ms", "ratio median", "ratio p99",
+            "engine growth", "kernel growth", "enters measured: engine / kernel / expected", "enters all: engine / kernel / expected",
+            "B/frame engine / kernel", "B/bullet heap / set", "peak MB");
         var budgets = new List<Budget>();
         bool allMatch = true;
-        StressRun? previous = null;
+        double mostBytesPerFrame = 0;
+        (StressRun Engine, StressRun Kernel)? previous = null;
         int previousSize = 0;
         foreach (int n in sizes)
         {
             var layout = new StressLayout(n);
             var expected = ExpectedEnters.Compute(layout, WarmUpFrames, WarmUpFrames + MeasuredFrames);
-            var m = Median(Repeat(() => RunOnce(new StressSceneFactory(layout, new StrongBox<long>()), layout)));
-            bool match = m.EntersMeasured == expected.SweptMeasured && m.EntersAll == expected.SweptAll;
+            var memory = StressMemory.Measure(layout, BuildAndStep);
+            var (engine, kernel) = Interleaved(layout);
+            bool match = Matches(engine, expected) && Matches(kernel, expected);
             allMatch &= match;
-            string growth = "";
-            if (previous is StressRun p)
+            mostBytesPerFrame = Math.Max(mostBytesPerFrame, Math.Max(engine.BytesPerFrame, kernel.BytesPerFrame));
+            double ratio = engine.MedianFrameMs / kernel.MedianFrameMs;
+            string engineGrowth = "";
+            string kernelGrowth = "";
+            if (previous is var (pe, pk))
             {
-                double factor = m.MedianFrameMs / p.MedianFrameMs;
-                double countFactor = (double)n / previousSize;
-                growth = $"x{factor:0.0} for x{countFactor:0}";
-                budgets.Add(new Budget($"stress growth {previousSize} -> {n} bullets, no faster than the count", factor, countFactor, "x"));
+                engineGrowth = $"x{engine.MedianFrameMs / pe.MedianFrameMs:0.0} for x{(double)n / previousSize:0.0}";
+                kernelGrowth = $"x{kernel.MedianFrameMs / pk.MedianFrameMs:0.0}";
             }
-            table.Add($"{n} bullets", F3(m.MedianFrameMs), F3(m.P99FrameMs), growth,
-                $"{m.EntersMeasured} / {expected.SampledMeasured} / {expected.SweptMeasured}" + (match ? "" : " MISMATCH"),
-                $"{m.EntersAll} / {expected.SampledAll} / {expected.SweptAll}", m.BytesPerFrame.ToString("0.0", CultureInfo.InvariantCulture),
-                (m.PeakWorkingSetBytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture));
-            previous = m;
+            AddRowBudgets(budgets, n, ratio, previous is var (p, _) ? (previousSize, p.MedianFrameMs, engine.MedianFrameMs) : null, memory);
+            table.Add($"{n} bullets", F3(engine.MedianFrameMs), F3(engine.P99FrameMs), F3(kernel.MedianFrameMs), F3(kernel.P99FrameMs),
+                F1(ratio), F1(engine.P99FrameMs / kernel.P99FrameMs), engineGrowth, kernelGrowth,
+                $"{engine.EntersMeasured} / {kernel.EntersMeasured} / {expected.SweptMeasured}" + (match ? "" : " MISMATCH"),
+                $"{engine.EntersAll} / {kernel.EntersAll} / {expected.SweptAll}",
+                $"{F1(engine.BytesPerFrame)} / {F1(kernel.BytesPerFrame)}",
+                $"{memory.ManagedBytesPerBullet:0} / {memory.WorkingSetBytesPerBullet:0}",
+                F1(engine.PeakWorkingSetBytes / 1048576.0));
+            previous = (engine, kernel);
             previousSize = n;
         }
         var tweens = Median(Repeat(() => RunOnce(new TweenSceneFactory(Tweens), null)));
-        table.Add($"{Tweens} running tweens", F3(tweens.MedianFrameMs), F3(tweens.P99FrameMs), "", "", "",
-            tweens.BytesPerFrame.ToString("0.0", CultureInfo.InvariantCulture), (tweens.PeakWorkingSetBytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture));
+        table.Add($"{Tweens} running tweens", F3(tweens.MedianFrameMs), F3(tweens.P99FrameMs), "", "", "", "", "", "", "", "",
+            F1(tweens.BytesPerFrame), "", F1(tweens.PeakWorkingSetBytes / 1048576.0));
+        mostBytesPerFrame = Math.Max(mostBytesPerFrame, tweens.BytesPerFrame);
         table.Print(Console.Out);
-        Console.WriteLine("growth: the frame time's factor over the last row's for the factor in bullets. "
-            + "sampled: first overlapping sample per pair; swept: also paths that cross a box edge between two samples (what the engine reports). "
-            + "peak MB is the process's peak working set so far (rows run in order).");
+        Console.WriteLine("ratio: the engine's time over the kernel's (the same workload stepped by code written for it alone). "
+            + "growth: the time's factor over the last row's for the factor in bullets. expected: the swept count from the geometry "
+            + "(first overlapping sample per pair, and paths that cross a box edge between two samples). B/bullet: live managed bytes "
+            + "and working set, each after a full collection, with N bullets less with none, over N. peak MB: the process's peak "
+            + "working set so far (rows run in order).");
+        budgets.Add(new Budget("stress bytes allocated per measured frame, most of any row", mostBytesPerFrame, 0, "B"));
         bool passed = Budget.PrintAll(Console.Out, budgets);
         return allMatch && passed ? 0 : 1;
     }
+
+    /// <summary>
+    /// A row's budget lines: the engine's time against the kernel's, its growth from the last row (no faster than
+    /// the bullet count, and at most the set factor from 50,000 to 100,000), and the memory per bullet at 100,000.
+    /// </summary>
+    static void AddRowBudgets(List<Budget> budgets, int n, double ratio, (int Size, double Ms, double NowMs)? growth, StressMemory memory)
+    {
+        budgets.Add(new Budget($"stress engine within {KernelRatioBudget:0}x of the kernel at {n} bullets (median)", ratio, KernelRatioBudget, "x"));
+        if (growth is var (size, ms, nowMs))
+        {
+            double countFactor = (double)n / size;
+            double limit = size == 50000 && n == 100000 ? LargeGrowthBudget : countFactor;
+            budgets.Add(new Budget($"stress engine growth {size} -> {n} bullets", nowMs / ms, limit, "x"));
+        }
+        if (n == MemoryBudgetBullets)
+        {
+            budgets.Add(new Budget($"stress memory per bullet at {n} bullets (live managed bytes, empty world to full)",
+                memory.ManagedBytesPerBullet, BytesPerBulletBudget, "B"));
+        }
+    }
+
+    static bool Matches(StressRun run, ExpectedEnters.Counts expected) =>
+        run.EntersMeasured == expected.SweptMeasured && run.EntersAll == expected.SweptAll;
+
+    /// <summary>The engine's and the kernel's runs, one of each in turn, each side's median of its runs.</summary>
+    static (StressRun Engine, StressRun Kernel) Interleaved(StressLayout layout)
+    {
+        var engine = new StressRun[Runs];
+        var kernel = new StressRun[Runs];
+        for (int i = 0; i < Runs; i++)
+        {
+            engine[i] = RunOnce(new StressSceneFactory(layout, new StrongBox<long>()), layout);
+            kernel[i] = RunKernel(layout);
+        }
+        return (Median(engine), Median(kernel));
+    }
+
+    /// <summary>An engine with the layout's scene, stepped through the warm-up, for measuring what it holds.</summary>
+    static object BuildAndStep(StressLayout layout)
+    {
+        var engine = NewEngine(new StressSceneFactory(layout, new StrongBox<long>()));
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            RunFrame(engine, default);
+        }
+        return engine;
+    }
+
+    static string F1(double v) => v.ToString("0.0", CultureInfo.InvariantCulture);
 
     static string F3(double v) => v.ToString("0.000", CultureInfo.InvariantCulture);
 
@@ -93,15 +160,14 @@ public static class StressBenchmark
         {
             RunOnce(new StressSceneFactory(layout, new StrongBox<long>()), layout);
             RunOnce(new TweenSceneFactory(Tweens), null);
+            RunKernel(layout);
         }
     }
 
     /// <summary>One run of a scene; the enter counts are read when the scene is the trigger workload.</summary>
     static StressRun RunOnce(ISceneFactory factory, StressLayout? layout)
     {
-        var engine = new Engine(new BuildList(["stress"]), factory, Handfire.Platform.Services.GameServices.ForTests());
-        engine.Clock.fixedDeltaTime = Frame;
-        engine.Scenes.LoadScene(0);
+        var engine = NewEngine(factory);
         var input = default(InputFrame);
         for (int i = 0; i < WarmUpFrames; i++)
         {
@@ -127,6 +193,38 @@ public static class StressBenchmark
             enters?.Value ?? 0,
             allocated / (double)MeasuredFrames,
             process.PeakWorkingSet64);
+    }
+
+    static Engine NewEngine(ISceneFactory factory)
+    {
+        var engine = new Engine(new BuildList(["stress"]), factory, Handfire.Platform.Services.GameServices.ForTests());
+        engine.Clock.fixedDeltaTime = Frame;
+        engine.Scenes.LoadScene(0);
+        return engine;
+    }
+
+    /// <summary>One run of the kernel, timed step by step like the engine's frames.</summary>
+    static StressRun RunKernel(StressLayout layout)
+    {
+        var kernel = new StressKernel(layout);
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            kernel.Step(Frame);
+        }
+        long entersAtWarmUp = kernel.Enters;
+        var times = new double[MeasuredFrames];
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            kernel.Step(Frame);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        Array.Sort(times);
+        using var process = Process.GetCurrentProcess();
+        return new StressRun((times[299] + times[300]) / 2.0, times[593], kernel.Enters - entersAtWarmUp, kernel.Enters,
+            allocated / (double)MeasuredFrames, process.PeakWorkingSet64);
     }
 
     static void RunFrame(Engine engine, in InputFrame input)

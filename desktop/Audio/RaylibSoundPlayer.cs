@@ -27,15 +27,13 @@ public sealed class RaylibSoundPlayer : SoundPlayer, IDisposable
         _deviceOpen = deviceOpen;
     }
 
-    /// <summary>The gain every cue is played at, from 0 to 1 (the player's effects volume).</summary>
-    public float EffectsGain { get; set; } = 1f;
-
     /// <summary>
-    /// Keeps the music loop going at <paramref name="gain"/> (0 to 1), started again each time it ends; called once
-    /// a frame. Muted or at zero, the music stops.
+    /// Keeps the music loop going at <see cref="SoundPlayer.MusicVolume"/>, started again each time it ends; called
+    /// once a frame. Muted or at zero, the music stops.
     /// </summary>
-    public void KeepMusicGoing(float gain)
+    public void KeepMusicGoing()
     {
+        var gain = MusicVolume;
         if (_music is not { } music || !_deviceOpen)
         {
             return;
@@ -137,7 +135,7 @@ public sealed class RaylibSoundPlayer : SoundPlayer, IDisposable
 
         var voice = FreeVoice(voices, _next[(int)cue]);
         _next[(int)cue] = (voice + 1) % voices.Length;
-        Raylib.SetSoundVolume(voices[voice], volume * EffectsGain);
+        Raylib.SetSoundVolume(voices[voice], volume);
         Raylib.PlaySound(voices[voice]);
     }
 

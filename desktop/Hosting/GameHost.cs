@@ -53,6 +53,8 @@ public static class GameHost
         var window = new RaylibWindowControl();
         engine.Window = window;
         sound.Muted = !GameSettings.SoundOn(services.Store);
+        sound.EffectsVolume = GameSettings.Gain(GameSettings.EffectsVolume(services.Store));
+        sound.MusicVolume = GameSettings.Gain(GameSettings.MusicVolume(services.Store));
         engine.Loop.Filter = input;
         var log = options.FrameLog is null ? null : new FrameLog(options.FrameLog);
         var placement = new WindowPlacement(services.Store, window, options.SizeGiven);
@@ -76,9 +78,8 @@ public static class GameHost
         loop.FrameObserver = (seconds, drawCalls) =>
         {
             observed(seconds, drawCalls);
-            // The volumes are read each frame, so a change in the settings is heard at once.
-            sound.EffectsGain = GameSettings.Gain(GameSettings.EffectsVolume(services.Store));
-            sound.KeepMusicGoing(GameSettings.Gain(GameSettings.MusicVolume(services.Store)));
+            // The settings panel sets the volume on the player; the loop restarts here as it ends.
+            sound.KeepMusicGoing();
         };
         var guard = new CrashGuard
         {

@@ -6,7 +6,7 @@ namespace Handfire.Desktop.Hosting;
 /// <summary>The keyboard keys the host passes on, by name (Escape among them: the game loop pauses on it).</summary>
 public static class KeyTable
 {
-    /// <summary>Names of the keys in table order: the letters, the digits, then Space, Enter and Escape.</summary>
+    /// <summary>Names of the keys in table order: the letters, the digits, then Space, Enter, Escape, Up and Down.</summary>
     public static readonly string[] Names = BuildNames();
 
     /// <summary>The raylib key of each table entry.</summary>
@@ -42,6 +42,8 @@ public static class KeyTable
         names.Add("Space");
         names.Add("Enter");
         names.Add("Escape");
+        names.Add("Up");
+        names.Add("Down");
         return [.. names];
     }
 
@@ -59,6 +61,8 @@ public static class KeyTable
         keys.Add(KeyboardKey.Space);
         keys.Add(KeyboardKey.Enter);
         keys.Add(KeyboardKey.Escape);
+        keys.Add(KeyboardKey.Up);
+        keys.Add(KeyboardKey.Down);
         return [.. keys];
     }
 }

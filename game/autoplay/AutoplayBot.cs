@@ -18,8 +18,11 @@ public sealed partial class AutoplayBot : IInputFilter
     /// <summary>Frames a new scene is left to settle (pops, fades) before the bot acts on it.</summary>
     public const int SettleFrames = 30;
 
-    /// <summary>Frames an end screen is looked at after it has popped up, before its button is tapped.</summary>
-    public const int ReadFrames = 20;
+    /// <summary>
+    /// Frames an end screen is looked at after it has popped up, before its button is tapped: as long as a player
+    /// takes to read it, so that its count-up and the finale's banner are over and a screenshot can show them.
+    /// </summary>
+    public const int ReadFrames = 100;
 
     readonly TapPointer _tap = new();
     readonly List<Button> _buttons = new(16);

@@ -114,7 +114,7 @@ public static partial class LevelBase
     /// <summary>The banner over the win screen's card when the last designed level is beaten.</summary>
     static void BuildFinale(GameObject win)
     {
-        var banner = ScreenParts.Panel(win, "Finale", ScreenParts.Top, new Vector2(0f, 250f), new Vector2(1000f, 300f), Palette.FinaleBanner,
+        var banner = ScreenParts.Panel(win, "Finale", ScreenParts.Top, new Vector2(0f, 225f), new Vector2(1000f, 260f), Palette.FinaleBanner,
             60f);
         ScreenParts.Panel(banner.gameObject, "Star", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(150f, 150f), Color.White,
             sprite: UiSprites.Star);

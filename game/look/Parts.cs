@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 
@@ -31,6 +32,21 @@ public static class Parts
         var go = parent.scene.CreateObject(name, parent);
         go.transform.localPosition = position;
         return go;
+    }
+
+    /// <summary>
+    /// The root of a track piece that the runner walks into: an object under <paramref name="parent"/> (the scene's
+    /// root when null) at a local position, with a box trigger of <paramref name="size"/> around <paramref name="centre"/>.
+    /// </summary>
+    public static GameObject Trigger(Scene scene, string name, Transform? parent, Vector3 localPosition, Vector3 centre, Vector3 size)
+    {
+        var root = scene.CreateObject(name, parent?.gameObject);
+        root.transform.localPosition = localPosition;
+        var trigger = root.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.center = centre;
+        trigger.size = size;
+        return root;
     }
 
     /// <summary>A lit primitive part under a parent.</summary>

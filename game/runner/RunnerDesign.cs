@@ -19,8 +19,8 @@ public sealed class RunnerDesign
         new() { MovementType = "MiniGame", Speed = 2f, Sensitivity = 4f, clamp = new Vector2(-1.2f, 1.2f) },
     ];
 
-    /// <summary>Year threshold of each stage; a new stage every level or two.</summary>
-    public List<int> yearNeededForHands = [0, 10, 25, 45, 70, 100, 140];
+    /// <summary>Year threshold of each stage: the first two evolves of the shop reach the second, then a new stage every level or two.</summary>
+    public List<int> yearNeededForHands = [0, 4, 14, 30, 52, 80, 115];
 
     public List<string> rankNames = ["Caveman", "Archer", "Knight", "Musketeer", "Gunslinger", "Soldier", "Cyborg"];
 

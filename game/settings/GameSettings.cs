@@ -23,13 +23,12 @@ public static class GameSettings
     public static int EffectsVolume(IPersistentStore store) =>
         Math.Clamp(store.GetInt(SettingsKeys.EffectsVolume, VolumeSteps), 0, VolumeSteps);
 
-    /// <summary>Moves a volume by <paramref name="steps"/>, kept within 0 to <see cref="VolumeSteps"/>; returns the new step.</summary>
-    public static int StepVolume(IPersistentStore store, string key, int steps)
+    /// <summary>Stores a volume (<see cref="SettingsKeys.MusicVolume"/> or <see cref="SettingsKeys.EffectsVolume"/>), kept within 0 to <see cref="VolumeSteps"/>; returns the step stored.</summary>
+    public static int SetVolume(IPersistentStore store, string key, int step)
     {
-        int now = key == SettingsKeys.MusicVolume ? MusicVolume(store) : EffectsVolume(store);
-        int next = Math.Clamp(now + steps, 0, VolumeSteps);
-        store.SetInt(key, next);
-        return next;
+        int kept = Math.Clamp(step, 0, VolumeSteps);
+        store.SetInt(key, kept);
+        return kept;
     }
 
     /// <summary>A volume step as a gain from 0 to 1.</summary>

@@ -5,7 +5,7 @@ namespace Handfire.Game.Settings;
 
 /// <summary>
 /// The settings panel, opened by the start screen's gear and shown by itself while the game is paused: sound,
-/// screen shake and full screen, each stored and put into effect at once, and a progress reset behind a
+/// the music's and the effects' volume, screen shake and full screen, each stored and put into effect at once, and a progress reset behind a
 /// question, and a way out of the game. Paused, its close button resumes play. On the start screen, where there is
 /// nothing to pause, Escape opens and closes it.
 /// </summary>
@@ -30,6 +30,8 @@ public sealed class SettingsPanel : Component
     public Button? SoundButton;
     public Button? ShakeButton;
     public Button? ScreenButton;
+    public Slider? MusicSlider;
+    public Slider? EffectsSlider;
     public Text? CloseCaption;
 
     /// <summary>The level's start screen: while it is shown, Escape opens the panel instead of pausing.</summary>
@@ -44,6 +46,7 @@ public sealed class SettingsPanel : Component
     {
         // The stored choice holds from the scene's first frame, headless too, where no host applied it.
         Engine.Sound.Muted = !GameSettings.SoundOn(Services.Store);
+        ApplyVolumes();
         Panel?.SetActive(false);
         Confirm?.SetActive(false);
     }
@@ -99,6 +102,27 @@ public sealed class SettingsPanel : Component
         GameSettings.SetSound(store, !GameSettings.SoundOn(store));
         Engine.Sound.Muted = !GameSettings.SoundOn(store);
         Refresh();
+    }
+
+    /// <summary>The music slider moved: stored and heard at once.</summary>
+    public void SetMusicVolume(int step)
+    {
+        GameSettings.SetVolume(Services.Store, SettingsKeys.MusicVolume, step);
+        ApplyVolumes();
+    }
+
+    /// <summary>The effects slider moved: stored and heard at once (the slider's click is played at the new volume).</summary>
+    public void SetEffectsVolume(int step)
+    {
+        GameSettings.SetVolume(Services.Store, SettingsKeys.EffectsVolume, step);
+        ApplyVolumes();
+    }
+
+    void ApplyVolumes()
+    {
+        var store = Services.Store;
+        Engine.Sound.MusicVolume = GameSettings.Gain(GameSettings.MusicVolume(store));
+        Engine.Sound.EffectsVolume = GameSettings.Gain(GameSettings.EffectsVolume(store));
     }
 
     public void ToggleShake()
@@ -168,6 +192,8 @@ public sealed class SettingsPanel : Component
         Paint(SoundButton, GameSettings.SoundOn(store), OnText, OffText);
         Paint(ShakeButton, GameSettings.ShakeOn(store), OnText, OffText);
         Paint(ScreenButton, fullscreen, FullScreenText, WindowText);
+        MusicSlider?.SetWithoutNotify(GameSettings.MusicVolume(store));
+        EffectsSlider?.SetWithoutNotify(GameSettings.EffectsVolume(store));
     }
 
     /// <summary>Green with the first caption when on, grey with the second when off.</summary>

@@ -16,7 +16,7 @@ public static class SettingsPanelBuilder
     /// <summary>Above the start, in-game and end screens.</summary>
     public const int SortOrder = 20;
 
-    public static readonly Vector2 CardSize = new(900f, 1240f);
+    public static readonly Vector2 CardSize = new(900f, 1420f);
     public static readonly Vector2 GearSize = new(130f, 130f);
 
     /// <summary>The gear's centre: top left of the start screen, level with the coin total on the right.</summary>
@@ -26,11 +26,18 @@ public static class SettingsPanelBuilder
     static readonly Vector2 WideSize = new(640f, 150f);
 
     /// <summary>The vertical centres of the rows in the card (reference pixels from the card's centre).</summary>
-    public const float SoundRowY = -330f;
-    public const float ShakeRowY = -170f;
-    public const float ScreenRowY = -10f;
-    public const float ResetY = 190f;
-    public const float CloseY = 430f;
+    public const float SoundRowY = -420f;
+    public const float MusicRowY = -290f;
+    public const float EffectsRowY = -160f;
+    public const float ShakeRowY = -20f;
+    public const float ScreenRowY = 120f;
+    public const float ResetY = 300f;
+    public const float CloseY = 520f;
+
+    /// <summary>A volume slider's bar (the part a press lands on is as tall as a value button).</summary>
+    static readonly Vector2 SliderSize = new(340f, 110f);
+    const float TrackHeight = 26f;
+    const float KnobSize = 70f;
 
     /// <summary>Close (or resume) and quit share the bottom row, each in half of it.</summary>
     static readonly Vector2 HalfSize = new(380f, 150f);
@@ -52,6 +59,8 @@ public static class SettingsPanelBuilder
             settings.Title = ScreenParts.Label(card.gameObject, "Title", SettingsPanel.SettingsTitle, 96f, ScreenParts.Top,
                 new Vector2(0f, 120f), new Vector2(800f, 130f));
             settings.SoundButton = Row(card.gameObject, "Sound", "SOUND", SoundRowY, settings.ToggleSound);
+            settings.MusicSlider = VolumeRow(card.gameObject, "Music", "MUSIC", MusicRowY, settings.SetMusicVolume);
+            settings.EffectsSlider = VolumeRow(card.gameObject, "Effects", "EFFECTS", EffectsRowY, settings.SetEffectsVolume);
             settings.ShakeButton = Row(card.gameObject, "Shake", "SCREEN SHAKE", ShakeRowY, settings.ToggleShake);
             settings.ScreenButton = Row(card.gameObject, "Screen", "DISPLAY", ScreenRowY, settings.ToggleFullscreen);
             var reset = ScreenParts.Button(card.gameObject, "ResetButton", "RESET PROGRESS", ScreenParts.Centre, new Vector2(0f, ResetY),
@@ -90,6 +99,27 @@ public static class SettingsPanelBuilder
         button.AddListener(toggle);
         button.gameObject.GetComponentInChildren<Text>()!.fontSize = 38f;
         return button;
+    }
+
+    /// <summary>A label on the left and a volume slider on the right: a track, its fill, a knob and a focus ring.</summary>
+    static Slider VolumeRow(GameObject card, string name, string label, float y, Action<int> changed)
+    {
+        var text = ScreenParts.Label(card, name + "Label", label, 40f, ScreenParts.Centre, new Vector2(-200f, y), new Vector2(420f, 100f));
+        text.alignment = TextAlign.Left;
+        var go = card.scene.CreateObject(name + "Slider", card);
+        var slider = go.AddComponent<Slider>();
+        slider.anchor = ScreenParts.Centre;
+        slider.size = SliderSize;
+        go.transform.localPosition = new Vector3(250f, y, 0f);
+        slider.maxValue = GameSettings.VolumeSteps;
+        var ringSize = new Vector2(SliderSize.X + 70f, SliderSize.Y);
+        slider.focusMark = ScreenParts.Panel(go, "Focus", ScreenParts.Centre, Vector2.Zero, ringSize, SettingsSprites.Focus, SliderSize.Y / 2f);
+        var track = new Vector2(SliderSize.X, TrackHeight);
+        ScreenParts.Panel(go, "Track", ScreenParts.Centre, Vector2.Zero, track, SettingsSprites.Off, TrackHeight / 2f);
+        slider.fill = ScreenParts.Panel(go, "Fill", ScreenParts.Centre, Vector2.Zero, track, SettingsSprites.On, TrackHeight / 2f);
+        slider.knob = ScreenParts.Panel(go, "Knob", ScreenParts.Centre, Vector2.Zero, new Vector2(KnobSize, KnobSize), Color.White, KnobSize / 2f);
+        slider.AddListener(changed);
+        return slider;
     }
 
     /// <summary>The question over the whole card, with its own backdrop so that only YES and NO answer.</summary>

@@ -28,4 +28,7 @@ public static class SettingsSprites
     public static readonly Color On = Palette.NextButton;
     public static readonly Color Off = Color.FromHex("#8A93A6");
     public static readonly Color Reset = Palette.RetryButton;
+
+    /// <summary>The glow round the slider that the arrow keys or the pad's cross move.</summary>
+    public static readonly Color Focus = new(1f, 0.85f, 0.29f, 0.45f);
 }

@@ -18,6 +18,10 @@ public static class ShopBuilder
     /// <summary>Distance of the panel's bottom edge from the bottom of the screen, in reference pixels.</summary>
     public const float BottomMargin = 60f;
 
+    /// <summary>The rank goal's strip, just above the cards' value tags.</summary>
+    public static readonly Vector2 GoalSize = new(760f, 104f);
+    const float GoalAboveBottom = 540f;
+
     /// <summary>Builds the shop under the start screen, with the built-in prices from the content folder.</summary>
     public static UpgradeManager Build(Scene scene, GameObject startCanvas) =>
         Build(scene, startCanvas, ShopTexts.DefaultPrices(scene.engine.Services.Log));
@@ -49,6 +53,7 @@ public static class ShopBuilder
                 manager.upgrades.Add(entry);
                 values.labels.Add(ValueTag(scene, entry.upgradeImage!.gameObject));
             }
+            GoalBar(startCanvas);
         });
         return manager!;
     }
@@ -86,6 +91,27 @@ public static class ShopBuilder
         var text = ScreenParts.CoinPill(startCanvas, "CoinTotal", new Vector2(1f, 0f), ScreenParts.CoinPillOffset, ShopSprites.Coin);
         text.transform.parent!.gameObject.GetComponent<Image>()!.raycastTarget = true;
         return text;
+    }
+
+    // A dark strip with the next rank's icon on its left, its name and the years over a bar toward it.
+    static RankGoalBar GoalBar(GameObject startCanvas)
+    {
+        var strip = ScreenParts.Panel(startCanvas, "RankGoal", new Vector2(0.5f, 1f), new Vector2(0f, -GoalAboveBottom), GoalSize,
+            Palette.ValueTag, GoalSize.Y / 2f);
+        var bar = strip.gameObject.AddComponent<RankGoalBar>();
+        bar.icon = ScreenParts.Panel(strip.gameObject, "Icon", new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(84f, 84f),
+            Color.White);
+        bar.title = ScreenParts.Label(strip.gameObject, "Title", "", 34f, new Vector2(0f, 0.3f), new Vector2(350f, 0f),
+            new Vector2(460f, 50f), Palette.Gold);
+        bar.title.alignment = TextAlign.Left;
+        bar.years = ScreenParts.Label(strip.gameObject, "Years", "", 28f, new Vector2(1f, 0.3f), new Vector2(-86f, 0f),
+            new Vector2(150f, 44f));
+        var track = new Vector2(GoalSize.X - 170f, 22f);
+        ScreenParts.Panel(strip.gameObject, "Track", new Vector2(0.5f, 0.74f), new Vector2(36f, 0f), track, Palette.Dark, 11f);
+        bar.fill = ScreenParts.Panel(strip.gameObject, "Fill", new Vector2(0.5f, 0.74f), new Vector2(36f, 0f), track, Palette.GaugeGreen, 11f);
+        bar.fill.fillMethod = FillMethod.Horizontal;
+        bar.fill.fillAmount = 0f;
+        return bar;
     }
 
     // A dark tag over the top of the card: what the entry gives now and after this purchase.

@@ -26,12 +26,8 @@ public static class DoorBuilder
 
     static SingleDoorScript BuildInside(Scene scene, Transform? parent, Vector3 localPosition, DoorDesign design)
     {
-        var root = scene.CreateObject("Door", parent?.gameObject);
-        root.transform.localPosition = localPosition;
-        var trigger = root.AddComponent<BoxCollider>();
-        trigger.isTrigger = true;
-        trigger.center = new Vector3(0f, Height / 2f, 0f);
-        trigger.size = new Vector3(design.width, Height, 0.3f);
+        var root = Parts.Trigger(scene, "Door", parent, localPosition, new Vector3(0f, Height / 2f, 0f),
+            new Vector3(design.width, Height, 0.3f));
 
         var door = root.AddComponent<SingleDoorScript>();
         door._doorType = design.kind;

@@ -23,13 +23,8 @@ public static class NumberKeyBuilder
 
     static KeyCollectable BuildInside(Scene scene, Transform? parent, Vector3 localPosition, NumberKeyDesign design)
     {
-        var root = scene.CreateObject("NumberKey", parent?.gameObject);
+        var root = Parts.Trigger(scene, "NumberKey", parent, localPosition, new Vector3(0f, 1f, 0f), new Vector3(1.2f, 2f, 1f));
         root.tag = "Key";
-        root.transform.localPosition = localPosition;
-        var trigger = root.AddComponent<BoxCollider>();
-        trigger.isTrigger = true;
-        trigger.center = new Vector3(0f, 1f, 0f);
-        trigger.size = new Vector3(1.2f, 2f, 1f);
         // The intake is a trigger too; a pair is reported only when one side has a body.
         var body = root.AddComponent<Rigidbody>();
         body.isKinematic = true;

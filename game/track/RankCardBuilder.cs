@@ -23,12 +23,7 @@ public static class RankCardBuilder
 
     static XpCollectable BuildInside(Scene scene, Transform? parent, Vector3 localPosition, RankCardDesign design)
     {
-        var root = scene.CreateObject("RankCard", parent?.gameObject);
-        root.transform.localPosition = localPosition;
-        var trigger = root.AddComponent<BoxCollider>();
-        trigger.isTrigger = true;
-        trigger.center = new Vector3(0f, 1.5f, 0f);
-        trigger.size = new Vector3(1.6f, 2.8f, 0.4f);
+        var root = Parts.Trigger(scene, "RankCard", parent, localPosition, new Vector3(0f, 1.5f, 0f), new Vector3(1.6f, 2.8f, 0.4f));
         Parts.Shape(root, "Post", Mesh.Cylinder, new Vector3(0f, 0.3f, 0.05f), new Vector3(0.12f, 0.6f, 0.12f), Palette.Steel);
 
         var card = root.AddComponent<XpCollectable>();

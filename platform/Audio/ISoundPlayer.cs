@@ -8,4 +8,10 @@ public interface ISoundPlayer
 
     /// <summary>While true every play is dropped (the player turned the sound off).</summary>
     bool Muted { get; set; }
+
+    /// <summary>The player's effects volume, 0 to 1: every cue is played this much quieter.</summary>
+    float EffectsVolume { get; set; }
+
+    /// <summary>The player's music volume, 0 to 1 (0 stops the music).</summary>
+    float MusicVolume { get; set; }
 }

@@ -3,7 +3,7 @@ using Handfire.Platform.Timing;
 namespace Handfire.Platform.Audio;
 
 /// <summary>
-/// The common front of every sound player: clamps the volume, drops silent and unknown cues, applies the
+/// The common front of every sound player: scales the volume by the player's effects volume and clamps it, drops silent and unknown cues, applies the
 /// per-cue <see cref="CueRateLimit"/>, and hands what is left to <see cref="Emit"/>.
 /// </summary>
 public abstract class SoundPlayer(GameClock clock) : ISoundPlayer
@@ -30,6 +30,18 @@ public abstract class SoundPlayer(GameClock clock) : ISoundPlayer
         }
     }
 
+    public float EffectsVolume
+    {
+        get;
+        set => field = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    } = 1f;
+
+    public float MusicVolume
+    {
+        get;
+        set => field = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    } = 1f;
+
     /// <summary>Silences whatever is still sounding (the player turned the sound off mid-cue).</summary>
     protected virtual void StopAll()
     {
@@ -43,6 +55,7 @@ public abstract class SoundPlayer(GameClock clock) : ISoundPlayer
         }
 
         // NaN fails every comparison, so it is caught by the first test.
+        volume *= EffectsVolume;
         if (!(volume > 0f) || !SoundCues.IsKnown(cue))
         {
             return;

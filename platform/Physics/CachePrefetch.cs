@@ -19,4 +19,14 @@ static class CachePrefetch
             Sse.Prefetch0(Unsafe.AsPointer(ref location));
         }
     }
+
+    /// <summary>Starts loading the start of <paramref name="instance"/>'s fields, for an object with no field to name.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Ahead(object instance) => Ahead(ref Unsafe.As<FirstField>(instance).value);
+
+    /// <summary>Stands in for any object: its one field lies where every object's first field does.</summary>
+    sealed class FirstField
+    {
+        public byte value;
+    }
 }

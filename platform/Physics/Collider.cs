@@ -69,6 +69,7 @@ public abstract class Collider : Component
     {
         state.transform = transform;
         state.isTrigger = _isTrigger;
+        state.worldShapeKept = false;
         WriteShape(ref state);
     }
 

@@ -39,9 +39,37 @@ struct ColliderState
     public Vector3 axisZ;
     public bool axisAligned;
 
+    // For a collider without a body on a root object: the placement its world shape was last computed from, so that
+    // one that has not moved (most static ones) keeps it without the arithmetic. Cleared whenever the local shape
+    // changes. Colliders on bodies move nearly every step and would only pay for the check.
+    public bool worldShapeKept;
+    public Vector3 keptPosition;
+    public Quaternion keptRotation;
+    public Vector3 keptScale;
+
     /// <summary>Computes the world centre, orientation, extents and box from the transform and the local shape.</summary>
     public void UpdateWorldShape()
     {
+        var t = transform;
+        if (body is null && t.parent is null)
+        {
+            var position = t.localPosition;
+            var rotation = t.localRotation;
+            var scale = t.localScale;
+            // Compared bit for bit: the results of -0 and +0, or of two NaNs, need not be the same.
+            if (worldShapeKept && SameBits(position, keptPosition) && SameBits(rotation, keptRotation) && SameBits(scale, keptScale))
+            {
+                return;
+            }
+            keptPosition = position;
+            keptRotation = rotation;
+            keptScale = scale;
+            worldShapeKept = true;
+        }
+        else if (worldShapeKept)
+        {
+            worldShapeKept = false;
+        }
         if (shape == ColliderShape.Sphere)
         {
             UpdateSphere();
@@ -89,6 +117,17 @@ struct ColliderState
         aabbMin = c - reach;
         aabbMax = c + reach;
     }
+
+    static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     /// <summary>A world point in the box's own axes, relative to its centre.</summary>
     public readonly Vector3 ToLocal(Vector3 world)

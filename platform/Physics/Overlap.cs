@@ -47,7 +47,7 @@ static class Overlap
         var end = box.ToLocal(c);
         float distanceSquared = delta == Vector3.Zero
             ? PointBoxDistanceSquared(end, box.halfExtents)
-            : SegmentBoxDistanceSquared(end - box.ToLocalDirection(delta), end, box.halfExtents);
+            : SegmentBoxDistanceSquared(end - box.ToLocalDirection(delta), end, box.halfExtents, enough: r * r);
         return distanceSquared < r * r;
     }
 
@@ -60,13 +60,18 @@ static class Overlap
 
     /// <summary>
     /// Smallest squared distance from the segment p0→p1 to a box at the origin. Between the points where the segment
-    /// crosses a face plane the squared distance is one quadratic, so its minimum on each piece is exact.
+    /// crosses a face plane the squared distance is one quadratic, so its minimum on each piece is exact. The pieces
+    /// are taken in order of their ends, but the result is their least value, so the end point alone settles it when
+    /// it already touches: <paramref name="enough"/>, when positive, returns as soon as the distance is below it.
     /// </summary>
-    public static float SegmentBoxDistanceSquared(Vector3 p0, Vector3 p1, Vector3 h)
+    public static float SegmentBoxDistanceSquared(Vector3 p0, Vector3 p1, Vector3 h, float enough = 0f)
     {
-        Span<float> cuts = stackalloc float[8];
-        int count = 0;
-        cuts[count++] = 0f;
+        float best = PointBoxDistanceSquared(p1, h);
+        if (best < enough)
+        {
+            return best;
+        }
+        var cuts = new SegmentCuts();
         var d = p1 - p0;
         for (int axis = 0; axis < 3; axis++)
         {
@@ -74,27 +79,17 @@ static class Overlap
             float step = d[axis];
             if (step != 0f)
             {
-                AddCut(cuts, ref count, (h[axis] - start) / step);
-                AddCut(cuts, ref count, (-h[axis] - start) / step);
+                cuts.Add((h[axis] - start) / step);
+                cuts.Add((-h[axis] - start) / step);
             }
         }
-        cuts[count++] = 1f;
-        cuts[..count].Sort();
-        float best = PointBoxDistanceSquared(p1, h);
-        for (int i = 0; i + 1 < count && best > 0f; i++)
+        cuts.Close();
+        for (int i = 0; i + 1 < cuts.count && best > 0f; i++)
         {
             float t = ClosestOnPiece(p0, d, h, cuts[i], cuts[i + 1]);
             best = MathF.Min(best, PointBoxDistanceSquared(p0 + d * t, h));
         }
         return best;
-    }
-
-    static void AddCut(Span<float> cuts, ref int count, float t)
-    {
-        if (t > 0f && t < 1f)
-        {
-            cuts[count++] = t;
-        }
     }
 
     /// <summary>Where on [ta, tb] the squared distance (one quadratic there) is smallest.</summary>

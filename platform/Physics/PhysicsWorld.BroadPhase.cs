@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     void RefreshColliders(float dt)
     {
+        int bodyTriggers = 0;
         for (int i = 0; i < _slotCount; i++)
         {
             ref var slot = ref _slots[i];
@@ -44,9 +45,13 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             ref var state = ref _states[i];
+            if (i + 2 * PrefetchDistance < _slotCount)
+            {
+                PrefetchObjects(_states[i + 2 * PrefetchDistance]);
+            }
             if (i + PrefetchDistance < _slotCount)
             {
-                PrefetchObjects(_states[i + PrefetchDistance]);
+                PrefetchNear(i + PrefetchDistance);
             }
             bool reattached = state.attachVersionSeen != _attachVersion;
             if (reattached)
@@ -78,6 +83,10 @@ public sealed partial class PhysicsWorld
             state.hasPrevious = true;
             slot.category = state.body is null ? StaticList : BodyList;
             slot.trigger = state.isTrigger;
+            if (slot.trigger && slot.category == BodyList)
+            {
+                bodyTriggers++;
+            }
             if (reattached || slot.listenVersion != scene.triggerListenerVersion)
             {
                 var c = slot.collider!;
@@ -88,8 +97,7 @@ public sealed partial class PhysicsWorld
             {
                 // Straight into its entry: one store where the lists would otherwise gather from every slot.
                 ref var entry = ref CollectionsMarshal.AsSpan(slot.category == StaticList ? _statics : _bodies)[slot.entryIndex];
-                BroadBox(state, state.body, out entry.min, out entry.max);
-                entry.trigger = slot.trigger;
+                WriteEntry(ref entry, state, slot.trigger);
             }
             else
             {
@@ -111,6 +119,10 @@ public sealed partial class PhysicsWorld
             _listsChanged = false;
         }
         _bodyTriggers.Clear();
+        if (bodyTriggers == 0)
+        {
+            return;
+        }
         foreach (ref readonly var entry in CollectionsMarshal.AsSpan(_bodies))
         {
             if (entry.trigger)
@@ -123,7 +135,8 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Asks for the transform and body of a collider some slots ahead. The slot arrays stream in by themselves, but
     /// these objects lie wherever the heap put them, and once the colliders outgrow the caches each visit would
-    /// otherwise wait on memory for them in turn.
+    /// otherwise wait on memory for them in turn. What is found through them is asked for nearer the visit
+    /// (<see cref="PrefetchNear"/>), once they have arrived.
     /// </summary>
     static void PrefetchObjects(in ColliderState ahead)
     {
@@ -137,6 +150,27 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Asks for what the visit of a nearer slot reaches through the objects asked for earlier: its transform's list
+    /// of children and its broad-phase entry, which lies in z order, not in slot order.
+    /// </summary>
+    void PrefetchNear(int index)
+    {
+        ref readonly var slot = ref _slots[index];
+        if (_states[index].transform is { } t)
+        {
+            CachePrefetch.Ahead(t.Children);
+        }
+        if (slot.listedIn == slot.category && slot.listedIn != 0)
+        {
+            var list = slot.category == StaticList ? _statics : _bodies;
+            if (slot.entryIndex < list.Count)
+            {
+                CachePrefetch.Ahead(ref CollectionsMarshal.AsSpan(list)[slot.entryIndex]);
+            }
+        }
+    }
+
     void AddNewcomers()
     {
         for (int i = 0; i < _newcomers.Count; i++)
@@ -144,8 +178,8 @@ public sealed partial class PhysicsWorld
             int index = _newcomers[i];
             ref var slot = ref _slots[index];
             slot.listedIn = slot.category;
-            var entry = new BroadEntry { id = slot.id, slot = index, trigger = slot.trigger };
-            BroadBox(_states[index], _states[index].body, out entry.min, out entry.max);
+            var entry = new BroadEntry { id = slot.id, slot = index };
+            WriteEntry(ref entry, _states[index], slot.trigger);
             (slot.category == StaticList ? _statics : _bodies).Add(entry);
         }
         _newcomers.Clear();
@@ -185,6 +219,17 @@ public sealed partial class PhysicsWorld
             }
         }
         list.RemoveRange(write, list.Count - write);
+    }
+
+    /// <summary>What this step's pair finding reads of a collider, from its state as the pass left it.</summary>
+    static void WriteEntry(ref BroadEntry entry, in ColliderState state, bool trigger)
+    {
+        BroadBox(state, state.body, out entry.min, out entry.max);
+        entry.trigger = trigger;
+        entry.sphere = state.shape == ColliderShape.Sphere;
+        entry.center = state.center;
+        entry.radius = state.radius;
+        entry.sweepDelta = state.sweepDelta;
     }
 
     /// <summary>The collider's box, grown back to where it was at the last step and on to where its body will move.</summary>
@@ -255,28 +300,45 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        if (!fromStatics && (x.slot == y.slot || (y.trigger && y.id < x.id)))
+        if (!fromStatics)
         {
-            return;
-        }
-        var a = _slots[x.slot].collider!;
-        var b = _slots[y.slot].collider!;
-        if (!fromStatics && a.body == b.body)
-        {
-            // Parts of one body never pair, and two triggers on bodies pair once.
-            return;
+            if (x.slot == y.slot || (y.trigger && y.id < x.id))
+            {
+                return;
+            }
+            if (_slots[x.slot].collider!.body == _slots[y.slot].collider!.body)
+            {
+                // Parts of one body never pair, and two triggers on bodies pair once.
+                return;
+            }
         }
         if (x.trigger || y.trigger)
         {
-            if (Overlap.Touching(_states[x.slot], _states[y.slot]))
+            if (Touching(x, y))
             {
-                AddPair(x, y, a, b);
+                AddPair(x, y, _slots[x.slot].collider!, _slots[y.slot].collider!);
             }
         }
-        else if (fromStatics && b.body!.step.integrating)
+        else if (fromStatics && _slots[y.slot].collider!.body!.step.integrating)
         {
-            _solidPairs.Add(new SolidPair(b, a));
-            b.body.step.inContact = true;
+            var b = _slots[y.slot].collider!;
+            _solidPairs.Add(new SolidPair(b, _slots[x.slot].collider!));
+            b.body!.step.inContact = true;
         }
+    }
+
+    /// <summary>
+    /// <see cref="Overlap.Touching"/> of the two colliders, with a sphere read from its entry where the other is no
+    /// sphere: the same values in the same sums, from the list being walked instead of the state array.
+    /// </summary>
+    bool Touching(in BroadEntry x, in BroadEntry y)
+    {
+        ref readonly var a = ref _states[x.slot];
+        if (y.sphere && a.shape != ColliderShape.Sphere)
+        {
+            var relative = a.sweepDelta - y.sweepDelta;
+            return Overlap.SphereBox(y.center, y.radius, -relative, a);
+        }
+        return Overlap.Touching(a, _states[y.slot]);
     }
 }

@@ -6,10 +6,12 @@ namespace Handfire.Platform.UI;
 /// Resolves the pointer against the interface once per frame, before the game's updates: a press over a button or
 /// a raycast-target image belongs to the interface (<see cref="InputState.pointerOverUI"/>), and a release over
 /// the button it began on clicks it. Enter or Space clicks the topmost main button (<see cref="Button.isDefault"/>).
+/// Sliders are handled by <see cref="SliderControl"/>.
 /// </summary>
 sealed class UISystem
 {
     Button? _pressed;
+    readonly SliderControl _sliders = new();
 
     public void Process(Scenes.Scene scene, InputState input, ScreenInfo screen)
     {
@@ -17,16 +19,22 @@ sealed class UISystem
         {
             ClickTopDefault(scene);
         }
+        _sliders.StepFocus(scene, input);
         var pointer = input.mousePosition;
         if (input.GetMouseButtonDown(0))
         {
             _pressed = TopButtonAt(scene, pointer);
-            input.pointerOverUI = _pressed is not null || AnyImageAt(scene, pointer);
+            if (_sliders.Press(scene, pointer, _pressed))
+            {
+                _pressed = null;
+            }
+            input.pointerOverUI = _pressed is not null || _sliders.Dragging || AnyImageAt(scene, pointer);
             if (_pressed is not null)
             {
                 _pressed.isPressed = true;
             }
         }
+        _sliders.Drag(scene, input);
         if (_pressed is null)
         {
             return;

@@ -28,8 +28,8 @@ sealed class WindowGame : IDisposable
     }
 
     /// <summary>
-    /// Waits for the first frame and then for the first level to be up: its first frame (uploads, the shop's
-    /// pictures) takes most of a second under software GL, longer on a loaded machine.
+    /// Waits for the first drawn frame, then a little more for the pointer to be placed; a game opened with
+    /// <c>--scene 1</c> is in its level from that frame on.
     /// </summary>
     public void WaitUntilPlaying()
     {

@@ -55,7 +55,7 @@ public sealed partial class WindowInputTests : IDisposable
     {
         using var screen = VirtualScreen.Start();
         var shot = Path.Combine(_folder, "wide.png");
-        using (var game = new WindowGame(screen, Args("--frames", "500", "--size", "960x540", "--screenshot", shot)))
+        using (var game = new WindowGame(screen, Args("--frames", "900", "--size", "960x540", "--screenshot", shot)))
         {
             game.WaitUntilPlaying();
             game.Hold("Escape");
@@ -90,7 +90,9 @@ public sealed partial class WindowInputTests : IDisposable
         Assert.Equal((389, 691), (image.Width, image.Height));
     }
 
-    string[] Args(params string[] args) => [.. args, "--data-dir", Path.Combine(_folder, "data"), "--seed", "1"];
+    // Straight into the first level: its first drawn frame is the level's, so the keys never land in the boot scene
+    // however long a loaded machine takes to bring the level up.
+    string[] Args(params string[] args) => [.. args, "--scene", "1", "--data-dir", Path.Combine(_folder, "data"), "--seed", "1"];
 
     /// <summary>The summary of the recording played back headless.</summary>
     static string Summary(string record)

@@ -12,9 +12,10 @@ public class VolumeSettingsTests
         Assert.Equal(GameSettings.DefaultMusicVolume, GameSettings.MusicVolume(store));
         Assert.Equal(GameSettings.VolumeSteps, GameSettings.EffectsVolume(store));
 
-        Assert.Equal(GameSettings.DefaultMusicVolume + 2, GameSettings.StepVolume(store, SettingsKeys.MusicVolume, 2));
-        Assert.Equal(GameSettings.VolumeSteps - 3, GameSettings.StepVolume(store, SettingsKeys.EffectsVolume, -3));
+        Assert.Equal(GameSettings.DefaultMusicVolume + 2, GameSettings.SetVolume(store, SettingsKeys.MusicVolume, GameSettings.DefaultMusicVolume + 2));
+        Assert.Equal(GameSettings.VolumeSteps - 3, GameSettings.SetVolume(store, SettingsKeys.EffectsVolume, GameSettings.VolumeSteps - 3));
         Assert.Equal(GameSettings.DefaultMusicVolume + 2, store.GetInt(SettingsKeys.MusicVolume));
+        Assert.Equal(GameSettings.VolumeSteps - 3, GameSettings.EffectsVolume(store));
         Assert.All([SettingsKeys.MusicVolume, SettingsKeys.EffectsVolume], key => Assert.StartsWith(SettingsKeys.Prefix, key));
         Assert.Contains(SettingsKeys.MusicVolume, SettingsKeys.All);
         Assert.Contains(SettingsKeys.EffectsVolume, SettingsKeys.All);
@@ -23,12 +24,13 @@ public class VolumeSettingsTests
     [Theory]
     [InlineData(SettingsKeys.MusicVolume, 50, 10)]
     [InlineData(SettingsKeys.MusicVolume, -50, 0)]
-    [InlineData(SettingsKeys.EffectsVolume, 1, 10)]
-    [InlineData(SettingsKeys.EffectsVolume, -11, 0)]
-    public void AVolumeNeverLeavesItsRange(string key, int steps, int expected)
+    [InlineData(SettingsKeys.EffectsVolume, 11, 10)]
+    [InlineData(SettingsKeys.EffectsVolume, -1, 0)]
+    public void AVolumeNeverLeavesItsRange(string key, int step, int expected)
     {
         var store = new MemoryStore();
-        Assert.Equal(expected, GameSettings.StepVolume(store, key, steps));
+        Assert.Equal(expected, GameSettings.SetVolume(store, key, step));
+        Assert.Equal(expected, store.GetInt(key));
         Assert.Equal(GameSettings.Gain(expected), expected / 10f);
     }
 

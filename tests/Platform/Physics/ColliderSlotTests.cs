@@ -144,4 +144,54 @@ public class ColliderSlotTests
         game.Step();
         Assert.Equal(["enter ball"], Events(box!));
     }
+
+    public enum Placement { Move, Rotate, Scale, Size, Center }
+
+    [Theory]
+    [InlineData(Placement.Move)]
+    [InlineData(Placement.Rotate)]
+    [InlineData(Placement.Scale)]
+    [InlineData(Placement.Size)]
+    [InlineData(Placement.Center)]
+    public void AStillBoxThatTheGameMovesOrReshapesIsReadWhereItStandsAndBackAgain(Placement change)
+    {
+        Rigidbody? ball = null;
+        BoxCollider? box = null;
+        var game = NewGame(scene =>
+        {
+            // A still kinematic ball 0.5 in front of a wide, thin box.
+            ball = Ball(scene, "ball", new Vector3(0f, 1f, -0.7f), 0.1f);
+            ball.isKinematic = true;
+            box = Box(scene, "box", new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 0.2f));
+        });
+        game.Step(3);
+        var t = box!.transform;
+        Action reach = change switch
+        {
+            Placement.Move => () => t.position = new Vector3(0f, 1f, -0.6f),
+            Placement.Rotate => () => t.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f),
+            Placement.Scale => () => t.localScale = new Vector3(1f, 1f, 8f),
+            Placement.Size => () => box.size = new Vector3(2f, 2f, 1.6f),
+            _ => () => box.center = new Vector3(0f, 0f, -0.6f),
+        };
+        Action back = change switch
+        {
+            Placement.Move => () => t.position = new Vector3(0f, 1f, 0f),
+            Placement.Rotate => () => t.rotation = Quaternion.Identity,
+            Placement.Scale => () => t.localScale = Vector3.One,
+            Placement.Size => () => box.size = new Vector3(2f, 2f, 0.2f),
+            _ => () => box.center = Vector3.Zero,
+        };
+        reach();
+        game.Step();
+        Assert.Equal(["enter ball"], Events(box));
+        game.Step(2);
+        back();
+        game.Step();
+        Assert.Equal(["enter ball", "exit ball"], Events(box));
+        game.Step(2);
+        reach();
+        game.Step();
+        Assert.Equal(["enter ball", "exit ball", "enter ball"], Events(box));
+    }
 }

@@ -1,0 +1,57 @@
+using Handfire.Game.Autoplay;
+using Handfire.Game.Flow;
+using Handfire.Game.Runner;
+using Handfire.Game.Shop;
+using Handfire.Platform.Services;
+using Xunit.Abstractions;
+
+namespace Handfire.Tests.Game.Shop;
+
+/// <summary>
+/// The shipped prices against the coins the bot earns in the first levels: a fresh player can buy something
+/// after level 1, and the coins of levels 1 and 2 buy the evolves that show the next rank on level 3's start screen.
+/// </summary>
+public class ProgressCurveTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void TheFirstLevelsPayForAPurchaseAndThenForTheNextRankFromTheShop()
+    {
+        var services = GameServices.ForTests();
+        var store = services.Store;
+        var prices = PriceRecordReader.Read(File.ReadAllText(ShopTexts.DefaultPricesPath), "", services.Log);
+
+        var first = new AutoplayRun(1, services).Play();
+        output.WriteLine(first.ToString());
+        Assert.Equal(AutoplayOutcome.Won, first.Outcome);
+        int cheapest = UpgradePrices.PricedRoles.Min(role => prices.For(role)![0]);
+        Assert.True(store.GetInt(ProgressKeys.Coin) >= cheapest,
+            $"level 1 pays {store.GetInt(ProgressKeys.Coin)} coins, the cheapest entry costs {cheapest}");
+
+        var second = new AutoplayRun(2, services).Play();
+        output.WriteLine(second.ToString());
+        Assert.Equal(AutoplayOutcome.Won, second.Outcome);
+
+        var third = new AutoplayRun(3, services);
+        third.Step();
+        third.Step();
+        var hands = PlayerController.instance!;
+        var goal = RankGoal.From(0f, hands.yearNeededForHands, hands.rankNames);
+        Assert.Equal(0, hands.currentHandNumber);
+        var shop = third.Engine.Scenes.ActiveScene!.FindObjectOfType<UpgradeManager>()!;
+        int evolve = shop.upgrades.FindIndex(e => e.Role == UpgradeRole.Evolve);
+        int coins = store.GetInt(ProgressKeys.Coin);
+        for (int i = 0; i < goal.EvolvesLeft; i++)
+        {
+            shop.PurchaseUpgrade(evolve);
+        }
+        third.Step();
+
+        Assert.True(coins - store.GetInt(ProgressKeys.Coin) == prices.EvolvePrices.Take(goal.EvolvesLeft).Sum(),
+            $"levels 1 and 2 pay {coins} coins, not enough for {goal.EvolvesLeft} evolves");
+        Assert.Equal(1, hands.currentHandNumber);
+        Assert.Equal(goal.Rank, hands.rankNames[1].ToUpperInvariant());
+        var bar = third.Engine.Scenes.ActiveScene!.FindObjectOfType<RankGoalBar>()!;
+        Assert.Equal(RankGoal.From(store.GetFloat(ProgressKeys.StartYear), hands.yearNeededForHands, hands.rankNames), bar.Shown);
+        Assert.Equal(2, bar.Shown.Stage);
+    }
+}
