@@ -142,7 +142,7 @@ public sealed class GlyphFont : IDisposable
     /// <summary>Binds the atlas for the quads that follow; call once before a run of Emit calls.</summary>
     public void Bind() => Rlgl.SetTexture(TextureId);
 
-    /// <summary>GPU id of the atlas.</summary>
+    /// <summary>GPU id of the atlas, uploaded first when it changed since it was last drawn.</summary>
     public uint TextureId
     {
         get
