@@ -19,6 +19,12 @@ public sealed class Rigidbody : Component
 
     Vector3 _velocity;
     bool _isKinematic;
+    bool _useGravity = true;
+    float _drag;
+
+    // Set while the physics steps this body from its own copy: every change here raises the flag at that index.
+    internal MoveMarks? moveMarks;
+    internal int moveMark;
 
     // Accumulated until the next step: accelerations (per second) and instant velocity changes.
     internal Vector3 pendingAcceleration;
@@ -39,6 +45,7 @@ public sealed class Rigidbody : Component
         set
         {
             _velocity = value;
+            moveMarks?.Mark(moveMark);
             if (value != Vector3.Zero)
             {
                 WakeUp();
@@ -49,10 +56,26 @@ public sealed class Rigidbody : Component
     /// <summary>Mass in kilograms; values at or below zero are treated as a tiny positive mass.</summary>
     public float mass { get; set; } = 1f;
 
-    public bool useGravity { get; set; } = true;
+    public bool useGravity
+    {
+        get => _useGravity;
+        set
+        {
+            _useGravity = value;
+            moveMarks?.Mark(moveMark);
+        }
+    }
 
     /// <summary>Linear drag: each step the velocity is divided by (1 + drag × step), so the fall speed tends to g / drag.</summary>
-    public float drag { get; set; }
+    public float drag
+    {
+        get => _drag;
+        set
+        {
+            _drag = value;
+            moveMarks?.Mark(moveMark);
+        }
+    }
 
     /// <summary>A kinematic body ignores gravity, forces and its velocity; its transform moves it.</summary>
     public bool isKinematic
@@ -63,6 +86,7 @@ public sealed class Rigidbody : Component
             if (_isKinematic != value)
             {
                 _isKinematic = value;
+                moveMarks?.Mark(moveMark);
                 WakeUp();
             }
         }
@@ -90,6 +114,7 @@ public sealed class Rigidbody : Component
                 pendingVelocityChange += force;
                 break;
         }
+        moveMarks?.Mark(moveMark);
         WakeUp();
     }
 
@@ -97,6 +122,7 @@ public sealed class Rigidbody : Component
     public void Sleep()
     {
         sleeping = true;
+        moveMarks?.Mark(moveMark);
         _velocity = Vector3.Zero;
         pendingAcceleration = Vector3.Zero;
         pendingVelocityChange = Vector3.Zero;
@@ -107,15 +133,16 @@ public sealed class Rigidbody : Component
     {
         sleeping = false;
         stillSteps = 0;
+        moveMarks?.Mark(moveMark);
     }
 
-    public override void OnEnable()
+    public override void OnEnable() => gameObject.scene.Physics.Register(this);
+
+    public override void OnDisable()
     {
-        step.hasWritten = false;
-        gameObject.scene.Physics.Register(this);
+        moveMarks?.Mark(moveMark);
+        gameObject.scene.Physics.Unregister(this);
     }
-
-    public override void OnDisable() => gameObject.scene.Physics.Unregister(this);
 
     internal void SetVelocityQuietly(Vector3 value) => _velocity = value;
 }
