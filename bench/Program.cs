@@ -31,7 +31,7 @@ public static class Program
                 Console.WriteLine("usage: dotnet run -c Release --project bench -- <benchmark> [arguments]");
                 Console.WriteLine("  level [N]                the heaviest level (or scene N) played by the bot headless");
                 Console.WriteLine("  stress [N ...]           trigger stress workload, engine and kernel (default N = 200 2000 20000 50000 100000), and running tweens");
-                Console.WriteLine("  draw [--scene N] [--frames N]  the heaviest view drawn at 540x960 with the frame cap off (alias: desktop)");
+                Console.WriteLine("  draw [--scene N] [--frames N] [--size WxH]  the heaviest view and the start screen drawn at 540x960 and 1080x1920, cap off and at the cap (alias: desktop)");
                 Console.WriteLine("  start [--release DIR]    the release's first drawn frame against a bare Raylib-cs window's, and each level's load time");
                 Console.WriteLine("  soak [LEVELS [SEED]]     LEVELS runs in a row (default 500) with random input; memory and saved progress");
                 Console.WriteLine("  all                      level, stress, draw and start, one after another");

@@ -3,7 +3,7 @@
 #   tools/mutate.sh FOLDER [GLOB ...]
 # FOLDER is game or platform; each GLOB, relative to that folder (for example 'ending/**/*.cs'), narrows the
 # files mutated. The HTML and JSON reports land in artifacts/mutation/FOLDER/reports/.
-# MUTATE_THREADS sets how many test runs go at once (default 8).
+# MUTATE_THREADS sets how many test runs go at once (default 4: each test run is itself parallel, and the machine is often shared).
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
@@ -19,7 +19,7 @@ shift
 cd "$root/tests"
 dotnet tool restore >/dev/null
 args=(--config-file "../tools/stryker/$folder.json" --output "$root/artifacts/mutation/$folder"
-    --concurrency "${MUTATE_THREADS:-8}")
+    --concurrency "${MUTATE_THREADS:-4}")
 for glob in "$@"; do
     args+=(--mutate "$glob")
 done

@@ -4,11 +4,12 @@ namespace Handfire.Bench.Desktop;
 
 /// <summary>
 /// The window benchmarks need an X display. Without one, the benchmark runs itself again under xvfb-run on a
-/// private virtual screen of the window's size, so a headless machine measures the same way as a desktop.
+/// private virtual screen big enough for the largest window measured (a full-HD portrait one), so a headless
+/// machine measures the same way as a desktop.
 /// </summary>
 public static class VirtualDisplay
 {
-    public const string Screen = "540x960x24";
+    public const string Screen = "1080x1920x24";
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 

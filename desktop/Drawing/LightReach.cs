@@ -15,22 +15,20 @@ public static class LightReach
     }
 
     /// <summary>
-    /// The slots (indices among the first slots lights) whose light reaches the box, packed from x, -1 for the
-    /// rest; at most four. All positions are in the same space.
+    /// One weight per light slot (the first four of the first slots lights): 1 where the slot's light reaches the
+    /// box, 0 elsewhere. All positions are in the same space.
     /// </summary>
-    public static Vector4 Pick(List<LightItem> lights, int slots, Vector3 min, Vector3 max)
+    public static Vector4 Weights(List<LightItem> lights, int slots, Vector3 min, Vector3 max)
     {
-        Span<float> picked = [-1f, -1f, -1f, -1f];
-        var count = 0;
-        var n = Math.Min(slots, lights.Count);
-        for (var i = 0; i < n && count < picked.Length; i++)
+        Span<float> weights = [0f, 0f, 0f, 0f];
+        var n = Math.Min(Math.Min(slots, lights.Count), weights.Length);
+        for (var i = 0; i < n; i++)
         {
-            var light = lights[i];
-            if (Reaches(light.Position, light.Range, min, max))
+            if (Reaches(lights[i].Position, lights[i].Range, min, max))
             {
-                picked[count++] = i;
+                weights[i] = 1f;
             }
         }
-        return new Vector4(picked[0], picked[1], picked[2], picked[3]);
+        return new Vector4(weights[0], weights[1], weights[2], weights[3]);
     }
 }

@@ -25,9 +25,6 @@ public sealed class LitShader : IDisposable
     /// <summary>Point lights gathered so far this frame.</summary>
     public int PointLightCount { get; private set; }
 
-    /// <summary>The gathered lights' positions (raylib space) and ranges, by slot.</summary>
-    public ReadOnlySpan<Vector4> PointLights => _pointPos.AsSpan(0, PointLightCount);
-
     /// <summary>The variant for the surface.</summary>
     public Shader For(bool textured, bool unlit) => _variants[(textured ? 1 : 0) | (unlit ? 2 : 0)].Shader;
 
@@ -54,8 +51,8 @@ public sealed class LitShader : IDisposable
             return;
         }
         var p = RaylibSpace.ToRaylib(enginePosition);
-        _pointPos[PointLightCount] = new Vector4(p, MathF.Max(range, 0.01f));
-        _pointColor[PointLightCount] = new Vector4(color, intensity);
+        _pointPos[PointLightCount] = new Vector4(p, 1f / MathF.Max(range, 0.01f));
+        _pointColor[PointLightCount] = new Vector4(color * intensity, 1f);
         PointLightCount++;
     }
 

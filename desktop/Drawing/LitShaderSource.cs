@@ -53,8 +53,8 @@ static class LitShaderSource
             fragEmissionFill = instanceEmissionFill;
             fragTexture = instanceTexture;
             fragLights = instanceLights;
-            // The light slots are packed from the front; unused ones are negative.
-            fragLightCount = int(dot(step(vec4(0.0), instanceLights), vec4(1.0)));
+            // One weight per light slot: 1 where the light reaches the instance, else 0.
+            fragLightCount = int(dot(instanceLights, vec4(1.0)));
             gl_Position = viewProjection * world;
         }
         """;
@@ -75,6 +75,15 @@ static class LitShaderSource
         uniform vec4 pointPos[4];
         uniform vec4 pointColor[4];
         out vec4 finalColor;
+        // The w of a light's position is its reach's inverse; its colour comes scaled by its intensity.
+        vec3 PointLight(int k, vec3 n)
+        {
+            vec3 d = pointPos[k].xyz - fragPosition;
+            float squared = max(dot(d, d), 1e-8);
+            float inverse = inversesqrt(squared);
+            float fall = clamp(1.0 - squared * inverse * pointPos[k].w, 0.0, 1.0);
+            return pointColor[k].rgb * (fall * fall * max(dot(n, d) * inverse, 0.0));
+        }
         void main()
         {
             vec4 base = fragColor;
@@ -89,14 +98,13 @@ static class LitShaderSource
             finalColor = vec4(base.rgb + fragEmissionFill.rgb, base.a);
         #else
             vec3 light = ambientColor + lightColor * max(gl_FrontFacing ? fragSun : -fragSun, 0.0);
-            for (int i = 0; i < fragLightCount; i++)
+            // Runs at most once: a loop is a real branch for a software rasterizer, so pixels of instances no
+            // point light reaches skip the lights, while the body indexes the lights by constants only.
+            for (int reached = 0; reached < min(fragLightCount, 1); reached++)
             {
-                vec3 n = gl_FrontFacing ? normalize(fragNormal) : -normalize(fragNormal);
-                int k = int(fragLights[i]);
-                vec3 d = pointPos[k].xyz - fragPosition;
-                float dist = length(d);
-                float fall = clamp(1.0 - dist / pointPos[k].w, 0.0, 1.0);
-                light += pointColor[k].rgb * pointColor[k].a * fall * fall * max(dot(n, d / max(dist, 0.0001)), 0.0);
+                vec3 n = normalize(gl_FrontFacing ? fragNormal : -fragNormal);
+                light += fragLights.x * PointLight(0, n) + fragLights.y * PointLight(1, n)
+                    + fragLights.z * PointLight(2, n) + fragLights.w * PointLight(3, n);
             }
             finalColor = vec4(base.rgb * light + fragEmissionFill.rgb, base.a);
         #endif

@@ -22,6 +22,6 @@ public struct MeshInstance
     /// <summary>Texture offset in xy (rows running down), scale in zw.</summary>
     public Vector4 Texture;
 
-    /// <summary>Slots of the point lights that reach the instance, packed from x; unused slots are -1.</summary>
+    /// <summary>Per point-light slot, 1 when its light reaches the instance, else 0.</summary>
     public Vector4 Lights;
 }

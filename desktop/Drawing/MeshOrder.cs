@@ -22,13 +22,26 @@ public sealed class MeshOrder
     /// <summary>Consecutive stretches of Draws drawn by one call each, in drawing order; opaque runs first.</summary>
     public List<Run> Runs { get; } = [];
 
-    /// <summary>Fills Draws and Runs from the frame's meshes, seen from eye (engine space).</summary>
-    public void Sort(List<MeshItem> meshes, Vector3 eye)
+    /// <summary>
+    /// Fills Draws and Runs from the frame's meshes, seen from eye (engine space); with a frustum, meshes wholly
+    /// outside it are left out.
+    /// </summary>
+    public void Sort(List<MeshItem> meshes, Vector3 eye, ViewFrustum? frustum = null)
     {
         Draws.Clear();
         Runs.Clear();
-        SortOpaque(meshes, eye);
-        SortTransparent(meshes, eye);
+        SortOpaque(meshes, eye, frustum);
+        SortTransparent(meshes, eye, frustum);
+    }
+
+    static bool InView(in MeshItem mesh, ViewFrustum? frustum)
+    {
+        if (frustum is not { } view)
+        {
+            return true;
+        }
+        mesh.WorldBounds(out var min, out var max);
+        return view.Touches(min, max);
     }
 
     /// <summary>Writes the labels' indices into order, farthest first.</summary>
@@ -57,12 +70,12 @@ public sealed class MeshOrder
         return Vector3.DistanceSquared(Vector3.Clamp(eye, min, max), eye);
     }
 
-    void SortOpaque(List<MeshItem> meshes, Vector3 eye)
+    void SortOpaque(List<MeshItem> meshes, Vector3 eye, ViewFrustum? frustum)
     {
         _depths.Clear();
         for (var i = 0; i < meshes.Count; i++)
         {
-            if (!meshes[i].IsTransparent)
+            if (!meshes[i].IsTransparent && InView(meshes[i], frustum))
             {
                 _depths.Add(new Depth(NearestDistanceSquared(meshes[i], eye), i));
             }
@@ -94,12 +107,12 @@ public sealed class MeshOrder
         }
     }
 
-    void SortTransparent(List<MeshItem> meshes, Vector3 eye)
+    void SortTransparent(List<MeshItem> meshes, Vector3 eye, ViewFrustum? frustum)
     {
         _depths.Clear();
         for (var i = 0; i < meshes.Count; i++)
         {
-            if (meshes[i].IsTransparent)
+            if (meshes[i].IsTransparent && InView(meshes[i], frustum))
             {
                 _depths.Add(new Depth(Vector3.DistanceSquared(meshes[i].Position, eye), i));
             }

@@ -35,12 +35,12 @@ sealed class MeshPainter : IDisposable
     /// Sorts the list's meshes and uploads their instances; call inside BeginMode3D with the frame's camera set,
     /// before DrawOpaque and DrawTransparent, and End after them.
     /// </summary>
-    public void Begin(FrameDrawList list, float screenHeight)
+    public void Begin(FrameDrawList list, int screenWidth, int screenHeight)
     {
         _list = list;
         GatherLights(list.Lights);
         ChooseDetail(list, screenHeight);
-        _order.Sort(list.Meshes, list.Camera.Position);
+        _order.Sort(list.Meshes, list.Camera.Position, ViewFrustum.Of(list.Camera, screenWidth / (float)Math.Max(1, screenHeight)));
         if (_order.Draws.Count == 0)
         {
             return;
@@ -140,7 +140,7 @@ sealed class MeshPainter : IDisposable
                 EmissionFill = new Vector4(m.Emission, m.Fill),
                 // Texture rows run down in raylib; the engine's offsets run up the surface.
                 Texture = new Vector4(m.TextureOffset.X, -m.TextureOffset.Y, m.TextureScale.X, m.TextureScale.Y),
-                Lights = m.Unlit ? new Vector4(-1f) : LightReach.Pick(lights, _shader.PointLightCount, min, max),
+                Lights = m.Unlit ? Vector4.Zero : LightReach.Weights(lights, _shader.PointLightCount, min, max),
             };
         }
     }

@@ -39,7 +39,7 @@ public sealed class ScenePainter : IDisposable
         var camera = new Camera3D(_eye, _eye + forward, _camUp, view.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(camera);
-        _meshPainter.Begin(list, screenHeight);
+        _meshPainter.Begin(list, screenWidth, screenHeight);
         _meshPainter.DrawOpaque();
         DrawSky(list, forward, screenWidth / (float)Math.Max(1, screenHeight));
         DrawShadows(list.Meshes);

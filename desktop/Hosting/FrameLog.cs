@@ -3,16 +3,19 @@ using System.Text;
 
 namespace Handfire.Desktop.Hosting;
 
-/// <summary>Keeps every frame's wall time and draw calls and writes them as "milliseconds drawcalls" lines.</summary>
+/// <summary>
+/// Keeps every frame's wall time, draw calls and the process's CPU time so far (all threads, the GL driver's too)
+/// and writes them as "milliseconds drawcalls cpu-milliseconds" lines.
+/// </summary>
 public sealed class FrameLog
 {
     readonly string _path;
-    readonly List<(double Seconds, int DrawCalls)> _frames = new(4096);
+    readonly List<(double Seconds, int DrawCalls, double CpuSeconds)> _frames = new(4096);
 
     public FrameLog(string path) => _path = path;
 
-    /// <summary>Records one frame.</summary>
-    public void Add(double seconds, int drawCalls) => _frames.Add((seconds, drawCalls));
+    /// <summary>Records one frame that ended with the process having used cpuSeconds of CPU time since it started.</summary>
+    public void Add(double seconds, int drawCalls, double cpuSeconds) => _frames.Add((seconds, drawCalls, cpuSeconds));
 
     /// <summary>
     /// Writes the file (once, after the run, so that writing never lands inside a frame); false, with the reason on
@@ -21,9 +24,10 @@ public sealed class FrameLog
     public bool Save()
     {
         var text = new StringBuilder();
-        foreach (var (seconds, calls) in _frames)
+        foreach (var (seconds, calls, cpu) in _frames)
         {
-            text.Append((seconds * 1000.0).ToString("0.000", CultureInfo.InvariantCulture)).Append(' ').Append(calls).Append('\n');
+            text.Append((seconds * 1000.0).ToString("0.000", CultureInfo.InvariantCulture)).Append(' ').Append(calls).Append(' ')
+                .Append((cpu * 1000.0).ToString("0.000", CultureInfo.InvariantCulture)).Append('\n');
         }
         try
         {
@@ -41,5 +45,6 @@ public sealed class FrameLog
 /// <summary>Adapts an optional frame log to the window loop's observer.</summary>
 public static class FrameLogExtensions
 {
-    public static Action<double, int>? AsObserver(this FrameLog? log) => log is null ? null : log.Add;
+    public static Action<double, int>? AsObserver(this FrameLog? log) =>
+        log is null ? null : (seconds, calls) => log.Add(seconds, calls, Environment.CpuUsage.TotalTime.TotalSeconds);
 }

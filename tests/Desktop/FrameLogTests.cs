@@ -6,15 +6,15 @@ namespace Handfire.Tests.Desktop;
 public sealed class FrameLogTests
 {
     [Fact]
-    public void FramesAreWrittenAsMillisecondsAndDrawCalls()
+    public void FramesAreWrittenAsMillisecondsDrawCallsAndCpuTime()
     {
         using var folder = new TempFolder();
         var log = new FrameLog(folder.File("frames.txt"));
-        log.Add(0.0166667, 42);
-        log.Add(0.002, 7);
+        log.Add(0.0166667, 42, 1.25);
+        log.Add(0.002, 7, 1.2625);
 
         Assert.True(log.Save());
-        Assert.Equal("16.667 42\n2.000 7\n", File.ReadAllText(folder.File("frames.txt")));
+        Assert.Equal("16.667 42 1250.000\n2.000 7 1262.500\n", File.ReadAllText(folder.File("frames.txt")));
     }
 
     [Theory]
@@ -24,7 +24,7 @@ public sealed class FrameLogTests
     {
         using var folder = new TempFolder();
         var log = new FrameLog(folder.File(name));
-        log.Add(0.01, 1);
+        log.Add(0.01, 1, 0.5);
 
         Assert.False(log.Save());
     }

@@ -36,20 +36,20 @@ public class LightReachTests
     }
 
     [Fact]
-    public void PickPacksTheReachingSlotsFromTheFront()
+    public void WeightsMarkTheSlotsWhoseLightReaches()
     {
         List<LightItem> lights = [Light(10f, 1f), Light(2f, 2f), Light(50f, 1f), Light(-2f, 5f)];
 
-        Assert.Equal(new Vector4(1f, 3f, -1f, -1f), LightReach.Pick(lights, 4, Min, Max));
+        Assert.Equal(new Vector4(0f, 1f, 0f, 1f), LightReach.Weights(lights, 4, Min, Max));
     }
 
     [Fact]
-    public void PickLeavesOutLightsBeyondTheShadersSlotsAndStopsAtFour()
+    public void WeightsLeaveOutLightsBeyondTheShadersSlotsAndStopAtFour()
     {
         List<LightItem> lights = [Light(0f, 9f), Light(0f, 9f), Light(0f, 9f), Light(0f, 9f), Light(0f, 9f)];
 
-        Assert.Equal(new Vector4(0f, 1f, -1f, -1f), LightReach.Pick(lights, 2, Min, Max));
-        Assert.Equal(new Vector4(0f, 1f, 2f, 3f), LightReach.Pick(lights, 8, Min, Max));
-        Assert.Equal(new Vector4(-1f), LightReach.Pick([], 4, Min, Max));
+        Assert.Equal(new Vector4(1f, 1f, 0f, 0f), LightReach.Weights(lights, 2, Min, Max));
+        Assert.Equal(new Vector4(1f), LightReach.Weights(lights, 8, Min, Max));
+        Assert.Equal(Vector4.Zero, LightReach.Weights([], 4, Min, Max));
     }
 }

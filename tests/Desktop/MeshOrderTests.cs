@@ -109,4 +109,18 @@ public class MeshOrderTests
 
         Assert.Equal([1, 0, 2], into);
     }
+
+    [Fact]
+    public void MeshesOutsideTheViewAreLeftOutOfEveryRun()
+    {
+        // Looking down +z from the origin: index 1 is behind the camera, index 3 far off to the side.
+        List<MeshItem> meshes = [Item(0, Z(5), Red), Item(0, Z(-5), Red), Item(0, Z(8), Glass),
+            Item(0, new Vector3(40f, 0f, 5f), Glass), Item(1, Z(6), Blue)];
+        var view = ViewFrustum.Of(CameraView.LookAt(Vector3.Zero, Z(1), 60f), aspect: 1f);
+        var order = new MeshOrder();
+
+        order.Sort(meshes, Vector3.Zero, view);
+
+        Assert.Equal([[0], [4], [2]], Runs(order));
+    }
 }

@@ -63,6 +63,8 @@ public class EndScreenTests
     public void TheWinScreensCoinsCountUpToWhatTheLevelEarned()
     {
         using var level = new LevelGame(level: _ => LevelGame.ShortLevel);
+        // Coins saved before the level are not its earnings.
+        level.Store.SetInt(ProgressKeys.Coin, 100);
         level.OpenSavedLevel();
         level.Manager.StartGame();
         Assert.True(level.Game.StepUntil(() => level.Manager.winCanvas!.activeSelf, maxFrames: 60 * 20));
@@ -81,13 +83,28 @@ public class EndScreenTests
     public void AFailShowsHowFarTheRunGotAndThatItsCoinsAreKept()
     {
         using var level = new LevelGame(level: _ => FailLevel);
+        level.Store.SetInt(ProgressKeys.Coin, 100);
         PlayToTheEnd(level);
         var fail = level.Manager.failCanvas!;
         Assert.True(fail.activeSelf);
         // The zone starts at 15 of the 30 to the finish line; the runner is stopped a little way in.
         Assert.Matches("^REACHED (4[5-9]|5[0-9])%$", TextOf(fail, "Reached"));
         Assert.Equal("+10 COINS KEPT", TextOf(fail, "CoinsKept"));
-        Assert.Equal(10, level.Store.GetInt(ProgressKeys.Coin));
+        Assert.Equal(110, level.Store.GetInt(ProgressKeys.Coin));
+    }
+
+    [Theory]
+    [InlineData(0f, 0, false)]
+    [InlineData(0.25f, 87, false)]   // eased: 1 - (1 - 1/4)² of the way
+    [InlineData(0.5f, 150, false)]
+    [InlineData(1f, 200, true)]
+    [InlineData(3f, 200, true)]
+    public void ACountRunsFastAtFirstAndEasesIntoItsTargetAtTheEndOfItsTime(float shareOfDuration, int shown, bool done)
+    {
+        var count = new CountUp();
+        count.Restart(200);
+        Assert.Equal(shown, count.Advance(CountUp.Duration * shareOfDuration));
+        Assert.Equal(done, count.Done);
     }
 
     [Theory]
@@ -106,6 +123,21 @@ public class EndScreenTests
     [InlineData(new[] { 20f, 22f }, 20f, 0)]
     public void RowsBehindTheRunnerAreCountedOncePerRow(float[] barrelZ, float runnerZ, int rows) =>
         Assert.Equal(rows, WinSummary.RowsBehind([.. barrelZ], runnerZ));
+
+    [Fact]
+    public void EnterOnTheFailScreenRetriesTheLevel()
+    {
+        using var level = new LevelGame(level: _ => FailLevel);
+        PlayToTheEnd(level);
+        var failed = level.Game.Scene;
+        Assert.True(level.Manager.failCanvas!.activeSelf);
+        level.Game.Input.Tap(Key.Enter);
+        level.Game.Step(2);
+        Assert.NotSame(failed, level.Game.Scene);
+        Assert.Equal(failed.buildIndex, level.Game.Scene.buildIndex);
+        Assert.True(level.Manager.startCanvas!.activeSelf);
+        Assert.False(level.Manager.failCanvas!.activeSelf);
+    }
 
     [Fact]
     public void EscapeCannotPauseOverAnEndScreenButPausesAgainInTheNextRun()

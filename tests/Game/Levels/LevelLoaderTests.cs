@@ -96,6 +96,19 @@ public class LevelLoaderTests
     }
 
     [Fact]
+    public void EntriesAtEitherEndOfTheTrackAndAFullListOfThemAreTaken()
+    {
+        var ends = LevelLoader.Parse("""
+            {"length": 50, "entries": [{"prefab": "money", "z": 0}, {"prefab": "winnerLine", "z": 50}]}
+            """, "level03.json", Registry);
+        Assert.Equal([0f, 50f], ends.Entries.Select(e => e.Values.Z));
+
+        var full = Enumerable.Repeat("""{"prefab": "money", "z": 5}""", LevelFormat.MaxEntries - 1).Append("""{"prefab": "winnerLine", "z": 40}""");
+        var level = LevelLoader.Parse("{\"length\": 50, \"entries\": [" + string.Join(", ", full) + "]}", "level03.json", Registry);
+        Assert.Equal(LevelFormat.MaxEntries, level.Entries.Count);
+    }
+
+    [Fact]
     public void NamesFromTheFileAreCutInTheMessages()
     {
         var name = new string('q', 500_000);

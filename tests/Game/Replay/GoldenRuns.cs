@@ -6,7 +6,7 @@ using Handfire.Game.Levels;
 using Handfire.Game.Shop;
 using Handfire.Platform.Input;
 using Handfire.Platform.Services;
-using Handfire.Platform.UI;
+using static Handfire.Tests.Game.Replay.ScriptedPlay;
 
 namespace Handfire.Tests.Game.Replay;
 
@@ -31,20 +31,8 @@ static class GoldenRuns
         var services = GameServices.ForTests(seed: 21);
         services.Store.SetInt(ProgressKeys.LevelPref, 1);
         var run = RecordedRun.Record(services, 21, gameVersion: BuildStamp.Current);
-        var bot = new AutoplayBot(buyUpgrades: false);
-        var framesWon = 0;
-        while (run.Frames < 60 * 90 && framesWon < 30)
-        {
-            var input = InputFrame.Idle(bot.Pointer);
-            bot.Filter(run.Engine, ref input);
-            run.Step(AutoplayRun.FrameTime, input);
-            var game = GameManager.instance;
-            if (game?.winCanvas?.activeSelf == true)
-            {
-                framesWon++;
-            }
-        }
-        Expect(framesWon == 30, "the bot did not win level 1: " + run.State());
+        var framesWon = BotUntilWon(run, new AutoplayBot(buyUpgrades: false), 60 * 90);
+        Expect(framesWon == FramesWon, "the bot did not win level 1: " + run.State());
         return run;
     }
 
@@ -97,45 +85,9 @@ static class GoldenRuns
         }
     }
 
-    static void Play(RecordedRun run, ScriptedInput pointer, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            run.Step(1f / 60f, pointer.NextFrame());
-        }
-    }
-
     static void BuyUpgrade(RecordedRun run, ScriptedInput pointer, UpgradeRole role)
     {
         var shop = run.Engine.Scenes.ActiveScene!.FindObjectOfType<UpgradeManager>() ?? throw new InvalidOperationException("no shop");
         Tap(run, pointer, shop.upgrades.Single(e => e.Role == role).upgradeImage!.ScreenRect.center);
-    }
-
-    static void Tap(RecordedRun run, ScriptedInput pointer, Vector2 at)
-    {
-        pointer.Press(at);
-        Play(run, pointer, 1);
-        pointer.Release();
-        Play(run, pointer, 1);
-    }
-
-    static void Click(RecordedRun run, ScriptedInput pointer, string button)
-    {
-        var buttons = new List<Button>();
-        run.Engine.Scenes.ActiveScene!.FindObjectsOfType(buttons);
-        var target = buttons.Find(b => b.name == button) ?? throw new InvalidOperationException("no " + button);
-        Tap(run, pointer, target.ScreenRect.center);
-    }
-
-    static void Drag(RecordedRun run, ScriptedInput pointer, int frames)
-    {
-        pointer.Press(new Vector2(200f, 600f));
-        for (int i = 0; i < frames; i++)
-        {
-            pointer.MoveTo(new Vector2(200f + (i * 3 % 120), 600f));
-            Play(run, pointer, 1);
-        }
-        pointer.Release();
-        Play(run, pointer, 1);
     }
 }

@@ -69,6 +69,9 @@ public sealed class RecordedRun
         return this;
     }
 
+    /// <summary>The recording so far played back on a fresh engine, to its last frame.</summary>
+    public RecordedRun PlayedBack() => Play(Replay()).PlayAll();
+
     public RunState State() => RunState.Of(Engine, Frames);
 
     /// <summary>The recording so far, written out and read back as a file would be.</summary>

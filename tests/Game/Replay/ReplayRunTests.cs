@@ -6,7 +6,7 @@ using Handfire.Platform.Input;
 using Handfire.Platform.Replay;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
-using Handfire.Platform.UI;
+using static Handfire.Tests.Game.Replay.ScriptedPlay;
 
 namespace Handfire.Tests.Game.Replay;
 
@@ -46,7 +46,7 @@ public class ReplayRunTests
         Assert.True(recorded.Won, "the bot did not win: " + recorded);
         Assert.True(recorded.BulletsFired > 0 && recorded.Hits > 0 && recorded.Coins > 0, recorded.ToString());
 
-        var replayed = RecordedRun.Play(run.Replay()).PlayAll();
+        var replayed = run.PlayedBack();
 
         Assert.Equal(run.Frames, replayed.Frames);
         Assert.Equal(run.Hashes, replayed.Hashes);
@@ -62,7 +62,7 @@ public class ReplayRunTests
         var recorded = run.State();
         Assert.True(recorded.BulletsFired > 0, "the random run never got going: " + recorded);
 
-        var replayed = RecordedRun.Play(run.Replay()).PlayAll();
+        var replayed = run.PlayedBack();
 
         Assert.Equal(run.Hashes, replayed.Hashes);
         Assert.Equal(recorded, replayed.State());
@@ -87,30 +87,11 @@ public class ReplayRunTests
         var recorded = run.State();
         Assert.Equal(0, recorded.Coins);
 
-        var replayed = RecordedRun.Play(run.Replay()).PlayAll();
+        var replayed = run.PlayedBack();
 
         Assert.Equal(run.Hashes, replayed.Hashes);
         Assert.Equal(recorded, replayed.State());
         Assert.Null(replayed.Player!.DivergedAt);
-    }
-
-    static void Play(RecordedRun run, ScriptedInput pointer, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            run.Step(1f / 60f, pointer.NextFrame());
-        }
-    }
-
-    static void Click(RecordedRun run, ScriptedInput pointer, string button)
-    {
-        var buttons = new List<Button>();
-        run.Engine.Scenes.ActiveScene!.FindObjectsOfType(buttons);
-        var target = buttons.Find(b => b.name == button) ?? throw new InvalidOperationException("no " + button);
-        pointer.Press(target.ScreenRect.center);
-        Play(run, pointer, 1);
-        pointer.Release();
-        Play(run, pointer, 1);
     }
 
     [Fact]
@@ -139,25 +120,13 @@ public class ReplayRunTests
         var recorded = run.State();
         Assert.True(recorded.BulletsFired > 0, recorded.ToString());
 
-        var replayed = RecordedRun.Play(run.Replay()).PlayAll();
+        var replayed = run.PlayedBack();
 
         Assert.Equal(run.PausedFrames, replayed.PausedFrames);
         Assert.Equal(run.Hashes, replayed.Hashes);
         Assert.Equal(run.Hashes.Count, replayed.Player!.CheckpointsMatched);
         Assert.Null(replayed.Player.DivergedAt);
         Assert.Equal(recorded, replayed.State());
-    }
-
-    static void Drag(RecordedRun run, ScriptedInput pointer, int frames)
-    {
-        pointer.Press(new Vector2(200f, 600f));
-        for (int i = 0; i < frames; i++)
-        {
-            pointer.MoveTo(new Vector2(200f + (i * 3 % 120), 600f));
-            Play(run, pointer, 1);
-        }
-        pointer.Release();
-        Play(run, pointer, 1);
     }
 
     public static TheoryData<string, int> Faults() => new()
@@ -190,19 +159,7 @@ public class ReplayRunTests
         services.Store.SetInt(ProgressKeys.LevelPref, scene);
         services.Store.SetInt(ProgressKeys.Coin, 400);
         var run = RecordedRun.Record(services, 11 + scene);
-        var bot = new AutoplayBot(buyUpgrades: true);
-        var framesWon = 0;
-        while (run.Frames < BotFrameLimit && framesWon < 30)
-        {
-            var input = InputFrame.Idle(bot.Pointer);
-            bot.Filter(run.Engine, ref input);
-            run.Step(AutoplayRun.FrameTime, input);
-            var game = GameManager.instance;
-            if (game is not null && game.gameObject.scene == run.Engine.Scenes.ActiveScene && game.winCanvas?.activeSelf == true)
-            {
-                framesWon++;
-            }
-        }
+        BotUntilWon(run, new AutoplayBot(buyUpgrades: true), BotFrameLimit);
         return run;
     }
 

@@ -69,6 +69,29 @@ public class ScreenShakeTests
         Assert.Equal(0f, Nudge(game, camera, haptics.Failure).Peak);
     }
 
+    [Fact]
+    public void A_weaker_nudge_during_a_stronger_one_keeps_its_strength_and_one_after_it_is_weak_again()
+    {
+        var (game, camera) = ShakeScene();
+        var haptics = game.Services.Haptics;
+        var shake = camera.gameObject.GetComponent<ScreenShake>()!;
+        var light = ScreenShake.Strength(HapticPulse.Light);
+
+        shake.Bump(ScreenShake.BumpStrength);
+        game.Step(3);
+        var tapDuringBump = Nudge(game, camera, haptics.Light).Peak;
+        var tapAfter = Nudge(game, camera, haptics.Light).Peak;
+        shake.Bump(ScreenShake.BumpStrength);
+        game.Step(3);
+        var weakBumpDuringBump = Nudge(game, camera, () => shake.Bump(light)).Peak;
+        var weakBumpAfter = Nudge(game, camera, () => shake.Bump(light)).Peak;
+
+        Assert.InRange(tapDuringBump, light * 1.5f, ScreenShake.BumpStrength);
+        Assert.InRange(weakBumpDuringBump, light * 1.5f, ScreenShake.BumpStrength);
+        Assert.InRange(tapAfter, light * 0.3f, light);
+        Assert.InRange(weakBumpAfter, light * 0.3f, light);
+    }
+
     static void Pulse(IHaptics haptics, HapticPulse kind)
     {
         switch (kind)

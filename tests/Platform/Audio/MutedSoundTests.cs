@@ -25,4 +25,38 @@ public class MutedSoundTests
         // Muted plays are not held back for later, nor counted against the rate limit.
         Assert.Equal(0, player.Suppressed);
     }
+
+    [Fact]
+    public void Muting_silences_what_is_still_sounding_once_and_unmuting_does_not()
+    {
+        var player = new StopCountingPlayer(new GameClock());
+        player.Muted = true;
+        Assert.Equal(1, player.Stops);
+        player.Muted = true;
+        player.Muted = false;
+        Assert.Equal(1, player.Stops);
+        player.Muted = true;
+        Assert.Equal(2, player.Stops);
+    }
+
+    [Fact]
+    public void A_cue_past_the_last_known_one_is_dropped()
+    {
+        var player = new RecordingSoundPlayer(new GameClock());
+        player.Play((SoundCue)SoundCues.Count);
+        player.Play((SoundCue)(-1));
+        Assert.Equal(0, player.Count);
+        Assert.Equal(0, player.Suppressed);
+    }
+
+    sealed class StopCountingPlayer(GameClock clock) : SoundPlayer(clock)
+    {
+        public int Stops { get; private set; }
+
+        protected override void StopAll() => Stops++;
+
+        protected override void Emit(SoundCue cue, float volume)
+        {
+        }
+    }
 }

@@ -68,4 +68,41 @@ public class ButtonTests
         Assert.Equal(0, clicks);
         Assert.False(game.Engine.Input.pointerOverUI);
     }
+
+    [Fact]
+    public void APressShowsOnlyWhileThePointerIsOverTheButton()
+    {
+        var (game, button) = NewGame();
+        game.Input.Press(new Vector2(270, 720));
+        game.Step();
+        Assert.True(button.isPressed);
+        game.Input.MoveTo(new Vector2(10, 10));
+        game.Step();
+        Assert.False(button.isPressed);
+        game.Input.MoveTo(new Vector2(270, 720));
+        game.Step();
+        Assert.True(button.isPressed);
+    }
+
+    [Fact]
+    public void WhereButtonsOverlapTheOneOnTheHigherCanvasTakesTheClick()
+    {
+        var clicks = new List<string>();
+        var game = new GameHarness(scene =>
+        {
+            // The overlay is made first, so drawing order alone would put the other button on top.
+            foreach (var (name, order) in new[] { ("overlay", 10), ("behind", 0) })
+            {
+                var canvas = scene.CreateObject(name + " canvas");
+                canvas.AddComponent<Canvas>().sortOrder = order;
+                var button = scene.CreateObject(name, canvas).AddComponent<Button>();
+                button.size = new Vector2(400, 200);
+                button.anchor = new Vector2(0.5f, 0.75f);
+                button.AddListener(() => clicks.Add(name));
+            }
+        });
+        game.Step();
+        game.Tap(new Vector2(270, 720));
+        Assert.Equal(["overlay"], clicks);
+    }
 }

@@ -1,0 +1,42 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Handfire.Bench.Desktop;
+
+/// <summary>Runs the desktop executable on a fresh data folder with a frame log and reads the log back.</summary>
+public static class GameRun
+{
+    /// <summary>The frames the game drew with these arguments, or null (with the reason on standard error) when it failed.</summary>
+    public static List<DrawnFrame>? Frames(params string[] args)
+    {
+        var folder = Directory.CreateTempSubdirectory("handfire-bench-").FullName;
+        try
+        {
+            var log = Path.Combine(folder, "frames.txt");
+            var start = new ProcessStartInfo(VirtualDisplay.DesktopExecutable(),
+                [.. args, "--seed", "1", "--frame-log", log, "--data-dir", Path.Combine(folder, "data")])
+            { RedirectStandardError = true, RedirectStandardOutput = true };
+            using var game = Process.Start(start)!;
+            var errors = game.StandardError.ReadToEndAsync();
+            game.StandardOutput.ReadToEnd();
+            game.WaitForExit();
+            if (game.ExitCode != 0 || !File.Exists(log))
+            {
+                Console.Error.WriteLine($"the game failed (code {game.ExitCode}): {errors.Result}");
+                return null;
+            }
+            return File.ReadAllLines(log).Select(Parse).ToList();
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    static DrawnFrame Parse(string line)
+    {
+        var parts = line.Split(' ');
+        return new DrawnFrame(double.Parse(parts[0], CultureInfo.InvariantCulture),
+            int.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture));
+    }
+}
