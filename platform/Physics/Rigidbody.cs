@@ -86,7 +86,6 @@ public sealed class Rigidbody : Component
             if (_isKinematic != value)
             {
                 _isKinematic = value;
-                moveMarks?.Mark(moveMark);
                 WakeUp();
             }
         }
@@ -114,7 +113,6 @@ public sealed class Rigidbody : Component
                 pendingVelocityChange += force;
                 break;
         }
-        moveMarks?.Mark(moveMark);
         WakeUp();
     }
 
@@ -138,11 +136,7 @@ public sealed class Rigidbody : Component
 
     public override void OnEnable() => gameObject.scene.Physics.Register(this);
 
-    public override void OnDisable()
-    {
-        moveMarks?.Mark(moveMark);
-        gameObject.scene.Physics.Unregister(this);
-    }
+    public override void OnDisable() => gameObject.scene.Physics.Unregister(this);
 
     internal void SetVelocityQuietly(Vector3 value) => _velocity = value;
 }

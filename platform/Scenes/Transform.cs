@@ -139,10 +139,7 @@ public sealed class Transform : Component
         var worldRot = rotation;
         var worldScale = lossyScale;
         bool wasActive = gameObject.activeInHierarchy;
-        // Its own place and both parents' child counts change.
         moveMarks?.Mark(moveMark);
-        _parent?.moveMarks?.Mark(_parent.moveMark);
-        newParent?.moveMarks?.Mark(newParent.moveMark);
 
         if (_parent is null)
         {
