@@ -82,6 +82,10 @@ public class FreeFlyingBodyTests
             {
                 boxes.Add(Box(scene, "gate" + i, new Vector3(0f, 1f, 1.5f + 1.7f * i), new Vector3(2f, 2f, 0.2f)));
             }
+            // A body with no collider, so the bodies' own pass runs every step too.
+            var drifter = scene.CreateObject("drifter").AddComponent<Rigidbody>();
+            drifter.useGravity = false;
+            drifter.velocity = new Vector3(0f, 0f, 1f);
             holder = scene.CreateObject("holder").transform;
             holder.position = new Vector3(0.2f, 0.1f, -0.3f);
             body = Ball(scene, "bullet", new Vector3(0f, 1f, 0f), 0.1f, new Vector3(0f, 0f, 6f));
