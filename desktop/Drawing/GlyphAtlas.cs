@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Runtime.Intrinsics;
 using Raylib_cs;
 
 namespace Handfire.Desktop.Drawing;
@@ -122,13 +122,15 @@ public sealed class GlyphAtlas
         }
     }
 
+    // Fixed-width lanes: the ahead-of-time compiled release can keep this code, where a machine-sized vector
+    // would leave it to the JIT's unoptimised first tier at the first widening.
     static void MaxInto(Span<byte> into, ReadOnlySpan<byte> other)
     {
         var i = 0;
-        var lanes = Vector<byte>.Count;
+        var lanes = Vector128<byte>.Count;
         for (; i + lanes <= into.Length; i += lanes)
         {
-            Vector.Max(new Vector<byte>(into[i..]), new Vector<byte>(other[i..])).CopyTo(into[i..]);
+            Vector128.Max(Vector128.Create(into[i..]), Vector128.Create(other[i..])).CopyTo(into[i..]);
         }
         for (; i < into.Length; i++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Handfire.Game.Levels;
 using Handfire.Platform.Services;
 using Raylib_cs;
@@ -39,8 +40,13 @@ public sealed class GlyphFont : IDisposable
 
     // Our own atlas (with outline layers) when a font file loaded; null draws from raylib's font texture.
     readonly GlyphAtlas? _atlas;
-    readonly byte[] _upload = [];
+    // The coverage's mipmap levels and the texels uploaded from them, made at the first upload.
+    byte[] _levels = [];
+    byte[] _upload = [];
     Texture2D _texture;
+
+    // Rows of the atlas changed since its last upload; it is uploaded when a text is next drawn.
+    (int Top, int Bottom) _dirtyRows;
 
     GlyphFont(Font font, bool owned)
     {
@@ -57,12 +63,14 @@ public sealed class GlyphFont : IDisposable
             CapHeight = font.Recs[capIndex].Height;
             _capTop = font.Glyphs[capIndex].OffsetY;
         }
-        _texture = font.Texture;
-        if (owned)
+        if (!owned)
+        {
+            _texture = font.Texture;
+        }
+        else
         {
             _atlas = BuildAtlas(font);
-            _upload = new byte[_atlas.Coverage.Length * 2];
-            _texture = UploadAtlas();
+            _dirtyRows = (0, _atlas.LayerHeight);
         }
     }
 
@@ -91,7 +99,7 @@ public sealed class GlyphFont : IDisposable
             if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
                 var loaded = new GlyphFont(font, owned: true);
-                log.Info($"font: {path} ({font.GlyphCount} glyphs, atlas {loaded._texture.Width}x{loaded._texture.Height})");
+                log.Info($"font: {path} ({font.GlyphCount} glyphs, atlas {loaded._atlas!.Width}x{loaded._atlas.LayerHeight * loaded._atlas.Capacity})");
                 return loaded;
             }
             Raylib.UnloadFont(font);
@@ -132,10 +140,20 @@ public sealed class GlyphFont : IDisposable
     }
 
     /// <summary>Binds the atlas for the quads that follow; call once before a run of Emit calls.</summary>
-    public void Bind() => Rlgl.SetTexture(_texture.Id);
+    public void Bind() => Rlgl.SetTexture(TextureId);
 
-    /// <summary>GPU id of the atlas.</summary>
-    public uint TextureId => _texture.Id;
+    /// <summary>GPU id of the atlas, uploaded first when it changed since it was last drawn.</summary>
+    public uint TextureId
+    {
+        get
+        {
+            if (_dirtyRows.Bottom > _dirtyRows.Top)
+            {
+                Upload();
+            }
+            return _texture.Id;
+        }
+    }
 
     /// <summary>
     /// Emits the text's quads, its outline first. The text block is centred vertically on origin (capitals of a
@@ -201,8 +219,7 @@ public sealed class GlyphFont : IDisposable
         Rlgl.CheckRenderBatchLimit(line.Length * 4);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        var tw = (float)_texture.Width;
-        var th = (float)_texture.Height;
+        var (tw, th) = _atlas is null ? (_texture.Width, _texture.Height) : (_atlas.Width, _atlas.LayerHeight * _atlas.Capacity);
         var pad = pass.Pad;
         foreach (var c in line)
         {
@@ -266,10 +283,11 @@ public sealed class GlyphFont : IDisposable
         var layer = _atlas.LayerOf(radius, out var built);
         if (built)
         {
-            // Same texture, so quads already batched keep reading it; only the new layer's rows change.
-            Fill(_atlas.Coverage);
-            Raylib.UpdateTexture(_texture, _upload);
-            Raylib.GenTextureMipmaps(ref _texture);
+            // Quads already batched read the old texture, so they are drawn before it goes; the quads that follow
+            // read the new one, whose levels hold the new layer.
+            Rlgl.DrawRenderBatchActive();
+            _dirtyRows = (layer * _atlas.LayerHeight, (layer + 1) * _atlas.LayerHeight);
+            Rlgl.SetTexture(TextureId);
         }
         return layer;
     }
@@ -298,35 +316,40 @@ public sealed class GlyphFont : IDisposable
         return new GlyphAtlas(glyphs, AtlasWidth, AtlasLayers);
     }
 
-    /// <summary>Uploads the atlas as white with the coverage as alpha, with mipmaps and trilinear filtering.</summary>
-    unsafe Texture2D UploadAtlas()
+    /// <summary>
+    /// Uploads the atlas as white with the coverage as alpha, with mipmaps and trilinear filtering, in place of
+    /// the last upload; only the levels' rows that the changed rows reach are made again.
+    /// </summary>
+    void Upload()
     {
-        Fill(_atlas!.Coverage);
-        Texture2D texture;
-        fixed (byte* data = _upload)
+        var atlas = _atlas!;
+        var (top, bottom) = _dirtyRows;
+        _dirtyRows = default;
+        var height = atlas.LayerHeight * atlas.Capacity;
+        if (_upload.Length == 0)
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = _atlas.Width,
-                Height = _atlas.LayerHeight * _atlas.Capacity,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedGrayAlpha,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
+            _levels = new byte[MipChain.Length(atlas.Width, height, 1)];
+            _upload = new byte[_levels.Length * 2];
+            // White everywhere; the coverage goes into the alpha of the rows that have any.
+            MemoryMarshal.Cast<byte, ushort>(_upload.AsSpan()).Fill(BitConverter.IsLittleEndian ? (ushort)0x00ff : (ushort)0xff00);
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        atlas.Coverage.AsSpan(top * atlas.Width, (bottom - top) * atlas.Width).CopyTo(_levels.AsSpan(top * atlas.Width));
+        MipChain.Fill(_levels, atlas.Width, height, 1, top, bottom, Whiten);
+        if (_texture.Id != 0)
+        {
+            Raylib.UnloadTexture(_texture);
+        }
+        _texture = TextureUpload.FromChain(_upload, atlas.Width, height, PixelFormat.UncompressedGrayAlpha, TextureWrap.Clamp);
     }
 
-    void Fill(byte[] coverage)
+    // Grey then alpha in each texel: white, with the coverage as alpha.
+    void Whiten(int offset, int length)
     {
+        var texels = MemoryMarshal.Cast<byte, ushort>(_upload.AsSpan(2 * offset, 2 * length));
+        var coverage = _levels.AsSpan(offset, length);
         for (var i = 0; i < coverage.Length; i++)
         {
-            _upload[2 * i] = 255;
-            _upload[2 * i + 1] = coverage[i];
+            texels[i] = (ushort)(BitConverter.IsLittleEndian ? 0xff | (coverage[i] << 8) : 0xff00 | coverage[i]);
         }
     }
 
@@ -334,7 +357,7 @@ public sealed class GlyphFont : IDisposable
     {
         if (_owned)
         {
-            if (_atlas is not null)
+            if (_atlas is not null && _texture.Id != 0)
             {
                 Raylib.UnloadTexture(_texture);
             }

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Handfire.Desktop.Drawing;
 
-/// <summary>The lit material's shader variants (textured or not, lit or not) and the frame's uniforms on them.</summary>
+/// <summary>The lit material's shader, its switches (textured or not, lit or not) and the frame's uniforms on it.</summary>
 public sealed class LitShader : IDisposable
 {
     /// <summary>Most point lights a frame lights meshes with.</summary>
@@ -11,33 +11,35 @@ public sealed class LitShader : IDisposable
 
     readonly Vector4[] _pointPos = new Vector4[MaxPointLights];
     readonly Vector4[] _pointColor = new Vector4[MaxPointLights];
-    readonly Variant[] _variants = new Variant[4];
+    readonly Locations _program = new(Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment));
 
-    public LitShader()
-    {
-        for (var i = 0; i < _variants.Length; i++)
-        {
-            var shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment((i & 1) != 0, (i & 2) != 0));
-            _variants[i] = new Variant(shader);
-        }
-    }
+    // The switches as last set, -1 before the first surface.
+    int _switches = -1;
 
     /// <summary>Point lights gathered so far this frame.</summary>
     public int PointLightCount { get; private set; }
 
-    /// <summary>The variant for the surface.</summary>
-    public Shader For(bool textured, bool unlit) => _variants[(textured ? 1 : 0) | (unlit ? 2 : 0)].Shader;
+    /// <summary>The shader, its switches set for the surface.</summary>
+    public Shader For(bool textured, bool unlit)
+    {
+        var switches = (textured ? 1 : 0) | (unlit ? 2 : 0);
+        if (switches != _switches)
+        {
+            _switches = switches;
+            Raylib.SetShaderValue(_program.Shader, _program.Textured, textured ? 1 : 0, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(_program.Shader, _program.Unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
+        }
+        return _program.Shader;
+    }
 
     /// <summary>Sets the sun (a direction in the engine's world, pointing where the light goes) and the ambient term.</summary>
     public void SetSun(Vector3 engineDirection, Vector3 color, Vector3 ambient)
     {
         var dir = Vector3.Normalize(RaylibSpace.ToRaylib(engineDirection));
-        foreach (var v in _variants)
-        {
-            Raylib.SetShaderValue(v.Shader, v.LightDir, dir, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(v.Shader, v.LightColor, color, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(v.Shader, v.Ambient, ambient, ShaderUniformDataType.Vec3);
-        }
+        var v = _program;
+        Raylib.SetShaderValue(v.Shader, v.LightDir, dir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(v.Shader, v.LightColor, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(v.Shader, v.Ambient, ambient, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>Clears the frame's point lights.</summary>
@@ -56,31 +58,25 @@ public sealed class LitShader : IDisposable
         PointLightCount++;
     }
 
-    /// <summary>Uploads the frame's camera (raylib's view-projection) and point lights to every variant.</summary>
+    /// <summary>Uploads the frame's camera (raylib's view-projection) and point lights.</summary>
     public void UploadFrame(in Matrix4x4 viewProjection)
     {
-        foreach (var v in _variants)
+        var v = _program;
+        Raylib.SetShaderValueMatrix(v.Shader, v.ViewProjection, viewProjection);
+        if (PointLightCount > 0)
         {
-            Raylib.SetShaderValueMatrix(v.Shader, v.ViewProjection, viewProjection);
-            if (PointLightCount > 0)
-            {
-                Raylib.SetShaderValueV(v.Shader, v.PointPos, _pointPos, ShaderUniformDataType.Vec4, PointLightCount);
-                Raylib.SetShaderValueV(v.Shader, v.PointColor, _pointColor, ShaderUniformDataType.Vec4, PointLightCount);
-            }
+            Raylib.SetShaderValueV(v.Shader, v.PointPos, _pointPos, ShaderUniformDataType.Vec4, PointLightCount);
+            Raylib.SetShaderValueV(v.Shader, v.PointColor, _pointColor, ShaderUniformDataType.Vec4, PointLightCount);
         }
     }
 
-    public void Dispose()
-    {
-        foreach (var v in _variants)
-        {
-            Raylib.UnloadShader(v.Shader);
-        }
-    }
+    public void Dispose() => Raylib.UnloadShader(_program.Shader);
 
-    sealed class Variant(Shader shader)
+    sealed class Locations(Shader shader)
     {
         public Shader Shader { get; } = shader;
+        public int Textured { get; } = Raylib.GetShaderLocation(shader, "textured");
+        public int Unlit { get; } = Raylib.GetShaderLocation(shader, "unlit");
         public int ViewProjection { get; } = Raylib.GetShaderLocation(shader, "viewProjection");
         public int LightDir { get; } = Raylib.GetShaderLocation(shader, "lightDir");
         public int LightColor { get; } = Raylib.GetShaderLocation(shader, "lightColor");

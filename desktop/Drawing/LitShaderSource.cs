@@ -2,7 +2,8 @@ namespace Handfire.Desktop.Drawing;
 
 /// <summary>
 /// GLSL 330 of the lit material, drawn instanced: every instance brings its own transform, colour, emission, gauge
-/// fill, texture placement and the point lights that reach it. Variants leave out the texture and the lighting.
+/// fill, texture placement and the point lights that reach it. Two switches, set per draw, leave out the texture and
+/// the lighting: one program serves every surface, so a software driver compiles it once.
 /// </summary>
 static class LitShaderSource
 {
@@ -70,6 +71,8 @@ static class LitShaderSource
         flat in vec4 fragLights;
         flat in int fragLightCount;
         uniform sampler2D texture0;
+        uniform bool textured;
+        uniform bool unlit;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec4 pointPos[4];
@@ -87,16 +90,19 @@ static class LitShaderSource
         void main()
         {
             vec4 base = fragColor;
-        #ifdef TEXTURED
-            base *= texture(texture0, fragTexCoord * fragTexture.zw + fragTexture.xy);
-        #endif
+            if (textured)
+            {
+                base *= texture(texture0, fragTexCoord * fragTexture.zw + fragTexture.xy);
+            }
             if (fragEmissionFill.w >= 0.0 && fragTexCoord.x > fragEmissionFill.w)
             {
                 base.rgb *= 0.28;
             }
-        #ifdef UNLIT
-            finalColor = vec4(base.rgb + fragEmissionFill.rgb, base.a);
-        #else
+            if (unlit)
+            {
+                finalColor = vec4(base.rgb + fragEmissionFill.rgb, base.a);
+                return;
+            }
             vec3 light = ambientColor + lightColor * max(gl_FrontFacing ? fragSun : -fragSun, 0.0);
             // Runs at most once: a loop is a real branch for a software rasterizer, so pixels of instances no
             // point light reaches skip the lights, while the body indexes the lights by constants only.
@@ -107,11 +113,9 @@ static class LitShaderSource
                     + fragLights.z * PointLight(2, n) + fragLights.w * PointLight(3, n);
             }
             finalColor = vec4(base.rgb * light + fragEmissionFill.rgb, base.a);
-        #endif
         }
         """;
 
-    /// <summary>The fragment shader of one variant.</summary>
-    public static string Fragment(bool textured, bool unlit) =>
-        "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (unlit ? "#define UNLIT\n" : "") + FragmentBody;
+    /// <summary>The fragment shader, its switches read from the textured and unlit uniforms.</summary>
+    public const string Fragment = "#version 330\n" + FragmentBody;
 }

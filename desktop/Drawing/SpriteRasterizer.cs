@@ -36,9 +36,10 @@ public static class SpriteRasterizer
         var turn = -shape.rotationDegrees * MathF.PI / 180f;
         var (sin, cos) = MathF.SinCos(turn);
         var centre = new Vector2(w, h) * 0.5f;
-        for (var y = 0; y < height; y++)
+        var (left, top, right, bottom) = Reach(shape.kind, x0, y0, w, h, sin, cos, width, height);
+        for (var y = top; y < bottom; y++)
         {
-            for (var x = 0; x < width; x++)
+            for (var x = left; x < right; x++)
             {
                 var q = new Vector2(x + 0.5f - x0, y + 0.5f - y0) - centre;
                 q = new Vector2(q.X * cos - q.Y * sin, q.X * sin + q.Y * cos) + centre;
@@ -54,6 +55,36 @@ public static class SpriteRasterizer
             }
         }
     }
+
+    /// <summary>
+    /// The pixel columns and rows (ends excluded) that the shape can cover. Outside them every pixel's distance
+    /// is past the half pixel that gives coverage, so skipping them leaves the sprite as painting every pixel
+    /// would; a triangle's corners can be sharper than any margin allows for, so it keeps the whole sprite.
+    /// </summary>
+    static (int Left, int Top, int Right, int Bottom) Reach(SpriteShapeKind kind, float x0, float y0, float w, float h,
+        float sin, float cos, int width, int height)
+    {
+        var whole = (0, 0, width, height);
+        var shortest = MathF.Min(w, h);
+        if (kind == SpriteShapeKind.Triangle || !(shortest > 0f))
+        {
+            return whole;
+        }
+        // The ellipse's distance is measured on a circle: it can read short by the ratio of its sides.
+        var margin = kind is SpriteShapeKind.Circle or SpriteShapeKind.Ring ? 0.5f * MathF.Max(w, h) / shortest + 1f : 1.5f;
+        var halfX = 0.5f * (MathF.Abs(w * cos) + MathF.Abs(h * sin)) + margin;
+        var halfY = 0.5f * (MathF.Abs(w * sin) + MathF.Abs(h * cos)) + margin;
+        var cx = x0 + w * 0.5f;
+        var cy = y0 + h * 0.5f;
+        if (!float.IsFinite(halfX + halfY + cx + cy))
+        {
+            return whole;
+        }
+        return (Clamp(MathF.Floor(cx - halfX), width), Clamp(MathF.Floor(cy - halfY), height),
+            Clamp(MathF.Ceiling(cx + halfX) + 1f, width), Clamp(MathF.Ceiling(cy + halfY) + 1f, height));
+    }
+
+    static int Clamp(float v, int size) => (int)Math.Clamp(v, 0f, size);
 
     /// <summary>Signed distance in pixels from the point (relative to the shape's top-left) to the shape's edge.</summary>
     public static float Distance(SpriteShapeKind kind, Vector2 p, float w, float h) => kind switch

@@ -2,28 +2,39 @@ using Raylib_cs;
 
 namespace Handfire.Desktop.Drawing;
 
-/// <summary>Turns managed RGBA pixels into GPU textures.</summary>
+/// <summary>Turns managed pixels into GPU textures, their mipmaps made on the CPU.</summary>
 static class TextureUpload
 {
-    /// <summary>Uploads w×h pixels (row 0 at the top), with mipmaps and trilinear filtering.</summary>
+    /// <summary>Uploads w×h RGBA pixels (row 0 at the top), with mipmaps and trilinear filtering.</summary>
     public static unsafe Texture2D FromPixels(Color[] pixels, int w, int h, bool repeat)
     {
+        var chain = new byte[MipChain.Length(w, h, 4)];
+        fixed (Color* source = pixels)
+        {
+            new ReadOnlySpan<byte>(source, w * h * 4).CopyTo(chain);
+        }
+        MipChain.Fill(chain, w, h, 4);
+        return FromChain(chain, w, h, PixelFormat.UncompressedR8G8B8A8, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+    }
+
+    /// <summary>Uploads a full mipmap chain (see <see cref="MipChain"/>) of the format, with trilinear filtering.</summary>
+    public static unsafe Texture2D FromChain(byte[] chain, int w, int h, PixelFormat format, TextureWrap wrap)
+    {
         Texture2D texture;
-        fixed (Color* data = pixels)
+        fixed (byte* data = chain)
         {
             var image = new Image
             {
                 Data = data,
                 Width = w,
                 Height = h,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
+                Mipmaps = MipChain.Levels(w, h),
+                Format = format,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        Raylib.SetTextureWrap(texture, wrap);
         return texture;
     }
 }

@@ -27,6 +27,35 @@ public class SpriteRasterizerTests
         Assert.True(covered ? alpha > 200 : alpha < 40, $"{kind} at ({x},{y}) has alpha {alpha}");
     }
 
+    // Off-centre, rotated, thin and past the edge: shapes whose covered pixels lie far from where an unrotated,
+    // centred shape would put them.
+    [Theory]
+    [InlineData(SpriteShapeKind.Rect, 0.1f, 0.2f, 0.5f, 0.3f, 30f)]
+    [InlineData(SpriteShapeKind.RoundedRect, 0.3f, 0.05f, 0.6f, 0.2f, 75f)]
+    [InlineData(SpriteShapeKind.Circle, 0.2f, 0.4f, 0.7f, 0.08f, 0f)]
+    [InlineData(SpriteShapeKind.Circle, 0.1f, 0.1f, 0.05f, 0.9f, 40f)]
+    [InlineData(SpriteShapeKind.Ring, -0.2f, 0.3f, 0.9f, 0.3f, 120f)]
+    [InlineData(SpriteShapeKind.Triangle, 0.4f, 0.1f, 0.1f, 0.8f, 15f)]
+    [InlineData(SpriteShapeKind.Rect, 0.8f, 0.8f, 0.5f, 0.5f, 45f)]
+    public void EveryPixelTheShapeReachesIsPainted(SpriteShapeKind kind, float x, float y, float w, float h, float degrees)
+    {
+        var pixels = SpriteRasterizer.Rasterize([new SpriteShape(kind, x, y, w, h, EngineColor.White, degrees)], Size, Size);
+
+        var (sin, cos) = MathF.SinCos(-degrees * MathF.PI / 180f);
+        var half = new System.Numerics.Vector2(w, h) * (Size * 0.5f);
+        for (var py = 0; py < Size; py++)
+        {
+            for (var px = 0; px < Size; px++)
+            {
+                var q = new System.Numerics.Vector2(px + 0.5f - x * Size, py + 0.5f - y * Size) - half;
+                q = new System.Numerics.Vector2(q.X * cos - q.Y * sin, q.X * sin + q.Y * cos) + half;
+                var coverage = Math.Clamp(0.5f - SpriteRasterizer.Distance(kind, q, w * Size, h * Size), 0f, 1f);
+                var expected = (byte)Math.Clamp(MathF.Round(coverage * 255f), 0f, 255f);
+                Assert.True(expected == At(pixels, px, py).A, $"{kind} at ({px},{py}): alpha {At(pixels, px, py).A}, coverage {expected}");
+            }
+        }
+    }
+
     [Fact]
     public void LaterShapesPaintOverEarlierOnesAndEdgesAreSoft()
     {

@@ -7,7 +7,9 @@ public sealed class ViewFrustumTests
 {
     // A camera at the origin looking down +z with a 90° vertical field on a square screen: the view's edges at
     // depth d lie at ±d across and up; near 1, far 100.
-    static readonly ViewFrustum Square = ViewFrustum.Of(new CameraView
+    static readonly ViewFrustum Square = AlongZ(aspect: 1f);
+
+    static ViewFrustum AlongZ(float aspect) => ViewFrustum.Of(new CameraView
     {
         Position = Vector3.Zero,
         Forward = Vector3.UnitZ,
@@ -15,7 +17,7 @@ public sealed class ViewFrustumTests
         FieldOfView = 90f,
         Near = 1f,
         Far = 100f,
-    }, aspect: 1f);
+    }, aspect);
 
     [Theory]
     [InlineData(0f, 0f, 10f, true)]        // straight ahead
@@ -39,15 +41,7 @@ public sealed class ViewFrustumTests
     [Fact]
     public void AWideScreenSeesFartherAcrossThanUp()
     {
-        var wide = ViewFrustum.Of(new CameraView
-        {
-            Position = Vector3.Zero,
-            Forward = Vector3.UnitZ,
-            Up = Vector3.UnitY,
-            FieldOfView = 90f,
-            Near = 1f,
-            Far = 100f,
-        }, aspect: 2f);
+        var wide = AlongZ(aspect: 2f);
         var across = new Vector3(15f, 0f, 10f);
         var up = new Vector3(0f, 15f, 10f);
 
