@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            if (body.step.preparedStep != _stepIndex)
+            if (body.step.preparedStep != _stepIndex && !InLane(body))
             {
                 Prepare(body, dt);
                 if (body.step.integrating)

@@ -47,37 +47,22 @@ public sealed partial class PhysicsWorld
             ref var state = ref _states[i];
             if (i + 2 * PrefetchDistance < _slotCount)
             {
-                PrefetchObjects(_states[i + 2 * PrefetchDistance]);
+                PrefetchObjects(_states[i + 2 * PrefetchDistance], _lanes[i + 2 * PrefetchDistance].body is not null);
             }
             if (i + PrefetchDistance < _slotCount)
             {
                 PrefetchNear(i + PrefetchDistance);
             }
-            bool reattached = state.attachVersionSeen != _attachVersion;
-            if (reattached)
+            bool laned = _lanes[i].body is not null && TryStepLane(i, ref state, dt);
+            bool reattached = false;
+            bool swept = state.hasPrevious;
+            var ahead = _lanes[i].displacement;
+            if (!laned)
             {
-                var c = slot.collider!;
-                c.body = c.attachedRigidbody;
-                state.body = c.body;
-                state.attachVersionSeen = _attachVersion;
+                reattached = RefreshSlowly(i, ref slot, ref state, dt);
+                swept &= state.body is not null && !state.body.step.teleported;
+                ahead = state.body is { step.integrating: true } moving ? moving.step.displacement : Vector3.Zero;
             }
-            var body = state.body is { inWorld: true } b ? b : null;
-            bool first = body is not null && body.step.preparedStep != _stepIndex;
-            if (first)
-            {
-                Prepare(body!, dt);
-            }
-            else if (body is not null && body.step.movedEarlyStep == _stepIndex)
-            {
-                // A second collider on a body already moved: it must be read where the body stood.
-                UndoEarlyMove(body);
-            }
-            state.UpdateWorldShape();
-            if (first && body!.step.integrating && !TryMoveEarly(state.transform, body))
-            {
-                _toMove.Add(body);
-            }
-            bool swept = state.hasPrevious && state.body is not null && !state.body.step.teleported;
             state.sweepDelta = swept ? state.center - state.previousCenter : Vector3.Zero;
             state.previousCenter = state.center;
             state.hasPrevious = true;
@@ -97,7 +82,7 @@ public sealed partial class PhysicsWorld
             {
                 // Straight into its entry: one store where the lists would otherwise gather from every slot.
                 ref var entry = ref CollectionsMarshal.AsSpan(slot.category == StaticList ? _statics : _bodies)[slot.entryIndex];
-                WriteEntry(ref entry, state, slot.trigger);
+                WriteEntry(ref entry, state, slot.trigger, ahead);
             }
             else
             {
@@ -133,18 +118,64 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
+    /// Reads a collider from its transform (and prepares its body at the body's first collider), moving the body early
+    /// where it can and taking it into a lane where that can carry it on. Returns whether the collider was attached
+    /// to its body afresh.
+    /// </summary>
+    bool RefreshSlowly(int index, ref ColliderSlot slot, ref ColliderState state, float dt)
+    {
+        bool reattached = state.attachVersionSeen != _attachVersion;
+        if (reattached)
+        {
+            var c = slot.collider!;
+            c.body = c.attachedRigidbody;
+            state.body = c.body;
+            state.attachVersionSeen = _attachVersion;
+        }
+        var body = state.body is { inWorld: true } b ? b : null;
+        if (body is not null && InLane(body))
+        {
+            // Another collider of a body a lane holds: the body's step state is needed on the body.
+            LeaveLane(body.moveMark);
+        }
+        bool first = body is not null && body.step.preparedStep != _stepIndex;
+        if (first)
+        {
+            Prepare(body!, dt);
+        }
+        else if (body is not null && body.step.movedEarlyStep == _stepIndex)
+        {
+            // A second collider on a body already moved: it must be read where the body stood.
+            UndoEarlyMove(body);
+        }
+        state.UpdateWorldShape();
+        if (first && body!.step.integrating)
+        {
+            if (TryMoveEarly(state.transform, body))
+            {
+                TryEnterLane(index, ref state, body);
+            }
+            else
+            {
+                _toMove.Add(body);
+            }
+        }
+        return reattached;
+    }
+
+    /// <summary>
     /// Asks for the transform and body of a collider some slots ahead. The slot arrays stream in by themselves, but
     /// these objects lie wherever the heap put them, and once the colliders outgrow the caches each visit would
     /// otherwise wait on memory for them in turn. What is found through them is asked for nearer the visit
     /// (<see cref="PrefetchNear"/>), once they have arrived.
     /// </summary>
-    static void PrefetchObjects(in ColliderState ahead)
+    static void PrefetchObjects(in ColliderState ahead, bool laned)
     {
         if (ahead.transform is { } t)
         {
             CachePrefetch.Ahead(ref t.localPositionField);
         }
-        if (ahead.body is { } b)
+        if (ahead.body is { } b && !laned)
         {
             CachePrefetch.Ahead(ref b.step);
         }
@@ -157,7 +188,7 @@ public sealed partial class PhysicsWorld
     void PrefetchNear(int index)
     {
         ref readonly var slot = ref _slots[index];
-        if (_states[index].transform is { } t)
+        if (_states[index].transform is { } t && _lanes[index].body is null)
         {
             CachePrefetch.Ahead(t.Children);
         }
@@ -179,7 +210,10 @@ public sealed partial class PhysicsWorld
             ref var slot = ref _slots[index];
             slot.listedIn = slot.category;
             var entry = new BroadEntry { id = slot.id, slot = index };
-            WriteEntry(ref entry, _states[index], slot.trigger);
+            ref readonly var state = ref _states[index];
+            var ahead = _lanes[index].body is not null ? _lanes[index].displacement
+                : state.body is { step.integrating: true } b ? b.step.displacement : Vector3.Zero;
+            WriteEntry(ref entry, state, slot.trigger, ahead);
             (slot.category == StaticList ? _statics : _bodies).Add(entry);
         }
         _newcomers.Clear();
@@ -222,9 +256,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>What this step's pair finding reads of a collider, from its state as the pass left it.</summary>
-    static void WriteEntry(ref BroadEntry entry, in ColliderState state, bool trigger)
+    static void WriteEntry(ref BroadEntry entry, in ColliderState state, bool trigger, Vector3 ahead)
     {
-        BroadBox(state, state.body, out entry.min, out entry.max);
+        BroadBox(state, ahead, out entry.min, out entry.max);
         entry.trigger = trigger;
         entry.sphere = state.shape == ColliderShape.Sphere;
         entry.center = state.center;
@@ -233,10 +267,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The collider's box, grown back to where it was at the last step and on to where its body will move.</summary>
-    static void BroadBox(in ColliderState state, Rigidbody? body, out Vector3 min, out Vector3 max)
+    static void BroadBox(in ColliderState state, Vector3 ahead, out Vector3 min, out Vector3 max)
     {
         var back = -state.sweepDelta;
-        var ahead = body is { step.integrating: true } ? body.step.displacement : Vector3.Zero;
         min = state.aabbMin + Vector3.Min(Vector3.Min(back, ahead), Vector3.Zero);
         max = state.aabbMax + Vector3.Max(Vector3.Max(back, ahead), Vector3.Zero);
     }
@@ -319,12 +352,19 @@ public sealed partial class PhysicsWorld
                 AddPair(x, y, _slots[x.slot].collider!, _slots[y.slot].collider!);
             }
         }
-        else if (fromStatics && _slots[y.slot].collider!.body!.step.integrating)
+        else if (fromStatics && SolidMover(y.slot).body!.step.integrating)
         {
             var b = _slots[y.slot].collider!;
             _solidPairs.Add(new SolidPair(b, _slots[x.slot].collider!));
             b.body!.step.inContact = true;
         }
+    }
+
+    /// <summary>The body collider of a solid candidate pair, its body's step state on the body, out of any lane.</summary>
+    Collider SolidMover(int slot)
+    {
+        LeaveLane(slot);
+        return _slots[slot].collider!;
     }
 
     /// <summary>

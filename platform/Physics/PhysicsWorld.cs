@@ -28,6 +28,8 @@ public sealed partial class PhysicsWorld
     int _nextColliderId;
     ColliderSlot[] _slots = [];
     ColliderState[] _states = [];
+    BodyLane[] _lanes = [];
+    readonly MoveMarks _marks = new();
     int _slotCount;
     readonly Stack<int> _freeSlots = new();
     int _attachVersion;
@@ -78,6 +80,8 @@ public sealed partial class PhysicsWorld
         {
             Array.Resize(ref _slots, slots);
             Array.Resize(ref _states, slots);
+            Array.Resize(ref _lanes, slots);
+            Array.Resize(ref _marks.flags, slots);
         }
         ReserveBroadPhase(colliders);
         // A collider rarely overlaps more than one other at once; pairs beyond that grow the lists once.
@@ -145,6 +149,7 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
+        LeaveLane(collider.slot);
         collider.inWorld = false;
         _slots[collider.slot].inWorld = false;
         _listsChanged = true;
@@ -178,11 +183,14 @@ public sealed partial class PhysicsWorld
             {
                 Array.Resize(ref _slots, Math.Max(64, _slots.Length * 2));
                 Array.Resize(ref _states, _slots.Length);
+                Array.Resize(ref _lanes, _slots.Length);
+                Array.Resize(ref _marks.flags, _slots.Length);
             }
             slot = _slotCount++;
         }
         _slots[slot] = new ColliderSlot { collider = collider };
         _states[slot] = default;
+        _lanes[slot] = default;
         collider.WriteInputs(ref _states[slot]);
         collider.world = this;
         return slot;
@@ -194,11 +202,14 @@ public sealed partial class PhysicsWorld
         if (collider.slot >= 0)
         {
             collider.WriteInputs(ref _states[collider.slot]);
+            _marks.Mark(collider.slot);
         }
     }
 
     internal void Register(Rigidbody body)
     {
+        LeaveLane(body);
+        body.step.hasWritten = false;
         // A flag on the body, not a search of the list: a scene of many bodies would take quadratic time to build.
         if (!body.inWorld)
         {

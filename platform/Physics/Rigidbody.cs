@@ -19,6 +19,12 @@ public sealed class Rigidbody : Component
 
     Vector3 _velocity;
     bool _isKinematic;
+    bool _useGravity = true;
+    float _drag;
+
+    // Set while the physics steps this body from its own copy: every change here raises the flag at that index.
+    internal MoveMarks? moveMarks;
+    internal int moveMark;
 
     // Accumulated until the next step: accelerations (per second) and instant velocity changes.
     internal Vector3 pendingAcceleration;
@@ -39,6 +45,7 @@ public sealed class Rigidbody : Component
         set
         {
             _velocity = value;
+            moveMarks?.Mark(moveMark);
             if (value != Vector3.Zero)
             {
                 WakeUp();
@@ -49,10 +56,26 @@ public sealed class Rigidbody : Component
     /// <summary>Mass in kilograms; values at or below zero are treated as a tiny positive mass.</summary>
     public float mass { get; set; } = 1f;
 
-    public bool useGravity { get; set; } = true;
+    public bool useGravity
+    {
+        get => _useGravity;
+        set
+        {
+            _useGravity = value;
+            moveMarks?.Mark(moveMark);
+        }
+    }
 
     /// <summary>Linear drag: each step the velocity is divided by (1 + drag × step), so the fall speed tends to g / drag.</summary>
-    public float drag { get; set; }
+    public float drag
+    {
+        get => _drag;
+        set
+        {
+            _drag = value;
+            moveMarks?.Mark(moveMark);
+        }
+    }
 
     /// <summary>A kinematic body ignores gravity, forces and its velocity; its transform moves it.</summary>
     public bool isKinematic
@@ -97,6 +120,7 @@ public sealed class Rigidbody : Component
     public void Sleep()
     {
         sleeping = true;
+        moveMarks?.Mark(moveMark);
         _velocity = Vector3.Zero;
         pendingAcceleration = Vector3.Zero;
         pendingVelocityChange = Vector3.Zero;
@@ -107,13 +131,10 @@ public sealed class Rigidbody : Component
     {
         sleeping = false;
         stillSteps = 0;
+        moveMarks?.Mark(moveMark);
     }
 
-    public override void OnEnable()
-    {
-        step.hasWritten = false;
-        gameObject.scene.Physics.Register(this);
-    }
+    public override void OnEnable() => gameObject.scene.Physics.Register(this);
 
     public override void OnDisable() => gameObject.scene.Physics.Unregister(this);
 

@@ -11,22 +11,48 @@ public sealed class Transform : Component
     readonly List<Transform> _children = new();
     Transform? _parent;
     Vector3 _localPosition;
+    Quaternion _localRotation = Quaternion.Identity;
+    Vector3 _localScale = Vector3.One;
+
+    // Set while the physics steps this transform from its own copy: every change here raises the flag at that index.
+    internal Physics.MoveMarks? moveMarks;
+    internal int moveMark;
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 localPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            moveMarks?.Mark(moveMark);
+        }
     }
 
     /// <summary>Where the position is held, for a pass that asks the memory for it ahead of reading it.</summary>
     internal ref Vector3 localPositionField => ref _localPosition;
 
     /// <summary>Rotation relative to the parent.</summary>
-    public Quaternion localRotation { get; set; } = Quaternion.Identity;
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            moveMarks?.Mark(moveMark);
+        }
+    }
 
     /// <summary>Scale relative to the parent.</summary>
-    public Vector3 localScale { get; set; } = Vector3.One;
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            moveMarks?.Mark(moveMark);
+        }
+    }
 
     public Transform? parent => _parent;
     public int childCount => _children.Count;
@@ -113,6 +139,7 @@ public sealed class Transform : Component
         var worldRot = rotation;
         var worldScale = lossyScale;
         bool wasActive = gameObject.activeInHierarchy;
+        moveMarks?.Mark(moveMark);
 
         if (_parent is null)
         {
