@@ -136,5 +136,22 @@ public class CameraRigTests
         Assert.Equal(50f, rig.Follow.transform.eulerAngles.X, 0.01f);
         rig.Follow.SetValues(5);
         Assert.Equal(new Vector3(0f, -10f, 3f), rig.Follow.offset);
+
+        rig.Follow.SetValues(0);
+        rig.Game.StepSeconds(0.6f);
+        Assert.Equal(pose.position, rig.Follow.transform.position);
+        Assert.Equal(30f, rig.Follow.transform.eulerAngles.X, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]    // one past the last preset
+    public void APresetOutsideTheListLeavesTheCameraAsItIs(int preset)
+    {
+        var rig = NewRig();
+        var pose = (rig.Follow.offset, rig.Follow.transform.eulerAngles);
+        rig.Follow.SetValues(preset);
+        rig.Game.StepSeconds(0.6f);
+        Assert.Equal(pose, (rig.Follow.offset, rig.Follow.transform.eulerAngles));
     }
 }

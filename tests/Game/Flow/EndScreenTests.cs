@@ -140,6 +140,35 @@ public class EndScreenTests
     }
 
     [Fact]
+    public void EnterOnTheWinScreenMovesToTheNextLevel()
+    {
+        using var level = new LevelGame(level: _ => LevelGame.ShortLevel);
+        PlayToTheEnd(level);
+        Assert.True(level.Manager.winCanvas!.activeSelf);
+        level.Game.Input.Tap(Key.Enter);
+        level.Game.Step(2);
+        Assert.Equal(2, level.Game.Scene.buildIndex);
+        Assert.Equal(2, level.Store.GetInt(ProgressKeys.Level));
+    }
+
+    [Fact]
+    public void TheRetryButtonTurnsOffOncePressed()
+    {
+        using var level = new LevelGame(level: _ => FailLevel);
+        PlayToTheEnd(level);
+        var failed = level.Game.Scene;
+        var buttons = new List<Button>();
+        level.Manager.failCanvas!.GetComponentsInChildren(buttons);
+        var retry = buttons.Single(b => b.name == "RetryButton");
+        retry.Click();
+        // Until the reload lands, the screen (and the bot, which reads this) sees a button that no longer answers.
+        Assert.False(retry.interactable);
+        level.Game.Step();
+        Assert.NotSame(failed, level.Game.Scene);
+        Assert.Equal(failed.buildIndex, level.Game.Scene.buildIndex);
+    }
+
+    [Fact]
     public void EscapeCannotPauseOverAnEndScreenButPausesAgainInTheNextRun()
     {
         using var level = new LevelGame(level: _ => FailLevel);

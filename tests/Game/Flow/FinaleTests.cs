@@ -40,6 +40,30 @@ public class FinaleTests
         Assert.False(BannerUp(level), "the finale is seen once");
     }
 
+    [Fact]
+    public void TheBannerGrowsInAfterTheScreenOpensOvershootsOnceAndSettlesAtFullSize()
+    {
+        var services = GameServices.ForTests();
+        services.Store.SetInt(ProgressKeys.LevelPref, 3);
+        using var level = new LevelGame(sceneCount: 4, services: services);
+        level.OpenSavedLevel();
+        level.Manager.StartGame();
+        Assert.True(level.Game.StepUntil(() => level.Manager.winCanvas!.activeSelf, maxFrames: 60 * 20));
+        var banner = level.Manager.winCanvas!.GetComponent<FinaleBanner>()!.banner!.transform;
+
+        level.Game.StepSeconds(0.45f);
+        Assert.Equal(0f, banner.localScale.X);
+        float largest = 0f;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            level.Game.Step();
+            largest = MathF.Max(largest, banner.localScale.X);
+        }
+        Assert.InRange(largest, 1.05f, 1.2f);
+        Assert.Equal(1f, banner.localScale.X, 3);
+        Assert.Equal(1f, banner.localScale.Y, 3);
+    }
+
     [Theory]
     [InlineData(0, 8, 9, true)]
     [InlineData(0, 7, 9, false)]

@@ -53,18 +53,24 @@ public class LevelRotationTests
         Assert.All(counts[2..5], c => Assert.InRange(c, 150, 250));
     }
 
-    [Fact]
-    public void AfterAPickOfThreeTheCandidatesAreOneTwoAndFour()
+    /// <summary>In a build of six scenes, the random picks after a previous pick; one no longer in the list (a save from a bigger build) takes nothing out.</summary>
+    [Theory]
+    [InlineData(3, new[] { 1, 2, 4 })]
+    [InlineData(4, new[] { 1, 2, 3 })]
+    [InlineData(0, new[] { 2, 3, 4 })]
+    [InlineData(5, new[] { 1, 2, 3, 4 })]
+    [InlineData(-1, new[] { 1, 2, 3, 4 })]
+    public void ARandomPickSkipsThePreviousPick(int previous, int[] candidates)
     {
         var seen = new HashSet<int>();
         for (int seed = 0; seed < 200; seed++)
         {
             var store = new MemoryStore();
             store.SetInt(ProgressKeys.LevelsFinished, 1);
-            store.SetInt(ProgressKeys.OldRandomLevel, 3);
+            store.SetInt(ProgressKeys.OldRandomLevel, previous);
             seen.Add(LevelRotation.ChooseNext(store, 6, new SharedRandom(seed)));
         }
-        Assert.Equal([1, 2, 4], seen.Order());
+        Assert.Equal(candidates, seen.Order());
     }
 
     [Theory]

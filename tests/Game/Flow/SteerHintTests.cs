@@ -33,6 +33,35 @@ public class SteerHintTests
         Assert.Equal(0f, hint.label.color.a, 3);
     }
 
+    /// <summary>Drags measured in screen widths from where the finger went down; the hint counts a drag past 4%.</summary>
+    [Theory]
+    [InlineData(0.5f, 0.03f, true, false)]
+    [InlineData(0.5f, 0.05f, true, true)]
+    [InlineData(0.5f, -0.05f, true, true)]
+    [InlineData(0.8f, -0.03f, true, false)]    // far from the left edge: the drag is measured from the press
+    [InlineData(0.5f, 0.2f, false, false)]     // the pointer moved with no finger down
+    public void OnlyASidewaysDragPastTheThresholdWithTheFingerDownCounts(float pressShare, float dragShare, bool held, bool fades)
+    {
+        using var level = new LevelGame();
+        level.OpenSavedLevel();
+        level.Game.Tap(new Vector2(270f, 470f));
+        var hint = Hint(level);
+        float width = level.Game.Engine.Screen.Width;
+        var press = new Vector2(pressShare * width, 600f);
+
+        level.Game.Input.Press(press);
+        level.Game.Step();
+        if (!held)
+        {
+            level.Game.Input.Release();
+            level.Game.Step();
+        }
+        level.Game.Input.MoveTo(press + new Vector2(dragShare * width, 0f));
+        level.Game.Step(3);
+
+        Assert.Equal(fades, hint.done);
+    }
+
     [Fact]
     public void LaterLevelsShowNoHint()
     {

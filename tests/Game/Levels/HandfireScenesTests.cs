@@ -1,5 +1,6 @@
 using Handfire.Game.Flow;
 using Handfire.Game.Levels;
+using Handfire.Platform.Input;
 using Handfire.Platform.Services;
 using Handfire.Platform.UI;
 
@@ -21,21 +22,38 @@ public class HandfireScenesTests
         scene.FindObjectsOfType(texts);
         var shown = string.Join(" ", texts.Select(t => t.text)).Replace('\n', ' ');
         Assert.Contains("scene1.json: entry 0 (money): \"x\" must be a number", shown);
+        Assert.Contains(texts, t => t.name == "Title" && t.text == "THIS LEVEL CANNOT BE PLAYED");
+        Assert.NotNull(scene.mainCamera);
         Assert.Contains(((MemoryLog)level.Game.Services.Log).Entries, e => e.Message.Contains("scene1.json"));
     }
 
     [Fact]
-    public void TheSkipButtonOfARefusedLevelMovesOn()
+    public void TheSkipButtonOfARefusedLevelMovesOnOnceThoughPressedTwice()
     {
         using var level = new LevelGame(sceneCount: 3, level: i => i == 1 ? "{}" : LevelGame.ShortLevel);
         level.OpenSavedLevel();
         var skip = level.Game.Scene.FindObjectOfType<Button>()!;
-        skip.Click();
+        // The finger's release and Enter reach the button in the same frame.
+        level.Game.Input.Press(skip.ScreenRect.center);
         level.Game.Step();
+        level.Game.Input.Release();
+        level.Game.Input.Tap(Key.Enter);
+        level.Game.Step(2);
 
         Assert.Equal(2, level.Game.Scene.buildIndex);
         Assert.Equal(2, level.Store.GetInt(ProgressKeys.Level));
         Assert.NotNull(level.Game.Scene.FindObjectOfType<GameManager>());
+    }
+
+    [Fact]
+    public void EnterSkipsARefusedLevel()
+    {
+        using var level = new LevelGame(sceneCount: 3, level: i => i == 1 ? "{}" : LevelGame.ShortLevel);
+        level.OpenSavedLevel();
+        level.Game.Input.Tap(Key.Enter);
+        level.Game.Step(2);
+
+        Assert.Equal(2, level.Game.Scene.buildIndex);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using Handfire.Game.Runner;
 using Handfire.Game.Shooting;
+using Handfire.Game.Track;
+using Handfire.Platform.Rendering;
 using Handfire.Tests.Game.Levels;
 
 namespace Handfire.Tests.Game.Runner;
@@ -47,6 +49,26 @@ public sealed class RunnerOnTheTrackTests
         // The hop began in a physics step earlier in the frame where it was first seen, so a frame of it is past.
         Assert.InRange(z - movement.transform.position.Z, 2.8f, 3f);
         Assert.True(level.Game.StepUntil(() => movement.jumping, 120));
+    }
+
+    [Fact]
+    public void AnObstacleFlashesOnlyWhenTheRunnerHitsItAndFadesBack()
+    {
+        using var level = new LevelGame(level: _ => """
+            {"length": 40, "entries": [{"prefab": "obstacle", "z": 6, "x": 0}, {"prefab": "winnerLine", "z": 30}]}
+            """);
+        level.OpenSavedLevel();
+        var movement = PlayerMovement.instance!;
+        var board = level.Game.Scene.FindObjectOfType<ObstacleBump>()!.board!.material;
+        level.Manager.StartGame();
+
+        // Bullets reach the obstacle before the runner does; they do not light it.
+        Assert.True(level.Game.StepUntil(() => movement.jumping || board.emission != Color.Black, 200));
+        Assert.True(movement.jumping, "the board lit before the runner reached it");
+        level.Game.Step();
+        Assert.NotEqual(Color.Black, board.emission);
+        level.Game.StepSeconds(0.4f);
+        Assert.Equal(Color.Black, board.emission);
     }
 
     [Fact]

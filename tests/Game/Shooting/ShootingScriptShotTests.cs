@@ -142,4 +142,39 @@ public sealed class ShootingScriptShotTests
         Assert.Equal(new Vector3(0.3f), bullet.transform.localScale);
         Assert.Equal(s.Shooter.originalBulletColor, bullet.GetComponentInChildren<MeshRenderer>()!.material.color);
     }
+
+    [Fact]
+    public void ARelaunchedBulletDropsTheTrailOfItsLastFlight()
+    {
+        var s = new ShotScene(poolSize: 1);
+        s.Shooter.Shoot();
+        s.Runner.Harness.StepSeconds(0.2f);
+        var bullet = s.Fired()[0];
+        var trail = bullet.GetComponent<TrailRenderer>()!;
+        float far = bullet.transform.position.Z;
+        Assert.True(trail.pointCount > 1);
+
+        s.Shooter.Shoot();
+        float muzzle = bullet.transform.position.Z;
+        Assert.True(far - muzzle > 1f, $"the first flight went only from {muzzle} to {far}");
+        s.Runner.Harness.Step();
+        for (int i = 0; i < trail.pointCount; i++)
+        {
+            Assert.True(trail.GetPoint(i).position.Z < (muzzle + far) / 2f, $"a trail point at z {trail.GetPoint(i).position.Z} is left from the last flight");
+        }
+    }
+
+    [Theory]
+    [InlineData(3)]    // the line lost its last number while that was next
+    [InlineData(-1)]
+    public void AnIndexOutsideTheLineStartsItAgainFromTheFirstNumber(int index)
+    {
+        var s = new ShotScene();
+        s.SetLine(4, 5, 6, 7);
+        s.Shooter.numbersInLine.RemoveAt(3);
+        s.Shooter.currentNumberLine = index;
+        s.Shooter.Shoot();
+        s.Shooter.Shoot();
+        Assert.Equal([4, 5], s.FiredNumbers());
+    }
 }

@@ -169,6 +169,35 @@ public sealed class ShootingScriptStatsTests
         Assert.True(shooter.upgradeParticle!.isPlaying);
     }
 
+    [Theory]
+    [InlineData("range")]
+    [InlineData("rate")]
+    [InlineData("power")]
+    public void EachShopEntryPlaysTheEffectOnItsOwn(string entry)
+    {
+        var shooter = Shooter(new RunnerScene(services: GameServices.ForTests()));
+        Assert.False(shooter.upgradeParticle!.isPlaying);
+        Action buy = entry switch
+        {
+            "range" => shooter.FireRangeUpgradeFromUI,
+            "rate" => shooter.FireRateUpgradeFromUI,
+            _ => shooter.FirePowerUpgradeFromUI,
+        };
+        buy();
+        Assert.True(shooter.upgradeParticle.isPlaying);
+    }
+
+    [Fact]
+    public void ThePowerEntryOnAnEmptyLineSavesNoStartPower()
+    {
+        var services = GameServices.ForTests();
+        var shooter = Shooter(new RunnerScene(services: services));
+        shooter.numbersInLine.Clear();
+        shooter.PowerUpgradeFromUI();
+        Assert.Empty(shooter.numbersInLine);
+        Assert.False(services.Store.HasKey(ProgressKeys.StartPower));
+    }
+
     [Fact]
     public void ThePowerEntryRaisesEveryNumberAndSavesTheFirst()
     {
