@@ -122,8 +122,9 @@ else
 fi
 
 # 3. A setting changed in the panel survives a restart: turn the sound off, quit, start again, look at the panel.
-# The sound button's right end in the 540x960 window (the panel is laid out on a 1080x1920 reference, halved).
-gear_x=55; gear_y=65; sound_x=455; sound_y=315
+# The sound button's right end in the 540x960 window (the panel is laid out on a 1080x1920 reference, halved:
+# SettingsPanelBuilder.SoundRowY), and the bare card in the gap below it, above the music slider.
+gear_x=55; gear_y=65; sound_x=455; sound_y=270; card_y=302
 run_game --frames 240 2>/dev/null &
 game=$!
 if id=$(window_id); then
@@ -142,12 +143,15 @@ wait "$game" || fail "the restarted run exited with $?"
 if grep -q '"Settings.Sound": 0' "$data/progress.json"; then pass "the sound choice is stored"; else fail "Settings.Sound=0 is not in the store"; fi
 if command -v convert >/dev/null 2>&1 && [ -s "$work/settings.png" ]; then
   pixel=$(convert "$work/settings.png" -format "%[fx:int(255*p{$sound_x,$sound_y}.r)] %[fx:int(255*p{$sound_x,$sound_y}.g)] %[fx:int(255*p{$sound_x,$sound_y}.b)]" info:)
+  card=$(convert "$work/settings.png" -format "%[fx:int(255*p{$sound_x,$card_y}.r)] %[fx:int(255*p{$sound_x,$card_y}.g)] %[fx:int(255*p{$sound_x,$card_y}.b)]" info:)
   read -r r g b <<<"$pixel"
-  # ON is green (g far above r and b); OFF is a blue-grey.
-  if [ "$g" -lt $((r + 40)) ] && [ "$b" -ge "$r" ]; then
+  read -r cr cg cb <<<"$card"
+  # ON is green (g far above r and b); OFF is a blue-grey, lighter than the card behind it (a miss of the button
+  # reads the card, which is blue-grey too).
+  if [ "$g" -lt $((r + 40)) ] && [ "$b" -ge "$r" ] && [ $((r + g + b)) -gt $((cr + cg + cb + 90)) ]; then
     pass "after the restart the panel shows the sound OFF (button colour $pixel)"
   else
-    fail "after the restart the sound button is $pixel, not the grey of OFF"
+    fail "after the restart the sound button is $pixel (the card $card), not the grey of OFF"
   fi
 else
   echo "release-check: (imagemagick missing: the panel's picture after the restart is not checked)"
