@@ -140,6 +140,32 @@ public class SettingsPanelTests
         Assert.Equal("0", game.Manager.coinText!.text);
     }
 
+    [Fact]
+    public void AQuestionLeftOpenIsGoneWhenThePanelComesBackAndAskingAgainStillWorks()
+    {
+        using var game = new SettingsGame();
+        game.Store.SetInt(ProgressKeys.Coin, 500);
+        game.Click("SettingsButton");
+        game.Click("ResetButton");
+        Assert.True(game.Panel.IsAsking);
+
+        // Escape on the start screen closes the panel with the question still up.
+        game.PressEscape();
+        Assert.False(game.Panel.IsOpen);
+        Assert.False(game.Panel.Confirm!.activeInHierarchy);
+
+        game.Click("SettingsButton");
+        Assert.True(game.Panel.IsOpen);
+        Assert.False(game.Panel.IsAsking, "the panel opened again on the old question");
+        Assert.Equal(500, game.Store.GetInt(ProgressKeys.Coin));
+
+        game.Click("ResetButton");
+        Assert.True(game.Panel.IsAsking);
+        game.Click("NoButton");
+        Assert.False(game.Panel.IsAsking);
+        Assert.Equal(500, game.Store.GetInt(ProgressKeys.Coin));
+    }
+
     static string StartTitle(SettingsGame game)
     {
         var texts = new List<Handfire.Platform.UI.Text>();

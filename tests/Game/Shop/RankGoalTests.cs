@@ -67,4 +67,19 @@ public class RankGoalTests
         Assert.Same(hands.handSprites[2], bar.icon.sprite);
         Assert.False(level.Manager.started, "the taps on the shop started the run");
     }
+
+    [Fact]
+    public void PastTheLastRankTheBarSaysTopRankAndMax()
+    {
+        var services = GameServices.ForTests();
+        services.Store.SetFloat(ProgressKeys.StartYear, 1_000_000f);
+        using var level = new LevelGame(services: services);
+        level.OpenSavedLevel();
+        var bar = level.Game.Scene.FindObjectOfType<RankGoalBar>()!;
+        var hands = PlayerController.instance!;
+
+        Assert.True(bar.Shown.AtTop);
+        Assert.Equal(RankGoalBar.TopPrefix + hands.rankNames[^1].ToUpperInvariant(), bar.title!.text);
+        Assert.Equal("MAX", bar.years!.text);
+    }
 }

@@ -125,6 +125,59 @@ public class DoorTests
         Assert.Equal(6.5f, rig.Door.typeText.fontSize);
     }
 
+    /// <summary>A tilt about the view axis in degrees, -180 to 180.</summary>
+    static float Tilt(Transform t)
+    {
+        float z = t.localEulerAngles.Z % 360f;
+        return z > 180f ? z - 360f : z < -180f ? z + 360f : z;
+    }
+
+    /// <summary>The lowest and highest tilt of <paramref name="t"/> over the next <paramref name="frames"/> frames.</summary>
+    static (float Min, float Max) TiltRange(GameHarness game, Transform t, int frames)
+    {
+        float min = float.MaxValue, max = float.MinValue;
+        for (int i = 0; i < frames; i++)
+        {
+            game.Step();
+            min = MathF.Min(min, Tilt(t));
+            max = MathF.Max(max, Tilt(t));
+        }
+        return (min, max);
+    }
+
+    [Fact]
+    public void EachLockHitRocksTheLockPanelOneWayThenTheOtherAndBackAndQuickHitsRockToo()
+    {
+        var rig = NewDoor(DoorType.FireRate, 2, lockPower: 3, marker: new Vector2(-1f, 1f));
+        var panel = rig.Door.lockCanvas!;
+        Assert.Equal(0f, Tilt(panel), 3);
+
+        rig.Shoot(1);
+        var (min, max) = TiltRange(rig.Game, panel, 30);
+        Assert.True(max > 2f && min < -2f, $"one lock hit tilted the lock panel only from {min} to {max}");
+        Assert.Equal(0f, Tilt(panel), 2);
+
+        // Two hits in quick succession: both rocks run, and the panel still comes to rest upright.
+        rig.Shoot(1);
+        rig.Game.Step(3);
+        rig.Shoot(1);
+        (min, max) = TiltRange(rig.Game, panel, 40);
+        Assert.True(max > 2f && min < -2f, $"quick lock hits tilted the lock panel only from {min} to {max}");
+        Assert.Equal(0f, Tilt(panel), 2);
+        Assert.True(rig.Door.locked);
+    }
+
+    [Fact]
+    public void AnOpenDoorsNumberTiltsOneWayThenTheOtherOnAHitAndComesBackUpright()
+    {
+        var rig = NewDoor(DoorType.FireRange, 5);
+        var number = rig.Door.amountText!.transform;
+        rig.Shoot(1);
+        var (min, max) = TiltRange(rig.Game, number, 40);
+        Assert.True(max > 3f && min < -3f, $"the hit number tilted only from {min} to {max}");
+        Assert.Equal(0f, Tilt(number), 2);
+    }
+
     [Fact]
     public void HitsDuringAShakeRaiseTheAmountWithoutASecondShake()
     {

@@ -97,6 +97,23 @@ public class NumberKeyTests
     }
 
     [Fact]
+    public void TheKeysGaugeClimbsOverAFewFramesToItsNewValue()
+    {
+        var (game, key) = NewKey(0, 10);
+        game.StepSeconds(0.5f);
+        Shoot(game, key, 5);
+        var seen = new List<float>();
+        for (int i = 0; i < 18; i++)
+        {
+            game.Step();
+            seen.Add(KeyRig.Fill(key));
+        }
+        Assert.Contains(seen, f => f > 0.05f && f < 0.45f);
+        Assert.Equal(seen.Order(), seen);
+        Assert.Equal(0.5f, KeyRig.Fill(key), 3);
+    }
+
+    [Fact]
     public void PowerPastTheLastThresholdFillsTheGaugeAndShowsMax()
     {
         var (game, key) = NewKey(0, 5, 12);

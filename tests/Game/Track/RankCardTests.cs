@@ -136,6 +136,47 @@ public class RankCardTests
     }
 
     [Fact]
+    public void TheFillGaugeClimbsOverAFewFramesToItsNewValue()
+    {
+        var rig = NewCard(0f);
+        rig.Shoot(5);
+        var seen = new List<float>();
+        for (int i = 0; i < 18; i++)
+        {
+            rig.Game.Step();
+            seen.Add(rig.Fill);
+        }
+        Assert.Contains(seen, f => f > 0.05f && f < 0.45f);
+        Assert.Equal(seen.Order(), seen);
+        Assert.Equal(0.5f, rig.Fill, 3);
+    }
+
+    [Fact]
+    public void TheTakenCardSpinsAroundHopsGrowsAndShrinksOnItsWayIntoTheHand()
+    {
+        var rig = NewCard(20f);
+        var card = rig.Card.cardObject!.transform;
+        card.localScale = new Vector3(0.5f);
+        rig.Card.OnTriggerEnter(TrackProbe.Runner(rig.Scene));
+        float startHeight = card.localPosition.Y;
+        float highest = float.MinValue, biggest = 0f;
+        bool turnedAway = false;
+        for (int i = 0; i < 30; i++)
+        {
+            rig.Game.Step();
+            float yaw = card.localEulerAngles.Y % 360f;
+            yaw = yaw < 0f ? yaw + 360f : yaw;
+            turnedAway |= yaw > 90f && yaw < 270f;
+            highest = MathF.Max(highest, card.localPosition.Y);
+            biggest = MathF.Max(biggest, card.localScale.X);
+        }
+        Assert.True(turnedAway, "the card never turned its back on the way");
+        Assert.True(highest > startHeight + 1f, $"the card rose only to {highest} from {startHeight}");
+        Assert.True(biggest > 0.9f, $"the card grew only to {biggest}");
+        Assert.True(card.localScale.X < biggest * 0.5f, "the card did not shrink into the hand");
+    }
+
+    [Fact]
     public void ABulletPassesThroughTheCardAndHitsTheDoorBehind()
     {
         var rig = NewCard(0f);
