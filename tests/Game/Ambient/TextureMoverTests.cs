@@ -1,6 +1,7 @@
 using System.Numerics;
 using Handfire.Game.Ambient;
 using Handfire.Platform.Rendering;
+using Handfire.Platform.Services;
 using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Ambient;
@@ -71,12 +72,17 @@ public class TextureMoverTests
         Assert.Equal(Vector2.Zero, other!.material.mainTextureOffset);
     }
 
-    [Fact]
-    public void AMissingMaterialLeavesTheSurfaceStillInsteadOfFailingEveryFrame()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(1)] // one past the last of its one material
+    [InlineData(-1)]
+    public void AMissingMaterialLeavesTheSurfaceStillInsteadOfFailingEveryFrame(int matNumber)
     {
-        var (game, renderer, mover) = NewBelt(new Vector3(1f, 0f, 0f), matNumber: 3);
+        var (game, renderer, mover) = NewBelt(new Vector3(1f, 0f, 0f), matNumber);
         game.Step(10);
         Assert.False(mover.enabled);
         Assert.Equal(Vector2.Zero, renderer.material.mainTextureOffset);
+        var log = (MemoryLog)game.Services.Log;
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warn && e.Message.Contains($"no material {matNumber}", StringComparison.Ordinal));
     }
 }
