@@ -27,6 +27,7 @@ public sealed class UiPainter
     public void Draw(List<UiItem> items)
     {
         _boundTexture = 0;
+        _font.Shader.Use();
         foreach (var item in items)
         {
             Rlgl.PushMatrix();
@@ -47,8 +48,7 @@ public sealed class UiPainter
             }
             Rlgl.PopMatrix();
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        GlyphFont.Unbind();
     }
 
     void Bind(uint texture)
