@@ -30,6 +30,11 @@ public sealed class UiPainter
         _font.Shader.Use();
         foreach (var item in items)
         {
+            // A clear item (a touch area, a hidden panel) would blend its whole rect for nothing.
+            if (item.Color.A == 0)
+            {
+                continue;
+            }
             Rlgl.PushMatrix();
             var pivot = new Vector2(item.Rect.X + item.Rect.Width * item.Pivot.X, item.Rect.Y + item.Rect.Height * item.Pivot.Y);
             Rlgl.Translatef(pivot.X, pivot.Y, 0f);
