@@ -45,12 +45,15 @@ public sealed class GlyphShader : IDisposable
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord);
-            // The fill laid over its outline, as two blended quads would leave it.
-            float fill = fragColor.a * texel.a;
-            float ring = ringColor.a * dot(texel, fragRingMask) * (1.0 - fill);
-            float alpha = fill + ring;
-            vec3 letter = (fragColor.rgb * fill + ringColor.rgb * ring) / max(alpha, 1e-6);
-            vec4 color = mix(texel * fragColor, vec4(letter, alpha), fragText);
+            vec4 color = texel * fragColor;
+            if (fragText > 0.5)
+            {
+                // The fill laid over its outline, as two blended quads would leave it.
+                float fill = fragColor.a * texel.a;
+                float ring = ringColor.a * dot(texel, fragRingMask) * (1.0 - fill);
+                float alpha = fill + ring;
+                color = vec4((fragColor.rgb * fill + ringColor.rgb * ring) / max(alpha, 1e-6), alpha);
+            }
             // Nothing to blend: most of a letter's quad is empty, and an icon's corners.
             if (color.a < 0.5 / 255.0)
             {
