@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Handfire.Game.Levels;
 using Handfire.Platform.Services;
 using Raylib_cs;
