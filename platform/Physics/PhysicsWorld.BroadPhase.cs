@@ -24,10 +24,10 @@ public sealed partial class PhysicsWorld
 
     void ReserveBroadPhase(int colliders)
     {
-        _statics.EnsureCapacity(_statics.Count + colliders);
-        _bodies.EnsureCapacity(_bodies.Count + colliders);
-        _bodyTriggers.EnsureCapacity(_bodyTriggers.Count + colliders);
-        _newcomers.EnsureCapacity(colliders);
+        Fit(_statics, _statics.Count + colliders, shrink: false);
+        Fit(_bodies, _bodies.Count + colliders, shrink: false);
+        Fit(_bodyTriggers, _bodyTriggers.Count + colliders, shrink: false);
+        Fit(_newcomers, colliders, shrink: false);
     }
 
     /// <summary>
@@ -204,6 +204,13 @@ public sealed partial class PhysicsWorld
 
     void AddNewcomers()
     {
+        int statics = 0;
+        for (int i = 0; i < _newcomers.Count; i++)
+        {
+            statics += _slots[_newcomers[i]].category == StaticList ? 1 : 0;
+        }
+        RoomFor(_statics, statics);
+        RoomFor(_bodies, _newcomers.Count - statics);
         for (int i = 0; i < _newcomers.Count; i++)
         {
             int index = _newcomers[i];
@@ -217,6 +224,19 @@ public sealed partial class PhysicsWorld
             (slot.category == StaticList ? _statics : _bodies).Add(entry);
         }
         _newcomers.Clear();
+    }
+
+    /// <summary>
+    /// Grows a list to exactly the room a crowd of newcomers needs (a scene's first step), where doubling would
+    /// leave up to half of it unused; a few more at a time still double it.
+    /// </summary>
+    static void RoomFor(List<BroadEntry> list, int more)
+    {
+        int need = list.Count + more;
+        if (need > 2 * list.Capacity)
+        {
+            list.Capacity = need;
+        }
     }
 
     /// <summary>Tells every listed slot where its entry now is.</summary>
