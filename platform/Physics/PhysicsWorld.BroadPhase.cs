@@ -24,10 +24,24 @@ public sealed partial class PhysicsWorld
 
     void ReserveBroadPhase(int colliders)
     {
-        Fit(_statics, _statics.Count + colliders, shrink: false);
-        Fit(_bodies, _bodies.Count + colliders, shrink: false);
-        Fit(_bodyTriggers, _bodyTriggers.Count + colliders, shrink: false);
-        Fit(_newcomers, colliders, shrink: false);
+        // Colliders in the world that no list holds yet (before the first step, all of them) are listed at the next step.
+        int statics = 0;
+        int bodies = 0;
+        int bodyTriggers = 0;
+        for (int i = 0; i < _slotCount; i++)
+        {
+            if (_slots[i].inWorld && _slots[i].listedIn == 0)
+            {
+                bool onBody = _slots[i].collider!.attachedRigidbody is not null;
+                statics += onBody ? 0 : 1;
+                bodies += onBody ? 1 : 0;
+                bodyTriggers += onBody && _states[i].isTrigger ? 1 : 0;
+            }
+        }
+        Fit(_statics, _statics.Count + statics + colliders, shrink: false);
+        Fit(_bodies, _bodies.Count + bodies + colliders, shrink: false);
+        Fit(_bodyTriggers, _bodyTriggers.Count + bodyTriggers + colliders, shrink: false);
+        Fit(_newcomers, statics + bodies + colliders, shrink: false);
     }
 
     /// <summary>
@@ -188,9 +202,9 @@ public sealed partial class PhysicsWorld
     void PrefetchNear(int index)
     {
         ref readonly var slot = ref _slots[index];
-        if (_states[index].transform is { } t && _lanes[index].body is null)
+        if (_states[index].transform is { ChildList: { } children } && _lanes[index].body is null)
         {
-            CachePrefetch.Ahead(t.Children);
+            CachePrefetch.Ahead(children);
         }
         if (slot.listedIn == slot.category && slot.listedIn != 0)
         {
@@ -204,13 +218,6 @@ public sealed partial class PhysicsWorld
 
     void AddNewcomers()
     {
-        int statics = 0;
-        for (int i = 0; i < _newcomers.Count; i++)
-        {
-            statics += _slots[_newcomers[i]].category == StaticList ? 1 : 0;
-        }
-        RoomFor(_statics, statics);
-        RoomFor(_bodies, _newcomers.Count - statics);
         for (int i = 0; i < _newcomers.Count; i++)
         {
             int index = _newcomers[i];
@@ -224,19 +231,6 @@ public sealed partial class PhysicsWorld
             (slot.category == StaticList ? _statics : _bodies).Add(entry);
         }
         _newcomers.Clear();
-    }
-
-    /// <summary>
-    /// Grows a list to exactly the room a crowd of newcomers needs (a scene's first step), where doubling would
-    /// leave up to half of it unused; a few more at a time still double it.
-    /// </summary>
-    static void RoomFor(List<BroadEntry> list, int more)
-    {
-        int need = list.Count + more;
-        if (need > 2 * list.Capacity)
-        {
-            list.Capacity = need;
-        }
     }
 
     /// <summary>Tells every listed slot where its entry now is.</summary>

@@ -179,9 +179,9 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
+        // Those it has now: a component a callback adds hears from the next step on.
         var components = go.Components;
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
+        for (int i = 0; i < components.Length; i++)
         {
             var c = components[i];
             if (!c.isActiveAndEnabled)

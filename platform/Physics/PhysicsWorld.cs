@@ -208,7 +208,6 @@ public sealed partial class PhysicsWorld
             _states[collider.slot] = default;
             _freeSlots.Push(collider.slot);
             collider.slot = -1;
-            collider.world = null;
         }
     }
 
@@ -231,7 +230,6 @@ public sealed partial class PhysicsWorld
         _states[slot] = default;
         _lanes[slot] = default;
         collider.WriteInputs(ref _states[slot]);
-        collider.world = this;
         return slot;
     }
 

@@ -22,9 +22,17 @@ public sealed class Rigidbody : Component
     bool _useGravity = true;
     float _drag;
 
-    // Set while the physics steps this body from its own copy: every change here raises the flag at that index.
-    internal MoveMarks? moveMarks;
-    internal int moveMark;
+    // Set while the physics steps this body from its own copy (else -1): every change here raises the flag of that
+    // slot in its scene's world.
+    internal int moveMark = -1;
+
+    void Moved()
+    {
+        if (moveMark >= 0)
+        {
+            gameObject.scene.Physics.MarkMoved(moveMark);
+        }
+    }
 
     // Accumulated until the next step: accelerations (per second) and instant velocity changes.
     internal Vector3 pendingAcceleration;
@@ -45,7 +53,7 @@ public sealed class Rigidbody : Component
         set
         {
             _velocity = value;
-            moveMarks?.Mark(moveMark);
+            Moved();
             if (value != Vector3.Zero)
             {
                 WakeUp();
@@ -62,7 +70,7 @@ public sealed class Rigidbody : Component
         set
         {
             _useGravity = value;
-            moveMarks?.Mark(moveMark);
+            Moved();
         }
     }
 
@@ -73,7 +81,7 @@ public sealed class Rigidbody : Component
         set
         {
             _drag = value;
-            moveMarks?.Mark(moveMark);
+            Moved();
         }
     }
 
@@ -120,7 +128,7 @@ public sealed class Rigidbody : Component
     public void Sleep()
     {
         sleeping = true;
-        moveMarks?.Mark(moveMark);
+        Moved();
         _velocity = Vector3.Zero;
         pendingAcceleration = Vector3.Zero;
         pendingVelocityChange = Vector3.Zero;
@@ -131,7 +139,7 @@ public sealed class Rigidbody : Component
     {
         sleeping = false;
         stillSteps = 0;
-        moveMarks?.Mark(moveMark);
+        Moved();
     }
 
     public override void OnEnable() => gameObject.scene.Physics.Register(this);

@@ -70,7 +70,54 @@ public sealed class Scene
     internal int spareColliders;
     internal int spareBodies;
 
-    internal void CountSpare(Component spare, int change)
+    /// <summary>The components made ahead of time for objects (<see cref="GameObject.ReserveComponent{T}"/>), by object: few objects have any.</summary>
+    Dictionary<GameObject, List<Component>>? _spares;
+
+    /// <summary>Keeps a component made ahead of time for <paramref name="owner"/>; returns how many it now has waiting.</summary>
+    internal int AddSpare(GameObject owner, Component spare)
+    {
+        _spares ??= new Dictionary<GameObject, List<Component>>();
+        if (!_spares.TryGetValue(owner, out var spares))
+        {
+            spares = new List<Component>(2);
+            _spares[owner] = spares;
+        }
+        spares.Add(spare);
+        CountSpare(spare, 1);
+        return spares.Count;
+    }
+
+    /// <summary>
+    /// Hands over a component of exactly type <typeparamref name="T"/> made ahead of time for <paramref name="owner"/>,
+    /// if there is one; <paramref name="waiting"/> tells how many are still kept for it after that.
+    /// </summary>
+    internal T? TakeSpare<T>(GameObject owner, out int waiting) where T : Component
+    {
+        waiting = 0;
+        if (_spares is null || !_spares.TryGetValue(owner, out var spares))
+        {
+            return null;
+        }
+        waiting = spares.Count;
+        for (int i = 0; i < spares.Count; i++)
+        {
+            if (spares[i].GetType() == typeof(T))
+            {
+                var spare = (T)spares[i];
+                spares.RemoveAt(i);
+                waiting--;
+                if (waiting == 0)
+                {
+                    _spares.Remove(owner);
+                }
+                CountSpare(spare, -1);
+                return spare;
+            }
+        }
+        return null;
+    }
+
+    void CountSpare(Component spare, int change)
     {
         spareColliders += spare is Physics.Collider ? change : 0;
         spareBodies += spare is Rigidbody ? change : 0;
@@ -185,7 +232,7 @@ public sealed class Scene
         }
         else
         {
-            go.transform.parent.Children.Remove(go.transform);
+            go.transform.parent.RemoveChild(go.transform);
         }
         DestroyRecursive(go, wasActive);
         _hasDestroyed = true;
@@ -194,10 +241,10 @@ public sealed class Scene
     void DestroyRecursive(GameObject go, bool wasActive)
     {
         bool active = wasActive && go.activeSelf;
-        var children = go.transform.Children;
-        for (int i = children.Count - 1; i >= 0; i--)
+        var t = go.transform;
+        for (int i = t.childCount - 1; i >= 0; i--)
         {
-            DestroyRecursive(children[i].gameObject, active);
+            DestroyRecursive(t.GetChild(i).gameObject, active);
         }
         foreach (var c in go.Components)
         {
@@ -383,9 +430,43 @@ public sealed class Scene
         if (!_physicsReserved)
         {
             _physicsReserved = true;
+            FitLists();
             Physics.ReserveForScene();
         }
     }
+
+    /// <summary>
+    /// Gives back what the build left unused: the wake and start queues held every component of the scene at once,
+    /// and doubling left the component list up to half empty. Each keeps room for what can still come without a new
+    /// object: components yet to wake or start (pooled and inactive ones) and those made ahead of time.
+    /// </summary>
+    void FitLists()
+    {
+        int asleep = 0;
+        int unstarted = 0;
+        foreach (var c in _components)
+        {
+            asleep += c.awoken ? 0 : 1;
+            unstarted += c.started ? 0 : 1;
+        }
+        int spares = 0;
+        if (_spares is not null)
+        {
+            foreach (var waiting in _spares.Values)
+            {
+                spares += waiting.Count;
+            }
+        }
+        _components.Capacity = _components.Count + spares + Margin;
+        _pendingAwake.Capacity = asleep + spares + Margin;
+        _pendingStart.Capacity = unstarted + spares + Margin;
+    }
+
+    /// <summary>
+    /// Room beyond the count in each list, for the odd component made during play and for one enabled, disabled and
+    /// enabled again before its Start, which queues twice.
+    /// </summary>
+    const int Margin = 16;
 
     internal void RunUpdates()
     {
@@ -455,10 +536,10 @@ public sealed class Scene
     {
         go.MarkDestroyed();
         go.transform.destroyed = true;
-        var children = go.transform.Children;
-        for (int i = 0; i < children.Count; i++)
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++)
         {
-            MarkTreeDestroyed(children[i].gameObject);
+            MarkTreeDestroyed(t.GetChild(i).gameObject);
         }
     }
 
