@@ -78,8 +78,6 @@ public sealed partial class PhysicsWorld
     {
         colliders = Math.Max(0, colliders);
         bodies = Math.Max(0, bodies);
-        var registered = scene.Registry<Collider>();
-        Fit(registered, registered.Count + colliders, shrink);
         var rigidbodies = scene.Registry<Rigidbody>();
         Fit(rigidbodies, rigidbodies.Count + bodies, shrink);
         int slots = _slotCount + Math.Max(0, colliders - _freeSlots.Count);
@@ -182,7 +180,6 @@ public sealed partial class PhysicsWorld
         collider.inWorld = true;
         _slots[collider.slot].inWorld = true;
         _states[collider.slot].attachVersionSeen = -1;
-        scene.Registry<Collider>().Add(collider);
     }
 
     internal void Unregister(Collider collider)
@@ -195,7 +192,6 @@ public sealed partial class PhysicsWorld
         collider.inWorld = false;
         _slots[collider.slot].inWorld = false;
         _listsChanged = true;
-        scene.Registry<Collider>().Remove(collider);
     }
 
     /// <summary>Frees a destroyed collider's broad-phase slot for reuse.</summary>
