@@ -18,9 +18,18 @@ public sealed class Rigidbody : Component
     public const int StepsToSleep = 25;
 
     Vector3 _velocity;
-    bool _isKinematic;
-    bool _useGravity = true;
+    Flags _flags = Flags.UseGravity;
     float _drag;
+
+    [System.Flags]
+    enum Flags : byte
+    {
+        None = 0,
+        Kinematic = 1,
+        UseGravity = 2,
+        InWorld = 4,
+        Sleeping = 8,
+    }
 
     // Set while the physics steps this body from its own copy (else -1): every change here raises the flag of that
     // slot in its scene's world.
@@ -40,9 +49,30 @@ public sealed class Rigidbody : Component
 
     // Step state, owned by the physics world.
     /// <summary>In the physics world's list of bodies.</summary>
-    internal bool inWorld;
-    internal bool sleeping;
-    internal int stillSteps;
+    internal bool inWorld
+    {
+        get => Has(Flags.InWorld);
+        set => Set(Flags.InWorld, value);
+    }
+
+    internal bool sleeping
+    {
+        get => Has(Flags.Sleeping);
+        set => Set(Flags.Sleeping, value);
+    }
+
+    /// <summary>Steps of stillness so far; it never passes <see cref="StepsToSleep"/>, so two bytes hold it.</summary>
+    internal int stillSteps
+    {
+        get => _stillSteps;
+        set => _stillSteps = (ushort)value;
+    }
+
+    ushort _stillSteps;
+
+    bool Has(Flags flag) => (_flags & flag) != 0;
+
+    void Set(Flags flag, bool on) => _flags = on ? _flags | flag : _flags & ~flag;
 
     /// <summary>What the physics step writes on the body, kept together so that a step dirties as few cache lines of it as it can.</summary>
     internal BodyStep step;
@@ -66,10 +96,10 @@ public sealed class Rigidbody : Component
 
     public bool useGravity
     {
-        get => _useGravity;
+        get => Has(Flags.UseGravity);
         set
         {
-            _useGravity = value;
+            Set(Flags.UseGravity, value);
             Moved();
         }
     }
@@ -88,12 +118,12 @@ public sealed class Rigidbody : Component
     /// <summary>A kinematic body ignores gravity, forces and its velocity; its transform moves it.</summary>
     public bool isKinematic
     {
-        get => _isKinematic;
+        get => Has(Flags.Kinematic);
         set
         {
-            if (_isKinematic != value)
+            if (isKinematic != value)
             {
-                _isKinematic = value;
+                Set(Flags.Kinematic, value);
                 WakeUp();
             }
         }
