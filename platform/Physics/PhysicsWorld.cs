@@ -154,8 +154,8 @@ public sealed partial class PhysicsWorld
                 bodies++;
             }
         }
-        colliders += scene.spareColliders;
-        bodies += scene.spareBodies;
+        colliders += scene.Spares.Colliders;
+        bodies += scene.Spares.Bodies;
         Reserve(colliders, bodies - scene.Registry<Rigidbody>().Count, shrink: true);
     }
 

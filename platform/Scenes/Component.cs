@@ -41,8 +41,8 @@ public abstract class Component
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
 
-    // Kept on the component: the physics and the readers reach the transform of thousands of components a step,
-    // and going through the object each time costs a memory load that rarely hits the cache.
+    // Through the object rather than cached on every component: the physics step keeps each collider's transform in
+    // its own state, and a reference more on every component weighed more than the load it saved elsewhere.
     public Transform transform => gameObject.transform;
     public string name => gameObject.name;
     public string tag => gameObject.tag;

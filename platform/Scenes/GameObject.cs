@@ -78,7 +78,7 @@ public sealed class GameObject
     /// <summary>Adds a component; its Awake runs now, or at the end of the current build, or on first activation.</summary>
     public T AddComponent<T>() where T : Component, new()
     {
-        var component = scene.TakeSpare<T>(this, out int waiting) ?? new T();
+        var component = scene.Spares.Take<T>(this, out int waiting) ?? new T();
         AttachComponent(component);
         // Components added beside reserved ones leave room for those still to come.
         GrowComponents(_componentCount + waiting);

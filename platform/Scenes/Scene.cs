@@ -66,65 +66,15 @@ public sealed class Scene
     /// <summary>Goes up whenever an object gains its first trigger listener, so that caches of who listens know to look again.</summary>
     internal int triggerListenerVersion = 1;
 
-    /// <summary>Colliders and bodies made ahead of time for objects that gain them during play, not yet added.</summary>
-    internal int spareColliders;
-    internal int spareBodies;
-
-    /// <summary>The components made ahead of time for objects (<see cref="GameObject.ReserveComponent{T}"/>), by object: few objects have any.</summary>
-    Dictionary<GameObject, List<Component>>? _spares;
+    /// <summary>Components made ahead of time for objects that gain them during play, not yet added.</summary>
+    internal SpareComponents Spares { get; } = new();
 
     /// <summary>Keeps a component made ahead of time for <paramref name="owner"/>; returns how many it now has waiting.</summary>
     internal int AddSpare(GameObject owner, Component spare)
     {
-        _spares ??= new Dictionary<GameObject, List<Component>>();
-        if (!_spares.TryGetValue(owner, out var spares))
-        {
-            spares = new List<Component>(2);
-            _spares[owner] = spares;
-        }
-        spares.Add(spare);
-        CountSpare(spare, 1);
-        return spares.Count;
-    }
-
-    /// <summary>
-    /// Hands over a component of exactly type <typeparamref name="T"/> made ahead of time for <paramref name="owner"/>,
-    /// if there is one; <paramref name="waiting"/> tells how many are still kept for it after that.
-    /// </summary>
-    internal T? TakeSpare<T>(GameObject owner, out int waiting) where T : Component
-    {
-        waiting = 0;
-        if (_spares is null || !_spares.TryGetValue(owner, out var spares))
-        {
-            return null;
-        }
-        waiting = spares.Count;
-        for (int i = 0; i < spares.Count; i++)
-        {
-            if (spares[i].GetType() == typeof(T))
-            {
-                var spare = (T)spares[i];
-                spares.RemoveAt(i);
-                waiting--;
-                if (waiting == 0)
-                {
-                    _spares.Remove(owner);
-                }
-                CountSpare(spare, -1);
-                return spare;
-            }
-        }
-        return null;
-    }
-
-    void CountSpare(Component spare, int change)
-    {
-        spareColliders += spare is Physics.Collider ? change : 0;
-        spareBodies += spare is Rigidbody ? change : 0;
-        if (change > 0)
-        {
-            _components.EnsureCapacity(_components.Count + change);
-        }
+        int waiting = Spares.Add(owner, spare);
+        _components.EnsureCapacity(_components.Count + Spares.Count);
+        return waiting;
     }
 
     /// <summary>The camera the scene is seen through: the first enabled camera.</summary>
@@ -449,14 +399,7 @@ public sealed class Scene
             asleep += c.awoken ? 0 : 1;
             unstarted += c.started ? 0 : 1;
         }
-        int spares = 0;
-        if (_spares is not null)
-        {
-            foreach (var waiting in _spares.Values)
-            {
-                spares += waiting.Count;
-            }
-        }
+        int spares = Spares.Count;
         _components.Capacity = _components.Count + spares + Margin;
         _pendingAwake.Capacity = asleep + spares + Margin;
         _pendingStart.Capacity = unstarted + spares + Margin;
@@ -548,6 +491,7 @@ public sealed class Scene
     {
         isUnloaded = true;
         Singletons.ReleaseAll();
+        Spares.Clear();
         foreach (var c in _components)
         {
             c.destroyed = true;
