@@ -31,10 +31,7 @@ public sealed class Rigidbody : Component
         Sleeping = 8,
     }
 
-    // Set while the physics steps this body from its own copy (else -1): every change here raises the flag of that
-    // slot in its scene's world.
-    internal int moveMark = -1;
-
+    /// <summary>Raises the flag of the slot the physics steps this body in, if it does (<see cref="Component.moveMark"/>).</summary>
     void Moved()
     {
         if (moveMark >= 0)

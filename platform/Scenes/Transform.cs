@@ -15,10 +15,7 @@ public sealed class Transform : Component
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
 
-    // Set while the physics steps this transform from its own copy (else -1): every change here raises the flag of
-    // that slot in its scene's world.
-    internal int moveMark = -1;
-
+    /// <summary>Raises the flag of the slot the physics steps this transform in, if it does (<see cref="Component.moveMark"/>).</summary>
     void Moved()
     {
         if (moveMark >= 0)
