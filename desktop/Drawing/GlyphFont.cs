@@ -44,6 +44,8 @@ public sealed class GlyphFont : IDisposable
     byte[] _levels = [];
     byte[] _upload = [];
     Texture2D _texture;
+    // The texels' byte ranges that the last upload changed, level by level.
+    readonly List<(int Offset, int Length)> _changedTexels = [];
 
     // Rows of the atlas changed since its last upload; it is uploaded when a text is next drawn.
     (int Top, int Bottom) _dirtyRows;
@@ -317,8 +319,9 @@ public sealed class GlyphFont : IDisposable
     }
 
     /// <summary>
-    /// Uploads the atlas as white with the coverage as alpha, with mipmaps and trilinear filtering, in place of
-    /// the last upload; only the levels' rows that the changed rows reach are made again.
+    /// Uploads the atlas as white with the coverage as alpha, with mipmaps and trilinear filtering, over the last
+    /// upload; only the levels' rows that the changed rows reach are made again, and written in place where the
+    /// driver allows.
     /// </summary>
     void Upload()
     {
@@ -334,7 +337,12 @@ public sealed class GlyphFont : IDisposable
             MemoryMarshal.Cast<byte, ushort>(_upload.AsSpan()).Fill(BitConverter.IsLittleEndian ? (ushort)0x00ff : (ushort)0xff00);
         }
         atlas.Coverage.AsSpan(top * atlas.Width, (bottom - top) * atlas.Width).CopyTo(_levels.AsSpan(top * atlas.Width));
+        _changedTexels.Clear();
         MipChain.Fill(_levels, atlas.Width, height, 1, top, bottom, Whiten);
+        if (_texture.Id != 0 && TextureUpload.TryUpdate(_texture, _upload, PixelFormat.UncompressedGrayAlpha, _changedTexels))
+        {
+            return;
+        }
         if (_texture.Id != 0)
         {
             Raylib.UnloadTexture(_texture);
@@ -345,6 +353,7 @@ public sealed class GlyphFont : IDisposable
     // Grey then alpha in each texel: white, with the coverage as alpha.
     void Whiten(int offset, int length)
     {
+        _changedTexels.Add((2 * offset, 2 * length));
         var texels = MemoryMarshal.Cast<byte, ushort>(_upload.AsSpan(2 * offset, 2 * length));
         var coverage = _levels.AsSpan(offset, length);
         for (var i = 0; i < coverage.Length; i++)

@@ -7,26 +7,37 @@ namespace Handfire.Desktop.Drawing;
 /// <summary>Paints procedural sprites into RGBA pixels with antialiased edges, shapes layered in order.</summary>
 public static class SpriteRasterizer
 {
+    /// <summary>Rows a worker paints at a time; small enough that a sprite's bands spread over the cores.</summary>
+    const int BandRows = 16;
+
     /// <summary>The sprite's pixels, row 0 at the top, transparent where no shape covers.</summary>
     public static RlColor[] Rasterize(IReadOnlyList<SpriteShape> shapes, int width, int height)
     {
         var pixels = new Vector4[width * height];
-        foreach (var shape in shapes)
-        {
-            Paint(shape, pixels, width, height);
-        }
         var result = new RlColor[pixels.Length];
-        for (var i = 0; i < pixels.Length; i++)
+        // A pixel depends only on the shapes over it, painted in order, so bands of rows are painted apart: the
+        // sprites a frame first shows are ready sooner, and each pixel is the same as painted in one pass.
+        Parallel.For(0, (height + BandRows - 1) / BandRows, band =>
         {
-            var p = pixels[i];
-            // Stored straight (not premultiplied), as raylib blends.
-            var rgb = p.W > 0f ? new Vector3(p.X, p.Y, p.Z) / p.W : Vector3.Zero;
-            result[i] = new RlColor(ToByte(rgb.X), ToByte(rgb.Y), ToByte(rgb.Z), ToByte(p.W));
-        }
+            var first = band * BandRows;
+            var end = Math.Min(height, first + BandRows);
+            foreach (var shape in shapes)
+            {
+                Paint(shape, pixels, width, height, first, end);
+            }
+            for (var i = first * width; i < end * width; i++)
+            {
+                var p = pixels[i];
+                // Stored straight (not premultiplied), as raylib blends.
+                var rgb = p.W > 0f ? new Vector3(p.X, p.Y, p.Z) / p.W : Vector3.Zero;
+                result[i] = new RlColor(ToByte(rgb.X), ToByte(rgb.Y), ToByte(rgb.Z), ToByte(p.W));
+            }
+        });
         return result;
     }
 
-    static void Paint(SpriteShape shape, Vector4[] pixels, int width, int height)
+    /// <summary>Paints the shape over the rows first..end (end excluded) of the sprite.</summary>
+    static void Paint(SpriteShape shape, Vector4[] pixels, int width, int height, int first, int end)
     {
         var x0 = shape.x * width;
         var y0 = shape.y * height;
@@ -37,7 +48,7 @@ public static class SpriteRasterizer
         var (sin, cos) = MathF.SinCos(turn);
         var centre = new Vector2(w, h) * 0.5f;
         var (left, top, right, bottom) = Reach(shape.kind, x0, y0, w, h, sin, cos, width, height);
-        for (var y = top; y < bottom; y++)
+        for (var y = Math.Max(top, first); y < Math.Min(bottom, end); y++)
         {
             for (var x = left; x < right; x++)
             {
