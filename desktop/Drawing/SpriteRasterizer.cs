@@ -70,19 +70,24 @@ public static class SpriteRasterizer
     /// <summary>
     /// The pixel columns and rows (ends excluded) that the shape can cover. Outside them every pixel's distance
     /// is past the half pixel that gives coverage, so skipping them leaves the sprite as painting every pixel
-    /// would; a triangle's corners can be sharper than any margin allows for, so it keeps the whole sprite.
+    /// would.
     /// </summary>
     static (int Left, int Top, int Right, int Bottom) Reach(SpriteShapeKind kind, float x0, float y0, float w, float h,
         float sin, float cos, int width, int height)
     {
         var whole = (0, 0, width, height);
         var shortest = MathF.Min(w, h);
-        if (kind == SpriteShapeKind.Triangle || !(shortest > 0f))
+        if (!(shortest > 0f))
         {
             return whole;
         }
-        // The ellipse's distance is measured on a circle: it can read short by the ratio of its sides.
-        var margin = kind is SpriteShapeKind.Circle or SpriteShapeKind.Ring ? 0.5f * MathF.Max(w, h) / shortest + 1f : 1.5f;
+        var margin = kind switch
+        {
+            // The ellipse's distance is measured on a circle: it can read short by the ratio of its sides.
+            SpriteShapeKind.Circle or SpriteShapeKind.Ring => 0.5f * MathF.Max(w, h) / shortest + 1f,
+            SpriteShapeKind.Triangle => TriangleMargin(w, h),
+            _ => 1.5f,
+        };
         var halfX = 0.5f * (MathF.Abs(w * cos) + MathF.Abs(h * sin)) + margin;
         var halfY = 0.5f * (MathF.Abs(w * sin) + MathF.Abs(h * cos)) + margin;
         var cx = x0 + w * 0.5f;
@@ -96,6 +101,20 @@ public static class SpriteRasterizer
     }
 
     static int Clamp(float v, int size) => (int)Math.Clamp(v, 0f, size);
+
+    /// <summary>
+    /// How far past its box a triangle can give coverage. Its distance is the largest of its edges' distances, so
+    /// the pixels it covers form the triangle grown by half a pixel along each edge's normal, whose corners move
+    /// out along their bisectors by half a pixel over the sine of half the corner's angle: the sharpest corner
+    /// reaches furthest. Turned, the grown box's half sides gain that reach times |cos| + |sin|, at most √2.
+    /// </summary>
+    static float TriangleMargin(float w, float h)
+    {
+        // The apex is at the top middle; the base corners are alike.
+        var baseAngle = MathF.Atan2(h, 0.5f * w);
+        var sharpest = MathF.Min(baseAngle, MathF.PI - 2f * baseAngle);
+        return 0.5f / MathF.Sin(0.5f * sharpest) * MathF.Sqrt(2f) + 1f;
+    }
 
     /// <summary>Signed distance in pixels from the point (relative to the shape's top-left) to the shape's edge.</summary>
     public static float Distance(SpriteShapeKind kind, Vector2 p, float w, float h) => kind switch

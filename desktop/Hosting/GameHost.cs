@@ -48,13 +48,24 @@ public static class GameHost
         }
         var services = engine.Services;
         RaylibLogRoute.To(services.Log);
-        using var sound = Audio.RaylibSoundPlayer.TryCreate(services.Log, engine.Clock);
-        engine.Sound = sound;
+        // The sound device opens and the sounds are made while the window opens; the first frame waits for them.
+        var soundOpening = Task.Run(() => Audio.RaylibSoundPlayer.TryCreate(services.Log, engine.Clock));
+        try
+        {
+            return Play(options, input, engine, soundOpening, seed, dataFolder);
+        }
+        finally
+        {
+            soundOpening.Result.Dispose();
+        }
+    }
+
+    static int Play(HostOptions options, IInputFilter? input, Engine engine, Task<Audio.RaylibSoundPlayer> soundOpening,
+        int seed, string dataFolder)
+    {
+        var services = engine.Services;
         var window = new RaylibWindowControl();
         engine.Window = window;
-        sound.Muted = !GameSettings.SoundOn(services.Store);
-        sound.EffectsVolume = GameSettings.Gain(GameSettings.EffectsVolume(services.Store));
-        sound.MusicVolume = GameSettings.Gain(GameSettings.MusicVolume(services.Store));
         engine.Loop.Filter = input;
         var log = options.FrameLog is null ? null : new FrameLog(options.FrameLog);
         var placement = new WindowPlacement(services.Store, window, options.SizeGiven);
@@ -67,10 +78,19 @@ public static class GameHost
         {
             RecordingFile.Announce(options.Record!, Console.Out);
         }
+        Audio.RaylibSoundPlayer? sound = null;
         var loop = new WindowLoop(options)
         {
             FrameObserver = log.AsObserver(),
             StopRequested = () => stop.Requested,
+            Opened = () =>
+            {
+                sound = soundOpening.Result;
+                engine.Sound = sound;
+                sound.Muted = !GameSettings.SoundOn(services.Store);
+                sound.EffectsVolume = GameSettings.Gain(GameSettings.EffectsVolume(services.Store));
+                sound.MusicVolume = GameSettings.Gain(GameSettings.MusicVolume(services.Store));
+            },
         };
         loop.Placement = placement;
         loop.FrameObserver = StartupWatch.Around(loop.FrameObserver, engine, services.Log);
@@ -79,7 +99,7 @@ public static class GameHost
         {
             observed(seconds, drawCalls);
             // The settings panel sets the volume on the player; the loop restarts here as it ends.
-            sound.KeepMusicGoing();
+            sound?.KeepMusicGoing();
         };
         var guard = new CrashGuard
         {
