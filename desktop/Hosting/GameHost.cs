@@ -1,4 +1,5 @@
 using Handfire.Desktop.Cli;
+using Handfire.Desktop.Drawing;
 using Handfire.Desktop.Windowing;
 using Handfire.Game.Settings;
 using Handfire.Platform;
@@ -30,12 +31,14 @@ public static class GameHost
         {
             return 2;
         }
+        var seed = options.Seed ?? Environment.TickCount;
+        // Beside the game's own opening and the window's.
+        var warming = SceneWarmUp.Start(options, seed);
         using var held = TryOpenDataFolder(options.DataDir, Console.Error, out var dataFolder);
         if (held is null)
         {
             return 2;
         }
-        var seed = options.Seed ?? Environment.TickCount;
         var engine = GameOpener.TryOpen(GameOpener.For(options, dataFolder, seed), Console.Error, GameOpener.SceneOption);
         if (engine is null)
         {
@@ -52,7 +55,7 @@ public static class GameHost
         var soundOpening = Task.Run(() => Audio.RaylibSoundPlayer.TryCreate(services.Log, engine.Clock));
         try
         {
-            return Play(options, input, engine, soundOpening, seed, dataFolder);
+            return Play(options, input, engine, soundOpening, warming, seed, dataFolder);
         }
         finally
         {
@@ -61,7 +64,7 @@ public static class GameHost
     }
 
     static int Play(HostOptions options, IInputFilter? input, Engine engine, Task<Audio.RaylibSoundPlayer> soundOpening,
-        int seed, string dataFolder)
+        Task<PaintedSprites> warming, int seed, string dataFolder)
     {
         var services = engine.Services;
         var window = new RaylibWindowControl();
@@ -83,8 +86,9 @@ public static class GameHost
         {
             FrameObserver = log.AsObserver(),
             StopRequested = () => stop.Requested,
-            Opened = () =>
+            Opened = renderer =>
             {
+                renderer.Sprites.Adopt(warming.Result);
                 sound = soundOpening.Result;
                 engine.Sound = sound;
                 sound.Muted = !GameSettings.SoundOn(services.Store);
