@@ -14,8 +14,13 @@ namespace Handfire.Desktop.Hosting;
 /// </summary>
 public static class SceneWarmUp
 {
-    /// <summary>Starts the throwaway frame; wait for it (and take its sprites) before the game's own first frame.</summary>
-    public static Task<PaintedSprites> Start(HostOptions options, int seed) => Task.Run(() => Play(options, seed));
+    /// <summary>
+    /// Starts the throwaway frame when the game opens straight into a level; wait for it (and take its sprites)
+    /// before the game's own first frame. The boot scene's first frame is cheap, and would only wait on a worker
+    /// loading the same code beside it: nothing is warmed for it.
+    /// </summary>
+    public static Task<PaintedSprites> Start(HostOptions options, int seed) =>
+        options.Scene is > 0 ? Task.Run(() => Play(options, seed)) : Task.FromResult(new PaintedSprites());
 
     static PaintedSprites Play(HostOptions options, int seed)
     {
@@ -24,7 +29,7 @@ public static class SceneWarmUp
             var engine = GameSetup.Open(new GameOptions
             {
                 ContentFolder = options.ContentFolder,
-                FirstScene = options.Scene ?? 0,
+                FirstScene = options.Scene!.Value,
                 Seed = seed,
             });
             engine.Screen.Width = options.Width;
