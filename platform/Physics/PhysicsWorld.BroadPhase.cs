@@ -32,40 +32,54 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Reads every enabled collider where it stands, with its motion since the last step. The pass walks the slot
-    /// arrays in order and reaches no collider object, only each one's transform (and body, once per body).
+    /// arrays in order and reaches no collider object, only each one's transform (and body, once per body); a slot
+    /// its lane steps reaches only its flag, its lane, its entry and its transform's position.
     /// </summary>
     void RefreshColliders(float dt)
     {
+        LeaveLanesIfReattached();
         int bodyTriggers = 0;
+        bool listenersChanged = _listenVersionRefreshed != scene.triggerListenerVersion;
+        var untouched = _marks.untouched;
         for (int i = 0; i < _slotCount; i++)
         {
+            if (i + 2 * PrefetchDistance < _slotCount)
+            {
+                PrefetchObjects(i + 2 * PrefetchDistance);
+            }
+            if (i + PrefetchDistance < _slotCount)
+            {
+                PrefetchNear(i + PrefetchDistance);
+            }
+            if (untouched[i] && TryStepLane(i, dt))
+            {
+                if (_lanes[i].trigger)
+                {
+                    bodyTriggers++;
+                }
+                if (listenersChanged)
+                {
+                    Listen(ref _slots[i]);
+                }
+                continue;
+            }
             ref var slot = ref _slots[i];
             if (!slot.inWorld)
             {
                 continue;
             }
             ref var state = ref _states[i];
-            if (i + 2 * PrefetchDistance < _slotCount)
-            {
-                PrefetchObjects(_states[i + 2 * PrefetchDistance], _lanes[i + 2 * PrefetchDistance].body is not null);
-            }
-            if (i + PrefetchDistance < _slotCount)
-            {
-                PrefetchNear(i + PrefetchDistance);
-            }
-            bool laned = _lanes[i].body is not null && TryStepLane(i, ref state, dt);
-            bool reattached = false;
-            bool swept = state.hasPrevious;
-            var ahead = _lanes[i].displacement;
-            if (!laned)
-            {
-                reattached = RefreshSlowly(i, ref slot, ref state, dt);
-                swept &= state.body is not null && !state.body.step.teleported;
-                ahead = state.body is { step.integrating: true } moving ? moving.step.displacement : Vector3.Zero;
-            }
+            bool reattached = RefreshSlowly(i, ref slot, ref state, dt);
+            bool swept = state.hasPrevious && state.body is not null && !state.body.step.teleported;
+            var ahead = state.body is { step.integrating: true } moving ? moving.step.displacement : Vector3.Zero;
             state.sweepDelta = swept ? state.center - state.previousCenter : Vector3.Zero;
             state.previousCenter = state.center;
             state.hasPrevious = true;
+            if (untouched[i])
+            {
+                // Taken into a lane just now: the lane holds the motion from here on.
+                _lanes[i].sweepDelta = state.sweepDelta;
+            }
             slot.category = state.body is null ? StaticList : BodyList;
             slot.trigger = state.isTrigger;
             if (slot.trigger && slot.category == BodyList)
@@ -74,9 +88,7 @@ public sealed partial class PhysicsWorld
             }
             if (reattached || slot.listenVersion != scene.triggerListenerVersion)
             {
-                var c = slot.collider!;
-                slot.listens = c.gameObject.hearsTriggers || (c.body is not null && c.body.gameObject.hearsTriggers);
-                slot.listenVersion = scene.triggerListenerVersion;
+                Listen(ref slot);
             }
             if (slot.listedIn == slot.category)
             {
@@ -90,6 +102,7 @@ public sealed partial class PhysicsWorld
                 _listsChanged = true;
             }
         }
+        _listenVersionRefreshed = scene.triggerListenerVersion;
         if (_listsChanged)
         {
             Compact(_statics, StaticList);
@@ -115,6 +128,14 @@ public sealed partial class PhysicsWorld
                 _bodyTriggers.Add(entry);
             }
         }
+    }
+
+    /// <summary>Whether its object or its body's object has a trigger listener, as of the scene's listener count now.</summary>
+    void Listen(ref ColliderSlot slot)
+    {
+        var c = slot.collider!;
+        slot.listens = c.gameObject.hearsTriggers || (c.body is not null && c.body.gameObject.hearsTriggers);
+        slot.listenVersion = scene.triggerListenerVersion;
     }
 
     /// <summary>
@@ -169,13 +190,20 @@ public sealed partial class PhysicsWorld
     /// otherwise wait on memory for them in turn. What is found through them is asked for nearer the visit
     /// (<see cref="PrefetchNear"/>), once they have arrived.
     /// </summary>
-    static void PrefetchObjects(in ColliderState ahead, bool laned)
+    void PrefetchObjects(int index)
     {
+        if (_marks.untouched[index])
+        {
+            // A lane writes its transform's position and nothing else of its objects.
+            CachePrefetch.Ahead(ref _lanes[index].transform!.localPositionField);
+            return;
+        }
+        ref readonly var ahead = ref _states[index];
         if (ahead.transform is { } t)
         {
             CachePrefetch.Ahead(ref t.localPositionField);
         }
-        if (ahead.body is { } b && !laned)
+        if (ahead.body is { } b)
         {
             CachePrefetch.Ahead(ref b.step);
         }
@@ -187,8 +215,17 @@ public sealed partial class PhysicsWorld
     /// </summary>
     void PrefetchNear(int index)
     {
+        if (_marks.untouched[index])
+        {
+            int laneEntry = _lanes[index].entryIndex;
+            if ((uint)laneEntry < (uint)_bodies.Count)
+            {
+                CachePrefetch.Ahead(ref CollectionsMarshal.AsSpan(_bodies)[laneEntry]);
+            }
+            return;
+        }
         ref readonly var slot = ref _slots[index];
-        if (_states[index].transform is { } t && _lanes[index].body is null)
+        if (_states[index].transform is { } t)
         {
             CachePrefetch.Ahead(t.Children);
         }
@@ -211,8 +248,7 @@ public sealed partial class PhysicsWorld
             slot.listedIn = slot.category;
             var entry = new BroadEntry { id = slot.id, slot = index };
             ref readonly var state = ref _states[index];
-            var ahead = _lanes[index].body is not null ? _lanes[index].displacement
-                : state.body is { step.integrating: true } b ? b.step.displacement : Vector3.Zero;
+            var ahead = state.body is { step.integrating: true } b ? b.step.displacement : Vector3.Zero;
             WriteEntry(ref entry, state, slot.trigger, ahead);
             (slot.category == StaticList ? _statics : _bodies).Add(entry);
         }
@@ -225,7 +261,9 @@ public sealed partial class PhysicsWorld
         var span = CollectionsMarshal.AsSpan(list);
         for (int i = 0; i < span.Length; i++)
         {
-            _slots[span[i].slot].entryIndex = i;
+            int slot = span[i].slot;
+            _slots[slot].entryIndex = i;
+            _lanes[slot].entryIndex = i;
         }
     }
 
@@ -258,7 +296,7 @@ public sealed partial class PhysicsWorld
     /// <summary>What this step's pair finding reads of a collider, from its state as the pass left it.</summary>
     static void WriteEntry(ref BroadEntry entry, in ColliderState state, bool trigger, Vector3 ahead)
     {
-        BroadBox(state, ahead, out entry.min, out entry.max);
+        BroadBox(state.aabbMin, state.aabbMax, state.sweepDelta, ahead, out entry.min, out entry.max);
         entry.trigger = trigger;
         entry.sphere = state.shape == ColliderShape.Sphere;
         entry.center = state.center;
@@ -267,11 +305,11 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The collider's box, grown back to where it was at the last step and on to where its body will move.</summary>
-    static void BroadBox(in ColliderState state, Vector3 ahead, out Vector3 min, out Vector3 max)
+    static void BroadBox(Vector3 aabbMin, Vector3 aabbMax, Vector3 sweepDelta, Vector3 ahead, out Vector3 min, out Vector3 max)
     {
-        var back = -state.sweepDelta;
-        min = state.aabbMin + Vector3.Min(Vector3.Min(back, ahead), Vector3.Zero);
-        max = state.aabbMax + Vector3.Max(Vector3.Max(back, ahead), Vector3.Zero);
+        var back = -sweepDelta;
+        min = aabbMin + Vector3.Min(Vector3.Min(back, ahead), Vector3.Zero);
+        max = aabbMax + Vector3.Max(Vector3.Max(back, ahead), Vector3.Zero);
     }
 
     /// <summary>Re-sorts a list along z; cheap for the nearly sorted order the last step left.</summary>
@@ -347,7 +385,7 @@ public sealed partial class PhysicsWorld
         }
         if (x.trigger || y.trigger)
         {
-            if (Touching(x, y))
+            if (Touching(x, y, fromStatics))
             {
                 AddPair(x, y, _slots[x.slot].collider!, _slots[y.slot].collider!);
             }
@@ -371,14 +409,15 @@ public sealed partial class PhysicsWorld
     /// <see cref="Overlap.Touching"/> of the two colliders, with a sphere read from its entry where the other is no
     /// sphere: the same values in the same sums, from the list being walked instead of the state array.
     /// </summary>
-    bool Touching(in BroadEntry x, in BroadEntry y)
+    bool Touching(in BroadEntry x, in BroadEntry y, bool fromStatics)
     {
-        ref readonly var a = ref _states[x.slot];
+        // A static collider has no lane; a body trigger may.
+        ref readonly var a = ref fromStatics ? ref _states[x.slot] : ref StateOf(x.slot);
         if (y.sphere && a.shape != ColliderShape.Sphere)
         {
             var relative = a.sweepDelta - y.sweepDelta;
             return Overlap.SphereBox(y.center, y.radius, -relative, a);
         }
-        return Overlap.Touching(a, _states[y.slot]);
+        return Overlap.Touching(a, StateOf(y.slot));
     }
 }

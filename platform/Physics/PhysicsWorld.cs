@@ -34,6 +34,9 @@ public sealed partial class PhysicsWorld
     readonly Stack<int> _freeSlots = new();
     int _attachVersion;
 
+    /// <summary>The scene's trigger listener version as of the last collider pass, which every lane's slot has seen.</summary>
+    int _listenVersionRefreshed;
+
     public PhysicsWorld(Scenes.Scene scene) => this.scene = scene;
 
     public Scenes.Scene scene { get; }
@@ -81,7 +84,7 @@ public sealed partial class PhysicsWorld
             Array.Resize(ref _slots, slots);
             Array.Resize(ref _states, slots);
             Array.Resize(ref _lanes, slots);
-            Array.Resize(ref _marks.flags, slots);
+            Array.Resize(ref _marks.untouched, slots);
         }
         ReserveBroadPhase(colliders);
         // A collider rarely overlaps more than one other at once; pairs beyond that grow the lists once.
@@ -124,6 +127,7 @@ public sealed partial class PhysicsWorld
         if (collider.inWorld)
         {
             // Enabled again without having left: its next step starts a fresh motion, nothing to sweep.
+            LeaveLane(collider.slot);
             _states[collider.slot].hasPrevious = false;
             return;
         }
@@ -184,7 +188,7 @@ public sealed partial class PhysicsWorld
                 Array.Resize(ref _slots, Math.Max(64, _slots.Length * 2));
                 Array.Resize(ref _states, _slots.Length);
                 Array.Resize(ref _lanes, _slots.Length);
-                Array.Resize(ref _marks.flags, _slots.Length);
+                Array.Resize(ref _marks.untouched, _slots.Length);
             }
             slot = _slotCount++;
         }
