@@ -109,13 +109,16 @@ public sealed partial class PhysicsWorld
             Compact(_bodies, BodyList);
             AddNewcomers();
         }
-        bool moved = SortAlongZ(_statics) | SortAlongZ(_bodies);
-        if (_listsChanged || moved)
+        var staticsMoved = SortAlongZ(_statics);
+        var bodiesMoved = SortAlongZ(_bodies);
+        if (_listsChanged)
         {
-            Index(_statics);
-            Index(_bodies);
+            staticsMoved = Range.All;
+            bodiesMoved = Range.All;
             _listsChanged = false;
         }
+        Index(_statics, staticsMoved);
+        Index(_bodies, bodiesMoved);
         _bodyTriggers.Clear();
         if (bodyTriggers == 0)
         {
@@ -255,11 +258,15 @@ public sealed partial class PhysicsWorld
         _newcomers.Clear();
     }
 
-    /// <summary>Tells every listed slot where its entry now is.</summary>
-    void Index(List<BroadEntry> list)
+    /// <summary>
+    /// Tells each slot listed in <paramref name="moved"/> where its entry now is. Bodies that never overtake one
+    /// another (bullets flying side by side) leave the order as it was, and then no slot or lane is visited.
+    /// </summary>
+    void Index(List<BroadEntry> list, Range moved)
     {
         var span = CollectionsMarshal.AsSpan(list);
-        for (int i = 0; i < span.Length; i++)
+        var (start, length) = moved.GetOffsetAndLength(span.Length);
+        for (int i = start; i < start + length; i++)
         {
             int slot = span[i].slot;
             _slots[slot].entryIndex = i;
@@ -312,8 +319,8 @@ public sealed partial class PhysicsWorld
         max = aabbMax + Vector3.Max(Vector3.Max(back, ahead), Vector3.Zero);
     }
 
-    /// <summary>Re-sorts a list along z; cheap for the nearly sorted order the last step left.</summary>
-    static bool SortAlongZ(List<BroadEntry> list)
+    /// <summary>Re-sorts a list along z, cheap for the nearly sorted order the last step left; returns the places that changed.</summary>
+    static Range SortAlongZ(List<BroadEntry> list)
     {
         var span = CollectionsMarshal.AsSpan(list);
         return InPlaceSort.NearlySorted(span, new BroadEntryOrder(), 8L * span.Length + 64);
