@@ -19,6 +19,9 @@ public sealed partial class PhysicsWorld
     /// <summary>How many slots ahead of the pass its objects are asked for: about as many as the memory serves at once.</summary>
     const int PrefetchDistance = 8;
 
+    /// <summary>The body list's reach along z as this step's pass wrote it.</summary>
+    ZReach _zReach;
+
     /// <summary>A collider joined, left or changed list since the lists were last laid out, so their entries' places are stale.</summary>
     bool _listsChanged;
 
@@ -38,6 +41,7 @@ public sealed partial class PhysicsWorld
     void RefreshColliders(float dt)
     {
         LeaveLanesIfReattached();
+        _zReach.Clear();
         int bodyTriggers = 0;
         bool listenersChanged = _listenVersionRefreshed != scene.triggerListenerVersion;
         var untouched = _marks.untouched;
@@ -95,6 +99,10 @@ public sealed partial class PhysicsWorld
                 // Straight into its entry: one store where the lists would otherwise gather from every slot.
                 ref var entry = ref CollectionsMarshal.AsSpan(slot.category == StaticList ? _statics : _bodies)[slot.entryIndex];
                 WriteEntry(ref entry, state, slot.trigger, ahead);
+                if (slot.category == BodyList)
+                {
+                    _zReach.Take(entry.min.Z, entry.max.Z);
+                }
             }
             else
             {
@@ -253,6 +261,10 @@ public sealed partial class PhysicsWorld
             ref readonly var state = ref _states[index];
             var ahead = state.body is { step.integrating: true } b ? b.step.displacement : Vector3.Zero;
             WriteEntry(ref entry, state, slot.trigger, ahead);
+            if (slot.category == BodyList)
+            {
+                _zReach.Take(entry.min.Z, entry.max.Z);
+            }
             (slot.category == StaticList ? _statics : _bodies).Add(entry);
         }
         _newcomers.Clear();
@@ -340,17 +352,27 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Each z-overlapping (x, y) once: first the y that start at or after an x starts, then the x that start
-    /// strictly after a y starts. Both cursors only move forward, so the cost is the lists plus the candidates.
+    /// strictly after a y starts. Both cursors only move forward, so the cost is the lists plus the candidates; where
+    /// every entry's z is a number, the cursors jump over the y that can give no candidate instead of reading them,
+    /// which keeps the candidates and their order as they are.
     /// </summary>
     void Sweep(ReadOnlySpan<BroadEntry> xs, ReadOnlySpan<BroadEntry> ys, bool fromStatics)
     {
+        bool jump = _zReach.Ordered;
         int first = 0;
         for (int i = 0; i < xs.Length; i++)
         {
             ref readonly var x = ref xs[i];
-            while (first < ys.Length && ys[first].min.Z < x.min.Z)
+            if (jump)
             {
-                first++;
+                first = FirstFrom(ys, first, x.min.Z);
+            }
+            else
+            {
+                while (first < ys.Length && ys[first].min.Z < x.min.Z)
+                {
+                    first++;
+                }
             }
             for (int j = first; j < ys.Length && ys[j].min.Z <= x.max.Z; j++)
             {
@@ -365,11 +387,61 @@ public sealed partial class PhysicsWorld
             {
                 first++;
             }
+            if (jump && (first == xs.Length || y.max.Z < xs[first].min.Z))
+            {
+                if (first == xs.Length)
+                {
+                    // No x starts after this y or any later one.
+                    break;
+                }
+                // The y starting before this bound end before the next x starts.
+                j = FirstFrom(ys, j + 1, _zReach.ShortOf(xs[first].min.Z)) - 1;
+                continue;
+            }
             for (int i = first; i < xs.Length && xs[i].min.Z <= y.max.Z; i++)
             {
                 Candidate(xs[i], y, fromStatics);
             }
         }
+    }
+
+    /// <summary>
+    /// The first place at or after <paramref name="from"/> whose entry starts at or after <paramref name="z"/>, in a
+    /// list sorted along z: galloping, then halving, so a short step costs a few reads and a long one a logarithm.
+    /// </summary>
+    static int FirstFrom(ReadOnlySpan<BroadEntry> list, int from, double z)
+    {
+        int low = from;
+        int stride = 1;
+        while (low < list.Length && list[low].min.Z < z)
+        {
+            int next = low + stride;
+            if (next >= list.Length || !(list[next].min.Z < z))
+            {
+                return FirstInRange(list, low + 1, Math.Min(next, list.Length), z);
+            }
+            low = next;
+            stride *= 2;
+        }
+        return low;
+    }
+
+    /// <summary>The first place in [<paramref name="low"/>, <paramref name="high"/>) starting at or after z, or high.</summary>
+    static int FirstInRange(ReadOnlySpan<BroadEntry> list, int low, int high, double z)
+    {
+        while (low < high)
+        {
+            int middle = (low + high) >>> 1;
+            if (list[middle].min.Z < z)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+        return low;
     }
 
     void Candidate(in BroadEntry x, in BroadEntry y, bool fromStatics)

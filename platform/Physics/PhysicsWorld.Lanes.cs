@@ -77,6 +77,7 @@ public sealed partial class PhysicsWorld
         lane.step = _stepIndex;
         ref var entry = ref CollectionsMarshal.AsSpan(_bodies)[lane.entryIndex];
         BroadBox(c - new Vector3(r), c + new Vector3(r), sweep, displacement, out entry.min, out entry.max);
+        _zReach.Take(entry.min.Z, entry.max.Z);
         entry.center = c;
         entry.radius = r;
         entry.sweepDelta = sweep;
