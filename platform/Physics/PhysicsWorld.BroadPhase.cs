@@ -22,6 +22,12 @@ public sealed partial class PhysicsWorld
     /// <summary>The body list's reach along z as this step's pass wrote it.</summary>
     ZReach _zReach;
 
+    /// <summary>
+    /// Each body entry's near end along z, by place, written with the entry: telling whether the list is still in
+    /// order then reads four bytes an entry, which stay in the cache, instead of the entries themselves.
+    /// </summary>
+    float[] _bodyStarts = [];
+
     /// <summary>A collider joined, left or changed list since the lists were last laid out, so their entries' places are stale.</summary>
     bool _listsChanged;
 
@@ -29,6 +35,10 @@ public sealed partial class PhysicsWorld
     {
         _statics.EnsureCapacity(_statics.Count + colliders);
         _bodies.EnsureCapacity(_bodies.Count + colliders);
+        if (_bodyStarts.Length < _bodies.Capacity)
+        {
+            Array.Resize(ref _bodyStarts, _bodies.Capacity);
+        }
         _bodyTriggers.EnsureCapacity(_bodyTriggers.Count + colliders);
         _newcomers.EnsureCapacity(colliders);
     }
@@ -102,6 +112,7 @@ public sealed partial class PhysicsWorld
                 if (slot.category == BodyList)
                 {
                     _zReach.Take(entry.min.Z, entry.max.Z);
+                    _bodyStarts[slot.entryIndex] = entry.min.Z;
                 }
             }
             else
@@ -118,7 +129,7 @@ public sealed partial class PhysicsWorld
             AddNewcomers();
         }
         var staticsMoved = SortAlongZ(_statics);
-        var bodiesMoved = SortAlongZ(_bodies);
+        var bodiesMoved = _listsChanged || OutOfOrder(_bodies) ? SortAlongZ(_bodies) : default;
         if (_listsChanged)
         {
             staticsMoved = Range.All;
@@ -127,6 +138,7 @@ public sealed partial class PhysicsWorld
         }
         Index(_statics, staticsMoved);
         Index(_bodies, bodiesMoved);
+        KeepStarts(bodiesMoved);
         _bodyTriggers.Clear();
         if (bodyTriggers == 0)
         {
@@ -329,6 +341,38 @@ public sealed partial class PhysicsWorld
         var back = -sweepDelta;
         min = aabbMin + Vector3.Min(Vector3.Min(back, ahead), Vector3.Zero);
         max = aabbMax + Vector3.Max(Vector3.Max(back, ahead), Vector3.Zero);
+    }
+
+    /// <summary>Whether a body entry comes before the one ahead of it, read from the starts kept beside the list.</summary>
+    bool OutOfOrder(List<BroadEntry> bodies)
+    {
+        var span = CollectionsMarshal.AsSpan(bodies);
+        var starts = _bodyStarts.AsSpan(0, span.Length);
+        for (int i = 1; i < starts.Length; i++)
+        {
+            // The entries' own order (BroadEntry.Before), the ids read only on a tie.
+            if (starts[i] < starts[i - 1] || (starts[i] == starts[i - 1] && span[i].id < span[i - 1].id))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Copies the starts of the body entries in <paramref name="moved"/>, growing the array with the list.</summary>
+    void KeepStarts(Range moved)
+    {
+        var span = CollectionsMarshal.AsSpan(_bodies);
+        if (_bodyStarts.Length < span.Length)
+        {
+            Array.Resize(ref _bodyStarts, Math.Max(span.Length, 2 * _bodyStarts.Length));
+            moved = Range.All;
+        }
+        var (start, length) = moved.GetOffsetAndLength(span.Length);
+        for (int i = start; i < start + length; i++)
+        {
+            _bodyStarts[i] = span[i].min.Z;
+        }
     }
 
     /// <summary>Re-sorts a list along z, cheap for the nearly sorted order the last step left; returns the places that changed.</summary>

@@ -78,6 +78,7 @@ public sealed partial class PhysicsWorld
         ref var entry = ref CollectionsMarshal.AsSpan(_bodies)[lane.entryIndex];
         BroadBox(c - new Vector3(r), c + new Vector3(r), sweep, displacement, out entry.min, out entry.max);
         _zReach.Take(entry.min.Z, entry.max.Z);
+        _bodyStarts[lane.entryIndex] = entry.min.Z;
         entry.center = c;
         entry.radius = r;
         entry.sweepDelta = sweep;
