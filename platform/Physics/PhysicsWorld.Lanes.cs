@@ -117,9 +117,7 @@ public sealed partial class PhysicsWorld
             entryIndex = slot.listedIn == BodyList ? slot.entryIndex : -1,
         };
         _marks.untouched[index] = true;
-        t.moveMarks = _marks;
         t.moveMark = index;
-        body.moveMarks = _marks;
         body.moveMark = index;
     }
 
@@ -171,8 +169,8 @@ public sealed partial class PhysicsWorld
         step.stillStepsBefore = lane.stillStepsBefore;
         step.lastWritten = lane.position;
         step.hasWritten = true;
-        body.moveMarks = null;
-        lane.transform!.moveMarks = null;
+        body.moveMark = -1;
+        lane.transform!.moveMark = -1;
         lane = default;
         _marks.untouched[index] = false;
     }
@@ -202,5 +200,8 @@ public sealed partial class PhysicsWorld
     static bool HasNaN(Vector3 v) => float.IsNaN(v.X) || float.IsNaN(v.Y) || float.IsNaN(v.Z);
 
     /// <summary>Whether the body is stepped by a lane (which has then run this step: a lane either runs or is left).</summary>
-    bool InLane(Rigidbody body) => body.moveMarks == _marks && _lanes[body.moveMark].body == body;
+    bool InLane(Rigidbody body) => body.moveMark >= 0 && _lanes[body.moveMark].body == body;
+
+    /// <summary>Lowers the flag of a slot whose lane's transform or body the game changed.</summary>
+    internal void MarkMoved(int slot) => _marks.Mark(slot);
 }
