@@ -10,10 +10,14 @@ static class InPlaceSort
     /// Insertion sort, linear on the nearly sorted lists of consecutive steps; after <paramref name="budget"/>
     /// moves it gives up and heap-sorts the rest, so a reshuffled list costs n log n, not n².
     /// </summary>
-    /// <returns>Whether any item moved.</returns>
-    public static bool NearlySorted<T, TOrder>(Span<T> span, TOrder order, long budget) where TOrder : struct, IOrder<T>
+    /// <returns>
+    /// The stretch of places whose items changed (empty when none moved), so that a caller keeping an index of the
+    /// places need only renew that stretch.
+    /// </returns>
+    public static Range NearlySorted<T, TOrder>(Span<T> span, TOrder order, long budget) where TOrder : struct, IOrder<T>
     {
-        bool moved = false;
+        int first = span.Length;
+        int end = 0;
         for (int i = 1; i < span.Length; i++)
         {
             if (!order.Before(span[i], span[i - 1]))
@@ -21,7 +25,7 @@ static class InPlaceSort
                 // In place already, the common case: no copy out and back.
                 continue;
             }
-            moved = true;
+            end = i + 1;
             var item = span[i];
             int j = i - 1;
             while (j >= 0 && order.Before(item, span[j]))
@@ -32,12 +36,13 @@ static class InPlaceSort
                 {
                     span[j + 1] = item;
                     HeapSort(span, order);
-                    return true;
+                    return Range.All;
                 }
             }
             span[j + 1] = item;
+            first = Math.Min(first, j + 1);
         }
-        return moved;
+        return first < end ? first..end : default;
     }
 
     public static void HeapSort<T, TOrder>(Span<T> span, TOrder order) where TOrder : struct, IOrder<T>

@@ -19,6 +19,15 @@ public sealed partial class PhysicsWorld
     /// <summary>How many slots ahead of the pass its objects are asked for: about as many as the memory serves at once.</summary>
     const int PrefetchDistance = 8;
 
+    /// <summary>The body list's reach along z as this step's pass wrote it.</summary>
+    ZReach _zReach;
+
+    /// <summary>
+    /// Each body entry's near end along z, by place, written with the entry: telling whether the list is still in
+    /// order then reads four bytes an entry, which stay in the cache, instead of the entries themselves.
+    /// </summary>
+    float[] _bodyStarts = [];
+
     /// <summary>A collider joined, left or changed list since the lists were last laid out, so their entries' places are stale.</summary>
     bool _listsChanged;
 
@@ -42,44 +51,63 @@ public sealed partial class PhysicsWorld
         Fit(_bodies, _bodies.Count + bodies + colliders, shrink: false);
         Fit(_bodyTriggers, _bodyTriggers.Count + bodyTriggers + colliders, shrink: false);
         Fit(_newcomers, statics + bodies + colliders, shrink: false);
+        if (_bodyStarts.Length < _bodies.Capacity)
+        {
+            Array.Resize(ref _bodyStarts, _bodies.Capacity);
+        }
     }
 
     /// <summary>
     /// Reads every enabled collider where it stands, with its motion since the last step. The pass walks the slot
-    /// arrays in order and reaches no collider object, only each one's transform (and body, once per body).
+    /// arrays in order and reaches no collider object, only each one's transform (and body, once per body); a slot
+    /// its lane steps reaches only its flag, its lane, its entry and its transform's position.
     /// </summary>
     void RefreshColliders(float dt)
     {
+        LeaveLanesIfReattached();
+        _zReach.Clear();
         int bodyTriggers = 0;
+        bool listenersChanged = _listenVersionRefreshed != scene.triggerListenerVersion;
+        var untouched = _marks.untouched;
         for (int i = 0; i < _slotCount; i++)
         {
+            if (i + 2 * PrefetchDistance < _slotCount)
+            {
+                PrefetchObjects(i + 2 * PrefetchDistance);
+            }
+            if (i + PrefetchDistance < _slotCount)
+            {
+                PrefetchNear(i + PrefetchDistance);
+            }
+            if (untouched[i] && TryStepLane(i, dt))
+            {
+                if (_lanes[i].trigger)
+                {
+                    bodyTriggers++;
+                }
+                if (listenersChanged)
+                {
+                    Listen(ref _slots[i]);
+                }
+                continue;
+            }
             ref var slot = ref _slots[i];
             if (!slot.inWorld)
             {
                 continue;
             }
             ref var state = ref _states[i];
-            if (i + 2 * PrefetchDistance < _slotCount)
-            {
-                PrefetchObjects(_states[i + 2 * PrefetchDistance], _lanes[i + 2 * PrefetchDistance].body is not null);
-            }
-            if (i + PrefetchDistance < _slotCount)
-            {
-                PrefetchNear(i + PrefetchDistance);
-            }
-            bool laned = _lanes[i].body is not null && TryStepLane(i, ref state, dt);
-            bool reattached = false;
-            bool swept = state.hasPrevious;
-            var ahead = _lanes[i].displacement;
-            if (!laned)
-            {
-                reattached = RefreshSlowly(i, ref slot, ref state, dt);
-                swept &= state.body is not null && !state.body.step.teleported;
-                ahead = state.body is { step.integrating: true } moving ? moving.step.displacement : Vector3.Zero;
-            }
+            bool reattached = RefreshSlowly(i, ref slot, ref state, dt);
+            bool swept = state.hasPrevious && state.body is not null && !state.body.step.teleported;
+            var ahead = state.body is { step.integrating: true } moving ? moving.step.displacement : Vector3.Zero;
             state.sweepDelta = swept ? state.center - state.previousCenter : Vector3.Zero;
             state.previousCenter = state.center;
             state.hasPrevious = true;
+            if (untouched[i])
+            {
+                // Taken into a lane just now: the lane holds the motion from here on.
+                _lanes[i].sweepDelta = state.sweepDelta;
+            }
             slot.category = state.body is null ? StaticList : BodyList;
             slot.trigger = state.isTrigger;
             if (slot.trigger && slot.category == BodyList)
@@ -88,15 +116,18 @@ public sealed partial class PhysicsWorld
             }
             if (reattached || slot.listenVersion != scene.triggerListenerVersion)
             {
-                var c = slot.collider!;
-                slot.listens = c.gameObject.hearsTriggers || (c.body is not null && c.body.gameObject.hearsTriggers);
-                slot.listenVersion = scene.triggerListenerVersion;
+                Listen(ref slot);
             }
             if (slot.listedIn == slot.category)
             {
                 // Straight into its entry: one store where the lists would otherwise gather from every slot.
                 ref var entry = ref CollectionsMarshal.AsSpan(slot.category == StaticList ? _statics : _bodies)[slot.entryIndex];
                 WriteEntry(ref entry, state, slot.trigger, ahead);
+                if (slot.category == BodyList)
+                {
+                    _zReach.Take(entry.min.Z, entry.max.Z);
+                    _bodyStarts[slot.entryIndex] = entry.min.Z;
+                }
             }
             else
             {
@@ -104,19 +135,24 @@ public sealed partial class PhysicsWorld
                 _listsChanged = true;
             }
         }
+        _listenVersionRefreshed = scene.triggerListenerVersion;
         if (_listsChanged)
         {
             Compact(_statics, StaticList);
             Compact(_bodies, BodyList);
             AddNewcomers();
         }
-        bool moved = SortAlongZ(_statics) | SortAlongZ(_bodies);
-        if (_listsChanged || moved)
+        var staticsMoved = SortAlongZ(_statics);
+        var bodiesMoved = _listsChanged || OutOfOrder(_bodies) ? SortAlongZ(_bodies) : default;
+        if (_listsChanged)
         {
-            Index(_statics);
-            Index(_bodies);
+            staticsMoved = Range.All;
+            bodiesMoved = Range.All;
             _listsChanged = false;
         }
+        Index(_statics, staticsMoved);
+        Index(_bodies, bodiesMoved);
+        KeepStarts(bodiesMoved);
         _bodyTriggers.Clear();
         if (bodyTriggers == 0)
         {
@@ -129,6 +165,14 @@ public sealed partial class PhysicsWorld
                 _bodyTriggers.Add(entry);
             }
         }
+    }
+
+    /// <summary>Whether its object or its body's object has a trigger listener, as of the scene's listener count now.</summary>
+    void Listen(ref ColliderSlot slot)
+    {
+        var c = slot.collider!;
+        slot.listens = c.gameObject.hearsTriggers || (c.body is not null && c.body.gameObject.hearsTriggers);
+        slot.listenVersion = scene.triggerListenerVersion;
     }
 
     /// <summary>
@@ -183,13 +227,20 @@ public sealed partial class PhysicsWorld
     /// otherwise wait on memory for them in turn. What is found through them is asked for nearer the visit
     /// (<see cref="PrefetchNear"/>), once they have arrived.
     /// </summary>
-    static void PrefetchObjects(in ColliderState ahead, bool laned)
+    void PrefetchObjects(int index)
     {
+        if (_marks.untouched[index])
+        {
+            // A lane writes its transform's position and nothing else of its objects.
+            CachePrefetch.Ahead(ref _lanes[index].transform!.localPositionField);
+            return;
+        }
+        ref readonly var ahead = ref _states[index];
         if (ahead.transform is { } t)
         {
             CachePrefetch.Ahead(ref t.localPositionField);
         }
-        if (ahead.body is { } b && !laned)
+        if (ahead.body is { } b)
         {
             CachePrefetch.Ahead(ref b.step);
         }
@@ -201,8 +252,17 @@ public sealed partial class PhysicsWorld
     /// </summary>
     void PrefetchNear(int index)
     {
+        if (_marks.untouched[index])
+        {
+            int laneEntry = _lanes[index].entryIndex;
+            if ((uint)laneEntry < (uint)_bodies.Count)
+            {
+                CachePrefetch.Ahead(ref CollectionsMarshal.AsSpan(_bodies)[laneEntry]);
+            }
+            return;
+        }
         ref readonly var slot = ref _slots[index];
-        if (_states[index].transform is { ChildList: { } children } && _lanes[index].body is null)
+        if (_states[index].transform is { ChildList: { } children })
         {
             CachePrefetch.Ahead(children);
         }
@@ -225,21 +285,30 @@ public sealed partial class PhysicsWorld
             slot.listedIn = slot.category;
             var entry = new BroadEntry { id = slot.id, slot = index };
             ref readonly var state = ref _states[index];
-            var ahead = _lanes[index].body is not null ? _lanes[index].displacement
-                : state.body is { step.integrating: true } b ? b.step.displacement : Vector3.Zero;
+            var ahead = state.body is { step.integrating: true } b ? b.step.displacement : Vector3.Zero;
             WriteEntry(ref entry, state, slot.trigger, ahead);
+            if (slot.category == BodyList)
+            {
+                _zReach.Take(entry.min.Z, entry.max.Z);
+            }
             (slot.category == StaticList ? _statics : _bodies).Add(entry);
         }
         _newcomers.Clear();
     }
 
-    /// <summary>Tells every listed slot where its entry now is.</summary>
-    void Index(List<BroadEntry> list)
+    /// <summary>
+    /// Tells each slot listed in <paramref name="moved"/> where its entry now is. Bodies that never overtake one
+    /// another (bullets flying side by side) leave the order as it was, and then no slot or lane is visited.
+    /// </summary>
+    void Index(List<BroadEntry> list, Range moved)
     {
         var span = CollectionsMarshal.AsSpan(list);
-        for (int i = 0; i < span.Length; i++)
+        var (start, length) = moved.GetOffsetAndLength(span.Length);
+        for (int i = start; i < start + length; i++)
         {
-            _slots[span[i].slot].entryIndex = i;
+            int slot = span[i].slot;
+            _slots[slot].entryIndex = i;
+            _lanes[slot].entryIndex = i;
         }
     }
 
@@ -272,7 +341,7 @@ public sealed partial class PhysicsWorld
     /// <summary>What this step's pair finding reads of a collider, from its state as the pass left it.</summary>
     static void WriteEntry(ref BroadEntry entry, in ColliderState state, bool trigger, Vector3 ahead)
     {
-        BroadBox(state, ahead, out entry.min, out entry.max);
+        BroadBox(state.aabbMin, state.aabbMax, state.sweepDelta, ahead, out entry.min, out entry.max);
         entry.trigger = trigger;
         entry.sphere = state.shape == ColliderShape.Sphere;
         entry.center = state.center;
@@ -281,15 +350,47 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The collider's box, grown back to where it was at the last step and on to where its body will move.</summary>
-    static void BroadBox(in ColliderState state, Vector3 ahead, out Vector3 min, out Vector3 max)
+    static void BroadBox(Vector3 aabbMin, Vector3 aabbMax, Vector3 sweepDelta, Vector3 ahead, out Vector3 min, out Vector3 max)
     {
-        var back = -state.sweepDelta;
-        min = state.aabbMin + Vector3.Min(Vector3.Min(back, ahead), Vector3.Zero);
-        max = state.aabbMax + Vector3.Max(Vector3.Max(back, ahead), Vector3.Zero);
+        var back = -sweepDelta;
+        min = aabbMin + Vector3.Min(Vector3.Min(back, ahead), Vector3.Zero);
+        max = aabbMax + Vector3.Max(Vector3.Max(back, ahead), Vector3.Zero);
     }
 
-    /// <summary>Re-sorts a list along z; cheap for the nearly sorted order the last step left.</summary>
-    static bool SortAlongZ(List<BroadEntry> list)
+    /// <summary>Whether a body entry comes before the one ahead of it, read from the starts kept beside the list.</summary>
+    bool OutOfOrder(List<BroadEntry> bodies)
+    {
+        var span = CollectionsMarshal.AsSpan(bodies);
+        var starts = _bodyStarts.AsSpan(0, span.Length);
+        for (int i = 1; i < starts.Length; i++)
+        {
+            // The entries' own order (BroadEntry.Before), the ids read only on a tie.
+            if (starts[i] < starts[i - 1] || (starts[i] == starts[i - 1] && span[i].id < span[i - 1].id))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Copies the starts of the body entries in <paramref name="moved"/>, growing the array with the list.</summary>
+    void KeepStarts(Range moved)
+    {
+        var span = CollectionsMarshal.AsSpan(_bodies);
+        if (_bodyStarts.Length < span.Length)
+        {
+            Array.Resize(ref _bodyStarts, Math.Max(span.Length, 2 * _bodyStarts.Length));
+            moved = Range.All;
+        }
+        var (start, length) = moved.GetOffsetAndLength(span.Length);
+        for (int i = start; i < start + length; i++)
+        {
+            _bodyStarts[i] = span[i].min.Z;
+        }
+    }
+
+    /// <summary>Re-sorts a list along z, cheap for the nearly sorted order the last step left; returns the places that changed.</summary>
+    static Range SortAlongZ(List<BroadEntry> list)
     {
         var span = CollectionsMarshal.AsSpan(list);
         return InPlaceSort.NearlySorted(span, new BroadEntryOrder(), 8L * span.Length + 64);
@@ -309,17 +410,27 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Each z-overlapping (x, y) once: first the y that start at or after an x starts, then the x that start
-    /// strictly after a y starts. Both cursors only move forward, so the cost is the lists plus the candidates.
+    /// strictly after a y starts. Both cursors only move forward, so the cost is the lists plus the candidates; where
+    /// every entry's z is a number, the cursors jump over the y that can give no candidate instead of reading them,
+    /// which keeps the candidates and their order as they are.
     /// </summary>
     void Sweep(ReadOnlySpan<BroadEntry> xs, ReadOnlySpan<BroadEntry> ys, bool fromStatics)
     {
+        bool jump = _zReach.Ordered;
         int first = 0;
         for (int i = 0; i < xs.Length; i++)
         {
             ref readonly var x = ref xs[i];
-            while (first < ys.Length && ys[first].min.Z < x.min.Z)
+            if (jump)
             {
-                first++;
+                first = FirstFrom(ys, first, x.min.Z);
+            }
+            else
+            {
+                while (first < ys.Length && ys[first].min.Z < x.min.Z)
+                {
+                    first++;
+                }
             }
             for (int j = first; j < ys.Length && ys[j].min.Z <= x.max.Z; j++)
             {
@@ -334,11 +445,61 @@ public sealed partial class PhysicsWorld
             {
                 first++;
             }
+            if (jump && (first == xs.Length || y.max.Z < xs[first].min.Z))
+            {
+                if (first == xs.Length)
+                {
+                    // No x starts after this y or any later one.
+                    break;
+                }
+                // The y starting before this bound end before the next x starts.
+                j = FirstFrom(ys, j + 1, _zReach.ShortOf(xs[first].min.Z)) - 1;
+                continue;
+            }
             for (int i = first; i < xs.Length && xs[i].min.Z <= y.max.Z; i++)
             {
                 Candidate(xs[i], y, fromStatics);
             }
         }
+    }
+
+    /// <summary>
+    /// The first place at or after <paramref name="from"/> whose entry starts at or after <paramref name="z"/>, in a
+    /// list sorted along z: galloping, then halving, so a short step costs a few reads and a long one a logarithm.
+    /// </summary>
+    static int FirstFrom(ReadOnlySpan<BroadEntry> list, int from, double z)
+    {
+        int low = from;
+        int stride = 1;
+        while (low < list.Length && list[low].min.Z < z)
+        {
+            int next = low + stride;
+            if (next >= list.Length || !(list[next].min.Z < z))
+            {
+                return FirstInRange(list, low + 1, Math.Min(next, list.Length), z);
+            }
+            low = next;
+            stride *= 2;
+        }
+        return low;
+    }
+
+    /// <summary>The first place in [<paramref name="low"/>, <paramref name="high"/>) starting at or after z, or high.</summary>
+    static int FirstInRange(ReadOnlySpan<BroadEntry> list, int low, int high, double z)
+    {
+        while (low < high)
+        {
+            int middle = (low + high) >>> 1;
+            if (list[middle].min.Z < z)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+        return low;
     }
 
     void Candidate(in BroadEntry x, in BroadEntry y, bool fromStatics)
@@ -361,7 +522,7 @@ public sealed partial class PhysicsWorld
         }
         if (x.trigger || y.trigger)
         {
-            if (Touching(x, y))
+            if (Touching(x, y, fromStatics))
             {
                 AddPair(x, y, _slots[x.slot].collider!, _slots[y.slot].collider!);
             }
@@ -385,14 +546,15 @@ public sealed partial class PhysicsWorld
     /// <see cref="Overlap.Touching"/> of the two colliders, with a sphere read from its entry where the other is no
     /// sphere: the same values in the same sums, from the list being walked instead of the state array.
     /// </summary>
-    bool Touching(in BroadEntry x, in BroadEntry y)
+    bool Touching(in BroadEntry x, in BroadEntry y, bool fromStatics)
     {
-        ref readonly var a = ref _states[x.slot];
+        // A static collider has no lane; a body trigger may.
+        ref readonly var a = ref fromStatics ? ref _states[x.slot] : ref StateOf(x.slot);
         if (y.sphere && a.shape != ColliderShape.Sphere)
         {
             var relative = a.sweepDelta - y.sweepDelta;
             return Overlap.SphereBox(y.center, y.radius, -relative, a);
         }
-        return Overlap.Touching(a, _states[y.slot]);
+        return Overlap.Touching(a, StateOf(y.slot));
     }
 }

@@ -34,6 +34,9 @@ public sealed partial class PhysicsWorld
     readonly Stack<int> _freeSlots = new();
     int _attachVersion;
 
+    /// <summary>The scene's trigger listener version as of the last collider pass, which every lane's slot has seen.</summary>
+    int _listenVersionRefreshed;
+
     public PhysicsWorld(Scenes.Scene scene) => this.scene = scene;
 
     public Scenes.Scene scene { get; }
@@ -127,7 +130,7 @@ public sealed partial class PhysicsWorld
         Array.Resize(ref _slots, length);
         Array.Resize(ref _states, length);
         Array.Resize(ref _lanes, length);
-        Array.Resize(ref _marks.flags, length);
+        Array.Resize(ref _marks.untouched, length);
     }
 
     /// <summary>
@@ -164,6 +167,7 @@ public sealed partial class PhysicsWorld
         if (collider.inWorld)
         {
             // Enabled again without having left: its next step starts a fresh motion, nothing to sweep.
+            LeaveLane(collider.slot);
             _states[collider.slot].hasPrevious = false;
             return;
         }

@@ -31,7 +31,7 @@ public sealed class Rigidbody : Component
         Sleeping = 8,
     }
 
-    /// <summary>Raises the flag of the slot the physics steps this body in, if it does (<see cref="Component.moveMark"/>).</summary>
+    /// <summary>Tells the physics of a change to the slot it steps this body in, if it does (<see cref="Component.moveMark"/>).</summary>
     void Moved()
     {
         if (moveMark >= 0)

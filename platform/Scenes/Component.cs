@@ -28,8 +28,8 @@ public abstract class Component
     Flags _flags = Flags.Enabled;
 
     /// <summary>
-    /// For a transform or a rigid body that the physics steps from its own copy, the slot whose flag every change
-    /// to it raises; -1 otherwise. Declared here, in room the base's layout leaves unused, it costs no component
+    /// For a transform or a rigid body that the physics steps from its own copy, the slot every change
+    /// to it marks; -1 otherwise. Declared here, in room the base's layout leaves unused, it costs no component
     /// anything; on the transform itself it took eight bytes more.
     /// </summary>
     internal int moveMark = -1;

@@ -15,7 +15,7 @@ public sealed class Transform : Component
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
 
-    /// <summary>Raises the flag of the slot the physics steps this transform in, if it does (<see cref="Component.moveMark"/>).</summary>
+    /// <summary>Tells the physics of a change to the slot it steps this transform in, if it does (<see cref="Component.moveMark"/>).</summary>
     void Moved()
     {
         if (moveMark >= 0)

@@ -32,6 +32,7 @@ public class FreeFlyingBodyTests
         ["put to sleep, woken"] = (f => f.Body.Sleep(), f => f.Body.WakeUp()),
         ["body off, on"] = (f => f.Body.enabled = false, f => f.Body.enabled = true),
         ["body off and on at once"] = (f => { f.Body.enabled = false; f.Body.enabled = true; }, null),
+        ["collider off and on at once"] = (f => { var c = f.Body.gameObject.GetComponent<SphereCollider>()!; c.enabled = false; c.enabled = true; }, null),
         ["collider off, on"] = (f => f.Body.gameObject.GetComponent<SphereCollider>()!.enabled = false, f => f.Body.gameObject.GetComponent<SphereCollider>()!.enabled = true),
         ["object off, on"] = (f => f.Body.gameObject.SetActive(false), f => f.Body.gameObject.SetActive(true)),
         ["made a trigger"] = (f => f.Body.gameObject.GetComponent<SphereCollider>()!.isTrigger = true, null),
@@ -67,6 +68,10 @@ public class FreeFlyingBodyTests
         Assert.Contains("enter gate0", last.events, StringComparison.Ordinal);
         Assert.Contains("exit gate0", last.events, StringComparison.Ordinal);
         Assert.True(last.sleeping);
+        // The straight flight meets the round volume, and once a trigger the other body too.
+        Assert.Contains("enter orb", Fly(withChild: false, _ => { }, null)[^1].events, StringComparison.Ordinal);
+        var asTrigger = Fly(withChild: false, f => f.Body.gameObject.GetComponent<SphereCollider>()!.isTrigger = true, null);
+        Assert.Contains("enter buoy", asTrigger[^1].events, StringComparison.Ordinal);
     }
 
     static List<(string position, string velocity, bool sleeping, string events)> Fly(bool withChild, Action<Flight> act,
@@ -82,6 +87,10 @@ public class FreeFlyingBodyTests
             {
                 boxes.Add(Box(scene, "gate" + i, new Vector3(0f, 1f, 1.5f + 1.7f * i), new Vector3(2f, 2f, 0.2f)));
             }
+            // A round volume, tested against the sphere's own state, and a body the sphere meets once it is a trigger.
+            Orb(scene, "orb", new Vector3(0f, 1f, 12.5f), trigger: true);
+            var buoy = Orb(scene, "buoy", new Vector3(0f, 1f, 15f), trigger: false).gameObject.AddComponent<Rigidbody>();
+            buoy.isKinematic = true;
             // A body with no collider, so the bodies' own pass runs every step too.
             var drifter = scene.CreateObject("drifter").AddComponent<Rigidbody>();
             drifter.useGravity = false;
@@ -111,6 +120,16 @@ public class FreeFlyingBodyTests
             frames.Add((Bits(body!.transform.position), Bits(body.velocity), body.isSleeping, events));
         }
         return frames;
+    }
+
+    static SphereCollider Orb(Scene scene, string name, Vector3 position, bool trigger)
+    {
+        var go = scene.CreateObject(name);
+        go.transform.position = position;
+        var orb = go.AddComponent<SphereCollider>();
+        orb.radius = 0.3f;
+        orb.isTrigger = trigger;
+        return orb;
     }
 
     static void GiveChild(Rigidbody body)

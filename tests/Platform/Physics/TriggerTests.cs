@@ -25,6 +25,28 @@ public class TriggerTests
     }
 
     [Fact]
+    public void ALongBodyBehindShortOnesMeetsAVolumeFarAheadOfWhereItStarts()
+    {
+        // Sorted along z, the long body comes after short ones that end well before the volume: a sweep that
+        // skipped ahead by the short ones' reach alone would pass it by.
+        BoxCollider? gate = null;
+        var game = NewGame(scene =>
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                Ball(scene, "pebble" + i, new Vector3(0f, 1f, -0.5f + 0.2f * i), 0.05f);
+            }
+            var rod = scene.CreateObject("rod");
+            rod.transform.position = new Vector3(0f, 1f, 5.5f);
+            rod.AddComponent<Rigidbody>().isKinematic = true;
+            rod.AddComponent<BoxCollider>().size = new Vector3(0.2f, 0.2f, 10f);
+            gate = Box(scene, "gate", new Vector3(0f, 1f, 10f), new Vector3(1f, 2f, 0.2f));
+        });
+        game.Step(2);
+        Assert.Equal(["enter rod"], Events(gate!));
+    }
+
+    [Fact]
     public void AFastBodyThatPassesBesideAVolumeIsNotReported()
     {
         Rigidbody? ball = null;
