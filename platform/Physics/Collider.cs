@@ -17,9 +17,6 @@ public abstract class Collider : Component
     internal bool inWorld;
     internal Rigidbody? body;
 
-    /// <summary>The world holding this collider's slot, told of every change to its shape.</summary>
-    internal PhysicsWorld? world;
-
     bool _isTrigger;
 
     public bool isTrigger
@@ -74,7 +71,14 @@ public abstract class Collider : Component
     }
 
     /// <summary>Passes a changed trigger flag, centre or size on to the world's copy.</summary>
-    private protected void ShapeChanged() => world?.ShapeChanged(this);
+    private protected void ShapeChanged()
+    {
+        // A slot is held in the world of the collider's own scene, and only while it has one is there a copy to update.
+        if (slot >= 0)
+        {
+            gameObject.scene.Physics.ShapeChanged(this);
+        }
+    }
 
     public sealed override void OnEnable() => gameObject.scene.Physics.Register(this);
 

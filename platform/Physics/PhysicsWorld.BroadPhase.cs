@@ -24,10 +24,24 @@ public sealed partial class PhysicsWorld
 
     void ReserveBroadPhase(int colliders)
     {
-        _statics.EnsureCapacity(_statics.Count + colliders);
-        _bodies.EnsureCapacity(_bodies.Count + colliders);
-        _bodyTriggers.EnsureCapacity(_bodyTriggers.Count + colliders);
-        _newcomers.EnsureCapacity(colliders);
+        // Colliders in the world that no list holds yet (before the first step, all of them) are listed at the next step.
+        int statics = 0;
+        int bodies = 0;
+        int bodyTriggers = 0;
+        for (int i = 0; i < _slotCount; i++)
+        {
+            if (_slots[i].inWorld && _slots[i].listedIn == 0)
+            {
+                bool onBody = _slots[i].collider!.attachedRigidbody is not null;
+                statics += onBody ? 0 : 1;
+                bodies += onBody ? 1 : 0;
+                bodyTriggers += onBody && _states[i].isTrigger ? 1 : 0;
+            }
+        }
+        Fit(_statics, _statics.Count + statics + colliders, shrink: false);
+        Fit(_bodies, _bodies.Count + bodies + colliders, shrink: false);
+        Fit(_bodyTriggers, _bodyTriggers.Count + bodyTriggers + colliders, shrink: false);
+        Fit(_newcomers, statics + bodies + colliders, shrink: false);
     }
 
     /// <summary>
@@ -188,9 +202,9 @@ public sealed partial class PhysicsWorld
     void PrefetchNear(int index)
     {
         ref readonly var slot = ref _slots[index];
-        if (_states[index].transform is { } t && _lanes[index].body is null)
+        if (_states[index].transform is { ChildList: { } children } && _lanes[index].body is null)
         {
-            CachePrefetch.Ahead(t.Children);
+            CachePrefetch.Ahead(children);
         }
         if (slot.listedIn == slot.category && slot.listedIn != 0)
         {

@@ -23,18 +23,22 @@ public sealed partial class PhysicsWorld
     readonly List<int> _enterOrder = new();
     readonly List<int> _exitOrder = new();
 
+    /// <summary>How many pairs every pair list and set has room for.</summary>
+    int _pairRoom;
+
     void ReservePairs(int pairs)
     {
-        _currentPairs.EnsureCapacity(pairs);
-        _previousPairs.EnsureCapacity(pairs);
+        _pairRoom = Math.Max(_pairRoom, pairs);
+        Fit(_currentPairs, pairs, shrink: false);
+        Fit(_previousPairs, pairs, shrink: false);
         _currentKeys.EnsureCapacity(pairs);
         _previousKeys.EnsureCapacity(pairs);
-        _enters.EnsureCapacity(pairs);
-        _exits.EnsureCapacity(pairs);
-        _enterKeys.EnsureCapacity(pairs);
-        _exitKeys.EnsureCapacity(pairs);
-        _enterOrder.EnsureCapacity(pairs);
-        _exitOrder.EnsureCapacity(pairs);
+        Fit(_enters, pairs, shrink: false);
+        Fit(_exits, pairs, shrink: false);
+        Fit(_enterKeys, pairs, shrink: false);
+        Fit(_exitKeys, pairs, shrink: false);
+        Fit(_enterOrder, pairs, shrink: false);
+        Fit(_exitOrder, pairs, shrink: false);
     }
 
     void AddPair(in BroadEntry x, in BroadEntry y, Collider cx, Collider cy)
@@ -67,6 +71,7 @@ public sealed partial class PhysicsWorld
         (_previousKeys, _currentKeys) = (_currentKeys, _previousKeys);
         _currentPairs.Clear();
         _currentKeys.Clear();
+        ShareRoom();
         // Pairs come in sweep order, which along z is no order of ids at all.
         SortByKey(_exits, _exitKeys, _exitOrder);
         SortByKey(_enters, _enterKeys, _enterOrder);
@@ -85,6 +90,22 @@ public sealed partial class PhysicsWorld
         {
             _exits.Clear();
             _enters.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Keeps room for twice the most pairs a step has found. The two pair lists and key sets take turns, and a step's
+    /// enters are at most its pairs and its exits at most the last step's, so all of them grow together: each
+    /// growing alone at its own peak would allocate again at later steps, long after the first one. The margin is
+    /// for the next peaks, which are rarely far above the last (more triggers in reach, a denser crowd).
+    /// </summary>
+    void ShareRoom()
+    {
+        // This step's pairs, after the swap.
+        int found = _previousPairs.Count;
+        if (found > _pairRoom)
+        {
+            ReservePairs(2 * found);
         }
     }
 
@@ -158,9 +179,9 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
+        // Those it has now: a component a callback adds hears from the next step on.
         var components = go.Components;
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
+        for (int i = 0; i < components.Length; i++)
         {
             var c = components[i];
             if (!c.isActiveAndEnabled)

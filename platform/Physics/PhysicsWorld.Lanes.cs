@@ -96,9 +96,7 @@ public sealed partial class PhysicsWorld
             useGravity = body.useGravity,
         };
         _marks.flags[index] = false;
-        t.moveMarks = _marks;
         t.moveMark = index;
-        body.moveMarks = _marks;
         body.moveMark = index;
     }
 
@@ -120,17 +118,17 @@ public sealed partial class PhysicsWorld
         step.stillStepsBefore = lane.stillStepsBefore;
         step.lastWritten = lane.position;
         step.hasWritten = true;
-        body.moveMarks = null;
+        body.moveMark = -1;
         if (_states[index].transform is { } t)
         {
-            t.moveMarks = null;
+            t.moveMark = -1;
         }
         lane = default;
     }
 
     void LeaveLane(Rigidbody body)
     {
-        if (body.moveMarks == _marks && _lanes[body.moveMark].body == body)
+        if (InLane(body))
         {
             LeaveLane(body.moveMark);
         }
@@ -139,5 +137,8 @@ public sealed partial class PhysicsWorld
     static bool HasNaN(Vector3 v) => float.IsNaN(v.X) || float.IsNaN(v.Y) || float.IsNaN(v.Z);
 
     /// <summary>Whether the body is stepped by a lane (which has then run this step: a lane either runs or is left).</summary>
-    bool InLane(Rigidbody body) => body.moveMarks == _marks && _lanes[body.moveMark].body == body;
+    bool InLane(Rigidbody body) => body.moveMark >= 0 && _lanes[body.moveMark].body == body;
+
+    /// <summary>Raises the flag of a slot whose lane's transform or body the game changed.</summary>
+    internal void MarkMoved(int slot) => _marks.Mark(slot);
 }

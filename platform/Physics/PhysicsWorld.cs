@@ -67,27 +67,67 @@ public sealed partial class PhysicsWorld
     /// than the world holds now, so that pooled objects joining it during play grow no buffer. A hint only: the
     /// world still grows past it.
     /// </summary>
-    public void Reserve(int colliders, int bodies)
+    public void Reserve(int colliders, int bodies) => Reserve(colliders, bodies, shrink: false);
+
+    /// <summary>
+    /// Makes room for exactly what is asked, without the doubling of EnsureCapacity; with <paramref name="shrink"/>
+    /// it also gives back what doubling left unused while the scene was built, with many colliders up to half of
+    /// the slot arrays.
+    /// </summary>
+    void Reserve(int colliders, int bodies, bool shrink)
     {
         colliders = Math.Max(0, colliders);
         bodies = Math.Max(0, bodies);
-        var registered = scene.Registry<Collider>();
-        registered.EnsureCapacity(registered.Count + colliders);
         var rigidbodies = scene.Registry<Rigidbody>();
-        rigidbodies.EnsureCapacity(rigidbodies.Count + bodies);
-        int slots = _slotCount - _freeSlots.Count + colliders;
-        if (_slots.Length < slots)
+        Fit(rigidbodies, rigidbodies.Count + bodies, shrink);
+        int slots = _slotCount + Math.Max(0, colliders - _freeSlots.Count);
+        if (shrink || _slots.Length < slots)
         {
-            Array.Resize(ref _slots, slots);
-            Array.Resize(ref _states, slots);
-            Array.Resize(ref _lanes, slots);
-            Array.Resize(ref _marks.flags, slots);
+            ResizeSlots(slots);
         }
         ReserveBroadPhase(colliders);
-        // A collider rarely overlaps more than one other at once; pairs beyond that grow the lists once.
-        ReservePairs(registered.Count + colliders);
+        // Every pair has a trigger in it, and a trigger rarely holds more than a couple of colliders at once; a
+        // collider still to join may be a trigger. Pairs beyond that grow the lists once.
+        ReservePairs(PairsPerTrigger * (TriggersInWorld() + colliders));
         _solidPairs.EnsureCapacity(_solidPairs.Count + bodies);
-        _toMove.EnsureCapacity(rigidbodies.Count + bodies);
+        Fit(_toMove, rigidbodies.Count + bodies, shrink);
+    }
+
+    const int PairsPerTrigger = 2;
+
+    int TriggersInWorld()
+    {
+        int triggers = 0;
+        for (int i = 0; i < _slotCount; i++)
+        {
+            if (_slots[i].inWorld && _states[i].isTrigger)
+            {
+                triggers++;
+            }
+        }
+        return triggers;
+    }
+
+    /// <summary>Gives a list room for <paramref name="capacity"/> items, or exactly that (never below what it holds) with <paramref name="shrink"/>.</summary>
+    static void Fit<T>(List<T> list, int capacity, bool shrink)
+    {
+        capacity = Math.Max(capacity, list.Count);
+        if (list.Capacity < capacity || (shrink && list.Capacity > capacity))
+        {
+            list.Capacity = capacity;
+        }
+    }
+
+    void ResizeSlots(int length)
+    {
+        if (_slots.Length == length)
+        {
+            return;
+        }
+        Array.Resize(ref _slots, length);
+        Array.Resize(ref _states, length);
+        Array.Resize(ref _lanes, length);
+        Array.Resize(ref _marks.flags, length);
     }
 
     /// <summary>
@@ -114,9 +154,9 @@ public sealed partial class PhysicsWorld
                 bodies++;
             }
         }
-        colliders += scene.spareColliders;
-        bodies += scene.spareBodies;
-        Reserve(colliders, bodies - scene.Registry<Rigidbody>().Count);
+        colliders += scene.Spares.Colliders;
+        bodies += scene.Spares.Bodies;
+        Reserve(colliders, bodies - scene.Registry<Rigidbody>().Count, shrink: true);
     }
 
     internal void Register(Collider collider)
@@ -140,7 +180,6 @@ public sealed partial class PhysicsWorld
         collider.inWorld = true;
         _slots[collider.slot].inWorld = true;
         _states[collider.slot].attachVersionSeen = -1;
-        scene.Registry<Collider>().Add(collider);
     }
 
     internal void Unregister(Collider collider)
@@ -153,7 +192,6 @@ public sealed partial class PhysicsWorld
         collider.inWorld = false;
         _slots[collider.slot].inWorld = false;
         _listsChanged = true;
-        scene.Registry<Collider>().Remove(collider);
     }
 
     /// <summary>Frees a destroyed collider's broad-phase slot for reuse.</summary>
@@ -166,7 +204,6 @@ public sealed partial class PhysicsWorld
             _states[collider.slot] = default;
             _freeSlots.Push(collider.slot);
             collider.slot = -1;
-            collider.world = null;
         }
     }
 
@@ -181,10 +218,7 @@ public sealed partial class PhysicsWorld
         {
             if (_slotCount == _slots.Length)
             {
-                Array.Resize(ref _slots, Math.Max(64, _slots.Length * 2));
-                Array.Resize(ref _states, _slots.Length);
-                Array.Resize(ref _lanes, _slots.Length);
-                Array.Resize(ref _marks.flags, _slots.Length);
+                ResizeSlots(Math.Max(64, _slots.Length * 2));
             }
             slot = _slotCount++;
         }
@@ -192,7 +226,6 @@ public sealed partial class PhysicsWorld
         _states[slot] = default;
         _lanes[slot] = default;
         collider.WriteInputs(ref _states[slot]);
-        collider.world = this;
         return slot;
     }
 

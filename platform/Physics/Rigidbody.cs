@@ -18,13 +18,27 @@ public sealed class Rigidbody : Component
     public const int StepsToSleep = 25;
 
     Vector3 _velocity;
-    bool _isKinematic;
-    bool _useGravity = true;
+    Flags _flags = Flags.UseGravity;
     float _drag;
 
-    // Set while the physics steps this body from its own copy: every change here raises the flag at that index.
-    internal MoveMarks? moveMarks;
-    internal int moveMark;
+    [System.Flags]
+    enum Flags : byte
+    {
+        None = 0,
+        Kinematic = 1,
+        UseGravity = 2,
+        InWorld = 4,
+        Sleeping = 8,
+    }
+
+    /// <summary>Raises the flag of the slot the physics steps this body in, if it does (<see cref="Component.moveMark"/>).</summary>
+    void Moved()
+    {
+        if (moveMark >= 0)
+        {
+            gameObject.scene.Physics.MarkMoved(moveMark);
+        }
+    }
 
     // Accumulated until the next step: accelerations (per second) and instant velocity changes.
     internal Vector3 pendingAcceleration;
@@ -32,9 +46,30 @@ public sealed class Rigidbody : Component
 
     // Step state, owned by the physics world.
     /// <summary>In the physics world's list of bodies.</summary>
-    internal bool inWorld;
-    internal bool sleeping;
-    internal int stillSteps;
+    internal bool inWorld
+    {
+        get => Has(Flags.InWorld);
+        set => Set(Flags.InWorld, value);
+    }
+
+    internal bool sleeping
+    {
+        get => Has(Flags.Sleeping);
+        set => Set(Flags.Sleeping, value);
+    }
+
+    /// <summary>Steps of stillness so far; it never passes <see cref="StepsToSleep"/>, so two bytes hold it.</summary>
+    internal int stillSteps
+    {
+        get => _stillSteps;
+        set => _stillSteps = (ushort)value;
+    }
+
+    ushort _stillSteps;
+
+    bool Has(Flags flag) => (_flags & flag) != 0;
+
+    void Set(Flags flag, bool on) => _flags = on ? _flags | flag : _flags & ~flag;
 
     /// <summary>What the physics step writes on the body, kept together so that a step dirties as few cache lines of it as it can.</summary>
     internal BodyStep step;
@@ -45,7 +80,7 @@ public sealed class Rigidbody : Component
         set
         {
             _velocity = value;
-            moveMarks?.Mark(moveMark);
+            Moved();
             if (value != Vector3.Zero)
             {
                 WakeUp();
@@ -58,11 +93,11 @@ public sealed class Rigidbody : Component
 
     public bool useGravity
     {
-        get => _useGravity;
+        get => Has(Flags.UseGravity);
         set
         {
-            _useGravity = value;
-            moveMarks?.Mark(moveMark);
+            Set(Flags.UseGravity, value);
+            Moved();
         }
     }
 
@@ -73,19 +108,19 @@ public sealed class Rigidbody : Component
         set
         {
             _drag = value;
-            moveMarks?.Mark(moveMark);
+            Moved();
         }
     }
 
     /// <summary>A kinematic body ignores gravity, forces and its velocity; its transform moves it.</summary>
     public bool isKinematic
     {
-        get => _isKinematic;
+        get => Has(Flags.Kinematic);
         set
         {
-            if (_isKinematic != value)
+            if (isKinematic != value)
             {
-                _isKinematic = value;
+                Set(Flags.Kinematic, value);
                 WakeUp();
             }
         }
@@ -120,7 +155,7 @@ public sealed class Rigidbody : Component
     public void Sleep()
     {
         sleeping = true;
-        moveMarks?.Mark(moveMark);
+        Moved();
         _velocity = Vector3.Zero;
         pendingAcceleration = Vector3.Zero;
         pendingVelocityChange = Vector3.Zero;
@@ -131,7 +166,7 @@ public sealed class Rigidbody : Component
     {
         sleeping = false;
         stillSteps = 0;
-        moveMarks?.Mark(moveMark);
+        Moved();
     }
 
     public override void OnEnable() => gameObject.scene.Physics.Register(this);

@@ -47,8 +47,8 @@ public static class SceneStateHash
         hash.Add(t.localRotation);
         hash.Add(t.localScale);
         var components = go.Components;
-        hash.Add(components.Count);
-        for (int i = 0; i < components.Count; i++)
+        hash.Add(components.Length);
+        for (int i = 0; i < components.Length; i++)
         {
             AddComponent(ref hash, components[i]);
         }

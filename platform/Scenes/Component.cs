@@ -25,34 +25,81 @@ namespace Handfire.Platform.Scenes;
 public abstract class Component
 {
     GameObject? _gameObject;
-    Transform? _transform;
-    bool _enabled = true;
+    Flags _flags = Flags.Enabled;
+
+    /// <summary>
+    /// For a transform or a rigid body that the physics steps from its own copy, the slot whose flag every change
+    /// to it raises; -1 otherwise. Declared here, in room the base's layout leaves unused, it costs no component
+    /// anything; on the transform itself it took eight bytes more.
+    /// </summary>
+    internal int moveMark = -1;
+
+    [System.Flags]
+    enum Flags : byte
+    {
+        None = 0,
+        Enabled = 1,
+        Registered = 2,
+        Awoken = 4,
+        Started = 8,
+        EnabledCallbackSent = 16,
+        Destroyed = 32,
+    }
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
 
-    // Kept on the component: the physics and the readers reach the transform of thousands of components a step,
-    // and going through the object each time costs a memory load that rarely hits the cache.
-    public Transform transform => _transform ??= gameObject.transform;
+    // Through the object rather than cached on every component: the physics step keeps each collider's transform in
+    // its own state, and a reference more on every component weighed more than the load it saved elsewhere.
+    public Transform transform => gameObject.transform;
     public string name => gameObject.name;
     public string tag => gameObject.tag;
 
-    internal bool registered;
-    internal bool awoken;
-    internal bool started;
-    internal bool enabledCallbackSent;
-    internal bool destroyed;
+    // The scene's bookkeeping of this component's life, packed with the enabled flag into one byte.
+    internal bool registered
+    {
+        get => Has(Flags.Registered);
+        set => Set(Flags.Registered, value);
+    }
+
+    internal bool awoken
+    {
+        get => Has(Flags.Awoken);
+        set => Set(Flags.Awoken, value);
+    }
+
+    internal bool started
+    {
+        get => Has(Flags.Started);
+        set => Set(Flags.Started, value);
+    }
+
+    internal bool enabledCallbackSent
+    {
+        get => Has(Flags.EnabledCallbackSent);
+        set => Set(Flags.EnabledCallbackSent, value);
+    }
+
+    internal bool destroyed
+    {
+        get => Has(Flags.Destroyed);
+        set => Set(Flags.Destroyed, value);
+    }
+
+    bool Has(Flags flag) => (_flags & flag) != 0;
+
+    void Set(Flags flag, bool on) => _flags = on ? _flags | flag : _flags & ~flag;
 
     /// <summary>Disabled components get no updates; their routines keep running, as the object is still active.</summary>
     public bool enabled
     {
-        get => _enabled;
+        get => Has(Flags.Enabled);
         set
         {
-            if (_enabled == value)
+            if (enabled == value)
             {
                 return;
             }
-            _enabled = value;
+            Set(Flags.Enabled, value);
             if (_gameObject is not null && !destroyed)
             {
                 gameObject.scene.OnComponentEnabledChanged(this);
@@ -60,7 +107,7 @@ public abstract class Component
         }
     }
 
-    public bool isActiveAndEnabled => _enabled && !destroyed && _gameObject is not null && gameObject.activeInHierarchy;
+    public bool isActiveAndEnabled => (_flags & (Flags.Enabled | Flags.Destroyed)) == Flags.Enabled && _gameObject is not null && gameObject.activeInHierarchy;
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 

@@ -5,16 +5,27 @@ namespace Handfire.Platform.Scenes;
 /// </summary>
 public sealed class GameObject
 {
-    readonly List<Component> _components = new();
-    List<Component>? _spares;
-    bool _activeSelf = true;
+    // The transform first, then the rest in the order added; room kept for reserved components is left null at the end.
+    // A plain array sized for the few components most objects have, which a list would wrap in one more object.
+    Component[] _components;
+    ushort _componentCount;
+    Flags _flags = Flags.ActiveSelf;
 
     internal GameObject(Scene scene, string name)
     {
         this.scene = scene;
         this.name = name;
-        transform = new Transform();
-        AttachComponent(transform);
+        _components = new Component[1];
+        AttachComponent(new Transform());
+    }
+
+    [System.Flags]
+    enum Flags : byte
+    {
+        None = 0,
+        ActiveSelf = 1,
+        Destroyed = 2,
+        HearsTriggers = 4,
     }
 
     public string name { get; set; }
@@ -23,10 +34,12 @@ public sealed class GameObject
     public string tag { get; set; } = "Untagged";
 
     public int layer { get; set; }
-    public Transform transform { get; }
+
+    // Always the first component: kept there rather than in a field of its own.
+    public Transform transform => (Transform)_components[0];
     public Scene scene { get; }
-    public bool isDestroyed { get; private set; }
-    public bool activeSelf => _activeSelf;
+    public bool isDestroyed => (_flags & Flags.Destroyed) != 0;
+    public bool activeSelf => (_flags & Flags.ActiveSelf) != 0;
 
     /// <summary>True when this object and all its ancestors are active.</summary>
     public bool activeInHierarchy
@@ -35,7 +48,7 @@ public sealed class GameObject
         {
             for (var t = transform; t is not null; t = t.parent)
             {
-                if (!t.gameObject._activeSelf)
+                if (!t.gameObject.activeSelf)
                 {
                     return false;
                 }
@@ -44,26 +57,31 @@ public sealed class GameObject
         }
     }
 
-    internal List<Component> Components => _components;
+    /// <summary>The components in the order added; a snapshot, which components added later do not join.</summary>
+    internal ReadOnlySpan<Component> Components => _components.AsSpan(0, _componentCount);
 
     public bool CompareTag(string value) => tag == value;
 
     public void SetActive(bool value)
     {
-        if (_activeSelf == value || isDestroyed)
+        if (activeSelf == value || isDestroyed)
         {
             return;
         }
         bool wasActive = activeInHierarchy;
-        _activeSelf = value;
+        SetFlag(Flags.ActiveSelf, value);
         OnHierarchyActivityMaybeChanged(wasActive);
     }
+
+    void SetFlag(Flags flag, bool on) => _flags = on ? _flags | flag : _flags & ~flag;
 
     /// <summary>Adds a component; its Awake runs now, or at the end of the current build, or on first activation.</summary>
     public T AddComponent<T>() where T : Component, new()
     {
-        var component = TakeSpare<T>() ?? new T();
+        var component = scene.Spares.Take<T>(this, out int waiting) ?? new T();
         AttachComponent(component);
+        // Components added beside reserved ones leave room for those still to come.
+        GrowComponents(_componentCount + waiting);
         scene.OnComponentAdded(component);
         return component;
     }
@@ -75,34 +93,13 @@ public sealed class GameObject
     /// </summary>
     public void ReserveComponent<T>() where T : Component, new()
     {
-        var spare = new T();
-        (_spares ??= new List<Component>(2)).Add(spare);
-        _components.EnsureCapacity(_components.Count + _spares.Count);
-        scene.CountSpare(spare, 1);
-    }
-
-    T? TakeSpare<T>() where T : Component
-    {
-        if (_spares is null)
-        {
-            return null;
-        }
-        for (int i = 0; i < _spares.Count; i++)
-        {
-            if (_spares[i].GetType() == typeof(T))
-            {
-                var spare = (T)_spares[i];
-                _spares.RemoveAt(i);
-                scene.CountSpare(spare, -1);
-                return spare;
-            }
-        }
-        return null;
+        int spares = scene.AddSpare(this, new T());
+        GrowComponents(_componentCount + spares);
     }
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in _components)
+        foreach (var c in Components)
         {
             if (c is T match)
             {
@@ -120,7 +117,7 @@ public sealed class GameObject
 
     public void GetComponents<T>(List<T> into) where T : class
     {
-        foreach (var c in _components)
+        foreach (var c in Components)
         {
             if (c is T match)
             {
@@ -141,9 +138,10 @@ public sealed class GameObject
         {
             return own;
         }
-        foreach (var child in transform.Children)
+        var t = transform;
+        for (int i = 0; i < t.childCount; i++)
         {
-            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            var found = t.GetChild(i).gameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -159,9 +157,10 @@ public sealed class GameObject
             return;
         }
         GetComponents(into);
-        foreach (var child in transform.Children)
+        var t = transform;
+        for (int i = 0; i < t.childCount; i++)
         {
-            child.gameObject.GetComponentsInChildren(into, includeInactive);
+            t.GetChild(i).gameObject.GetComponentsInChildren(into, includeInactive);
         }
     }
 
@@ -183,11 +182,28 @@ public sealed class GameObject
     void AttachComponent(Component component)
     {
         component.Attach(this);
-        _components.Add(component);
+        if (_componentCount == _components.Length)
+        {
+            // One more at a time while few: most objects stop at two or three.
+            GrowComponents(_componentCount < 4 ? _componentCount + 1 : 2 * _componentCount);
+        }
+        _components[_componentCount++] = component;
         if (!hearsTriggers && (component.DeclaredHooks & ComponentHooks.Trigger) != 0)
         {
-            hearsTriggers = true;
+            SetFlag(Flags.HearsTriggers, true);
             scene.triggerListenerVersion++;
+        }
+    }
+
+    void GrowComponents(int capacity)
+    {
+        if (capacity > ushort.MaxValue)
+        {
+            throw new InvalidOperationException($"'{name}' cannot hold more than {ushort.MaxValue} components");
+        }
+        if (_components.Length < capacity)
+        {
+            Array.Resize(ref _components, capacity);
         }
     }
 
@@ -195,9 +211,9 @@ public sealed class GameObject
     /// Some component of this object, now or earlier, overrides a trigger callback. Never cleared: a false
     /// one only spares the physics a walk over components that would all do nothing.
     /// </summary>
-    internal bool hearsTriggers { get; private set; }
+    internal bool hearsTriggers => (_flags & Flags.HearsTriggers) != 0;
 
-    internal void MarkDestroyed() => isDestroyed = true;
+    internal void MarkDestroyed() => SetFlag(Flags.Destroyed, true);
 
     /// <summary>Announces enable or disable to every component below when the effective activity changed.</summary>
     internal void OnHierarchyActivityMaybeChanged(bool wasActive)
@@ -211,17 +227,18 @@ public sealed class GameObject
 
     void PropagateActivity(bool isActive)
     {
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _componentCount; i++)
         {
             scene.OnComponentActivityChanged(_components[i], isActive);
         }
-        var children = transform.Children;
-        for (int i = 0; i < children.Count; i++)
+        var t = transform;
+        for (int i = 0; i < t.childCount; i++)
         {
             // A child that is inactive itself saw no change.
-            if (children[i].gameObject._activeSelf)
+            var child = t.GetChild(i).gameObject;
+            if (child.activeSelf)
             {
-                children[i].gameObject.PropagateActivity(isActive);
+                child.PropagateActivity(isActive);
             }
         }
     }

@@ -66,18 +66,15 @@ public sealed class Scene
     /// <summary>Goes up whenever an object gains its first trigger listener, so that caches of who listens know to look again.</summary>
     internal int triggerListenerVersion = 1;
 
-    /// <summary>Colliders and bodies made ahead of time for objects that gain them during play, not yet added.</summary>
-    internal int spareColliders;
-    internal int spareBodies;
+    /// <summary>Components made ahead of time for objects that gain them during play, not yet added.</summary>
+    internal SpareComponents Spares { get; } = new();
 
-    internal void CountSpare(Component spare, int change)
+    /// <summary>Keeps a component made ahead of time for <paramref name="owner"/>; returns how many it now has waiting.</summary>
+    internal int AddSpare(GameObject owner, Component spare)
     {
-        spareColliders += spare is Physics.Collider ? change : 0;
-        spareBodies += spare is Rigidbody ? change : 0;
-        if (change > 0)
-        {
-            _components.EnsureCapacity(_components.Count + change);
-        }
+        int waiting = Spares.Add(owner, spare);
+        _components.EnsureCapacity(_components.Count + Spares.Count);
+        return waiting;
     }
 
     /// <summary>The camera the scene is seen through: the first enabled camera.</summary>
@@ -185,7 +182,7 @@ public sealed class Scene
         }
         else
         {
-            go.transform.parent.Children.Remove(go.transform);
+            go.transform.parent.RemoveChild(go.transform);
         }
         DestroyRecursive(go, wasActive);
         _hasDestroyed = true;
@@ -194,10 +191,10 @@ public sealed class Scene
     void DestroyRecursive(GameObject go, bool wasActive)
     {
         bool active = wasActive && go.activeSelf;
-        var children = go.transform.Children;
-        for (int i = children.Count - 1; i >= 0; i--)
+        var t = go.transform;
+        for (int i = t.childCount - 1; i >= 0; i--)
         {
-            DestroyRecursive(children[i].gameObject, active);
+            DestroyRecursive(t.GetChild(i).gameObject, active);
         }
         foreach (var c in go.Components)
         {
@@ -383,9 +380,36 @@ public sealed class Scene
         if (!_physicsReserved)
         {
             _physicsReserved = true;
+            FitLists();
             Physics.ReserveForScene();
         }
     }
+
+    /// <summary>
+    /// Gives back what the build left unused: the wake and start queues held every component of the scene at once,
+    /// and doubling left the component list up to half empty. Each keeps room for what can still come without a new
+    /// object: components yet to wake or start (pooled and inactive ones) and those made ahead of time.
+    /// </summary>
+    void FitLists()
+    {
+        int asleep = 0;
+        int unstarted = 0;
+        foreach (var c in _components)
+        {
+            asleep += c.awoken ? 0 : 1;
+            unstarted += c.started ? 0 : 1;
+        }
+        int spares = Spares.Count;
+        _components.Capacity = _components.Count + spares + Margin;
+        _pendingAwake.Capacity = asleep + spares + Margin;
+        _pendingStart.Capacity = unstarted + spares + Margin;
+    }
+
+    /// <summary>
+    /// Room beyond the count in each list, for the odd component made during play and for one enabled, disabled and
+    /// enabled again before its Start, which queues twice.
+    /// </summary>
+    const int Margin = 16;
 
     internal void RunUpdates()
     {
@@ -455,10 +479,10 @@ public sealed class Scene
     {
         go.MarkDestroyed();
         go.transform.destroyed = true;
-        var children = go.transform.Children;
-        for (int i = 0; i < children.Count; i++)
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++)
         {
-            MarkTreeDestroyed(children[i].gameObject);
+            MarkTreeDestroyed(t.GetChild(i).gameObject);
         }
     }
 
@@ -467,6 +491,7 @@ public sealed class Scene
     {
         isUnloaded = true;
         Singletons.ReleaseAll();
+        Spares.Clear();
         foreach (var c in _components)
         {
             c.destroyed = true;

@@ -8,15 +8,21 @@ namespace Handfire.Platform.Scenes;
 /// </summary>
 public sealed class Transform : Component
 {
-    readonly List<Transform> _children = new();
+    // Made with the first child: most objects never have one.
+    List<Transform>? _children;
     Transform? _parent;
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
 
-    // Set while the physics steps this transform from its own copy: every change here raises the flag at that index.
-    internal Physics.MoveMarks? moveMarks;
-    internal int moveMark;
+    /// <summary>Raises the flag of the slot the physics steps this transform in, if it does (<see cref="Component.moveMark"/>).</summary>
+    void Moved()
+    {
+        if (moveMark >= 0)
+        {
+            gameObject.scene.Physics.MarkMoved(moveMark);
+        }
+    }
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 localPosition
@@ -25,7 +31,7 @@ public sealed class Transform : Component
         set
         {
             _localPosition = value;
-            moveMarks?.Mark(moveMark);
+            Moved();
         }
     }
 
@@ -39,7 +45,7 @@ public sealed class Transform : Component
         set
         {
             _localRotation = value;
-            moveMarks?.Mark(moveMark);
+            Moved();
         }
     }
 
@@ -50,17 +56,29 @@ public sealed class Transform : Component
         set
         {
             _localScale = value;
-            moveMarks?.Mark(moveMark);
+            Moved();
         }
     }
 
     public Transform? parent => _parent;
-    public int childCount => _children.Count;
-    public Transform GetChild(int index) => _children[index];
-    internal List<Transform> Children => _children;
+    public int childCount => _children?.Count ?? 0;
+
+    public Transform GetChild(int index) =>
+        _children is { } children ? children[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>The list of children, or null while there has never been one.</summary>
+    internal List<Transform>? ChildList => _children;
+
+    internal void RemoveChild(Transform child) => _children?.Remove(child);
 
     /// <summary>Makes room for <paramref name="more"/> children beyond those it has, for a parent that gathers objects during play.</summary>
-    public void ReserveChildren(int more) => _children.EnsureCapacity(_children.Count + Math.Max(0, more));
+    public void ReserveChildren(int more)
+    {
+        if (more > 0)
+        {
+            (_children ??= new List<Transform>(more)).EnsureCapacity(_children.Count + more);
+        }
+    }
 
     public Vector3 localEulerAngles
     {
@@ -139,7 +157,7 @@ public sealed class Transform : Component
         var worldRot = rotation;
         var worldScale = lossyScale;
         bool wasActive = gameObject.activeInHierarchy;
-        moveMarks?.Mark(moveMark);
+        Moved();
 
         if (_parent is null)
         {
@@ -147,7 +165,7 @@ public sealed class Transform : Component
         }
         else
         {
-            _parent._children.Remove(this);
+            _parent.RemoveChild(this);
         }
         _parent = newParent;
         if (newParent is null)
@@ -156,7 +174,7 @@ public sealed class Transform : Component
         }
         else
         {
-            newParent._children.Add(this);
+            (newParent._children ??= new List<Transform>()).Add(this);
         }
 
         if (worldPositionStays)
@@ -177,11 +195,11 @@ public sealed class Transform : Component
     /// <summary>Finds a direct child by name.</summary>
     public Transform? Find(string childName)
     {
-        foreach (var child in _children)
+        for (int i = 0; i < childCount; i++)
         {
-            if (child.name == childName)
+            if (_children![i].name == childName)
             {
-                return child;
+                return _children[i];
             }
         }
         return null;

@@ -102,4 +102,44 @@ public class TransformTests
         var b = scene.CreateObject("b", a);
         Assert.Throws<InvalidOperationException>(() => a.transform.SetParent(b.transform));
     }
+    [Fact]
+    public void ChildrenAreCountedFoundAndRemovedLikeAList()
+    {
+        var scene = NewScene();
+        var parent = scene.CreateObject("parent").transform;
+        Assert.Equal(0, parent.childCount);
+        Assert.Throws<ArgumentOutOfRangeException>(() => parent.GetChild(0));
+        Assert.Null(parent.Find("a"));
+
+        var a = scene.CreateObject("a", parent.gameObject).transform;
+        var b = scene.CreateObject("b", parent.gameObject).transform;
+        Assert.Equal(2, parent.childCount);
+        Assert.Same(b, parent.GetChild(1));
+        Assert.Same(b, parent.Find("b"));
+
+        a.SetParent(null);
+        scene.Destroy(b.gameObject);
+        Assert.Equal(0, parent.childCount);
+        Assert.Throws<ArgumentOutOfRangeException>(() => parent.GetChild(0));
+        Assert.Contains(a.gameObject, scene.Roots);
+    }
+
+    [Fact]
+    public void ReservedChildrenJoinWithoutAllocating()
+    {
+        var scene = NewScene();
+        var parent = scene.CreateObject("rack").transform;
+        var items = new[] { scene.CreateObject("x").transform, scene.CreateObject("y").transform, scene.CreateObject("z").transform };
+        parent.ReserveChildren(items.Length);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var item in items)
+        {
+            item.SetParent(parent, worldPositionStays: false);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(items.Length, parent.childCount);
+    }
 }
