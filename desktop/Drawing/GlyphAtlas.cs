@@ -5,8 +5,8 @@ namespace Handfire.Desktop.Drawing;
 
 /// <summary>
 /// The glyphs' coverage packed in rows with room round each glyph, plus outline layers: copies of the glyphs
-/// widened by a radius, so that an outlined letter takes one quad of outline and one of fill. Layers are stacked
-/// downwards, layer 0 holding the glyphs themselves.
+/// widened by a radius. Each layer is an image of the same size, layer 0 holding the glyphs themselves; the
+/// texture carries them as the channels of one image, so that an outlined letter is one quad.
 /// </summary>
 public sealed class GlyphAtlas
 {
@@ -52,10 +52,10 @@ public sealed class GlyphAtlas
 
     public int Width { get; }
 
-    /// <summary>Height of one layer; layer k starts k times this far down.</summary>
+    /// <summary>Height of each layer; in Coverage, layer k starts k times this many rows in.</summary>
     public int LayerHeight { get; }
 
-    /// <summary>Most layers, the glyphs' own included.</summary>
+    /// <summary>Most layers, the glyphs' own included: one for each channel of a texel.</summary>
     public int Capacity { get; }
 
     /// <summary>Coverage of every layer, row by row (unbuilt layers are empty).</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Handfire.Game.Levels;
 using Handfire.Platform.Services;
 using Raylib_cs;
@@ -40,13 +39,13 @@ public sealed class GlyphFont : IDisposable
 
     // Our own atlas (with outline layers) when a font file loaded; null draws from raylib's font texture.
     readonly GlyphAtlas? _atlas;
-    // The coverage's mipmap levels and the texels uploaded from them, made at the first upload.
+    // One layer's mipmap levels at a time and the texels uploaded from all of them, made at the first upload.
     byte[] _levels = [];
     byte[] _upload = [];
     Texture2D _texture;
 
-    // Rows of the atlas changed since its last upload; it is uploaded when a text is next drawn.
-    (int Top, int Bottom) _dirtyRows;
+    // Layers of the atlas changed since its last upload, a bit each; it is uploaded when a text is next drawn.
+    int _dirtyLayers;
 
     GlyphFont(Font font, bool owned)
     {
@@ -70,7 +69,7 @@ public sealed class GlyphFont : IDisposable
         else
         {
             _atlas = BuildAtlas(font);
-            _dirtyRows = (0, _atlas.LayerHeight);
+            _dirtyLayers = 1;
         }
     }
 
@@ -99,7 +98,7 @@ public sealed class GlyphFont : IDisposable
             if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
                 var loaded = new GlyphFont(font, owned: true);
-                log.Info($"font: {path} ({font.GlyphCount} glyphs, atlas {loaded._atlas!.Width}x{loaded._atlas.LayerHeight * loaded._atlas.Capacity})");
+                log.Info($"font: {path} ({font.GlyphCount} glyphs, atlas {loaded._atlas!.Width}x{loaded._atlas.LayerHeight} RGBA)");
                 return loaded;
             }
             Raylib.UnloadFont(font);
@@ -139,15 +138,30 @@ public sealed class GlyphFont : IDisposable
         return lines;
     }
 
-    /// <summary>Binds the atlas for the quads that follow; call once before a run of Emit calls.</summary>
-    public void Bind() => Rlgl.SetTexture(TextureId);
+    /// <summary>The program the font's quads are drawn with; interface images share it.</summary>
+    public GlyphShader Shader { get; } = new();
+
+    /// <summary>Binds the shader and the atlas for the quads that follow; call once before a run of Emit calls.</summary>
+    public void Bind()
+    {
+        Shader.Use();
+        Rlgl.SetTexture(TextureId);
+    }
+
+    /// <summary>Draws the quads emitted since Bind and gives rlgl its own shader and texture back.</summary>
+    public static void Unbind()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlyphShader.Release();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+    }
 
     /// <summary>GPU id of the atlas, uploaded first when it changed since it was last drawn.</summary>
     public uint TextureId
     {
         get
         {
-            if (_dirtyRows.Bottom > _dirtyRows.Top)
+            if (_dirtyLayers != 0)
             {
                 Upload();
             }
@@ -156,9 +170,10 @@ public sealed class GlyphFont : IDisposable
     }
 
     /// <summary>
-    /// Emits the text's quads, its outline first. The text block is centred vertically on origin (capitals of a
-    /// single line centred); right and down are the directions of the atlas's x and y, scale converts atlas pixels
-    /// to the target's units, outline is in atlas pixels (0 for none).
+    /// Emits the text's quads, a quad a letter, its outline composed with its fill by the shader where the atlas
+    /// holds the outline's width. The text block is centred vertically on origin (capitals of a single line
+    /// centred); right and down are the directions of the atlas's x and y, scale converts atlas pixels to the
+    /// target's units, outline is in atlas pixels (0 for none). Call between Bind and Unbind.
     /// </summary>
     public void Emit(ReadOnlySpan<char> text, Vector3 origin, Vector3 right, Vector3 down, float scale,
         HorizontalAlign align, Color color, Color outlineColor, float outline)
@@ -172,20 +187,22 @@ public sealed class GlyphFont : IDisposable
             var layer = OutlineLayer(radius);
             if (layer > 0)
             {
-                var glyphs = new Pass(layer * _atlas!.LayerHeight, radius + FillPad);
-                EmitLines(text, origin, right, down, scale, align, blockTop, outlineColor, glyphs);
-            }
-            else
-            {
-                // No layer for this width: ring the letters with shifted copies instead.
-                foreach (var d in OutlineDirections)
+                if (Shader.SetOutline(outlineColor))
                 {
-                    var shift = (right * d.X + down * d.Y) * (outline * scale);
-                    EmitLines(text, origin + shift, right, down, scale, align, blockTop, outlineColor, new Pass(0, pad));
+                    Rlgl.SetTexture(_texture.Id);
                 }
+                var ring = new Pass(GlyphShader.LetterOffset(layer - 1), radius + FillPad);
+                EmitLines(text, origin, right, down, scale, align, blockTop, color, ring);
+                return;
+            }
+            // No channel for this width: ring the letters with shifted copies instead.
+            foreach (var d in OutlineDirections)
+            {
+                var shift = (right * d.X + down * d.Y) * (outline * scale);
+                EmitLines(text, origin + shift, right, down, scale, align, blockTop, outlineColor, new Pass(GlyphShader.LetterOffset(-1), pad));
             }
         }
-        EmitLines(text, origin, right, down, scale, align, blockTop, color, new Pass(0, pad));
+        EmitLines(text, origin, right, down, scale, align, blockTop, color, new Pass(GlyphShader.LetterOffset(-1), pad));
     }
 
     void EmitLines(ReadOnlySpan<char> text, Vector3 origin, Vector3 right, Vector3 down, float scale,
@@ -219,13 +236,12 @@ public sealed class GlyphFont : IDisposable
         Rlgl.CheckRenderBatchLimit(line.Length * 4);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        var (tw, th) = _atlas is null ? (_texture.Width, _texture.Height) : (_atlas.Width, _atlas.LayerHeight * _atlas.Capacity);
+        var (tw, th) = _atlas is null ? (_texture.Width, _texture.Height) : (_atlas.Width, _atlas.LayerHeight);
         var pad = pass.Pad;
         foreach (var c in line)
         {
             var index = GlyphIndex(c);
             var rec = _atlas is null ? _font.Recs[index] : _atlas.Rects[index];
-            rec.Y += pass.Top;
             var glyph = _font.Glyphs[index];
             if (c != ' ')
             {
@@ -233,9 +249,9 @@ public sealed class GlyphFont : IDisposable
                 var gy = top + glyph.OffsetY - pad;
                 var gw = rec.Width + 2 * pad;
                 var gh = rec.Height + 2 * pad;
-                var u0 = (rec.X - pad) / tw;
+                var u0 = (rec.X - pad) / tw + pass.Mode;
                 var v0 = (rec.Y - pad) / th;
-                var u1 = (rec.X + rec.Width + pad) / tw;
+                var u1 = (rec.X + rec.Width + pad) / tw + pass.Mode;
                 var v1 = (rec.Y + rec.Height + pad) / th;
                 var p = origin + (right * gx + down * gy) * scale;
                 var r = right * (gw * scale);
@@ -286,7 +302,7 @@ public sealed class GlyphFont : IDisposable
             // Quads already batched read the old texture, so they are drawn before it goes; the quads that follow
             // read the new one, whose levels hold the new layer.
             Rlgl.DrawRenderBatchActive();
-            _dirtyRows = (layer * _atlas.LayerHeight, (layer + 1) * _atlas.LayerHeight);
+            _dirtyLayers |= 1 << layer;
             Rlgl.SetTexture(TextureId);
         }
         return layer;
@@ -317,44 +333,53 @@ public sealed class GlyphFont : IDisposable
     }
 
     /// <summary>
-    /// Uploads the atlas as white with the coverage as alpha, with mipmaps and trilinear filtering, in place of
-    /// the last upload; only the levels' rows that the changed rows reach are made again.
+    /// Uploads the atlas as one RGBA image with mipmaps and trilinear filtering, in place of the last upload: the
+    /// glyphs' coverage in alpha, the outline layers in red, green and blue. Only the changed layers' levels are
+    /// made again.
     /// </summary>
     void Upload()
     {
         var atlas = _atlas!;
-        var (top, bottom) = _dirtyRows;
-        _dirtyRows = default;
-        var height = atlas.LayerHeight * atlas.Capacity;
+        var (width, height) = (atlas.Width, atlas.LayerHeight);
         if (_upload.Length == 0)
         {
-            _levels = new byte[MipChain.Length(atlas.Width, height, 1)];
-            _upload = new byte[_levels.Length * 2];
-            // White everywhere; the coverage goes into the alpha of the rows that have any.
-            MemoryMarshal.Cast<byte, ushort>(_upload.AsSpan()).Fill(BitConverter.IsLittleEndian ? (ushort)0x00ff : (ushort)0xff00);
+            _levels = new byte[MipChain.Length(width, height, 1)];
+            _upload = new byte[_levels.Length * 4];
         }
-        atlas.Coverage.AsSpan(top * atlas.Width, (bottom - top) * atlas.Width).CopyTo(_levels.AsSpan(top * atlas.Width));
-        MipChain.Fill(_levels, atlas.Width, height, 1, top, bottom, Whiten);
+        var size = width * height;
+        for (var layer = 0; layer < atlas.Capacity; layer++)
+        {
+            if ((_dirtyLayers & (1 << layer)) == 0)
+            {
+                continue;
+            }
+            atlas.Coverage.AsSpan(layer * size, size).CopyTo(_levels);
+            MipChain.Fill(_levels, width, height, 1);
+            Interleave(_levels, _upload, ChannelOf(layer));
+        }
+        _dirtyLayers = 0;
         if (_texture.Id != 0)
         {
             Raylib.UnloadTexture(_texture);
         }
-        _texture = TextureUpload.FromChain(_upload, atlas.Width, height, PixelFormat.UncompressedGrayAlpha, TextureWrap.Clamp);
+        _texture = TextureUpload.FromChain(_upload, width, height, PixelFormat.UncompressedR8G8B8A8, TextureWrap.Clamp);
     }
 
-    // Grey then alpha in each texel: white, with the coverage as alpha.
-    void Whiten(int offset, int length)
+    /// <summary>The texel byte a layer goes to: the glyphs to alpha, outline layers to red, green and blue.</summary>
+    internal static int ChannelOf(int layer) => layer == 0 ? 3 : layer - 1;
+
+    /// <summary>Writes one byte a texel of the chain into the channel of the RGBA texels.</summary>
+    internal static void Interleave(ReadOnlySpan<byte> plane, Span<byte> texels, int channel)
     {
-        var texels = MemoryMarshal.Cast<byte, ushort>(_upload.AsSpan(2 * offset, 2 * length));
-        var coverage = _levels.AsSpan(offset, length);
-        for (var i = 0; i < coverage.Length; i++)
+        for (var i = 0; i < plane.Length; i++)
         {
-            texels[i] = (ushort)(BitConverter.IsLittleEndian ? 0xff | (coverage[i] << 8) : 0xff00 | coverage[i]);
+            texels[4 * i + channel] = plane[i];
         }
     }
 
     public void Dispose()
     {
+        Shader.Dispose();
         if (_owned)
         {
             if (_atlas is not null && _texture.Id != 0)
@@ -365,6 +390,6 @@ public sealed class GlyphFont : IDisposable
         }
     }
 
-    /// <summary>Where a pass reads its glyphs: the layer's top row in the atlas, and the margin drawn round each glyph box.</summary>
-    readonly record struct Pass(int Top, int Pad);
+    /// <summary>How a pass draws its glyphs: the shader's mode added to u, and the margin drawn round each glyph box.</summary>
+    readonly record struct Pass(float Mode, int Pad);
 }

@@ -195,8 +195,7 @@ public sealed class ScenePainter : IDisposable
             _font.Emit(t.Text, RaylibSpace.ToRaylib(t.Position), right, -up, scale, t.Align, t.Color, t.OutlineColor,
                 t.Outline * _font.CapHeight);
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        GlyphFont.Unbind();
     }
 
     public void Dispose() => _meshPainter.Dispose();

@@ -7,26 +7,37 @@ namespace Handfire.Desktop.Drawing;
 /// <summary>Paints procedural sprites into RGBA pixels with antialiased edges, shapes layered in order.</summary>
 public static class SpriteRasterizer
 {
+    /// <summary>Rows a worker paints at a time; small enough that a sprite's bands spread over the cores.</summary>
+    const int BandRows = 16;
+
     /// <summary>The sprite's pixels, row 0 at the top, transparent where no shape covers.</summary>
     public static RlColor[] Rasterize(IReadOnlyList<SpriteShape> shapes, int width, int height)
     {
         var pixels = new Vector4[width * height];
-        foreach (var shape in shapes)
-        {
-            Paint(shape, pixels, width, height);
-        }
         var result = new RlColor[pixels.Length];
-        for (var i = 0; i < pixels.Length; i++)
+        // A pixel depends only on the shapes over it, painted in order, so bands of rows are painted apart: the
+        // sprites a frame first shows are ready sooner, and each pixel is the same as painted in one pass.
+        Parallel.For(0, (height + BandRows - 1) / BandRows, band =>
         {
-            var p = pixels[i];
-            // Stored straight (not premultiplied), as raylib blends.
-            var rgb = p.W > 0f ? new Vector3(p.X, p.Y, p.Z) / p.W : Vector3.Zero;
-            result[i] = new RlColor(ToByte(rgb.X), ToByte(rgb.Y), ToByte(rgb.Z), ToByte(p.W));
-        }
+            var first = band * BandRows;
+            var end = Math.Min(height, first + BandRows);
+            foreach (var shape in shapes)
+            {
+                Paint(shape, pixels, width, height, first, end);
+            }
+            for (var i = first * width; i < end * width; i++)
+            {
+                var p = pixels[i];
+                // Stored straight (not premultiplied), as raylib blends.
+                var rgb = p.W > 0f ? new Vector3(p.X, p.Y, p.Z) / p.W : Vector3.Zero;
+                result[i] = new RlColor(ToByte(rgb.X), ToByte(rgb.Y), ToByte(rgb.Z), ToByte(p.W));
+            }
+        });
         return result;
     }
 
-    static void Paint(SpriteShape shape, Vector4[] pixels, int width, int height)
+    /// <summary>Paints the shape over the rows first..end (end excluded) of the sprite.</summary>
+    static void Paint(SpriteShape shape, Vector4[] pixels, int width, int height, int first, int end)
     {
         var x0 = shape.x * width;
         var y0 = shape.y * height;
@@ -37,7 +48,7 @@ public static class SpriteRasterizer
         var (sin, cos) = MathF.SinCos(turn);
         var centre = new Vector2(w, h) * 0.5f;
         var (left, top, right, bottom) = Reach(shape.kind, x0, y0, w, h, sin, cos, width, height);
-        for (var y = top; y < bottom; y++)
+        for (var y = Math.Max(top, first); y < Math.Min(bottom, end); y++)
         {
             for (var x = left; x < right; x++)
             {
@@ -59,19 +70,24 @@ public static class SpriteRasterizer
     /// <summary>
     /// The pixel columns and rows (ends excluded) that the shape can cover. Outside them every pixel's distance
     /// is past the half pixel that gives coverage, so skipping them leaves the sprite as painting every pixel
-    /// would; a triangle's corners can be sharper than any margin allows for, so it keeps the whole sprite.
+    /// would.
     /// </summary>
     static (int Left, int Top, int Right, int Bottom) Reach(SpriteShapeKind kind, float x0, float y0, float w, float h,
         float sin, float cos, int width, int height)
     {
         var whole = (0, 0, width, height);
         var shortest = MathF.Min(w, h);
-        if (kind == SpriteShapeKind.Triangle || !(shortest > 0f))
+        if (!(shortest > 0f))
         {
             return whole;
         }
-        // The ellipse's distance is measured on a circle: it can read short by the ratio of its sides.
-        var margin = kind is SpriteShapeKind.Circle or SpriteShapeKind.Ring ? 0.5f * MathF.Max(w, h) / shortest + 1f : 1.5f;
+        var margin = kind switch
+        {
+            // The ellipse's distance is measured on a circle: it can read short by the ratio of its sides.
+            SpriteShapeKind.Circle or SpriteShapeKind.Ring => 0.5f * MathF.Max(w, h) / shortest + 1f,
+            SpriteShapeKind.Triangle => TriangleMargin(w, h),
+            _ => 1.5f,
+        };
         var halfX = 0.5f * (MathF.Abs(w * cos) + MathF.Abs(h * sin)) + margin;
         var halfY = 0.5f * (MathF.Abs(w * sin) + MathF.Abs(h * cos)) + margin;
         var cx = x0 + w * 0.5f;
@@ -85,6 +101,20 @@ public static class SpriteRasterizer
     }
 
     static int Clamp(float v, int size) => (int)Math.Clamp(v, 0f, size);
+
+    /// <summary>
+    /// How far past its box a triangle can give coverage. Its distance is the largest of its edges' distances, so
+    /// the pixels it covers form the triangle grown by half a pixel along each edge's normal, whose corners move
+    /// out along their bisectors by half a pixel over the sine of half the corner's angle: the sharpest corner
+    /// reaches furthest. Turned, the grown box's half sides gain that reach times |cos| + |sin|, at most √2.
+    /// </summary>
+    static float TriangleMargin(float w, float h)
+    {
+        // The apex is at the top middle; the base corners are alike.
+        var baseAngle = MathF.Atan2(h, 0.5f * w);
+        var sharpest = MathF.Min(baseAngle, MathF.PI - 2f * baseAngle);
+        return 0.5f / MathF.Sin(0.5f * sharpest) * MathF.Sqrt(2f) + 1f;
+    }
 
     /// <summary>Signed distance in pixels from the point (relative to the shape's top-left) to the shape's edge.</summary>
     public static float Distance(SpriteShapeKind kind, Vector2 p, float w, float h) => kind switch

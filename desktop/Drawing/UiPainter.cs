@@ -27,8 +27,14 @@ public sealed class UiPainter
     public void Draw(List<UiItem> items)
     {
         _boundTexture = 0;
+        _font.Shader.Use();
         foreach (var item in items)
         {
+            // A clear item (a touch area, a hidden panel) would blend its whole rect for nothing.
+            if (item.Color.A == 0)
+            {
+                continue;
+            }
             Rlgl.PushMatrix();
             var pivot = new Vector2(item.Rect.X + item.Rect.Width * item.Pivot.X, item.Rect.Y + item.Rect.Height * item.Pivot.Y);
             Rlgl.Translatef(pivot.X, pivot.Y, 0f);
@@ -47,8 +53,7 @@ public sealed class UiPainter
             }
             Rlgl.PopMatrix();
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        GlyphFont.Unbind();
     }
 
     void Bind(uint texture)

@@ -1,4 +1,5 @@
 using Handfire.Desktop.Cli;
+using Handfire.Desktop.Drawing;
 using Handfire.Desktop.Windowing;
 using Handfire.Game.Settings;
 using Handfire.Platform;
@@ -30,12 +31,14 @@ public static class GameHost
         {
             return 2;
         }
+        var seed = options.Seed ?? Environment.TickCount;
+        // Beside the game's own opening and the window's.
+        var warming = SceneWarmUp.Start(options, seed);
         using var held = TryOpenDataFolder(options.DataDir, Console.Error, out var dataFolder);
         if (held is null)
         {
             return 2;
         }
-        var seed = options.Seed ?? Environment.TickCount;
         var engine = GameOpener.TryOpen(GameOpener.For(options, dataFolder, seed), Console.Error, GameOpener.SceneOption);
         if (engine is null)
         {
@@ -48,13 +51,24 @@ public static class GameHost
         }
         var services = engine.Services;
         RaylibLogRoute.To(services.Log);
-        using var sound = Audio.RaylibSoundPlayer.TryCreate(services.Log, engine.Clock);
-        engine.Sound = sound;
+        // The sound device opens and the sounds are made while the window opens; the first frame waits for them.
+        var soundOpening = Task.Run(() => Audio.RaylibSoundPlayer.TryCreate(services.Log, engine.Clock));
+        try
+        {
+            return Play(options, input, engine, soundOpening, warming, seed, dataFolder);
+        }
+        finally
+        {
+            soundOpening.Result.Dispose();
+        }
+    }
+
+    static int Play(HostOptions options, IInputFilter? input, Engine engine, Task<Audio.RaylibSoundPlayer> soundOpening,
+        Task<PaintedSprites> warming, int seed, string dataFolder)
+    {
+        var services = engine.Services;
         var window = new RaylibWindowControl();
         engine.Window = window;
-        sound.Muted = !GameSettings.SoundOn(services.Store);
-        sound.EffectsVolume = GameSettings.Gain(GameSettings.EffectsVolume(services.Store));
-        sound.MusicVolume = GameSettings.Gain(GameSettings.MusicVolume(services.Store));
         engine.Loop.Filter = input;
         var log = options.FrameLog is null ? null : new FrameLog(options.FrameLog);
         var placement = new WindowPlacement(services.Store, window, options.SizeGiven);
@@ -67,10 +81,20 @@ public static class GameHost
         {
             RecordingFile.Announce(options.Record!, Console.Out);
         }
+        Audio.RaylibSoundPlayer? sound = null;
         var loop = new WindowLoop(options)
         {
             FrameObserver = log.AsObserver(),
             StopRequested = () => stop.Requested,
+            Opened = renderer =>
+            {
+                renderer.Sprites.Adopt(warming.Result);
+                sound = soundOpening.Result;
+                engine.Sound = sound;
+                sound.Muted = !GameSettings.SoundOn(services.Store);
+                sound.EffectsVolume = GameSettings.Gain(GameSettings.EffectsVolume(services.Store));
+                sound.MusicVolume = GameSettings.Gain(GameSettings.MusicVolume(services.Store));
+            },
         };
         loop.Placement = placement;
         loop.FrameObserver = StartupWatch.Around(loop.FrameObserver, engine, services.Log);
@@ -79,7 +103,7 @@ public static class GameHost
         {
             observed(seconds, drawCalls);
             // The settings panel sets the volume on the player; the loop restarts here as it ends.
-            sound.KeepMusicGoing();
+            sound?.KeepMusicGoing();
         };
         var guard = new CrashGuard
         {

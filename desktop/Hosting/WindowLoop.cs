@@ -28,6 +28,12 @@ public sealed class WindowLoop
     /// <summary>Asked before each frame; true ends the loop as closing the window does.</summary>
     public Func<bool>? StopRequested { get; init; }
 
+    /// <summary>
+    /// Called once the window and its renderer are made, before the first frame: work started beside the opening
+    /// window that the frames need is joined here.
+    /// </summary>
+    public Action<FrameRenderer>? Opened { get; init; }
+
     /// <summary>Runs the window; returns the process exit code.</summary>
     public int Run(IFrameSource source)
     {
@@ -43,6 +49,7 @@ public sealed class WindowLoop
         var code = 0;
         using (var renderer = new FrameRenderer(source.Engine.Services.Log))
         {
+            Opened?.Invoke(renderer);
             source.Open(renderer);
             code = Loop(source, renderer);
         }

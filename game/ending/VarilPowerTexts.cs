@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Handfire.Game.Levels;
 using Handfire.Platform.Services;
 
@@ -15,21 +16,21 @@ public static class VarilPowerTexts
     /// <summary>The last resort, for when the content file is missing or broken too.</summary>
     public const string SafeText = """{"varilPowers":[4,6,9,13,18,24,31,40,50,62]}""";
 
-    static string? _defaultText;
+    // Kept per log, so that each game in the process (the desktop plays a throwaway first frame beside the
+    // game's own) reads the file once and hears its one warning in its own log.
+    static readonly ConditionalWeakTable<ILog, string> DefaultTexts = new();
 
     /// <summary>The content file's full path.</summary>
     public static string DefaultTextPath => Path.Combine(ContentFolder.Path, "texts", FileName);
 
     /// <summary>
-    /// The default text from content/texts, read once per run; a missing or broken file gives
+    /// The default text from content/texts, read once per log; a missing or broken file gives
     /// <see cref="SafeText"/> and one warning.
     /// </summary>
-    public static string LoadDefaultText(ILog log)
+    public static string LoadDefaultText(ILog log) => DefaultTexts.GetValue(log, ReadDefault);
+
+    static string ReadDefault(ILog log)
     {
-        if (_defaultText is not null)
-        {
-            return _defaultText;
-        }
         string? text = null;
         string problem;
         try
@@ -46,8 +47,7 @@ public static class VarilPowerTexts
             log.Warn($"barrel powers: {FileName} cannot be used ({problem}); using the built-in powers");
             text = SafeText;
         }
-        _defaultText = text;
-        return _defaultText!;
+        return text!;
     }
 
     /// <summary>

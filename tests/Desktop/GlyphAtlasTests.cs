@@ -81,4 +81,37 @@ public class GlyphAtlasTests
         Assert.Equal(255, At(atlas, 2, x - 5, y));
         Assert.Equal(0, At(atlas, 0, x - 1, y));
     }
+
+    [Fact]
+    public void EachLayerFillsItsOwnChannelOfTheTexelsAndLeavesTheOthers()
+    {
+        var planes = new[] { new byte[] { 10, 11, 12 }, [20, 21, 22], [30, 31, 32], [40, 41, 42] };
+        var texels = new byte[12];
+
+        for (var layer = 0; layer < planes.Length; layer++)
+        {
+            GlyphFont.Interleave(planes[layer], texels, GlyphFont.ChannelOf(layer));
+        }
+
+        // Red, green and blue hold the outline layers 1..3, alpha the glyphs themselves.
+        Assert.Equal(new byte[] { 20, 30, 40, 10, 21, 31, 41, 11, 22, 32, 42, 12 }, texels);
+    }
+
+    [Fact]
+    public void ALettersModeAndItsTextureCoordinateComeBackFromTheShiftedCoordinate()
+    {
+        // The shader reads the mode as the whole part of u over two and the coordinate as what is left.
+        float[] offsets = [GlyphShader.ImageOffset, GlyphShader.LetterOffset(-1), GlyphShader.LetterOffset(0),
+            GlyphShader.LetterOffset(1), GlyphShader.LetterOffset(2)];
+        for (var mode = 0; mode < offsets.Length; mode++)
+        {
+            foreach (var u in new[] { 0f, 3f / 2048f, 0.5f, 2045f / 2048f, 1f })
+            {
+                var shifted = u + offsets[mode];
+                var read = MathF.Floor(shifted * 0.5f);
+                Assert.True(mode == (int)read, $"mode {mode} at u {u} reads as {read}");
+                Assert.Equal(u, shifted - 2f * read, 1e-5f);
+            }
+        }
+    }
 }

@@ -36,6 +36,9 @@ public class SpriteRasterizerTests
     [InlineData(SpriteShapeKind.Circle, 0.1f, 0.1f, 0.05f, 0.9f, 40f)]
     [InlineData(SpriteShapeKind.Ring, -0.2f, 0.3f, 0.9f, 0.3f, 120f)]
     [InlineData(SpriteShapeKind.Triangle, 0.4f, 0.1f, 0.1f, 0.8f, 15f)]
+    [InlineData(SpriteShapeKind.Triangle, 0.05f, 0.5f, 0.9f, 0.05f, 200f)]
+    [InlineData(SpriteShapeKind.Triangle, 0.3f, 0.35f, 0.2f, 0.3f, 45f)]
+    [InlineData(SpriteShapeKind.Triangle, 0.6f, -0.1f, 0.5f, 0.4f, 95f)]
     [InlineData(SpriteShapeKind.Rect, 0.8f, 0.8f, 0.5f, 0.5f, 45f)]
     public void EveryPixelTheShapeReachesIsPainted(SpriteShapeKind kind, float x, float y, float w, float h, float degrees)
     {
