@@ -11,7 +11,6 @@ public sealed class SpriteLibrary : IDisposable
 
     readonly List<Texture2D> _textures = [];
     readonly Dictionary<Sprite, int> _bySprite = [];
-    PaintedSprites? _painted;
 
     public Texture2D this[int index] => _textures[index];
 
@@ -26,18 +25,12 @@ public sealed class SpriteLibrary : IDisposable
         return index;
     }
 
-    /// <summary>Sprites painted ahead: one of the same shapes and size is uploaded from them in place of painted again.</summary>
-    public void Adopt(PaintedSprites painted) => _painted = painted;
-
-    /// <summary>The side a sprite of this side is painted at.</summary>
-    public static int Side(int side) => Math.Clamp(side, 8, MaxSide);
-
     /// <summary>Rasterizes the shapes at the size (clamped to 8..MaxSide) and returns the new sprite's index.</summary>
     public int Add(IReadOnlyList<SpriteShape> shapes, int width, int height)
     {
-        width = Side(width);
-        height = Side(height);
-        var pixels = _painted?.Take(shapes, width, height) ?? SpriteRasterizer.Rasterize(shapes, width, height);
+        width = Math.Clamp(width, 8, MaxSide);
+        height = Math.Clamp(height, 8, MaxSide);
+        var pixels = SpriteRasterizer.Rasterize(shapes, width, height);
         _textures.Add(TextureUpload.FromPixels(pixels, width, height, repeat: false));
         return _textures.Count - 1;
     }

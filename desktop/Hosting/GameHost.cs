@@ -1,5 +1,4 @@
 using Handfire.Desktop.Cli;
-using Handfire.Desktop.Drawing;
 using Handfire.Desktop.Windowing;
 using Handfire.Game.Settings;
 using Handfire.Platform;
@@ -32,8 +31,6 @@ public static class GameHost
             return 2;
         }
         var seed = options.Seed ?? Environment.TickCount;
-        // Beside the game's own opening and the window's.
-        var warming = SceneWarmUp.Start(options, seed);
         using var held = TryOpenDataFolder(options.DataDir, Console.Error, out var dataFolder);
         if (held is null)
         {
@@ -55,7 +52,7 @@ public static class GameHost
         var soundOpening = Task.Run(() => Audio.RaylibSoundPlayer.TryCreate(services.Log, engine.Clock));
         try
         {
-            return Play(options, input, engine, soundOpening, warming, seed, dataFolder);
+            return Play(options, input, engine, soundOpening, seed, dataFolder);
         }
         finally
         {
@@ -64,7 +61,7 @@ public static class GameHost
     }
 
     static int Play(HostOptions options, IInputFilter? input, Engine engine, Task<Audio.RaylibSoundPlayer> soundOpening,
-        Task<PaintedSprites> warming, int seed, string dataFolder)
+        int seed, string dataFolder)
     {
         var services = engine.Services;
         var window = new RaylibWindowControl();
@@ -86,9 +83,8 @@ public static class GameHost
         {
             FrameObserver = log.AsObserver(),
             StopRequested = () => stop.Requested,
-            Opened = renderer =>
+            Opened = _ =>
             {
-                renderer.Sprites.Adopt(warming.Result);
                 sound = soundOpening.Result;
                 engine.Sound = sound;
                 sound.Muted = !GameSettings.SoundOn(services.Store);
