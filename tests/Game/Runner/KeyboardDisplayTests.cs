@@ -120,4 +120,23 @@ public class KeyboardDisplayTests
         // With four keys or more a pair starts every 0.06 s plus a frame; with three, every other beat.
         Assert.True(chain.pressCount > (keys >= 4 ? 100 : 40));
     }
+
+    [Fact]
+    public void EachPairStaysDownForItsPressTimeBeforeTheNextPairGoesDown()
+    {
+        // The display presses for 0.06 s: three frames of 1/60 s and then some, the first pair included.
+        var (game, keyboard) = NewKeyboard(5, 8, "X");
+        var chain = keyboard.pressChain!;
+        var counts = new List<int> { chain.pressCount };
+        for (int frame = 0; frame < 30; frame++)
+        {
+            game.Step();
+            counts.Add(chain.pressCount);
+        }
+        Assert.Equal(1, counts[0]);
+        int firstChange = counts.FindIndex(count => count > 1);
+        Assert.InRange(firstChange, 4, 6);
+        int secondChange = counts.FindIndex(count => count > 2);
+        Assert.InRange(secondChange - firstChange, 4, 6);
+    }
 }

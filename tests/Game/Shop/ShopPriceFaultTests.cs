@@ -110,4 +110,35 @@ public class ShopPriceFaultTests
             }
         }
     }
+
+    [Theory]
+    [InlineData("""{ "RangePrices": [1] }""", true)]
+    [InlineData("""{ "RangePrices": [], "RatePrices": [0] }""", true)]   // one list that reads is enough
+    [InlineData("""{ "RangePrices": [] }""", false)]
+    [InlineData("""{ "RangePrices": [-1] }""", false)]
+    [InlineData("""{ "RangePrices": ["cheap"] }""", false)]
+    [InlineData("""{ "OtherPrices": [1] }""", false)]
+    [InlineData("[1]", false)]
+    [InlineData("not json", false)]
+    public void ARemoteRecordIsWorthKeepingOnlyWhenOneOfItsListsWouldBeTaken(string text, bool usable) =>
+        Assert.Equal(usable, PriceRecordReader.IsUsable(text));
+
+    [Theory]
+    [InlineData("""{ "RangePrices": [5], "RatePrices": [-1], "EvolvePrices": [6], "IncomePrices": [7] }""", "RatePrices")]
+    [InlineData("""{ "RangePrices": [5], "RatePrices": ["x"], "EvolvePrices": [6], "IncomePrices": [7] }""", "RatePrices")]
+    [InlineData("{ broken", "cannot be read, nothing is for sale")]
+    public void ABuiltInListThatCannotBeReadIsNotForSaleAndSaysSoOnce(string builtIn, string named)
+    {
+        var log = new MemoryLog();
+        var prices = PriceRecordReader.Read(builtIn, builtIn, log);
+        PriceRecordReader.Read(builtIn, builtIn, log);
+
+        Assert.Empty(prices.For(UpgradeRole.Rate)!);
+        bool whole = builtIn.StartsWith("{ broken", StringComparison.Ordinal);
+        Assert.Equal(whole ? [] : [5], prices.For(UpgradeRole.Range)!);
+        Assert.Equal(whole ? [] : [7], prices.For(UpgradeRole.Income)!);
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warn);
+        Assert.Contains("built-in", warning.Message);
+        Assert.Contains(named, warning.Message);
+    }
 }

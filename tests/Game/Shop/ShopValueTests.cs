@@ -1,9 +1,12 @@
 using Handfire.Game.Flow;
+using Handfire.Game.Look;
 using Handfire.Game.Shop;
 using Handfire.Platform.Audio;
+using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 using Handfire.Platform.UI;
 using Handfire.Tests.Game.Levels;
+using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Shop;
 
@@ -50,5 +53,102 @@ public class ShopValueTests
 
         Assert.Equal(before, tags.labels[0].text);
         Assert.Equal(0, ((RecordingSoundPlayer)level.Game.Engine.Sound).CountOf(SoundCue.Purchase));
+    }
+
+    static ShopValueLabels Tags(ShopScene shop) => shop.Game.Scene.FindObjectOfType<ShopValueLabels>()!;
+
+    static int Chimes(ShopScene shop) => ((RecordingSoundPlayer)shop.Game.Engine.Sound).CountOf(SoundCue.Purchase);
+
+    static bool AtRest(Text tag) => tag.color == Palette.ShopValue && tag.transform.localScale == System.Numerics.Vector3.One;
+
+    [Fact]
+    public void ABoughtTagFlaresGoldAndGrowsThenSettlesWhileTheOthersStayAtRest()
+    {
+        var shop = new ShopScene(coins: 1000);
+        var tags = Tags(shop);
+        Assert.All(tags.labels, tag => Assert.True(AtRest(tag)));
+
+        shop.TapEntry(2);
+        var bought = tags.labels[2];
+        Assert.NotEqual(Palette.ShopValue, bought.color);
+        Assert.True(bought.color.b < Palette.ShopValue.b, "the flare is gold, not white");
+        float grown = bought.transform.localScale.X;
+        Assert.InRange(grown, 1.2f, 1.45f);
+        Assert.Equal(1, Chimes(shop));
+        for (int i = 0; i < tags.labels.Count; i++)
+        {
+            Assert.True(i == 2 || AtRest(tags.labels[i]), $"tag {i} moved with the purchase of tag 2");
+        }
+
+        // The growth eases out: before half the flare's time has passed, less than half of it is left.
+        shop.Game.StepSeconds(0.25f);
+        Assert.InRange(bought.transform.localScale.X - 1f, 0.001f, (grown - 1f) / 2f);
+        shop.Game.StepSeconds(0.5f);
+        Assert.True(AtRest(bought));
+    }
+
+    [Fact]
+    public void OpeningOnSavedLevelsOrWatchingALevelDropNeitherFlaresNorChimes()
+    {
+        var services = GameServices.ForTests();
+        foreach (var look in ShopEntry.Standard)
+        {
+            services.Store.SetInt(ProgressKeys.UpgradeLevel(look.upgradeName), 2);
+        }
+        var game = new GameHarness(scene =>
+        {
+            var canvas = scene.CreateObject("Start Canvas");
+            canvas.AddComponent<Canvas>();
+            ShopBuilder.Build(scene, canvas, ShopScene.Prices);
+        }, services: services);
+        game.Step(2);
+        var tags = game.Scene.FindObjectOfType<ShopValueLabels>()!;
+        var sound = (RecordingSoundPlayer)game.Engine.Sound;
+        Assert.All(tags.labels, tag => Assert.True(AtRest(tag)));
+        Assert.Equal(0, sound.CountOf(SoundCue.Purchase));
+
+        // A level that drops (progress cleared while the shop shows) reads the value again, without a flare.
+        int range = Array.FindIndex(ShopEntry.Standard, look => look.role == UpgradeRole.Range);
+        services.Store.SetFloat(ProgressKeys.FireRange, 9f);
+        services.Store.SetInt(ProgressKeys.UpgradeLevel(ShopEntry.Standard[range].upgradeName), 1);
+        game.Step();
+        Assert.Equal("9.0 > 9.2", tags.labels[range].text);
+        Assert.True(AtRest(tags.labels[range]));
+        Assert.Equal(0, sound.CountOf(SoundCue.Purchase));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void TagsAndEntriesOfDifferentCountsPairOnlyAsFarAsBothGo(int extraTags)
+    {
+        var services = GameServices.ForTests();
+        Text? spare = null;
+        var game = new GameHarness(scene =>
+        {
+            var canvas = scene.CreateObject("Start Canvas");
+            canvas.AddComponent<Canvas>();
+            ShopBuilder.Build(scene, canvas, ShopScene.Prices);
+            var tags = scene.FindObjectOfType<ShopValueLabels>()!;
+            if (extraTags > 0)
+            {
+                spare = scene.CreateObject("Spare Tag", canvas).AddComponent<Text>();
+                tags.labels.Add(spare);
+            }
+            else
+            {
+                tags.labels.RemoveAt(tags.labels.Count - 1);
+            }
+        }, services: services);
+        game.Step(2);
+
+        var labels = game.Scene.FindObjectOfType<ShopValueLabels>()!.labels;
+        var shop = game.Scene.FindObjectOfType<UpgradeManager>()!;
+        int paired = Math.Min(labels.Count, shop.upgrades.Count);
+        for (int i = 0; i < paired; i++)
+        {
+            Assert.Equal(ShopValues.For(shop.upgrades[i].Role, services.Store), labels[i].text);
+        }
+        Assert.Equal("", spare?.text ?? "");
     }
 }

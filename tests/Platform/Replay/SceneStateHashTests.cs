@@ -28,6 +28,10 @@ public class SceneStateHashTests
         "a leaf moved by one ulp", "the root turned a little", "a leaf scaled", "an object renamed", "a tag changed",
         "a child deactivated", "a component disabled", "a text changed", "an image filled", "a renderer's colour changed", "a body's velocity changed",
         "a store value changed", "an int stored as a float", "a random number drawn", "one more frame",
+        "a body made kinematic", "the root turned about x", "the root turned about z", "an image tinted",
+        "a renderer's red changed", "a renderer's green changed", "a renderer's alpha changed",
+        "a stored int changed", "a stored float changed", "a stored value moved to another key",
+        "an int holding a float's bits stored as that float",
     ];
 
     [Theory]
@@ -56,6 +60,39 @@ public class SceneStateHashTests
         b.Services.Store.SetInt("Coin", 5);
 
         Assert.Equal(SceneStateHash.Of(a.Engine), SceneStateHash.Of(b.Engine));
+    }
+
+    [Fact]
+    public void TheClocksTimeAndFrameCountEachCount()
+    {
+        var sixtieths = Game();
+        var fiftieths = Game();
+        var oneLong = Game();
+        // Held still, so that only the clock tells the three apart.
+        foreach (var game in new[] { sixtieths, fiftieths, oneLong })
+        {
+            game.Step();
+            game.Scene.Roots[0].GetComponent<Rigidbody>()!.velocity = Vector3.Zero;
+        }
+        sixtieths.Step(2, 1f / 60f);
+        fiftieths.Step(2, 1f / 50f);
+        oneLong.Step(1, 1f / 30f);
+        // The same count of frames at another length, and the same time in fewer frames.
+        Assert.NotEqual(SceneStateHash.Of(sixtieths.Engine), SceneStateHash.Of(fiftieths.Engine));
+        Assert.Equal(sixtieths.Engine.Clock.timeAsDouble, oneLong.Engine.Clock.timeAsDouble);
+        Assert.NotEqual(SceneStateHash.Of(sixtieths.Engine), SceneStateHash.Of(oneLong.Engine));
+    }
+
+    [Fact]
+    public void TextsSplitAtAnotherPlaceHashApart()
+    {
+        var first = new StateHasher();
+        first.Add("ab");
+        first.Add("c");
+        var second = new StateHasher();
+        second.Add("a");
+        second.Add("bc");
+        Assert.NotEqual(first.Value, second.Value);
     }
 
     static void Apply(GameHarness game, string change)
@@ -107,6 +144,40 @@ public class SceneStateHashTests
             case "a random number drawn":
                 game.Services.Random.NextUInt();
                 break;
+            case "a body made kinematic":
+                root.GetComponent<Rigidbody>()!.isKinematic = true;
+                break;
+            case "the root turned about x":
+                root.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1e-3f);
+                break;
+            case "the root turned about z":
+                root.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1e-3f);
+                break;
+            case "an image tinted":
+                leaf.GetChild(0).gameObject.GetComponent<Image>()!.color = new Color(1f, 0.999f, 1f);
+                break;
+            case "a renderer's red changed":
+                root.GetComponent<MeshRenderer>()!.material.color = new Color(0.999f, 1f, 1f);
+                break;
+            case "a renderer's green changed":
+                root.GetComponent<MeshRenderer>()!.material.color = new Color(1f, 0.999f, 1f);
+                break;
+            case "a renderer's alpha changed":
+                root.GetComponent<MeshRenderer>()!.material.color = new Color(1f, 1f, 1f, 0.999f);
+                break;
+            case "a stored int changed":
+                game.Services.Store.SetInt("Level", 4);
+                break;
+            case "a stored float changed":
+                game.Services.Store.SetFloat("Speed", 1.5f);
+                break;
+            case "a stored value moved to another key":
+                game.Services.Store.DeleteKey("Level");
+                game.Services.Store.SetInt("Stage", 3);
+                break;
+            case "an int holding a float's bits stored as that float":
+                game.Services.Store.SetFloat("Bits", 2.5f);
+                break;
             default:
                 game.Step();
                 break;
@@ -132,6 +203,8 @@ public class SceneStateHashTests
             scene.CreateObject("Bar", leaf).AddComponent<Image>().fillAmount = 0.5f;
         }, services: Handfire.Platform.Services.GameServices.ForTests());
         game.Services.Store.SetInt("Level", 3);
+        game.Services.Store.SetFloat("Speed", 1f);
+        game.Services.Store.SetInt("Bits", BitConverter.SingleToInt32Bits(2.5f));
         return game;
     }
 }

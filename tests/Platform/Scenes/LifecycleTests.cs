@@ -226,4 +226,147 @@ public class LifecycleTests
         Assert.Same(probe, root.GetComponentInChildren<Probe>(includeInactive: true));
         Assert.Null(game.Scene.FindObjectOfType<Probe>());
     }
+
+    /// <summary>A parent and a child probe sharing one log, woken and started; the log starts empty.</summary>
+    static (GameHarness Game, Probe Parent, Probe Child) Family()
+    {
+        Probe? parent = null;
+        Probe? child = null;
+        var game = new GameHarness(scene =>
+        {
+            parent = scene.CreateObject("parent").AddComponent<Probe>();
+            parent.Label = "parent";
+            child = scene.CreateObject("child", parent.gameObject).AddComponent<Probe>();
+            child.Label = "child";
+            child.Log = parent.Log;
+        });
+        game.Step();
+        parent!.Log.Clear();
+        return (game, parent, child!);
+    }
+
+    public static TheoryData<string, string> Scenarios() => new()
+    {
+        { "destroy the parent", "child.OnDisable child.OnDestroy parent.OnDisable parent.OnDestroy" },
+        { "destroy the parent with the child disabled", "child.OnDestroy parent.OnDisable parent.OnDestroy" },
+        { "destroy the parent with the child inactive", "child.OnDestroy parent.OnDisable parent.OnDestroy" },
+        { "disable and enable the child", "child.OnDisable child.OnEnable" },
+        { "disable the child twice, enable it twice", "child.OnDisable child.OnEnable" },
+        { "activate the active parent", "" },
+        { "enable the child under an inactive parent", "parent.OnDisable child.OnDisable parent.OnEnable child.OnEnable" },
+        { "add a probe under an inactive parent, then activate", "parent.OnDisable child.OnDisable parent.OnEnable child.OnEnable late.Awake late.OnEnable" },
+        { "destroy an inactive child", "child.OnDestroy" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scenarios))]
+    public void EachChangeRunsExactlyItsCallbacksInOrder(string scenario, string expected)
+    {
+        var (game, parent, child) = Family();
+        var log = parent.Log;
+        switch (scenario)
+        {
+            case "destroy the parent":
+                game.Scene.Destroy(parent.gameObject);
+                break;
+            case "destroy the parent with the child disabled":
+                child.enabled = false;
+                log.Clear();
+                game.Scene.Destroy(parent.gameObject);
+                break;
+            case "destroy the parent with the child inactive":
+                child.gameObject.SetActive(false);
+                log.Clear();
+                game.Scene.Destroy(parent.gameObject);
+                break;
+            case "disable and enable the child":
+                child.enabled = false;
+                child.enabled = true;
+                break;
+            case "disable the child twice, enable it twice":
+                child.enabled = false;
+                child.enabled = false;
+                child.enabled = true;
+                child.enabled = true;
+                break;
+            case "activate the active parent":
+                parent.gameObject.SetActive(true);
+                break;
+            case "enable the child under an inactive parent":
+                parent.gameObject.SetActive(false);
+                child.enabled = false;
+                child.enabled = true;
+                parent.gameObject.SetActive(true);
+                break;
+            case "add a probe under an inactive parent, then activate":
+                parent.gameObject.SetActive(false);
+                var late = child.gameObject.AddComponent<Probe>();
+                late.Label = "late";
+                late.Log = log;
+                parent.gameObject.SetActive(true);
+                break;
+            case "destroy an inactive child":
+                child.gameObject.SetActive(false);
+                log.Clear();
+                game.Scene.Destroy(child.gameObject);
+                break;
+        }
+        Assert.Equal(expected, string.Join(' ', log));
+    }
+
+    [Fact]
+    public void ADestroyedObjectsRoutinesStopAndADestroyedTreeIsDestroyedToItsLeaves()
+    {
+        var (game, parent, child) = Family();
+        int ticks = 0;
+        IEnumerator Counter()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+        var second = game.Scene.CreateObject("second child", parent.gameObject);
+        var grandchild = game.Scene.CreateObject("grandchild", second);
+        child.StartRoutine(Counter());
+        game.Step();
+        int before = ticks;
+
+        game.Scene.Destroy(parent.gameObject);
+        game.Step(3);
+
+        Assert.Equal(before, ticks);
+        Assert.All(new[] { parent.gameObject, child.gameObject, second, grandchild }, go => Assert.True(go.isDestroyed));
+        Assert.False(child.isActiveAndEnabled);
+    }
+
+    [Fact]
+    public void ALoadedSceneLeavesTheOldOnesObjectsAndComponentsDestroyedWithoutCallbacks()
+    {
+        Probe? probe = null;
+        GameObject? leaf = null;
+        var game = new GameHarness(scene =>
+        {
+            if (scene.buildIndex != 0)
+            {
+                return;
+            }
+            probe = scene.CreateObject("root").AddComponent<Probe>();
+            var middle = scene.CreateObject("middle", probe.gameObject);
+            scene.CreateObject("first", middle);
+            leaf = scene.CreateObject("leaf", middle);
+        }, sceneCount: 2);
+        game.Step();
+        probe!.Log.Clear();
+
+        game.Engine.Scenes.LoadScene(1);
+        game.Step();
+
+        Assert.Empty(probe.Log);
+        Assert.False(probe.isActiveAndEnabled);
+        Assert.True(probe.gameObject.isDestroyed);
+        Assert.True(leaf!.isDestroyed);
+        Assert.True(leaf.transform.parent!.gameObject.isDestroyed);
+    }
 }

@@ -161,4 +161,83 @@ public sealed class FileStoreTests : IDisposable
         Assert.Equal(11, store.GetInt("Coin"));
         Assert.Equal(1, _log.CountOf(LogLevel.Error));
     }
+
+    public static TheoryData<string> LastWrites() =>
+        ["a new int", "a changed int", "a new float", "a changed float", "an int over a float", "a float over an int", "a delete"];
+
+    [Theory]
+    [MemberData(nameof(LastWrites))]
+    public void Each_kind_of_write_reaches_the_file_on_its_own(string lastWrite)
+    {
+        var store = Open();
+        store.SetInt("Level", 2);
+        store.SetFloat("Rate", 1.5f);
+        var expected = new Dictionary<string, object?> { ["Level"] = 2, ["Rate"] = 1.5f };
+        switch (lastWrite)
+        {
+            case "a new int":
+                store.SetInt("Coin", 9);
+                expected["Coin"] = 9;
+                break;
+            case "a changed int":
+                store.SetInt("Level", 3);
+                expected["Level"] = 3;
+                break;
+            case "a new float":
+                store.SetFloat("Speed", 0.5f);
+                expected["Speed"] = 0.5f;
+                break;
+            case "a changed float":
+                store.SetFloat("Rate", 2.5f);
+                expected["Rate"] = 2.5f;
+                break;
+            case "an int over a float":
+                store.SetInt("Rate", 4);
+                expected["Rate"] = 4;
+                break;
+            case "a float over an int":
+                store.SetFloat("Level", 4f);
+                expected["Level"] = 4f;
+                break;
+            default:
+                store.DeleteKey("Rate");
+                expected["Rate"] = null;
+                break;
+        }
+
+        var again = Open();
+        foreach (var (key, value) in expected)
+        {
+            switch (value)
+            {
+                case int whole:
+                    Assert.Equal(whole, again.GetInt(key, -1));
+                    break;
+                case float number:
+                    Assert.Equal(number, again.GetFloat(key, -1f));
+                    break;
+                default:
+                    Assert.False(again.HasKey(key));
+                    break;
+            }
+        }
+    }
+
+    [Fact]
+    public void The_file_is_the_same_whatever_order_the_keys_were_written_in()
+    {
+        using var other = new TempFolder();
+        var first = Open();
+        first.SetInt("Level", 2);
+        first.SetInt("Coin", 5);
+        first.SetFloat("Rate", 1.5f);
+        first.SetFloat("Income", 0.25f);
+        var second = new FileStore(other.Path, _log);
+        second.SetFloat("Income", 0.25f);
+        second.SetInt("Coin", 5);
+        second.SetFloat("Rate", 1.5f);
+        second.SetInt("Level", 2);
+
+        Assert.Equal(File.ReadAllText(first.FilePath), File.ReadAllText(second.FilePath));
+    }
 }

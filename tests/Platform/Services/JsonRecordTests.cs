@@ -98,4 +98,12 @@ public class JsonRecordTests
         Assert.Equal(1, value.count);
         Assert.Equal("", error);
     }
+
+    [Theory]
+    [InlineData("4.0", 4)]
+    [InlineData("1e2", 100)]
+    [InlineData("2147483647.0", int.MaxValue)]
+    [InlineData("-2147483648.0", int.MinValue)]
+    public void A_whole_number_written_as_a_fraction_or_exponent_fills_an_int_to_its_ends(string number, int expected) =>
+        Assert.Equal(expected, JsonRecord.Fill<Record>("{\"count\": " + number + "}", RecordShapes.Default).count);
 }

@@ -185,12 +185,17 @@ public sealed class RemoteSettingsSourceTests : IDisposable
         Assert.Contains("using the cached copy", Assert.Single(_log.Entries).Message, StringComparison.Ordinal);
     }
 
-    [LoopbackHttpFact]
-    public void A_redirect_to_another_http_address_is_followed_and_its_answer_cached()
+    [LoopbackHttpTheory]
+    [InlineData(301)]
+    [InlineData(302)]
+    [InlineData(303)]
+    [InlineData(307)]
+    [InlineData(308)]
+    public void A_redirect_to_another_http_address_is_followed_and_its_answer_cached(int status)
     {
         using var good = TinyHttpServer.TryStart(200, Good);
         Assert.NotNull(good);
-        using var hop = TinyHttpServer.TryStart(307, "", location: _ => good.Url);
+        using var hop = TinyHttpServer.TryStart(status, "", location: _ => good.Url);
         Assert.NotNull(hop);
 
         Assert.Equal(6.5f, Load(hop.Url).GetFloat("MoveSpeed", 4f));

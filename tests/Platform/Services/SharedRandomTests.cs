@@ -101,4 +101,19 @@ public class SharedRandomTests
 
         Assert.All(buckets, count => Assert.InRange(count, 850, 1150));
     }
+
+    [Fact]
+    public void Float_range_is_spread_over_its_whole_span()
+    {
+        var random = new SharedRandom(11);
+        var buckets = new int[4];
+        for (var i = 0; i < 8000; i++)
+        {
+            var value = random.Range(-1f, 3f);
+            Assert.True(value is >= -1f and < 3f, $"Range {value}");
+            buckets[(int)(value + 1f)]++;
+        }
+
+        Assert.All(buckets, count => Assert.InRange(count, 1800, 2200));
+    }
 }

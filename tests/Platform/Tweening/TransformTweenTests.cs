@@ -123,4 +123,24 @@ public class TransformTweenTests
 
     static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData(true, 105f)]    // from the world yaw of 90 to 120
+    [InlineData(false, 150f)]   // from the local yaw of 0 to 120: 60 local, 150 in the world
+    public void RotationsStartFromTheirOwnSpaceUnderATurnedParent(bool world, float worldYawHalfway)
+    {
+        var s = new TweenScene();
+        var parent = s.Game.Scene.CreateObject("parent").transform;
+        parent.eulerAngles = new Vector3(0f, 90f, 0f);
+        s.Transform.SetParent(parent, false);
+        var tween = world
+            ? s.Tweens.Rotate(s.Transform, new Vector3(0f, 120f, 0f), 0.25f)
+            : s.Tweens.LocalRotate(s.Transform, new Vector3(0f, 120f, 0f), 0.25f);
+        tween.SetEase(Ease.Linear);
+        s.Step(8);
+        float yaw = worldYawHalfway * MathF.PI / 180f;
+        var forward = s.Transform.forward;
+        Assert.Equal(MathF.Sin(yaw), forward.X, 3);
+        Assert.Equal(MathF.Cos(yaw), forward.Z, 3);
+    }
 }

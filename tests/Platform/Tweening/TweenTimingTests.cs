@@ -112,4 +112,57 @@ public class TweenTimingTests
         Assert.True(seq.isComplete);
         Assert.Equal(1, calls);
     }
+
+    [Theory]
+    [InlineData(1, LoopType.Restart, 1f, 4f, 1)]
+    [InlineData(0, LoopType.Restart, 1f, 4f, 1)]   // no loops is one pass, not none and not for ever
+    [InlineData(3, LoopType.Restart, 1f, 4f, 3)]
+    [InlineData(2, LoopType.Yoyo, 3f, 0f, 2)]
+    [InlineData(3, LoopType.Yoyo, 3f, 4f, 3)]
+    [InlineData(-1, LoopType.Restart, 1f, 0f, 0)]
+    [InlineData(-7, LoopType.Yoyo, 3f, 0f, 0)]     // any count below 0 loops for ever
+    public void LoopsPlayTheirCountOfPassesAndEndOnTheLastOnesEnd(int loops, LoopType type, float quarterIntoSecond,
+        float endX, int passes)
+    {
+        var s = new TweenScene();
+        var tween = s.Tweens.MoveX(s.Transform, 4f, 0.125f).SetEase(Ease.Linear).SetLoops(loops, type);
+        s.Step(10);
+        if (passes == 1)
+        {
+            Assert.True(tween.isComplete);
+            Assert.Equal(4f, s.Transform.position.X);
+            return;
+        }
+        Assert.Equal(quarterIntoSecond, s.Transform.position.X, 4);
+        if (passes == 0)
+        {
+            s.Step(8 * 20);
+            Assert.True(tween.isActive);
+            Assert.False(tween.isComplete);
+            return;
+        }
+        s.Step(8 * passes - 11);
+        Assert.False(tween.isComplete);
+        s.Step();
+        Assert.True(tween.isComplete);
+        Assert.Equal(endX, s.Transform.position.X, 4);
+    }
+
+    [Fact]
+    public void AFrameOfManyPassesFinishesACountedLoopAndKeepsAnEndlessOneGoing()
+    {
+        // Passes of 1/512 s: one frame of 1/64 s holds eight of them.
+        const float pass = 1f / 512f;
+        var s = new TweenScene();
+        var counted = s.Tweens.MoveX(s.Transform, 4f, pass).SetEase(Ease.Linear).SetLoops(3, LoopType.Yoyo);
+        var other = new TweenScene();
+        var endless = other.Tweens.MoveX(other.Transform, 4f, pass).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        s.Step();
+        other.Game.Step(1, 8.25f * pass);
+        Assert.True(counted.isComplete);
+        Assert.Equal(4f, s.Transform.position.X);
+        // Eight whole passes and a quarter: an even count keeps the endless yoyo going out, a quarter of the way.
+        Assert.True(endless.isActive);
+        Assert.Equal(1f, other.Transform.position.X, 3);
+    }
 }
