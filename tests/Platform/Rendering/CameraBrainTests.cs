@@ -31,7 +31,8 @@ public class CameraBrainTests
             var near = Rig(scene, "Near", NearAt, 60f, 10);
             var far = Rig(scene, "Far", FarAt, 30f, 5);
             rigs = new Rigs(null!, brain, camera, near, far);
-        }) { FrameTime = Frame };
+        })
+        { FrameTime = Frame };
         game.Step();
         return rigs! with { Game = game };
     }

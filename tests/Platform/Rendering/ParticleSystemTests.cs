@@ -25,7 +25,8 @@ public class ParticleSystemTests
             go.transform.rotation = rotation ?? Quaternion.Identity;
             particles = go.AddComponent<ParticleSystem>();
             setUp(particles);
-        }, services: GameServices.ForTests(seed)) { FrameTime = Frame };
+        }, services: GameServices.ForTests(seed))
+        { FrameTime = Frame };
         game.Step();
         return (game, particles!);
     }

@@ -17,7 +17,8 @@ public class TrailRendererTests
         {
             trail = scene.CreateObject("Bullet").AddComponent<TrailRenderer>();
             trail.time = time;
-        }) { FrameTime = Frame };
+        })
+        { FrameTime = Frame };
         game.Step();
         return (game, trail!);
     }
