@@ -171,20 +171,10 @@ public class LifecycleTests
     [Fact]
     public void DestroyRunsCallbacksAndRemovesTheWholeHierarchy()
     {
-        Probe? parent = null;
-        Probe? child = null;
-        var game = new GameHarness(scene =>
-        {
-            parent = scene.CreateObject("parent").AddComponent<Probe>();
-            parent.Label = "parent";
-            child = scene.CreateObject("child", parent.gameObject).AddComponent<Probe>();
-            child.Label = "child";
-            child.Log = parent.Log;
-        });
+        var (game, parent, child) = Family();
+        game.Scene.Destroy(parent.gameObject);
         game.Step();
-        game.Scene.Destroy(parent!.gameObject);
-        game.Step();
-        Assert.True(child!.gameObject.isDestroyed);
+        Assert.True(child.gameObject.isDestroyed);
         Assert.Contains("child.OnDestroy", parent.Log);
         Assert.Contains("parent.OnDestroy", parent.Log);
         Assert.Empty(game.Scene.Roots);
