@@ -47,7 +47,7 @@ public class ParticleSystemTests
     [MemberData(nameof(Cones))]
     public void A_burst_flies_out_inside_its_cone_at_its_speed_size_and_life(string cone, float spread, Quaternion rotation)
     {
-        var (game, particles) = NewBurst(p =>
+        var (_, particles) = NewBurst(p =>
         {
             p.burstCount = 200;
             p.spread = spread;
@@ -79,7 +79,6 @@ public class ParticleSystemTests
         // The cone is filled all around its axis, and out to near its edge.
         Assert.Equal(4, sides.Count(s => s.Item1 != 0 && s.Item2 != 0));
         Assert.Contains(particles.Particles.ToArray(), p => DegreesBetween(p.velocity, up) > spread * 0.8f);
-        game.Step();
     }
 
     [Fact]
