@@ -84,6 +84,9 @@ public class MeshTests
         Assert.Equal([0f, 40f], skin.Weights.ToArray());
         Assert.Equal(40f, skin.GetBlendShapeWeight(1));
         Assert.Equal(0f, skin.GetBlendShapeWeight(0));
+        skin.SetBlendShapeWeight(0, 10f);
+        Assert.Equal([10f, 40f], skin.Weights.ToArray());
+        Assert.Equal(0f, skin.GetBlendShapeWeight(2));
         Assert.Equal(0f, skin.GetBlendShapeWeight(5));
         Assert.Throws<ArgumentOutOfRangeException>(() => skin.SetBlendShapeWeight(2, 1f));
         Assert.Throws<ArgumentOutOfRangeException>(() => skin.SetBlendShapeWeight(-1, 1f));
@@ -106,10 +109,10 @@ public class MeshTests
     [Fact]
     public void Colours_blend_by_channel_and_hold_at_their_ends()
     {
-        var from = new Color(0f, 0.2f, 1f, 1f);
-        var to = new Color(1f, 0.6f, 0f, 0f);
+        var from = new Color(0.5f, 0.25f, 1f, 1f);
+        var to = new Color(1f, 0.75f, 0f, 0f);
 
-        Assert.Equal(new Color(0.25f, 0.3f, 0.75f, 0.75f), Color.Lerp(from, to, 0.25f));
+        Assert.Equal(new Color(0.625f, 0.375f, 0.75f, 0.75f), Color.Lerp(from, to, 0.25f));
         Assert.Equal(to, Color.Lerp(from, to, 3f));
         Assert.Equal(from, Color.Lerp(from, to, -1f));
     }
