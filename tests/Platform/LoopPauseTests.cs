@@ -102,16 +102,23 @@ public class LoopPauseTests
     }
 
     // One word a frame: F while the window has the focus, - while not, E after either when Escape goes down. The
-    // pattern says which frames run paused.
+    // pattern says which frames run paused. While the game takes Escape for itself, Escape still ends a pause but
+    // starts none; while pausing is not allowed, neither Escape nor a lost focus pauses.
     [Theory]
-    [InlineData("F FE F FE F", "- P P - -")]
-    [InlineData("F - - F F", "- P P - -")]
-    [InlineData("- - - -", "- - - -")]
-    [InlineData("F - -E -E F", "- P - P P")]
-    [InlineData("-E - -E", "P P -")]
-    public void Escape_toggles_the_pause_and_losing_the_focus_pauses_until_it_returns(string frames, string expected)
+    [InlineData("F FE F FE F", false, true, "- P P - -")]
+    [InlineData("F - - F F", false, true, "- P P - -")]
+    [InlineData("- - - -", false, true, "- - - -")]
+    [InlineData("F - -E -E F", false, true, "- P - P P")]
+    [InlineData("-E - -E", false, true, "P P -")]
+    [InlineData("F - -E -E F", true, true, "- P - - -")]
+    [InlineData("F FE F", true, true, "- - -")]
+    [InlineData("F FE F - F", false, false, "- - - - -")]
+    public void Escape_toggles_the_pause_and_losing_the_focus_pauses_until_it_returns(string frames, bool escapeTaken,
+        bool allowed, string expected)
     {
         var game = new GameHarness(_ => { });
+        game.Engine.Pause.EscapeTaken = escapeTaken;
+        game.Engine.Pause.Allowed = allowed;
         var paused = new List<string>();
         foreach (var frame in frames.Split(' '))
         {

@@ -139,4 +139,31 @@ public class KeyboardDisplayTests
         int secondChange = counts.FindIndex(count => count > 2);
         Assert.InRange(secondChange - firstChange, 4, 6);
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void WithTooFewKeysForTwoPairsEachPairWaitsForTheLastAndStillStaysDownItsPressTime(int keys)
+    {
+        // Pressed for 0.06 s and risen for 0.05 s, each a frame late: a new pair every nine frames of 1/60 s, the
+        // first pair and every pair taken after a wait alike.
+        var (game, keyboard) = NewKeyboard(9, keys, "X");
+        var chain = keyboard.pressChain!;
+        var starts = new List<int>();
+        var lastCount = chain.pressCount;
+        for (int frame = 1; frame <= 60; frame++)
+        {
+            game.Step();
+            if (chain.pressCount != lastCount)
+            {
+                starts.Add(frame);
+                lastCount = chain.pressCount;
+                Assert.Equal(2, chain.busy.Count);
+            }
+        }
+        var gaps = starts.Zip(starts.Skip(1), (a, b) => b - a).ToList();
+        Assert.True(gaps.Count >= 4, string.Join(" ", starts));
+        Assert.All(gaps, gap => Assert.Equal(9, gap));
+        Assert.InRange(starts[0], 1, 9);
+    }
 }

@@ -203,6 +203,64 @@ public sealed class RemoteSettingsSourceTests : IDisposable
     }
 
     [LoopbackHttpTheory]
+    [InlineData(RemoteSettingsSource.MaxRedirects, true)]
+    [InlineData(RemoteSettingsSource.MaxRedirects + 1, false)]
+    public void A_chain_of_redirects_is_followed_up_to_the_limit(int redirects, bool reached)
+    {
+        using var good = TinyHttpServer.TryStart(200, Good);
+        Assert.NotNull(good);
+        var hops = new List<TinyHttpServer>();
+        try
+        {
+            var next = good.Url;
+            for (var i = 0; i < redirects; i++)
+            {
+                var target = next;
+                var hop = TinyHttpServer.TryStart(302, "", location: _ => target);
+                Assert.NotNull(hop);
+                hops.Add(hop);
+                next = hop.Url;
+            }
+            File.WriteAllText(CachePath, """{"MoveSpeed": 3}""");
+
+            var settings = Load(next);
+
+            Assert.Equal(reached ? 6.5f : 3f, settings.GetFloat("MoveSpeed", 4f));
+            if (reached)
+            {
+                Assert.Empty(_log.Entries);
+            }
+            else
+            {
+                Assert.Contains($"more than {RemoteSettingsSource.MaxRedirects} redirects",
+                    Assert.Single(_log.Entries).Message, StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            hops.ForEach(hop => hop.Dispose());
+        }
+    }
+
+    [LoopbackHttpTheory]
+    [InlineData("moved/settings.json")]
+    [InlineData("/moved/settings.json")]
+    [InlineData("../moved/settings.json")]
+    [InlineData("./moved/settings.json?v=2")]
+    [InlineData("network path")]
+    public void A_relative_redirect_is_taken_from_the_address_it_came_from(string location)
+    {
+        var pages = new Dictionary<string, string> { ["/moved/settings.json"] = Good };
+        using var server = TinyHttpServer.TryStart(302, "", pages: pages, location: self =>
+            location == "network path" ? "//" + new Uri(self).Authority + "/moved/settings.json" : location);
+        Assert.NotNull(server);
+
+        Assert.Equal(6.5f, Load(server.Url).GetFloat("MoveSpeed", 4f));
+        Assert.Equal(Good, File.ReadAllText(CachePath));
+        Assert.Empty(_log.Entries);
+    }
+
+    [LoopbackHttpTheory]
     [InlineData("{}", false)]
     [InlineData("""{"Unknown": 5}""", false)]
     [InlineData("""{"MoveSpeed": -4, "Sensitivity": "fast", "UpgradePrices": "not a record", "VarilPowers": {"varilPowers": []}}""", false)]

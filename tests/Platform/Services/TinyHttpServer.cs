@@ -6,7 +6,9 @@ namespace Handfire.Tests.Platform.Services;
 
 /// <summary>
 /// An HTTP server on 127.0.0.1 that answers every request with one fixed status and body (or never answers,
-/// or sends the start of the body and then nothing more, to test time-outs), and a Location when given one (a redirect). It stops on dispose, and by itself after a few seconds whatever happens.
+/// or sends the start of the body and then nothing more, to test time-outs), and a Location when given one (a redirect).
+/// Pages, when given, are answered with 200 at their own paths instead (the target of a relative redirect). It stops on
+/// dispose, and by itself after a few seconds whatever happens.
 /// </summary>
 public sealed class TinyHttpServer : IDisposable
 {
@@ -20,10 +22,13 @@ public sealed class TinyHttpServer : IDisposable
     readonly bool _answer;
     readonly bool _stallInBody;
     readonly Func<string, string>? _location;
+    readonly IReadOnlyDictionary<string, string> _pages;
 
-    TinyHttpServer(int status, string body, bool answer, bool stallInBody, Func<string, string>? location)
+    TinyHttpServer(int status, string body, bool answer, bool stallInBody, Func<string, string>? location,
+        IReadOnlyDictionary<string, string>? pages)
     {
         _location = location;
+        _pages = pages ?? new Dictionary<string, string>();
         _status = status;
         _body = Encoding.UTF8.GetBytes(body);
         _answer = answer;
@@ -42,8 +47,9 @@ public sealed class TinyHttpServer : IDisposable
 
     /// <summary>A started server, or null when this machine has no usable HttpListener.</summary>
     /// <param name="location">The Location each answer carries, made from the server's own address.</param>
+    /// <param name="pages">Bodies answered with 200 at these paths (for example "/moved/settings.json").</param>
     public static TinyHttpServer? TryStart(int status, string body, bool answer = true, bool stallInBody = false,
-        Func<string, string>? location = null)
+        Func<string, string>? location = null, IReadOnlyDictionary<string, string>? pages = null)
     {
         // The free port is only free when probed: tests and builds running beside this one may take it before the
         // listener does, so a refused start is tried again on another port.
@@ -51,7 +57,7 @@ public sealed class TinyHttpServer : IDisposable
         {
             try
             {
-                return new TinyHttpServer(status, body, answer, stallInBody, location);
+                return new TinyHttpServer(status, body, answer, stallInBody, location, pages);
             }
             catch (HttpListenerException)
             {
@@ -108,7 +114,13 @@ public sealed class TinyHttpServer : IDisposable
                 return;
             }
 
-            if (_answer && _stallInBody)
+            if (context.Request.Url is { } url && _pages.TryGetValue(url.AbsolutePath, out var page))
+            {
+                context.Response.StatusCode = 200;
+                await context.Response.OutputStream.WriteAsync(Encoding.UTF8.GetBytes(page));
+                context.Response.Close();
+            }
+            else if (_answer && _stallInBody)
             {
                 context.Response.StatusCode = _status;
                 await context.Response.OutputStream.WriteAsync(_body.AsMemory(0, _body.Length / 2));
