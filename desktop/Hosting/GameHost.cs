@@ -83,7 +83,7 @@ public static class GameHost
         {
             FrameObserver = log.AsObserver(),
             StopRequested = () => stop.Requested,
-            Opened = _ =>
+            Opened = () =>
             {
                 sound = soundOpening.Result;
                 engine.Sound = sound;

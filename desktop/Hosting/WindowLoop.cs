@@ -32,7 +32,7 @@ public sealed class WindowLoop
     /// Called once the window and its renderer are made, before the first frame: work started beside the opening
     /// window that the frames need is joined here.
     /// </summary>
-    public Action<FrameRenderer>? Opened { get; init; }
+    public Action? Opened { get; init; }
 
     /// <summary>Runs the window; returns the process exit code.</summary>
     public int Run(IFrameSource source)
@@ -49,7 +49,7 @@ public sealed class WindowLoop
         var code = 0;
         using (var renderer = new FrameRenderer(source.Engine.Services.Log))
         {
-            Opened?.Invoke(renderer);
+            Opened?.Invoke();
             source.Open(renderer);
             code = Loop(source, renderer);
         }
