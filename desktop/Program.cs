@@ -38,6 +38,10 @@ public static class Program
         {
             return Tools.GeneratedFile.Write(options.WriteLevelReference, Tools.GeneratedFile.LevelReference(), Console.Error);
         }
+        if (options.WriteOptionTable is not null)
+        {
+            return Tools.GeneratedFile.WriteOptionTable(options.WriteOptionTable, Console.Error);
+        }
         if (options.WriteIcon is not null)
         {
             return Windowing.WindowIcon.Write(options.WriteIcon) ? 0 : 1;

@@ -1,13 +1,38 @@
+using Handfire.Desktop.Cli;
 using Handfire.Game.Levels;
 
 namespace Handfire.Desktop.Tools;
 
-/// <summary>The files written from the level fields' declarations: the level schema and the field reference.</summary>
+/// <summary>The files written from declarations: the level schema, the field reference and the options page's table.</summary>
 public static class GeneratedFile
 {
     public static string LevelSchema() => Game.Levels.LevelSchema.Write(PrefabRegistry.CreateDefault());
 
     public static string LevelReference() => LevelFieldReference.Write(PrefabRegistry.CreateDefault());
+
+    /// <summary>The options page with its marked section written from the option declarations; null when it has no markers.</summary>
+    public static string? OptionPage(string page) => OptionReference.Into(page, OptionTable.All);
+
+    /// <summary>Writes the options table into the file's marked section; exit code 0, or 1 with the reason on <paramref name="error"/>.</summary>
+    public static int WriteOptionTable(string file, TextWriter error)
+    {
+        string page;
+        try
+        {
+            page = File.ReadAllText(file).Replace("\r\n", "\n", StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"could not read {file}: {e.Message}");
+            return 1;
+        }
+        if (OptionPage(page) is not { } written)
+        {
+            error.WriteLine($"could not write {file}: it has no section between {OptionReference.Begin} and {OptionReference.End}");
+            return 1;
+        }
+        return Write(file, written, error);
+    }
 
     /// <summary>Writes the text to the file; exit code 0, or 1 with the reason on <paramref name="error"/>.</summary>
     public static int Write(string file, string text, TextWriter error)

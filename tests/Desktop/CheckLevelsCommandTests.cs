@@ -119,6 +119,7 @@ public sealed class CheckLevelsCommandTests : IDisposable
     [InlineData(new[] { "--check-levels" }, null)]
     [InlineData(new[] { "--check-levels", "mods/one" }, "mods/one")]
     [InlineData(new[] { "--check-levels", "--content", "mods/two" }, "mods/two")]
+    [InlineData(new[] { "--check-levels=mods/three" }, "mods/three")]
     public void TheFolderIsOptionalAndFallsBackToTheContentFolder(string[] args, string? folder)
     {
         Assert.True(CommandLine.TryParse(args, out var options, out var error), error);

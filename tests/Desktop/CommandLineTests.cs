@@ -4,14 +4,16 @@ namespace Handfire.Tests.Desktop;
 
 public class CommandLineTests
 {
-    [Fact]
-    public void ReadsEveryOption()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ReadsEveryOption(bool withEquals)
     {
         string[] args = ["--data-dir", "saves", "--remote-settings", "https://example.org/s.json", "--seed", "-7",
             "--scene", "3", "--frames", "120", "--screenshot", "out.png", "--autoplay", "--size", "720x1280", "--uncapped", "--version", "--crash-test",
             "--write-icon", "icon.png"];
 
-        Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
+        Assert.True(CommandLine.TryParse(withEquals ? Joined(args) : args, out var o, out var error), error);
 
         Assert.Equal(new HostOptions
         {
@@ -32,11 +34,15 @@ public class CommandLineTests
         }, o);
     }
 
-    [Fact]
-    public void ReadsTheLevelDesignersOptions()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ReadsTheLevelDesignersOptions(bool withEquals)
     {
-        Assert.True(CommandLine.TryParse(["--content", "mods/one", "--dev", "--write-level-schema", "s.json", "--write-level-reference", "f.md"],
-            out var o, out var error), error);
+        string[] args = ["--content", "mods/one", "--dev", "--write-level-schema", "s.json", "--write-level-reference", "f.md",
+            "--write-option-table", "o.md"];
+
+        Assert.True(CommandLine.TryParse(withEquals ? Joined(args) : args, out var o, out var error), error);
 
         Assert.Equal(new HostOptions
         {
@@ -44,7 +50,29 @@ public class CommandLineTests
             Dev = true,
             WriteLevelSchema = "s.json",
             WriteLevelReference = "f.md",
+            WriteOptionTable = "o.md",
         }, o);
+    }
+
+    [Fact]
+    public void AValueAfterAnEqualsIsTakenAsWritten()
+    {
+        Assert.True(CommandLine.TryParse(["--screenshot=--shot.png", "--remote-settings=https://example.org/s?a=b", "--frames=5"],
+            out var o, out var error), error);
+
+        Assert.Equal(new HostOptions { Screenshot = "--shot.png", RemoteSettings = "https://example.org/s?a=b", Frames = 5 }, o);
+    }
+
+    [Fact]
+    public void EveryOptionIsDeclaredOnceAndItsRulesNameDeclaredOptions()
+    {
+        var spellings = OptionTable.All.SelectMany(o => o.Aliases.Prepend(o.Name)).ToList();
+        Assert.Equal(spellings.Distinct().Count(), spellings.Count);
+        Assert.All(OptionTable.All, o => Assert.Matches("^--[a-z][a-z-]*$", o.Name));
+
+        var named = OptionTable.All.SelectMany(o => o.Rules).SelectMany(r => r.Names).ToList();
+        Assert.NotEmpty(named);
+        Assert.All(named, name => Assert.Contains(name, OptionTable.All.Select(o => o.Name)));
     }
 
     [Fact]
@@ -97,6 +125,19 @@ public class CommandLineTests
     [InlineData(new[] { "--scene", "2147483648" }, "--scene expects a whole number")]
     [InlineData(new[] { "--frames", "99999999999" }, "--frames expects a whole number")]
     [InlineData(new[] { "--frames", "١٢" }, "--frames expects a whole number")]
+    [InlineData(new[] { "--frames=" }, "--frames needs a value (see --help)")]
+    [InlineData(new[] { "--frames=ten" }, "--frames expects a whole number, got 'ten'")]
+    [InlineData(new[] { "--frames=0" }, "--frames must be at least 1, got 0")]
+    [InlineData(new[] { "--scene=-1" }, "--scene must be at least 0")]
+    [InlineData(new[] { "--size=10x10" }, "--size expects WIDTHxHEIGHT between 64 and 8192, got '10x10'")]
+    [InlineData(new[] { "--data-dir= " }, "--data-dir expects a folder, got ' '")]
+    [InlineData(new[] { "--check-levels=" }, "--check-levels needs a value")]
+    [InlineData(new[] { "--autoplay=yes" }, "--autoplay takes no value, got 'yes' (see --help)")]
+    [InlineData(new[] { "--help=1" }, "--help takes no value")]
+    [InlineData(new[] { "--fullscreen=1" }, "unknown option '--fullscreen' (see --help)")]
+    [InlineData(new[] { "--content", "mods\0one" }, "--content expects a folder")]
+    [InlineData(new[] { "--" }, "unknown option '--'")]
+    [InlineData(new[] { "-x" }, "unexpected argument '-x'")]
     public void BadArgumentsAreNamed(string[] args, string message)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));
@@ -132,6 +173,18 @@ public class CommandLineTests
         Assert.Equal(2, code);
         Assert.Contains("the data folder " + dataDir + " cannot be used", errors);
         Assert.Equal("kept", File.ReadAllText(file));
+    }
+
+    /// <summary>The arguments with each option's value after an equals sign: --seed 7 as --seed=7.</summary>
+    static string[] Joined(string[] args)
+    {
+        var joined = new List<string>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            var hasValue = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal);
+            joined.Add(hasValue ? $"{args[i]}={args[++i]}" : args[i]);
+        }
+        return [.. joined];
     }
 
     static (int Code, string Errors) RunProgram(string[] args)
