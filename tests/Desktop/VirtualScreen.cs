@@ -29,30 +29,27 @@ sealed class VirtualScreen : IDisposable
     }
 
     /// <summary>A screen of this size ("WIDTHxHEIGHT"), portrait by default as a phone's.</summary>
+    /// <remarks>
+    /// Xvfb picks the display number itself and writes it once it accepts connections (-displayfd): a number
+    /// picked here could be taken by a test run beside this one between the check and the start, and a socket
+    /// file seen on disk may belong to that other server.
+    /// </remarks>
     public static VirtualScreen Start(string size = "720x1280")
     {
-        for (var attempt = 0; attempt < 10; attempt++)
+        // Only the display number comes on standard output; the server's chatter is discarded by the shell, since
+        // an unread pipe would fill and stall it.
+        var start = new ProcessStartInfo("sh", ["-c", $"exec Xvfb -displayfd 1 -screen 0 {size}x24 -nolisten tcp 2>/dev/null"])
         {
-            var number = Random.Shared.Next(200, 900);
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                continue;
-            }
-            // Its chatter is discarded by the shell: an unread pipe would fill and stall the server.
-            var server = Process.Start(new ProcessStartInfo("sh", ["-c", $"exec Xvfb :{number} -screen 0 {size}x24 -nolisten tcp >/dev/null 2>&1"]))!;
-            var socket = $"/tmp/.X11-unix/X{number}";
-            var clock = Stopwatch.StartNew();
-            while (clock.Elapsed < TimeSpan.FromSeconds(10) && !server.HasExited)
-            {
-                if (File.Exists(socket))
-                {
-                    return new VirtualScreen(server, number);
-                }
-                Thread.Sleep(50);
-            }
-            Kill(server);
+            RedirectStandardOutput = true,
+        };
+        var server = Process.Start(start)!;
+        var line = server.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out var number) && !server.HasExited)
+        {
+            return new VirtualScreen(server, number);
         }
-        throw new InvalidOperationException("Xvfb did not start on any of ten display numbers");
+        Kill(server);
+        throw new InvalidOperationException("Xvfb did not start: it gave no display number within 20 s");
     }
 
     /// <summary>Runs xdotool on this screen and returns its output.</summary>
