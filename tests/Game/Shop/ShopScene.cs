@@ -15,7 +15,7 @@ sealed class ShopScene
         """;
 
     public ShopScene(string builtInPrices = Prices, IRemoteSettings? remote = null, int coins = 0,
-        Action<Scene>? before = null)
+        Action<Scene>? before = null, IReadOnlyList<UpgradeKind>? kinds = null)
     {
         var services = GameServices.ForTests(remote: remote);
         services.Store.SetInt(ProgressKeys.Coin, coins);
@@ -24,7 +24,7 @@ sealed class ShopScene
             before?.Invoke(scene);
             var canvas = scene.CreateObject("Start Canvas");
             canvas.AddComponent<Canvas>();
-            Shop = ShopBuilder.Build(scene, canvas, builtInPrices);
+            Shop = ShopBuilder.Build(scene, canvas, builtInPrices, kinds ?? UpgradeKind.All);
         }, services: services);
         Game.Step();
     }
