@@ -28,12 +28,9 @@ public static class ShopBuilder
 
     /// <summary>Builds the shop under the start screen, with the built-in prices from the content folder.</summary>
     public static UpgradeManager Build(Scene scene, GameObject startCanvas) =>
-        Build(scene, startCanvas, ShopTexts.DefaultPrices(scene.engine.Services.Log));
+        Build(scene, startCanvas, ShopTexts.DefaultPrices(scene.engine.Services.Log), UpgradeKind.All);
 
-    public static UpgradeManager Build(Scene scene, GameObject startCanvas, string defaultPricesText) =>
-        Build(scene, startCanvas, defaultPricesText, UpgradeKind.All);
-
-    /// <summary>Builds a shop that sells <paramref name="kinds"/>, left to right.</summary>
+    /// <summary>Builds a shop that sells <paramref name="kinds"/>, left to right, with the given built-in price text.</summary>
     public static UpgradeManager Build(Scene scene, GameObject startCanvas, string defaultPricesText, IReadOnlyList<UpgradeKind> kinds)
     {
         UpgradeManager? manager = null;

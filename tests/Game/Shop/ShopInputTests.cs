@@ -75,7 +75,7 @@ public class ShopInputTests
     [Fact]
     public void AFourCardRowKeepsItsCardsAtFullSize()
     {
-        var shop = new ShopScene();
+        var shop = new ShopScene(kinds: Kinds(4));
         shop.Game.StepSeconds(0.5f);
         var screen = shop.Game.Engine.Screen;
         float perReferencePixel = MathF.Min(screen.Width / 1080f, screen.Height / 1920f);
@@ -85,7 +85,7 @@ public class ShopInputTests
     // The shop's upgrades, then copies of the first under names of their own, up to the count.
     static List<UpgradeKind> Kinds(int count)
     {
-        var kinds = UpgradeKind.All.ToList();
+        var kinds = UpgradeKind.All.Take(count).ToList();
         var first = kinds[0];
         while (kinds.Count < count)
         {

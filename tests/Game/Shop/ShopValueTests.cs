@@ -91,7 +91,7 @@ public class ShopValueTests
     public void OpeningOnSavedLevelsOrWatchingALevelDropNeitherFlaresNorChimes()
     {
         var services = GameServices.ForTests();
-        foreach (var kind in UpgradeKind.All)
+        foreach (var kind in ShopScene.Kinds)
         {
             services.Store.SetInt(ProgressKeys.UpgradeLevel(kind.Name), 2);
         }
@@ -99,7 +99,7 @@ public class ShopValueTests
         {
             var canvas = scene.CreateObject("Start Canvas");
             canvas.AddComponent<Canvas>();
-            ShopBuilder.Build(scene, canvas, ShopScene.Prices);
+            ShopBuilder.Build(scene, canvas, ShopScene.Prices, ShopScene.Kinds);
         }, services: services);
         game.Step(2);
         var tags = game.Scene.FindObjectOfType<ShopValueLabels>()!;
@@ -108,7 +108,7 @@ public class ShopValueTests
         Assert.Equal(0, sound.CountOf(SoundCue.Purchase));
 
         // A level that drops (progress cleared while the shop shows) reads the value again, without a flare.
-        int range = UpgradeKind.All.ToList().IndexOf(UpgradeKind.Range);
+        int range = ShopScene.Kinds.ToList().IndexOf(UpgradeKind.Range);
         services.Store.SetFloat(ProgressKeys.FireRange, 9f);
         services.Store.SetInt(ProgressKeys.UpgradeLevel(UpgradeKind.Range.Name), 1);
         game.Step();
@@ -128,7 +128,7 @@ public class ShopValueTests
         {
             var canvas = scene.CreateObject("Start Canvas");
             canvas.AddComponent<Canvas>();
-            ShopBuilder.Build(scene, canvas, ShopScene.Prices);
+            ShopBuilder.Build(scene, canvas, ShopScene.Prices, ShopScene.Kinds);
             var tags = scene.FindObjectOfType<ShopValueLabels>()!;
             if (extraTags > 0)
             {
