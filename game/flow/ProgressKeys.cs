@@ -60,9 +60,9 @@ public static class ProgressKeys
             Level, LevelPref, LevelsFinished, OldRandomLevel, RandomizedLevels, Coin, IncomeMultiplier, StartYear,
             FireRate, FireRange, FirePower, StartPower, HighScore,
         };
-        foreach (var look in ShopEntry.Standard)
+        foreach (var kind in UpgradeKind.All)
         {
-            keys.Add(UpgradeLevel(look.upgradeName));
+            keys.Add(UpgradeLevel(kind.Name));
         }
         return [.. keys];
     }

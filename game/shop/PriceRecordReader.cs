@@ -27,13 +27,12 @@ public static class PriceRecordReader
             return builtIn;
         }
         var prices = new UpgradePrices();
-        foreach (var role in UpgradePrices.PricedRoles)
+        foreach (string name in UpgradePrices.ListNames)
         {
-            var list = prices.For(role)!;
-            string name = UpgradePrices.MemberName(role);
+            var list = prices.For(name)!;
             if (!record.TryGetProperty(name, out var member))
             {
-                list.AddRange(builtIn.For(role)!);
+                list.AddRange(builtIn.For(name)!);
             }
             else if (TryReadList(member, name, out var given, out error) && given.Count > 0)
             {
@@ -43,7 +42,7 @@ public static class PriceRecordReader
             {
                 WarnOnce(log, $"shop prices ignored for {name}, using the built-in ones: "
                     + (error.Length > 0 ? error : "the list is empty"));
-                list.AddRange(builtIn.For(role)!);
+                list.AddRange(builtIn.For(name)!);
             }
         }
         return prices;
@@ -56,9 +55,8 @@ public static class PriceRecordReader
         {
             return false;
         }
-        foreach (var role in UpgradePrices.PricedRoles)
+        foreach (string name in UpgradePrices.ListNames)
         {
-            string name = UpgradePrices.MemberName(role);
             if (record.TryGetProperty(name, out var member) && TryReadList(member, name, out var given, out _) && given.Count > 0)
             {
                 return true;
@@ -76,16 +74,15 @@ public static class PriceRecordReader
             WarnOnce(log, $"built-in shop prices cannot be read, nothing is for sale: {error}");
             return prices;
         }
-        foreach (var role in UpgradePrices.PricedRoles)
+        foreach (string name in UpgradePrices.ListNames)
         {
-            string name = UpgradePrices.MemberName(role);
             if (!record.TryGetProperty(name, out var member))
             {
                 continue;
             }
             if (TryReadList(member, name, out var given, out error))
             {
-                prices.For(role)!.AddRange(given);
+                prices.For(name)!.AddRange(given);
             }
             else
             {

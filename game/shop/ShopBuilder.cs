@@ -7,13 +7,17 @@ using Handfire.Platform.UI;
 namespace Handfire.Game.Shop;
 
 /// <summary>
-/// Puts the upgrade shop on a start screen: a row of four cards along the bottom of the 1080×1920 reference,
-/// on a panel that takes every press in its area, so that shopping is never taken for a tap that starts the run.
+/// Puts the upgrade shop on a start screen: a row of cards, one per upgrade, along the bottom of the 1080×1920
+/// reference, on a panel that takes every press in its area, so that shopping is never taken for a tap that starts
+/// the run.
 /// </summary>
 public static class ShopBuilder
 {
     public static readonly Vector2 PanelSize = new(1040, 400);
     public static readonly Vector2 CardSize = new(230, 345);
+
+    /// <summary>The space between two cards of a row of four; a longer row shrinks its cards to keep it.</summary>
+    const float CardGap = 30f;
 
     /// <summary>Distance of the panel's bottom edge from the bottom of the screen, in reference pixels.</summary>
     public const float BottomMargin = 60f;
@@ -24,9 +28,10 @@ public static class ShopBuilder
 
     /// <summary>Builds the shop under the start screen, with the built-in prices from the content folder.</summary>
     public static UpgradeManager Build(Scene scene, GameObject startCanvas) =>
-        Build(scene, startCanvas, ShopTexts.DefaultPrices(scene.engine.Services.Log));
+        Build(scene, startCanvas, ShopTexts.DefaultPrices(scene.engine.Services.Log), UpgradeKind.All);
 
-    public static UpgradeManager Build(Scene scene, GameObject startCanvas, string defaultPricesText)
+    /// <summary>Builds a shop that sells <paramref name="kinds"/>, left to right, with the given built-in price text.</summary>
+    public static UpgradeManager Build(Scene scene, GameObject startCanvas, string defaultPricesText, IReadOnlyList<UpgradeKind> kinds)
     {
         UpgradeManager? manager = null;
         scene.Build(() =>
@@ -46,10 +51,10 @@ public static class ShopBuilder
             manager.coinTotalText = CoinTotal(startCanvas);
             var values = panel.AddComponent<ShopValueLabels>();
             values.manager = manager;
-            var looks = ShopEntry.Standard;
-            for (int i = 0; i < looks.Length; i++)
+            float scale = CardScale(kinds.Count);
+            for (int i = 0; i < kinds.Count; i++)
             {
-                var entry = Entry(scene, panel, manager, i, looks[i], (i + 0.5f) / looks.Length);
+                var entry = Entry(scene, panel, manager, i, kinds[i], (i + 0.5f) / kinds.Count, scale);
                 manager.upgrades.Add(entry);
                 values.labels.Add(ValueTag(scene, entry.upgradeImage!.gameObject));
             }
@@ -58,26 +63,32 @@ public static class ShopBuilder
         return manager!;
     }
 
-    static UpgradeClass Entry(Scene scene, GameObject panel, UpgradeManager manager, int position, ShopEntry look,
-        float anchorX)
+    static float CardScale(int count) => MathF.Min(1f, (PanelSize.X / count - CardGap) / CardSize.X);
+
+    static UpgradeClass Entry(Scene scene, GameObject panel, UpgradeManager manager, int position, UpgradeKind kind,
+        float anchorX, float scale)
     {
-        var root = scene.CreateObject(look.upgradeName + "Entry", panel);
+        var root = scene.CreateObject(kind.Name + "Entry", panel);
+        if (scale < 1f)
+        {
+            root.transform.localScale = new Vector3(scale);
+        }
         var button = root.AddComponent<Button>();
         button.anchor = new Vector2(anchorX, 0.5f);
         button.size = CardSize;
         button.color = Color.Clear;
         button.AddListener(() => manager.PurchaseUpgrade(position));
 
-        var picture = scene.CreateObject(look.upgradeName + "Picture", root).AddComponent<Image>();
+        var picture = scene.CreateObject(kind.Name + "Picture", root).AddComponent<Image>();
         picture.size = CardSize;
-        var sprites = ShopSprites.For(look);
+        var sprites = ShopSprites.For(kind);
         picture.sprite = sprites[0];
 
-        Label(scene, picture.gameObject, "Name", 0.535f, 32f).text = look.label;
+        Label(scene, picture.gameObject, "Name", 0.535f, 32f).text = kind.Label;
         return new UpgradeClass
         {
-            upgradeName = look.upgradeName,
-            Role = look.role,
+            upgradeName = kind.Name,
+            Kind = kind,
             upgradeImage = picture,
             sprites = sprites,
             upgradeLevelText = Label(scene, picture.gameObject, "Level", 0.665f, 34f),

@@ -18,11 +18,16 @@ public static class ShopSprites
     const float DiscHalfWidth = 0.3f;
     const float DiscHalfHeight = 0.2f;
 
-    static readonly Color GreyFace = Color.FromHex("#B8BEC9");
-    static readonly Color GreyDark = Color.FromHex("#969DAB");
+    /// <summary>The face of a card whose purchase is out of reach.</summary>
+    public static readonly Color GreyFace = Color.FromHex("#B8BEC9");
+
+    /// <summary>The shade and ink of a card whose purchase is out of reach.</summary>
+    public static readonly Color GreyDark = Color.FromHex("#969DAB");
+
     static readonly Color GreyDisc = Color.FromHex("#E4E7EC");
-    static readonly Color Gold = Color.FromHex("#FFC93C");
-    static readonly Color DarkGold = Color.FromHex("#E0A21B");
+
+    public static readonly Color Gold = Color.FromHex("#FFC93C");
+    public static readonly Color DarkGold = Color.FromHex("#E0A21B");
 
     /// <summary>A gold coin for the coin total.</summary>
     public static readonly Sprite Coin = new("ShopCoin", 96, 96,
@@ -32,10 +37,10 @@ public static class ShopSprites
         new SpriteShape(SpriteShapeKind.RoundedRect, 0.45f, 0.3f, 0.1f, 0.36f, DarkGold));
 
     /// <summary>Entry 0: the affordable card; entry 1: the unaffordable one.</summary>
-    public static List<Sprite> For(ShopEntry look) =>
+    public static List<Sprite> For(UpgradeKind kind) =>
     [
-        Card(look.upgradeName + "Card", look.icon, look.color, Shade(look.color, 0.75f), Color.White),
-        Card(look.upgradeName + "CardLocked", look.icon, GreyFace, GreyDark, GreyDisc),
+        Card(kind.Name + "Card", kind.Icon, kind.Color, Shade(kind.Color, 0.75f), Color.White),
+        Card(kind.Name + "CardLocked", kind.Icon, GreyFace, GreyDark, GreyDisc),
     ];
 
     static Sprite Card(string name, ShopIcon icon, Color face, Color dark, Color disc)
@@ -54,32 +59,9 @@ public static class ShopSprites
 
     static void AddIcon(List<SpriteShape> shapes, ShopIcon icon, Color ink, bool muted)
     {
-        switch (icon)
+        foreach (var shape in icon.Shapes)
         {
-            case ShopIcon.Crosshair:
-                shapes.Add(OnDisc(SpriteShapeKind.Ring, 0f, 0f, 0.62f, 0.62f, ink));
-                shapes.Add(OnDisc(SpriteShapeKind.Circle, 0f, 0f, 0.16f, 0.16f, ink));
-                shapes.Add(OnDisc(SpriteShapeKind.Rect, 0f, -0.62f, 0.08f, 0.22f, ink));
-                shapes.Add(OnDisc(SpriteShapeKind.Rect, 0f, 0.62f, 0.08f, 0.22f, ink));
-                shapes.Add(OnDisc(SpriteShapeKind.Rect, -0.62f, 0f, 0.22f, 0.08f, ink));
-                shapes.Add(OnDisc(SpriteShapeKind.Rect, 0.62f, 0f, 0.22f, 0.08f, ink));
-                break;
-            case ShopIcon.Bullets:
-                for (int i = -1; i <= 1; i++)
-                {
-                    shapes.Add(OnDisc(SpriteShapeKind.Triangle, 0.42f * i, -0.36f, 0.13f, 0.2f, ink));
-                    shapes.Add(OnDisc(SpriteShapeKind.Rect, 0.42f * i, 0.2f, 0.13f, 0.36f, ink));
-                }
-                break;
-            case ShopIcon.Arrow:
-                shapes.Add(OnDisc(SpriteShapeKind.Triangle, 0f, -0.3f, 0.5f, 0.34f, ink));
-                shapes.Add(OnDisc(SpriteShapeKind.Rect, 0f, 0.3f, 0.2f, 0.32f, ink));
-                break;
-            case ShopIcon.Coin:
-                shapes.Add(OnDisc(SpriteShapeKind.Circle, 0f, 0f, 0.62f, 0.62f, muted ? GreyFace : Gold));
-                shapes.Add(OnDisc(SpriteShapeKind.Ring, 0f, 0f, 0.46f, 0.46f, muted ? GreyDark : DarkGold));
-                shapes.Add(OnDisc(SpriteShapeKind.RoundedRect, 0f, 0f, 0.1f, 0.4f, muted ? GreyDark : DarkGold));
-                break;
+            shapes.Add(OnDisc(shape.Kind, shape.U, shape.V, shape.HalfU, shape.HalfV, shape.ColorOn(ink, muted)));
         }
     }
 

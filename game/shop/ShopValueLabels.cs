@@ -56,7 +56,7 @@ public sealed class ShopValueLabels : Component
                     Sound.Play(SoundCue.Purchase);
                 }
                 _levels[i] = level;
-                labels[i].text = ShopValues.For(entry.Role, Services.Store);
+                labels[i].text = entry.Kind?.Value(Services.Store) ?? "";
             }
             Flare(i);
         }

@@ -1,38 +1,22 @@
 using System.Globalization;
-using Handfire.Game.Flow;
-using Handfire.Game.Runner;
-using Handfire.Game.Shooting;
 using Handfire.Platform.Services;
 
 namespace Handfire.Game.Shop;
 
-/// <summary>
-/// What a shop entry's role is worth now and after one more purchase, as the card shows it ("4.0 > 4.1"),
-/// read from the stored progress.
-/// </summary>
+/// <summary>How an upgrade's value reads on its card, now and after one more purchase ("4.0 > 4.1").</summary>
 public static class ShopValues
 {
-    /// <summary>The entry's value now and after a purchase; empty for an entry without a role.</summary>
-    public static string For(UpgradeRole role, IPersistentStore store) => role switch
-    {
-        UpgradeRole.Range => Step(Stored(store, ProgressKeys.FireRange, ShootingScript.DefaultFireRange),
-            ShootingScript.ShopRangeStep, "", ""),
-        UpgradeRole.Rate => Step(Stored(store, ProgressKeys.FireRate, ShootingScript.DefaultFireRate),
-            ShootingScript.ShopRateStep, "", ""),
-        UpgradeRole.Evolve => Years(store.GetFloat(ProgressKeys.StartYear)),
-        UpgradeRole.Income => Step(1f + store.GetFloat(ProgressKeys.IncomeMultiplier), PlayerController.IncomeStep, "x", ""),
-        _ => "",
-    };
-
-    // A value the shooter has not stored yet (zero) is the shooter's default, as the shooter itself reads it.
-    static float Stored(IPersistentStore store, string key, float fallback) =>
+    /// <summary>The stored value of <paramref name="key"/>; one not stored yet (zero) reads as its owner's default, as the owner itself reads it.</summary>
+    public static float Stored(IPersistentStore store, string key, float fallback) =>
         store.GetFloat(key) is var value && value != 0f ? value : fallback;
 
-    static string Step(float now, float step, string prefix, string unit) =>
-        prefix + Number(now) + " > " + prefix + Number(now + step) + unit;
+    /// <summary>A value with one decimal that grows by <paramref name="step"/> a purchase.</summary>
+    public static string Step(float now, float step, string prefix = "") =>
+        prefix + Number(now) + " > " + prefix + Number(now + step);
 
-    static string Years(float now) =>
-        Whole(now) + " > " + Whole(now + PlayerController.EvolveYears) + " yrs";
+    /// <summary>Whole years that grow by <paramref name="step"/> a purchase.</summary>
+    public static string Years(float now, float step) =>
+        Whole(now) + " > " + Whole(now + step) + " yrs";
 
     static string Number(float value) => value.ToString("0.0", CultureInfo.InvariantCulture);
 

@@ -21,8 +21,8 @@ public sealed class UpgradeClass
     /// <summary>Price of the purchase made at each level; the last one repeats once the list runs out.</summary>
     public List<int> upgradePrices = new();
 
-    /// <summary>What a purchase runs and where the prices come from; <see cref="UpgradeRole.None"/> keeps these prices.</summary>
-    public UpgradeRole Role;
+    /// <summary>What a purchase runs and where the prices come from; an entry without one keeps these prices.</summary>
+    public UpgradeKind? Kind;
 
     public string levelKey => ProgressKeys.UpgradeLevel(upgradeName);
 

@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Handfire.Game.Flow;
-using Handfire.Game.Runner;
-using Handfire.Game.Shooting;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.Timing;
 using Handfire.Platform.UI;
@@ -10,7 +8,7 @@ using Handfire.Platform.UI;
 namespace Handfire.Game.Shop;
 
 /// <summary>
-/// The upgrade shop: levelled entries bought with the stored coins. Each entry's role (range, rate, evolve, income)
+/// The upgrade shop: levelled entries bought with the stored coins. Each entry's kind (<see cref="UpgradeKind.All"/>)
 /// chooses its prices and what a purchase runs; an entry without one only charges and counts. Levels and coins are
 /// read from the store every time.
 /// </summary>
@@ -34,7 +32,7 @@ public sealed class UpgradeManager : Component
             Services.Log);
         foreach (var entry in upgrades)
         {
-            if (prices.For(entry.Role) is { } list)
+            if (entry.Kind is { } kind && prices.For(kind.PriceList) is { } list)
             {
                 entry.upgradePrices.Clear();
                 entry.upgradePrices.AddRange(list);
@@ -105,7 +103,7 @@ public sealed class UpgradeManager : Component
         {
             return;
         }
-        RunUpgrade(entry.Role);
+        entry.Kind?.Apply();
         Services.Store.SetInt(ProgressKeys.Coin, Coins - price);
         Services.Store.SetInt(entry.levelKey, Saturating.Add(level, 1));
         GameManager.instance?.RefreshCoinText();
@@ -119,25 +117,6 @@ public sealed class UpgradeManager : Component
     int Coins => Services.Store.GetInt(ProgressKeys.Coin);
 
     int LevelOf(UpgradeClass entry) => Services.Store.GetInt(entry.levelKey);
-
-    static void RunUpgrade(UpgradeRole role)
-    {
-        switch (role)
-        {
-            case UpgradeRole.Range:
-                ShootingScript.instance?.FireRangeUpgradeFromUI();
-                break;
-            case UpgradeRole.Rate:
-                ShootingScript.instance?.FireRateUpgradeFromUI();
-                break;
-            case UpgradeRole.Evolve:
-                PlayerController.instance?.EvolveUpgrade();
-                break;
-            case UpgradeRole.Income:
-                PlayerController.instance?.IncomeUpgrade();
-                break;
-        }
-    }
 
     void Pop(UpgradeClass entry)
     {

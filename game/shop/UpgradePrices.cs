@@ -1,34 +1,16 @@
 namespace Handfire.Game.Shop;
 
-/// <summary>The shop's price lists as read from JSON, one list per role; members are matched by name.</summary>
+/// <summary>
+/// The shop's price lists as read from JSON, by list name (a member of the record such as "RangePrices"); members
+/// that no upgrade takes its prices from are not kept.
+/// </summary>
 public sealed class UpgradePrices
 {
-    public List<int> RatePrices = new();
-    public List<int> RangePrices = new();
-    public List<int> EvolvePrices = new();
-    public List<int> IncomePrices = new();
+    /// <summary>Every list the record is read for, once each, in the order of the shop's upgrades.</summary>
+    public static readonly IReadOnlyList<string> ListNames = [.. UpgradeKind.All.Select(kind => kind.PriceList).Distinct()];
 
-    /// <summary>Every role that takes its prices from the record.</summary>
-    public static readonly IReadOnlyList<UpgradeRole> PricedRoles =
-        [UpgradeRole.Range, UpgradeRole.Rate, UpgradeRole.Evolve, UpgradeRole.Income];
+    readonly Dictionary<string, List<int>> _lists = ListNames.ToDictionary(name => name, _ => new List<int>(), StringComparer.Ordinal);
 
-    /// <summary>The JSON member that holds a role's prices.</summary>
-    public static string MemberName(UpgradeRole role) => role switch
-    {
-        UpgradeRole.Range => nameof(RangePrices),
-        UpgradeRole.Rate => nameof(RatePrices),
-        UpgradeRole.Evolve => nameof(EvolvePrices),
-        UpgradeRole.Income => nameof(IncomePrices),
-        _ => throw new ArgumentOutOfRangeException(nameof(role), role, "this role keeps its own prices"),
-    };
-
-    /// <summary>The prices of an entry of this role, or null for an entry that keeps its own.</summary>
-    public List<int>? For(UpgradeRole role) => role switch
-    {
-        UpgradeRole.Range => RangePrices,
-        UpgradeRole.Rate => RatePrices,
-        UpgradeRole.Evolve => EvolvePrices,
-        UpgradeRole.Income => IncomePrices,
-        _ => null,
-    };
+    /// <summary>The list of that name, or null when no upgrade takes its prices from it.</summary>
+    public List<int>? For(string listName) => _lists.GetValueOrDefault(listName);
 }

@@ -46,8 +46,8 @@ static class GoldenRuns
         var pointer = new ScriptedInput(new Vector2(270f, 480f));
         pointer.Focus(true);
         Play(run, pointer, 20);
-        BuyUpgrade(run, pointer, UpgradeRole.Rate);
-        BuyUpgrade(run, pointer, UpgradeRole.Range);
+        BuyUpgrade(run, pointer, UpgradeKind.Rate);
+        BuyUpgrade(run, pointer, UpgradeKind.Range);
         Expect(run.Engine.Services.Store.GetInt(ProgressKeys.Coin) < 400, "nothing was bought: " + run.State());
         Click(run, pointer, "StartButton");
         Drag(run, pointer, 200);
@@ -85,9 +85,9 @@ static class GoldenRuns
         }
     }
 
-    static void BuyUpgrade(RecordedRun run, ScriptedInput pointer, UpgradeRole role)
+    static void BuyUpgrade(RecordedRun run, ScriptedInput pointer, UpgradeKind kind)
     {
         var shop = run.Engine.Scenes.ActiveScene!.FindObjectOfType<UpgradeManager>() ?? throw new InvalidOperationException("no shop");
-        Tap(run, pointer, shop.upgrades.Single(e => e.Role == role).upgradeImage!.ScreenRect.center);
+        Tap(run, pointer, shop.upgrades.Single(e => e.Kind == kind).upgradeImage!.ScreenRect.center);
     }
 }

@@ -23,7 +23,7 @@ public class ProgressCurveTests(ITestOutputHelper output)
         var first = new AutoplayRun(1, services).Play();
         output.WriteLine(first.ToString());
         Assert.Equal(AutoplayOutcome.Won, first.Outcome);
-        int cheapest = UpgradePrices.PricedRoles.Min(role => prices.For(role)![0]);
+        int cheapest = UpgradeKind.All.Min(kind => prices.For(kind.PriceList)![0]);
         Assert.True(store.GetInt(ProgressKeys.Coin) >= cheapest,
             $"level 1 pays {store.GetInt(ProgressKeys.Coin)} coins, the cheapest entry costs {cheapest}");
 
@@ -38,7 +38,7 @@ public class ProgressCurveTests(ITestOutputHelper output)
         var goal = RankGoal.From(0f, hands.yearNeededForHands, hands.rankNames);
         Assert.Equal(0, hands.currentHandNumber);
         var shop = third.Engine.Scenes.ActiveScene!.FindObjectOfType<UpgradeManager>()!;
-        int evolve = shop.upgrades.FindIndex(e => e.Role == UpgradeRole.Evolve);
+        int evolve = shop.upgrades.FindIndex(e => e.Kind == UpgradeKind.Evolve);
         int coins = store.GetInt(ProgressKeys.Coin);
         for (int i = 0; i < goal.EvolvesLeft; i++)
         {
@@ -46,7 +46,7 @@ public class ProgressCurveTests(ITestOutputHelper output)
         }
         third.Step();
 
-        Assert.True(coins - store.GetInt(ProgressKeys.Coin) == prices.EvolvePrices.Take(goal.EvolvesLeft).Sum(),
+        Assert.True(coins - store.GetInt(ProgressKeys.Coin) == prices.For(UpgradeKind.Evolve.PriceList)!.Take(goal.EvolvesLeft).Sum(),
             $"levels 1 and 2 pay {coins} coins, not enough for {goal.EvolvesLeft} evolves");
         Assert.Equal(1, hands.currentHandNumber);
         Assert.Equal(goal.Rank, hands.rankNames[1].ToUpperInvariant());

@@ -56,7 +56,7 @@ public class RankGoalTests
         Assert.Same(hands.handSprites[1], bar.icon!.sprite);
 
         var shop = level.Game.Scene.FindObjectOfType<UpgradeManager>()!;
-        var evolve = shop.upgrades.Single(e => e.Role == UpgradeRole.Evolve);
+        var evolve = shop.upgrades.Single(e => e.Kind == UpgradeKind.Evolve);
         while (level.Store.GetFloat(ProgressKeys.StartYear) < hands.yearNeededForHands[1])
         {
             level.Game.Tap(evolve.upgradeImage!.ScreenRect.center);

@@ -18,7 +18,7 @@ public class ShopInLevelTests
             """);
         level.OpenSavedLevel();
         var shop = level.Game.Scene.FindObjectOfType<UpgradeManager>()!;
-        var income = shop.upgrades.Single(e => e.Role == UpgradeRole.Income);
+        var income = shop.upgrades.Single(e => e.Kind == UpgradeKind.Income);
         for (int i = 0; i < 3; i++)
         {
             level.Game.Tap(income.upgradeImage!.ScreenRect.center);
@@ -35,11 +35,11 @@ public class ShopInLevelTests
     }
 
     [Theory]
-    [InlineData(UpgradeRole.Range, ProgressKeys.FireRange, 8.2f)]
-    [InlineData(UpgradeRole.Rate, ProgressKeys.FireRate, 4.1f)]
-    [InlineData(UpgradeRole.Evolve, ProgressKeys.StartYear, 2f)]
-    [InlineData(UpgradeRole.Income, ProgressKeys.IncomeMultiplier, 0.1f)]
-    public void APurchaseRunsTheUpgradeOfItsEntrysRoleWhereverTheEntryIsListed(UpgradeRole role, string raised, float to)
+    [InlineData("Range", ProgressKeys.FireRange, 8.2f)]
+    [InlineData("Rate", ProgressKeys.FireRate, 4.1f)]
+    [InlineData("Evolve", ProgressKeys.StartYear, 2f)]
+    [InlineData("Income", ProgressKeys.IncomeMultiplier, 0.1f)]
+    public void APurchaseRunsTheUpgradeOfItsEntrysKindWhereverTheEntryIsListed(string kind, string raised, float to)
     {
         var services = GameServices.ForTests();
         services.Store.SetInt(ProgressKeys.Coin, 5000);
@@ -50,7 +50,7 @@ public class ShopInLevelTests
         string[] upgraded = [ProgressKeys.FireRange, ProgressKeys.FireRate, ProgressKeys.StartYear, ProgressKeys.IncomeMultiplier];
         var before = upgraded.ToDictionary(k => k, k => level.Store.GetFloat(k));
 
-        shop.PurchaseUpgrade(shop.upgrades.FindIndex(e => e.Role == role));
+        shop.PurchaseUpgrade(shop.upgrades.FindIndex(e => e.Kind?.Name == kind));
 
         Assert.Equal(to, level.Store.GetFloat(raised), 4);
         Assert.All(upgraded.Where(k => k != raised), k => Assert.Equal(before[k], level.Store.GetFloat(k)));

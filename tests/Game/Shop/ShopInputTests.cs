@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game.Shop;
 
 namespace Handfire.Tests.Game.Shop;
 
@@ -43,12 +44,23 @@ public class ShopInputTests
         Assert.Equal("lvl 1", shop.LevelText(2));
     }
 
-    [Fact]
-    public void TheRowFitsInsideTheScreenWithoutOverlaps()
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(7)]
+    public void TheRowFitsInsideTheScreenWithoutOverlaps(int count)
     {
-        var shop = new ShopScene();
+        var shop = new ShopScene(kinds: Kinds(count));
+        AssertFits(shop, count);
+        // Again once the opening pop, which tweens the pictures' own scale, has settled.
+        shop.Game.StepSeconds(0.5f);
+        AssertFits(shop, count);
+    }
+
+    static void AssertFits(ShopScene shop, int count)
+    {
         var screen = shop.Game.Engine.Screen;
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < count; i++)
         {
             var r = shop.Entry(i).upgradeImage!.ScreenRect;
             Assert.True(r.x >= 0 && r.y >= 0 && r.x + r.width <= screen.Width && r.y + r.height <= screen.Height);
@@ -58,5 +70,36 @@ public class ShopInputTests
                 Assert.True(previous.x + previous.width < r.x);
             }
         }
+    }
+
+    [Fact]
+    public void AFourCardRowKeepsItsCardsAtFullSize()
+    {
+        var shop = new ShopScene(kinds: Kinds(4));
+        shop.Game.StepSeconds(0.5f);
+        var screen = shop.Game.Engine.Screen;
+        float perReferencePixel = MathF.Min(screen.Width / 1080f, screen.Height / 1920f);
+        Assert.Equal(230f * perReferencePixel, shop.Entry(0).upgradeImage!.ScreenRect.width, 3);
+    }
+
+    // The shop's upgrades, then copies of the first under names of their own, up to the count.
+    static List<UpgradeKind> Kinds(int count)
+    {
+        var kinds = UpgradeKind.All.Take(count).ToList();
+        var first = kinds[0];
+        while (kinds.Count < count)
+        {
+            kinds.Add(new UpgradeKind
+            {
+                Name = "Extra" + kinds.Count,
+                Label = "EXTRA",
+                Color = first.Color,
+                Icon = first.Icon,
+                PriceList = first.PriceList,
+                Apply = first.Apply,
+                Value = first.Value,
+            });
+        }
+        return kinds;
     }
 }

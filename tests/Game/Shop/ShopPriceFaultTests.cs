@@ -99,14 +99,14 @@ public class ShopPriceFaultTests
     public void TheShippedPriceTextIsAValidRecordWithGrowingPrices()
     {
         var prices = PriceRecordReader.Read(ShopTexts.DefaultPrices(new MemoryLog()), "", new MemoryLog());
-        foreach (var role in UpgradePrices.PricedRoles)
+        foreach (var kind in UpgradeKind.All)
         {
-            var list = prices.For(role)!;
+            var list = prices.For(kind.PriceList)!;
             Assert.NotEmpty(list);
             Assert.InRange(list[0], 80, 250);
             for (int k = 1; k < list.Count; k++)
             {
-                Assert.True(list[k] > list[k - 1], $"{role}: price {k} does not grow");
+                Assert.True(list[k] > list[k - 1], $"{kind.PriceList}: price {k} does not grow");
             }
         }
     }
@@ -133,10 +133,10 @@ public class ShopPriceFaultTests
         var prices = PriceRecordReader.Read(builtIn, builtIn, log);
         PriceRecordReader.Read(builtIn, builtIn, log);
 
-        Assert.Empty(prices.For(UpgradeRole.Rate)!);
+        Assert.Empty(prices.For("RatePrices")!);
         bool whole = builtIn.StartsWith("{ broken", StringComparison.Ordinal);
-        Assert.Equal(whole ? [] : [5], prices.For(UpgradeRole.Range)!);
-        Assert.Equal(whole ? [] : [7], prices.For(UpgradeRole.Income)!);
+        Assert.Equal(whole ? [] : [5], prices.For("RangePrices")!);
+        Assert.Equal(whole ? [] : [7], prices.For("IncomePrices")!);
         var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warn);
         Assert.Contains("built-in", warning.Message);
         Assert.Contains(named, warning.Message);

@@ -14,8 +14,11 @@ sealed class ShopScene
         { "RangePrices": [100, 150], "RatePrices": [120], "EvolvePrices": [200, 260, 340], "IncomePrices": [10, 20, 30] }
         """;
 
+    /// <summary>The upgrades <see cref="Prices"/> prices, in the order the cases count their cards.</summary>
+    public static readonly IReadOnlyList<UpgradeKind> Kinds = [UpgradeKind.Range, UpgradeKind.Rate, UpgradeKind.Evolve, UpgradeKind.Income];
+
     public ShopScene(string builtInPrices = Prices, IRemoteSettings? remote = null, int coins = 0,
-        Action<Scene>? before = null)
+        Action<Scene>? before = null, IReadOnlyList<UpgradeKind>? kinds = null)
     {
         var services = GameServices.ForTests(remote: remote);
         services.Store.SetInt(ProgressKeys.Coin, coins);
@@ -24,7 +27,7 @@ sealed class ShopScene
             before?.Invoke(scene);
             var canvas = scene.CreateObject("Start Canvas");
             canvas.AddComponent<Canvas>();
-            Shop = ShopBuilder.Build(scene, canvas, builtInPrices);
+            Shop = ShopBuilder.Build(scene, canvas, builtInPrices, kinds ?? Kinds);
         }, services: services);
         Game.Step();
     }

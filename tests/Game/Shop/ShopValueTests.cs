@@ -13,11 +13,11 @@ namespace Handfire.Tests.Game.Shop;
 public class ShopValueTests
 {
     [Theory]
-    [InlineData(UpgradeRole.Range, "8.0 > 8.2", "8.2 > 8.4")]
-    [InlineData(UpgradeRole.Rate, "4.0 > 4.1", "4.1 > 4.2")]
-    [InlineData(UpgradeRole.Evolve, "0 > 2 yrs", "2 > 4 yrs")]
-    [InlineData(UpgradeRole.Income, "x1.0 > x1.1", "x1.1 > x1.2")]
-    public void EachCardShowsItsValueNowAndAfterThePurchaseAndMovesOnWhenBought(UpgradeRole role, string fresh, string bought)
+    [InlineData("Range", "8.0 > 8.2", "8.2 > 8.4")]
+    [InlineData("Rate", "4.0 > 4.1", "4.1 > 4.2")]
+    [InlineData("Evolve", "0 > 2 yrs", "2 > 4 yrs")]
+    [InlineData("Income", "x1.0 > x1.1", "x1.1 > x1.2")]
+    public void EachCardShowsItsValueNowAndAfterThePurchaseAndMovesOnWhenBought(string kind, string fresh, string bought)
     {
         var services = GameServices.ForTests();
         services.Store.SetInt(ProgressKeys.Coin, 5000);
@@ -25,7 +25,7 @@ public class ShopValueTests
         level.OpenSavedLevel();
         var shop = level.Game.Scene.FindObjectOfType<UpgradeManager>()!;
         var tags = level.Game.Scene.FindObjectOfType<ShopValueLabels>()!;
-        int index = shop.upgrades.FindIndex(e => e.Role == role);
+        int index = shop.upgrades.FindIndex(e => e.Kind?.Name == kind);
         level.Game.Step();
         Assert.Equal(fresh, tags.labels[index].text);
 
@@ -91,15 +91,15 @@ public class ShopValueTests
     public void OpeningOnSavedLevelsOrWatchingALevelDropNeitherFlaresNorChimes()
     {
         var services = GameServices.ForTests();
-        foreach (var look in ShopEntry.Standard)
+        foreach (var kind in ShopScene.Kinds)
         {
-            services.Store.SetInt(ProgressKeys.UpgradeLevel(look.upgradeName), 2);
+            services.Store.SetInt(ProgressKeys.UpgradeLevel(kind.Name), 2);
         }
         var game = new GameHarness(scene =>
         {
             var canvas = scene.CreateObject("Start Canvas");
             canvas.AddComponent<Canvas>();
-            ShopBuilder.Build(scene, canvas, ShopScene.Prices);
+            ShopBuilder.Build(scene, canvas, ShopScene.Prices, ShopScene.Kinds);
         }, services: services);
         game.Step(2);
         var tags = game.Scene.FindObjectOfType<ShopValueLabels>()!;
@@ -108,9 +108,9 @@ public class ShopValueTests
         Assert.Equal(0, sound.CountOf(SoundCue.Purchase));
 
         // A level that drops (progress cleared while the shop shows) reads the value again, without a flare.
-        int range = Array.FindIndex(ShopEntry.Standard, look => look.role == UpgradeRole.Range);
+        int range = ShopScene.Kinds.ToList().IndexOf(UpgradeKind.Range);
         services.Store.SetFloat(ProgressKeys.FireRange, 9f);
-        services.Store.SetInt(ProgressKeys.UpgradeLevel(ShopEntry.Standard[range].upgradeName), 1);
+        services.Store.SetInt(ProgressKeys.UpgradeLevel(UpgradeKind.Range.Name), 1);
         game.Step();
         Assert.Equal("9.0 > 9.2", tags.labels[range].text);
         Assert.True(AtRest(tags.labels[range]));
@@ -128,7 +128,7 @@ public class ShopValueTests
         {
             var canvas = scene.CreateObject("Start Canvas");
             canvas.AddComponent<Canvas>();
-            ShopBuilder.Build(scene, canvas, ShopScene.Prices);
+            ShopBuilder.Build(scene, canvas, ShopScene.Prices, ShopScene.Kinds);
             var tags = scene.FindObjectOfType<ShopValueLabels>()!;
             if (extraTags > 0)
             {
@@ -147,7 +147,7 @@ public class ShopValueTests
         int paired = Math.Min(labels.Count, shop.upgrades.Count);
         for (int i = 0; i < paired; i++)
         {
-            Assert.Equal(ShopValues.For(shop.upgrades[i].Role, services.Store), labels[i].text);
+            Assert.Equal(shop.upgrades[i].Kind!.Value(services.Store), labels[i].text);
         }
         Assert.Equal("", spare?.text ?? "");
     }

@@ -109,19 +109,19 @@ public class UpgradeManagerTests
     }
 
     [Fact]
-    public void EntriesTakeThePricesOfTheirRoleInAnyOrderAndOneWithoutARoleKeepsItsOwn()
+    public void EntriesTakeThePricesOfTheirKindInAnyOrderAndOneWithoutAKindKeepsItsOwn()
     {
         var services = GameServices.ForTests();
         services.Store.SetInt(ProgressKeys.Coin, 10);
         UpgradeManager shop = null!;
-        UpgradeClass Entry(string name, UpgradeRole role, params int[] prices) =>
-            new() { upgradeName = name, Role = role, upgradePrices = [.. prices] };
+        UpgradeClass Entry(string name, UpgradeKind? kind, params int[] prices) =>
+            new() { upgradeName = name, Kind = kind, upgradePrices = [.. prices] };
         var game = new GameHarness(scene => scene.Build(() =>
         {
             shop = scene.CreateObject("Shop").AddComponent<UpgradeManager>();
             shop.defaultPricesText = ShopScene.Prices;
-            shop.upgrades.AddRange([Entry("Income", UpgradeRole.Income), Entry("Extra", UpgradeRole.None, 7, 9),
-                Entry("Range", UpgradeRole.Range, 1), Entry("Evolve", UpgradeRole.Evolve)]);
+            shop.upgrades.AddRange([Entry("Income", UpgradeKind.Income), Entry("Extra", null, 7, 9),
+                Entry("Range", UpgradeKind.Range, 1), Entry("Evolve", UpgradeKind.Evolve)]);
         }), services: services);
         game.Step();
 
