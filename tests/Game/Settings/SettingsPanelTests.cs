@@ -135,7 +135,7 @@ public class SettingsPanelTests
                 && fresh.Store.GetInt(key) == store.GetInt(key) && fresh.Store.GetFloat(key) == store.GetFloat(key),
                 $"{key} is not as a fresh install has it after the reset");
         }
-        Assert.False(GameSettings.SoundOn(store), "the reset cleared a setting");
+        Assert.False(GameSettings.Sound.Read(store), "the reset cleared a setting");
         Assert.Equal("LEVEL 1", StartTitle(game));
         Assert.Equal("0", game.Manager.coinText!.text);
     }
