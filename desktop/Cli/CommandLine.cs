@@ -28,6 +28,8 @@ public static class CommandLine
           --check-levels [DIR]         check the level files of the content folder (or DIR) and quit
           --write-level-schema FILE    write the level files' JSON schema to FILE and quit
           --write-level-reference FILE write the reference of the level fields (Markdown) to FILE and quit
+          --write-settings-reference FILE
+                                       write the reference of the stored settings (Markdown) to FILE and quit
           --fixed-step                 advance the game 1/60 s per frame, however long it took (benchmarks)
           --mark-first-frame           print "first frame" once the first frame is drawn (benchmarks)
           --help                       show this text
@@ -113,7 +115,7 @@ public static class CommandLine
 
     static bool IsValued(string arg) => arg is "--data-dir" or "--remote-settings" or "--seed" or "--scene"
         or "--frames" or "--screenshot" or "--size" or "--frame-log" or "--write-icon" or "--record" or "--replay" or "--content" or "--write-level-schema"
-        or "--write-level-reference";
+        or "--write-level-reference" or "--write-settings-reference";
 
     static bool TryApplyValue(string arg, string value, ref HostOptions options, out string error)
     {
@@ -156,6 +158,9 @@ public static class CommandLine
                 return true;
             case "--write-level-reference":
                 options = options with { WriteLevelReference = value };
+                return true;
+            case "--write-settings-reference":
+                options = options with { WriteSettingsReference = value };
                 return true;
             case "--size":
                 return TryApplySize(value, ref options, out error);

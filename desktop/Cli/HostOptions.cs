@@ -89,4 +89,7 @@ public sealed record HostOptions
 
     /// <summary>Write the Markdown reference of the level fields here and quit.</summary>
     public string? WriteLevelReference { get; init; }
+
+    /// <summary>Write the Markdown reference of the stored settings here and quit.</summary>
+    public string? WriteSettingsReference { get; init; }
 }

@@ -44,14 +44,17 @@ public static class GameSettings
         "The window's top edge when it was last closed, in screen pixels.");
 
     public static readonly Setting<int> WindowWidth = Setting.Number(SettingsKeys.WindowWidth,
-        "The window's width when it was last closed, in pixels.");
+        "The window's width when it was last closed, in pixels.", min: 0);
 
     public static readonly Setting<int> WindowHeight = Setting.Number(SettingsKeys.WindowHeight,
-        "The window's height when it was last closed, in pixels.");
+        "The window's height when it was last closed, in pixels.", min: 0);
 
     /// <summary>Every setting, in the order the panel shows those it has rows for.</summary>
     public static readonly IReadOnlyList<Setting> All =
         [Sound, Music, Effects, Shake, Fullscreen, WindowX, WindowY, WindowWidth, WindowHeight];
+
+    /// <summary>The setting stored under <paramref name="key"/>, or null when no setting is.</summary>
+    public static Setting? Find(string key) => All.FirstOrDefault(s => s.Key == key);
 
     /// <summary>
     /// Puts every stored choice into effect: the one place start-up does it, for the desktop's window and sound

@@ -52,9 +52,12 @@ public abstract class Setting
     public static StepSetting Steps(string key, int defaultValue, int steps, string description, SettingRow? row = null,
         Action<Engine, int>? effect = null) => new(key, defaultValue, steps, description, row, effect);
 
-    /// <summary>A whole number taken as stored, with no default, no row and no effect of its own.</summary>
-    public static Setting<int> Number(string key, string description) =>
-        new(key, description, null, storedDefault: null, value => value, value => value, null);
+    /// <summary>
+    /// A whole number with no default, no row and no effect of its own, taken as stored (any number, or at least
+    /// <paramref name="min"/>: a saved value below it is dropped when the game opens).
+    /// </summary>
+    public static Setting<int> Number(string key, string description, int? min = null) =>
+        new(key, description, null, storedDefault: null, value => value, value => value, null, min);
 
     internal static IPersistentStore StoreOf(Engine engine) => engine.Services.Store;
 }

@@ -9,12 +9,14 @@ public class Setting<T> : Setting
     readonly Func<int, T> _read;
     readonly Func<T, int> _stored;
     readonly Action<Engine, T>? _effect;
+    readonly int? _min;
 
     internal Setting(string key, string description, SettingRow? row, int? storedDefault, Func<int, T> read,
-        Func<T, int> stored, Action<Engine, T>? effect)
+        Func<T, int> stored, Action<Engine, T>? effect, int? min = null)
         : base(key, description, row)
     {
         StoredDefault = storedDefault;
+        _min = min;
         _read = read;
         _stored = stored;
         _effect = effect;
@@ -22,7 +24,7 @@ public class Setting<T> : Setting
 
     public override int? StoredDefault { get; }
 
-    public override int? Min => null;
+    public override int? Min => _min;
 
     public override int? Max => null;
 

@@ -35,7 +35,8 @@ public class CommandLineTests
     [Fact]
     public void ReadsTheLevelDesignersOptions()
     {
-        Assert.True(CommandLine.TryParse(["--content", "mods/one", "--dev", "--write-level-schema", "s.json", "--write-level-reference", "f.md"],
+        Assert.True(CommandLine.TryParse(["--content", "mods/one", "--dev", "--write-level-schema", "s.json", "--write-level-reference", "f.md",
+            "--write-settings-reference", "settings.md"],
             out var o, out var error), error);
 
         Assert.Equal(new HostOptions
@@ -44,6 +45,7 @@ public class CommandLineTests
             Dev = true,
             WriteLevelSchema = "s.json",
             WriteLevelReference = "f.md",
+            WriteSettingsReference = "settings.md",
         }, o);
     }
 

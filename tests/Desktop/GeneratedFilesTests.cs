@@ -3,24 +3,30 @@ using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Desktop;
 
-/// <summary>The files written from the level fields' declarations are checked in as the program writes them.</summary>
+/// <summary>The files written from the level fields' and the settings' declarations are checked in as the program writes them.</summary>
 public class GeneratedFilesTests
 {
     public static TheoryData<string, string> Files() => new()
     {
         { "content/levels/level.schema.json", "--write-level-schema" },
         { "docs/level-fields.md", "--write-level-reference" },
+        { "docs/settings.md", "--write-settings-reference" },
     };
 
     [Theory]
     [MemberData(nameof(Files))]
     public void TheCheckedInFileIsWhatTheDeclarationsWrite(string file, string option)
     {
-        var generated = option == "--write-level-schema" ? GeneratedFile.LevelSchema() : GeneratedFile.LevelReference();
+        var generated = option switch
+        {
+            "--write-level-schema" => GeneratedFile.LevelSchema(),
+            "--write-level-reference" => GeneratedFile.LevelReference(),
+            _ => GeneratedFile.SettingsReference(),
+        };
         var checkedIn = File.ReadAllText(Path.Combine(RepositoryRoot.Path, file)).Replace("\r\n", "\n", StringComparison.Ordinal);
 
         Assert.True(checkedIn == generated,
-            $"{file} is out of date with the field declarations: run `dotnet run --project desktop -- {option} {file}`");
+            $"{file} is out of date with the declarations: run `dotnet run --project desktop -- {option} {file}`");
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public class VolumeSettingsTests
         Assert.Equal(GameSettings.Gain(expected), expected / 10f);
     }
 
-    static StepSetting Volume(string key) => GameSettings.All.OfType<StepSetting>().Single(s => s.Key == key);
+    static StepSetting Volume(string key) => (StepSetting)GameSettings.Find(key)!;
 
     [Fact]
     public void AHandEditedVolumeOutOfRangeReadsAsTheNearestEnd()
