@@ -1,5 +1,4 @@
 using Handfire.Platform;
-using Handfire.Platform.Services;
 
 namespace Handfire.Game.Settings;
 
@@ -58,6 +57,4 @@ public abstract class Setting
     /// </summary>
     public static Setting<int> Number(string key, string description, int? min = null) =>
         new(key, description, null, storedDefault: null, value => value, value => value, null, min);
-
-    internal static IPersistentStore StoreOf(Engine engine) => engine.Services.Store;
 }

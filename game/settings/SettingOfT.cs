@@ -39,5 +39,5 @@ public class Setting<T> : Setting
         return _read(stored);
     }
 
-    public override void Apply(Engine engine) => _effect?.Invoke(engine, Read(StoreOf(engine)));
+    public override void Apply(Engine engine) => _effect?.Invoke(engine, Read(engine.Services.Store));
 }
