@@ -42,6 +42,10 @@ public static class Program
         {
             return Tools.GeneratedFile.WriteOptionTable(options.WriteOptionTable, Console.Error);
         }
+        if (options.WriteSettingsReference is not null)
+        {
+            return Tools.GeneratedFile.Write(options.WriteSettingsReference, Tools.GeneratedFile.SettingsReference(), Console.Error);
+        }
         if (options.WriteIcon is not null)
         {
             return Windowing.WindowIcon.Write(options.WriteIcon) ? 0 : 1;

@@ -92,4 +92,6 @@ public sealed record HostOptions
 
     /// <summary>Write the table of the options into this Markdown file's marked section and quit.</summary>
     public string? WriteOptionTable { get; init; }
+    /// <summary>Write the Markdown reference of the stored settings here and quit.</summary>
+    public string? WriteSettingsReference { get; init; }
 }

@@ -50,6 +50,8 @@ public static class OptionTable
             (o, v) => o with { WriteLevelReference = v }),
         Valued("--write-option-table", "FILE", OptionValue.Text, "write the table of these options into FILE's marked section and quit",
             (o, v) => o with { WriteOptionTable = v }),
+        Valued("--write-settings-reference", "FILE", OptionValue.Text, "write the reference of the stored settings (Markdown) to FILE and quit",
+            (o, v) => o with { WriteSettingsReference = v }),
         Switch("--fixed-step", "advance the game 1/60 s per frame, however long it took (benchmarks)",
             o => o with { FixedStep = true }),
         Switch("--mark-first-frame", "print \"first frame\" once the first frame is drawn (benchmarks)",

@@ -87,9 +87,7 @@ public static class GameHost
             {
                 sound = soundOpening.Result;
                 engine.Sound = sound;
-                sound.Muted = !GameSettings.SoundOn(services.Store);
-                sound.EffectsVolume = GameSettings.Gain(GameSettings.EffectsVolume(services.Store));
-                sound.MusicVolume = GameSettings.Gain(GameSettings.MusicVolume(services.Store));
+                GameSettings.ApplyAll(engine);
             },
         };
         loop.Placement = placement;

@@ -3,7 +3,7 @@ using Handfire.Game.Levels;
 
 namespace Handfire.Desktop.Tools;
 
-/// <summary>The files written from declarations: the level schema, the field reference and the options page's table.</summary>
+/// <summary>The files written from declarations: the level schema, the field reference, the options page's table and the settings reference.</summary>
 public static class GeneratedFile
 {
     public static string LevelSchema() => Game.Levels.LevelSchema.Write(PrefabRegistry.CreateDefault());
@@ -33,6 +33,8 @@ public static class GeneratedFile
         }
         return Write(file, written, error);
     }
+
+    public static string SettingsReference() => Game.Settings.SettingsReference.Write();
 
     /// <summary>Writes the text to the file; exit code 0, or 1 with the reason on <paramref name="error"/>.</summary>
     public static int Write(string file, string text, TextWriter error)

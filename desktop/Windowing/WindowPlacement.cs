@@ -56,7 +56,7 @@ public sealed class WindowPlacement(IPersistentStore store, RaylibWindowControl 
             }
             Raylib.SetWindowPosition(p.X, p.Y);
         }
-        if (GameSettings.FullscreenOn(store))
+        if (GameSettings.Fullscreen.Read(store))
         {
             window.SetFullscreen(true);
         }

@@ -43,8 +43,8 @@ public static class StoredValues
         }
     }
 
-    /// <summary>Every value the game keeps counts something from zero up, except the window's place on the desktop.</summary>
-    static bool IsCount(string key) => IsGameKey(key) && key is not (SettingsKeys.WindowX or SettingsKeys.WindowY);
+    /// <summary>Every value the game keeps counts something from zero up, except a setting declared with no lower end (the window's place).</summary>
+    static bool IsCount(string key) => IsGameKey(key) && GameSettings.Find(key) is not { Min: null };
 
     static bool IsGameKey(string key) => ProgressKeys.All.Contains(key) || SettingsKeys.All.Contains(key);
 

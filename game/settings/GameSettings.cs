@@ -1,11 +1,13 @@
+using Handfire.Platform;
 using Handfire.Platform.Services;
 
 namespace Handfire.Game.Settings;
 
 /// <summary>
-/// The player's settings in the persistent store, under <see cref="SettingsKeys"/>, which a progress reset never
-/// reaches. A key never written reads as the default: sound and shake on, a window, music at
-/// <see cref="DefaultMusicVolume"/> and effects at full volume.
+/// The player's settings, each declared here once, in the persistent store under <see cref="SettingsKeys"/>,
+/// which a progress reset never reaches. A key never written reads as the default: sound and shake on, a window,
+/// music at <see cref="DefaultMusicVolume"/> and effects at full volume. A new setting is one more declaration
+/// here, listed in <see cref="All"/>: the panel shows it in that order, start-up applies it, the docs list it.
 /// </summary>
 public static class GameSettings
 {
@@ -15,46 +17,68 @@ public static class GameSettings
     /// <summary>Music sits under the effects unless the player says otherwise.</summary>
     public const int DefaultMusicVolume = 5;
 
-    /// <summary>The music's volume step, 0 to <see cref="VolumeSteps"/>.</summary>
-    public static int MusicVolume(IPersistentStore store) =>
-        Math.Clamp(store.GetInt(SettingsKeys.MusicVolume, DefaultMusicVolume), 0, VolumeSteps);
+    public static readonly ToggleSetting Sound = Setting.Toggle(SettingsKeys.Sound, true,
+        "Every sound of the game, music and effects, on or off.", new SettingRow("Sound", "SOUND"),
+        effect: (engine, on) => engine.Sound.Muted = !on);
 
-    /// <summary>The sound effects' volume step, 0 to <see cref="VolumeSteps"/>.</summary>
-    public static int EffectsVolume(IPersistentStore store) =>
-        Math.Clamp(store.GetInt(SettingsKeys.EffectsVolume, VolumeSteps), 0, VolumeSteps);
+    public static readonly StepSetting Music = Setting.Steps(SettingsKeys.MusicVolume, DefaultMusicVolume, VolumeSteps,
+        "The music's volume, from silent to full.", new SettingRow("Music", "MUSIC"),
+        (engine, step) => engine.Sound.MusicVolume = Gain(step));
 
-    /// <summary>Stores a volume (<see cref="SettingsKeys.MusicVolume"/> or <see cref="SettingsKeys.EffectsVolume"/>), kept within 0 to <see cref="VolumeSteps"/>; returns the step stored.</summary>
-    public static int SetVolume(IPersistentStore store, string key, int step)
+    public static readonly StepSetting Effects = Setting.Steps(SettingsKeys.EffectsVolume, VolumeSteps, VolumeSteps,
+        "The sound effects' volume, from silent to full.", new SettingRow("Effects", "EFFECTS"),
+        (engine, step) => engine.Sound.EffectsVolume = Gain(step));
+
+    /// <summary>Read by the shake itself each time it would nudge the picture.</summary>
+    public static readonly ToggleSetting Shake = Setting.Toggle(SettingsKeys.Shake, true,
+        "A short nudge of the picture for each vibration a phone would give.", new SettingRow("Shake", "SCREEN SHAKE"));
+
+    public static readonly ToggleSetting Fullscreen = Setting.Toggle(SettingsKeys.Fullscreen, false,
+        "The full screen (a borderless window over the whole monitor) or a window.", new SettingRow("Screen", "DISPLAY"),
+        SettingsPanel.FullScreenText, SettingsPanel.WindowText, (engine, on) => engine.Window.SetFullscreen(on));
+
+    public static readonly Setting<int> WindowX = Setting.Number(SettingsKeys.WindowX,
+        "The window's left edge when it was last closed, in screen pixels (below zero on a monitor left of the main one).");
+
+    public static readonly Setting<int> WindowY = Setting.Number(SettingsKeys.WindowY,
+        "The window's top edge when it was last closed, in screen pixels.");
+
+    public static readonly Setting<int> WindowWidth = Setting.Number(SettingsKeys.WindowWidth,
+        "The window's width when it was last closed, in pixels.", min: 0);
+
+    public static readonly Setting<int> WindowHeight = Setting.Number(SettingsKeys.WindowHeight,
+        "The window's height when it was last closed, in pixels.", min: 0);
+
+    /// <summary>Every setting, in the order the panel shows those it has rows for.</summary>
+    public static readonly IReadOnlyList<Setting> All =
+        [Sound, Music, Effects, Shake, Fullscreen, WindowX, WindowY, WindowWidth, WindowHeight];
+
+    /// <summary>The setting stored under <paramref name="key"/>, or null when no setting is.</summary>
+    public static Setting? Find(string key) => All.FirstOrDefault(s => s.Key == key);
+
+    /// <summary>
+    /// Puts every stored choice into effect: the one place start-up does it, for the desktop's window and sound
+    /// once they exist and for every scene's settings panel, headless too.
+    /// </summary>
+    public static void ApplyAll(Engine engine)
     {
-        int kept = Math.Clamp(step, 0, VolumeSteps);
-        store.SetInt(key, kept);
-        return kept;
+        foreach (var setting in All)
+        {
+            setting.Apply(engine);
+        }
     }
 
     /// <summary>A volume step as a gain from 0 to 1.</summary>
     public static float Gain(int step) => Math.Clamp(step, 0, VolumeSteps) / (float)VolumeSteps;
 
-    public static bool SoundOn(IPersistentStore store) => store.GetInt(SettingsKeys.Sound, 1) != 0;
-
-    public static bool ShakeOn(IPersistentStore store) => store.GetInt(SettingsKeys.Shake, 1) != 0;
-
-    public static bool FullscreenOn(IPersistentStore store) => store.GetInt(SettingsKeys.Fullscreen, 0) != 0;
-
-    public static void SetSound(IPersistentStore store, bool on) => store.SetInt(SettingsKeys.Sound, on ? 1 : 0);
-
-    public static void SetShake(IPersistentStore store, bool on) => store.SetInt(SettingsKeys.Shake, on ? 1 : 0);
-
-    public static void SetFullscreen(IPersistentStore store, bool on) => store.SetInt(SettingsKeys.Fullscreen, on ? 1 : 0);
-
     /// <summary>The window's last saved place and size, or null when none was saved (or it makes no sense).</summary>
     public static WindowPlace? SavedWindow(IPersistentStore store)
     {
-        if (!store.HasKey(SettingsKeys.WindowWidth) || !store.HasKey(SettingsKeys.WindowHeight))
+        if (!store.HasKey(WindowWidth.Key) || !store.HasKey(WindowHeight.Key))
         {
             return null;
         }
-        var place = new WindowPlace(store.GetInt(SettingsKeys.WindowX), store.GetInt(SettingsKeys.WindowY), store.GetInt(SettingsKeys.WindowWidth),
-            store.GetInt(SettingsKeys.WindowHeight));
+        var place = new WindowPlace(WindowX.Read(store), WindowY.Read(store), WindowWidth.Read(store), WindowHeight.Read(store));
         return place.Width > 0 && place.Height > 0 ? place : null;
     }
 
@@ -64,9 +88,9 @@ public static class GameSettings
         {
             return;
         }
-        store.SetInt(SettingsKeys.WindowX, place.X);
-        store.SetInt(SettingsKeys.WindowY, place.Y);
-        store.SetInt(SettingsKeys.WindowWidth, place.Width);
-        store.SetInt(SettingsKeys.WindowHeight, place.Height);
+        WindowX.Set(store, place.X);
+        WindowY.Set(store, place.Y);
+        WindowWidth.Set(store, place.Width);
+        WindowHeight.Set(store, place.Height);
     }
 }

@@ -68,7 +68,7 @@ public sealed class ScreenShake : Component
     /// <summary>Nudges the picture once by <paramref name="strength"/>, unless shake is off.</summary>
     public void Bump(float strength)
     {
-        if (!GameSettings.ShakeOn(Services.Store))
+        if (!GameSettings.Shake.Read(Services.Store))
         {
             return;
         }
@@ -89,7 +89,7 @@ public sealed class ScreenShake : Component
             strongest = MathF.Max(strongest, Strength(recorder[i]));
         }
         _seen = recorder.Count;
-        if (!GameSettings.ShakeOn(Services.Store))
+        if (!GameSettings.Shake.Read(Services.Store))
         {
             return;
         }

@@ -4,9 +4,9 @@ using Handfire.Platform.UI;
 namespace Handfire.Game.Settings;
 
 /// <summary>
-/// The settings panel, opened by the start screen's gear and shown by itself while the game is paused: sound,
-/// the music's and the effects' volume, screen shake and full screen, each stored and put into effect at once, and a progress reset behind a
-/// question, and a way out of the game. Paused, its close button resumes play. On the start screen, where there is
+/// The settings panel, opened by the start screen's gear and shown by itself while the game is paused: a row for
+/// each setting of <see cref="GameSettings.All"/> that has one, each stored and put into effect at once, a progress
+/// reset behind a question, and a way out of the game. Paused, its close button resumes play. On the start screen, where there is
 /// nothing to pause, Escape opens and closes it.
 /// </summary>
 public sealed class SettingsPanel : Component
@@ -27,16 +27,13 @@ public sealed class SettingsPanel : Component
     public GameObject? Panel;
     public GameObject? Confirm;
     public Text? Title;
-    public Button? SoundButton;
-    public Button? ShakeButton;
-    public Button? ScreenButton;
-    public Slider? MusicSlider;
-    public Slider? EffectsSlider;
     public Text? CloseCaption;
 
     /// <summary>The level's start screen: while it is shown, Escape opens the panel instead of pausing.</summary>
     public GameObject? StartScreen;
 
+    readonly List<(ToggleSetting Setting, Button Button)> _toggles = [];
+    readonly List<(StepSetting Setting, Slider Slider)> _sliders = [];
     bool _openedByPause;
 
     public bool IsOpen => Panel is not null && Panel.activeSelf;
@@ -44,11 +41,24 @@ public sealed class SettingsPanel : Component
 
     public override void Awake()
     {
-        // The stored choice holds from the scene's first frame, headless too, where no host applied it.
-        Engine.Sound.Muted = !GameSettings.SoundOn(Services.Store);
-        ApplyVolumes();
+        // The stored choices hold from the scene's first frame, headless too, where no host applied them.
+        GameSettings.ApplyAll(Engine);
         Panel?.SetActive(false);
         Confirm?.SetActive(false);
+    }
+
+    /// <summary>Shows <paramref name="setting"/> on <paramref name="button"/>, which then switches it.</summary>
+    public void Add(ToggleSetting setting, Button button)
+    {
+        _toggles.Add((setting, button));
+        button.AddListener(() => Toggle(setting));
+    }
+
+    /// <summary>Shows <paramref name="setting"/> on <paramref name="slider"/>, which then sets it.</summary>
+    public void Add(StepSetting setting, Slider slider)
+    {
+        _sliders.Add((setting, slider));
+        slider.AddListener(step => SetStep(setting, step));
     }
 
     /// <summary>Shows the panel (the gear); the close button then only closes it.</summary>
@@ -96,48 +106,20 @@ public sealed class SettingsPanel : Component
         }
     }
 
-    public void ToggleSound()
+    /// <summary>A value button pressed: the setting switched, stored and put into effect at once.</summary>
+    public void Toggle(ToggleSetting setting)
     {
         var store = Services.Store;
-        GameSettings.SetSound(store, !GameSettings.SoundOn(store));
-        Engine.Sound.Muted = !GameSettings.SoundOn(store);
+        setting.Set(store, !setting.Read(store));
+        setting.Apply(Engine);
         Refresh();
     }
 
-    /// <summary>The music slider moved: stored and heard at once.</summary>
-    public void SetMusicVolume(int step)
+    /// <summary>A slider moved: stored and put into effect at once (the effects slider's click is played at the new volume).</summary>
+    public void SetStep(StepSetting setting, int step)
     {
-        GameSettings.SetVolume(Services.Store, SettingsKeys.MusicVolume, step);
-        ApplyVolumes();
-    }
-
-    /// <summary>The effects slider moved: stored and heard at once (the slider's click is played at the new volume).</summary>
-    public void SetEffectsVolume(int step)
-    {
-        GameSettings.SetVolume(Services.Store, SettingsKeys.EffectsVolume, step);
-        ApplyVolumes();
-    }
-
-    void ApplyVolumes()
-    {
-        var store = Services.Store;
-        Engine.Sound.MusicVolume = GameSettings.Gain(GameSettings.MusicVolume(store));
-        Engine.Sound.EffectsVolume = GameSettings.Gain(GameSettings.EffectsVolume(store));
-    }
-
-    public void ToggleShake()
-    {
-        var store = Services.Store;
-        GameSettings.SetShake(store, !GameSettings.ShakeOn(store));
-        Refresh();
-    }
-
-    public void ToggleFullscreen()
-    {
-        var store = Services.Store;
-        GameSettings.SetFullscreen(store, !GameSettings.FullscreenOn(store));
-        Engine.Window.SetFullscreen(GameSettings.FullscreenOn(store));
-        Refresh();
+        setting.Set(Services.Store, step);
+        setting.Apply(Engine);
     }
 
     /// <summary>The reset button: asks before anything is cleared.</summary>
@@ -188,21 +170,19 @@ public sealed class SettingsPanel : Component
     void Refresh()
     {
         var store = Services.Store;
-        var fullscreen = GameSettings.FullscreenOn(store);
-        Paint(SoundButton, GameSettings.SoundOn(store), OnText, OffText);
-        Paint(ShakeButton, GameSettings.ShakeOn(store), OnText, OffText);
-        Paint(ScreenButton, fullscreen, FullScreenText, WindowText);
-        MusicSlider?.SetWithoutNotify(GameSettings.MusicVolume(store));
-        EffectsSlider?.SetWithoutNotify(GameSettings.EffectsVolume(store));
+        foreach (var (setting, button) in _toggles)
+        {
+            Paint(button, setting.Read(store), setting.OnText, setting.OffText);
+        }
+        foreach (var (setting, slider) in _sliders)
+        {
+            slider.SetWithoutNotify(setting.Read(store));
+        }
     }
 
     /// <summary>Green with the first caption when on, grey with the second when off.</summary>
-    static void Paint(Button? button, bool on, string onText, string offText)
+    static void Paint(Button button, bool on, string onText, string offText)
     {
-        if (button is null)
-        {
-            return;
-        }
         button.color = on ? SettingsSprites.On : SettingsSprites.Off;
         var caption = button.gameObject.GetComponentInChildren<Text>();
         if (caption is not null)

@@ -16,7 +16,8 @@ public static class SettingsPanelBuilder
     /// <summary>Above the start, in-game and end screens.</summary>
     public const int SortOrder = 20;
 
-    public static readonly Vector2 CardSize = new(900f, 1420f);
+    /// <summary>As tall as its title, its rows, the reset and the bottom row need (1420 reference pixels for five rows).</summary>
+    public static readonly Vector2 CardSize = new(900f, CardHeight(Rows()));
     public static readonly Vector2 GearSize = new(130f, 130f);
 
     /// <summary>The gear's centre: top left of the start screen, level with the coin total on the right.</summary>
@@ -25,14 +26,17 @@ public static class SettingsPanelBuilder
     static readonly Vector2 ValueSize = new(340f, 120f);
     static readonly Vector2 WideSize = new(640f, 150f);
 
-    /// <summary>The vertical centres of the rows in the card (reference pixels from the card's centre).</summary>
-    public const float SoundRowY = -420f;
-    public const float MusicRowY = -290f;
-    public const float EffectsRowY = -160f;
-    public const float ShakeRowY = -20f;
-    public const float ScreenRowY = 120f;
-    public const float ResetY = 300f;
-    public const float CloseY = 520f;
+    /// <summary>The card's band above its first row, where the title stands (reference pixels).</summary>
+    const float TitleBand = 150f;
+
+    /// <summary>How far a row's centre stands below the one above it: a button row needs more room than a slider.</summary>
+    const float ButtonPitch = 140f;
+    const float SliderPitch = 130f;
+
+    /// <summary>From the last setting's row to the reset button, from there to the bottom row, and below it to the card's edge.</summary>
+    const float ResetGap = 180f;
+    const float CloseGap = 220f;
+    const float BottomBand = 190f;
 
     /// <summary>A volume slider's bar (the part a press lands on is as tall as a value button).</summary>
     static readonly Vector2 SliderSize = new(340f, 110f);
@@ -58,22 +62,25 @@ public static class SettingsPanelBuilder
             settings.StartScreen = startCanvas;
             settings.Title = ScreenParts.Label(card.gameObject, "Title", SettingsPanel.SettingsTitle, 96f, ScreenParts.Top,
                 new Vector2(0f, 120f), new Vector2(800f, 130f));
-            settings.SoundButton = Row(card.gameObject, "Sound", "SOUND", SoundRowY, settings.ToggleSound);
-            settings.MusicSlider = VolumeRow(card.gameObject, "Music", "MUSIC", MusicRowY, settings.SetMusicVolume);
-            settings.EffectsSlider = VolumeRow(card.gameObject, "Effects", "EFFECTS", EffectsRowY, settings.SetEffectsVolume);
-            settings.ShakeButton = Row(card.gameObject, "Shake", "SCREEN SHAKE", ShakeRowY, settings.ToggleShake);
-            settings.ScreenButton = Row(card.gameObject, "Screen", "DISPLAY", ScreenRowY, settings.ToggleFullscreen);
-            var reset = ScreenParts.Button(card.gameObject, "ResetButton", "RESET PROGRESS", ScreenParts.Centre, new Vector2(0f, ResetY),
+            var y = -CardSize.Y / 2f + TitleBand;
+            foreach (var setting in Rows())
+            {
+                y += Pitch(setting);
+                AddRow(card.gameObject, settings, setting, y);
+            }
+            var resetY = y + ResetGap;
+            var closeY = resetY + CloseGap;
+            var reset = ScreenParts.Button(card.gameObject, "ResetButton", "RESET PROGRESS", ScreenParts.Centre, new Vector2(0f, resetY),
                 WideSize, SettingsSprites.Reset);
             reset.AddListener(settings.AskReset);
             reset.gameObject.GetComponentInChildren<Text>()!.fontSize = 54f;
             var close = ScreenParts.Button(card.gameObject, "CloseButton", SettingsPanel.CloseText, ScreenParts.Centre,
-                new Vector2(-HalfX, CloseY), HalfSize, Palette.StartButton);
+                new Vector2(-HalfX, closeY), HalfSize, Palette.StartButton);
             close.AddListener(settings.Close);
             close.isDefault = true;
             close.gameObject.GetComponentInChildren<Text>()!.fontSize = 48f;
             var quit = ScreenParts.Button(card.gameObject, "QuitButton", SettingsPanel.QuitText, ScreenParts.Centre,
-                new Vector2(HalfX, CloseY), HalfSize, SettingsSprites.Off);
+                new Vector2(HalfX, closeY), HalfSize, SettingsSprites.Off);
             quit.AddListener(settings.Quit);
             quit.gameObject.GetComponentInChildren<Text>()!.fontSize = 48f;
             settings.CloseCaption = close.gameObject.GetComponentInChildren<Text>();
@@ -90,35 +97,54 @@ public static class SettingsPanelBuilder
         return settings!;
     }
 
-    /// <summary>A label on the left and a value button on the right.</summary>
-    static Button Row(GameObject card, string name, string label, float y, Action toggle)
+    /// <summary>The settings the panel shows, top to bottom.</summary>
+    static IEnumerable<Setting> Rows() => GameSettings.All.Where(s => s.Row is not null);
+
+    static float Pitch(Setting setting) => setting is StepSetting ? SliderPitch : ButtonPitch;
+
+    static float CardHeight(IEnumerable<Setting> rows) => TitleBand + rows.Sum(Pitch) + ResetGap + CloseGap + BottomBand;
+
+    /// <summary>The setting's label on the left and its control on the right, centred at <paramref name="y"/> from the card's centre.</summary>
+    static void AddRow(GameObject card, SettingsPanel settings, Setting setting, float y)
     {
-        var text = ScreenParts.Label(card, name + "Label", label, 40f, ScreenParts.Centre, new Vector2(-200f, y), new Vector2(420f, 100f));
+        var row = setting.Row!;
+        var text = ScreenParts.Label(card, row.Name + "Label", row.Label, 40f, ScreenParts.Centre, new Vector2(-200f, y), new Vector2(420f, 100f));
         text.alignment = TextAlign.Left;
+        switch (setting)
+        {
+            case ToggleSetting toggle:
+                settings.Add(toggle, ValueButton(card, row.Name, y));
+                break;
+            case StepSetting steps:
+                settings.Add(steps, StepSlider(card, row.Name, y, steps.TopStep));
+                break;
+            default:
+                throw new ArgumentException($"the panel has no control for {setting.Key}", nameof(setting));
+        }
+    }
+
+    static Button ValueButton(GameObject card, string name, float y)
+    {
         var button = ScreenParts.Button(card, name + "Button", "", ScreenParts.Centre, new Vector2(250f, y), ValueSize, SettingsSprites.Off);
-        button.AddListener(toggle);
         button.gameObject.GetComponentInChildren<Text>()!.fontSize = 38f;
         return button;
     }
 
-    /// <summary>A label on the left and a volume slider on the right: a track, its fill, a knob and a focus ring.</summary>
-    static Slider VolumeRow(GameObject card, string name, string label, float y, Action<int> changed)
+    /// <summary>A slider of <paramref name="steps"/> steps: a track, its fill, a knob and a focus ring.</summary>
+    static Slider StepSlider(GameObject card, string name, float y, int steps)
     {
-        var text = ScreenParts.Label(card, name + "Label", label, 40f, ScreenParts.Centre, new Vector2(-200f, y), new Vector2(420f, 100f));
-        text.alignment = TextAlign.Left;
         var go = card.scene.CreateObject(name + "Slider", card);
         var slider = go.AddComponent<Slider>();
         slider.anchor = ScreenParts.Centre;
         slider.size = SliderSize;
         go.transform.localPosition = new Vector3(250f, y, 0f);
-        slider.maxValue = GameSettings.VolumeSteps;
+        slider.maxValue = steps;
         var ringSize = new Vector2(SliderSize.X + 70f, SliderSize.Y);
         slider.focusMark = ScreenParts.Panel(go, "Focus", ScreenParts.Centre, Vector2.Zero, ringSize, SettingsSprites.Focus, SliderSize.Y / 2f);
         var track = new Vector2(SliderSize.X, TrackHeight);
         ScreenParts.Panel(go, "Track", ScreenParts.Centre, Vector2.Zero, track, SettingsSprites.Off, TrackHeight / 2f);
         slider.fill = ScreenParts.Panel(go, "Fill", ScreenParts.Centre, Vector2.Zero, track, SettingsSprites.On, TrackHeight / 2f);
         slider.knob = ScreenParts.Panel(go, "Knob", ScreenParts.Centre, Vector2.Zero, new Vector2(KnobSize, KnobSize), Color.White, KnobSize / 2f);
-        slider.AddListener(changed);
         return slider;
     }
 

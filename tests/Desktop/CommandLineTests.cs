@@ -40,7 +40,8 @@ public class CommandLineTests
     public void ReadsTheLevelDesignersOptions(bool withEquals)
     {
         string[] args = ["--content", "mods/one", "--dev", "--write-level-schema", "s.json", "--write-level-reference", "f.md",
-            "--write-option-table", "o.md"];
+            "--write-option-table", "o.md",
+            "--write-settings-reference", "settings.md"];
 
         Assert.True(CommandLine.TryParse(withEquals ? Joined(args) : args, out var o, out var error), error);
 
@@ -51,6 +52,7 @@ public class CommandLineTests
             WriteLevelSchema = "s.json",
             WriteLevelReference = "f.md",
             WriteOptionTable = "o.md",
+            WriteSettingsReference = "settings.md",
         }, o);
     }
 

@@ -4,7 +4,7 @@ using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Desktop;
 
-/// <summary>The files written from the level fields' and the options' declarations are checked in as the program writes them.</summary>
+/// <summary>The files written from the level fields', the options' and the settings' declarations are checked in as the program writes them.</summary>
 public class GeneratedFilesTests
 {
     public static TheoryData<string, string> Files() => new()
@@ -12,6 +12,7 @@ public class GeneratedFilesTests
         { "content/levels/level.schema.json", "--write-level-schema" },
         { "docs/level-fields.md", "--write-level-reference" },
         { "docs/options.md", "--write-option-table" },
+        { "docs/settings.md", "--write-settings-reference" },
     };
 
     [Theory]
@@ -23,11 +24,12 @@ public class GeneratedFilesTests
         {
             "--write-level-schema" => GeneratedFile.LevelSchema(),
             "--write-level-reference" => GeneratedFile.LevelReference(),
+            "--write-settings-reference" => GeneratedFile.SettingsReference(),
             _ => GeneratedFile.OptionPage(checkedIn),
         };
 
         Assert.True(checkedIn == generated,
-            $"{file} is out of date with the field declarations: run `dotnet run --project desktop -- {option} {file}`");
+            $"{file} is out of date with the declarations: run `dotnet run --project desktop -- {option} {file}`");
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public class ScreenShakeTests
         var failure = Nudge(game, camera, haptics.Failure).Peak;
         Assert.True(failure > light, $"failure {failure} should shake more than light {light}");
 
-        GameSettings.SetShake(game.Services.Store, false);
+        GameSettings.Shake.Set(game.Services.Store, false);
         Assert.Equal(0f, Nudge(game, camera, haptics.Failure).Peak);
     }
 

@@ -3,6 +3,8 @@ using Handfire.Game.Levels;
 using Handfire.Game.Settings;
 using Handfire.Platform.Audio;
 using Handfire.Platform.Services;
+using Handfire.Platform.UI;
+using Handfire.Tests.Game.Levels;
 using Handfire.Tests.Platform.Services;
 
 namespace Handfire.Tests.Game.Settings;
@@ -32,6 +34,29 @@ public class SettingsPanelTests
         game.Click(button);
         Assert.Equal(before, game.Caption(button));
         Assert.Equal(effectBefore, Effect(game, key));
+    }
+
+    // The card's rows, top to bottom, in reference pixels from its centre: a button row stands 140 below the row
+    // above it, a slider 130; the reset 180 below the last row and the bottom row 220 below that.
+    [Theory]
+    [InlineData("SoundButton", -420f)]
+    [InlineData("MusicSlider", -290f)]
+    [InlineData("EffectsSlider", -160f)]
+    [InlineData("ShakeButton", -20f)]
+    [InlineData("ScreenButton", 120f)]
+    [InlineData("ResetButton", 300f)]
+    [InlineData("CloseButton", 520f)]
+    [InlineData("QuitButton", 520f)]
+    public void EachRowStandsAtItsPlaceOnTheCard(string name, float y)
+    {
+        using var game = new SettingsGame();
+        game.Click("SettingsButton");
+        var card = game.Game.Scene.FindObjectOfType<Image>(i => i.name == "Card")!;
+        var row = game.Game.Scene.FindObjectOfType<UIElement>(s => s.name == name)!;
+
+        Assert.Equal(new System.Numerics.Vector2(900f, 1420f), card.size);
+        Assert.Same(card.gameObject, row.transform.parent!.gameObject);
+        Assert.Equal(y, row.transform.localPosition.Y);
     }
 
     /// <summary>What a player would notice of the choice: a sound heard, the shake seen, the window's state.</summary>
@@ -135,7 +160,7 @@ public class SettingsPanelTests
                 && fresh.Store.GetInt(key) == store.GetInt(key) && fresh.Store.GetFloat(key) == store.GetFloat(key),
                 $"{key} is not as a fresh install has it after the reset");
         }
-        Assert.False(GameSettings.SoundOn(store), "the reset cleared a setting");
+        Assert.False(GameSettings.Sound.Read(store), "the reset cleared a setting");
         Assert.Equal("LEVEL 1", StartTitle(game));
         Assert.Equal("0", game.Manager.coinText!.text);
     }
@@ -168,7 +193,7 @@ public class SettingsPanelTests
 
     static string StartTitle(SettingsGame game)
     {
-        var texts = new List<Handfire.Platform.UI.Text>();
+        var texts = new List<Text>();
         game.Manager.startCanvas!.GetComponentsInChildren(texts);
         return texts.Single(t => t.name == "LevelTitle").text;
     }

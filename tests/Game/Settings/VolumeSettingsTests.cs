@@ -9,13 +9,13 @@ public class VolumeSettingsTests
     public void VolumesStartAtTheirDefaultsAndAreKeptLikeTheOtherSettings()
     {
         var store = new MemoryStore();
-        Assert.Equal(GameSettings.DefaultMusicVolume, GameSettings.MusicVolume(store));
-        Assert.Equal(GameSettings.VolumeSteps, GameSettings.EffectsVolume(store));
+        Assert.Equal(GameSettings.DefaultMusicVolume, GameSettings.Music.Read(store));
+        Assert.Equal(GameSettings.VolumeSteps, GameSettings.Effects.Read(store));
 
-        Assert.Equal(GameSettings.DefaultMusicVolume + 2, GameSettings.SetVolume(store, SettingsKeys.MusicVolume, GameSettings.DefaultMusicVolume + 2));
-        Assert.Equal(GameSettings.VolumeSteps - 3, GameSettings.SetVolume(store, SettingsKeys.EffectsVolume, GameSettings.VolumeSteps - 3));
+        Assert.Equal(GameSettings.DefaultMusicVolume + 2, GameSettings.Music.Set(store, GameSettings.DefaultMusicVolume + 2));
+        Assert.Equal(GameSettings.VolumeSteps - 3, GameSettings.Effects.Set(store, GameSettings.VolumeSteps - 3));
         Assert.Equal(GameSettings.DefaultMusicVolume + 2, store.GetInt(SettingsKeys.MusicVolume));
-        Assert.Equal(GameSettings.VolumeSteps - 3, GameSettings.EffectsVolume(store));
+        Assert.Equal(GameSettings.VolumeSteps - 3, GameSettings.Effects.Read(store));
         Assert.All([SettingsKeys.MusicVolume, SettingsKeys.EffectsVolume], key => Assert.StartsWith(SettingsKeys.Prefix, key));
         Assert.Contains(SettingsKeys.MusicVolume, SettingsKeys.All);
         Assert.Contains(SettingsKeys.EffectsVolume, SettingsKeys.All);
@@ -29,10 +29,12 @@ public class VolumeSettingsTests
     public void AVolumeNeverLeavesItsRange(string key, int step, int expected)
     {
         var store = new MemoryStore();
-        Assert.Equal(expected, GameSettings.SetVolume(store, key, step));
+        Assert.Equal(expected, Volume(key).Set(store, step));
         Assert.Equal(expected, store.GetInt(key));
         Assert.Equal(GameSettings.Gain(expected), expected / 10f);
     }
+
+    static StepSetting Volume(string key) => (StepSetting)GameSettings.Find(key)!;
 
     [Fact]
     public void AHandEditedVolumeOutOfRangeReadsAsTheNearestEnd()
@@ -40,7 +42,7 @@ public class VolumeSettingsTests
         var store = new MemoryStore();
         store.SetInt(SettingsKeys.MusicVolume, 99);
         store.SetInt(SettingsKeys.EffectsVolume, -4);
-        Assert.Equal(GameSettings.VolumeSteps, GameSettings.MusicVolume(store));
-        Assert.Equal(0, GameSettings.EffectsVolume(store));
+        Assert.Equal(GameSettings.VolumeSteps, GameSettings.Music.Read(store));
+        Assert.Equal(0, GameSettings.Effects.Read(store));
     }
 }

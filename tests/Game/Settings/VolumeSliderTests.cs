@@ -76,7 +76,7 @@ public class VolumeSliderTests
 
         // No slider has the keys yet: steering changes nothing.
         Lean(game, 1f);
-        Assert.Equal(GameSettings.DefaultMusicVolume, GameSettings.MusicVolume(store));
+        Assert.Equal(GameSettings.DefaultMusicVolume, GameSettings.Music.Read(store));
 
         Press(game, Key.Down);
         Assert.True(music.isFocused && !effects.isFocused);
@@ -84,21 +84,21 @@ public class VolumeSliderTests
             "the focus is not shown on the slider that has it");
         Lean(game, 1f);
         Lean(game, 1f);
-        Assert.Equal(GameSettings.DefaultMusicVolume + 2, GameSettings.MusicVolume(store));
+        Assert.Equal(GameSettings.DefaultMusicVolume + 2, GameSettings.Music.Read(store));
 
         // Held over many frames it is still one step.
         game.Game.Input.Steer(-1f);
         game.Game.Step(40);
         game.Game.Input.Steer(0f);
         game.Game.Step();
-        Assert.Equal(GameSettings.DefaultMusicVolume + 1, GameSettings.MusicVolume(store));
+        Assert.Equal(GameSettings.DefaultMusicVolume + 1, GameSettings.Music.Read(store));
 
         Press(game, Key.Down);
         Assert.True(effects.isFocused && !music.isFocused);
         Lean(game, 1f);
-        Assert.Equal(GameSettings.VolumeSteps, GameSettings.EffectsVolume(store));
+        Assert.Equal(GameSettings.VolumeSteps, GameSettings.Effects.Read(store));
         Lean(game, -1f);
-        Assert.Equal(GameSettings.VolumeSteps - 1, GameSettings.EffectsVolume(store));
+        Assert.Equal(GameSettings.VolumeSteps - 1, GameSettings.Effects.Read(store));
         Assert.Equal((GameSettings.VolumeSteps - 1) / (float)GameSettings.VolumeSteps, game.Game.Engine.Sound.EffectsVolume);
 
         // Down past the last wraps round to the first; Up from the first to the last.
@@ -110,7 +110,7 @@ public class VolumeSliderTests
         game.Click("CloseButton");
         Assert.False(effects.isFocused);
         Lean(game, -1f);
-        Assert.Equal(GameSettings.VolumeSteps - 1, GameSettings.EffectsVolume(store));
+        Assert.Equal(GameSettings.VolumeSteps - 1, GameSettings.Effects.Read(store));
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public class VolumeSliderTests
         Lean(game, -1f);
 
         Assert.True(game.Game.Engine.Pause.Paused);
-        Assert.Equal((9, 9), (GameSettings.MusicVolume(game.Store), GameSettings.EffectsVolume(game.Store)));
+        Assert.Equal((9, 9), (GameSettings.Music.Read(game.Store), GameSettings.Effects.Read(game.Store)));
         Assert.Equal(0.9f, game.Game.Engine.Sound.MusicVolume, 5);
     }
 
