@@ -16,7 +16,7 @@ public sealed class GameObject
         this.scene = scene;
         this.name = name;
         _components = new Component[1];
-        AttachComponent(new Transform());
+        AttachComponent(new Transform(), ComponentHooks.None);
     }
 
     [System.Flags]
@@ -79,10 +79,11 @@ public sealed class GameObject
     public T AddComponent<T>() where T : Component, new()
     {
         var component = scene.Spares.Take<T>(this, out int waiting) ?? new T();
-        AttachComponent(component);
+        var hooks = ComponentHookTable.Of(component);
+        AttachComponent(component, hooks);
         // Components added beside reserved ones leave room for those still to come.
         GrowComponents(_componentCount + waiting);
-        scene.OnComponentAdded(component);
+        scene.OnComponentAdded(component, hooks);
         return component;
     }
 
@@ -179,7 +180,7 @@ public sealed class GameObject
 
     public override string ToString() => name;
 
-    void AttachComponent(Component component)
+    void AttachComponent(Component component, ComponentHooks hooks)
     {
         component.Attach(this);
         if (_componentCount == _components.Length)
@@ -188,7 +189,7 @@ public sealed class GameObject
             GrowComponents(_componentCount < 4 ? _componentCount + 1 : 2 * _componentCount);
         }
         _components[_componentCount++] = component;
-        if (!hearsTriggers && (component.DeclaredHooks & ComponentHooks.Trigger) != 0)
+        if (!hearsTriggers && (hooks & ComponentHooks.Trigger) != 0)
         {
             SetFlag(Flags.HearsTriggers, true);
             scene.triggerListenerVersion++;
