@@ -31,13 +31,6 @@ public abstract class Component
     GameObject? _gameObject;
     Flags _flags = Flags.Enabled;
 
-    /// <summary>
-    /// For a transform or a rigid body that the physics steps from its own copy, the slot every change
-    /// to it marks; -1 otherwise. Declared here, in room the base's layout leaves unused, it costs no component
-    /// anything; on the transform itself it took eight bytes more.
-    /// </summary>
-    internal int moveMark = -1;
-
     [System.Flags]
     enum Flags : byte
     {

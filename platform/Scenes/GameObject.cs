@@ -26,6 +26,7 @@ public sealed class GameObject
         ActiveSelf = 1,
         Destroyed = 2,
         HearsTriggers = 4,
+        InPhysicsLane = 8,
     }
 
     public string name { get; set; }
@@ -213,6 +214,16 @@ public sealed class GameObject
     /// one only spares the physics a walk over components that would all do nothing.
     /// </summary>
     internal bool hearsTriggers => (_flags & Flags.HearsTriggers) != 0;
+
+    /// <summary>
+    /// The physics steps this object's transform from its own copy, so a change to the transform must tell it. One
+    /// bit here spares every transform a field for the few the physics holds; the lane's slot is kept by the physics.
+    /// </summary>
+    internal bool inPhysicsLane
+    {
+        get => (_flags & Flags.InPhysicsLane) != 0;
+        set => SetFlag(Flags.InPhysicsLane, value);
+    }
 
     internal void MarkDestroyed() => SetFlag(Flags.Destroyed, true);
 
