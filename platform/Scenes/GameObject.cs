@@ -95,7 +95,10 @@ public sealed class GameObject
     /// </summary>
     public void ReserveComponent<T>() where T : Component, new()
     {
-        int spares = scene.AddSpare(this, new T());
+        var spare = new T();
+        // Looked up now, while the scene is built, so that adding it during play is never a kind's first add.
+        ComponentHookTable.Of(spare);
+        int spares = scene.AddSpare(this, spare);
         GrowComponents(_componentCount + spares);
     }
 
