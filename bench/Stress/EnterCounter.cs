@@ -7,8 +7,6 @@ namespace Handfire.Bench.Stress;
 /// <summary>Counts the enters of its trigger into a counter shared by all triggers.</summary>
 public sealed class EnterCounter : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Trigger;
-
     public StrongBox<long> Counter = new();
 
     public override void OnTriggerEnter(Collider other) => Counter.Value++;

@@ -13,8 +13,6 @@ namespace Handfire.Game.Ambient;
 /// </summary>
 public sealed class ScaleAnimation : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Update;
-
     /// <summary>Factor applied to the resting scale (and light intensity) at the top of a pulse.</summary>
     public float scaleUpAmount = 1.2f;
 

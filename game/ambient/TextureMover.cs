@@ -7,8 +7,6 @@ namespace Handfire.Game.Ambient;
 /// <summary>Scrolls the main texture of one of its renderer's materials (a conveyor belt, arrows on a speed zone).</summary>
 public sealed class TextureMover : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Update;
-
     /// <summary>Change of the texture offset per second; x and y scroll, z only accumulates.</summary>
     public Vector3 moveSpeed;
 

@@ -16,8 +16,6 @@ namespace Handfire.Game.Ending;
 /// </summary>
 public sealed class EndGameBarrel : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Trigger;
-
     public float hitCount;
     public GameObject? barrelObject;
     public GameObject? moneyPrize;

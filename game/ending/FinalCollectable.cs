@@ -14,8 +14,6 @@ namespace Handfire.Game.Ending;
 /// </summary>
 public sealed class FinalCollectable : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Trigger;
-
     /// <summary>Blend weight spread over the collector's starting power.</summary>
     public const float TotalBlend = 250f;
 

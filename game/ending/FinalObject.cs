@@ -16,8 +16,6 @@ namespace Handfire.Game.Ending;
 /// </summary>
 public sealed class FinalObject : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Trigger;
-
     /// <summary>Local height of <see cref="downers"/> when the power reaches 0.</summary>
     public const float DownersLowest = -1.81f;
 

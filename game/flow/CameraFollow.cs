@@ -9,8 +9,6 @@ namespace Handfire.Game.Flow;
 /// </summary>
 public sealed class CameraFollow : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.LateUpdate;
-
     public Transform? target;
     public Vector3 offset;
     public bool clamped;

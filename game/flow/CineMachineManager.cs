@@ -7,8 +7,6 @@ namespace Handfire.Game.Flow;
 /// <summary>Switches between the runner and the finish camera rigs by giving the wanted one the higher priority.</summary>
 public sealed class CineMachineManager : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Update;
-
     public const int LivePriority = 10;
     public const int IdlePriority = 0;
 

@@ -7,8 +7,6 @@ namespace Handfire.Game.Flow;
 /// <summary>Makes a danger's glow throb, so that it reads as a threat from far down the track.</summary>
 public sealed class DangerPulse : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Update;
-
     /// <summary>Throbs per second.</summary>
     const float Rate = 1.6f;
 

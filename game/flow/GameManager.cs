@@ -16,8 +16,6 @@ namespace Handfire.Game.Flow;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Update;
-
     public static GameManager? instance => SceneSingleton<GameManager>.Current;
 
     public GameObject? startCanvas;

@@ -9,8 +9,6 @@ namespace Handfire.Game.Flow;
 /// </summary>
 public sealed class LevelEarningsLabel : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Update;
-
     static readonly IntText EarnedTexts = new(0, 2999, n => "+" + IntText.Decimal(n) + " COINS");
 
     public Text? label;

@@ -6,8 +6,6 @@ namespace Handfire.Game.Flow;
 /// <summary>Fills the HUD's level bar with how far the runner has come from its start to the finish line.</summary>
 public sealed class LevelProgressBar : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Update;
-
     public Image? fill;
     public Transform? runner;
     public float endZ = 100f;

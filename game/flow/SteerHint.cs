@@ -9,8 +9,6 @@ namespace Handfire.Game.Flow;
 /// </summary>
 public sealed class SteerHint : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Update;
-
     /// <summary>How far the pointer must travel sideways, as a fraction of the screen width, to count as a drag.</summary>
     public const float DragFraction = 0.04f;
 

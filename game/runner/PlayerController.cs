@@ -10,8 +10,6 @@ namespace Handfire.Game.Runner;
 /// <summary>The hands: their evolution through stages by years, their rank, and the rack of collected keys.</summary>
 public sealed partial class PlayerController : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Update;
-
     /// <summary>Years the L key adds.</summary>
     public const float ShortcutYears = 5f;
 

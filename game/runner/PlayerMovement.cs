@@ -17,8 +17,6 @@ namespace Handfire.Game.Runner;
 /// </summary>
 public sealed class PlayerMovement : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Update | ComponentHooks.Trigger;
-
     /// <summary>Coins a money pickup is worth before the income multiplier.</summary>
     public const int MoneyPrice = 10;
 

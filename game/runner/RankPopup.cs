@@ -10,8 +10,6 @@ namespace Handfire.Game.Runner;
 /// </summary>
 public sealed class RankPopup : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.LateUpdate;
-
     /// <summary>How long the name stays, pop and shrink included (seconds).</summary>
     public const float ShowTime = 1.6f;
 

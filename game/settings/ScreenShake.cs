@@ -13,8 +13,6 @@ namespace Handfire.Game.Settings;
 /// </summary>
 public sealed class ScreenShake : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.LateUpdate;
-
     /// <summary>How long one nudge lasts, in seconds.</summary>
     public const float Duration = 0.25f;
 

@@ -11,8 +11,6 @@ namespace Handfire.Game.Settings;
 /// </summary>
 public sealed class SettingsPanel : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Update;
-
     public const string OnText = "ON";
     public const string OffText = "OFF";
     public const string WindowText = "WINDOW";

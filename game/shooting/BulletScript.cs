@@ -11,8 +11,6 @@ namespace Handfire.Game.Shooting;
 /// </summary>
 public sealed class BulletScript : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Update;
-
     public List<GameObject> numbersInside = new();
     public float zMax;
     public bool killed;

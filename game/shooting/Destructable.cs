@@ -10,8 +10,6 @@ namespace Handfire.Game.Shooting;
 /// </summary>
 public sealed class Destructable : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Trigger;
-
     /// <summary>The pieces still attached, in child order.</summary>
     public List<GameObject> destroyParticles = new();
 

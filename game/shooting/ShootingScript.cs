@@ -8,8 +8,6 @@ namespace Handfire.Game.Shooting;
 /// <summary>The hands' gun: a fire timer, the number line, the weapon stats and the shot patterns.</summary>
 public sealed partial class ShootingScript : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Update;
-
     public const float DefaultFireRate = 4f;
     public const float DefaultFireRange = 8f;
 

@@ -11,8 +11,6 @@ namespace Handfire.Game.Shop;
 /// </summary>
 public sealed class RankGoalBar : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.LateUpdate;
-
     public const string NextPrefix = "NEXT RANK: ";
     public const string TopPrefix = "TOP RANK: ";
 

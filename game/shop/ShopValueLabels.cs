@@ -13,8 +13,6 @@ namespace Handfire.Game.Shop;
 /// </summary>
 public sealed class ShopValueLabels : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.LateUpdate;
-
     const float FlareTime = 0.6f;
 
     public UpgradeManager? manager;

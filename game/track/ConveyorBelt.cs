@@ -7,8 +7,6 @@ namespace Handfire.Game.Track;
 /// <summary>Scrolls a belt's texture at the speed the keys ride it, so the belt looks as if it moves.</summary>
 public sealed class ConveyorBelt : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Update;
-
     public MeshRenderer? belt;
 
     /// <summary>World units per second along the belt.</summary>

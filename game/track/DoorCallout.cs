@@ -12,8 +12,6 @@ namespace Handfire.Game.Track;
 /// </summary>
 public sealed class DoorCallout : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.LateUpdate;
-
     /// <summary>How long the words stay, rise and fade included (seconds).</summary>
     public const float ShowTime = 1.1f;
 

@@ -11,8 +11,6 @@ namespace Handfire.Game.Track;
 /// <summary>A number key on the track: gains power when shot and rides the conveyor into the key machine.</summary>
 public sealed partial class KeyCollectable : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Update | ComponentHooks.Trigger;
-
     /// <summary>Index of the last power threshold reached; -1 until creation.</summary>
     public int currentNumber = -1;
 

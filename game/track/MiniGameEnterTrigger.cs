@@ -6,8 +6,6 @@ namespace Handfire.Game.Track;
 /// <summary>The key machine's entry: the runner passing it starts the hand-over.</summary>
 public sealed class MiniGameEnterTrigger : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Trigger;
-
     public MiniGameMainScript? _miniGameScript;
 
     public override void Awake() => _miniGameScript = gameObject.GetComponentInParent<MiniGameMainScript>();

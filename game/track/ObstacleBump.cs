@@ -13,8 +13,6 @@ namespace Handfire.Game.Track;
 /// </summary>
 public sealed class ObstacleBump : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Update | ComponentHooks.Trigger;
-
     const float FlashTime = 0.35f;
 
     public MeshRenderer? board;

@@ -13,8 +13,6 @@ namespace Handfire.Game.Track;
 /// </summary>
 public sealed partial class SingleDoorScript : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Trigger;
-
     public DoorType _doorType;
     public int amount;
     public Vector3 startScale;

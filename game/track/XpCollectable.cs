@@ -17,8 +17,6 @@ namespace Handfire.Game.Track;
 /// </summary>
 public sealed partial class XpCollectable : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Trigger;
-
     public const string FillProperty = "_Health";
 
     public float currentXp;

@@ -6,8 +6,6 @@ namespace Handfire.Game.Track;
 /// <summary>The key machine's intake: a key riding the conveyor is seated in the machine and stops.</summary>
 public sealed class keyCollectTrigger : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Trigger;
-
     public MiniGameMainScript? _miniGame;
 
     public override void Awake() => _miniGame = gameObject.GetComponentInParent<MiniGameMainScript>();

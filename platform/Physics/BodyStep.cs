@@ -5,6 +5,11 @@ namespace Handfire.Platform.Physics;
 /// <summary>A rigid body's state within and between physics steps, owned by the physics world.</summary>
 struct BodyStep
 {
+    public BodyStep() { }
+
+    /// <summary>The slot of the lane that steps the body from the world's own copy; -1 while none does.</summary>
+    public int lane = -1;
+
     public int preparedStep;
 
     // A move made as soon as its collider was read, and what it replaced, in case a second collider turns up.

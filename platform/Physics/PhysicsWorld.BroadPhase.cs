@@ -194,7 +194,7 @@ public sealed partial class PhysicsWorld
         if (body is not null && InLane(body))
         {
             // Another collider of a body a lane holds: the body's step state is needed on the body.
-            LeaveLane(body.moveMark);
+            LeaveLane(body.step.lane);
         }
         bool first = body is not null && body.step.preparedStep != _stepIndex;
         if (first)

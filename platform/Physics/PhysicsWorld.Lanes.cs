@@ -117,8 +117,8 @@ public sealed partial class PhysicsWorld
             entryIndex = slot.listedIn == BodyList ? slot.entryIndex : -1,
         };
         _marks.untouched[index] = true;
-        t.moveMark = index;
-        body.moveMark = index;
+        body.step.lane = index;
+        t.gameObject.inPhysicsLane = true;
     }
 
     /// <summary>
@@ -169,8 +169,8 @@ public sealed partial class PhysicsWorld
         step.stillStepsBefore = lane.stillStepsBefore;
         step.lastWritten = lane.position;
         step.hasWritten = true;
-        body.moveMark = -1;
-        lane.transform!.moveMark = -1;
+        step.lane = -1;
+        lane.transform!.gameObject.inPhysicsLane = false;
         lane = default;
         _marks.untouched[index] = false;
     }
@@ -179,7 +179,7 @@ public sealed partial class PhysicsWorld
     {
         if (InLane(body))
         {
-            LeaveLane(body.moveMark);
+            LeaveLane(body.step.lane);
         }
     }
 
@@ -200,8 +200,20 @@ public sealed partial class PhysicsWorld
     static bool HasNaN(Vector3 v) => float.IsNaN(v.X) || float.IsNaN(v.Y) || float.IsNaN(v.Z);
 
     /// <summary>Whether the body is stepped by a lane (which has then run this step: a lane either runs or is left).</summary>
-    bool InLane(Rigidbody body) => body.moveMark >= 0 && _lanes[body.moveMark].body == body;
+    bool InLane(Rigidbody body) => body.step.lane >= 0 && _lanes[body.step.lane].body == body;
 
-    /// <summary>Lowers the flag of a slot whose lane's transform or body the game changed.</summary>
+    /// <summary>Lowers the flag of a slot whose lane's body the game changed.</summary>
     internal void MarkMoved(int slot) => _marks.Mark(slot);
+
+    /// <summary>Lowers the flag of the lane whose transform, on <paramref name="owner"/>, the game changed.</summary>
+    internal void LaneTransformMoved(GameObject owner)
+    {
+        foreach (var c in owner.Components)
+        {
+            if (c is Rigidbody body && body.step.lane >= 0)
+            {
+                _marks.Mark(body.step.lane);
+            }
+        }
+    }
 }

@@ -31,12 +31,12 @@ public sealed class Rigidbody : Component
         Sleeping = 8,
     }
 
-    /// <summary>Tells the physics of a change to the slot it steps this body in, if it does (<see cref="Component.moveMark"/>).</summary>
+    /// <summary>Tells the physics of a change to this body while it steps it from its own copy (<see cref="BodyStep.lane"/>).</summary>
     void Moved()
     {
-        if (moveMark >= 0)
+        if (step.lane >= 0)
         {
-            gameObject.scene.Physics.MarkMoved(moveMark);
+            gameObject.scene.Physics.MarkMoved(step.lane);
         }
     }
 
@@ -72,7 +72,7 @@ public sealed class Rigidbody : Component
     void Set(Flags flag, bool on) => _flags = on ? _flags | flag : _flags & ~flag;
 
     /// <summary>What the physics step writes on the body, kept together so that a step dirties as few cache lines of it as it can.</summary>
-    internal BodyStep step;
+    internal BodyStep step = new();
 
     public Vector3 velocity
     {

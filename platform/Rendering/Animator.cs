@@ -6,8 +6,6 @@ namespace Handfire.Platform.Rendering;
 /// <summary>A switchable looping animation: while enabled, it bobs and turns its object gently around where it started.</summary>
 public sealed class Animator : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Update;
-
     System.Numerics.Vector3 _basePosition;
     float _phase;
 

@@ -10,8 +10,6 @@ namespace Handfire.Platform.Rendering;
 /// </summary>
 public sealed class CameraBrain : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.LateUpdate;
-
     VirtualCamera? _live;
     VirtualCamera? _previous;
     float _blendElapsed;

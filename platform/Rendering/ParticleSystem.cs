@@ -10,8 +10,6 @@ namespace Handfire.Platform.Rendering;
 /// </summary>
 public sealed class ParticleSystem : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Update;
-
     const int MaxParticles = 256;
     readonly Particle[] _particles = new Particle[MaxParticles];
     int _count;

@@ -6,8 +6,6 @@ namespace Handfire.Platform.Rendering;
 /// <summary>A fading ribbon behind a moving object: the world positions of the last <see cref="time"/> seconds.</summary>
 public sealed class TrailRenderer : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.LateUpdate;
-
     const int Capacity = 32;
     readonly Vector3[] _points = new Vector3[Capacity];
     readonly float[] _stamps = new float[Capacity];

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Handfire.Platform.Input;
 using Handfire.Platform.Timing;
@@ -21,18 +22,14 @@ namespace Handfire.Platform.Scenes;
 /// <see cref="OnDestroy"/> (if it woke). A scene that unloads runs neither; it empties the
 /// <see cref="SceneSingleton{T}"/> places its components hold.</item>
 /// </list>
+/// Update, LateUpdate and the trigger callbacks reach only the kinds that override them (see
+/// <see cref="ComponentHooks"/>); their public methods are kept through trimming so that the engine can tell.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class Component
 {
     GameObject? _gameObject;
     Flags _flags = Flags.Enabled;
-
-    /// <summary>
-    /// For a transform or a rigid body that the physics steps from its own copy, the slot every change
-    /// to it marks; -1 otherwise. Declared here, in room the base's layout leaves unused, it costs no component
-    /// anything; on the transform itself it took eight bytes more.
-    /// </summary>
-    internal int moveMark = -1;
 
     [System.Flags]
     enum Flags : byte
@@ -110,14 +107,6 @@ public abstract class Component
     public bool isActiveAndEnabled => (_flags & (Flags.Enabled | Flags.Destroyed)) == Flags.Enabled && _gameObject is not null && gameObject.activeInHierarchy;
 
     internal void Attach(GameObject owner) => _gameObject = owner;
-
-    /// <summary>
-    /// The per-frame callbacks this kind overrides: a kind that overrides Update, LateUpdate, OnTriggerEnter or
-    /// OnTriggerExit names them here (with its base kind's, when that has some), or the scene never calls them.
-    /// </summary>
-    protected virtual ComponentHooks Hooks => ComponentHooks.None;
-
-    internal ComponentHooks DeclaredHooks => Hooks;
 
     public virtual void Awake() { }
     public virtual void OnEnable() { }

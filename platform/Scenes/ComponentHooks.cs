@@ -1,14 +1,13 @@
 namespace Handfire.Platform.Scenes;
 
 /// <summary>
-/// The per-frame callbacks a kind of component overrides, as it declares them in <see cref="Component.Hooks"/>.
-/// The scene calls Update and LateUpdate only on the components that have them, so the many that have neither
-/// (colliders, bodies, renderers, triggers) cost nothing per frame and their memory is not even touched; likewise
-/// the physics skips objects none of whose components listen for trigger events. Declared rather than looked up,
-/// the hooks need no reflection, so trimming and ahead-of-time compilation keep them.
+/// The per-frame callbacks a kind of component overrides, as <see cref="ComponentHookTable"/> finds them. The scene
+/// calls Update and LateUpdate only on the components that have them, so the many that have neither (colliders,
+/// bodies, renderers, triggers) cost nothing per frame and their memory is not even touched; likewise the physics
+/// skips objects none of whose components listen for trigger events.
 /// </summary>
 [Flags]
-public enum ComponentHooks
+enum ComponentHooks
 {
     None = 0,
     Update = 1,

@@ -16,7 +16,7 @@ public sealed class GameObject
         this.scene = scene;
         this.name = name;
         _components = new Component[1];
-        AttachComponent(new Transform());
+        AttachComponent(new Transform(), ComponentHooks.None);
     }
 
     [System.Flags]
@@ -26,6 +26,7 @@ public sealed class GameObject
         ActiveSelf = 1,
         Destroyed = 2,
         HearsTriggers = 4,
+        InPhysicsLane = 8,
     }
 
     public string name { get; set; }
@@ -79,10 +80,11 @@ public sealed class GameObject
     public T AddComponent<T>() where T : Component, new()
     {
         var component = scene.Spares.Take<T>(this, out int waiting) ?? new T();
-        AttachComponent(component);
+        var hooks = ComponentHookTable.Of(component);
+        AttachComponent(component, hooks);
         // Components added beside reserved ones leave room for those still to come.
         GrowComponents(_componentCount + waiting);
-        scene.OnComponentAdded(component);
+        scene.OnComponentAdded(component, hooks);
         return component;
     }
 
@@ -93,7 +95,10 @@ public sealed class GameObject
     /// </summary>
     public void ReserveComponent<T>() where T : Component, new()
     {
-        int spares = scene.AddSpare(this, new T());
+        var spare = new T();
+        // Looked up now, while the scene is built, so that adding it during play is never a kind's first add.
+        ComponentHookTable.Of(spare);
+        int spares = scene.AddSpare(this, spare);
         GrowComponents(_componentCount + spares);
     }
 
@@ -179,7 +184,7 @@ public sealed class GameObject
 
     public override string ToString() => name;
 
-    void AttachComponent(Component component)
+    void AttachComponent(Component component, ComponentHooks hooks)
     {
         component.Attach(this);
         if (_componentCount == _components.Length)
@@ -188,7 +193,7 @@ public sealed class GameObject
             GrowComponents(_componentCount < 4 ? _componentCount + 1 : 2 * _componentCount);
         }
         _components[_componentCount++] = component;
-        if (!hearsTriggers && (component.DeclaredHooks & ComponentHooks.Trigger) != 0)
+        if (!hearsTriggers && (hooks & ComponentHooks.Trigger) != 0)
         {
             SetFlag(Flags.HearsTriggers, true);
             scene.triggerListenerVersion++;
@@ -212,6 +217,16 @@ public sealed class GameObject
     /// one only spares the physics a walk over components that would all do nothing.
     /// </summary>
     internal bool hearsTriggers => (_flags & Flags.HearsTriggers) != 0;
+
+    /// <summary>
+    /// The physics steps this object's transform from its own copy, so a change to the transform must tell it. One
+    /// bit here spares every transform a field for the few the physics holds; the lane's slot is kept by the physics.
+    /// </summary>
+    internal bool inPhysicsLane
+    {
+        get => (_flags & Flags.InPhysicsLane) != 0;
+        set => SetFlag(Flags.InPhysicsLane, value);
+    }
 
     internal void MarkDestroyed() => SetFlag(Flags.Destroyed, true);
 

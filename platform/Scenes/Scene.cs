@@ -217,11 +217,10 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);
 
-    internal void OnComponentAdded(Component c)
+    internal void OnComponentAdded(Component c, ComponentHooks hooks)
     {
         c.registered = true;
         _components.Add(c);
-        var hooks = c.DeclaredHooks;
         if ((hooks & ComponentHooks.Update) != 0)
         {
             _updaters.Add(c);

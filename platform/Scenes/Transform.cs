@@ -15,12 +15,13 @@ public sealed class Transform : Component
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
 
-    /// <summary>Tells the physics of a change to the slot it steps this transform in, if it does (<see cref="Component.moveMark"/>).</summary>
+    /// <summary>Tells the physics of a change to this transform while it steps it from its own copy.</summary>
     void Moved()
     {
-        if (moveMark >= 0)
+        var owner = gameObject;
+        if (owner.inPhysicsLane)
         {
-            gameObject.scene.Physics.MarkMoved(moveMark);
+            owner.scene.Physics.LaneTransformMoved(owner);
         }
     }
 

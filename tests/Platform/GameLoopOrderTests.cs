@@ -25,8 +25,6 @@ public sealed class GameLoopOrderTests
     /// <summary>On its first trigger entry puts a moving ball far away, to see where the ball starts.</summary>
     sealed class Spawner : Component
     {
-        protected override ComponentHooks Hooks => ComponentHooks.Trigger;
-
         public static readonly Vector3 SpawnAt = new(5f, 0f, 0f);
 
         public StartRecorder? Spawned { get; private set; }
@@ -43,8 +41,6 @@ public sealed class GameLoopOrderTests
 
     sealed class Diary : Component
     {
-        protected override ComponentHooks Hooks => ComponentHooks.Update;
-
         public List<string> Entries { get; } = [];
 
         public override void Start() => Entries.Add("Start");

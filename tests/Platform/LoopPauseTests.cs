@@ -12,8 +12,6 @@ public class LoopPauseTests
 {
     sealed class Watcher : Component
     {
-        protected override ComponentHooks Hooks => ComponentHooks.Update | ComponentHooks.LateUpdate;
-
         public int Updates;
         public int LateUpdates;
         public int RoutineSteps;

@@ -74,8 +74,6 @@ public class CameraRigTests
 
     sealed class Walker : Handfire.Platform.Scenes.Component
     {
-        protected override ComponentHooks Hooks => ComponentHooks.Update;
-
         public override void Update() => transform.position += new Vector3(0.5f, 0f, 1f);
     }
 

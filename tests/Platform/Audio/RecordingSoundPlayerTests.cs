@@ -122,8 +122,6 @@ public class RecordingSoundPlayerTests
 
     sealed class Gun : Component
     {
-        protected override ComponentHooks Hooks => ComponentHooks.Update;
-
         public override void Update() => gameObject.scene.engine.Sound.Play(SoundCue.Shot);
     }
 

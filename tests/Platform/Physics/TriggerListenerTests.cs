@@ -13,8 +13,6 @@ public class TriggerListenerTests
 
     abstract class ProbeBase : Component
     {
-        protected override ComponentHooks Hooks => ComponentHooks.Trigger;
-
         public readonly List<string> Events = new();
 
         public override void OnTriggerEnter(Collider other) => Events.Add("enter " + other.name);

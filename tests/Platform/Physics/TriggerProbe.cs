@@ -6,8 +6,6 @@ namespace Handfire.Tests.Platform.Physics;
 /// <summary>Records the trigger events its object receives, as "enter other" and "exit other".</summary>
 public sealed class TriggerProbe : Component
 {
-    protected override ComponentHooks Hooks => ComponentHooks.Trigger;
-
     public readonly List<string> Events = new();
     public Action<Collider>? OnEnter;
 

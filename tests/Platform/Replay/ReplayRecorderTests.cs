@@ -114,8 +114,6 @@ public class ReplayRecorderTests
 
     sealed class ThrowsOnX : Handfire.Platform.Scenes.Component
     {
-        protected override ComponentHooks Hooks => ComponentHooks.Update;
-
         public override void Update()
         {
             if (Input.GetKeyDown(Key.X))

@@ -20,8 +20,6 @@ public class Version1ReplayTests
 
     sealed class Counter : Component
     {
-        protected override ComponentHooks Hooks => ComponentHooks.Update;
-
         public int Updates;
         public int Clicks;
         public readonly List<bool> Pauses = [];

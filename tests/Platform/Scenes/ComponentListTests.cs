@@ -12,6 +12,12 @@ public class ComponentListTests
         public int Index { get; set; }
     }
 
+    /// <summary>A kind of its own for each type argument, none of them added anywhere else.</summary>
+    sealed class FreshListener<T> : Component
+    {
+        public override void OnTriggerEnter(Collider other) { }
+    }
+
     static Handfire.Platform.Scenes.Scene NewScene()
     {
         var game = new GameHarness(_ => { });
@@ -78,5 +84,30 @@ public class ComponentListTests
         Assert.IsType<Rigidbody>(all[4]);
         // Each spare went once: another of the kind is a fresh one.
         Assert.NotSame(all[4], go.AddComponent<Rigidbody>());
+    }
+
+    [Fact]
+    public void AReservedComponentWhoseKindWasNeverAddedBeforeIsTakenWithoutAllocatingAndHeard()
+    {
+        (GameObject Piece, long Allocated) Run<T>()
+        {
+            GameObject? piece = null;
+            var game = new GameHarness(scene =>
+            {
+                piece = scene.CreateObject("piece");
+                piece.ReserveComponent<FreshListener<T>>();
+            });
+            game.Step();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            piece!.AddComponent<FreshListener<T>>();
+            return (piece, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        // The first run meets the path; the second adds a kind nothing has added before.
+        Run<int>();
+        var (piece, allocated) = Run<long>();
+
+        Assert.Equal(0, allocated);
+        Assert.True(piece.hearsTriggers);
     }
 }

@@ -25,30 +25,22 @@ public class FrameHooksTests
 
     sealed class Updater : Recorder
     {
-        protected override ComponentHooks Hooks => ComponentHooks.Update;
-
         public override void Update() => Log.Add(Label + ".Update");
     }
 
     sealed class LateUpdater : Recorder
     {
-        protected override ComponentHooks Hooks => ComponentHooks.LateUpdate;
-
         public override void LateUpdate() => Log.Add(Label + ".LateUpdate");
     }
 
     /// <summary>Overrides Update through a base class of the game's own.</summary>
     class UpdaterBase : Recorder
     {
-        protected override ComponentHooks Hooks => ComponentHooks.Update;
-
         public override void Update() => Log.Add(Label + ".Update");
     }
 
     sealed class InheritedUpdater : UpdaterBase
     {
-        protected override ComponentHooks Hooks => base.Hooks | ComponentHooks.LateUpdate;
-
         public override void LateUpdate() => Log.Add(Label + ".LateUpdate");
     }
 
@@ -101,9 +93,108 @@ public class FrameHooksTests
         Assert.Equal(["a.Update", "c.Update", "a.Update", "c.Update"], log);
     }
 
-    /// <summary>A kind that overrides a per-frame callback without declaring it would silently never be called.</summary>
+    /// <summary>Hides Update with a method of its own, which the scene's call through the base never reaches.</summary>
+    sealed class UpdateHider : Recorder
+    {
+        public new void Update() => Log.Add(Label + ".hidden");
+    }
+
+    /// <summary>Hides an Update that its base kind overrides, which the scene still calls.</summary>
+    sealed class HiderOverAnOverride : UpdaterBase
+    {
+        public new void Update() => Log.Add(Label + ".hidden");
+    }
+
+    abstract class AbstractLateUpdater : Recorder
+    {
+        public abstract override void LateUpdate();
+    }
+
+    sealed class LateUpdaterThroughAnAbstractKind : AbstractLateUpdater
+    {
+        public override void LateUpdate() => Log.Add(Label + ".LateUpdate");
+    }
+
+    class GenericUpdater<T> : Recorder
+    {
+        public T? Value;
+
+        public override void Update() => Log.Add(Label + ".Update " + Value);
+    }
+
+    sealed class UpdaterFromAGenericKind : GenericUpdater<int>;
+
+    sealed class ExitListener : Recorder
+    {
+        public override void OnTriggerExit(Handfire.Platform.Physics.Collider other) => Log.Add(Label + ".exit");
+    }
+
+    sealed class SealedEnterListener : Recorder
+    {
+        public sealed override void OnTriggerEnter(Handfire.Platform.Physics.Collider other) => Log.Add(Label + ".enter");
+    }
+
+    /// <summary>Overrides every other callback, none of which the scene calls every frame.</summary>
+    sealed class LifecycleOnly : Recorder
+    {
+        public override void Awake() { }
+        public override void OnEnable() { }
+        public override void Start() { }
+        public override void OnDisable() { }
+        public override void OnDestroy() { }
+        public override void OnApplicationPause(bool paused) { }
+    }
+
     [Fact]
-    public void EveryKindOfComponentDeclaresExactlyTheCallbacksItOverrides()
+    public void TheCallbacksOfAKindAreFoundFromWhatItOverridesWhereverInItsLine()
+    {
+        (Type kind, ComponentHooks expected)[] cases =
+        [
+            (typeof(Recorder), ComponentHooks.None),
+            (typeof(LifecycleOnly), ComponentHooks.None),
+            (typeof(Updater), ComponentHooks.Update),
+            (typeof(LateUpdater), ComponentHooks.LateUpdate),
+            (typeof(InheritedUpdater), ComponentHooks.Update | ComponentHooks.LateUpdate),
+            (typeof(UpdateHider), ComponentHooks.None),
+            (typeof(HiderOverAnOverride), ComponentHooks.Update),
+            (typeof(LateUpdaterThroughAnAbstractKind), ComponentHooks.LateUpdate),
+            (typeof(UpdaterFromAGenericKind), ComponentHooks.Update),
+            (typeof(ExitListener), ComponentHooks.Trigger),
+            (typeof(SealedEnterListener), ComponentHooks.Trigger),
+            (typeof(Handfire.Platform.Physics.SphereCollider), ComponentHooks.None),
+            (typeof(Handfire.Platform.Physics.Rigidbody), ComponentHooks.None),
+            (typeof(Handfire.Platform.Rendering.Animator), ComponentHooks.Update),
+            (typeof(Handfire.Platform.Rendering.TrailRenderer), ComponentHooks.LateUpdate),
+        ];
+
+        var wrong = cases
+            .Select(c => (c.kind, c.expected, found: ComponentHookTable.Find(c.kind)))
+            .Where(c => c.found != c.expected)
+            .Select(c => $"{c.kind.Name}: found {c.found}, overrides {c.expected}")
+            .ToList();
+
+        Assert.Empty(wrong);
+    }
+
+    [Fact]
+    public void OnlyTheOverridesTheSceneCallsRunWhateverHidesThem()
+    {
+        var log = new List<string>();
+        var game = new GameHarness(scene =>
+        {
+            Add<UpdateHider>(scene, "hider", log);
+            Add<HiderOverAnOverride>(scene, "over", log);
+            Add<LateUpdaterThroughAnAbstractKind>(scene, "abstract", log);
+            Add<UpdaterFromAGenericKind>(scene, "generic", log).Value = 7;
+        });
+        game.Step();
+
+        Assert.Equal(["over.Update", "generic.Update 7", "abstract.LateUpdate"], log);
+    }
+
+    /// <summary>A kind whose override the engine missed would silently never be called.</summary>
+    [Fact]
+    public void EveryKindOfComponentHasExactlyTheCallbacksItOverridesFound()
     {
         Assembly[] assemblies =
         [
@@ -116,9 +207,9 @@ public class FrameHooksTests
             .Where(t => t.IsSubclassOf(typeof(Component)) && !t.IsAbstract && !t.ContainsGenericParameters)
             .ToList();
         var wrong = kinds
-            .Select(t => (kind: t, overridden: Overridden(t), declared: Declared(t)))
-            .Where(k => k.overridden != k.declared)
-            .Select(k => $"{k.kind.FullName}: overrides {k.overridden}, declares {k.declared}")
+            .Select(t => (kind: t, overridden: Overridden(t), found: ComponentHookTable.Find(t)))
+            .Where(k => k.overridden != k.found)
+            .Select(k => $"{k.kind.FullName}: overrides {k.overridden}, found {k.found}")
             .ToList();
 
         Assert.Contains(kinds, t => Overridden(t) == (ComponentHooks.Update | ComponentHooks.Trigger));
@@ -126,9 +217,7 @@ public class FrameHooksTests
         Assert.Empty(wrong);
     }
 
-    static ComponentHooks Declared(Type kind) =>
-        ((Component)RuntimeHelpers.GetUninitializedObject(kind)).DeclaredHooks;
-
+    /// <summary>What the scene's virtual call of each callback reaches, read from the method it dispatches to.</summary>
     static ComponentHooks Overridden(Type kind)
     {
         var hooks = ComponentHooks.None;
@@ -148,8 +237,15 @@ public class FrameHooksTests
         return hooks;
     }
 
-    static bool Overrides(Type kind, string name, params Type[] parameters) =>
-        kind.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, parameters)?.DeclaringType != typeof(Component);
+    // The most derived override of the base's virtual method, found through its slot rather than by name, so a
+    // method that hides it does not count.
+    static bool Overrides(Type kind, string name, params Type[] parameters)
+    {
+        var slot = typeof(Component).GetMethod(name, parameters)!;
+        var target = (Component)RuntimeHelpers.GetUninitializedObject(kind);
+        var call = Delegate.CreateDelegate(parameters.Length == 0 ? typeof(Action) : typeof(Action<Handfire.Platform.Physics.Collider>), target, slot);
+        return call.Method.DeclaringType != typeof(Component);
+    }
 
     static T Add<T>(Handfire.Platform.Scenes.Scene scene, string label, List<string> log) where T : Recorder, new()
     {

@@ -9,8 +9,6 @@ public class LifecycleTests
 {
     sealed class Probe : Component
     {
-        protected override ComponentHooks Hooks => ComponentHooks.Update;
-
         public List<string> Log = new();
         public string Label = "";
         public int Updates;

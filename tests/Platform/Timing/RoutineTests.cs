@@ -9,8 +9,6 @@ public class RoutineTests
 {
     sealed class Host : Component
     {
-        protected override ComponentHooks Hooks => ComponentHooks.Update;
-
         public readonly List<string> Log = new();
         public override void Update() => Log.Add("update");
     }
