@@ -1,4 +1,20 @@
-using Handfire.Game.Levels.Prefabs;
+using Handfire.Game.Ambient;
+using Handfire.Game.Ending.Barrel;
+using Handfire.Game.Ending.BarrelField;
+using Handfire.Game.Ending.Collector;
+using Handfire.Game.Ending.FinishLine;
+using Handfire.Game.Ending.PrizeField;
+using Handfire.Game.Ending.WinnerLine;
+using Handfire.Game.Flow.FailZones;
+using Handfire.Game.Runner.Keyboard;
+using Handfire.Game.Shooting.Prop;
+using Handfire.Game.Track.Door;
+using Handfire.Game.Track.KeyMachine;
+using Handfire.Game.Track.Money;
+using Handfire.Game.Track.NumberKey;
+using Handfire.Game.Track.Obstacle;
+using Handfire.Game.Track.RankCard;
+using Handfire.Game.Track.SpeedZone;
 
 namespace Handfire.Game.Levels;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Handfire.Game.Levels;
-using Handfire.Game.Levels.Prefabs;
+using Handfire.Game.Track.Door;
+using Handfire.Game.Track.Obstacle;
 
 namespace Handfire.Tests.Game.Levels;
 

@@ -1,5 +1,6 @@
+using Handfire.Game.Flow.FailZones;
 using Handfire.Game.Levels;
-using Handfire.Game.Levels.Prefabs;
+using Handfire.Game.Track.Money;
 
 namespace Handfire.Tests.Game.Levels;
 
