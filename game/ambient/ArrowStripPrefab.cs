@@ -10,6 +10,8 @@ public sealed class ArrowStripPrefab() : ScrollStripPrefab("green")
 {
     public override string Name => "arrowStrip";
 
+    public override string Summary => "a decoration: a lane of scrolling arrows";
+
     protected override void Lay(GameObject track, Vector3 centre, ScrollStripSettings settings) =>
         DecorationBuilder.ArrowStrip(track, centre, settings);
 }

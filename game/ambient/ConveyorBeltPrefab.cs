@@ -10,6 +10,8 @@ public sealed class ConveyorBeltPrefab() : ScrollStripPrefab("white")
 {
     public override string Name => "conveyorBelt";
 
+    public override string Summary => "a decoration: a conveyor belt whose surface runs";
+
     protected override void Lay(GameObject track, Vector3 centre, ScrollStripSettings settings) =>
         DecorationBuilder.ConveyorBelt(track, centre, settings);
 }

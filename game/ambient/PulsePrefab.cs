@@ -14,6 +14,8 @@ public sealed class PulsePrefab : PrefabKind
 {
     public override string Name => "pulse";
 
+    public override string Summary => "a decoration: a beacon that pulses, optionally lit";
+
     public static readonly Field<float> X = Field.Across(3.6f);
     public static readonly Field<float> Y = Field.Number("y", 0f, "Height above the track.");
     public static readonly Field<string> Color = Field.Text("color", "gold", "Colour of the orb.",

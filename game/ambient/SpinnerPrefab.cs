@@ -14,6 +14,8 @@ public sealed class SpinnerPrefab : PrefabKind
 {
     public override string Name => "spinner";
 
+    public override string Summary => "a decoration: an ornament spinning on a pedestal";
+
     public static readonly Field<float> X = Field.Across(-3.6f);
     public static readonly Field<float> Y = Field.Number("y", 0f, "Height above the track.");
     public static readonly Field<string> Color = Field.Text("color", "blue", "Colour of the ornament.",

@@ -8,6 +8,8 @@ public sealed class TrackBarrelPrefab : PrefabKind
 {
     public override string Name => "barrel";
 
+    public override string Summary => "a barrel on the track with money inside, to shoot clear";
+
     public static readonly Field<float> X = Field.Across(0f, min: -2.5, max: 2.5);
     public static readonly Field<float> Power = Field.Number("power", null, "The barrel's power, worn down by bullets.",
         min: 0, max: 100000);

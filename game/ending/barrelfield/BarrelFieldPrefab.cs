@@ -13,6 +13,8 @@ public sealed class BarrelFieldPrefab : PrefabKind
 {
     public override string Name => "barrelField";
 
+    public override string Summary => "the ending: a field of numbered barrels";
+
     public override bool EndsLevel => true;
 
     public static readonly Field<float> X = Field.Across(0f, min: -2.5, max: 2.5);

@@ -8,6 +8,8 @@ public sealed class MoneyCollectorPrefab : PrefabKind
 {
     public override string Name => "moneyCollector";
 
+    public override string Summary => "the soft money collector, which swells when shot and bursts";
+
     public static readonly Field<float> X = Field.Across(0f, min: -2.5, max: 2.5);
     public static readonly Field<float> Power = Field.Number("power", null, "Hits the sack takes before it bursts.",
         min: 0, max: 100000);

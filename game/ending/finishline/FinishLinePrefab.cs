@@ -7,6 +7,8 @@ public sealed class FinishLinePrefab : PrefabKind
 {
     public override string Name => "finishLine";
 
+    public override string Summary => "the finish line: past it the camera turns to the ending";
+
     public static readonly Field<float> Width = Field.Number("width", LevelBase.TrackWidth, "Width of the chequered strip.",
         min: 1);
 

@@ -13,6 +13,8 @@ public sealed class PrizeFieldPrefab : PrefabKind
 {
     public override string Name => "prizeField";
 
+    public override string Summary => "the ending: a field of prize barrels with the high-score sign";
+
     public override bool EndsLevel => true;
 
     public static readonly Field<float> X = Field.Across(0f, min: -2.5, max: 2.5);

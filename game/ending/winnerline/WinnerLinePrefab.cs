@@ -7,6 +7,8 @@ public sealed class WinnerLinePrefab : PrefabKind
 {
     public override string Name => "winnerLine";
 
+    public override string Summary => "the line past the ending that wins the level";
+
     public override bool EndsLevel => true;
 
     public override IReadOnlyList<Field> Fields { get; } = [];

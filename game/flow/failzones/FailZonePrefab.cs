@@ -11,6 +11,8 @@ public sealed class FailZonePrefab : PrefabKind
 {
     public override string Name => "failZone";
 
+    public override string Summary => "a glowing pad that fails the level when the runner enters it";
+
     public static readonly Field<float> X = Field.Across(0f, min: -3, max: 3);
     public static readonly Field<float> Width = Field.Number("width", 1.5f, "Width of the pad.", min: 0.1, max: 8);
     public static readonly Field<float> Length = Field.Number("length", 1.5f, "Length of the pad along z, centred on its z.",

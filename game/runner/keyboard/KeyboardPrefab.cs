@@ -11,6 +11,8 @@ public sealed class KeyboardPrefab : PrefabKind
 {
     public override string Name => "keyboard";
 
+    public override string Summary => "a keyboard display beside the track that types on itself";
+
     public static readonly Field<float> X = Field.Across(4.2f, min: -10, max: 10);
     public static readonly Field<float> Y = Field.Number("y", 0.6f, "Height above the track.", min: -2, max: 6);
     public static readonly Field<int> Rows = Field.Int("rows", 3, "Rows of keys.", min: 1, max: 8);

@@ -12,6 +12,8 @@ public sealed class PropPrefab : PrefabKind
 {
     public override string Name => "prop";
 
+    public override string Summary => "a destructible wall or crate stack (`kind` wall or crates)";
+
     public static readonly Field<float> X = Field.Across(0f);
     public static readonly Field<string> Kind = Field.Text("kind", "wall", "The prop's look: a brick wall or a crate stack.",
         allowedNames: ["wall", "crates"]);

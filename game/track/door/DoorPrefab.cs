@@ -25,6 +25,9 @@ public sealed class DoorPrefab : PrefabKind
 
     public override string Name => "door";
 
+    public override string Summary =>
+        "an upgrade door (`kind` FireRate, FireRange, FirePower or TripleShoot; a signed `amount`; optionally `locked`)";
+
     public override IReadOnlyList<Field> Fields { get; } = [X, Kind, Amount, Lock, Locked, MarkerFrom, MarkerTo, Width];
 
     public override void Build(LevelBuildContext ctx, EntryValues values)

@@ -11,6 +11,8 @@ public sealed class KeyMachinePrefab : PrefabKind
 {
     public override string Name => "keyMachine";
 
+    public override string Summary => "the key machine with its conveyor, which hands its keys to the runner";
+
     public static readonly Field<int> Slots = Field.Int("slots", 6, "Key slots on the machine.", min: 1, max: 16);
     public static readonly Field<float> ConveyorX = Field.Number("conveyorX", -3.3f, "Sideways place of the conveyor.",
         min: -6, max: 6);

@@ -11,6 +11,8 @@ public sealed class MoneyPrefab : PrefabKind
 {
     public override string Name => "money";
 
+    public override string Summary => "a coin pickup";
+
     public static readonly Field<float> X = Field.Across(0f, min: -3, max: 3);
 
     public override IReadOnlyList<Field> Fields { get; } = [X];

@@ -11,6 +11,9 @@ public sealed class NumberKeyPrefab : PrefabKind
 {
     public override string Name => "numberKey";
 
+    public override string Summary =>
+        "a number key whose number grows when shot; taken, it rides the conveyor to the key machine";
+
     public static readonly Field<float> X = Field.Across(0f, min: -3, max: 3);
     public static readonly Field<float> Power = Field.Number("power", 0f, "Start power; bullets feed it.");
     public static readonly Field<IReadOnlyList<int>> Thresholds = Field.IntList("thresholds", [0, 4, 12, 24, 40],

@@ -11,6 +11,8 @@ public sealed class ObstaclePrefab : PrefabKind
 {
     public override string Name => "obstacle";
 
+    public override string Summary => "an obstacle the runner hops back from";
+
     public static readonly Field<float> X = Field.Across(0f);
     public static readonly Field<float> Width = Field.Number("width", 1.6f, "Width of the barrier.", min: 0.3);
     public static readonly Field<float> Height = Field.Number("height", 1.1f, "Height of the barrier.", min: 0.3);

@@ -24,6 +24,8 @@ public sealed class RankCardPrefab : PrefabKind
 
     public override string Name => "rankCard";
 
+    public override string Summary => "a rank card that gains experience when shot and evolves the hands when taken";
+
     public override IReadOnlyList<Field> Fields { get; } = [X, Xp, Thresholds, Ranks, Pictures];
 
     public override void Build(LevelBuildContext ctx, EntryValues values)

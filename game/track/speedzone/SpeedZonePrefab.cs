@@ -11,6 +11,8 @@ public sealed class SpeedZonePrefab : PrefabKind
 {
     public override string Name => "speedZone";
 
+    public override string Summary => "a slow or fast stretch (`kind` slow or fast)";
+
     public static readonly Field<string> Kind = Field.Text("kind", null, "Whether the zone slows the runner or speeds it up.",
         allowedNames: ["slow", "fast"]);
     public static readonly Field<float> Length = Field.Number("length", 6f, "Length of the zone along z, from its z.", min: 0.5, max: 200);

@@ -115,6 +115,8 @@ public class FieldTests
     {
         public override string Name => "kindOf";
 
+        public override string Summary => "the fields it is given";
+
         public override IReadOnlyList<Field> Fields { get; } = fields;
 
         public override void Build(LevelBuildContext ctx, EntryValues values) { }

@@ -225,6 +225,8 @@ public class LevelLoaderTests
     {
         public override string Name => "lists";
 
+        public override string Summary => "lists of every type";
+
         public override bool EndsLevel => true;
 
         public static readonly Field<IReadOnlyList<float>> Powers = Field.NumberList("powers", [], "", min: 0);
