@@ -1,5 +1,4 @@
 using System.Numerics;
-using Handfire.Game.Ending.BarrelField;
 using Handfire.Game.Look;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
@@ -17,7 +16,7 @@ public static class BarrelBuilder
     public const float Width = 1.2f;
 
 
-    /// <summary>The end-field barrel that <see cref="FinalDizilim"/> copies; its builder sets the power.</summary>
+    /// <summary>The end-field barrel that the barrel field (<c>FinalDizilim</c>) copies; its builder sets the power.</summary>
     public static Prefab FieldBarrel { get; } = new("FieldBarrel", scene => Build(scene, false, 0f));
 
     /// <summary>An on-track barrel of <paramref name="power"/> at <paramref name="at"/>.</summary>

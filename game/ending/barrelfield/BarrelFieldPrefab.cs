@@ -1,4 +1,3 @@
-using Handfire.Game.Ending;
 using Handfire.Game.Levels;
 using Handfire.Platform.Scenes;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Handfire.Game.Ending;
 using Handfire.Game.Levels;
 
 namespace Handfire.Game.Ending.PrizeField;
