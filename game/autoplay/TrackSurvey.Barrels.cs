@@ -1,4 +1,4 @@
-using Handfire.Game.Ending;
+using Handfire.Game.Ending.Barrel;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Scenes;
 

@@ -1,4 +1,6 @@
-using Handfire.Game.Track;
+using Handfire.Game.Track.Door;
+using Handfire.Game.Track.NumberKey;
+using Handfire.Game.Track.RankCard;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Scenes;
 

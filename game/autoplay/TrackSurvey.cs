@@ -1,4 +1,4 @@
-using Handfire.Game.Flow;
+using Handfire.Game.Flow.FailZones;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Scenes;
 

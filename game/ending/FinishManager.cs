@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game.Ending.PrizeField;
 using Handfire.Game.Flow;
 using Handfire.Game.Runner;
 using Handfire.Platform.Physics;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Handfire.Game.Ending;
 using Handfire.Game.Flow;
 using Handfire.Game.Look;
-using Handfire.Game.Track;
+using Handfire.Game.Track.Door;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;

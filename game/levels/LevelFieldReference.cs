@@ -15,6 +15,7 @@ public static class LevelFieldReference
             .Append("(and the schema editors use by `--write-level-schema content/levels/level.schema.json`); a test fails when\n")
             .Append("either is out of date. [levels.md](levels.md) describes the files and how to edit them.\n\n")
             .Append("A field with a default may be left out; a required one must be given. Ranges include their ends.\n");
+        Kinds(page, registry);
         Section(page, "The level", "The top object of a level file.",
             [Row(LevelFormat.Schema, "text", "none", "", "The level schema, for editors (`level.schema.json`)."),
              Row(LevelFormat.Length),
@@ -22,7 +23,7 @@ public static class LevelFieldReference
              Row(LevelFormat.Pools, "object", "all defaults", "", "How many copies the level's pools hold ([pools](#pools)).")]);
         Section(page, "pools", "The sizes of the level's object pools, by tag.", [.. PoolSizes.Fields.Select(Row)]);
         Section(page, "Every entry", "The two fields every entry has besides its kind's.",
-            [Row(LevelFormat.Prefab, "text", "required", string.Join(", ", registry.Kinds.Select(k => $"[{k.Name}](#{k.Name.ToLowerInvariant()})")),
+            [Row(LevelFormat.Prefab, "text", "required", string.Join(", ", registry.Kinds.Select(k => $"[{k.Name}]({Anchor(k)})")),
                 "The entry's kind."),
              Row(LevelFormat.Z.Name, TypeName(LevelFormat.Z.Type), "required", "0 to the level's `length`", LevelFormat.Z.Description)]);
         foreach (var kind in registry.Kinds)
@@ -32,6 +33,21 @@ public static class LevelFieldReference
         }
         return page.ToString();
     }
+
+    /// <summary>One row per kind, from the kind's own summary, each linked to its fields below.</summary>
+    static void Kinds(StringBuilder page, PrefabRegistry registry)
+    {
+        page.Append("\n## Kinds\n\n")
+            .Append("What each kind puts on the track; its fields follow in a section of its own, and\n")
+            .Append("[glossary.md](glossary.md) names the components behind it.\n\n")
+            .Append("| Kind | What it is |\n|---|---|\n");
+        foreach (var kind in registry.Kinds)
+        {
+            page.Append($"| [`{kind.Name}`]({Anchor(kind)}) | {kind.Summary} |\n");
+        }
+    }
+
+    static string Anchor(PrefabKind kind) => "#" + kind.Name.ToLowerInvariant();
 
     static void Section(StringBuilder page, string title, string? lead, IReadOnlyList<string> rows)
     {

@@ -5,9 +5,18 @@ namespace Handfire.Game.Levels;
 /// carry, and the builder that makes its objects. Every entry also has "prefab" and "z"
 /// (<see cref="LevelFormat.EntryNames"/>), so kinds do not declare them.
 /// </summary>
+/// <remarks>
+/// A new kind is a folder of its own under the subsystem it belongs to (game/track/door/ holds the door): this kind,
+/// the builder it calls and the components that builder adds. It joins the game by one line in its subsystem's list
+/// (<c>TrackKinds.All</c> and the like), which <see cref="PrefabRegistry.CreateDefault"/> joins; the schema and the
+/// field reference are written again from the declarations.
+/// </remarks>
 public abstract class PrefabKind
 {
     public abstract string Name { get; }
+
+    /// <summary>What the kind puts on the track, in a few words: its row in the kinds table of the field reference.</summary>
+    public abstract string Summary { get; }
 
     /// <summary>The kind's fields in the order they are checked; <see cref="Build"/> reads each through its declaration.</summary>
     public abstract IReadOnlyList<Field> Fields { get; }

@@ -1,4 +1,9 @@
-using Handfire.Game.Levels.Prefabs;
+using Handfire.Game.Ambient;
+using Handfire.Game.Ending;
+using Handfire.Game.Flow;
+using Handfire.Game.Runner;
+using Handfire.Game.Shooting;
+using Handfire.Game.Track;
 
 namespace Handfire.Game.Levels;
 
@@ -8,30 +13,19 @@ public sealed class PrefabRegistry
     readonly Dictionary<string, PrefabKind> _kinds = new(StringComparer.Ordinal);
     readonly List<PrefabKind> _inOrder = [];
 
-    /// <summary>Every kind the game knows. Each subsystem adds its kinds here.</summary>
+    /// <summary>
+    /// Every kind the game knows: each subsystem lists its own, and this only joins the lists. The order is the
+    /// order of the schema, the field reference and the lists of names in messages.
+    /// </summary>
     public static PrefabRegistry CreateDefault()
     {
         var registry = new PrefabRegistry();
-        registry.Register(new MoneyPrefab());
-        registry.Register(new WinnerLinePrefab());
-        registry.Register(new FailZonePrefab());
-        registry.Register(new SpeedZonePrefab());
-        registry.Register(new ObstaclePrefab());
-        registry.Register(new FinishLinePrefab());
-        registry.Register(new PropPrefab());
-        registry.Register(new DoorPrefab());
-        registry.Register(new RankCardPrefab());
-        registry.Register(new NumberKeyPrefab());
-        registry.Register(new KeyMachinePrefab());
-        registry.Register(new KeyboardPrefab());
-        registry.Register(new TrackBarrelPrefab());
-        registry.Register(new BarrelFieldPrefab());
-        registry.Register(new PrizeFieldPrefab());
-        registry.Register(new MoneyCollectorPrefab());
-        registry.Register(new PulsePrefab());
-        registry.Register(new SpinnerPrefab());
-        registry.Register(new ConveyorBeltPrefab());
-        registry.Register(new ArrowStripPrefab());
+        IEnumerable<PrefabKind> kinds =
+            [.. TrackKinds.All, .. FlowKinds.All, .. ShootingKinds.All, .. RunnerKinds.All, .. EndingKinds.All, .. AmbientKinds.All];
+        foreach (var kind in kinds)
+        {
+            registry.Register(kind);
+        }
         return registry;
     }
 

@@ -1,5 +1,5 @@
 using Handfire.Game.Runner;
-using Handfire.Game.Track;
+using Handfire.Game.Track.NumberKey;
 
 namespace Handfire.Game.Shooting;
 

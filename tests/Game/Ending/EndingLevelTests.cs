@@ -1,4 +1,6 @@
 using Handfire.Game.Ending;
+using Handfire.Game.Ending.Barrel;
+using Handfire.Game.Ending.PrizeField;
 using Handfire.Game.Flow;
 using Handfire.Game.Levels;
 using Handfire.Platform.Physics;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Ending;
+using Handfire.Game.Ending.PrizeField;
 using Handfire.Game.Flow;
 using Handfire.Game.Runner;
 using Handfire.Game.Shooting;

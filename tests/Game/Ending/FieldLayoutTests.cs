@@ -1,5 +1,8 @@
 using System.Numerics;
 using Handfire.Game.Ending;
+using Handfire.Game.Ending.Barrel;
+using Handfire.Game.Ending.BarrelField;
+using Handfire.Game.Ending.PrizeField;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Handfire.Game.Ending;
+using Handfire.Game.Ending.Barrel;
 using Handfire.Game.Shooting;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Scenes;

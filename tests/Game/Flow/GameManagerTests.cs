@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Flow;
+using Handfire.Game.Flow.FailZones;
 using Handfire.Platform.Services;
 using Handfire.Tests.Game.Levels;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Handfire.Game.Levels;
-using Handfire.Game.Levels.Prefabs;
+using Handfire.Game.Track.Door;
+using Handfire.Game.Track.Obstacle;
 
 namespace Handfire.Tests.Game.Levels;
 
@@ -113,6 +114,8 @@ public class FieldTests
     sealed class KindOf(params Field[] fields) : PrefabKind
     {
         public override string Name => "kindOf";
+
+        public override string Summary => "the fields it is given";
 
         public override IReadOnlyList<Field> Fields { get; } = fields;
 

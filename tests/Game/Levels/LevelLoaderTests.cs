@@ -1,5 +1,6 @@
+using Handfire.Game.Flow.FailZones;
 using Handfire.Game.Levels;
-using Handfire.Game.Levels.Prefabs;
+using Handfire.Game.Track.Money;
 
 namespace Handfire.Tests.Game.Levels;
 
@@ -223,6 +224,8 @@ public class LevelLoaderTests
     sealed class ListKind : PrefabKind
     {
         public override string Name => "lists";
+
+        public override string Summary => "lists of every type";
 
         public override bool EndsLevel => true;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Handfire.Game.Flow;
 using Handfire.Game.Runner;
-using Handfire.Game.Track;
+using Handfire.Game.Track.Obstacle;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Services;

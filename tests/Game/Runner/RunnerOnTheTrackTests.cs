@@ -1,6 +1,6 @@
 using Handfire.Game.Runner;
-using Handfire.Game.Shooting;
-using Handfire.Game.Track;
+using Handfire.Game.Shooting.Prop;
+using Handfire.Game.Track.Obstacle;
 using Handfire.Platform.Rendering;
 using Handfire.Tests.Game.Levels;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Handfire.Game.Shooting;
 using Handfire.Game.Track;
+using Handfire.Game.Track.Door;
+using Handfire.Game.Track.NumberKey;
+using Handfire.Game.Track.RankCard;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 using Handfire.Tests.Support;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Handfire.Game.Track;
+using Handfire.Game.Track.NumberKey;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;

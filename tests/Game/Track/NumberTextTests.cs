@@ -1,5 +1,6 @@
 using Handfire.Game.Ending;
-using Handfire.Game.Track;
+using Handfire.Game.Track.Door;
+using Handfire.Game.Track.RankCard;
 
 namespace Handfire.Tests.Game.Track;
 

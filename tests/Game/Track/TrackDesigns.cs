@@ -1,5 +1,6 @@
-using Handfire.Game.Levels.Prefabs;
-using Handfire.Game.Track;
+using Handfire.Game.Track.Door;
+using Handfire.Game.Track.KeyMachine;
+using Handfire.Game.Track.NumberKey;
 
 namespace Handfire.Tests.Game.Track;
 

@@ -1,7 +1,9 @@
 using Handfire.Game.Levels;
 using Handfire.Game.Runner;
 using Handfire.Game.Shooting;
-using Handfire.Game.Track;
+using Handfire.Game.Track.Door;
+using Handfire.Game.Track.KeyMachine;
+using Handfire.Game.Track.RankCard;
 using Handfire.Tests.Game.Levels;
 
 namespace Handfire.Tests.Game.Track;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Handfire.Game.Look;
-using Handfire.Game.Track;
+using Handfire.Game.Track.Door;
+using Handfire.Game.Track.NumberKey;
+using Handfire.Game.Track.RankCard;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 using Handfire.Tests.Support;

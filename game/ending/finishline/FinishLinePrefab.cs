@@ -1,0 +1,19 @@
+using Handfire.Game.Levels;
+
+namespace Handfire.Game.Ending.FinishLine;
+
+/// <summary>The finish line ("Finish"): a chequered strip under an arch; past it the ending begins. Field: "width".</summary>
+public sealed class FinishLinePrefab : PrefabKind
+{
+    public override string Name => "finishLine";
+
+    public override string Summary => "the finish line: past it the camera turns to the ending";
+
+    public static readonly Field<float> Width = Field.Number("width", LevelBase.TrackWidth, "Width of the chequered strip.",
+        min: 1);
+
+    public override IReadOnlyList<Field> Fields { get; } = [Width];
+
+    public override void Build(LevelBuildContext ctx, EntryValues values) =>
+        FinishLineBuilder.Build(ctx.Track.gameObject, values.Z, values.Get(Width));
+}

@@ -1,0 +1,18 @@
+using Handfire.Game.Levels;
+
+namespace Handfire.Game.Ending.WinnerLine;
+
+/// <summary>"winnerLine": a chequered band across the track with a trigger tagged "Winner"; reaching it wins.</summary>
+public sealed class WinnerLinePrefab : PrefabKind
+{
+    public override string Name => "winnerLine";
+
+    public override string Summary => "the line past the ending that wins the level";
+
+    public override bool EndsLevel => true;
+
+    public override IReadOnlyList<Field> Fields { get; } = [];
+
+    public override void Build(LevelBuildContext ctx, EntryValues values) =>
+        WinnerLineBuilder.Build(ctx.Track.gameObject, values.Z, LevelBase.TrackWidth);
+}

@@ -1,0 +1,16 @@
+using Handfire.Platform.Physics;
+using Handfire.Platform.Scenes;
+
+namespace Handfire.Game.Flow.FailZones;
+
+/// <summary>A trigger volume that fails the level when the runner (tag "Player") enters it.</summary>
+public sealed class FailZone : Component
+{
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.gameObject.CompareTag("Player"))
+        {
+            GameManager.instance?.FailGame();
+        }
+    }
+}

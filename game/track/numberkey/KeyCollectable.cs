@@ -1,0 +1,126 @@
+using System.Globalization;
+using Handfire.Game.Flow;
+using Handfire.Game.Runner;
+using Handfire.Platform.Physics;
+using Handfire.Platform.Rendering;
+using Handfire.Platform.Scenes;
+using Handfire.Platform.Services;
+
+namespace Handfire.Game.Track.NumberKey;
+
+/// <summary>A number key on the track: gains power when shot and rides the conveyor into the key machine.</summary>
+public sealed partial class KeyCollectable : Component
+{
+    /// <summary>Index of the last power threshold reached; -1 until creation.</summary>
+    public int currentNumber = -1;
+
+    public float currentXp;
+
+    /// <summary>Parent of the number models; its local scale follows the multiplier.</summary>
+    public GameObject? numberObjectsParent;
+
+    public List<GameObject> numberObjects = new();
+
+    /// <summary>One model per number; the one for the next number is shown.</summary>
+    public List<GameObject> numberObjectOnTop = new();
+
+    public List<int> powerNeededForNewNumber = new();
+    public bool onConveyor;
+    public bool collected;
+
+    /// <summary>The stand under the key; detached and shrunk when the key is taken.</summary>
+    public Transform? machineTransform;
+
+    public bool closing;
+    public Transform? boxTop;
+    public float currentFill;
+    public MeshRenderer? fillRenderer;
+
+    /// <summary>Name of the gauge material's float that receives the fill.</summary>
+    public string fillerName = "_Health";
+
+    public GameObject? fillCanvasObject;
+
+    /// <summary>Entry 0: the current number; entry 1: the next number.</summary>
+    public List<WorldText> keyLevelTexts = new();
+
+    public float currentMultiplier;
+    public GameObject? maxText;
+    public float minMulti = 1f;
+    public float maxMulti = 1f;
+
+    /// <summary>Mechanism shrunk when the key reaches the key machine.</summary>
+    public GameObject? mechanismUnder;
+
+    public override void Awake()
+    {
+        currentNumber = -1;
+        AddPower(0f);
+        currentMultiplier = minMulti;
+        if (numberObjectsParent is not null)
+        {
+            numberObjectsParent.transform.localScale = new System.Numerics.Vector3(minMulti);
+        }
+        fillRenderer?.material.SetFloat(fillerName, 0f);
+    }
+
+    public override void Update()
+    {
+        if (onConveyor)
+        {
+            float speed = GameManager.instance?.keyGoSpeedOnConveyor ?? 0f;
+            transform.position += transform.forward * (speed * Time.deltaTime);
+        }
+    }
+
+    public void AddPower(float addAmount)
+    {
+        Services.Log.Info("AddPower", addAmount);
+        currentXp += addAmount;
+        int number = ThresholdLookup.Level(powerNeededForNewNumber, currentXp);
+        float fill;
+        if (number < powerNeededForNewNumber.Count - 1)
+        {
+            fill = ThresholdLookup.Progress(powerNeededForNewNumber, currentXp, number);
+        }
+        else
+        {
+            maxText?.SetActive(true);
+            fill = 1f;
+        }
+        currentMultiplier = minMulti + fill * (maxMulti - minMulti);
+        if (numberObjectsParent is not null)
+        {
+            var numbers = numberObjectsParent.transform;
+            Tweens.Kill(numbers);
+            Tweens.Scale(numbers, currentMultiplier, 0.2f);
+        }
+        TweenFill(fill);
+        if (currentNumber < number)
+        {
+            currentNumber = number;
+            if (!closing)
+            {
+                closing = true;
+                RunRoutine(_closeLid.Restart());
+            }
+        }
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (collected)
+        {
+            return;
+        }
+        var go = other.gameObject;
+        if (go.CompareTag("Bullet"))
+        {
+            OnBullet(go);
+        }
+        else if (go.CompareTag("Player"))
+        {
+            OnRunner();
+        }
+    }
+}

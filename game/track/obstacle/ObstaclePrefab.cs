@@ -1,0 +1,25 @@
+using System.Numerics;
+using Handfire.Game.Levels;
+
+namespace Handfire.Game.Track.Obstacle;
+
+/// <summary>
+/// An obstacle ("Engel"): a striped barrier the runner hops back from; steer around it. Fields: "x", "width",
+/// "height".
+/// </summary>
+public sealed class ObstaclePrefab : PrefabKind
+{
+    public override string Name => "obstacle";
+
+    public override string Summary => "an obstacle the runner hops back from";
+
+    public static readonly Field<float> X = Field.Across(0f);
+    public static readonly Field<float> Width = Field.Number("width", 1.6f, "Width of the barrier.", min: 0.3);
+    public static readonly Field<float> Height = Field.Number("height", 1.1f, "Height of the barrier.", min: 0.3);
+
+    public override IReadOnlyList<Field> Fields { get; } = [X, Width, Height];
+
+    public override void Build(LevelBuildContext ctx, EntryValues values) =>
+        ObstacleBuilder.Build(ctx.Track.gameObject, new Vector3(values.Get(X), 0f, values.Z), values.Get(Width),
+            values.Get(Height));
+}
