@@ -1,5 +1,5 @@
 using System.Numerics;
-using Handfire.Game.Shooting;
+using Handfire.Game.Flow;
 using Handfire.Game.Track;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
