@@ -57,7 +57,7 @@ public class NamespaceOrderTests
     {
         { "namespace Handfire.Game.Track;\nusing Handfire.Game.Runner;\nusing Handfire.Platform.Scenes;", ["Runner"] },
         { "using static Handfire.Game.Flow.ProgressKeys;\nusing Keys = Handfire.Game.Settings.SettingsKeys;\nnamespace Handfire.Game.Track;", ["Flow", "Settings"] },
-        { "namespace Handfire.Game.Track.Door;\nusing Handfire.Game.Track;\nvar a = global::Handfire.Game.Shop.ShopEntry.Standard;", ["Shop"] },
+        { "namespace Handfire.Game.Track.Door;\nusing Handfire.Game.Track;\nvar a = global::Handfire.Game.Shop.UpgradeKind.All;", ["Shop"] },
         { "namespace Handfire.Game.Flow;\nvar url = \"http://host\"; var pooler = Shooting.ObjectPooler.instance;", ["Shooting"] },
         { "namespace Handfire.Game.Runner;\n/// <see cref=\"Handfire.Game.Ending.FinalObject\"/>", ["Ending"] },
         { "namespace Handfire.Game.Flow;\nvar s = \"Settings.Sound\" + 'x' + @\"Handfire.Game.Shop.\";\nctx.Track.gameObject; Runner.instance; Vector3.Zero;", [] },
