@@ -54,7 +54,7 @@ sealed class MoneyPopup
     object Show()
     {
         int gain = _manager.GainFor(_price);
-        var pooler = Shooting.ObjectPooler.instance;
+        var pooler = ObjectPooler.instance;
         var popup = pooler?.SpawnFromPool("GainText", _at, Quaternion.Identity);
         _text = popup?.GetComponent<Text>();
         PayCoins(gain);

@@ -1,5 +1,3 @@
-using Handfire.Game.Shop;
-
 namespace Handfire.Game.Flow;
 
 /// <summary>
@@ -50,6 +48,15 @@ public static class ProgressKeys
     /// <summary>int: the level of the shop entry of that name (no separator, so "Range" keeps "RangeLevel").</summary>
     public static string UpgradeLevel(string upgradeName) => upgradeName + Level;
 
+    /// <summary>The name of each upgrade the shop sells, left to right: its level is kept under <see cref="UpgradeLevel"/>.</summary>
+    public const string RangeUpgrade = "Range";
+    public const string RateUpgrade = "Rate";
+    public const string EvolveUpgrade = "Evolve";
+    public const string IncomeUpgrade = "Income";
+
+    /// <summary>The upgrades' names; declared before <see cref="All"/>, which is built from them as static fields start in order.</summary>
+    public static readonly IReadOnlyList<string> UpgradeNames = [RangeUpgrade, RateUpgrade, EvolveUpgrade, IncomeUpgrade];
+
     /// <summary>Every progress key: the constants above and the level of each shop entry the game builds.</summary>
     public static readonly IReadOnlyList<string> All = BuildAll();
 
@@ -60,9 +67,9 @@ public static class ProgressKeys
             Level, LevelPref, LevelsFinished, OldRandomLevel, RandomizedLevels, Coin, IncomeMultiplier, StartYear,
             FireRate, FireRange, FirePower, StartPower, HighScore,
         };
-        foreach (var kind in UpgradeKind.All)
+        foreach (var name in UpgradeNames)
         {
-            keys.Add(UpgradeLevel(kind.Name));
+            keys.Add(UpgradeLevel(name));
         }
         return [.. keys];
     }

@@ -1,8 +1,3 @@
-using Handfire.Game.Ending;
-using Handfire.Game.Runner;
-using Handfire.Game.Shop;
-using Handfire.Platform.Services;
-
 namespace Handfire.Game.Flow;
 
 /// <summary>The remote-settings keys: tuning the publisher may change without a new build, each read with a default.</summary>
@@ -21,17 +16,4 @@ public static class RemoteKeys
     public const string VarilPowers = "VarilPowers";
 
     public static readonly IReadOnlyList<string> All = [MoveSpeed, Sensitivity, UpgradePrices, VarilPowers];
-
-    /// <summary>
-    /// Whether the settings hold at least one value the game would use as it is read: a speed or sensitivity the
-    /// runner plays with, or a price or power record that reads. Only such an answer is worth keeping.
-    /// </summary>
-    public static bool HoldsUsableValue(IRemoteSettings remote) =>
-        InRange(remote, MoveSpeed, PlayerMovement.MinSpeed, PlayerMovement.MaxSpeed)
-        || InRange(remote, Sensitivity, PlayerMovement.MinSensitivity, PlayerMovement.MaxSensitivity)
-        || PriceRecordReader.IsUsable(remote.GetString(UpgradePrices, ""))
-        || VarilPowerTexts.IsUsable(remote.GetString(VarilPowers, ""));
-
-    static bool InRange(IRemoteSettings remote, string key, float min, float max) =>
-        remote.GetFloat(key, float.NaN) is var value && value >= min && value <= max;
 }

@@ -29,5 +29,5 @@ public sealed record GameOptions
     /// <summary>The services the game plays on: the given ones, the data folder's, or fresh ones in memory.</summary>
     public GameServices CreateServices() =>
         Services ?? (DataFolder is null ? GameServices.ForTests(Seed) : GameServices.ForDataFolder(DataFolder, RemoteSettings, Seed,
-            usableSettings: Flow.RemoteKeys.HoldsUsableValue));
+            usableSettings: RemoteSettingsCheck.HoldsUsableValue));
 }

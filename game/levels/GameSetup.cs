@@ -1,4 +1,5 @@
 using Handfire.Game.Flow;
+using Handfire.Game.Settings;
 using Handfire.Platform;
 using Handfire.Platform.Scenes;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Look;
-using Handfire.Game.Runner;
+using Handfire.Game.Shooting;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 

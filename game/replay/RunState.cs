@@ -1,9 +1,7 @@
 using System.Globalization;
-using Handfire.Game.Autoplay;
 using Handfire.Game.Flow;
 using Handfire.Game.Levels;
 using Handfire.Game.Runner;
-using Handfire.Game.Shooting;
 using Handfire.Platform;
 using Handfire.Platform.Replay;
 

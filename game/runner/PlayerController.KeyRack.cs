@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Handfire.Game.Track.NumberKey;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
@@ -20,7 +19,7 @@ public sealed partial class PlayerController
     public List<Transform> keyPoses = new();
 
     /// <summary>Keys handed over, in order of arrival.</summary>
-    public List<KeyCollectable> keysAcquired = new();
+    public List<IRackKey> keysAcquired = new();
 
     /// <summary>The reference key: its local pose is the pose every key takes inside its slot.</summary>
     public Transform? defKeyInArmature;
@@ -36,7 +35,7 @@ public sealed partial class PlayerController
     /// <summary>Where each handed-over key lands, by its place in <see cref="keysAcquired"/>.</summary>
     readonly List<KeyLanding> _landings = new();
 
-    static readonly Action<object> s_landKey = key => instance?.LandKey((KeyCollectable)key);
+    static readonly Action<object> s_landKey = key => instance?.LandKey((IRackKey)key);
 
     readonly record struct KeyLanding(Transform? slot, int overflow, TrailRenderer? trail, Vector3 poseScale);
 
@@ -64,7 +63,7 @@ public sealed partial class PlayerController
     IEnumerator KeyPressAnimation() => _pressChain!.Run();
 
     /// <summary>Seats a handed-over key in the next slot of the rack.</summary>
-    public void AddNewKey(KeyCollectable _kc)
+    public void AddNewKey(IRackKey _kc)
     {
         int n = keysAcquired.Count;
         keysAcquired.Add(_kc);
@@ -115,7 +114,7 @@ public sealed partial class PlayerController
         return keyPoses[^1];
     }
 
-    void LandKey(KeyCollectable landed)
+    void LandKey(IRackKey landed)
     {
         // A key handed over again (a second pass through the key machine) lands as its latest seat.
         int n = keysAcquired.LastIndexOf(landed);

@@ -1,5 +1,4 @@
 using Handfire.Game.Runner;
-using Handfire.Game.Track.NumberKey;
 
 namespace Handfire.Game.Shooting;
 
@@ -7,7 +6,7 @@ namespace Handfire.Game.Shooting;
 public sealed partial class ShootingScript
 {
     /// <summary>Appends the key's number to the number line and seats the key on the hands.</summary>
-    public void AddKey(KeyCollectable _keyCollected)
+    public void AddKey(INumberKey _keyCollected)
     {
         numbersInLine.Add(_keyCollected.currentNumber);
         PlayerController.instance?.AddNewKey(_keyCollected);

@@ -9,7 +9,8 @@ namespace Handfire.Game.Shop;
 /// <summary>
 /// One upgrade the shop sells, declared once: the name its level is stored under, how its card is labelled and
 /// drawn, the list of the price record it takes its prices from, what a purchase runs and how its value reads.
-/// A new upgrade is one more row in <see cref="All"/> and its list in the built-in price text.
+/// A new upgrade is one more row in <see cref="All"/>, its name among the stored keys (<see cref="ProgressKeys"/>,
+/// all of which a progress reset clears) and its list in the built-in price text.
 /// </summary>
 public sealed class UpgradeKind
 {
@@ -35,7 +36,7 @@ public sealed class UpgradeKind
 
     public static readonly UpgradeKind Range = new()
     {
-        Name = "Range",
+        Name = ProgressKeys.RangeUpgrade,
         Label = "RANGE",
         Color = Color.FromHex("#FF8A3D"),
         Icon = ShopIcon.Crosshair,
@@ -47,7 +48,7 @@ public sealed class UpgradeKind
 
     public static readonly UpgradeKind Rate = new()
     {
-        Name = "Rate",
+        Name = ProgressKeys.RateUpgrade,
         Label = "RATE",
         Color = Color.FromHex("#3D8BFF"),
         Icon = ShopIcon.Bullets,
@@ -59,7 +60,7 @@ public sealed class UpgradeKind
 
     public static readonly UpgradeKind Evolve = new()
     {
-        Name = "Evolve",
+        Name = ProgressKeys.EvolveUpgrade,
         Label = "EVOLVE",
         Color = Color.FromHex("#9B5CFF"),
         Icon = ShopIcon.Arrow,
@@ -70,7 +71,7 @@ public sealed class UpgradeKind
 
     public static readonly UpgradeKind Income = new()
     {
-        Name = "Income",
+        Name = ProgressKeys.IncomeUpgrade,
         Label = "INCOME",
         Color = Color.FromHex("#2FBF71"),
         Icon = ShopIcon.Coin,

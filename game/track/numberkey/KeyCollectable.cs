@@ -1,18 +1,19 @@
-using System.Globalization;
 using Handfire.Game.Flow;
 using Handfire.Game.Runner;
+using Handfire.Game.Shooting;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
-using Handfire.Platform.Services;
 
 namespace Handfire.Game.Track.NumberKey;
 
 /// <summary>A number key on the track: gains power when shot and rides the conveyor into the key machine.</summary>
-public sealed partial class KeyCollectable : Component
+public sealed partial class KeyCollectable : Component, INumberKey
 {
     /// <summary>Index of the last power threshold reached; -1 until creation.</summary>
     public int currentNumber = -1;
+
+    int INumberKey.currentNumber => currentNumber;
 
     public float currentXp;
 

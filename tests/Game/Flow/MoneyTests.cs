@@ -1,6 +1,5 @@
 using System.Numerics;
 using Handfire.Game.Flow;
-using Handfire.Game.Shooting;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Services;
 using Handfire.Platform.UI;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Handfire.Game.Flow;
 using Handfire.Game.Runner;
+using Handfire.Game.Shooting;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;

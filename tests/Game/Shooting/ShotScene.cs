@@ -1,3 +1,4 @@
+using Handfire.Game.Flow;
 using Handfire.Game.Shooting;
 using Handfire.Platform.Scenes;
 using Handfire.Tests.Game.Runner;

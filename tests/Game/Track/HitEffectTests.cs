@@ -1,5 +1,5 @@
 using System.Numerics;
-using Handfire.Game.Shooting;
+using Handfire.Game.Flow;
 using Handfire.Game.Track;
 using Handfire.Game.Track.Door;
 using Handfire.Game.Track.NumberKey;

@@ -274,7 +274,7 @@ public sealed class RemoteSettingsSourceTests : IDisposable
         File.WriteAllText(CachePath, Cached);
 
         var settings = RemoteSettingsSource.Load(server.Url, _folder.Path, _log, ShortTimeout,
-            Handfire.Game.Flow.RemoteKeys.HoldsUsableValue);
+            Handfire.Game.Levels.RemoteSettingsCheck.HoldsUsableValue);
 
         Assert.Equal(replaces ? answer : Cached, File.ReadAllText(CachePath));
         // Kept, the answer is not played either: the game plays the cached copy's speed.

@@ -1,7 +1,7 @@
-using Handfire.Game.Settings;
+using Handfire.Game.Flow;
 using Handfire.Platform.Services;
 
-namespace Handfire.Game.Flow;
+namespace Handfire.Game.Settings;
 
 /// <summary>
 /// Checks what a store holds when the game opens on it, as remote values are checked when they are read: a

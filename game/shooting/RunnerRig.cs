@@ -1,12 +1,12 @@
 using System.Numerics;
 using Handfire.Game.Look;
-using Handfire.Game.Shooting;
+using Handfire.Game.Runner;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;
 
-namespace Handfire.Game.Runner;
+namespace Handfire.Game.Shooting;
 
 /// <summary>
 /// Builds the runner every level shares: the root tagged "Player" with its box collider, movement and hands, the

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Handfire.Game.Shooting;
+using Handfire.Game.Flow;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 using Handfire.Tests.Support;
 
-namespace Handfire.Tests.Game.Shooting;
+namespace Handfire.Tests.Game.Flow;
 
 public class ObjectPoolerTests
 {
