@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Handfire.Bench.Autoplay;
 using Handfire.Bench.Report;
+using Handfire.Game.Composition;
 using Handfire.Game.Flow;
 using Handfire.Game.Levels;
 using Handfire.Platform.Input;

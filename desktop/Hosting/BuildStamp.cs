@@ -1,4 +1,5 @@
 using System.Reflection;
+using Handfire.Game.Composition;
 using Handfire.Game.Levels;
 using Handfire.Platform.Replay;
 

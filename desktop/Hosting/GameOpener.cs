@@ -1,4 +1,5 @@
 using Handfire.Desktop.Cli;
+using Handfire.Game.Composition;
 using Handfire.Game.Levels;
 using Handfire.Platform;
 

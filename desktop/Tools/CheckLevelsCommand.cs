@@ -1,3 +1,4 @@
+using Handfire.Game.Composition;
 using Handfire.Game.Levels;
 
 namespace Handfire.Desktop.Tools;
@@ -14,7 +15,7 @@ public static class CheckLevelsCommand
         ContentReport report;
         try
         {
-            report = ContentCheck.Run(contentFolder, PrefabRegistry.CreateDefault());
+            report = ContentCheck.Run(contentFolder, GameKinds.CreateRegistry());
         }
         catch (GameContentException e)
         {

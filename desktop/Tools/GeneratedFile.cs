@@ -1,4 +1,5 @@
 using Handfire.Desktop.Cli;
+using Handfire.Game.Composition;
 using Handfire.Game.Levels;
 
 namespace Handfire.Desktop.Tools;
@@ -6,9 +7,9 @@ namespace Handfire.Desktop.Tools;
 /// <summary>The files written from declarations: the level schema, the field reference, the options page's table and the settings reference.</summary>
 public static class GeneratedFile
 {
-    public static string LevelSchema() => Game.Levels.LevelSchema.Write(PrefabRegistry.CreateDefault());
+    public static string LevelSchema() => Game.Levels.LevelSchema.Write(GameKinds.CreateRegistry());
 
-    public static string LevelReference() => LevelFieldReference.Write(PrefabRegistry.CreateDefault());
+    public static string LevelReference() => LevelFieldReference.Write(GameKinds.CreateRegistry());
 
     /// <summary>The options page with its marked section written from the option declarations; null when it has no markers.</summary>
     public static string? OptionPage(string page) => OptionReference.Into(page, OptionTable.All);

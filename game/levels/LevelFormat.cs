@@ -13,6 +13,9 @@ public static class LevelFormat
     /// <summary>The longest track: minutes of running at the fastest speed, many times any level's.</summary>
     public const float MaxLength = 5000;
 
+    /// <summary>Width of the track floor; entries across the whole track take it as their default width.</summary>
+    public const float TrackWidth = 5f;
+
     /// <summary>The most entries a level holds, many times any level's; more would keep the level from opening quickly.</summary>
     public const int MaxEntries = 1000;
 

@@ -8,7 +8,7 @@ namespace Handfire.Game.Levels;
 /// <remarks>
 /// A new kind is a folder of its own under the subsystem it belongs to (game/track/door/ holds the door): this kind,
 /// the builder it calls and the components that builder adds. It joins the game by one line in its subsystem's list
-/// (<c>TrackKinds.All</c> and the like), which <see cref="PrefabRegistry.CreateDefault"/> joins; the schema and the
+/// (<c>TrackKinds.All</c> and the like), which <c>GameKinds.CreateRegistry</c> joins; the schema and the
 /// field reference are written again from the declarations.
 /// </remarks>
 public abstract class PrefabKind

@@ -1,33 +1,10 @@
-using Handfire.Game.Ambient;
-using Handfire.Game.Ending;
-using Handfire.Game.Flow;
-using Handfire.Game.Runner;
-using Handfire.Game.Shooting;
-using Handfire.Game.Track;
-
 namespace Handfire.Game.Levels;
 
-/// <summary>The prefab kinds level files may name, by name.</summary>
+/// <summary>The prefab kinds level files may name, by name; <c>GameKinds.CreateRegistry</c> fills it with the game's.</summary>
 public sealed class PrefabRegistry
 {
     readonly Dictionary<string, PrefabKind> _kinds = new(StringComparer.Ordinal);
     readonly List<PrefabKind> _inOrder = [];
-
-    /// <summary>
-    /// Every kind the game knows: each subsystem lists its own, and this only joins the lists. The order is the
-    /// order of the schema, the field reference and the lists of names in messages.
-    /// </summary>
-    public static PrefabRegistry CreateDefault()
-    {
-        var registry = new PrefabRegistry();
-        IEnumerable<PrefabKind> kinds =
-            [.. TrackKinds.All, .. FlowKinds.All, .. ShootingKinds.All, .. RunnerKinds.All, .. EndingKinds.All, .. AmbientKinds.All];
-        foreach (var kind in kinds)
-        {
-            registry.Register(kind);
-        }
-        return registry;
-    }
 
     public IEnumerable<string> Names => _kinds.Keys;
 

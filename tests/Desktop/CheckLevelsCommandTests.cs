@@ -1,5 +1,6 @@
 using Handfire.Desktop.Cli;
 using Handfire.Desktop.Tools;
+using Handfire.Game.Composition;
 using Handfire.Game.Levels;
 using Handfire.Tests.Platform.Services;
 using Handfire.Tests.Support;
@@ -44,7 +45,7 @@ public sealed class CheckLevelsCommandTests : IDisposable
         Assert.Equal(
         [
             "error: level02.json: entry 0 (money): \"x\" must be a number",
-            "error: level02.json: entry 1: \"prefab\" names no known prefab (\"coin\"; known: " + string.Join(", ", PrefabRegistry.CreateDefault().Names) + ")",
+            "error: level02.json: entry 1: \"prefab\" names no known prefab (\"coin\"; known: " + string.Join(", ", GameKinds.CreateRegistry().Names) + ")",
             "error: level02.json: entry 2 (door): \"z\" must be between 0 and the level's length 40 (not 50)",
             "error: level02.json: entry 2 (door): \"kind\" is missing",
             "error: level02.json: entry 2 (door): \"amount\" must be a whole number",

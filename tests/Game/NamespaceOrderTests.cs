@@ -5,17 +5,16 @@ namespace Handfire.Tests.Game;
 /// <summary>The game's subsystems depend one way: each names only those below it, so no two of them form a cycle.</summary>
 public class NamespaceOrderTests
 {
-    /// <summary>Bottom to top: a subsystem may name only those before it. Flow is low because every component reaches the game manager.</summary>
+    /// <summary>
+    /// Bottom to top: a subsystem may name only those before it. The level format is at the bottom, since every
+    /// subsystem declares its own kinds; flow is low because every component reaches the game manager; the
+    /// composition, which joins every subsystem into the boot and level scenes, is above all of them.
+    /// </summary>
     static readonly string[] Order =
     [
-        "Look", "Flow", "Settings", "Runner", "Shooting", "Track", "Shop", "Ending", "Ambient", "Autoplay", "Replay",
+        "Levels", "Look", "Flow", "Settings", "Runner", "Shooting", "Track", "Shop", "Ending", "Ambient", "Composition",
+        "Autoplay", "Replay",
     ];
-
-    /// <summary>
-    /// Levels holds both the level format, which belongs at the bottom beside Look, and the composition that joins
-    /// every subsystem into a level, which belongs at the top. Until it is split in two, its edges are not checked.
-    /// </summary>
-    static readonly string[] PendingSplit = ["Levels"];
 
     [Fact]
     public void EveryGameNamespaceNamesOnlyTheSubsystemsBelowIt()
@@ -33,17 +32,13 @@ public class NamespaceOrderTests
             }
             foreach (var to in NamespaceReferences.NamedBy(text, subsystems))
             {
-                if (PendingSplit.Contains(from) || PendingSplit.Contains(to))
-                {
-                    continue;
-                }
                 if (Array.IndexOf(Order, to) > Array.IndexOf(Order, from) && Order.Contains(from))
                 {
                     Add(problems, $"{from} -> {to}, which is above it", path);
                 }
             }
         }
-        foreach (var subsystem in subsystems.Where(s => !Order.Contains(s) && !PendingSplit.Contains(s)))
+        foreach (var subsystem in subsystems.Where(s => !Order.Contains(s)))
         {
             Add(problems, $"{subsystem} has no place in the order", string.Join(", ",
                 files.Where(f => NamespaceReferences.SubsystemOf(f.Text) == subsystem).Select(f => f.Path).Take(3)));

@@ -9,7 +9,7 @@ public sealed class FinishLinePrefab : PrefabKind
 
     public override string Summary => "the finish line: past it the camera turns to the ending";
 
-    public static readonly Field<float> Width = Field.Number("width", LevelBase.TrackWidth, "Width of the chequered strip.",
+    public static readonly Field<float> Width = Field.Number("width", LevelFormat.TrackWidth, "Width of the chequered strip.",
         min: 1);
 
     public override IReadOnlyList<Field> Fields { get; } = [Width];

@@ -14,5 +14,5 @@ public sealed class WinnerLinePrefab : PrefabKind
     public override IReadOnlyList<Field> Fields { get; } = [];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
-        WinnerLineBuilder.Build(ctx.Track.gameObject, values.Z, LevelBase.TrackWidth);
+        WinnerLineBuilder.Build(ctx.Track.gameObject, values.Z, LevelFormat.TrackWidth);
 }

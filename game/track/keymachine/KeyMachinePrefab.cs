@@ -1,3 +1,4 @@
+using Handfire.Game.Flow;
 using Handfire.Game.Levels;
 
 namespace Handfire.Game.Track.KeyMachine;
@@ -31,7 +32,9 @@ public sealed class KeyMachinePrefab : PrefabKind
         var design = new KeyMachineDesign(values.Get(Slots), values.Get(ConveyorX), values.Get(ConveyorY),
             MathF.Min(values.Get(ConveyorStart), values.Z), values.Get(ConveyorSpeed), values.Get(GateWidth));
         var parts = KeyMachineBuilder.Build(ctx.Scene, ctx.Track, values.Z, design);
-        var manager = ctx.Level.GameManager;
+        // The level base stands before any entry is built, so its game manager is in the scene.
+        var manager = ctx.Scene.FindObjectOfType<GameManager>()
+            ?? throw new InvalidOperationException("KeyMachinePrefab needs a GameManager in the scene, and there is none");
         manager.keyGoPosition = parts.keyGoPosition;
         manager.keyGoSpeedOnConveyor = design.conveyorSpeed;
     }

@@ -16,7 +16,7 @@ public sealed class SpeedZonePrefab : PrefabKind
     public static readonly Field<string> Kind = Field.Text("kind", null, "Whether the zone slows the runner or speeds it up.",
         allowedNames: ["slow", "fast"]);
     public static readonly Field<float> Length = Field.Number("length", 6f, "Length of the zone along z, from its z.", min: 0.5, max: 200);
-    public static readonly Field<float> Width = Field.Number("width", LevelBase.TrackWidth, "Width of the zone.", min: 0.5);
+    public static readonly Field<float> Width = Field.Number("width", LevelFormat.TrackWidth, "Width of the zone.", min: 0.5);
     public static readonly Field<float> X = Field.Across(0f);
 
     public override IReadOnlyList<Field> Fields { get; } = [Kind, Length, Width, X];

@@ -1,4 +1,5 @@
 using Handfire.Game.Autoplay;
+using Handfire.Game.Composition;
 using Handfire.Game.Flow;
 using Handfire.Game.Levels;
 using Handfire.Game.Runner;
@@ -53,7 +54,7 @@ public class AutoplayLevelTests(ITestOutputHelper output)
     }
 
     static float LevelLength(string name) =>
-        LevelLoader.Load(ContentFolder.LevelFile(ContentFolder.Path, name), PrefabRegistry.CreateDefault()).Length;
+        LevelLoader.Load(ContentFolder.LevelFile(ContentFolder.Path, name), GameKinds.CreateRegistry()).Length;
 
     // Room for the start screen's settling and the end screen's pop on top of the level's own time.
     static int FramesFor(float seconds) => (int)((seconds + 5f) * 60f);

@@ -1,9 +1,11 @@
+using Handfire.Game.Composition;
 using Handfire.Game.Ending;
 using Handfire.Game.Ending.Barrel;
 using Handfire.Game.Ending.PrizeField;
 using Handfire.Game.Flow;
 using Handfire.Game.Levels;
 using Handfire.Platform.Physics;
+using Handfire.Tests.Game.Composition;
 using Handfire.Tests.Game.Levels;
 
 namespace Handfire.Tests.Game.Ending;
@@ -83,7 +85,7 @@ public class EndingLevelTests
     public void LevelFilesWithBadEndingEntriesAreRefusedNamingTheField(string entry, string field)
     {
         var text = $$"""{"length": 60, "entries": [{{entry}}]}""";
-        var error = Assert.Throws<LevelFileException>(() => LevelLoader.Parse(text, "bad.json", PrefabRegistry.CreateDefault()));
+        var error = Assert.Throws<LevelFileException>(() => LevelLoader.Parse(text, "bad.json", GameKinds.CreateRegistry()));
         Assert.Contains(field, error.Message);
     }
 
@@ -94,7 +96,7 @@ public class EndingLevelTests
         int endings = 0;
         foreach (var file in files)
         {
-            var definition = LevelLoader.Load(file, PrefabRegistry.CreateDefault());
+            var definition = LevelLoader.Load(file, GameKinds.CreateRegistry());
             endings += definition.Entries.Count(e => e.Kind.Name is "barrelField" or "prizeField");
         }
         Assert.True(endings >= 5, $"{endings} endings in {files.Count} level files");

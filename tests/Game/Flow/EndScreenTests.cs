@@ -2,6 +2,7 @@ using Handfire.Game.Ending;
 using Handfire.Game.Flow;
 using Handfire.Platform.Input;
 using Handfire.Platform.UI;
+using Handfire.Tests.Game.Composition;
 using Handfire.Tests.Game.Levels;
 
 namespace Handfire.Tests.Game.Flow;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Handfire.Game.Composition;
 using Handfire.Game.Levels;
 using Handfire.Game.Track.Door;
 using Handfire.Game.Track.Obstacle;
@@ -73,7 +74,7 @@ public class FieldTests
     {
         var level = LevelLoader.Parse("""
             {"length": 30, "entries": [{"prefab": "door", "z": 5, "kind": "FireRange", "amount": -3}, {"prefab": "winnerLine", "z": 25}]}
-            """, "l.json", PrefabRegistry.CreateDefault());
+            """, "l.json", GameKinds.CreateRegistry());
         var door = level.Entries[0].Values;
 
         Assert.Equal("FireRange", door.Get(DoorPrefab.Kind));
@@ -86,7 +87,7 @@ public class FieldTests
     [Fact]
     public void EveryDeclaredDefaultPassesItsOwnChecks()
     {
-        var fields = PrefabRegistry.CreateDefault().Kinds.SelectMany(k => k.Fields.Select(f => (kind: k.Name, field: f)))
+        var fields = GameKinds.CreateRegistry().Kinds.SelectMany(k => k.Fields.Select(f => (kind: k.Name, field: f)))
             .Concat(PoolSizes.Fields.Select(f => (kind: LevelFormat.Pools, field: f)));
         foreach (var (kind, field) in fields)
         {

@@ -1,3 +1,4 @@
+using Handfire.Game.Composition;
 using Handfire.Game.Flow.FailZones;
 using Handfire.Game.Levels;
 using Handfire.Game.Track.Money;
@@ -6,7 +7,7 @@ namespace Handfire.Tests.Game.Levels;
 
 public class LevelLoaderTests
 {
-    static readonly PrefabRegistry Registry = PrefabRegistry.CreateDefault();
+    static readonly PrefabRegistry Registry = GameKinds.CreateRegistry();
 
     [Fact]
     public void AValidFileGivesItsEntriesWithDefaultsFilledIn()
@@ -204,7 +205,7 @@ public class LevelLoaderTests
     [Fact]
     public void AKindCannotBeRegisteredTwice()
     {
-        var registry = PrefabRegistry.CreateDefault();
+        var registry = GameKinds.CreateRegistry();
         Assert.Throws<InvalidOperationException>(() => registry.Register(new MoneyPrefab()));
     }
 

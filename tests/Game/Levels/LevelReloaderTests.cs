@@ -2,6 +2,7 @@ using Handfire.Game.Flow;
 using Handfire.Game.Levels;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;
+using Handfire.Tests.Game.Composition;
 
 namespace Handfire.Tests.Game.Levels;
 

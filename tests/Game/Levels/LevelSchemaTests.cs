@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Handfire.Game.Composition;
 using Handfire.Game.Levels;
 using Json.Schema;
 
@@ -8,7 +9,7 @@ namespace Handfire.Tests.Game.Levels;
 /// <summary>The level schema, read by a JSON Schema validator as an editor would, against the loader.</summary>
 public class LevelSchemaTests
 {
-    static readonly PrefabRegistry Registry = PrefabRegistry.CreateDefault();
+    static readonly PrefabRegistry Registry = GameKinds.CreateRegistry();
     static readonly JsonSchema Schema = JsonSchema.FromText(LevelSchema.Write(Registry));
 
     static EvaluationResults Evaluate(string json) =>

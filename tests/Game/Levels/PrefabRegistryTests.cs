@@ -1,3 +1,4 @@
+using Handfire.Game.Composition;
 using Handfire.Game.Levels;
 
 namespace Handfire.Tests.Game.Levels;
@@ -5,7 +6,7 @@ namespace Handfire.Tests.Game.Levels;
 /// <summary>The default registry against the kinds the game's folders define: every one joined, each fit for its row.</summary>
 public class PrefabRegistryTests
 {
-    static readonly PrefabRegistry Registry = PrefabRegistry.CreateDefault();
+    static readonly PrefabRegistry Registry = GameKinds.CreateRegistry();
 
     [Fact]
     public void EveryKindTheGameDefinesIsInItsSubsystemsList()

@@ -3,6 +3,7 @@ using Handfire.Game.Flow;
 using Handfire.Game.Runner;
 using Handfire.Platform.Input;
 using Handfire.Platform.Services;
+using Handfire.Tests.Game.Composition;
 using Handfire.Tests.Game.Levels;
 using Handfire.Tests.Game.Replay;
 

@@ -2,6 +2,7 @@ using Handfire.Game.Runner;
 using Handfire.Game.Shooting.Prop;
 using Handfire.Game.Track.Obstacle;
 using Handfire.Platform.Rendering;
+using Handfire.Tests.Game.Composition;
 using Handfire.Tests.Game.Levels;
 
 namespace Handfire.Tests.Game.Runner;

@@ -4,6 +4,7 @@ using Handfire.Game.Settings;
 using Handfire.Platform.Input;
 using Handfire.Platform.Services;
 using Handfire.Platform.UI;
+using Handfire.Tests.Game.Composition;
 using Handfire.Tests.Game.Levels;
 using Handfire.Tests.Support;
 

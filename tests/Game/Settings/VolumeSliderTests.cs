@@ -3,6 +3,7 @@ using Handfire.Game.Settings;
 using Handfire.Platform.Audio;
 using Handfire.Platform.Input;
 using Handfire.Platform.UI;
+using Handfire.Tests.Game.Composition;
 using Handfire.Tests.Game.Levels;
 
 namespace Handfire.Tests.Game.Settings;

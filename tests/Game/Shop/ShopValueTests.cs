@@ -5,6 +5,7 @@ using Handfire.Platform.Audio;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 using Handfire.Platform.UI;
+using Handfire.Tests.Game.Composition;
 using Handfire.Tests.Game.Levels;
 using Handfire.Tests.Support;
 

@@ -1,9 +1,11 @@
+using Handfire.Game.Composition;
 using Handfire.Game.Levels;
 using Handfire.Game.Runner;
 using Handfire.Game.Shooting;
 using Handfire.Game.Track.Door;
 using Handfire.Game.Track.KeyMachine;
 using Handfire.Game.Track.RankCard;
+using Handfire.Tests.Game.Composition;
 using Handfire.Tests.Game.Levels;
 
 namespace Handfire.Tests.Game.Track;
@@ -67,7 +69,7 @@ public class TrackLevelTests
     public void BadTrackEntriesAreRefusedNamingTheField(string entry, string field)
     {
         var e = Assert.Throws<LevelFileException>(() =>
-            LevelLoader.Parse("{\"length\": 50, \"entries\": [" + entry + "]}", "track.json", PrefabRegistry.CreateDefault()));
+            LevelLoader.Parse("{\"length\": 50, \"entries\": [" + entry + "]}", "track.json", GameKinds.CreateRegistry()));
         Assert.Contains("track.json: entry 0", e.Message);
         Assert.Contains(field, e.Message);
     }

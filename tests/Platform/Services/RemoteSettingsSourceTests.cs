@@ -1,3 +1,4 @@
+using Handfire.Game.Composition;
 using Handfire.Platform.Services;
 
 namespace Handfire.Tests.Platform.Services;
@@ -274,7 +275,7 @@ public sealed class RemoteSettingsSourceTests : IDisposable
         File.WriteAllText(CachePath, Cached);
 
         var settings = RemoteSettingsSource.Load(server.Url, _folder.Path, _log, ShortTimeout,
-            Handfire.Game.Levels.RemoteSettingsCheck.HoldsUsableValue);
+            Handfire.Game.Composition.RemoteSettingsCheck.HoldsUsableValue);
 
         Assert.Equal(replaces ? answer : Cached, File.ReadAllText(CachePath));
         // Kept, the answer is not played either: the game plays the cached copy's speed.

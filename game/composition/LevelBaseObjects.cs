@@ -1,8 +1,9 @@
 using Handfire.Game.Flow;
+using Handfire.Game.Levels;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 
-namespace Handfire.Game.Levels;
+namespace Handfire.Game.Composition;
 
 /// <summary>The objects every level shares, as the level base built them, for prefab builders to hook into.</summary>
 public sealed class LevelBaseObjects

@@ -1,6 +1,7 @@
+using Handfire.Game.Levels;
 using Handfire.Platform.Scenes;
 
-namespace Handfire.Game.Levels;
+namespace Handfire.Game.Composition;
 
 /// <summary>
 /// Builds the scenes of the build: scene 0 is the boot scene; every other scene is the level base plus the
@@ -37,6 +38,6 @@ public sealed class HandfireScenes : ISceneFactory
             return;
         }
         var level = LevelBase.Build(scene, definition);
-        LevelLoader.Build(new LevelBuildContext(scene, level, definition));
+        LevelLoader.Build(new LevelBuildContext(scene, level.Track, definition));
     }
 }

@@ -1,6 +1,6 @@
 using Handfire.Platform.UI;
 
-namespace Handfire.Tests.Game.Levels;
+namespace Handfire.Tests.Game.Composition;
 
 /// <summary>The screens are laid out for a portrait phone; their dimming must still reach every edge of any window.</summary>
 public sealed class ScreenShapeTests

@@ -1,6 +1,7 @@
+using Handfire.Game.Levels;
 using Handfire.Platform.Services;
 
-namespace Handfire.Game.Levels;
+namespace Handfire.Game.Composition;
 
 /// <summary>How to open the game: its content, the first scene, and the services it plays on.</summary>
 public sealed record GameOptions

@@ -1,10 +1,11 @@
 using Handfire.Game.Ending;
 using Handfire.Game.Flow;
+using Handfire.Game.Levels;
 using Handfire.Game.Runner;
 using Handfire.Game.Shop;
 using Handfire.Platform.Services;
 
-namespace Handfire.Game.Levels;
+namespace Handfire.Game.Composition;
 
 /// <summary>
 /// Whether a remote-settings answer is worth keeping. Each key is read by a different part of the game, so the

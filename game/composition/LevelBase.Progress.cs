@@ -1,11 +1,12 @@
 using System.Numerics;
 using Handfire.Game.Flow;
+using Handfire.Game.Levels;
 using Handfire.Game.Look;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;
 
-namespace Handfire.Game.Levels;
+namespace Handfire.Game.Composition;
 
 public static partial class LevelBase
 {

@@ -1,4 +1,5 @@
 using Handfire.Game.Flow;
+using Handfire.Game.Levels;
 using Handfire.Game.Look;
 using Handfire.Game.Settings;
 using Handfire.Game.Shooting;
@@ -6,7 +7,7 @@ using Handfire.Game.Shop;
 using Handfire.Game.Track;
 using Handfire.Platform.Scenes;
 
-namespace Handfire.Game.Levels;
+namespace Handfire.Game.Composition;
 
 /// <summary>
 /// Builds what every level shares: sky, light and track; the runner with its confetti; the pools "Bullet",
@@ -16,7 +17,7 @@ namespace Handfire.Game.Levels;
 /// </summary>
 public static partial class LevelBase
 {
-    public const float TrackWidth = 5f;
+    public const float TrackWidth = LevelFormat.TrackWidth;
 
     /// <summary>Tweens made ready with the scene: more than the busiest moment of a level runs at once.</summary>
     public const int ReservedTweens = 128;

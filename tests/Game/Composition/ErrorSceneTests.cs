@@ -1,6 +1,7 @@
+using Handfire.Game.Composition;
 using Handfire.Game.Levels;
 
-namespace Handfire.Tests.Game.Levels;
+namespace Handfire.Tests.Game.Composition;
 
 public class ErrorSceneTests
 {

@@ -1,11 +1,12 @@
 using System.Text.Json;
+using Handfire.Game.Composition;
 using Handfire.Game.Flow;
 using Handfire.Game.Levels;
 using Handfire.Platform.Services;
 using Handfire.Tests.Platform.Services;
 using Handfire.Tests.Support;
 
-namespace Handfire.Tests.Game.Levels;
+namespace Handfire.Tests.Game.Composition;
 
 /// <summary>
 /// A headless game opened the way the real game is, on a temporary content folder: scene 0 is the boot scene and

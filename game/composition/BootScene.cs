@@ -1,9 +1,10 @@
 using Handfire.Game.Flow;
+using Handfire.Game.Levels;
 using Handfire.Game.Look;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 
-namespace Handfire.Game.Levels;
+namespace Handfire.Game.Composition;
 
 /// <summary>
 /// Scene 0: only a sky, a camera and a game manager, whose creation repairs the saved progress and moves on to

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Handfire.Game.Flow;
+using Handfire.Game.Levels;
 using Handfire.Game.Look;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 
-namespace Handfire.Game.Levels;
+namespace Handfire.Game.Composition;
 
 /// <summary>
 /// What a scene shows in place of a level file that was refused: the loader's message, and a button that skips

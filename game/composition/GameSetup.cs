@@ -1,9 +1,10 @@
 using Handfire.Game.Flow;
+using Handfire.Game.Levels;
 using Handfire.Game.Settings;
 using Handfire.Platform;
 using Handfire.Platform.Scenes;
 
-namespace Handfire.Game.Levels;
+namespace Handfire.Game.Composition;
 
 /// <summary>Opens the game: the one place that builds an engine for play, for every host, test and benchmark.</summary>
 public static class GameSetup
@@ -24,7 +25,7 @@ public static class GameSetup
             // A level scene sends the player on to the saved level; asking for a scene makes it the saved one.
             services.Store.SetInt(ProgressKeys.LevelPref, scene);
         }
-        var engine = new Engine(build, new HandfireScenes(options.ContentFolder, PrefabRegistry.CreateDefault()), services)
+        var engine = new Engine(build, new HandfireScenes(options.ContentFolder, GameKinds.CreateRegistry()), services)
         {
             DeveloperMode = options.Dev,
         };

@@ -1,7 +1,8 @@
+using Handfire.Game.Levels;
 using Handfire.Game.Look;
 using Handfire.Platform.UI;
 
-namespace Handfire.Game.Levels;
+namespace Handfire.Game.Composition;
 
 /// <summary>Procedural pictures of the flow's screens, made once and shared by every scene.</summary>
 public static class UiSprites

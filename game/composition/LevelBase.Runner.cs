@@ -1,10 +1,11 @@
 using System.Numerics;
+using Handfire.Game.Levels;
 using Handfire.Game.Look;
 using Handfire.Game.Shooting;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 
-namespace Handfire.Game.Levels;
+namespace Handfire.Game.Composition;
 
 public static partial class LevelBase
 {

@@ -1,7 +1,7 @@
 using Handfire.Game.Flow;
 using Handfire.Platform.UI;
 
-namespace Handfire.Tests.Game.Levels;
+namespace Handfire.Tests.Game.Composition;
 
 public class PlayThroughTests
 {

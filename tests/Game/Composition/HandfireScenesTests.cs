@@ -1,10 +1,11 @@
+using Handfire.Game.Composition;
 using Handfire.Game.Flow;
 using Handfire.Game.Levels;
 using Handfire.Platform.Input;
 using Handfire.Platform.Services;
 using Handfire.Platform.UI;
 
-namespace Handfire.Tests.Game.Levels;
+namespace Handfire.Tests.Game.Composition;
 
 public class HandfireScenesTests
 {
