@@ -1,6 +1,5 @@
 using Handfire.Bench.Report;
 using Handfire.Game.Autoplay;
-using Handfire.Platform;
 
 namespace Handfire.Bench.Autoplay;
 

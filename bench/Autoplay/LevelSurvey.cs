@@ -1,6 +1,5 @@
 using Handfire.Bench.Report;
 using Handfire.Game.Levels;
-using Handfire.Platform.Services;
 
 namespace Handfire.Bench.Autoplay;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Handfire.Game.Autoplay;
-using Handfire.Game.Ending;
 using Handfire.Game.Flow;
 using Handfire.Platform.Services;
 

@@ -2,8 +2,6 @@ using System.Diagnostics;
 using Handfire.Bench.Autoplay;
 using Handfire.Bench.Report;
 using Handfire.Game.Composition;
-using Handfire.Game.Flow;
-using Handfire.Game.Levels;
 using Handfire.Platform.Input;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;

@@ -1,5 +1,4 @@
 using Handfire.Game.Composition;
-using Handfire.Game.Levels;
 using Handfire.Game.Replay;
 using Handfire.Platform;
 using Handfire.Platform.Replay;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Handfire.Desktop.Drawing;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
-using Handfire.Platform.UI;
 
 namespace Handfire.Desktop.Hosting;
 

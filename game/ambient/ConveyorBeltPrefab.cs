@@ -1,6 +1,4 @@
 using System.Numerics;
-using Handfire.Game.Ambient;
-using Handfire.Game.Levels;
 using Handfire.Platform.Scenes;
 
 namespace Handfire.Game.Ambient;

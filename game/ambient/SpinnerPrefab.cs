@@ -1,5 +1,4 @@
 using System.Numerics;
-using Handfire.Game.Ambient;
 using Handfire.Game.Levels;
 using Handfire.Game.Look;
 

@@ -1,5 +1,4 @@
 using Handfire.Game.Composition;
-using Handfire.Game.Ending;
 using Handfire.Game.Flow;
 using Handfire.Game.Levels;
 using Handfire.Platform;

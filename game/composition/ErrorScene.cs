@@ -1,6 +1,5 @@
 using System.Numerics;
 using Handfire.Game.Flow;
-using Handfire.Game.Levels;
 using Handfire.Game.Look;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;

@@ -1,4 +1,3 @@
-using Handfire.Game.Levels;
 using Handfire.Platform.Services;
 
 namespace Handfire.Game.Composition;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Handfire.Game.Levels;
 using Handfire.Game.Look;
 using Handfire.Game.Shooting;
 using Handfire.Platform.Rendering;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Ending;
 using Handfire.Game.Flow;
-using Handfire.Game.Levels;
 using Handfire.Game.Look;
 using Handfire.Game.Track.Door;
 using Handfire.Platform.Rendering;

@@ -1,6 +1,5 @@
 using Handfire.Game.Flow;
 using Handfire.Game.Levels;
-using Handfire.Game.Look;
 using Handfire.Game.Settings;
 using Handfire.Game.Shooting;
 using Handfire.Game.Shop;

@@ -1,5 +1,4 @@
 using Handfire.Game.Flow;
-using Handfire.Game.Levels;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 

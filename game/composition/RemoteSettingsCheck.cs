@@ -1,6 +1,5 @@
 using Handfire.Game.Ending;
 using Handfire.Game.Flow;
-using Handfire.Game.Levels;
 using Handfire.Game.Runner;
 using Handfire.Game.Shop;
 using Handfire.Platform.Services;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Handfire.Game.Ending.PrizeField;
 using Handfire.Game.Flow;
 using Handfire.Game.Runner;
-using Handfire.Platform.Physics;
 using Handfire.Platform.Scenes;
 
 namespace Handfire.Game.Ending;

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Handfire.Game.Flow;
 using Handfire.Game.Levels;
 using Handfire.Platform.Services;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Handfire.Game.Look;
-using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;
 

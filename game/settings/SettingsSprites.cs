@@ -1,4 +1,3 @@
-using Handfire.Game.Levels;
 using Handfire.Game.Look;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.UI;

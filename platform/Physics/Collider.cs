@@ -1,4 +1,3 @@
-using System.Numerics;
 using Handfire.Platform.Scenes;
 
 namespace Handfire.Platform.Physics;

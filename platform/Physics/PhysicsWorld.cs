@@ -1,5 +1,4 @@
 using System.Numerics;
-using Handfire.Platform.Scenes;
 
 namespace Handfire.Platform.Physics;
 
@@ -134,7 +133,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// <see cref="Reserve"/> for every collider and rigid body the scene holds now but the world does not yet: the
+    /// <see cref="Reserve(int, int)"/> for every collider and rigid body the scene holds now but the world does not yet: the
     /// inactive and disabled ones, such as pooled copies, that join during play. The scene calls it after its first
     /// Start pass, once builders and Starts have laid everything out.
     /// </summary>

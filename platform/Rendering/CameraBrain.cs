@@ -1,4 +1,3 @@
-using System.Numerics;
 using Handfire.Platform.Maths;
 using Handfire.Platform.Scenes;
 

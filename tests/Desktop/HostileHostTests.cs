@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using Handfire.Desktop.Cli;
 using Handfire.Desktop.Hosting;
-using Handfire.Platform.Input;
 using Handfire.Platform.Replay;
-using Handfire.Platform.Services;
 using Handfire.Tests.Platform.Services;
 
 namespace Handfire.Tests.Desktop;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Handfire.Game.Composition;
-using Handfire.Game.Levels;
 
 namespace Handfire.Tests.Desktop;
 

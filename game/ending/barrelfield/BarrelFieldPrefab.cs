@@ -1,5 +1,4 @@
 using Handfire.Game.Levels;
-using Handfire.Platform.Scenes;
 
 namespace Handfire.Game.Ending.BarrelField;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Handfire.Game.Flow;
-using Handfire.Game.Runner;
 using Handfire.Game.Shooting;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Handfire.Game.Look;
-using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 

@@ -5,7 +5,6 @@ using Handfire.Game.Shooting;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
-using Handfire.Platform.Services;
 using Handfire.Platform.Timing;
 using Handfire.Platform.UI;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Handfire.Game.Ambient;
-using Handfire.Platform.Scenes;
 using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Ambient;

@@ -1,5 +1,4 @@
 using Handfire.Game.Autoplay;
-using Handfire.Game.Ending;
 using Handfire.Game.Flow;
 using Handfire.Platform.Services;
 using Handfire.Tests.Platform.Services;

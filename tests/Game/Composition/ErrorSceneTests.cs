@@ -1,5 +1,4 @@
 using Handfire.Game.Composition;
-using Handfire.Game.Levels;
 
 namespace Handfire.Tests.Game.Composition;
 

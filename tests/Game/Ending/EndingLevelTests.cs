@@ -6,7 +6,6 @@ using Handfire.Game.Flow;
 using Handfire.Game.Levels;
 using Handfire.Platform.Physics;
 using Handfire.Tests.Game.Composition;
-using Handfire.Tests.Game.Levels;
 
 namespace Handfire.Tests.Game.Ending;
 

@@ -1,6 +1,5 @@
 using Handfire.Game.Composition;
 using Handfire.Game.Flow;
-using Handfire.Game.Levels;
 using Handfire.Platform.Services;
 using Handfire.Tests.Platform.Services;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Handfire.Game.Flow;
 using Handfire.Platform.Input;
 using Handfire.Platform.Rendering;
-using Handfire.Platform.Scenes;
 using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Flow;

@@ -1,7 +1,6 @@
 using Handfire.Game.Flow;
 using Handfire.Platform.Services;
 using Handfire.Tests.Game.Composition;
-using Handfire.Tests.Game.Levels;
 
 namespace Handfire.Tests.Game.Flow;
 

@@ -4,7 +4,6 @@ using Handfire.Platform.Rendering;
 using Handfire.Platform.Services;
 using Handfire.Platform.UI;
 using Handfire.Tests.Game.Composition;
-using Handfire.Tests.Game.Levels;
 
 namespace Handfire.Tests.Game.Flow;
 

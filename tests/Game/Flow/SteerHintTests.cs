@@ -1,7 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Flow;
 using Handfire.Tests.Game.Composition;
-using Handfire.Tests.Game.Levels;
 
 namespace Handfire.Tests.Game.Flow;
 

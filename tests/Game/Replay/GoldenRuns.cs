@@ -2,7 +2,6 @@ using System.Numerics;
 using Handfire.Desktop.Hosting;
 using Handfire.Game.Autoplay;
 using Handfire.Game.Flow;
-using Handfire.Game.Levels;
 using Handfire.Game.Shop;
 using Handfire.Platform.Input;
 using Handfire.Platform.Services;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Runner;
 using Handfire.Platform.Rendering;
-using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 using Handfire.Platform.UI;
 using Handfire.Tests.Support;

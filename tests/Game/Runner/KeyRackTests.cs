@@ -2,7 +2,6 @@ using System.Numerics;
 using Handfire.Game.Runner;
 using Handfire.Game.Shooting;
 using Handfire.Game.Track.NumberKey;
-using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 using Handfire.Tests.Game.Track;

@@ -4,7 +4,6 @@ using Handfire.Game.Runner;
 using Handfire.Platform.Input;
 using Handfire.Platform.Services;
 using Handfire.Tests.Game.Composition;
-using Handfire.Tests.Game.Levels;
 using Handfire.Tests.Game.Replay;
 
 namespace Handfire.Tests.Game.Runner;

@@ -3,7 +3,6 @@ using Handfire.Game.Shooting.Prop;
 using Handfire.Game.Track.Obstacle;
 using Handfire.Platform.Rendering;
 using Handfire.Tests.Game.Composition;
-using Handfire.Tests.Game.Levels;
 
 namespace Handfire.Tests.Game.Runner;
 

@@ -5,7 +5,6 @@ using Handfire.Platform.Input;
 using Handfire.Platform.Services;
 using Handfire.Platform.UI;
 using Handfire.Tests.Game.Composition;
-using Handfire.Tests.Game.Levels;
 using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Settings;

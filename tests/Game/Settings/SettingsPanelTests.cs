@@ -1,11 +1,9 @@
 using Handfire.Game.Flow;
-using Handfire.Game.Levels;
 using Handfire.Game.Settings;
 using Handfire.Platform.Audio;
 using Handfire.Platform.Services;
 using Handfire.Platform.UI;
 using Handfire.Tests.Game.Composition;
-using Handfire.Tests.Game.Levels;
 using Handfire.Tests.Platform.Services;
 
 namespace Handfire.Tests.Game.Settings;

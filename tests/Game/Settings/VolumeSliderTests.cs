@@ -4,7 +4,6 @@ using Handfire.Platform.Audio;
 using Handfire.Platform.Input;
 using Handfire.Platform.UI;
 using Handfire.Tests.Game.Composition;
-using Handfire.Tests.Game.Levels;
 
 namespace Handfire.Tests.Game.Settings;
 

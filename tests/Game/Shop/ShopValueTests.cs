@@ -2,11 +2,9 @@ using Handfire.Game.Flow;
 using Handfire.Game.Look;
 using Handfire.Game.Shop;
 using Handfire.Platform.Audio;
-using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 using Handfire.Platform.UI;
 using Handfire.Tests.Game.Composition;
-using Handfire.Tests.Game.Levels;
 using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Game.Shop;

@@ -3,7 +3,6 @@ using Handfire.Game.Flow;
 using Handfire.Game.Shop;
 using Handfire.Platform.Services;
 using Handfire.Tests.Game.Composition;
-using Handfire.Tests.Game.Levels;
 
 namespace Handfire.Tests.Game.Shop;
 

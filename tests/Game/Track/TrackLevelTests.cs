@@ -6,7 +6,6 @@ using Handfire.Game.Track.Door;
 using Handfire.Game.Track.KeyMachine;
 using Handfire.Game.Track.RankCard;
 using Handfire.Tests.Game.Composition;
-using Handfire.Tests.Game.Levels;
 
 namespace Handfire.Tests.Game.Track;
 

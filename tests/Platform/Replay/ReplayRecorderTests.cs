@@ -1,6 +1,5 @@
 using Handfire.Platform.Input;
 using Handfire.Platform.Replay;
-using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 using Handfire.Tests.Support;
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Replay;
-using Handfire.Platform.Scenes;
-using Handfire.Platform.Services;
 using Handfire.Platform.UI;
 using Handfire.Tests.Support;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Handfire.Platform.Scenes;
-using Handfire.Platform.Timing;
 using Handfire.Tests.Support;
 
 namespace Handfire.Tests.Platform.Scenes;

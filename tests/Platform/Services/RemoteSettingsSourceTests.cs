@@ -1,4 +1,3 @@
-using Handfire.Game.Composition;
 using Handfire.Platform.Services;
 
 namespace Handfire.Tests.Platform.Services;

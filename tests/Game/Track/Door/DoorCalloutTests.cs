@@ -1,7 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Shooting;
 using Handfire.Game.Track.Door;
-using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;
 using Handfire.Tests.Support;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Handfire.Game.Shooting;
 using Handfire.Game.Track.Door;
 using Handfire.Platform.Physics;
-using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 using Handfire.Tests.Support;

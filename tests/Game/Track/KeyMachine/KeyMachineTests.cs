@@ -4,7 +4,6 @@ using Handfire.Game.Runner;
 using Handfire.Game.Shooting;
 using Handfire.Game.Track.KeyMachine;
 using Handfire.Game.Track.NumberKey;
-using Handfire.Platform.Physics;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 using Handfire.Tests.Support;
