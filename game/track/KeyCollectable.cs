@@ -1,6 +1,7 @@
 using System.Globalization;
 using Handfire.Game.Flow;
 using Handfire.Game.Runner;
+using Handfire.Game.Worth;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
@@ -9,9 +10,13 @@ using Handfire.Platform.Services;
 namespace Handfire.Game.Track;
 
 /// <summary>A number key on the track: gains power when shot and rides the conveyor into the key machine.</summary>
-public sealed partial class KeyCollectable : Component
+public sealed partial class KeyCollectable : Component, IBotWorth
 {
     protected override ComponentHooks Hooks => ComponentHooks.Update | ComponentHooks.Trigger;
+
+    // What the bot makes of a key on the track, blank or showing a number.
+    const float NumberedWorth = 20f;
+    const float BlankWorth = 8f;
 
     /// <summary>Index of the last power threshold reached; -1 until creation.</summary>
     public int currentNumber = -1;
@@ -39,7 +44,7 @@ public sealed partial class KeyCollectable : Component
     public MeshRenderer? fillRenderer;
 
     /// <summary>Name of the gauge material's float that receives the fill.</summary>
-    public string fillerName = "_Health";
+    public string fillerName = Material.FillProperty;
 
     public GameObject? fillCanvasObject;
 
@@ -109,6 +114,13 @@ public sealed partial class KeyCollectable : Component
         }
     }
 
+    /// <summary>A key pays while it lies on the track, most once it shows a number.</summary>
+    public bool TryGetWorth(Collider body, in ShotOutlook shots, out float worth)
+    {
+        worth = currentNumber >= 1 ? NumberedWorth : BlankWorth;
+        return !(collected || onConveyor);
+    }
+
     public override void OnTriggerEnter(Collider other)
     {
         if (collected)
@@ -116,11 +128,11 @@ public sealed partial class KeyCollectable : Component
             return;
         }
         var go = other.gameObject;
-        if (go.CompareTag("Bullet"))
+        if (go.CompareTag(Tags.Bullet))
         {
             OnBullet(go);
         }
-        else if (go.CompareTag("Player"))
+        else if (go.CompareTag(Tags.Player))
         {
             OnRunner();
         }

@@ -14,7 +14,7 @@ public sealed class keyCollectTrigger : Component
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag("Key"))
+        if (!other.gameObject.CompareTag(Tags.Key))
         {
             return;
         }

@@ -135,19 +135,19 @@ public sealed class PlayerMovementTests
     }
 
     [Theory]
-    [InlineData("BackSpeeder")]
-    [InlineData("SpeedUp")]
-    public void LeavingEitherOfTwoNestedSpeedZonesRestoresTheRunnerSpeed(string leftFirst)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LeavingEitherOfTwoNestedSpeedZonesRestoresTheRunnerSpeed(bool fastLeftFirst)
     {
         var s = new RunnerScene();
-        var slow = s.Trigger("BackSpeeder");
-        var fast = s.Trigger("SpeedUp");
+        var slow = s.SpeedZone(fast: false);
+        var fast = s.SpeedZone(fast: true);
         s.Movement.OnTriggerEnter(slow);
         Assert.Equal(s.Movement.runnerSpeedSlow, s.Movement.forwardMovementSpeed);
         s.Movement.OnTriggerEnter(fast);
         Assert.Equal(s.Movement.runnerSpeedFast, s.Movement.forwardMovementSpeed);
 
-        s.Movement.OnTriggerExit(leftFirst == "SpeedUp" ? fast : slow);
+        s.Movement.OnTriggerExit(fastLeftFirst ? fast : slow);
         Assert.Equal(4f, s.Movement.forwardMovementSpeed);
     }
 
@@ -155,7 +155,7 @@ public sealed class PlayerMovementTests
     public void LeavingAZoneRestoresTheRunnerPresetEvenAfterTheMiniGamePreset()
     {
         var s = new RunnerScene();
-        var slow = s.Trigger("BackSpeeder");
+        var slow = s.SpeedZone(fast: false);
         s.Movement.SetMiniGameValues();
         s.Movement.OnTriggerEnter(slow);
         s.Movement.OnTriggerExit(slow);
@@ -173,7 +173,7 @@ public sealed class PlayerMovementTests
             switcher.finishCam = finishCam = scene.CreateObject("FinishCam").AddComponent<VirtualCamera>();
             runnerCam.priority = CineMachineManager.LivePriority;
         });
-        s.Movement.OnTriggerEnter(s.Trigger("Finish"));
+        s.Movement.OnTriggerEnter(s.FinishLine());
         Assert.Equal((CineMachineManager.IdlePriority, CineMachineManager.LivePriority), (runnerCam!.priority, finishCam!.priority));
     }
 
@@ -183,9 +183,9 @@ public sealed class PlayerMovementTests
         var s = new RunnerScene();
         var box = s.Rig.root.GetComponent<BoxCollider>()!;
         var size = box.size;
-        var finish = s.Trigger("Finish");
+        var finish = s.FinishLine();
         s.Movement.OnTriggerEnter(finish);
-        s.Movement.OnTriggerEnter(s.Trigger("Finish"));
+        s.Movement.OnTriggerEnter(s.FinishLine());
         Assert.True(s.Movement.finishLinePassed);
         Assert.Equal(size.X / 1.5f, box.size.X, 5);
         Assert.Equal(size.Y, box.size.Y);

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Handfire.Game.Ending;
 using Handfire.Game.Flow;
 using Handfire.Game.Runner;
+using Handfire.Game.Track;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
@@ -36,18 +38,17 @@ public sealed class RunnerScene
 
     public void Play() => Manager.started = true;
 
-    /// <summary>A trigger of the given tag, as the track's objects carry.</summary>
-    public Collider Trigger(string tag)
+    /// <summary>The trigger of a slow or fast zone, built as a level builds it, far ahead of the runner.</summary>
+    public Collider SpeedZone(bool fast) => TriggerOf(track => SpeedZoneBuilder.Build(track, new Vector3(0f, 0f, 100f), fast, 4f, 6f));
+
+    /// <summary>The trigger of a finish line, built as a level builds it, far ahead of the runner.</summary>
+    public Collider FinishLine() => TriggerOf(track => FinishLineBuilder.Build(track, 100f, 4f));
+
+    Collider TriggerOf(Func<GameObject, GameObject> build)
     {
-        BoxCollider? box = null;
-        Harness.Scene.Build(() =>
-        {
-            var go = Harness.Scene.CreateObject(tag);
-            go.tag = tag;
-            box = go.AddComponent<BoxCollider>();
-            box.isTrigger = true;
-        });
-        return box!;
+        Collider? trigger = null;
+        Harness.Scene.Build(() => trigger = build(Harness.Scene.CreateObject("Track")).GetComponent<Collider>());
+        return trigger!;
     }
 
     /// <summary>The pointer's screen position at a fraction of the screen's width, half-way down.</summary>
