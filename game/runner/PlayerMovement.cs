@@ -74,10 +74,11 @@ public sealed class PlayerMovement : Component
     {
         SceneSingleton<PlayerMovement>.Claim(this);
         mainCam = gameObject.scene.mainCamera;
+        // The preset as designed is what the runner plays with when the remote settings give nothing usable.
         var runner = _movementList[0];
-        runner.Speed = RemoteNumbers.InRange(Services.Remote, RemoteKeys.MoveSpeed, 4f, MinSpeed, MaxSpeed, Services.Log);
-        runner.Sensitivity = RemoteNumbers.InRange(Services.Remote, RemoteKeys.Sensitivity, 6f, MinSensitivity, MaxSensitivity,
-            Services.Log);
+        runner.Speed = RemoteNumbers.InRange(Services.Remote, RemoteKeys.MoveSpeed, runner.Speed, MinSpeed, MaxSpeed, Services.Log);
+        runner.Sensitivity = RemoteNumbers.InRange(Services.Remote, RemoteKeys.Sensitivity, runner.Sensitivity, MinSensitivity,
+            MaxSensitivity, Services.Log);
         SetRunnerGameValues();
     }
 

@@ -25,6 +25,21 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
+    public void WithoutRemoteValuesTheRunnerPlaysItsPresetAsDesigned()
+    {
+        var design = new RunnerDesign();
+        design.presets[0].Speed = 5f;
+        design.presets[0].Sensitivity = 2f;
+        var s = new RunnerScene(design: design);
+        Assert.Equal((5f, 2f), (s.Movement.forwardMovementSpeed, s.Movement.sensitivity));
+
+        // Out of range, a remote value gives way to the preset, not to a number of its own.
+        var remote = new RemoteSettings("""{ "MoveSpeed": -1 }""", new MemoryLog());
+        var refused = new RunnerScene(services: GameServices.ForTests(remote: remote), design: design);
+        Assert.Equal(5f, refused.Movement.forwardMovementSpeed);
+    }
+
+    [Fact]
     public void RemoteValuesReplaceTheRunnerPresetOnly()
     {
         var remote = new RemoteSettings("""{ "MoveSpeed": 7, "Sensitivity": 3 }""", new MemoryLog());

@@ -16,7 +16,7 @@ namespace Handfire.Tests.Game.Runner;
 /// </summary>
 public sealed class RunnerScene
 {
-    public RunnerScene(Action<Scene>? extra = null, GameServices? services = null)
+    public RunnerScene(Action<Scene>? extra = null, GameServices? services = null, RunnerDesign? design = null)
     {
         Harness = new GameHarness(scene =>
         {
@@ -24,7 +24,7 @@ public sealed class RunnerScene
             flow.SetActive(false);
             Manager = flow.AddComponent<GameManager>();
             SceneSingleton<GameManager>.Claim(Manager);
-            Rig = RunnerRig.Build(scene);
+            Rig = RunnerRig.Build(scene, design: design);
             extra?.Invoke(scene);
         }, services: services);
         Harness.Step();
