@@ -12,8 +12,8 @@ using Handfire.Platform.Tweening;
 namespace Handfire.Game.Runner;
 
 /// <summary>
-/// Moves the runner forward while play is on, steers it under the finger (or by keys and sticks) and reacts to
-/// the track's triggers.
+/// Moves the runner forward while play is on, steers it under the finger (or by keys and sticks) and, on running
+/// into a trigger, lets the thing it touched say what happens (<see cref="IRunnerContact"/>).
 /// </summary>
 public sealed class PlayerMovement : Component
 {
