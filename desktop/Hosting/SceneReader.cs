@@ -11,9 +11,6 @@ namespace Handfire.Desktop.Hosting;
 /// </summary>
 public sealed class SceneReader
 {
-    /// <summary>Material float that a gauge shows as its filled fraction.</summary>
-    public const string FillProperty = "_Health";
-
     readonly MeshLibrary _meshes;
     readonly BuiltMeshCache _built;
     readonly List<Component> _components = [];
@@ -146,7 +143,7 @@ public sealed class SceneReader
             TextureOffset = material.mainTextureOffset,
             TextureScale = material.textureScale,
             Emission = ColorConvert.ToVector(material.emission),
-            Fill = material.HasFloat(FillProperty) ? Math.Clamp(material.GetFloat(FillProperty), 0f, 1f) : -1f,
+            Fill = material.HasFloat(Material.FillProperty) ? Math.Clamp(material.GetFloat(Material.FillProperty), 0f, 1f) : -1f,
             Unlit = renderer.unlit,
             CastShadow = renderer.castShadows,
             TwoSided = mesh.kind == MeshKind.Built,

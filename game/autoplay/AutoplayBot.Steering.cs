@@ -1,6 +1,7 @@
 using System.Numerics;
 using Handfire.Game.Runner;
 using Handfire.Game.Shooting;
+using Handfire.Game.Worth;
 using Handfire.Platform;
 using Handfire.Platform.Input;
 using Handfire.Platform.Physics;

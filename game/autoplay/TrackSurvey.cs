@@ -1,85 +1,49 @@
-using Handfire.Game.Flow.FailZones;
+using Handfire.Game.Worth;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Scenes;
 
 namespace Handfire.Game.Autoplay;
 
 /// <summary>
-/// Reads what stands on the track within a stretch ahead of the runner and gives each thing a worth: money and
-/// good gates positive, obstacles, fail zones and barrels in the way negative. The lists are reused, so a survey
-/// allocates nothing once they have grown.
+/// Reads what stands on the track within a stretch ahead of the runner, asking each thing what it is worth
+/// (<see cref="IBotWorth"/>): money and good gates positive, obstacles, fail zones and barrels in the way negative.
+/// The lists are reused, so a survey allocates nothing once they have grown.
 /// </summary>
-public sealed partial class TrackSurvey
+public sealed class TrackSurvey
 {
-    public const float MoneyValue = 10f;
-    public const float ObstacleValue = -200f;
-    public const float FailZoneValue = -1000f;
-
     // Sized for a whole level's colliders (pooled bullets included), so that a survey never grows them mid-run.
     readonly List<Collider> _colliders = new(1024);
     readonly List<TrackThing> _things = new(128);
 
-    float _fromZ;
-    float _toZ;
-
     /// <summary>What the last survey found, in no particular order.</summary>
     public IReadOnlyList<TrackThing> Things => _things;
-
-    /// <summary>The shooter's sight as the gates see it: shots per second, reach along z, and the runner's speed.</summary>
-    public ShotOutlook Outlook { get; private set; }
 
     /// <summary>Collects the things that reach into the stretch from <paramref name="fromZ"/> to <paramref name="toZ"/>.</summary>
     public void Survey(Scene scene, float fromZ, float toZ, ShotOutlook shots)
     {
-        _fromZ = fromZ;
-        _toZ = toZ;
-        Outlook = shots;
         _things.Clear();
         _colliders.Clear();
         scene.FindObjectsOfType(_colliders);
         foreach (var collider in _colliders)
         {
-            if (collider.enabled)
+            if (collider.enabled && collider.gameObject.GetComponent<IBotWorth>() is { } thing
+                && thing.TryGetWorth(collider, shots, out float worth))
             {
-                AddTagged(collider);
+                Add(collider.bounds, worth, fromZ, toZ);
             }
         }
         _colliders.Clear();
-        SurveyGates(scene);
-        SurveyBarrels(scene);
     }
 
-    void AddTagged(Collider collider)
-    {
-        var go = collider.gameObject;
-        if (go.CompareTag("Money"))
-        {
-            Add(collider.bounds, MoneyValue);
-        }
-        else if (go.CompareTag("Engel"))
-        {
-            Add(collider.bounds, ObstacleValue);
-        }
-        else if (go.GetComponent<FailZone>() is not null)
-        {
-            Add(collider.bounds, FailZoneValue);
-        }
-    }
-
-    /// <summary>Adds a thing by its world bounds when it lies in the surveyed stretch; returns whether it did.</summary>
-    bool Add(Bounds bounds, float value)
+    /// <summary>Adds a thing by its world bounds when it lies in the surveyed stretch.</summary>
+    void Add(Bounds bounds, float worth, float fromZ, float toZ)
     {
         var min = bounds.min;
         var max = bounds.max;
-        if (max.Z < _fromZ || min.Z > _toZ)
+        if (max.Z < fromZ || min.Z > toZ)
         {
-            return false;
+            return;
         }
-        _things.Add(new TrackThing(min.X, max.X, min.Z, max.Z, value));
-        return true;
+        _things.Add(new TrackThing(min.X, max.X, min.Z, max.Z, worth));
     }
-
-    partial void SurveyGates(Scene scene);
-
-    partial void SurveyBarrels(Scene scene);
 }

@@ -63,9 +63,9 @@ public static partial class LevelBase
     static ObjectPooler BuildPools(Scene scene, PoolSizes sizes)
     {
         var pooler = scene.CreateObject("ObjectPooler").AddComponent<ObjectPooler>();
-        pooler.pools.Add(new Pool { tag = PoolSizes.BulletTag, template = BulletBuilder.Prefab, poolSize = sizes.Bullet });
-        pooler.pools.Add(new Pool { tag = PoolSizes.BulletHitTag, template = HitEffectBuilder.Prefab, poolSize = sizes.BulletHit });
-        pooler.pools.Add(new Pool { tag = PoolSizes.GainTextTag, template = GainTextBuilder.Prefab, poolSize = sizes.GainText });
+        pooler.pools.Add(new Pool { tag = Tags.Bullet, template = BulletBuilder.Prefab, poolSize = sizes.Bullet });
+        pooler.pools.Add(new Pool { tag = Tags.BulletHit, template = HitEffectBuilder.Prefab, poolSize = sizes.BulletHit });
+        pooler.pools.Add(new Pool { tag = Tags.GainText, template = GainTextBuilder.Prefab, poolSize = sizes.GainText });
         return pooler;
     }
 

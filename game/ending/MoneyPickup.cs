@@ -9,8 +9,6 @@ namespace Handfire.Game.Ending;
 /// </summary>
 public static class MoneyPickup
 {
-    public const string Tag = "Money";
-
     [ThreadStatic]
     static List<Collider>? t_colliders;
 

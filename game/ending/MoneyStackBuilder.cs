@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Look;
+using Handfire.Game.Runner;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
@@ -13,7 +14,7 @@ public static class MoneyStackBuilder
     public static GameObject Build(Scene scene, GameObject? parent, Vector3 localPosition, int bills = 2)
     {
         var money = scene.CreateObject("Money", parent);
-        money.tag = MoneyPickup.Tag;
+        money.tag = Tags.Money;
         money.transform.localPosition = localPosition;
         for (int i = 0; i < bills; i++)
         {
@@ -26,6 +27,7 @@ public static class MoneyStackBuilder
         trigger.size = new Vector3(0.8f, 0.8f, 0.8f);
         trigger.enabled = false;
         money.AddComponent<MoneyLanding>();
+        money.AddComponent<CollectableMoney>();
         return money;
     }
 }

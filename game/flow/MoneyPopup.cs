@@ -55,7 +55,7 @@ sealed class MoneyPopup
     {
         int gain = _manager.GainFor(_price);
         var pooler = ObjectPooler.instance;
-        var popup = pooler?.SpawnFromPool("GainText", _at, Quaternion.Identity);
+        var popup = pooler?.SpawnFromPool(Tags.GainText, _at, Quaternion.Identity);
         _text = popup?.GetComponent<Text>();
         PayCoins(gain);
         if (popup is null || _text is null)

@@ -6,13 +6,9 @@ namespace Handfire.Game.Levels;
 /// </summary>
 public sealed record PoolSizes(int Bullet, int BulletHit, int GainText)
 {
-    public const string BulletTag = "Bullet";
-    public const string BulletHitTag = "BulletHit";
-    public const string GainTextTag = "GainText";
-
-    public static readonly Field<int> BulletSize = Field.Int(BulletTag, 60, "Copies of the bullet made when the level opens; a pool recycles its oldest copy when all are out.", min: 1, max: 2000);
-    public static readonly Field<int> BulletHitSize = Field.Int(BulletHitTag, 16, "Copies of the burst where a bullet strikes.", min: 1, max: 500);
-    public static readonly Field<int> GainTextSize = Field.Int(GainTextTag, 8, "Copies of the rising number that shows a gain.", min: 1, max: 200);
+    public static readonly Field<int> BulletSize = Field.Int(Tags.Bullet, 60, "Copies of the bullet made when the level opens; a pool recycles its oldest copy when all are out.", min: 1, max: 2000);
+    public static readonly Field<int> BulletHitSize = Field.Int(Tags.BulletHit, 16, "Copies of the burst where a bullet strikes.", min: 1, max: 500);
+    public static readonly Field<int> GainTextSize = Field.Int(Tags.GainText, 8, "Copies of the rising number that shows a gain.", min: 1, max: 200);
 
     /// <summary>The pools' fields, named by the pools' tags.</summary>
     public static IReadOnlyList<Field> Fields { get; } = [BulletSize, BulletHitSize, GainTextSize];

@@ -11,9 +11,6 @@ namespace Handfire.Game.Look;
 /// </summary>
 public static class Parts
 {
-    /// <summary>Float of a gauge material that the host shows as the filled fraction.</summary>
-    public const string GaugeProperty = "_Health";
-
     /// <summary>Euler angles that turn a primitive's y axis (cylinders, capsules) to point along z.</summary>
     public static Vector3 AlongZ => new(90f, 0f, 0f);
 
@@ -87,7 +84,7 @@ public static class Parts
     {
         var gauge = Shape(parent, name, Mesh.Cube, position, scale, color);
         gauge.material.SetTexture(Material.MainTexture, "gauge");
-        gauge.material.SetFloat(GaugeProperty, 0f);
+        gauge.material.SetFloat(Material.FillProperty, 0f);
         gauge.castShadows = false;
         return gauge;
     }

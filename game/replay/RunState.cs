@@ -1,6 +1,5 @@
 using System.Globalization;
 using Handfire.Game.Flow;
-using Handfire.Game.Levels;
 using Handfire.Game.Runner;
 using Handfire.Platform;
 using Handfire.Platform.Replay;
@@ -24,7 +23,7 @@ public sealed record RunState(string Scene, int Frames, int BulletsFired, int Hi
         var store = engine.Services.Store;
         var runner = active?.FindObjectOfType<PlayerMovement>()?.transform.position ?? System.Numerics.Vector3.Zero;
         return new RunState(active?.name ?? "(none)", frames,
-            pooler?.SpawnCount(PoolSizes.BulletTag) ?? 0, pooler?.SpawnCount(PoolSizes.BulletHitTag) ?? 0,
+            pooler?.SpawnCount(Tags.Bullet) ?? 0, pooler?.SpawnCount(Tags.BulletHit) ?? 0,
             store.GetInt(ProgressKeys.Coin), store.GetInt(ProgressKeys.HighScore), store.GetInt(ProgressKeys.Level),
             game?.winCanvas?.activeSelf == true, game?.failCanvas?.activeSelf == true, runner.X, runner.Z,
             SceneStateHash.Of(engine));

@@ -12,8 +12,8 @@ using Handfire.Platform.Tweening;
 namespace Handfire.Game.Runner;
 
 /// <summary>
-/// Moves the runner forward while play is on, steers it under the finger (or by keys and sticks) and reacts to
-/// the track's triggers.
+/// Moves the runner forward while play is on, steers it under the finger (or by keys and sticks) and, on running
+/// into a trigger, lets the thing it touched say what happens (<see cref="IRunnerContact"/>).
 /// </summary>
 public sealed class PlayerMovement : Component
 {
@@ -72,10 +72,11 @@ public sealed class PlayerMovement : Component
     {
         SceneSingleton<PlayerMovement>.Claim(this);
         mainCam = gameObject.scene.mainCamera;
+        // The preset as designed is what the runner plays with when the remote settings give nothing usable.
         var runner = _movementList[0];
-        runner.Speed = RemoteNumbers.InRange(Services.Remote, RemoteKeys.MoveSpeed, 4f, MinSpeed, MaxSpeed, Services.Log);
-        runner.Sensitivity = RemoteNumbers.InRange(Services.Remote, RemoteKeys.Sensitivity, 6f, MinSensitivity, MaxSensitivity,
-            Services.Log);
+        runner.Speed = RemoteNumbers.InRange(Services.Remote, RemoteKeys.MoveSpeed, runner.Speed, MinSpeed, MaxSpeed, Services.Log);
+        runner.Sensitivity = RemoteNumbers.InRange(Services.Remote, RemoteKeys.Sensitivity, runner.Sensitivity, MinSensitivity,
+            MaxSensitivity, Services.Log);
         SetRunnerGameValues();
     }
 
@@ -155,51 +156,24 @@ public sealed class PlayerMovement : Component
         return new Vector2(viewport.X, viewport.Y);
     }
 
-    public override void OnTriggerEnter(Collider other)
+    public override void OnTriggerEnter(Collider other) =>
+        other.gameObject.GetComponent<IRunnerContact>()?.OnRunnerEnter(this, other);
+
+    public override void OnTriggerExit(Collider other) =>
+        other.gameObject.GetComponent<IRunnerContact>()?.OnRunnerExit(this, other);
+
+    /// <summary>Starts the hop back from an obstacle, unless a hop is already under way.</summary>
+    public void StartHopBack()
     {
-        var hit = other.gameObject;
-        if (hit.CompareTag("Finish"))
+        if (!jumping)
         {
-            PassFinish();
-        }
-        else if (hit.CompareTag("Engel"))
-        {
-            if (!jumping)
-            {
-                RunRoutine(Jump());
-                jumping = true;
-            }
-        }
-        else if (hit.CompareTag("Winner"))
-        {
-            if (finishLinePassed)
-            {
-                GameManager.instance?.WinGame();
-            }
-        }
-        else if (hit.CompareTag("BackSpeeder"))
-        {
-            forwardMovementSpeed = runnerSpeedSlow;
-        }
-        else if (hit.CompareTag("SpeedUp"))
-        {
-            forwardMovementSpeed = runnerSpeedFast;
-        }
-        else if (hit.CompareTag("Money"))
-        {
-            CollectMoney(other);
+            RunRoutine(Jump());
+            jumping = true;
         }
     }
 
-    public override void OnTriggerExit(Collider other)
-    {
-        if (other.gameObject.CompareTag("BackSpeeder") || other.gameObject.CompareTag("SpeedUp"))
-        {
-            forwardMovementSpeed = _movementList[0].Speed;
-        }
-    }
-
-    void PassFinish()
+    /// <summary>Past the finish line: the ending's camera takes over and the runner's box narrows, once.</summary>
+    public void PassFinish()
     {
         if (finishLinePassed)
         {
@@ -215,7 +189,23 @@ public sealed class PlayerMovement : Component
         finishLinePassed = true;
     }
 
-    void CollectMoney(Collider pickup)
+    /// <summary>The winner line wins the level, but only for a runner that has passed the finish line.</summary>
+    public void ReachWinnerLine()
+    {
+        if (finishLinePassed)
+        {
+            GameManager.instance?.WinGame();
+        }
+    }
+
+    /// <summary>Takes a zone's speed, fast or slow, until it leaves the zone.</summary>
+    public void EnterSpeedZone(bool fast) => forwardMovementSpeed = fast ? runnerSpeedFast : runnerSpeedSlow;
+
+    /// <summary>Back to the runner preset's speed, whatever preset was in use before the zone.</summary>
+    public void LeaveSpeedZone() => forwardMovementSpeed = _movementList[0].Speed;
+
+    /// <summary>Pays a money pickup through the game manager and shrinks it away; its trigger goes off at once.</summary>
+    public void CollectMoney(Collider pickup)
     {
         Sound.Play(SoundCue.Coin);
         pickup.enabled = false;

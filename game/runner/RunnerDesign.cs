@@ -12,7 +12,10 @@ public sealed class RunnerDesign
     /// <summary>Speed inside a fast zone.</summary>
     public float runnerSpeedFast = 7f;
 
-    /// <summary>The runner preset (speed and sensitivity are replaced by remote settings) and the mini-game preset.</summary>
+    /// <summary>
+    /// The runner preset and the mini-game preset. The runner's speed and sensitivity here are what it plays with
+    /// unless the remote settings give usable ones.
+    /// </summary>
     public List<MovementValues> presets =
     [
         new() { MovementType = "Runner", Speed = 4f, Sensitivity = 6f, clamp = new Vector2(-2.1f, 2.1f) },

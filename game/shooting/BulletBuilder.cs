@@ -23,7 +23,7 @@ public static class BulletBuilder
     static GameObject Build(Scene scene)
     {
         var bullet = scene.CreateObject("Bullet");
-        bullet.tag = "Bullet";
+        bullet.tag = Tags.Bullet;
         var body = bullet.AddComponent<MeshRenderer>();
         body.mesh = Mesh.Sphere;
         body.material = new Material(Palette.Bullet) { emission = Palette.BulletGlow };

@@ -61,7 +61,7 @@ public sealed class RunnerRig
     static RunnerRig BuildInside(Scene scene, Transform? hud, RunnerDesign design)
     {
         var root = scene.CreateObject("Runner");
-        root.tag = "Player";
+        root.tag = Tags.Player;
         var box = root.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, 1f, 0.2f);
         box.size = new Vector3(1f, 2f, 0.8f);

@@ -10,7 +10,6 @@ namespace Handfire.Game.Shooting;
 /// <summary>The shot patterns and the launch of one pooled bullet.</summary>
 public sealed partial class ShootingScript
 {
-    public const string BulletPoolTag = "Bullet";
 
     /// <summary>Sideways share of the push of the triple pattern's outer bullets.</summary>
     const float FanSideways = 0.2f;
@@ -71,7 +70,7 @@ public sealed partial class ShootingScript
     {
         var muzzle = MuzzlePosition();
         var pool = ObjectPooler.instance;
-        var go = pool?.SpawnFromPool(BulletPoolTag, muzzle, Quaternion.Identity);
+        var go = pool?.SpawnFromPool(Tags.Bullet, muzzle, Quaternion.Identity);
         if (go is null)
         {
             TakeNumber();

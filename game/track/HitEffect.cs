@@ -8,7 +8,6 @@ namespace Handfire.Game.Track;
 /// <summary>The burst where a bullet strikes: a pooled "BulletHit" object whose particle systems all play.</summary>
 public static class HitEffect
 {
-    public const string PoolTag = "BulletHit";
 
     // One list per thread, as each engine runs on one: a hit must not allocate.
     [ThreadStatic]
@@ -16,7 +15,7 @@ public static class HitEffect
 
     public static void Play(Vector3 position)
     {
-        var effect = ObjectPooler.instance?.SpawnFromPool(PoolTag, position, Quaternion.Identity);
+        var effect = ObjectPooler.instance?.SpawnFromPool(Tags.BulletHit, position, Quaternion.Identity);
         if (effect is null)
         {
             return;

@@ -10,6 +10,9 @@ public sealed class Material
 {
     public const string MainTexture = "_MainTex";
 
+    /// <summary>Float of a gauge material that the host shows as the filled fraction.</summary>
+    public const string FillProperty = "_Health";
+
     readonly Dictionary<string, float> _floats = new();
     readonly Dictionary<string, string> _textures = new();
     readonly Dictionary<string, Vector2> _offsets = new();

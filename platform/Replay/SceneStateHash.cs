@@ -9,7 +9,8 @@ namespace Handfire.Platform.Replay;
 /// <summary>
 /// One number for the state of a running game: the clock, the shared random source's position, the active
 /// scene walked in its own order (every object's name, tag, active flag and local placement, every component's
-/// enabled flag, bodies' velocities, texts, images' fill and colour, renderers' colour) and every value of the
+/// enabled flag but for the <see cref="IStatelessComponent"/>s, bodies' velocities, texts, images' fill and colour,
+/// renderers' colour) and every value of the
 /// persistent store. Two runs that agree on it
 /// agree on all of these to the last bit. Walking the scene allocates nothing.
 /// </summary>
@@ -47,16 +48,29 @@ public static class SceneStateHash
         hash.Add(t.localRotation);
         hash.Add(t.localScale);
         var components = go.Components;
-        hash.Add(components.Length);
+        hash.Add(StatefulCount(components));
         for (int i = 0; i < components.Length; i++)
         {
-            AddComponent(ref hash, components[i]);
+            if (components[i] is not IStatelessComponent)
+            {
+                AddComponent(ref hash, components[i]);
+            }
         }
         hash.Add(t.childCount);
         for (int i = 0; i < t.childCount; i++)
         {
             AddObject(ref hash, t.GetChild(i).gameObject);
         }
+    }
+
+    static int StatefulCount(ReadOnlySpan<Component> components)
+    {
+        int count = 0;
+        foreach (var c in components)
+        {
+            count += c is IStatelessComponent ? 0 : 1;
+        }
+        return count;
     }
 
     static void AddComponent(ref StateHasher hash, Component c)

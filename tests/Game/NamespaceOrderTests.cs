@@ -6,13 +6,14 @@ namespace Handfire.Tests.Game;
 public class NamespaceOrderTests
 {
     /// <summary>
-    /// Bottom to top: a subsystem may name only those before it. The level format is at the bottom, since every
-    /// subsystem declares its own kinds; flow is low because every component reaches the game manager; the
+    /// Bottom to top: a subsystem may name only those before it. The root namespace holds the tags every subsystem
+    /// shares; the level format is next, since every subsystem declares its own kinds; the bot's idea of worth is
+    /// below every thing that states one; flow is low because every component reaches the game manager; the
     /// composition, which joins every subsystem into the boot and level scenes, is above all of them.
     /// </summary>
     static readonly string[] Order =
     [
-        "Levels", "Look", "Flow", "Settings", "Runner", "Shooting", "Track", "Shop", "Ending", "Ambient", "Composition",
+        NamespaceReferences.Root, "Levels", "Look", "Worth", "Flow", "Settings", "Runner", "Shooting", "Track", "Shop", "Ending", "Ambient", "Composition",
         "Autoplay", "Replay",
     ];
 
@@ -72,6 +73,8 @@ public class NamespaceOrderTests
     [InlineData("using Handfire.Platform;\nnamespace Handfire.Game.Track.Door;", "Track")]
     [InlineData("namespace Handfire.Game.Flow\n{\n}", "Flow")]
     [InlineData("namespace Handfire.Tests.Game.Flow;", null)]
+    [InlineData("namespace Handfire.Game;\npublic static class Tags;", NamespaceReferences.Root)]
+    [InlineData("namespace Handfire.GameTools;", null)]
     public void AFileBelongsToTheSubsystemNamedAfterTheGamesRootNamespace(string source, string? subsystem) =>
         Assert.Equal(subsystem, NamespaceReferences.SubsystemOf(source));
 

@@ -10,9 +10,13 @@ namespace Handfire.Tests.Game;
 /// </summary>
 static partial class NamespaceReferences
 {
-    /// <summary>The subsystem of the file's namespace, or null for a file outside the game's namespaces.</summary>
+    /// <summary>What <see cref="SubsystemOf"/> calls the game's root namespace, which holds the names every subsystem shares.</summary>
+    public const string Root = "(root)";
+
+    /// <summary>The subsystem of the file's namespace, <see cref="Root"/> for the root one, or null for a file outside the game's namespaces.</summary>
     public static string? SubsystemOf(string source) =>
-        NamespaceLine().Match(source) is { Success: true } match ? match.Groups[1].Value : null;
+        NamespaceLine().Match(source) is not { Success: true } match ? null
+        : match.Groups[1].Success ? match.Groups[1].Value : Root;
 
     /// <summary>
     /// Every subsystem other than its own that the file names; a name written from the root namespace counts only
@@ -42,7 +46,7 @@ static partial class NamespaceReferences
         return named;
     }
 
-    [GeneratedRegex(@"^\s*namespace\s+Handfire\.Game\.([A-Za-z_]\w*)", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^\s*namespace\s+Handfire\.Game(?:\.([A-Za-z_]\w*)[\w.]*)?\s*(?:;|\{|$)", RegexOptions.Multiline)]
     private static partial Regex NamespaceLine();
 
     // Whichever starts first wins: a comment (kept, so that quotes in it open nothing), a raw string (before the

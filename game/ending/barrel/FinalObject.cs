@@ -2,6 +2,7 @@ using System.Numerics;
 using Handfire.Game.Flow;
 using Handfire.Game.Runner;
 using Handfire.Game.Shooting;
+using Handfire.Game.Worth;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
@@ -14,8 +15,12 @@ namespace Handfire.Game.Ending.Barrel;
 /// sinks as it loses power and knocks the runner back; in the end field, touching a standing one wins. At 0 or
 /// below it breaks: it shrinks away, stops colliding and throws its money to <see cref="moneyFallPosition"/>.
 /// </summary>
-public sealed class FinalObject : Component
+public sealed class FinalObject : Component, IBotWorth
 {
+    // What the bot makes of a barrel on the track: one still standing when the runner arrives, or one shot down.
+    const float StandingWorth = -80f;
+    const float BreakableWorth = 12f;
+
     /// <summary>Local height of <see cref="downers"/> when the power reaches 0.</summary>
     public const float DownersLowest = -1.81f;
 
@@ -103,6 +108,18 @@ public sealed class FinalObject : Component
         textGoDownYAmount = measurable ? (textCurrentY - textDownY) / power : 0f;
     }
 
+    /// <summary>
+    /// A barrel on the track knocks the runner back while it holds power, so it is to be kept clear of; one that
+    /// the runner can shoot down on the way breaks and throws its money, so lining up behind it pays. The end
+    /// field's barrels are the ending's business, not the bot's steering.
+    /// </summary>
+    public bool TryGetWorth(Collider body, in ShotOutlook shots, out float worth)
+    {
+        float left = power - shots.HitsBefore(body.bounds.min.Z) * shots.HitPower;
+        worth = left > 0f ? StandingWorth : BreakableWorth;
+        return inGameVaril;
+    }
+
     public override void OnTriggerEnter(Collider other)
     {
         // A switched-off collider reports nothing, however it was handed over: a bullet spent on another barrel
@@ -112,14 +129,14 @@ public sealed class FinalObject : Component
             return;
         }
         var hit = other.gameObject;
-        if (hit.CompareTag("Bullet"))
+        if (hit.CompareTag(Tags.Bullet))
         {
             if (hit.TryGetComponent<BulletScript>(out var bullet))
             {
                 OnBullet(other, bullet);
             }
         }
-        else if (hit.CompareTag("Player"))
+        else if (hit.CompareTag(Tags.Player))
         {
             OnRunner(other);
         }
@@ -138,7 +155,7 @@ public sealed class FinalObject : Component
         }
         other.enabled = false;
         bulletTransform.localScale = Vector3.Zero;
-        var effect = ObjectPooler.instance?.SpawnFromPool("BulletHit", bulletTransform.position, Quaternion.Identity);
+        var effect = ObjectPooler.instance?.SpawnFromPool(Tags.BulletHit, bulletTransform.position, Quaternion.Identity);
         if (!shaking && varilInside is not null)
         {
             shaking = true;

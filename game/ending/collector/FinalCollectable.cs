@@ -82,11 +82,11 @@ public sealed class FinalCollectable : Component
         {
             return;
         }
-        if (other.gameObject.CompareTag("Bullet"))
+        if (other.gameObject.CompareTag(Tags.Bullet))
         {
             OnBullet(other);
         }
-        else if (other.gameObject.CompareTag("Player"))
+        else if (other.gameObject.CompareTag(Tags.Player))
         {
             ReleaseMoney();
         }

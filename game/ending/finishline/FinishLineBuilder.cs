@@ -12,11 +12,12 @@ public static class FinishLineBuilder
     public static GameObject Build(GameObject track, float z, float width)
     {
         var line = Parts.Empty(track, "FinishLine", new Vector3(0f, 0f, z));
-        line.tag = "Finish";
+        line.tag = Tags.Finish;
         var trigger = line.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
         trigger.center = new Vector3(0f, 1.5f, 0f);
         trigger.size = new Vector3(width + 2f, 3f, 0.6f);
+        line.AddComponent<FinishLineTrigger>();
 
         Parts.Decal(line, "Strip", Mesh.Plane, new Vector3(0f, 0.02f, 0f), new Vector3(width, 1f, 1f), Color.White, "checker",
             new Vector2(MathF.Round(width * 2f), 2f));

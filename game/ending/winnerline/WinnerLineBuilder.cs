@@ -12,11 +12,12 @@ public static class WinnerLineBuilder
     public static GameObject Build(GameObject track, float z, float trackWidth)
     {
         var line = Parts.Empty(track, "WinnerLine", new Vector3(0f, 0f, z));
-        line.tag = "Winner";
+        line.tag = Tags.Winner;
         var trigger = line.AddComponent<BoxCollider>();
         trigger.center = new Vector3(0f, 1.5f, 0f);
         trigger.size = new Vector3(trackWidth + 2f, 3f, 0.6f);
         trigger.isTrigger = true;
+        line.AddComponent<WinnerLineTrigger>();
 
         Parts.Decal(line, "Band", Mesh.Plane, new Vector3(0f, 0.01f, 0f), new Vector3(trackWidth, 1f, 1.2f), Color.White, "checker",
             new Vector2(8f, 2f));

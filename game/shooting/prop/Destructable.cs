@@ -58,7 +58,7 @@ public sealed class Destructable : Component
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag("Bullet"))
+        if (!other.gameObject.CompareTag(Tags.Bullet))
         {
             return;
         }

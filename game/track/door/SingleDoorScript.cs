@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Shooting;
+using Handfire.Game.Worth;
 using Handfire.Platform.Audio;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
@@ -11,8 +12,13 @@ namespace Handfire.Game.Track.Door;
 /// An upgrade door across the track: bullets raise its signed amount (or first wear down its lock), and a runner
 /// walking through an open door drops it and applies the amount to the shooter once.
 /// </summary>
-public sealed partial class SingleDoorScript : Component
+public sealed partial class SingleDoorScript : Component, IBotWorth
 {
+    // What the bot makes of a door: a base worth either way and so much per point of the amount it will show.
+    const float WorthBase = 15f;
+    const float WorthPerPoint = 3f;
+    const float TripleShootWorth = 40f;
+
     public DoorType _doorType;
     public int amount;
     public Vector3 startScale;
@@ -63,14 +69,41 @@ public sealed partial class SingleDoorScript : Component
         SetDoorProperties();
     }
 
+    /// <summary>
+    /// A door is worth the amount it will show when the runner gets there after shooting it all the way (a lock
+    /// takes its hits first). A door still locked on arrival does nothing to the runner, so it is worth nothing
+    /// either way.
+    /// </summary>
+    public bool TryGetWorth(Collider body, in ShotOutlook shots, out float worth)
+    {
+        float hits = shots.HitsBefore(body.bounds.min.Z);
+        worth = 0f;
+        if (locked)
+        {
+            hits -= lockPower + 1;
+            if (hits < 0f)
+            {
+                return true;
+            }
+        }
+        if (_doorType == DoorType.TripleShoot)
+        {
+            worth = TripleShootWorth;
+            return true;
+        }
+        float projected = amount + hits * shots.HitPower;
+        worth = projected > 0f ? WorthBase + WorthPerPoint * projected : WorthPerPoint * projected - WorthBase;
+        return true;
+    }
+
     public override void OnTriggerEnter(Collider other)
     {
         var go = other.gameObject;
-        if (go.CompareTag("Bullet"))
+        if (go.CompareTag(Tags.Bullet))
         {
             OnBullet(go);
         }
-        else if (go.CompareTag("Player") && !locked)
+        else if (go.CompareTag(Tags.Player) && !locked)
         {
             OnRunner();
         }

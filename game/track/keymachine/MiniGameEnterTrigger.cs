@@ -12,7 +12,7 @@ public sealed class MiniGameEnterTrigger : Component
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.CompareTag("Player"))
+        if (other.gameObject.CompareTag(Tags.Player))
         {
             _miniGameScript?.MiniGameEntered();
         }

@@ -13,7 +13,7 @@ public sealed class keyCollectTrigger : Component
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag("Key"))
+        if (!other.gameObject.CompareTag(Tags.Key))
         {
             return;
         }

@@ -1,6 +1,7 @@
 using Handfire.Game.Flow;
 using Handfire.Game.Runner;
 using Handfire.Game.Shooting;
+using Handfire.Game.Worth;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
@@ -8,8 +9,12 @@ using Handfire.Platform.Scenes;
 namespace Handfire.Game.Track.NumberKey;
 
 /// <summary>A number key on the track: gains power when shot and rides the conveyor into the key machine.</summary>
-public sealed partial class KeyCollectable : Component, INumberKey
+public sealed partial class KeyCollectable : Component, INumberKey, IBotWorth
 {
+    // What the bot makes of a key on the track, blank or showing a number.
+    const float NumberedWorth = 20f;
+    const float BlankWorth = 8f;
+
     /// <summary>Index of the last power threshold reached; -1 until creation.</summary>
     public int currentNumber = -1;
 
@@ -38,7 +43,7 @@ public sealed partial class KeyCollectable : Component, INumberKey
     public MeshRenderer? fillRenderer;
 
     /// <summary>Name of the gauge material's float that receives the fill.</summary>
-    public string fillerName = "_Health";
+    public string fillerName = Material.FillProperty;
 
     public GameObject? fillCanvasObject;
 
@@ -108,6 +113,13 @@ public sealed partial class KeyCollectable : Component, INumberKey
         }
     }
 
+    /// <summary>A key pays while it lies on the track, most once it shows a number.</summary>
+    public bool TryGetWorth(Collider body, in ShotOutlook shots, out float worth)
+    {
+        worth = currentNumber >= 1 ? NumberedWorth : BlankWorth;
+        return !(collected || onConveyor);
+    }
+
     public override void OnTriggerEnter(Collider other)
     {
         if (collected)
@@ -115,11 +127,11 @@ public sealed partial class KeyCollectable : Component, INumberKey
             return;
         }
         var go = other.gameObject;
-        if (go.CompareTag("Bullet"))
+        if (go.CompareTag(Tags.Bullet))
         {
             OnBullet(go);
         }
-        else if (go.CompareTag("Player"))
+        else if (go.CompareTag(Tags.Player))
         {
             OnRunner();
         }

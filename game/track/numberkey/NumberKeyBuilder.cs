@@ -24,7 +24,7 @@ public static class NumberKeyBuilder
     static KeyCollectable BuildInside(Scene scene, Transform? parent, Vector3 localPosition, NumberKeyDesign design)
     {
         var root = Parts.Trigger(scene, "NumberKey", parent, localPosition, new Vector3(0f, 1f, 0f), new Vector3(1.2f, 2f, 1f));
-        root.tag = "Key";
+        root.tag = Tags.Key;
         // The intake is a trigger too; a pair is reported only when one side has a body.
         var body = root.AddComponent<Rigidbody>();
         body.isKinematic = true;
@@ -39,7 +39,7 @@ public static class NumberKeyBuilder
         key.powerNeededForNewNumber.AddRange(design.thresholds);
         key.minMulti = design.minScale;
         key.maxMulti = design.maxScale;
-        key.fillerName = Parts.GaugeProperty;
+        key.fillerName = Material.FillProperty;
 
         var stand = Parts.Empty(root, "Stand", Vector3.Zero);
         Parts.Shape(stand, "Pedestal", Mesh.Cylinder, new Vector3(0f, 0.22f, 0f), new Vector3(1.2f, 0.44f, 1.2f), Palette.KeyStand);

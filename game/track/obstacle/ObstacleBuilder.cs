@@ -12,7 +12,7 @@ public static class ObstacleBuilder
     public static GameObject Build(GameObject track, Vector3 localPosition, float width, float height)
     {
         var obstacle = Parts.Empty(track, "Obstacle", localPosition);
-        obstacle.tag = "Engel";
+        obstacle.tag = Tags.Engel;
         var trigger = obstacle.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
         trigger.center = new Vector3(0f, height / 2f, 0f);

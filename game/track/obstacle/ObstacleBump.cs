@@ -1,5 +1,7 @@
 using Handfire.Game.Look;
+using Handfire.Game.Runner;
 using Handfire.Game.Settings;
+using Handfire.Game.Worth;
 using Handfire.Platform.Audio;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
@@ -8,10 +10,10 @@ using Handfire.Platform.Scenes;
 namespace Handfire.Game.Track.Obstacle;
 
 /// <summary>
-/// The answer to running into an obstacle: its board flashes white-hot and fades back, a thud sounds, and the
-/// picture takes a bump (when shake is on). The runner's hop back is the movement's own business.
+/// The answer to running into an obstacle: the runner hops back, its board flashes white-hot and fades back, a
+/// thud sounds, and the picture takes a bump (when shake is on).
 /// </summary>
-public sealed class ObstacleBump : Component
+public sealed class ObstacleBump : Component, IRunnerContact, IBotWorth
 {
     const float FlashTime = 0.35f;
 
@@ -19,9 +21,18 @@ public sealed class ObstacleBump : Component
 
     float _age = FlashTime;
 
+    public void OnRunnerEnter(PlayerMovement runner, Collider trigger) => runner.StartHopBack();
+
+    /// <summary>The hop back costs the runner time and ground, so the bot steers around an obstacle.</summary>
+    public bool TryGetWorth(Collider body, in ShotOutlook shots, out float worth)
+    {
+        worth = -200f;
+        return true;
+    }
+
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag("Player"))
+        if (!other.gameObject.CompareTag(Tags.Player))
         {
             return;
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Handfire.Game.Runner;
 using Handfire.Game.Shooting;
+using Handfire.Game.Worth;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
@@ -14,9 +15,9 @@ namespace Handfire.Game.Track.RankCard;
 /// A rank card on the track: bullets flying through it add their numbers to its experience and raise its rank;
 /// the runner takes it into the hand, and on landing its whole experience goes to the hands as years.
 /// </summary>
-public sealed partial class XpCollectable : Component
+public sealed partial class XpCollectable : Component, IBotWorth
 {
-    public const string FillProperty = "_Health";
+    const float BotWorth = 25f;
 
     public float currentXp;
     public WorldText? xpText;
@@ -68,7 +69,7 @@ public sealed partial class XpCollectable : Component
         _turn = new StepRoutine(TurnStep);
         _getFill = () => currentFill;
         _setFill = WriteFill;
-        _fillDone = () => fillRenderer?.material.SetFloat(FillProperty, _fillTarget);
+        _fillDone = () => fillRenderer?.material.SetFloat(Material.FillProperty, _fillTarget);
         _land = Land;
     }
 
@@ -77,8 +78,15 @@ public sealed partial class XpCollectable : Component
         currentFill = 0f;
         cardDefaultScale = cardObject?.transform.localScale ?? Vector3.One;
         SetProperties();
-        fillRenderer?.material.SetFloat(FillProperty, currentFill);
+        fillRenderer?.material.SetFloat(Material.FillProperty, currentFill);
         SetLevel();
+    }
+
+    /// <summary>A rank card always pays while it is still there to take.</summary>
+    public bool TryGetWorth(Collider body, in ShotOutlook shots, out float worth)
+    {
+        worth = BotWorth;
+        return !collected;
     }
 
     public override void OnTriggerEnter(Collider other)
@@ -88,7 +96,7 @@ public sealed partial class XpCollectable : Component
             return;
         }
         var go = other.gameObject;
-        if (go.CompareTag("Bullet"))
+        if (go.CompareTag(Tags.Bullet))
         {
             Services.Haptics.Light();
             HitEffect.Play(go.transform.position);
@@ -98,7 +106,7 @@ public sealed partial class XpCollectable : Component
                 GetHit(bullet);
             }
         }
-        else if (go.CompareTag("Player"))
+        else if (go.CompareTag(Tags.Player))
         {
             Services.Haptics.Light();
             if (holdingHandAnimator is not null)
@@ -179,6 +187,6 @@ public sealed partial class XpCollectable : Component
     void WriteFill(float v)
     {
         currentFill = v;
-        fillRenderer?.material.SetFloat(FillProperty, v);
+        fillRenderer?.material.SetFloat(Material.FillProperty, v);
     }
 }

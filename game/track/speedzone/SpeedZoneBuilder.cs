@@ -15,11 +15,12 @@ public static class SpeedZoneBuilder
     public static GameObject Build(GameObject track, Vector3 centre, bool fast, float width, float length)
     {
         var zone = Parts.Empty(track, fast ? "FastZone" : "SlowZone", centre);
-        zone.tag = fast ? "SpeedUp" : "BackSpeeder";
+        zone.tag = fast ? Tags.SpeedUp : Tags.BackSpeeder;
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
         trigger.center = new Vector3(0f, 1f, 0f);
         trigger.size = new Vector3(width, 2f, length);
+        zone.AddComponent<SpeedZoneTrigger>().fast = fast;
 
         // The arrows point the way the zone pushes: forward when fast, back towards the runner when slow.
         Parts.Decal(zone, "Pad", Mesh.Plane, new Vector3(0f, 0.02f, 0f), new Vector3(width, 1f, length),

@@ -25,6 +25,21 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
+    public void WithoutRemoteValuesTheRunnerPlaysItsPresetAsDesigned()
+    {
+        var design = new RunnerDesign();
+        design.presets[0].Speed = 5f;
+        design.presets[0].Sensitivity = 2f;
+        var s = new RunnerScene(design: design);
+        Assert.Equal((5f, 2f), (s.Movement.forwardMovementSpeed, s.Movement.sensitivity));
+
+        // Out of range, a remote value gives way to the preset, not to a number of its own.
+        var remote = new RemoteSettings("""{ "MoveSpeed": -1 }""", new MemoryLog());
+        var refused = new RunnerScene(services: GameServices.ForTests(remote: remote), design: design);
+        Assert.Equal(5f, refused.Movement.forwardMovementSpeed);
+    }
+
+    [Fact]
     public void RemoteValuesReplaceTheRunnerPresetOnly()
     {
         var remote = new RemoteSettings("""{ "MoveSpeed": 7, "Sensitivity": 3 }""", new MemoryLog());
@@ -135,19 +150,19 @@ public sealed class PlayerMovementTests
     }
 
     [Theory]
-    [InlineData("BackSpeeder")]
-    [InlineData("SpeedUp")]
-    public void LeavingEitherOfTwoNestedSpeedZonesRestoresTheRunnerSpeed(string leftFirst)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LeavingEitherOfTwoNestedSpeedZonesRestoresTheRunnerSpeed(bool fastLeftFirst)
     {
         var s = new RunnerScene();
-        var slow = s.Trigger("BackSpeeder");
-        var fast = s.Trigger("SpeedUp");
+        var slow = s.SpeedZone(fast: false);
+        var fast = s.SpeedZone(fast: true);
         s.Movement.OnTriggerEnter(slow);
         Assert.Equal(s.Movement.runnerSpeedSlow, s.Movement.forwardMovementSpeed);
         s.Movement.OnTriggerEnter(fast);
         Assert.Equal(s.Movement.runnerSpeedFast, s.Movement.forwardMovementSpeed);
 
-        s.Movement.OnTriggerExit(leftFirst == "SpeedUp" ? fast : slow);
+        s.Movement.OnTriggerExit(fastLeftFirst ? fast : slow);
         Assert.Equal(4f, s.Movement.forwardMovementSpeed);
     }
 
@@ -155,7 +170,7 @@ public sealed class PlayerMovementTests
     public void LeavingAZoneRestoresTheRunnerPresetEvenAfterTheMiniGamePreset()
     {
         var s = new RunnerScene();
-        var slow = s.Trigger("BackSpeeder");
+        var slow = s.SpeedZone(fast: false);
         s.Movement.SetMiniGameValues();
         s.Movement.OnTriggerEnter(slow);
         s.Movement.OnTriggerExit(slow);
@@ -173,7 +188,7 @@ public sealed class PlayerMovementTests
             switcher.finishCam = finishCam = scene.CreateObject("FinishCam").AddComponent<VirtualCamera>();
             runnerCam.priority = CineMachineManager.LivePriority;
         });
-        s.Movement.OnTriggerEnter(s.Trigger("Finish"));
+        s.Movement.OnTriggerEnter(s.FinishLine());
         Assert.Equal((CineMachineManager.IdlePriority, CineMachineManager.LivePriority), (runnerCam!.priority, finishCam!.priority));
     }
 
@@ -183,9 +198,9 @@ public sealed class PlayerMovementTests
         var s = new RunnerScene();
         var box = s.Rig.root.GetComponent<BoxCollider>()!;
         var size = box.size;
-        var finish = s.Trigger("Finish");
+        var finish = s.FinishLine();
         s.Movement.OnTriggerEnter(finish);
-        s.Movement.OnTriggerEnter(s.Trigger("Finish"));
+        s.Movement.OnTriggerEnter(s.FinishLine());
         Assert.True(s.Movement.finishLinePassed);
         Assert.Equal(size.X / 1.5f, box.size.X, 5);
         Assert.Equal(size.Y, box.size.Y);

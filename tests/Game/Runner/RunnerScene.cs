@@ -1,7 +1,9 @@
 using System.Numerics;
+using Handfire.Game.Ending.FinishLine;
 using Handfire.Game.Flow;
 using Handfire.Game.Runner;
 using Handfire.Game.Shooting;
+using Handfire.Game.Track.SpeedZone;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
@@ -15,7 +17,7 @@ namespace Handfire.Tests.Game.Runner;
 /// </summary>
 public sealed class RunnerScene
 {
-    public RunnerScene(Action<Scene>? extra = null, GameServices? services = null)
+    public RunnerScene(Action<Scene>? extra = null, GameServices? services = null, RunnerDesign? design = null)
     {
         Harness = new GameHarness(scene =>
         {
@@ -23,7 +25,7 @@ public sealed class RunnerScene
             flow.SetActive(false);
             Manager = flow.AddComponent<GameManager>();
             SceneSingleton<GameManager>.Claim(Manager);
-            Rig = RunnerRig.Build(scene);
+            Rig = RunnerRig.Build(scene, design: design);
             extra?.Invoke(scene);
         }, services: services);
         Harness.Step();
@@ -37,18 +39,17 @@ public sealed class RunnerScene
 
     public void Play() => Manager.started = true;
 
-    /// <summary>A trigger of the given tag, as the track's objects carry.</summary>
-    public Collider Trigger(string tag)
+    /// <summary>The trigger of a slow or fast zone, built as a level builds it, far ahead of the runner.</summary>
+    public Collider SpeedZone(bool fast) => TriggerOf(track => SpeedZoneBuilder.Build(track, new Vector3(0f, 0f, 100f), fast, 4f, 6f));
+
+    /// <summary>The trigger of a finish line, built as a level builds it, far ahead of the runner.</summary>
+    public Collider FinishLine() => TriggerOf(track => FinishLineBuilder.Build(track, 100f, 4f));
+
+    Collider TriggerOf(Func<GameObject, GameObject> build)
     {
-        BoxCollider? box = null;
-        Harness.Scene.Build(() =>
-        {
-            var go = Harness.Scene.CreateObject(tag);
-            go.tag = tag;
-            box = go.AddComponent<BoxCollider>();
-            box.isTrigger = true;
-        });
-        return box!;
+        Collider? trigger = null;
+        Harness.Scene.Build(() => trigger = build(Harness.Scene.CreateObject("Track")).GetComponent<Collider>());
+        return trigger!;
     }
 
     /// <summary>The pointer's screen position at a fraction of the screen's width, half-way down.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game;
 using Handfire.Game.Flow;
 using Handfire.Game.Track;
 using Handfire.Game.Track.Door;
@@ -22,7 +23,7 @@ public class HitEffectTests
         var game = new GameHarness(scene =>
         {
             var pooler = scene.CreateObject("Pool").AddComponent<ObjectPooler>();
-            pooler.pools.Add(new Pool { tag = HitEffect.PoolTag, template = HitEffectBuilder.Prefab, poolSize = 2 });
+            pooler.pools.Add(new Pool { tag = Tags.BulletHit, template = HitEffectBuilder.Prefab, poolSize = 2 });
             target = struck switch
             {
                 "door" => DoorBuilder.Build(scene, null, new Vector3(0f, 0f, 10f), TrackDesigns.Door(DoorType.FireRate, 1)),
@@ -35,7 +36,7 @@ public class HitEffectTests
         target!.OnTriggerEnter(TrackProbe.Bullet(game.Scene, 1, at));
 
         var systems = new List<ParticleSystem>();
-        foreach (var copy in ObjectPooler.instance!.poolDictionary[HitEffect.PoolTag])
+        foreach (var copy in ObjectPooler.instance!.poolDictionary[Tags.BulletHit])
         {
             if (copy.activeSelf)
             {

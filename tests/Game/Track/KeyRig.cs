@@ -33,7 +33,7 @@ public static class KeyRig
         }
         key.fillCanvasObject = scene.CreateObject("Gauge", root);
         key.fillRenderer = scene.CreateObject("Fill", key.fillCanvasObject).AddComponent<MeshRenderer>();
-        key.fillerName = "_Health";
+        key.fillerName = Material.FillProperty;
         key.keyLevelTexts.Add(scene.CreateObject("Now", key.fillCanvasObject).AddComponent<WorldText>());
         key.keyLevelTexts.Add(scene.CreateObject("Next", key.fillCanvasObject).AddComponent<WorldText>());
         key.maxText = scene.CreateObject("Max", key.fillCanvasObject);

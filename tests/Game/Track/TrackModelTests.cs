@@ -1,5 +1,4 @@
 using System.Numerics;
-using Handfire.Game.Look;
 using Handfire.Game.Track.Door;
 using Handfire.Game.Track.NumberKey;
 using Handfire.Game.Track.RankCard;
@@ -69,6 +68,6 @@ public class TrackModelTests
         Assert.Equal("2", next.text);
         Assert.Equal("1", key.keyLevelTexts[0].text);
         Assert.Equal("2", key.keyLevelTexts[1].text);
-        Assert.Equal(0.25f, key.fillRenderer!.material.GetFloat(Parts.GaugeProperty), 3);
+        Assert.Equal(0.25f, key.fillRenderer!.material.GetFloat(Material.FillProperty), 3);
     }
 }

@@ -28,7 +28,7 @@ public class RankCardTests
             return bullet.gameObject.GetComponent<BulletScript>()!;
         }
 
-        public float Fill => Card.fillRenderer!.material.GetFloat(XpCollectable.FillProperty);
+        public float Fill => Card.fillRenderer!.material.GetFloat(Material.FillProperty);
         public string Picture => Card.cardRenderer!.materials[1].GetTexture(Material.MainTexture) ?? "";
     }
 

@@ -1,4 +1,4 @@
-namespace Handfire.Game.Autoplay;
+namespace Handfire.Game.Worth;
 
 /// <summary>
 /// How many hits the runner can still put into something ahead before reaching it: bullets fly straight ahead
