@@ -1,10 +1,11 @@
+using Handfire.Game.Autoplay;
 using Handfire.Game.Flow;
 using Handfire.Game.Levels;
 using Handfire.Game.Runner;
 using Handfire.Platform;
 using Handfire.Platform.Input;
 
-namespace Handfire.Game.Autoplay;
+namespace Handfire.Testing.Autoplay;
 
 /// <summary>
 /// Plays one level headless: the game's engine on the given services, frames of 1/60 s through the bot, from the
