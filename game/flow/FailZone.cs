@@ -12,7 +12,7 @@ public sealed class FailZone : Component
     {
         if (other.gameObject.CompareTag("Player"))
         {
-            GameManager.instance?.FailGame();
+            SceneSingleton<GameManager>.Require(this).FailGame();
         }
     }
 }

@@ -1,5 +1,6 @@
 using Handfire.Game.Runner;
 using Handfire.Game.Track;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Game.Shooting;
 
@@ -10,6 +11,6 @@ public sealed partial class ShootingScript
     public void AddKey(KeyCollectable _keyCollected)
     {
         numbersInLine.Add(_keyCollected.currentNumber);
-        PlayerController.instance?.AddNewKey(_keyCollected);
+        SceneSingleton<PlayerController>.Require(this).AddNewKey(_keyCollected);
     }
 }

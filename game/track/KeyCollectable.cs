@@ -70,7 +70,7 @@ public sealed partial class KeyCollectable : Component
     {
         if (onConveyor)
         {
-            float speed = GameManager.instance?.keyGoSpeedOnConveyor ?? 0f;
+            float speed = SceneSingleton<GameManager>.Require(this).keyGoSpeedOnConveyor;
             transform.position += transform.forward * (speed * Time.deltaTime);
         }
     }
