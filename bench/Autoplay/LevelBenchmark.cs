@@ -1,5 +1,4 @@
 using Handfire.Bench.Report;
-using Handfire.Game.Autoplay;
 
 namespace Handfire.Bench.Autoplay;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Handfire.Game.Autoplay;
 using Handfire.Game.Flow;
 using Handfire.Platform.Services;
 

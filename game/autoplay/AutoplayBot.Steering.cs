@@ -40,6 +40,7 @@ public sealed partial class AutoplayBot
 
     void Steer(Engine engine, ref InputFrame frame)
     {
+        // A scene without a runner (or one that cannot steer yet) gives the bot nothing to steer.
         var runner = PlayerMovement.instance;
         float width = Math.Max(1, engine.Screen.Width);
         if (runner is null || runner.sensitivity == 0f)
@@ -88,6 +89,7 @@ public sealed partial class AutoplayBot
             return;
         }
         float speed = Math.Max(runner.forwardMovementSpeed, 0.1f);
+        // Without a shooter the bot plans as if nothing were fired.
         var shooter = ShootingScript.instance;
         var shots = new ShotOutlook(shooter?.fireRate ?? 0f, shooter?.currentRange ?? 0f, speed, at.Z, HitPower(shooter));
         var view = View(runner, speed);

@@ -62,6 +62,8 @@ public sealed partial class AutoplayBot : IInputFilter
             Pointer = frame.pointerPosition;
             return;
         }
+        // The bot plays whatever scene is open (the boot scene, an error scene, a level): no manager there means no
+        // run to steer, not a fault.
         var game = GameManager.instance;
         if (game is not null && game.gameObject.scene != scene)
         {

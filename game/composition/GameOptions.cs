@@ -14,7 +14,7 @@ public sealed record GameOptions
     /// <summary>The seed of the shared random source of the services the game makes (not of given services).</summary>
     public int Seed { get; init; } = 1;
 
-    /// <summary>Where progress, analytics and the log are kept; with none, and no services given, all is in memory.</summary>
+    /// <summary>Where progress, analytics and the log are kept; the game needs this or <see cref="Services"/>.</summary>
     public string? DataFolder { get; init; }
 
     /// <summary>A remote-settings file or http(s) address, read with a data folder.</summary>
@@ -26,8 +26,20 @@ public sealed record GameOptions
     /// <summary>Services to play on (a test's, a replay's); when given, the data folder, settings and seed are not used.</summary>
     public GameServices? Services { get; init; }
 
-    /// <summary>The services the game plays on: the given ones, the data folder's, or fresh ones in memory.</summary>
-    public GameServices CreateServices() =>
-        Services ?? (DataFolder is null ? GameServices.ForTests(Seed) : GameServices.ForDataFolder(DataFolder, RemoteSettings, Seed,
-            usableSettings: RemoteSettingsCheck.HoldsUsableValue));
+    /// <summary>
+    /// The services the game plays on: the given ones, or the data folder's. With neither there is nothing to
+    /// keep progress in, and the opening stops rather than play on a store that forgets.
+    /// </summary>
+    public GameServices CreateServices()
+    {
+        if (Services is not null)
+        {
+            return Services;
+        }
+        if (DataFolder is null)
+        {
+            throw new InvalidOperationException("GameOptions needs either Services or a DataFolder to open the game on");
+        }
+        return GameServices.ForDataFolder(DataFolder, RemoteSettings, Seed, usableSettings: RemoteSettingsCheck.HoldsUsableValue);
+    }
 }

@@ -25,6 +25,7 @@ public sealed class WinSummary : Component
 
     public override void OnEnable()
     {
+        // Only a prize field brings a finish manager; a level that ends in a barrel field has none.
         var finish = FinishManager.instance;
         bool prizes = finish is not null && finish.varils.Count > 0;
         int best = Services.Store.GetInt(ProgressKeys.HighScore);

@@ -19,9 +19,9 @@ public sealed class FailSummary : Component
         {
             reachedText.text = ReachedTexts[Percent(progress?.progress ?? 0f)];
         }
-        var manager = GameManager.instance;
-        if (keptText is not null && manager is not null)
+        if (keptText is not null)
         {
+            var manager = SceneSingleton<GameManager>.Require(this);
             keptText.text = KeptTexts[Math.Max(0, Services.Store.GetInt(ProgressKeys.Coin) - manager.coinsAtStart)];
         }
     }

@@ -21,11 +21,11 @@ public sealed class LevelEarningsLabel : Component
 
     public override void OnEnable()
     {
-        var manager = GameManager.instance;
-        if (label is null || manager is null)
+        if (label is null)
         {
             return;
         }
+        var manager = SceneSingleton<GameManager>.Require(this);
         _count.Restart(Math.Max(0, Services.Store.GetInt(ProgressKeys.Coin) - manager.coinsAtStart));
         _shown = -1;
         label.text = EarnedTexts[0];

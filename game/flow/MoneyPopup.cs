@@ -54,6 +54,7 @@ sealed class MoneyPopup
     object Show()
     {
         int gain = _manager.GainFor(_price);
+        // The popup only shows the gain, which is paid either way: without the level's pools there is nothing to show.
         var pooler = ObjectPooler.instance;
         var popup = pooler?.SpawnFromPool(Tags.GainText, _at, Quaternion.Identity);
         _text = popup?.GetComponent<Text>();

@@ -33,7 +33,7 @@ public sealed class SteerHint : Component
 
     public override void Update()
     {
-        if (_done || label is null || GameManager.instance is not { started: true })
+        if (_done || label is null || !SceneSingleton<GameManager>.Require(this).started)
         {
             return;
         }

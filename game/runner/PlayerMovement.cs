@@ -95,8 +95,7 @@ public sealed class PlayerMovement : Component
 
     public override void Update()
     {
-        var game = GameManager.instance;
-        if (game is null || !game.started)
+        if (!SceneSingleton<GameManager>.Require(this).started)
         {
             return;
         }
@@ -185,6 +184,7 @@ public sealed class PlayerMovement : Component
             var size = box.size;
             box.size = new Vector3(size.X / 1.5f, size.Y, size.Z);
         }
+        // Only the view changes here; a runner set up without the level's cameras (its own tests) runs on as well.
         CineMachineManager.instance?.SetCamPriority(GameState.Ending);
         finishLinePassed = true;
     }
@@ -194,7 +194,7 @@ public sealed class PlayerMovement : Component
     {
         if (finishLinePassed)
         {
-            GameManager.instance?.WinGame();
+            SceneSingleton<GameManager>.Require(this).WinGame();
         }
     }
 
@@ -212,11 +212,7 @@ public sealed class PlayerMovement : Component
         var t = pickup.transform;
         Tweens.Kill(t);
         Tweens.Scale(t, Vector3.Zero, 0.2f);
-        var game = GameManager.instance;
-        if (game is not null)
-        {
-            RunRoutine(game.InstNewMoney(t.position, MoneyPrice));
-        }
+        RunRoutine(SceneSingleton<GameManager>.Require(this).InstNewMoney(t.position, MoneyPrice));
     }
 
     /// <summary>

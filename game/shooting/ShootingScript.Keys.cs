@@ -1,4 +1,5 @@
 using Handfire.Game.Runner;
+using Handfire.Platform.Scenes;
 
 namespace Handfire.Game.Shooting;
 
@@ -9,6 +10,6 @@ public sealed partial class ShootingScript
     public void AddKey(INumberKey _keyCollected)
     {
         numbersInLine.Add(_keyCollected.currentNumber);
-        PlayerController.instance?.AddNewKey(_keyCollected);
+        SceneSingleton<PlayerController>.Require(this).AddNewKey(_keyCollected);
     }
 }

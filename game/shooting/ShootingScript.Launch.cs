@@ -69,6 +69,8 @@ public sealed partial class ShootingScript
     void Launch(Vector3 push, Vector3? localEuler)
     {
         var muzzle = MuzzlePosition();
+        // A runner set up without the level's pools (as the runner's own tests are) shoots as an emptied pool
+        // would: the number is spent, no bullet flies.
         var pool = ObjectPooler.instance;
         var go = pool?.SpawnFromPool(Tags.Bullet, muzzle, Quaternion.Identity);
         if (go is null)

@@ -88,6 +88,8 @@ public sealed partial class ShootingScript : Component
 
     public override void Update()
     {
+        // A shooter is also set up on its own, for its stats alone (what doors, cards and the shop change): with no
+        // game manager there is no run under way, and so nothing to shoot at.
         var game = GameManager.instance;
         if (game is not null && game.started && canShoot)
         {

@@ -26,6 +26,7 @@ public sealed class RankGoalBar : Component
 
     public override void LateUpdate()
     {
+        // The start screen's shop is also built on its own, without the hands: then there is no goal to show.
         var hands = PlayerController.instance;
         float startYear = Services.Store.GetFloat(ProgressKeys.StartYear);
         if (hands is null || startYear == _shownYear)

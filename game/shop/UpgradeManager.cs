@@ -106,6 +106,8 @@ public sealed class UpgradeManager : Component
         entry.Kind?.Apply();
         Services.Store.SetInt(ProgressKeys.Coin, Coins - price);
         Services.Store.SetInt(entry.levelKey, Saturating.Add(level, 1));
+        // The shop is also built on its own, a start screen with nothing else on it: then only the coins and the
+        // entry's level change, with no coin label to refresh and (in RunUpgrade) no shooter or hands to upgrade.
         GameManager.instance?.RefreshCoinText();
         if (entry.upgradeImage is not null)
         {

@@ -15,6 +15,7 @@ public static class HitEffect
 
     public static void Play(Vector3 position)
     {
+        // A flash and a sound only: the hit itself is counted by the caller, with or without the level's pools.
         var effect = ObjectPooler.instance?.SpawnFromPool(Tags.BulletHit, position, Quaternion.Identity);
         if (effect is null)
         {

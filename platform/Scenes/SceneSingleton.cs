@@ -16,6 +16,12 @@ public static class SceneSingleton<T> where T : Component
     /// <summary>The component that holds the place on this thread; null when none does.</summary>
     public static T? Current => t_current;
 
+    /// <summary>
+    /// The component that holds the place, for a <paramref name="needer"/> that cannot do its part without one:
+    /// when none does, an error that names both kinds, instead of a step that silently never happens.
+    /// </summary>
+    public static T Require(Component needer) => t_current ?? throw Missing(needer);
+
     /// <summary>Makes <paramref name="component"/> the one of its kind, until it is released or its scene unloads.</summary>
     public static void Claim(T component)
     {
@@ -30,6 +36,13 @@ public static class SceneSingleton<T> where T : Component
         {
             t_current = null;
         }
+    }
+
+    static InvalidOperationException Missing(Component needer)
+    {
+        var missing = typeof(T).Name;
+        var article = "AEIOU".Contains(missing[0], StringComparison.Ordinal) ? "an" : "a";
+        return new($"{needer.GetType().Name} needs {article} {missing} in the scene, and there is none");
     }
 
     static void ReleaseFrom(Scene scene)

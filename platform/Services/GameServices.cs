@@ -9,11 +9,6 @@ public sealed record GameServices(
     ILog Log,
     SharedRandom Random)
 {
-    /// <summary>In-memory services for tests: memory store, empty remote settings, recorders, memory log.</summary>
-    public static GameServices ForTests(int seed = 1, IRemoteSettings? remote = null) =>
-        new(new MemoryStore(), remote ?? new RemoteSettings(), new RecordingAnalytics(), new HapticsRecorder(),
-            new MemoryLog(), new SharedRandom(seed));
-
     /// <summary>
     /// The desktop's services: progress, analytics and the log in <paramref name="dataFolder"/>, remote
     /// settings from <paramref name="remoteSettings"/> (a file or an http(s) address, or none), whose cached copy

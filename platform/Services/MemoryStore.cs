@@ -1,6 +1,9 @@
 namespace Handfire.Platform.Services;
 
-/// <summary>A persistent store that lives only in memory, for tests; same typing rules as the file store.</summary>
+/// <summary>
+/// A persistent store that lives only in memory (a replay plays on one, and so do tests); same typing rules as the
+/// file store.
+/// </summary>
 public sealed class MemoryStore : IPersistentStore
 {
     readonly StoreTable _table = new();

@@ -1,6 +1,6 @@
 namespace Handfire.Platform.Services;
 
-/// <summary>Analytics that keeps its events in memory, for tests.</summary>
+/// <summary>Analytics that keeps its events in memory: a replay sends nothing anywhere, and tests read them.</summary>
 public sealed class RecordingAnalytics : IAnalytics
 {
     readonly List<AnalyticsEvent> _events = [];

@@ -2,6 +2,7 @@ using System.Numerics;
 using Handfire.Game.Ending;
 using Handfire.Game.Ending.FinishLine;
 using Handfire.Game.Ending.WinnerLine;
+using Handfire.Game.Flow;
 using Handfire.Game.Shooting;
 using Handfire.Game.Track.Money;
 using Handfire.Game.Track.NumberKey;
@@ -38,7 +39,12 @@ public sealed class TagsTests
     {
         var (build, tag) = Cases[name];
         GameObject? built = null;
-        var game = new GameHarness(s => built = build(s));
+        var game = new GameHarness(s =>
+        {
+            // The runner and a key on its way need the level's game manager to move at all.
+            s.CreateObject("GameManager").AddComponent<GameManager>();
+            built = build(s);
+        });
         game.Step();
 
         Assert.Equal(tag, built!.tag);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Handfire.Platform;
-using Handfire.Platform.Input;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 

@@ -155,6 +155,7 @@ public sealed class FinalObject : Component, IBotWorth
         }
         other.enabled = false;
         bulletTransform.localScale = Vector3.Zero;
+        // The hit's flash only; the barrel takes the hit with or without the level's pools.
         var effect = ObjectPooler.instance?.SpawnFromPool(Tags.BulletHit, bulletTransform.position, Quaternion.Identity);
         if (!shaking && varilInside is not null)
         {
@@ -259,11 +260,11 @@ public sealed class FinalObject : Component, IBotWorth
                 _collider.enabled = false;
             }
             _broken = true;
-            GameManager.instance?.WinGame();
+            SceneSingleton<GameManager>.Require(this).WinGame();
             return;
         }
-        var movement = PlayerMovement.instance;
-        if (movement is null || movement.jumping)
+        var movement = SceneSingleton<PlayerMovement>.Require(this);
+        if (movement.jumping)
         {
             return;
         }

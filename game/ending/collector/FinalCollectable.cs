@@ -96,7 +96,7 @@ public sealed class FinalCollectable : Component
     {
         bullet.enabled = false;
         bullet.transform.localScale = Vector3.Zero;
-        float stat = (FindObjectOfType<ShootingScript>() ?? ShootingScript.instance)?.power ?? 0f;
+        float stat = (FindObjectOfType<ShootingScript>() ?? SceneSingleton<ShootingScript>.Require(this)).power;
         if (power > 0f)
         {
             power -= stat;

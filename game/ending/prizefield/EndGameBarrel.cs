@@ -58,14 +58,14 @@ public sealed class EndGameBarrel : Component
         }
         else if (RunnerLookup.IsRunner(hit))
         {
-            FinishManager.instance?.CheckHighScore(zNum);
-            GameManager.instance?.WinGame();
+            SceneSingleton<FinishManager>.Require(this).CheckHighScore(zNum);
+            SceneSingleton<GameManager>.Require(this).WinGame();
         }
     }
 
     void OnBullet(BulletScript bullet)
     {
-        hitCount -= ShootingScript.instance?.power ?? 0f;
+        hitCount -= SceneSingleton<ShootingScript>.Require(this).power;
         if (hitCountText is not null)
         {
             hitCountText.text = NumberLabel.Whole(hitCount);

@@ -41,7 +41,7 @@ public sealed class FinalBoxParentNew : Component
 
     void Diz()
     {
-        var finish = FinishManager.instance;
+        var finish = SceneSingleton<FinishManager>.Require(this);
         if (finalObjectTemplate is not null)
         {
             for (int r = 0; r < zetAmount; r++)
@@ -50,7 +50,7 @@ public sealed class FinalBoxParentNew : Component
                 {
                     var b = transform.position;
                     var copy = Instantiate(finalObjectTemplate, new Vector3(b.X + xDife * c, b.Y, b.Z + zDif * r), Quaternion.Identity);
-                    finish?.varils.Add(copy);
+                    finish.varils.Add(copy);
                     if (copy.TryGetComponent<EndGameBarrel>(out var barrel))
                     {
                         barrel.zNum = r;
@@ -60,6 +60,6 @@ public sealed class FinalBoxParentNew : Component
                 }
             }
         }
-        finish?.PlaceHighScoreTabela();
+        finish.PlaceHighScoreTabela();
     }
 }

@@ -18,7 +18,7 @@ public sealed class FailZone : Component, IBotWorth
     {
         if (other.gameObject.CompareTag(Tags.Player))
         {
-            GameManager.instance?.FailGame();
+            SceneSingleton<GameManager>.Require(this).FailGame();
         }
     }
 }

@@ -134,12 +134,9 @@ public sealed partial class SingleDoorScript : Component, IBotWorth
             own.enabled = false;
         }
         Tweens.MoveY(transform, transform.position.Y - 5f, 0.2f);
+        // The callout only repeats in words what the door does; a door set up without the level's screens works alike.
         DoorCallout.instance?.Show(_doorType, amount);
-        var shooter = ShootingScript.instance;
-        if (shooter is null)
-        {
-            return;
-        }
+        var shooter = SceneSingleton<ShootingScript>.Require(this);
         switch (_doorType)
         {
             case DoorType.FireRate:

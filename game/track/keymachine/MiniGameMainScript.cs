@@ -98,7 +98,7 @@ public sealed class MiniGameMainScript : Component
         for (int i = 0; i < keysCollected.Count; i++)
         {
             Services.Haptics.Light();
-            ShootingScript.instance?.AddKey(keysCollected[i]);
+            SceneSingleton<ShootingScript>.Require(this).AddKey(keysCollected[i]);
             yield return s_handOverWait;
         }
         yield return s_settleWait;

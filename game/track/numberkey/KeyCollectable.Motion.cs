@@ -68,7 +68,7 @@ public sealed partial class KeyCollectable
             machineTransform.SetParent(null, true);
             Tweens.Scale(machineTransform, Vector3.Zero, 0.2f);
         }
-        var line = GameManager.instance?.keyGoPosition;
+        var line = SceneSingleton<GameManager>.Require(this).keyGoPosition;
         var p = transform.position;
         var target = line is null ? new Vector3(p.X, p.Y, p.Z + 3f) : new Vector3(line.position.X, line.position.Y, p.Z + 3f);
         Tweens.Jump(transform, target, 2f, 1, 0.6f);

@@ -74,7 +74,7 @@ public sealed partial class KeyCollectable : Component, INumberKey, IBotWorth
     {
         if (onConveyor)
         {
-            float speed = GameManager.instance?.keyGoSpeedOnConveyor ?? 0f;
+            float speed = SceneSingleton<GameManager>.Require(this).keyGoSpeedOnConveyor;
             transform.position += transform.forward * (speed * Time.deltaTime);
         }
     }

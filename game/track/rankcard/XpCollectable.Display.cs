@@ -125,12 +125,12 @@ public sealed partial class XpCollectable
 
     void Land()
     {
-        PlayerController.instance?.AddPower(currentXp);
+        SceneSingleton<PlayerController>.Require(this).AddPower(currentXp);
         if (cardObject is not null)
         {
             Tweens.Scale(cardObject.transform, Vector3.Zero, 0.2f);
         }
-        ShootingScript.instance?.UpdatedCard();
+        SceneSingleton<ShootingScript>.Require(this).UpdatedCard();
         Services.Haptics.Success();
     }
 }

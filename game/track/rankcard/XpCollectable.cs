@@ -113,7 +113,7 @@ public sealed partial class XpCollectable : Component, IBotWorth
             {
                 holdingHandAnimator.enabled = true;
             }
-            var hand = PlayerController.instance?.cardComePosition;
+            var hand = SceneSingleton<PlayerController>.Require(this).cardComePosition;
             if (hand is not null)
             {
                 CollectCard(hand);

@@ -1,4 +1,3 @@
-using Handfire.Game.Autoplay;
 using Handfire.Game.Composition;
 using Handfire.Game.Flow;
 using Handfire.Game.Levels;

@@ -1,4 +1,3 @@
-using Handfire.Game.Autoplay;
 using Handfire.Game.Flow;
 using Handfire.Platform.Services;
 using Handfire.Tests.Platform.Services;

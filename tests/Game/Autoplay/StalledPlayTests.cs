@@ -1,4 +1,3 @@
-using Handfire.Game.Autoplay;
 using Handfire.Game.Flow;
 using Handfire.Platform.Input;
 using Handfire.Platform.Services;

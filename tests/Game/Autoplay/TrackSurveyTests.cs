@@ -3,6 +3,7 @@ using Handfire.Game.Autoplay;
 using Handfire.Game.Ending;
 using Handfire.Game.Ending.Barrel;
 using Handfire.Game.Ending.FinishLine;
+using Handfire.Game.Flow;
 using Handfire.Game.Flow.FailZones;
 using Handfire.Game.Track.Door;
 using Handfire.Game.Track.Money;
@@ -65,7 +66,12 @@ public sealed class TrackSurveyTests
     public void EachThingOnTheTrackIsWorthWhatItOffersTheRunner(string name)
     {
         var (build, shots, expected) = Cases[name];
-        var game = new GameHarness(build);
+        var game = new GameHarness(s =>
+        {
+            // A key on the conveyor rides the level's line, which the game manager holds.
+            s.CreateObject("GameManager").AddComponent<GameManager>();
+            build(s);
+        });
         game.Step();
         var survey = new TrackSurvey();
 

@@ -62,7 +62,7 @@ public class HandfireScenesTests
     {
         var services = GameServices.ForTests();
         var engine = GameSetup.Open(new GameOptions { Services = services });
-        var input = new Handfire.Platform.Input.ScriptedInput(default);
+        var input = new ScriptedInput(default);
         engine.Loop.RunFrame(1f / 60f, input.NextFrame());
         Assert.Equal(0, engine.Scenes.activeSceneIndex);
         engine.Loop.RunFrame(1f / 60f, input.NextFrame());
@@ -96,5 +96,13 @@ public class HandfireScenesTests
         var refused = Assert.Throws<GameContentException>(() => GameSetup.Open(new GameOptions { ContentFolder = folder.Path }));
 
         Assert.Equal("the build list is broken: build.json: the build lists no scenes", refused.Message);
+    }
+
+    [Fact]
+    public void OpeningOnNeitherServicesNorADataFolderStopsRatherThanPlayOnAStoreThatForgets()
+    {
+        var refused = Assert.Throws<InvalidOperationException>(() => GameSetup.Open(new GameOptions()));
+
+        Assert.Equal("GameOptions needs either Services or a DataFolder to open the game on", refused.Message);
     }
 }

@@ -27,7 +27,7 @@ public class StoredKeysTests
         var services = GameServices.ForTests();
         services.Store.SetInt(ProgressKeys.Coin, 3000);
         GameSettings.Sound.Set(services.Store, false);
-        var run = new Handfire.Game.Autoplay.AutoplayRun(1, services, buyUpgrades: true);
+        var run = new AutoplayRun(1, services, buyUpgrades: true);
         run.Play();
         // The next level too, so that the rotation's keys are written.
         GameManager.instance!.NextLevel();

@@ -2,7 +2,6 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
 using System.Security.Cryptography;
-using Handfire.Platform.Input;
 using Handfire.Platform.Replay;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.UI;

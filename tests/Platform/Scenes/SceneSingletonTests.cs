@@ -23,6 +23,29 @@ public class SceneSingletonTests
 
     static Keeper? KeeperOf(GameHarness game) => game.Scene.FindObjectOfType<Keeper>();
 
+    /// <summary>Needs a keeper (or an other) for what it does.</summary>
+    sealed class Needer : Component;
+
+    /// <summary>A kind whose name asks for "an".</summary>
+    sealed class Other : Component;
+
+    [Fact]
+    public void ANeedHandsOverTheHolderAndAMissingOneNamesTheNeederAndTheKindItLacks()
+    {
+        var game = KeeperGame();
+        game.Step();
+        var needer = game.Scene.CreateObject("needer").AddComponent<Needer>();
+        Assert.Same(KeeperOf(game), SceneSingleton<Keeper>.Require(needer));
+
+        game.Engine.Scenes.LoadScene(1);
+        game.Step();
+        var stranded = game.Scene.CreateObject("needer").AddComponent<Needer>();
+        var missing = Assert.Throws<InvalidOperationException>(() => SceneSingleton<Keeper>.Require(stranded));
+        Assert.Equal("Needer needs a Keeper in the scene, and there is none", missing.Message);
+        var other = Assert.Throws<InvalidOperationException>(() => SceneSingleton<Other>.Require(stranded));
+        Assert.Equal("Needer needs an Other in the scene, and there is none", other.Message);
+    }
+
     [Fact]
     public void ASceneChangeEmptiesThePlaceTheUnloadedSceneHeld()
     {

@@ -1,4 +1,4 @@
-namespace Handfire.Game.Autoplay;
+namespace Handfire.Testing.Autoplay;
 
 /// <summary>
 /// One run of a soak: the scene played, how it ended, the stored coins when START was tapped and when the end

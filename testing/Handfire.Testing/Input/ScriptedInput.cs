@@ -1,6 +1,7 @@
 using System.Numerics;
+using Handfire.Platform.Input;
 
-namespace Handfire.Platform.Input;
+namespace Handfire.Testing.Input;
 
 /// <summary>
 /// Input for tests and bots, produced frame by frame: press, drag, release, key taps and the window's focus, each

@@ -1,3 +1,4 @@
+using Handfire.Game.Autoplay;
 using Handfire.Game.Composition;
 using Handfire.Game.Flow;
 using Handfire.Game.Levels;
@@ -5,7 +6,7 @@ using Handfire.Platform;
 using Handfire.Platform.Input;
 using Handfire.Platform.Scenes;
 
-namespace Handfire.Game.Autoplay;
+namespace Handfire.Testing.Autoplay;
 
 /// <summary>
 /// Plays level after level in one engine, as one long session would: the bot plays (buying nothing, so coins

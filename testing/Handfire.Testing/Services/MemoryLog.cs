@@ -1,4 +1,6 @@
-namespace Handfire.Platform.Services;
+using Handfire.Platform.Services;
+
+namespace Handfire.Testing.Services;
 
 /// <summary>A log that keeps its lines in memory, for tests.</summary>
 public sealed class MemoryLog(LogLevel minimum = LogLevel.Debug) : ILog

@@ -1,4 +1,4 @@
-namespace Handfire.Game.Autoplay;
+namespace Handfire.Testing.Autoplay;
 
 /// <summary>How a level played by the bot ended.</summary>
 public enum AutoplayOutcome

@@ -1,4 +1,4 @@
-namespace Handfire.Game.Autoplay;
+namespace Handfire.Testing.Autoplay;
 
 /// <summary>
 /// One level played by the bot: its scene name, how it ended, the game seconds from START to the end, the coins

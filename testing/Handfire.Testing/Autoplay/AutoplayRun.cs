@@ -1,3 +1,4 @@
+using Handfire.Game.Autoplay;
 using Handfire.Game.Composition;
 using Handfire.Game.Flow;
 using Handfire.Game.Levels;
@@ -5,7 +6,7 @@ using Handfire.Game.Runner;
 using Handfire.Platform;
 using Handfire.Platform.Input;
 
-namespace Handfire.Game.Autoplay;
+namespace Handfire.Testing.Autoplay;
 
 /// <summary>
 /// Plays one level headless: the game's engine on the given services, frames of 1/60 s through the bot, from the

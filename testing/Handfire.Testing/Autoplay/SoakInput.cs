@@ -4,7 +4,7 @@ using Handfire.Platform.Input;
 using Handfire.Platform.Maths;
 using Handfire.Platform.Services;
 
-namespace Handfire.Game.Autoplay;
+namespace Handfire.Testing.Autoplay;
 
 /// <summary>
 /// Mixes a restless player into the bot's frames: now and then, during a run, a drag of its own to a random point
