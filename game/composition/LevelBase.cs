@@ -2,6 +2,7 @@ using Handfire.Game.Flow;
 using Handfire.Game.Levels;
 using Handfire.Game.Settings;
 using Handfire.Game.Shooting;
+using Handfire.Game.Shooting.Pooling;
 using Handfire.Game.Shop;
 using Handfire.Game.Track;
 using Handfire.Platform.Scenes;

@@ -1,4 +1,5 @@
 using Handfire.Game.Flow;
+using Handfire.Game.Shooting.Pooling;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
 

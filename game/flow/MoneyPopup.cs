@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Handfire.Game.Shooting.Pooling;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Timing;
 using Handfire.Platform.UI;

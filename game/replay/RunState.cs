@@ -1,6 +1,7 @@
 using System.Globalization;
 using Handfire.Game.Flow;
 using Handfire.Game.Runner;
+using Handfire.Game.Shooting.Pooling;
 using Handfire.Platform;
 using Handfire.Platform.Replay;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Handfire.Game.Flow;
+using Handfire.Game.Shooting.Pooling;
 using Handfire.Platform.Audio;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;

@@ -8,12 +8,13 @@ public class NamespaceOrderTests
     /// <summary>
     /// Bottom to top: a subsystem may name only those before it. The root namespace holds the tags every subsystem
     /// shares; the level format is next, since every subsystem declares its own kinds; the bot's idea of worth is
-    /// below every thing that states one; flow is low because every component reaches the game manager; the
+    /// below every thing that states one; the object pool, below the game manager whose popups it keeps; flow is low because every component reaches the game manager; the
     /// composition, which joins every subsystem into the boot and level scenes, is above all of them.
     /// </summary>
     static readonly string[] Order =
     [
-        NamespaceReferences.Root, "Levels", "Look", "Worth", "Flow", "Settings", "Runner", "Shooting", "Track", "Shop", "Ending", "Ambient", "Composition",
+        NamespaceReferences.Root, "Levels", "Look", "Worth", "Shooting.Pooling", "Flow", "Settings", "Runner", "Shooting",
+        "Track", "Shop", "Ending", "Ambient", "Composition",
         "Autoplay", "Replay",
     ];
 
@@ -56,6 +57,8 @@ public class NamespaceOrderTests
         { "namespace Handfire.Game.Track.Door;\nusing Handfire.Game.Track;\nvar a = global::Handfire.Game.Shop.UpgradeKind.All;", ["Shop"] },
         { "namespace Handfire.Game.Flow;\nvar url = \"http://host\"; var pooler = Shooting.ObjectPooler.instance;", ["Shooting"] },
         { "namespace Handfire.Game.Runner;\n/// <see cref=\"Handfire.Game.Ending.FinalObject\"/>", ["Ending"] },
+        { "namespace Handfire.Game.Flow;\nusing Handfire.Game.Shooting.Pooling;\nvar p = Shooting.Pooling.ObjectPooler.instance;", ["Shooting.Pooling"] },
+        { "namespace Handfire.Game.Shooting.Pooling;\nusing Handfire.Game.Shooting;\nvar s = Handfire.Game.Shooting.Pooling.ObjectPooler.instance;", ["Shooting"] },
         { "namespace Handfire.Game.Flow;\nvar s = \"Settings.Sound\" + 'x' + @\"Handfire.Game.Shop.\";\nctx.Track.gameObject; Runner.instance; Vector3.Zero;", [] },
         { "namespace Handfire.Game.Flow;\nvar json = \"\"\"\n{\"Settings.Sound\": 1}\n\"\"\";\nvar t = Track.KeyCollectable.Count;", ["Track"] },
     };
@@ -64,7 +67,7 @@ public class NamespaceOrderTests
     [MemberData(nameof(Sources))]
     public void AFileNamesTheSubsystemsItImportsOrQualifiesAndNotItsOwn(string source, string[] named)
     {
-        string[] subsystems = ["Flow", "Settings", "Runner", "Shooting", "Track", "Shop", "Ending"];
+        string[] subsystems = ["Flow", "Settings", "Runner", "Shooting", "Shooting.Pooling", "Track", "Shop", "Ending"];
 
         Assert.Equal(named, NamespaceReferences.NamedBy(source, subsystems));
     }
@@ -72,6 +75,8 @@ public class NamespaceOrderTests
     [Theory]
     [InlineData("using Handfire.Platform;\nnamespace Handfire.Game.Track.Door;", "Track")]
     [InlineData("namespace Handfire.Game.Flow\n{\n}", "Flow")]
+    [InlineData("namespace Handfire.Game.Shooting.Pooling;", "Shooting.Pooling")]
+    [InlineData("namespace Handfire.Game.Shooting.Prop;", "Shooting")]
     [InlineData("namespace Handfire.Tests.Game.Flow;", null)]
     [InlineData("namespace Handfire.Game;\npublic static class Tags;", NamespaceReferences.Root)]
     [InlineData("namespace Handfire.GameTools;", null)]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Handfire.Game.Flow;
 using Handfire.Game.Runner;
 using Handfire.Game.Shooting;
+using Handfire.Game.Shooting.Pooling;
 using Handfire.Game.Worth;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Rendering;

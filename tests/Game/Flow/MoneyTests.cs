@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Flow;
+using Handfire.Game.Shooting.Pooling;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Services;
 using Handfire.Platform.UI;

@@ -1,5 +1,5 @@
-using Handfire.Game.Flow;
 using Handfire.Game.Shooting;
+using Handfire.Game.Shooting.Pooling;
 using Handfire.Platform.Scenes;
 using Handfire.Tests.Game.Runner;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Handfire.Game;
-using Handfire.Game.Flow;
+using Handfire.Game.Shooting.Pooling;
 using Handfire.Game.Track;
 using Handfire.Game.Track.Door;
 using Handfire.Game.Track.NumberKey;

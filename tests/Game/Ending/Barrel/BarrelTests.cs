@@ -63,12 +63,12 @@ public class BarrelTests
     public void AHitThatLeavesPowerHopsTheMoneyAndPlaysTheHitEffectWhereTheBulletWas()
     {
         FinalObject barrel = null!;
-        Handfire.Game.Flow.ObjectPooler pooler = null!;
+        Handfire.Game.Shooting.Pooling.ObjectPooler pooler = null!;
         var rig = new EndingRig((scene, _) =>
         {
             barrel = FieldBarrel(scene, 10f);
-            pooler = scene.CreateObject("ObjectPooler").AddComponent<Handfire.Game.Flow.ObjectPooler>();
-            pooler.pools.Add(new Handfire.Game.Flow.Pool
+            pooler = scene.CreateObject("ObjectPooler").AddComponent<Handfire.Game.Shooting.Pooling.ObjectPooler>();
+            pooler.pools.Add(new Handfire.Game.Shooting.Pooling.Pool
             {
                 tag = "BulletHit",
                 template = Handfire.Game.Track.HitEffectBuilder.Prefab,

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Handfire.Platform.Scenes;
 
-namespace Handfire.Game.Flow;
+namespace Handfire.Game.Shooting.Pooling;
 
 /// <summary>
 /// Pools of ready-made copies by tag, built when the scene starts and handed out in turn: the copy handed out

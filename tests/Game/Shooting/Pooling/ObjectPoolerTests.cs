@@ -1,10 +1,10 @@
 using System.Numerics;
-using Handfire.Game.Flow;
+using Handfire.Game.Shooting.Pooling;
 using Handfire.Platform.Scenes;
 using Handfire.Platform.Services;
 using Handfire.Tests.Support;
 
-namespace Handfire.Tests.Game.Flow;
+namespace Handfire.Tests.Game.Shooting.Pooling;
 
 public class ObjectPoolerTests
 {
