@@ -10,13 +10,18 @@ namespace Handfire.Tests.Platform.Services;
 /// Pages, when given, are answered with 200 at their own paths instead (the target of a relative redirect). It stops on
 /// dispose, and by itself after a few seconds whatever happens.
 /// </summary>
+/// <remarks>
+/// A plain socket bound to port 0, so the port is the server's from the start: a port probed free and bound
+/// later can be taken meanwhile, and the framework's listener shares one endpoint between the listeners of a
+/// process, so a server started on the port of one that is closing could be handed its dead socket.
+/// </remarks>
 public sealed class TinyHttpServer : IDisposable
 {
     static readonly TimeSpan Lifetime = TimeSpan.FromSeconds(10);
-    const int StartAttempts = 10;
 
-    readonly HttpListener _listener = new();
+    readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     readonly CancellationTokenSource _stop = new(Lifetime);
+    readonly List<TcpClient> _open = [];
     readonly int _status;
     readonly byte[] _body;
     readonly bool _answer;
@@ -33,9 +38,8 @@ public sealed class TinyHttpServer : IDisposable
         _body = Encoding.UTF8.GetBytes(body);
         _answer = answer;
         _stallInBody = stallInBody;
-        Url = $"http://127.0.0.1:{FreePort()}/settings.json";
-        _listener.Prefixes.Add(Url[..(Url.LastIndexOf('/') + 1)]);
         _listener.Start();
+        Url = $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/settings.json";
         _stop.Token.Register(Stop);
         _ = Task.Run(Serve);
     }
@@ -45,30 +49,20 @@ public sealed class TinyHttpServer : IDisposable
     /// <summary>Whether a server can be started on this machine (probed once).</summary>
     public static bool Available { get; } = Probe();
 
-    /// <summary>A started server, or null when this machine has no usable HttpListener.</summary>
+    /// <summary>A started server, or null when this machine cannot listen on the loopback address.</summary>
     /// <param name="location">The Location each answer carries, made from the server's own address.</param>
     /// <param name="pages">Bodies answered with 200 at these paths (for example "/moved/settings.json").</param>
     public static TinyHttpServer? TryStart(int status, string body, bool answer = true, bool stallInBody = false,
         Func<string, string>? location = null, IReadOnlyDictionary<string, string>? pages = null)
     {
-        // The free port is only free when probed: tests and builds running beside this one may take it before the
-        // listener does, so a refused start is tried again on another port.
-        for (var attempt = 0; attempt < StartAttempts; attempt++)
+        try
         {
-            try
-            {
-                return new TinyHttpServer(status, body, answer, stallInBody, location, pages);
-            }
-            catch (HttpListenerException)
-            {
-                // Taken meanwhile: another port.
-            }
-            catch (PlatformNotSupportedException)
-            {
-                return null;
-            }
+            return new TinyHttpServer(status, body, answer, stallInBody, location, pages);
         }
-        return null;
+        catch (SocketException)
+        {
+            return null;
+        }
     }
 
     /// <summary>A local address where nothing listens.</summary>
@@ -89,13 +83,14 @@ public sealed class TinyHttpServer : IDisposable
 
     void Stop()
     {
-        try
+        _listener.Stop();
+        lock (_open)
         {
-            _listener.Close();
-        }
-        catch (ObjectDisposedException)
-        {
-            // Already closed.
+            foreach (var client in _open)
+            {
+                client.Dispose();
+            }
+            _open.Clear();
         }
     }
 
@@ -103,52 +98,98 @@ public sealed class TinyHttpServer : IDisposable
     {
         while (!_stop.IsCancellationRequested)
         {
-            HttpListenerContext context;
+            TcpClient client;
             try
             {
-                context = await _listener.GetContextAsync();
+                client = await _listener.AcceptTcpClientAsync(_stop.Token);
             }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException
+            catch (Exception e) when (e is SocketException or ObjectDisposedException or OperationCanceledException
                                           or InvalidOperationException)
             {
                 return;
             }
-
-            if (context.Request.Url is { } url && _pages.TryGetValue(url.AbsolutePath, out var page))
+            lock (_open)
             {
-                context.Response.StatusCode = 200;
-                await context.Response.OutputStream.WriteAsync(Encoding.UTF8.GetBytes(page));
-                context.Response.Close();
+                _open.Add(client);
             }
-            else if (_answer && _stallInBody)
+            _ = Task.Run(() => Answer(client));
+        }
+    }
+
+    async Task Answer(TcpClient client)
+    {
+        try
+        {
+            var stream = client.GetStream();
+            var path = await ReadRequestPath(stream);
+            if (path is null)
             {
-                context.Response.StatusCode = _status;
-                await context.Response.OutputStream.WriteAsync(_body.AsMemory(0, _body.Length / 2));
-                await context.Response.OutputStream.FlushAsync();
+                return;
+            }
+            if (_pages.TryGetValue(path, out var page))
+            {
+                await Send(stream, 200, null, Encoding.UTF8.GetBytes(page), whole: true);
             }
             else if (_answer)
             {
-                context.Response.StatusCode = _status;
-                if (_location is not null)
+                await Send(stream, _status, _location?.Invoke(Url), _body, whole: !_stallInBody);
+                if (_stallInBody)
                 {
-                    context.Response.Headers["Location"] = _location(Url);
+                    // The rest of the body never comes: the connection stays open until the server stops.
+                    return;
                 }
-                await context.Response.OutputStream.WriteAsync(_body);
-                context.Response.Close();
             }
+            else
+            {
+                // Never answered: the connection stays open until the server stops.
+                return;
+            }
+            client.Dispose();
         }
+        catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException)
+        {
+            // The client went away, or the server stopped.
+        }
+    }
+
+    /// <summary>The path of the request line, once the whole head of the request has arrived; null if it never does.</summary>
+    static async Task<string?> ReadRequestPath(NetworkStream stream)
+    {
+        var head = new StringBuilder();
+        var buffer = new byte[1024];
+        while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
+        {
+            var read = await stream.ReadAsync(buffer);
+            if (read == 0 || head.Length > 16 * 1024)
+            {
+                return null;
+            }
+            head.Append(Encoding.ASCII.GetString(buffer, 0, read));
+        }
+        var target = head.ToString().Split(' ', 3)[1];
+        var query = target.IndexOf('?', StringComparison.Ordinal);
+        return query < 0 ? target : target[..query];
+    }
+
+    static async Task Send(NetworkStream stream, int status, string? location, byte[] body, bool whole)
+    {
+        var head = new StringBuilder()
+            .Append("HTTP/1.1 ").Append(status).Append(' ').Append(status < 400 ? "OK" : "Error").Append("\r\n")
+            .Append("Content-Length: ").Append(body.Length).Append("\r\n")
+            .Append("Connection: close\r\n");
+        if (location is not null)
+        {
+            head.Append("Location: ").Append(location).Append("\r\n");
+        }
+        head.Append("\r\n");
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()));
+        await stream.WriteAsync(body.AsMemory(0, whole ? body.Length : body.Length / 2));
+        await stream.FlushAsync();
     }
 
     static bool Probe()
     {
         using var server = TryStart(200, "");
         return server is not null;
-    }
-
-    static int FreePort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
     }
 }
