@@ -75,10 +75,10 @@ public static class OutputFile
     /// Opens the file for appending, creating it when missing; a FIFO, a device or a folder is refused without
     /// being opened. The stream shares reading and writing, so a player can follow the file as it grows.
     /// </summary>
-    public static FileStream OpenAppend(string path)
+    public static Stream OpenAppend(string path)
     {
         Check(path);
-        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        return new AppendStream(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
     }
 
     /// <summary>Appends the text (UTF-8) unless the file would then hold more than <paramref name="maxBytes"/>; refused as <see cref="OpenAppend"/> refuses.</summary>
@@ -164,6 +164,12 @@ public static class OutputFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
+        }
+        // A write past the size limit (EFBIG) comes as an argument out of range; it fails like a full disk.
+        catch (ArgumentOutOfRangeException e)
+        {
+            TryDelete(path);
+            throw new IOException($"{path} could not be written: {e.Message}", e);
         }
         catch
         {
