@@ -1,4 +1,5 @@
 using System.Globalization;
+using Handfire.Platform.Services;
 
 namespace Handfire.Desktop.Cli;
 
@@ -7,6 +8,9 @@ public static class OptionValue
 {
     /// <summary>A file, an address or a name, taken as given.</summary>
     public static OptionValue<string> Text { get; } = new("any text", ReadText);
+
+    /// <summary>A file the option writes: a regular file (or a link to one) or a new name, never a FIFO, a device or a folder.</summary>
+    public static OptionValue<string> FileToWrite { get; } = new("a file to write: a regular file or a new name", ReadFileToWrite);
 
     /// <summary>A folder, refused when blank.</summary>
     public static OptionValue<string> Folder { get; } = new("a folder, not blank", ReadFolder);
@@ -29,6 +33,23 @@ public static class OptionValue
         result = value;
         error = "";
         return true;
+    }
+
+    static bool ReadFileToWrite(string option, string value, out string result, out string error)
+    {
+        result = value;
+        error = "";
+        try
+        {
+            // Checked again as the file is written; refusing here stops the run before it starts, not after it.
+            OutputFile.Check(value);
+            return true;
+        }
+        catch (OutputFileException e)
+        {
+            error = $"{option}: {e.Message}";
+            return false;
+        }
     }
 
     static bool ReadFolder(string option, string value, out string result, out string error)

@@ -49,14 +49,15 @@ public sealed class CrashGuard
     string Report(Exception error)
     {
         var now = DateTime.UtcNow;
+        var text = CrashReport.Compose(AppVersion.Number, now, SafeScene(), error, RecentLogLines());
         try
         {
-            var text = CrashReport.Compose(AppVersion.Number, now, SafeScene(), error, RecentLogLines());
             return CrashReport.Message(CrashReport.Write(DataFolder, now, text));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Output.WriteLine(error);
+            // The report is what a bug report needs: printed whole when no file can hold it.
+            Output.WriteLine(text);
             return CrashReport.MessageWithoutReport(e.Message);
         }
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Handfire.Platform.Services;
 
 namespace Handfire.Desktop.Hosting;
 
@@ -39,16 +40,23 @@ public static class CrashReport
     public static string FileName(DateTime utc) =>
         "crash-" + utc.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".txt";
 
-    /// <summary>Writes the report into the folder and returns its full path; a second crash in the same second gets its own file.</summary>
+    /// <summary>The most a report may hold; its own lines are a few kilobytes, the rest is the error's stack.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>
+    /// Writes the report into the folder under a new name and returns its full path; a second crash in the same
+    /// second gets its own file. A report that cannot be written whole (a full disk) leaves no file.
+    /// </summary>
     public static string Write(string folder, DateTime utc, string text)
     {
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, FileName(utc));
-        for (var n = 2; File.Exists(path); n++)
+        // A link left under the name counts as taken: a new report is never written through one.
+        for (var n = 2; File.Exists(path) || new FileInfo(path).LinkTarget is not null; n++)
         {
             path = Path.Combine(folder, Path.GetFileNameWithoutExtension(FileName(utc)) + "-" + n + ".txt");
         }
-        File.WriteAllText(path, text);
+        OutputFile.CreateNew(path, text, MaxFileBytes);
         return Path.GetFullPath(path);
     }
 }

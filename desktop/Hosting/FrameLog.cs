@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Handfire.Platform.Services;
 
 namespace Handfire.Desktop.Hosting;
 
@@ -9,6 +10,9 @@ namespace Handfire.Desktop.Hosting;
 /// </summary>
 public sealed class FrameLog
 {
+    /// <summary>The most the file may hold: some ten million frames, far more than any benchmark runs.</summary>
+    public const long MaxFileBytes = 256L * 1024 * 1024;
+
     readonly string _path;
     readonly List<(double Seconds, int DrawCalls, double CpuSeconds)> _frames = new(4096);
 
@@ -31,7 +35,7 @@ public sealed class FrameLog
         }
         try
         {
-            File.WriteAllText(_path, text.ToString());
+            OutputFile.Replace(_path, text.ToString(), MaxFileBytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

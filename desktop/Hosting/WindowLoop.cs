@@ -122,10 +122,10 @@ public sealed class WindowLoop
         renderer.Draw(_list, width, height, source.PauseOverlay);
         if (capture)
         {
-            shotTaken = Screenshot.Save(_options.Screenshot!);
+            shotTaken = Screenshot.Save(_options.Screenshot!, out var problem);
             if (!shotTaken)
             {
-                Console.Error.WriteLine($"could not write the screenshot to {_options.Screenshot}");
+                Console.Error.WriteLine($"could not write the screenshot to {_options.Screenshot}: {problem}");
             }
         }
         Raylib.EndDrawing();

@@ -1,12 +1,16 @@
 using Handfire.Desktop.Cli;
 using Handfire.Game.Composition;
 using Handfire.Game.Levels;
+using Handfire.Platform.Services;
 
 namespace Handfire.Desktop.Tools;
 
 /// <summary>The files written from declarations: the level schema, the field reference, the options page's table and the settings reference.</summary>
 public static class GeneratedFile
 {
+    /// <summary>The most a generated file may hold; the largest, the field reference, is some tens of kilobytes.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
     public static string LevelSchema() => Game.Levels.LevelSchema.Write(GameKinds.CreateRegistry());
 
     public static string LevelReference() => LevelFieldReference.Write(GameKinds.CreateRegistry());
@@ -42,7 +46,7 @@ public static class GeneratedFile
     {
         try
         {
-            File.WriteAllText(file, text);
+            OutputFile.Replace(file, text, MaxFileBytes);
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Platform.Services;
 using Raylib_cs;
 
 namespace Handfire.Desktop.Windowing;
@@ -10,6 +11,9 @@ namespace Handfire.Desktop.Windowing;
 /// </summary>
 public static class WindowIcon
 {
+    /// <summary>The most an icon file may hold; the .icns, the largest, is a few hundred kilobytes.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
     static readonly Color Orange = new(255, 122, 47, 255);
     static readonly Color LightOrange = new(255, 154, 82, 255);
     static readonly Color Gold = new(255, 216, 74, 255);
@@ -61,7 +65,7 @@ public static class WindowIcon
         }
         try
         {
-            File.WriteAllBytes(Path.GetFullPath(path), file);
+            OutputFile.Replace(path, file, MaxFileBytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
@@ -73,25 +77,12 @@ public static class WindowIcon
     }
 
     /// <summary>The icon painted at size × size pixels, as PNG bytes.</summary>
-    public static unsafe byte[] Png(int size)
+    public static byte[] Png(int size)
     {
         var image = Render(size);
         try
         {
-            var length = 0;
-            var type = ".png\0"u8;
-            byte* data;
-            fixed (byte* name = type)
-            {
-                data = Raylib.ExportImageToMemory(image, (sbyte*)name, &length);
-            }
-            if (data == null)
-            {
-                throw new InvalidOperationException($"raylib could not encode the {size} px icon");
-            }
-            var png = new ReadOnlySpan<byte>(data, length).ToArray();
-            Raylib.MemFree(data);
-            return png;
+            return Drawing.PngBytes.Of(image) ?? throw new InvalidOperationException($"raylib could not encode the {size} px icon");
         }
         finally
         {

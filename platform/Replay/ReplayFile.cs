@@ -35,7 +35,7 @@ public sealed class ReplayFile
     public byte[] ToBytes() => ReplayFormat.Write(this);
 
     /// <summary>Writes the file atomically: an interrupted save leaves the old file or the new one.</summary>
-    public void Save(string path) => Services.AtomicFile.WriteAllBytes(path, ToBytes());
+    public void Save(string path) => Services.OutputFile.Replace(path, ToBytes(), MaxFileBytes);
 
     /// <summary>Reads a replay; <paramref name="fileName"/> names it in the messages of refusals.</summary>
     public static ReplayFile FromBytes(ReadOnlySpan<byte> bytes, string fileName) => ReplayFormat.Read(bytes, fileName);

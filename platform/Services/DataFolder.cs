@@ -22,13 +22,11 @@ public static class DataFolder
     /// $XDG_DATA_HOME/handfire (when set to an absolute path), else ~/.local/share/handfire. The folder is created.
     /// </summary>
     public static string Resolve(string? overrideDir) =>
-        Resolve(overrideDir, Current, Environment.GetEnvironmentVariable,
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        Resolve(overrideDir, Current, Environment.GetEnvironmentVariable, HomeFolder.OfThisUser);
 
     /// <summary>The folder <see cref="Resolve(string?)"/> would choose, not created (nor taken over from an earlier place).</summary>
     public static string Locate(string? overrideDir) =>
-        Choose(overrideDir, Current, Environment.GetEnvironmentVariable,
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        Choose(overrideDir, Current, Environment.GetEnvironmentVariable, HomeFolder.OfThisUser);
 
     /// <summary>The convention of the system this runs on.</summary>
     public static Convention Current =>
@@ -38,7 +36,11 @@ public static class DataFolder
 
     /// <summary>The same choice with the system, environment and home folder passed in.</summary>
     internal static string Resolve(string? overrideDir, Convention system, Func<string, string?> environment,
-        string home)
+        string home) => Resolve(overrideDir, system, environment, () => home);
+
+    /// <summary>The same choice with the home folder asked for only when the choice needs it.</summary>
+    internal static string Resolve(string? overrideDir, Convention system, Func<string, string?> environment,
+        Func<string> home)
     {
         var folder = Choose(overrideDir, system, environment, home);
         if (string.IsNullOrWhiteSpace(overrideDir) && system == Convention.MacOS)
@@ -49,7 +51,7 @@ public static class DataFolder
         return folder;
     }
 
-    static string Choose(string? overrideDir, Convention system, Func<string, string?> environment, string home)
+    static string Choose(string? overrideDir, Convention system, Func<string, string?> environment, Func<string> home)
     {
         if (!string.IsNullOrWhiteSpace(overrideDir))
         {
@@ -59,18 +61,18 @@ public static class DataFolder
         return system switch
         {
             Convention.Windows => Path.Combine(RoamingAppData(environment, home), "Handfire"),
-            Convention.MacOS => Path.Combine(home, "Library", "Application Support", "Handfire"),
+            Convention.MacOS => Path.Combine(home(), "Library", "Application Support", "Handfire"),
             _ => Xdg(environment, home),
         };
     }
 
-    static string RoamingAppData(Func<string, string?> environment, string home)
+    static string RoamingAppData(Func<string, string?> environment, Func<string> home)
     {
         var appData = environment("APPDATA");
-        return string.IsNullOrEmpty(appData) ? Path.Combine(home, "AppData", "Roaming") : appData;
+        return string.IsNullOrEmpty(appData) ? Path.Combine(home(), "AppData", "Roaming") : appData;
     }
 
-    static string Xdg(Func<string, string?> environment, string home)
+    static string Xdg(Func<string, string?> environment, Func<string> home)
     {
         // The base-directory convention says a relative XDG_DATA_HOME is invalid and must be ignored.
         var xdg = environment("XDG_DATA_HOME");
@@ -79,7 +81,7 @@ public static class DataFolder
             return Path.Combine(xdg, "handfire");
         }
 
-        return Path.Combine(home, ".local", "share", "handfire");
+        return Path.Combine(home(), ".local", "share", "handfire");
     }
 
     // Earlier macOS releases kept their data where Linux does. The first start of this one moves it into place,

@@ -14,6 +14,9 @@ public sealed class FileAnalytics(string dataFolder, ILog log) : IAnalytics
     /// <summary>Name of the events file inside the data folder.</summary>
     public const string FileName = "analytics.jsonl";
 
+    /// <summary>The most the events file may hold (about a million events): beyond it events are dropped, not the disk filled.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
     /// <summary>Full path of the events file.</summary>
     public string FilePath { get; } = Path.Combine(dataFolder, FileName);
 
@@ -27,7 +30,7 @@ public sealed class FileAnalytics(string dataFolder, ILog log) : IAnalytics
         var line = "{\"event\":\"" + name + "\",\"level\":" + level.ToString(CultureInfo.InvariantCulture) + "}\n";
         try
         {
-            File.AppendAllText(FilePath, line);
+            OutputFile.Append(FilePath, line, MaxFileBytes);
             _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

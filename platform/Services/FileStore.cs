@@ -23,6 +23,7 @@ public sealed class FileStore : IPersistentStore
         _log = log;
         Directory.CreateDirectory(dataFolder);
         FilePath = Path.Combine(dataFolder, FileName);
+        OutputFile.RemoveLeftoverTemps(FilePath);
         Load();
     }
 
@@ -64,14 +65,14 @@ public sealed class FileStore : IPersistentStore
 
     void Load()
     {
-        // A link whose target is missing is a save not made yet, like a missing file.
-        if (!File.Exists(FilePath))
-        {
-            return;
-        }
-
         try
         {
+            // A link whose target is missing is a save not made yet, like a missing file: the first save makes
+            // the target.
+            if (!File.Exists(OutputFile.FinalTarget(FilePath)))
+            {
+                return;
+            }
             StoreFormat.Read(InputFile.ReadAllText(FilePath, MaxFileBytes), _table);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
@@ -111,7 +112,8 @@ public sealed class FileStore : IPersistentStore
     {
         try
         {
-            AtomicFile.WriteAllText(FilePath, StoreFormat.Write(_table));
+            // Never more than the next start would read back.
+            OutputFile.Replace(FilePath, StoreFormat.Write(_table), MaxFileBytes);
             _lastWriteFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Handfire.Platform.Services;
@@ -8,7 +7,7 @@ namespace Handfire.Platform.Services;
 /// file (or a link to one) is read: a FIFO would block the start until something writes to it, a device such as
 /// /dev/zero never ends, so both are refused at once without being opened.
 /// </summary>
-public static partial class InputFile
+public static class InputFile
 {
     /// <summary>The bytes of the file; an <see cref="InputFileException"/> when it is not a regular file or is larger than the limit.</summary>
     public static byte[] ReadAllBytes(string path, long maxBytes)
@@ -51,57 +50,16 @@ public static partial class InputFile
     /// <summary>Refuses a path that names something other than a regular file (after following links).</summary>
     public static void CheckRegular(string path)
     {
-        if (OperatingSystem.IsWindows())
+        if (FileKind.NotRegular(path) is { } kind)
         {
-            return;
-        }
-        var kind = FileKind(path);
-        if (kind is not null && kind != RegularFile)
-        {
-            throw new InputFileException($"{path} is not a regular file ({KindName(kind.Value)}); it is not read");
+            throw new InputFileException($"{path} is not a regular file ({kind}); it is not read");
         }
     }
 
     static InputFileException TooLarge(string path, long maxBytes) =>
         new($"{path} is larger than {Size(maxBytes)}, the most this file may hold; it is not read");
 
-    static string Size(long bytes) =>
+    /// <summary>A byte count in the words a message uses: "1 MB", "64 KB".</summary>
+    internal static string Size(long bytes) =>
         bytes >= 1024 * 1024 ? $"{bytes / (1024 * 1024)} MB" : bytes >= 1024 ? $"{bytes / 1024} KB" : $"{bytes} bytes";
-
-    const int KindMask = 0xF000;
-    const int RegularFile = 0x8000;
-
-    static string KindName(int kind) => kind switch
-    {
-        0x1000 => "a FIFO",
-        0x2000 => "a character device",
-        0x4000 => "a folder",
-        0x6000 => "a block device",
-        0xC000 => "a socket",
-        _ => "not a plain file",
-    };
-
-    /// <summary>The file-type bits of the path's mode, or null when it cannot be told (a missing file is left to the open).</summary>
-    static int? FileKind(string path)
-    {
-        try
-        {
-            return Stat(path, out var status) == 0 ? status.Mode & KindMask : null;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
-    }
-
-    /// <summary>The runtime's own portable stat; its status begins with flags and the mode on every platform.</summary>
-    [StructLayout(LayoutKind.Sequential, Size = 256)]
-    struct FileStatus
-    {
-        public int Flags;
-        public int Mode;
-    }
-
-    [LibraryImport("libSystem.Native", EntryPoint = "SystemNative_Stat", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Stat(string path, out FileStatus status);
 }

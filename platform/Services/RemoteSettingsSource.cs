@@ -191,7 +191,7 @@ public static partial class RemoteSettingsSource
     {
         try
         {
-            AtomicFile.WriteAllText(path, text);
+            OutputFile.Replace(path, text, MaxDocumentBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -43,6 +43,46 @@ public sealed class HostileHostTests : IDisposable
         Assert.True(after.Code == 0, after.Errors);
     }
 
+    [PosixFact]
+    public void TheRuntimesSwitchThatTurnsFileLockingOffDoesNotLetASecondGameIn()
+    {
+        const string Switch = "DOTNET_SYSTEM_IO_DISABLEFILELOCKING";
+        var firstStart = DesktopProgram.StartInfo(null, null, "--headless", "--autoplay", "--frames", "100000000",
+            "--record", _folder.File("first.hfr"), "--data-dir", Data);
+        firstStart.Environment[Switch] = "1";
+        var first = Process.Start(firstStart)!;
+        try
+        {
+            Assert.StartsWith("recording to ", first.StandardOutput.ReadLine());
+            var secondStart = DesktopProgram.StartInfo(null, null, "--headless", "--frames", "5", "--data-dir", Data);
+            secondStart.Environment[Switch] = "1";
+            using var second = Process.Start(secondStart)!;
+            var errors = second.StandardError.ReadToEndAsync();
+            Assert.Equal("", second.StandardOutput.ReadToEnd());
+            Assert.True(second.WaitForExit(60_000), "the second game did not end");
+
+            Assert.Equal(2, second.ExitCode);
+            Assert.StartsWith($"another Handfire is already using the data folder {Data}", errors.Result);
+        }
+        finally
+        {
+            VirtualScreen.Kill(first);
+        }
+    }
+
+    [Fact]
+    public void ALockThatCannotBeTakenStopsTheGameWithExitCodeTwoAndTouchesNothing()
+    {
+        Directory.CreateDirectory(Path.Combine(Data, "handfire.lock"));
+
+        var (code, output, errors) = Run("--headless", "--frames", "5", "--data-dir", Data);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Contains("cannot be locked for this game alone", errors, StringComparison.Ordinal);
+        Assert.Equal(["handfire.lock"], Directory.GetFileSystemEntries(Data).Select(Path.GetFileName));
+    }
+
     [Fact]
     public void AFaultInAHeadlessRunEndsInAReportAndExitCodeOne()
     {

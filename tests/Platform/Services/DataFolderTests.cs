@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Handfire.Platform.Services;
+using Handfire.Tests.Desktop;
 
 namespace Handfire.Tests.Platform.Services;
 
@@ -56,6 +58,57 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Equal(Path.GetFullPath(own), Path.GetFullPath(folder));
         Assert.False(Directory.Exists(Rooted("home/Library")));
+    }
+
+    [PosixTheory]
+    [InlineData("/home/ana", "/home/from-record", "/home/ana")]
+    [InlineData(null, "/home/from-record", "/home/from-record")]
+    [InlineData("", "/home/from-record", "/home/from-record")]
+    [InlineData("  ", "/home/from-record", "/home/from-record")]
+    [InlineData("ana", "/home/from-record", "/home/from-record")]
+    [InlineData("./ana", "/home/from-record", "/home/from-record")]
+    public void The_home_folder_is_an_absolute_HOME_else_the_account_record_s(string? home, string record, string expected)
+    {
+        Assert.Equal(expected, HomeFolder.Find(name => name == "HOME" ? home : null, () => record));
+    }
+
+    [Theory]
+    [InlineData(null, null, "HOME is not set and the system's account record for this user names no home")]
+    [InlineData("", "", "HOME is empty and the system's account record for this user names no home")]
+    [InlineData("ana", "relative", "HOME is relative ('ana') and the system's account record for this user names a relative one ('relative')")]
+    public void Without_an_absolute_home_the_game_stops_naming_what_is_missing(string? home, string? record, string said)
+    {
+        var error = Assert.Throws<DataFolderException>(() => HomeFolder.Find(name => name == "HOME" ? home : null, () => record));
+
+        Assert.Contains(said, error.Message, StringComparison.Ordinal);
+        Assert.EndsWith("set HOME (or XDG_DATA_HOME) to an absolute folder, or give one with --data-dir", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_absolute_XDG_DATA_HOME_or_a_given_folder_needs_no_home_at_all()
+    {
+        string NoHome() => throw new DataFolderException("no home");
+        var xdg = Rooted("xdg");
+
+        Assert.Equal(Path.Combine(xdg, "handfire"),
+            DataFolder.Resolve(null, DataFolder.Convention.Xdg, name => name == "XDG_DATA_HOME" ? xdg : null, NoHome));
+        Assert.Equal(Rooted("given"), DataFolder.Resolve(Rooted("given"), DataFolder.Convention.MacOS, _ => null, NoHome));
+        Assert.Throws<DataFolderException>(() => DataFolder.Resolve(null, DataFolder.Convention.Xdg, _ => null, NoHome));
+    }
+
+    [PosixFact]
+    public void The_account_record_is_read_from_the_system_whatever_HOME_says()
+    {
+        using var getent = Process.Start(new ProcessStartInfo("sh", ["-c", "getent passwd $(id -u) | cut -d: -f6"])
+        {
+            RedirectStandardOutput = true,
+        })!;
+        var recorded = getent.StandardOutput.ReadToEnd().Trim();
+        getent.WaitForExit();
+        Assert.True(recorded.Length > 0, "getent gave no home for this user");
+
+        Assert.Equal(recorded, HomeFolder.AccountRecordHome());
+        Assert.Equal(recorded, HomeFolder.Find(name => name == "HOME" ? "relative-home" : null, HomeFolder.AccountRecordHome));
     }
 
     Func<string, string?> Env(string? xdgName) => name => name switch

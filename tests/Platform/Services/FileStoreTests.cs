@@ -152,8 +152,8 @@ public sealed class FileStoreTests : IDisposable
     public void A_failed_write_is_logged_and_the_value_kept_in_memory()
     {
         var store = Open();
-        // A folder where the temp file would go makes every write fail.
-        Directory.CreateDirectory(_folder.File(FileStore.FileName + ".tmp"));
+        // A folder in the progress file's place makes every write fail.
+        Directory.CreateDirectory(_folder.File(FileStore.FileName));
 
         store.SetInt("Coin", 10);
         store.SetInt("Coin", 11);

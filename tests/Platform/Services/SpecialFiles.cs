@@ -13,6 +13,28 @@ static class SpecialFiles
         Assert.Equal(0, mkfifo.ExitCode);
     }
 
+    /// <summary>
+    /// Makes a character device at the path with the numbers of the null device (writing to it is harmless, should
+    /// a test fail), in the test's own folder: never under /dev. Needs root.
+    /// </summary>
+    public static void MakeDevice(string path)
+    {
+        using var mknod = Process.Start("mknod", [path, "c", "1", "3"])!;
+        mknod.WaitForExit();
+        Assert.Equal(0, mknod.ExitCode);
+    }
+
+    /// <summary>What the path names, links not followed, in the words of the system's stat ("fifo", "regular file").</summary>
+    public static string Kind(string path)
+    {
+        string[] args = OperatingSystem.IsMacOS() ? ["-f", "%HT", path] : ["-c", "%F", path];
+        using var stat = Process.Start(new ProcessStartInfo("stat", args) { RedirectStandardOutput = true })!;
+        var kind = stat.StandardOutput.ReadToEnd().Trim();
+        stat.WaitForExit();
+        Assert.Equal(0, stat.ExitCode);
+        return kind;
+    }
+
     /// <summary>A file of <paramref name="length"/> bytes that takes no room on the disk: the given start, then a hole.</summary>
     public static void MakeSparse(string path, long length, ReadOnlySpan<byte> start = default)
     {

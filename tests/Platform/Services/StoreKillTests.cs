@@ -23,8 +23,8 @@ public sealed class StoreKillTests(ITestOutputHelper output) : IDisposable
     /// <summary>Writes in one round: every key, then the float.</summary>
     const int WritesPerRound = Keys + 1;
 
-    /// <summary>The progress file, and the temp file a write killed halfway leaves (the next write replaces it).</summary>
-    static readonly HashSet<string> AllowedFiles = [FileStore.FileName, FileStore.FileName + ".tmp"];
+    /// <summary>The progress file alone: the temporary file a write killed halfway leaves is removed when the store opens.</summary>
+    static readonly HashSet<string> AllowedFiles = [FileStore.FileName];
 
     readonly TempFolder _folder = new();
 
