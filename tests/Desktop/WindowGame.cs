@@ -33,7 +33,17 @@ sealed class WindowGame : IDisposable
     /// </summary>
     public void WaitUntilPlaying()
     {
-        Assert.True(_firstFrame.Wait(TimeSpan.FromSeconds(60)), "the game drew no first frame");
+        var clock = Stopwatch.StartNew();
+        while (!_firstFrame.Wait(TimeSpan.FromMilliseconds(200)))
+        {
+            // A game that died on the way is reported with what it said, not waited for.
+            if (_game.HasExited)
+            {
+                _game.WaitForExit();
+                Assert.Fail($"the game quit (code {_game.ExitCode}) before its first frame: {_game.StandardError.ReadToEnd()}");
+            }
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the game drew no first frame in 60 s");
+        }
         Thread.Sleep(1500);
         // Without a window manager the keyboard goes where the pointer is.
         _screen.Tool("mousemove", "--window", Window(), "20", "20");
