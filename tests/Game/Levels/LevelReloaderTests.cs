@@ -67,7 +67,7 @@ public class LevelReloaderTests
         reloader.ReloadIfChanged();
         level.Game.Step();
         Assert.Null(level.Game.Scene.FindObjectOfType<GameManager>());
-        Assert.Contains("scene1.json: entry 0 (money): \"x\" must be a number", Shown(level.Game.Scene));
+        Assert.Contains("scene1.json:1:61: entry 0 (money): \"x\" must be a number (not \"left\")", Shown(level.Game.Scene));
 
         Save(level, saves, "scene1.json", ThreeCoins);
         reloader.ReloadIfChanged();
