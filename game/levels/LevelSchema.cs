@@ -26,6 +26,10 @@ public static class LevelSchema
                 + "The game checks more than this schema can say: each entry's z against this level's length (the schema "
                 + $"bounds it by the longest track, {LevelFormat.MaxLength}), a name given twice in one object, a number "
                 + $"beyond single precision, and a file larger than {LevelFormat.MaxFileBytes / (1024 * 1024)} MB.");
+            // Not JSON Schema but read by VS Code: a file checked against this schema may hold what the loader
+            // allows, comments and trailing commas, without a warning.
+            json.WriteBoolean("allowComments", true);
+            json.WriteBoolean("allowTrailingCommas", true);
             WriteLevel(json, registry);
             json.WriteStartObject("$defs");
             WritePools(json);
