@@ -7,8 +7,8 @@ namespace Handfire.Game.Levels;
 /// Reads level files. A file is checked completely before anything is built: an unknown prefab or field, a
 /// missing or mistyped value, an impossible one (a negative length, a z off the track, a pool below one copy or
 /// beyond its bound), more entries than a level holds, or a level with nothing that ends it is a
-/// <see cref="LevelProblem"/> naming the file, the entry and the field, and every problem of the file is found in
-/// one pass, so that a designer sees them all at once.
+/// <see cref="LevelProblem"/> naming the file with the line and column, the entry and the field, and every problem
+/// of the file is found in one pass, so that a designer sees them all at once.
 /// </summary>
 public static class LevelLoader
 {
