@@ -14,7 +14,7 @@ public sealed class EngineFrameSource(Engine engine) : IFrameSource
 
     public bool PauseOverlay => engine.Pause.OverlayWanted;
 
-    /// <summary>With --dev, rebuilds the open level between frames when its file was saved.</summary>
+    /// <summary>With --dev, rebuilds the open level between frames when a file it is built from was saved.</summary>
     public LevelReloader? Reloader { get; init; }
 
     public void Open(FrameRenderer renderer) => _reader = new SceneReader(renderer.Meshes, renderer.Sprites);

@@ -114,7 +114,7 @@ public static class GameHost
         try
         {
             using var watcher = LevelWatch.Start(options, Console.Error);
-            var source = new EngineFrameSource(engine) { Reloader = LevelWatch.Reloader(engine, watcher) };
+            var source = new EngineFrameSource(engine) { Reloader = LevelWatch.Reloader(engine, watcher, options.ContentFolder) };
             code = guard.Run(() => loop.Run(source));
         }
         finally

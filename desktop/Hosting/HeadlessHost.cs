@@ -70,7 +70,7 @@ public static class HeadlessHost
             RecordingFile.Announce(options.Record!, output);
         }
         using var watcher = LevelWatch.Start(options, error);
-        var reloader = LevelWatch.Reloader(engine, watcher);
+        var reloader = LevelWatch.Reloader(engine, watcher, options.ContentFolder);
         bool saved;
         try
         {

@@ -4,7 +4,7 @@ using Handfire.Platform;
 
 namespace Handfire.Desktop.Hosting;
 
-/// <summary>Sets up reload on save for a host: a watcher of the content folder's levels with --dev, none without.</summary>
+/// <summary>Sets up reload on save for a host: a watcher of the content folder with --dev, none without.</summary>
 public static class LevelWatch
 {
     /// <summary>The watcher, or null without --dev or when the folder cannot be watched (said on <paramref name="error"/>; play goes on).</summary>
@@ -20,11 +20,11 @@ public static class LevelWatch
         }
         catch (Exception e) when (e is IOException or ArgumentException or PlatformNotSupportedException)
         {
-            error.WriteLine($"--dev: the level files cannot be watched, so saving one does not reload it ({e.Message})");
+            error.WriteLine($"--dev: the content folder cannot be watched, so saving a file does not reload the level ({e.Message})");
             return null;
         }
     }
 
-    public static LevelReloader? Reloader(Engine engine, ILevelChanges? changes) =>
-        changes is null ? null : new LevelReloader(engine, changes);
+    public static LevelReloader? Reloader(Engine engine, ILevelChanges? changes, string contentFolder) =>
+        changes is null ? null : new LevelReloader(engine, changes, contentFolder);
 }

@@ -37,7 +37,7 @@ public sealed class HandfireScenes : ISceneFactory
             ErrorScene.Build(scene, e.Message);
             return;
         }
-        var level = LevelBase.Build(scene, definition);
-        LevelLoader.Build(new LevelBuildContext(scene, level.Track, definition));
+        var level = LevelBase.Build(scene, definition, _contentFolder);
+        LevelLoader.Build(new LevelBuildContext(scene, level.Track, definition) { ContentPath = _contentFolder });
     }
 }

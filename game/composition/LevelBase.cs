@@ -25,7 +25,8 @@ public static partial class LevelBase
     /// <summary>Routine records made ready with the scene for the shakes, hops and payouts of play.</summary>
     public const int ReservedRoutines = 32;
 
-    public static LevelBaseObjects Build(Scene scene, LevelDefinition definition)
+    /// <summary>What every level shares, its shop priced from <paramref name="contentFolder"/>'s texts.</summary>
+    public static LevelBaseObjects Build(Scene scene, LevelDefinition definition, string contentFolder)
     {
         scene.Tweens.Reserve(ReservedTweens);
         scene.Routines.Reserve(ReservedRoutines);
@@ -38,7 +39,7 @@ public static partial class LevelBase
         rig.AttachHud(screens.InGame.transform);
         screens.FailSummary.progress = BuildProgressBar(screens.InGame, runner.transform, definition);
         var manager = BuildGameManager(scene, screens, confetti, keyGoPosition);
-        ShopBuilder.Build(scene, screens.Start);
+        ShopBuilder.Build(scene, screens.Start, contentFolder);
         SettingsPanelBuilder.Build(scene, screens.Start);
         // Coin popups move from the pool into the in-game screen on their first pickup.
         screens.InGame.transform.ReserveChildren(definition.Pools.GainText);

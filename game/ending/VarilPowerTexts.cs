@@ -18,37 +18,60 @@ public static class VarilPowerTexts
     public const string SafeText = """{"varilPowers":[4,6,9,13,18,24,31,40,50,62]}""";
 
     // Kept per log, so that each game in the process (the desktop plays a throwaway first frame beside the
-    // game's own) reads the file once and hears its one warning in its own log.
-    static readonly ConditionalWeakTable<ILog, string> DefaultTexts = new();
+    // game's own) hears a file's one warning in its own log; read again at each build, so that a saved file
+    // (reload on save) is used by the next level.
+    static readonly ConditionalWeakTable<ILog, Kept> DefaultTexts = new();
+
+    /// <summary>The last file read for a log: where, what it held (null when it could not be read), and the text used.</summary>
+    sealed class Kept
+    {
+        public string? Path;
+        public string? Read;
+        public string Text = SafeText;
+    }
 
     /// <summary>The content file's full path.</summary>
     public static string DefaultTextPath => Path.Combine(ContentFolder.Path, "texts", FileName);
 
     /// <summary>
-    /// The default text from content/texts, read once per log; a missing or broken file gives
-    /// <see cref="SafeText"/> and one warning.
+    /// The default text from the program's content/texts; a missing or broken file gives <see cref="SafeText"/>
+    /// and one warning.
     /// </summary>
-    public static string LoadDefaultText(ILog log) => DefaultTexts.GetValue(log, ReadDefault);
+    public static string LoadDefaultText(ILog log) => LoadDefaultText(ContentFolder.Path, log);
 
-    static string ReadDefault(ILog log)
+    /// <summary>The default text of a content folder (see <see cref="ContentFolder.TextFile"/>), as <see cref="LoadDefaultText(ILog)"/>.</summary>
+    public static string LoadDefaultText(string contentFolder, ILog log)
     {
-        string? text = null;
-        string problem;
+        var path = ContentFolder.TextFile(contentFolder, FileName);
+        var kept = DefaultTexts.GetOrCreateValue(log);
+        string? read;
+        string problem = "";
         try
         {
-            text = InputFile.ReadAllText(DefaultTextPath, RemoteSettingsSource.MaxDocumentBytes);
-            problem = TryRead(text, out _, out var error) ? "" : error;
+            read = InputFile.ReadAllText(path, RemoteSettingsSource.MaxDocumentBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            read = null;
             problem = e.Message;
         }
-        if (problem.Length > 0)
+        lock (kept)
         {
-            log.Warn($"barrel powers: {FileName} cannot be used ({problem}); using the built-in powers");
-            text = SafeText;
+            if (kept.Path == path && kept.Read == read)
+            {
+                return kept.Text;
+            }
+            if (read is not null && !TryRead(read, out _, out var error))
+            {
+                problem = error;
+            }
+            if (problem.Length > 0)
+            {
+                log.Warn($"barrel powers: {FileName} cannot be used ({problem}); using the built-in powers");
+            }
+            (kept.Path, kept.Read, kept.Text) = (path, read, problem.Length > 0 ? SafeText : read!);
+            return kept.Text;
         }
-        return text!;
     }
 
     /// <summary>

@@ -16,6 +16,16 @@ public static class ContentFolder
         return !Directory.Exists(beside) && Directory.Exists(bundled) ? bundled : beside;
     }
 
+    /// <summary>
+    /// A default text of the content folder (texts/<paramref name="fileName"/>); the program's own when the folder
+    /// has none, so that a folder of levels alone plays with the shipped prices and powers.
+    /// </summary>
+    public static string TextFile(string contentFolder, string fileName)
+    {
+        var own = System.IO.Path.Combine(contentFolder, "texts", fileName);
+        return File.Exists(own) ? own : System.IO.Path.Combine(Path, "texts", fileName);
+    }
+
     /// <summary>The level file of a scene of the build.</summary>
     public static string LevelFile(string contentFolder, string sceneName) =>
         System.IO.Path.Combine(contentFolder, "levels", sceneName + ".json");

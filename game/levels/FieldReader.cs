@@ -1,117 +1,147 @@
+using System.Globalization;
 using System.Text.Json;
 using Handfire.Platform.Services;
 
 namespace Handfire.Game.Levels;
 
-/// <summary>Reads one JSON value as the type a field asks for, or says what is wrong with it.</summary>
+/// <summary>Reads one JSON value as the type a field asks for, or says what is wrong with it and what it found.</summary>
 static class FieldReader
 {
     /// <summary>The value, or null with <paramref name="problem"/> set (phrased to follow the field's name).</summary>
-    public static object? Read(JsonElement value, Field field, out string problem)
+    public static object? Read(JsonElement value, Field field, out string problem) => field.Type switch
     {
-        problem = "";
-        switch (field.Type)
+        FieldType.Number => ReadOne(value, field, "a number", TryNumber, out problem),
+        FieldType.Int => ReadOne(value, field, "a whole number", TryInt, out problem),
+        FieldType.String => ReadOne(value, field, "text", TryText, out problem),
+        FieldType.Bool => ReadOne(value, field, "true or false", TryBool, out problem),
+        FieldType.NumberList => ReadList<float>(value, field, "numbers", TryNumber, out problem),
+        FieldType.IntList => ReadList<int>(value, field, "whole numbers", TryInt, out problem),
+        FieldType.StringList => ReadList<string>(value, field, "texts", TryText, out problem),
+        _ => throw new ArgumentOutOfRangeException(nameof(field), field.Type, "unknown field type"),
+    };
+
+    /// <summary>What the file holds where a value of another type was asked for, as a message quotes it.</summary>
+    public static string Found(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => $"\"{MessageText.Cut(value.GetString()!)}\"",
+        JsonValueKind.Number => MessageText.Cut(value.GetRawText()),
+        JsonValueKind.True => "true",
+        JsonValueKind.False => "false",
+        JsonValueKind.Null => "null",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        _ => value.ValueKind.ToString(),
+    };
+
+    /// <summary>What a value of the wrong type for the field is, saying so when it is a number too large to hold.</summary>
+    static string Wrong(JsonElement value, Field field) =>
+        Found(value) + (value.ValueKind == JsonValueKind.Number && field.Type is not (FieldType.String or FieldType.StringList or FieldType.Bool)
+                        && OutOfRange(value) ? ", which is out of range" : "");
+
+    /// <summary>
+    /// A number no field can hold: beyond single precision, or a whole one beyond 32 bits (a fraction is not
+    /// out of range; it is no whole number).
+    /// </summary>
+    static bool OutOfRange(JsonElement number) =>
+        !number.TryGetDouble(out var d) || !double.IsFinite(d) || Math.Abs(d) > float.MaxValue
+        || (Math.Floor(d) == d && !number.TryGetInt32(out _) && Math.Abs(d) > int.MaxValue);
+
+    delegate bool Convert(JsonElement value, out object result);
+
+    static object? ReadOne(JsonElement value, Field field, string expected, Convert convert, out string problem)
+    {
+        if (!convert(value, out var result))
         {
-            case FieldType.Number:
-                return ReadNumber(value, field, "must be a number", out problem);
-            case FieldType.Int:
-                return ReadInt(value, field, "must be a whole number", out problem);
-            case FieldType.String:
-                return ReadString(value, field, "must be text", out problem);
-            case FieldType.Bool:
-                if (value.ValueKind is JsonValueKind.True or JsonValueKind.False)
-                {
-                    return value.GetBoolean();
-                }
-                problem = "must be true or false";
-                return null;
-            case FieldType.NumberList:
-                return ReadList<float>(value, field, "numbers", ReadNumber, out problem);
-            case FieldType.IntList:
-                return ReadList<int>(value, field, "whole numbers", ReadInt, out problem);
-            case FieldType.StringList:
-                return ReadList<string>(value, field, "texts", ReadString, out problem);
-            default:
-                throw new ArgumentOutOfRangeException(nameof(field), field.Type, "unknown field type");
+            problem = $"must be {expected} (not {Wrong(value, field)})";
+            return null;
         }
+        problem = Check(result, field);
+        return problem.Length == 0 ? Final(result) : null;
     }
 
-    delegate object? ItemReader(JsonElement value, Field field, string wrongType, out string problem);
-
-    static T[]? ReadList<T>(JsonElement value, Field field, string itemsName, ItemReader readItem, out string problem)
+    static T[]? ReadList<T>(JsonElement value, Field field, string itemsName, Convert convert, out string problem)
     {
         if (value.ValueKind != JsonValueKind.Array)
         {
-            problem = $"must be a list of {itemsName}";
+            problem = $"must be a list of {itemsName} (not {Found(value)})";
             return null;
         }
         var items = new T[value.GetArrayLength()];
         int i = 0;
         foreach (var item in value.EnumerateArray())
         {
-            var read = readItem(item, field, $"must be a list of {itemsName}", out var itemProblem);
-            if (read is null)
+            if (!convert(item, out var read))
             {
-                problem = itemProblem.StartsWith("must be a list", StringComparison.Ordinal)
-                    ? $"{itemProblem} (item {i} is not)"
-                    : $"item {i} {itemProblem}";
+                problem = $"must be a list of {itemsName} (item {i} is {Wrong(item, field)})";
                 return null;
             }
-            items[i++] = (T)read;
+            var itemProblem = Check(read, field);
+            if (itemProblem.Length > 0)
+            {
+                problem = $"item {i} {itemProblem}";
+                return null;
+            }
+            items[i++] = (T)Final(read);
         }
         problem = "";
         return items;
     }
 
-    static object? ReadNumber(JsonElement value, Field field, string wrongType, out string problem)
+    static bool TryNumber(JsonElement value, out object result)
     {
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double d) || !double.IsFinite(d)
-            || Math.Abs(d) > float.MaxValue)
-        {
-            problem = wrongType;
-            return null;
-        }
-        return InBounds(d, field, out problem) ? (float)d : null;
+        bool ok = value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double d) && double.IsFinite(d)
+            && Math.Abs(d) <= float.MaxValue;
+        // Kept as read until its bounds are checked, so that a value at a bound given in the file passes.
+        result = ok ? value.GetDouble() : 0d;
+        return ok;
     }
 
-    static object? ReadInt(JsonElement value, Field field, string wrongType, out string problem)
+    static bool TryInt(JsonElement value, out object result)
     {
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int n))
-        {
-            problem = wrongType;
-            return null;
-        }
-        return InBounds(n, field, out problem) ? n : null;
+        bool ok = value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out _);
+        result = ok ? value.GetInt32() : 0;
+        return ok;
     }
 
-    static object? ReadString(JsonElement value, Field field, string wrongType, out string problem)
+    static bool TryText(JsonElement value, out object result)
     {
-        if (value.ValueKind != JsonValueKind.String)
-        {
-            problem = wrongType;
-            return null;
-        }
-        var text = value.GetString()!;
-        if (field.AllowedNames is { } allowed && !allowed.Contains(text))
-        {
-            problem = $"must be one of {string.Join(", ", allowed)} (not \"{MessageText.Cut(text)}\")";
-            return null;
-        }
-        problem = "";
-        return text;
+        bool ok = value.ValueKind == JsonValueKind.String;
+        result = ok ? value.GetString()! : "";
+        return ok;
     }
 
-    static bool InBounds(double v, Field field, out string problem)
+    static bool TryBool(JsonElement value, out object result)
     {
-        problem = "";
+        bool ok = value.ValueKind is JsonValueKind.True or JsonValueKind.False;
+        result = ok && value.GetBoolean();
+        return ok;
+    }
+
+    /// <summary>What is wrong with a value of the right type (out of bounds, not an allowed name); empty when nothing.</summary>
+    static string Check(object value, Field field) => value switch
+    {
+        double d => Bounds(d, field),
+        int n => Bounds(n, field),
+        string text when field.AllowedNames is { } allowed && !allowed.Contains(text) =>
+            $"must be one of {string.Join(", ", KnownNames.Sorted(allowed))} (not \"{MessageText.Cut(text)}\""
+            + (KnownNames.Nearest(text, allowed) is { } near ? $"; did you mean \"{near}\"?)" : ")"),
+        _ => "",
+    };
+
+    static object Final(object value) => value is double d ? (float)d : value;
+
+    static string Bounds(double v, Field field)
+    {
         if (field.Min is double min && v < min)
         {
-            problem = $"must be at least {min} (not {v})";
+            return $"must be at least {Number(min)} (not {Number(v)})";
         }
-        else if (field.Max is double max && v > max)
+        if (field.Max is double max && v > max)
         {
-            problem = $"must be at most {max} (not {v})";
+            return $"must be at most {Number(max)} (not {Number(v)})";
         }
-        return problem.Length == 0;
+        return "";
     }
+
+    static string Number(double v) => v.ToString(CultureInfo.InvariantCulture);
 }

@@ -7,4 +7,7 @@ public sealed record LevelBuildContext(Scene Scene, Transform Track, LevelDefini
 {
     public string FileName => Definition.FileName;
     public float Length => Definition.Length;
+
+    /// <summary>The content folder the level is played from, whose texts/ its builders read.</summary>
+    public string ContentPath { get; init; } = ContentFolder.Path;
 }

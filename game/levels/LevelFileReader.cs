@@ -13,46 +13,55 @@ sealed class LevelFileReader
 
     readonly string _fileName;
     readonly PrefabRegistry _registry;
+    readonly JsonPositions? _positions;
     readonly List<LevelProblem> _problems = [];
 
-    public LevelFileReader(string fileName, PrefabRegistry registry)
+    /// <summary>A reader of the file's parsed text; with the text's <paramref name="positions"/>, every problem says where it is.</summary>
+    public LevelFileReader(string fileName, PrefabRegistry registry, JsonPositions? positions = null)
     {
         _fileName = fileName;
         _registry = registry;
+        _positions = positions;
     }
 
     /// <summary>What is wrong with the file so far, in the order met; the level read is only good when this is empty.</summary>
     public IReadOnlyList<LevelProblem> Problems => _problems;
+
+    /// <summary>
+    /// One object of the file as its problems name it: its JSON pointer (for the position), the entry it is or is
+    /// in, and what its fields' names are prefixed with.
+    /// </summary>
+    readonly record struct Place(string Pointer, int? Entry = null, string? Prefab = null, string FieldPrefix = "");
+
+    static readonly Place Top = new("");
 
     /// <summary>The level as far as it could be read; check <see cref="Problems"/> before using it.</summary>
     public LevelDefinition ReadLevel(JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
-            Note(null, null, null, $"must hold one object with \"{LevelFormat.Length.Name}\" and \"{LevelFormat.Entries}\"");
+            AtObject(Top, $"must hold one object with \"{LevelFormat.Length.Name}\" and \"{LevelFormat.Entries}\" (not {FieldReader.Found(root)})");
             return new LevelDefinition(_fileName, 0, PoolSizes.From(DefaultPools()), []);
         }
-        void Fail(string field, string problem) => Note(null, null, field, problem);
-
-        var given = Members(root, Fail, LevelFormat.LevelNames);
+        var given = Members(root, Top, LevelFormat.LevelNames);
         if (given.TryGetValue(LevelFormat.Schema, out var schema) && schema.ValueKind != JsonValueKind.String)
         {
-            Fail(LevelFormat.Schema, "must be text (the path of the level schema)");
+            AtValue(Top, LevelFormat.Schema, $"must be text, the path of the level schema (not {FieldReader.Found(schema)})");
         }
-        var length = ReadOne(given, LevelFormat.Length, Fail) as float?;
+        var length = ReadOne(given, LevelFormat.Length, Top) as float?;
         var pools = ReadPools(given.TryGetValue(LevelFormat.Pools, out var poolsValue) ? poolsValue : null);
         var entries = new List<LevelEntry>();
         if (!given.TryGetValue(LevelFormat.Entries, out var entriesValue))
         {
-            Fail(LevelFormat.Entries, "is missing");
+            AtObject(Top, LevelFormat.Entries, "is missing");
         }
         else if (entriesValue.ValueKind != JsonValueKind.Array)
         {
-            Fail(LevelFormat.Entries, "must be a list of entries");
+            AtValue(Top, LevelFormat.Entries, $"must be a list of entries (not {FieldReader.Found(entriesValue)})");
         }
         else if (entriesValue.GetArrayLength() > LevelFormat.MaxEntries)
         {
-            Fail(LevelFormat.Entries, $"hold {entriesValue.GetArrayLength()} entries; a level holds at most {LevelFormat.MaxEntries}");
+            AtValue(Top, LevelFormat.Entries, $"hold {entriesValue.GetArrayLength()} entries; a level holds at most {LevelFormat.MaxEntries}");
         }
         else
         {
@@ -66,8 +75,8 @@ sealed class LevelFileReader
             }
             if (!entriesValue.EnumerateArray().Any(NamesAnEnding))
             {
-                Fail(LevelFormat.Entries, "hold nothing that ends the level; give it a "
-                                          + string.Join(" or ", _registry.Kinds.Where(k => k.EndsLevel).Select(k => k.Name)));
+                AtValue(Top, LevelFormat.Entries, "hold nothing that ends the level; give it a "
+                                                  + string.Join(" or ", _registry.Kinds.Where(k => k.EndsLevel).Select(k => k.Name)));
             }
         }
         return new LevelDefinition(_fileName, length ?? 0, pools, entries);
@@ -82,18 +91,17 @@ sealed class LevelFileReader
     /// <summary>The pool sizes the file gives, the declared defaults for the rest (all of them without a "pools").</summary>
     PoolSizes ReadPools(JsonElement? value)
     {
-        void Fail(string field, string problem) => Note(null, null, LevelFormat.Pools + "." + field, problem);
-
         if (value is not { } pools)
         {
             return PoolSizes.From(DefaultPools());
         }
         if (pools.ValueKind != JsonValueKind.Object)
         {
-            Note(null, null, LevelFormat.Pools, "must be an object of pool sizes by tag");
+            AtValue(Top, LevelFormat.Pools, $"must be an object of pool sizes by tag (not {FieldReader.Found(pools)})");
             return PoolSizes.From(DefaultPools());
         }
-        var values = ReadAll(Members(pools, Fail, PoolNames), PoolSizes.Fields, Fail);
+        var place = new Place(JsonPositions.Member("", LevelFormat.Pools), FieldPrefix: LevelFormat.Pools + ".");
+        var values = ReadAll(Members(pools, place, PoolNames), PoolSizes.Fields, place);
         return values.Count == PoolSizes.Fields.Count
             ? PoolSizes.From(new FieldValues(values, "the pools"))
             : PoolSizes.From(DefaultPools());
@@ -105,51 +113,51 @@ sealed class LevelFileReader
     /// <summary>The entry, or null when anything in it is wrong (each problem noted).</summary>
     LevelEntry? ReadEntry(JsonElement entry, int index, float? length)
     {
+        var pointer = JsonPositions.Item(JsonPositions.Member("", LevelFormat.Entries), index);
+        var unnamed = new Place(pointer, index);
         if (entry.ValueKind != JsonValueKind.Object)
         {
-            Note(index, null, null, $"must be an object with a \"{LevelFormat.Prefab}\"");
+            AtObject(unnamed, $"must be an object with a \"{LevelFormat.Prefab}\" (not {FieldReader.Found(entry)})");
             return null;
         }
         if (!entry.TryGetProperty(LevelFormat.Prefab, out var prefabValue))
         {
-            Note(index, null, LevelFormat.Prefab, "is missing");
+            AtObject(unnamed, LevelFormat.Prefab, "is missing");
             return null;
         }
         if (prefabValue.ValueKind != JsonValueKind.String)
         {
-            Note(index, null, LevelFormat.Prefab, "must be text");
+            AtValue(unnamed, LevelFormat.Prefab, $"must be text (not {FieldReader.Found(prefabValue)})");
             return null;
         }
         var prefab = prefabValue.GetString()!;
         if (!_registry.TryGet(prefab, out var kind))
         {
-            Note(index, null, LevelFormat.Prefab,
-                $"names no known prefab (\"{MessageText.Cut(prefab)}\"; known: {string.Join(", ", _registry.Names)})");
+            AtValue(unnamed, LevelFormat.Prefab,
+                $"names no known prefab (\"{MessageText.Cut(prefab)}\"; {KnownNames.Hint(prefab, _registry.Names)})");
             return null;
         }
         int before = _problems.Count;
-        void Fail(string field, string problem) => Note(index, prefab, field, problem);
-
-        var given = Members(entry, Fail, [.. LevelFormat.EntryNames, .. kind.Fields.Select(f => f.Name)]);
-        var z = ReadOne(given, LevelFormat.Z, Fail) as float?;
+        var place = unnamed with { Prefab = prefab };
+        var given = Members(entry, place, [.. LevelFormat.EntryNames, .. kind.Fields.Select(f => f.Name)]);
+        var z = ReadOne(given, LevelFormat.Z, place) as float?;
         if (z is float at && length is float end && (at < 0 || at > end))
         {
-            Fail(LevelFormat.Z.Name, $"must be between 0 and the level's length {end} (not {at})");
+            AtValue(place, LevelFormat.Z.Name, $"must be between 0 and the level's length {end} (not {at})");
         }
-        var values = ReadAll(given, kind.Fields, Fail);
-        return _problems.Count == before && z is float place
-            ? new LevelEntry(kind, new EntryValues(index, prefab, place, values))
+        var values = ReadAll(given, kind.Fields, place);
+        return _problems.Count == before && z is float spot
+            ? new LevelEntry(kind, new EntryValues(index, prefab, spot, values))
             : null;
     }
 
     /// <summary>Every field checked in declaration order, the default standing in for one not given; wrong ones left out.</summary>
-    static Dictionary<Field, object> ReadAll(Dictionary<string, JsonElement> given, IReadOnlyList<Field> fields,
-        Action<string, string> fail)
+    Dictionary<Field, object> ReadAll(Dictionary<string, JsonElement> given, IReadOnlyList<Field> fields, Place place)
     {
         var values = new Dictionary<Field, object>(fields.Count);
         foreach (var field in fields)
         {
-            if (ReadOne(given, field, fail) is { } value)
+            if (ReadOne(given, field, place) is { } value)
             {
                 values[field] = value;
             }
@@ -157,42 +165,55 @@ sealed class LevelFileReader
         return values;
     }
 
-    static object? ReadOne(Dictionary<string, JsonElement> given, Field field, Action<string, string> fail)
+    object? ReadOne(Dictionary<string, JsonElement> given, Field field, Place place)
     {
         if (!given.TryGetValue(field.Name, out var raw))
         {
             if (field.DefaultValue is null)
             {
-                fail(field.Name, "is missing");
+                AtObject(place, field.Name, "is missing");
             }
             return field.DefaultValue;
         }
         var value = field.Read(raw, out var problem);
         if (value is null)
         {
-            fail(field.Name, problem);
+            AtValue(place, field.Name, problem);
         }
         return value;
     }
 
     /// <summary>The object's members by name; names not in <paramref name="known"/> and names given twice are problems.</summary>
-    static Dictionary<string, JsonElement> Members(JsonElement obj, Action<string, string> fail, IReadOnlyList<string> known)
+    Dictionary<string, JsonElement> Members(JsonElement obj, Place place, IReadOnlyList<string> known)
     {
         var fields = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         foreach (var member in obj.EnumerateObject())
         {
             if (!known.Contains(member.Name))
             {
-                fail(member.Name, "is not a field of this object (a misspelling?)");
+                AtName(place, member.Name, $"is not a field of this object ({KnownNames.Hint(member.Name, known)})");
             }
             else if (!fields.TryAdd(member.Name, member.Value))
             {
-                fail(member.Name, "is given twice");
+                AtName(place, member.Name, "is given twice");
             }
         }
         return fields;
     }
 
-    void Note(int? entryIndex, string? prefab, string? field, string problem) =>
-        _problems.Add(new LevelProblem(_fileName, entryIndex, prefab, field, problem));
+    /// <summary>A problem of the object itself, or of a field it lacks, placed at the object's start.</summary>
+    void AtObject(Place place, string problem) => Note(place, null, problem, _positions?.Value(place.Pointer));
+
+    void AtObject(Place place, string field, string problem) => Note(place, field, problem, _positions?.Value(place.Pointer));
+
+    /// <summary>A problem of a field's value, placed at the value.</summary>
+    void AtValue(Place place, string field, string problem) =>
+        Note(place, field, problem, _positions?.Value(JsonPositions.Member(place.Pointer, field)));
+
+    /// <summary>A problem of a field's name (unknown, or given twice), placed at the name.</summary>
+    void AtName(Place place, string field, string problem) =>
+        Note(place, field, problem, _positions?.Name(JsonPositions.Member(place.Pointer, field)));
+
+    void Note(Place place, string? field, string problem, TextPosition? at) =>
+        _problems.Add(new LevelProblem(_fileName, place.Entry, place.Prefab, field is null ? null : place.FieldPrefix + field, problem, at));
 }

@@ -7,8 +7,8 @@ namespace Handfire.Game.Levels;
 /// Reads level files. A file is checked completely before anything is built: an unknown prefab or field, a
 /// missing or mistyped value, an impossible one (a negative length, a z off the track, a pool below one copy or
 /// beyond its bound), more entries than a level holds, or a level with nothing that ends it is a
-/// <see cref="LevelProblem"/> naming the file, the entry and the field, and every problem of the file is found in
-/// one pass, so that a designer sees them all at once.
+/// <see cref="LevelProblem"/> naming the file with the line and column, the entry and the field, and every problem
+/// of the file is found in one pass, so that a designer sees them all at once.
 /// </summary>
 public static class LevelLoader
 {
@@ -41,9 +41,15 @@ public static class LevelLoader
         return Check(json, fileName, registry);
     }
 
-    /// <summary>The level of a file's text, or every error in it.</summary>
+    /// <summary>The level of a file's text, or every error in it, each with its line and column.</summary>
     public static LevelCheck Check(string json, string fileName, PrefabRegistry registry)
     {
+        var positions = new JsonPositions(json, new JsonReaderOptions
+        {
+            AllowTrailingCommas = Options.AllowTrailingCommas,
+            CommentHandling = Options.CommentHandling,
+            MaxDepth = Options.MaxDepth,
+        });
         JsonDocument doc;
         try
         {
@@ -51,15 +57,31 @@ public static class LevelLoader
         }
         catch (JsonException e)
         {
-            var at = e.LineNumber is long line ? $" at line {line + 1}" : "";
-            return new LevelCheck(null, [new LevelProblem(fileName, null, null, null, $"is not valid JSON{at}")]);
+            TextPosition? at = e.LineNumber is long line ? positions.At(line, e.BytePositionInLine ?? 0) : null;
+            var reason = string.IsNullOrWhiteSpace(json) ? "the file is empty" : Reason(e);
+            return new LevelCheck(null, [new LevelProblem(fileName, null, null, null, $"is not valid JSON: {reason}", at)]);
         }
         using (doc)
         {
-            var reader = new LevelFileReader(fileName, registry);
+            var reader = new LevelFileReader(fileName, registry, positions);
             var definition = reader.ReadLevel(doc.RootElement);
             return new LevelCheck(reader.Problems.Count == 0 ? definition : null, reader.Problems);
         }
+    }
+
+    /// <summary>What the JSON reader found wrong, without the position it appends (the problem gives it).</summary>
+    static string Reason(JsonException e)
+    {
+        var text = e.Message;
+        foreach (var tail in new[] { " Path: ", " LineNumber: " })
+        {
+            int cut = text.IndexOf(tail, StringComparison.Ordinal);
+            if (cut >= 0)
+            {
+                text = text[..cut];
+            }
+        }
+        return text.TrimEnd().TrimEnd('.', '|').TrimEnd();
     }
 
     /// <summary>Builds every entry in file order; the level base must already stand.</summary>

@@ -6,8 +6,8 @@ namespace Handfire.Game.Levels;
 
 /// <summary>
 /// The JSON Schema (2020-12) of a level file, written from the field declarations, so that an editor completes
-/// and checks fields as the designer types. It checks what a schema can (names, types, ranges, kinds); the z of an
-/// entry against the level's length only the loader checks.
+/// and checks fields as the designer types. It checks what a schema can (names, types, ranges, kinds, an ending
+/// among the entries, how many entries); what only the loader can check is named in its description.
 /// </summary>
 public static class LevelSchema
 {
@@ -22,8 +22,15 @@ public static class LevelSchema
             json.WriteString("$schema", Dialect);
             json.WriteString("$id", ContentCheck.SchemaFileName);
             json.WriteString("title", "Handfire level");
-            json.WriteString("description", "One level: the track's length, its entries in order along z, and optionally its pool sizes.");
-            WriteLevel(json);
+            json.WriteString("description", "One level: the track's length, its entries in order along z, and optionally its pool sizes. "
+                + "The game checks more than this schema can say: each entry's z against this level's length (the schema "
+                + $"bounds it by the longest track, {LevelFormat.MaxLength}), a name given twice in one object, a number "
+                + $"beyond single precision, and a file larger than {LevelFormat.MaxFileBytes / (1024 * 1024)} MB.");
+            // Not JSON Schema but read by VS Code: a file checked against this schema may hold what the loader
+            // allows, comments and trailing commas, without a warning.
+            json.WriteBoolean("allowComments", true);
+            json.WriteBoolean("allowTrailingCommas", true);
+            WriteLevel(json, registry);
             json.WriteStartObject("$defs");
             WritePools(json);
             WriteEntry(json, registry);
@@ -37,7 +44,12 @@ public static class LevelSchema
         return Encoding.UTF8.GetString(buffer.ToArray()).Replace("\r\n", "\n", StringComparison.Ordinal) + "\n";
     }
 
-    static void WriteLevel(Utf8JsonWriter json)
+    /// <summary>An entry's place, bounded by the longest track since a schema cannot compare it with the level's own length.</summary>
+    static readonly Field<float> ZInSchema = Field.Number(LevelFormat.Z.Name, null,
+        $"{LevelFormat.Z.Description} From 0 to the level's length; the game checks the length, this schema only the longest track.",
+        min: 0, max: LevelFormat.MaxLength);
+
+    static void WriteLevel(Utf8JsonWriter json, PrefabRegistry registry)
     {
         json.WriteString("type", "object");
         json.WriteStartObject("properties");
@@ -51,9 +63,21 @@ public static class LevelSchema
         json.WriteEndObject();
         json.WriteStartObject(LevelFormat.Entries);
         json.WriteString("type", "array");
-        json.WriteString("description", "What stands on the track, built in this order.");
+        var endings = registry.Kinds.Where(k => k.EndsLevel).Select(k => k.Name).ToList();
+        json.WriteString("description", "What stands on the track, built in this order; one of them at least ends the level ("
+            + string.Join(", ", endings) + ").");
+        json.WriteNumber("maxItems", LevelFormat.MaxEntries);
         json.WriteStartObject("items");
         json.WriteString("$ref", "#/$defs/entry");
+        json.WriteEndObject();
+        json.WriteStartObject("contains");
+        json.WriteString("type", "object");
+        json.WriteStartObject("properties");
+        json.WriteStartObject(LevelFormat.Prefab);
+        WriteNames(json, "enum", endings);
+        json.WriteEndObject();
+        json.WriteEndObject();
+        WriteNames(json, "required", [LevelFormat.Prefab]);
         json.WriteEndObject();
         json.WriteEndObject();
         json.WriteEndObject();
@@ -111,7 +135,7 @@ public static class LevelSchema
         json.WriteStartObject(LevelFormat.Prefab);
         json.WriteString("const", kind.Name);
         json.WriteEndObject();
-        WriteField(json, LevelFormat.Z);
+        WriteField(json, ZInSchema);
         foreach (var field in kind.Fields)
         {
             WriteField(json, field);

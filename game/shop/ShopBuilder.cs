@@ -27,8 +27,8 @@ public static class ShopBuilder
     const float GoalAboveBottom = 540f;
 
     /// <summary>Builds the shop under the start screen, with the built-in prices from the content folder.</summary>
-    public static UpgradeManager Build(Scene scene, GameObject startCanvas) =>
-        Build(scene, startCanvas, ShopTexts.DefaultPrices(scene.engine.Services.Log), UpgradeKind.All);
+    public static UpgradeManager Build(Scene scene, GameObject startCanvas, string contentFolder) =>
+        Build(scene, startCanvas, ShopTexts.DefaultPrices(contentFolder, scene.engine.Services.Log), UpgradeKind.All);
 
     /// <summary>Builds a shop that sells <paramref name="kinds"/>, left to right, with the given built-in price text.</summary>
     public static UpgradeManager Build(Scene scene, GameObject startCanvas, string defaultPricesText, IReadOnlyList<UpgradeKind> kinds)

@@ -10,11 +10,14 @@ public static class ShopTexts
     public static string DefaultPricesPath => Path.Combine(Levels.ContentFolder.Path, "texts", DefaultPricesFile);
 
     /// <summary>The built-in price record; empty (so nothing is for sale) when the file cannot be read.</summary>
-    public static string DefaultPrices(ILog log)
+    public static string DefaultPrices(ILog log) => DefaultPrices(Levels.ContentFolder.Path, log);
+
+    /// <summary>The built-in price record of a content folder (see <see cref="Levels.ContentFolder.TextFile"/>).</summary>
+    public static string DefaultPrices(string contentFolder, ILog log)
     {
         try
         {
-            return InputFile.ReadAllText(DefaultPricesPath, RemoteSettingsSource.MaxDocumentBytes);
+            return InputFile.ReadAllText(Levels.ContentFolder.TextFile(contentFolder, DefaultPricesFile), RemoteSettingsSource.MaxDocumentBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -4,7 +4,7 @@ namespace Handfire.Platform.Scenes;
 public sealed class SceneManager
 {
     readonly Engine _engine;
-    readonly BuildList _build;
+    BuildList _build;
     readonly ISceneFactory _factory;
     int _pending = -1;
 
@@ -31,6 +31,19 @@ public sealed class SceneManager
     }
 
     public bool HasPendingLoad => _pending >= 0;
+
+    /// <summary>
+    /// Plays from another build list (a designer saved build.json): the open scene stays until a load, and a
+    /// load asked for under the old list that the new one lacks is dropped.
+    /// </summary>
+    public void ReplaceBuild(BuildList build)
+    {
+        _build = build;
+        if (_pending >= build.Scenes.Count)
+        {
+            _pending = -1;
+        }
+    }
 
     /// <summary>Replaces the active scene with the requested one; called by the loop at the frame boundary.</summary>
     internal void ApplyPendingLoad()

@@ -1,6 +1,5 @@
 using Handfire.Desktop.Cli;
 using Handfire.Desktop.Tools;
-using Handfire.Game.Composition;
 using Handfire.Game.Levels;
 using Handfire.Tests.Platform.Services;
 using Handfire.Tests.Support;
@@ -44,13 +43,13 @@ public sealed class CheckLevelsCommandTests : IDisposable
 
         Assert.Equal(
         [
-            "error: level02.json: entry 0 (money): \"x\" must be a number",
-            "error: level02.json: entry 1: \"prefab\" names no known prefab (\"coin\"; known: " + string.Join(", ", GameKinds.CreateRegistry().Names) + ")",
-            "error: level02.json: entry 2 (door): \"z\" must be between 0 and the level's length 40 (not 50)",
-            "error: level02.json: entry 2 (door): \"kind\" is missing",
-            "error: level02.json: entry 2 (door): \"amount\" must be a whole number",
-            "error: level05.json: entry 0 (winnerLine): \"color\" is not a field of this object (a misspelling?)",
-            "error: level07.json: is not valid JSON at line 1",
+            "error: level02.json:2:36: entry 0 (money): \"x\" must be a number (not \"left\")",
+            "error: level02.json:3:14: entry 1: \"prefab\" names no known prefab (\"coin\"; known: arrowStrip, barrel, barrelField, conveyorBelt, door, failZone, finishLine, keyboard, keyMachine, money, moneyCollector, numberKey, obstacle, prizeField, prop, pulse, rankCard, speedZone, spinner, winnerLine)",
+            "error: level02.json:4:27: entry 2 (door): \"z\" must be between 0 and the level's length 40 (not 50)",
+            "error: level02.json:4:3: entry 2 (door): \"kind\" is missing",
+            "error: level02.json:4:41: entry 2 (door): \"amount\" must be a whole number (not 1.5)",
+            "error: level05.json:1:62: entry 0 (winnerLine): \"color\" is not a field of this object (known: prefab, z)",
+            "error: level07.json:1:28: is not valid JSON: Expected depth to be zero at the end of the JSON payload. There is an open JSON object or array that should be closed",
             $"{Content}: 9 files checked, 7 errors, 0 warnings",
         ], lines);
         Assert.Equal(1, code);
@@ -92,7 +91,7 @@ public sealed class CheckLevelsCommandTests : IDisposable
         Assert.Equal(
         [
             "error: build.json: names level04, which has no file levels/level04.json",
-            "error: draft.json: entry 0 (money): \"x\" must be at most 3 (not 7)",
+            "error: draft.json:1:61: entry 0 (money): \"x\" must be at most 3 (not 7)",
             "warning: draft.json: is not in build.json, so no one plays it",
             $"{Content}: 9 files checked, 2 errors, 1 warning",
         ], lines);
@@ -139,7 +138,7 @@ public sealed class CheckLevelsCommandTests : IDisposable
         program.WaitForExit();
 
         Assert.Equal(1, program.ExitCode);
-        Assert.StartsWith("error: level06.json: entry 0 (money): \"z\" must be between 0 and the level's length 40 (not 41)", output);
+        Assert.StartsWith("error: level06.json:1:53: entry 0 (money): \"z\" must be between 0 and the level's length 40 (not 41)", output);
     }
 
     void Level(string file, string json) => File.WriteAllText(Path.Combine(Content, "levels", file), json);

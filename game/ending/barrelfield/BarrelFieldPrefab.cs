@@ -26,5 +26,5 @@ public sealed class BarrelFieldPrefab : PrefabKind
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
         BarrelFieldBuilder.Build(ctx.Track.gameObject, values.Get(X), values.Z, values.Get(Rows), values.Get(RowStep),
-            values.Get(ColumnStep), VarilPowerTexts.LoadDefaultText(ctx.Scene.engine.Services.Log));
+            values.Get(ColumnStep), VarilPowerTexts.LoadDefaultText(ctx.ContentPath, ctx.Scene.engine.Services.Log));
 }

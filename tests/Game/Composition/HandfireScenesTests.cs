@@ -22,7 +22,7 @@ public class HandfireScenesTests
         var texts = new List<Text>();
         scene.FindObjectsOfType(texts);
         var shown = string.Join(" ", texts.Select(t => t.text)).Replace('\n', ' ');
-        Assert.Contains("scene1.json: entry 0 (money): \"x\" must be a number", shown);
+        Assert.Contains("scene1.json:1:61: entry 0 (money): \"x\" must be a number (not \"left\")", shown);
         Assert.Contains(texts, t => t.name == "Title" && t.text == "THIS LEVEL CANNOT BE PLAYED");
         Assert.NotNull(scene.mainCamera);
         Assert.Contains(((MemoryLog)level.Game.Services.Log).Entries, e => e.Message.Contains("scene1.json"));

@@ -38,48 +38,48 @@ public class LevelLoaderTests
 
     [Theory]
     [InlineData("""{"length": 50, "entries": [{"prefab": "coin", "z": 5}]}""",
-        "level03.json: entry 0: \"prefab\" names no known prefab (\"coin\"")]
-    [InlineData("""{"length": 50, "entries": [{"z": 5}]}""", "level03.json: entry 0: \"prefab\" is missing")]
-    [InlineData("""{"$schema": ["level.schema.json"], "length": 50, "entries": []}""", "level03.json: \"$schema\" must be text")]
+        "level03.json:1:39: entry 0: \"prefab\" names no known prefab (\"coin\"")]
+    [InlineData("""{"length": 50, "entries": [{"z": 5}]}""", "level03.json:1:28: entry 0: \"prefab\" is missing")]
+    [InlineData("""{"$schema": ["level.schema.json"], "length": 50, "entries": []}""", "level03.json:1:13: \"$schema\" must be text")]
     [InlineData("""{"length": 50, "entries": [{"prefab": "money", "z": 5}, {"prefab": "money"}]}""",
-        "level03.json: entry 1 (money): \"z\" is missing")]
+        "level03.json:1:57: entry 1 (money): \"z\" is missing")]
     [InlineData("""{"length": 50, "entries": [{"prefab": "money", "z": 5, "x": "left"}]}""",
-        "level03.json: entry 0 (money): \"x\" must be a number")]
+        "level03.json:1:61: entry 0 (money): \"x\" must be a number")]
     [InlineData("""{"length": 50, "entries": [{"prefab": "money", "z": 51}]}""",
-        "level03.json: entry 0 (money): \"z\" must be between 0 and the level's length 50")]
-    [InlineData("""{"length": 50, "entries": [{"prefab": "money", "z": -1}]}""", "level03.json: entry 0 (money): \"z\" must be between 0")]
+        "level03.json:1:53: entry 0 (money): \"z\" must be between 0 and the level's length 50")]
+    [InlineData("""{"length": 50, "entries": [{"prefab": "money", "z": -1}]}""", "level03.json:1:53: entry 0 (money): \"z\" must be between 0")]
     [InlineData("""{"length": 50, "entries": [{"prefab": "failZone", "z": 5, "width": 0}]}""",
-        "level03.json: entry 0 (failZone): \"width\" must be at least 0.1")]
+        "level03.json:1:68: entry 0 (failZone): \"width\" must be at least 0.1")]
     [InlineData("""{"length": 50, "entries": [{"prefab": "money", "z": 5, "amout": 3}]}""",
-        "level03.json: entry 0 (money): \"amout\" is not a field")]
+        "level03.json:1:56: entry 0 (money): \"amout\" is not a field")]
     [InlineData("""{"length": 50, "entries": [{"prefab": "money", "z": 5, "x": 1, "x": 2}]}""",
-        "level03.json: entry 0 (money): \"x\" is given twice")]
-    [InlineData("""{"length": -10, "entries": []}""", "level03.json: \"length\" must be at least 0")]
-    [InlineData("""{"entries": []}""", "level03.json: \"length\" is missing")]
-    [InlineData("""{"length": "long", "entries": []}""", "level03.json: \"length\" must be a number")]
-    [InlineData("""{"length": 50}""", "level03.json: \"entries\" is missing")]
-    [InlineData("""{"length": 50, "entries": [], "pools": {"Bullet": 0}}""", "level03.json: \"pools.Bullet\" must be at least 1")]
-    [InlineData("""{"length": 50, "entries": [], "pools": {"Bullet": 2.5}}""", "level03.json: \"pools.Bullet\" must be a whole number")]
-    [InlineData("""{"length": 50, "entries": [], "pools": {"Bullet": 1000000000}}""", "level03.json: \"pools.Bullet\" must be at most 2000 (not 1000000000)")]
-    [InlineData("""{"length": 50, "entries": [], "pools": {"BulletHit": 100000}}""", "level03.json: \"pools.BulletHit\" must be at most 500")]
-    [InlineData("""{"length": 50, "entries": [], "pools": {"GainText": 100000}}""", "level03.json: \"pools.GainText\" must be at most 200")]
-    [InlineData("""{"length": 1e9, "entries": []}""", "level03.json: \"length\" must be at most 5000")]
+        "level03.json:1:64: entry 0 (money): \"x\" is given twice")]
+    [InlineData("""{"length": -10, "entries": []}""", "level03.json:1:12: \"length\" must be at least 0")]
+    [InlineData("""{"entries": []}""", "level03.json:1:1: \"length\" is missing")]
+    [InlineData("""{"length": "long", "entries": []}""", "level03.json:1:12: \"length\" must be a number")]
+    [InlineData("""{"length": 50}""", "level03.json:1:1: \"entries\" is missing")]
+    [InlineData("""{"length": 50, "entries": [], "pools": {"Bullet": 0}}""", "level03.json:1:51: \"pools.Bullet\" must be at least 1")]
+    [InlineData("""{"length": 50, "entries": [], "pools": {"Bullet": 2.5}}""", "level03.json:1:51: \"pools.Bullet\" must be a whole number")]
+    [InlineData("""{"length": 50, "entries": [], "pools": {"Bullet": 1000000000}}""", "level03.json:1:51: \"pools.Bullet\" must be at most 2000 (not 1000000000)")]
+    [InlineData("""{"length": 50, "entries": [], "pools": {"BulletHit": 100000}}""", "level03.json:1:54: \"pools.BulletHit\" must be at most 500")]
+    [InlineData("""{"length": 50, "entries": [], "pools": {"GainText": 100000}}""", "level03.json:1:53: \"pools.GainText\" must be at most 200")]
+    [InlineData("""{"length": 1e9, "entries": []}""", "level03.json:1:12: \"length\" must be at most 5000")]
     [InlineData("""{"length": 50, "entries": [{"prefab": "speedZone", "z": 5, "kind": "fast", "length": 1e9}, {"prefab": "winnerLine", "z": 40}]}""",
-        "level03.json: entry 0 (speedZone): \"length\" must be at most 200")]
+        "level03.json:1:86: entry 0 (speedZone): \"length\" must be at most 200")]
     [InlineData("""{"length": 50, "entries": []}""",
-        "level03.json: \"entries\" hold nothing that ends the level; give it a winnerLine or barrelField or prizeField")]
+        "level03.json:1:27: \"entries\" hold nothing that ends the level; give it a winnerLine or barrelField or prizeField")]
     [InlineData("""{"length": 50, "entries": [{"prefab": "finishLine", "z": 30}, {"prefab": "money", "z": 5}, {"prefab": "failZone", "z": 9}]}""",
-        "level03.json: \"entries\" hold nothing that ends the level")]
-    [InlineData("""{"length": 50, "entries": [], "pools": {"Bulet": 4}}""", "level03.json: \"pools.Bulet\" is not a field")]
-    [InlineData("""{"length": 50, "entries": [}""", "level03.json: is not valid JSON at line 1")]
-    [InlineData("""[1, 2]""", "level03.json: must hold one object")]
-    [InlineData("", "level03.json: is not valid JSON")]
-    [InlineData("null", "level03.json: must hold one object")]
-    [InlineData("""{"length": 1e400, "entries": []}""", "level03.json: \"length\" must be a number")]
-    [InlineData("""{"length": 50, "entries": {"prefab": "money", "z": 5}}""", "level03.json: \"entries\" must be a list")]
-    [InlineData("""{"length": 50, "entries": [{"prefab": ["money"], "z": 5}]}""", "level03.json: entry 0: \"prefab\" must be text")]
+        "level03.json:1:27: \"entries\" hold nothing that ends the level")]
+    [InlineData("""{"length": 50, "entries": [], "pools": {"Bulet": 4}}""", "level03.json:1:41: \"pools.Bulet\" is not a field")]
+    [InlineData("""{"length": 50, "entries": [}""", "level03.json:1:28: is not valid JSON: '}' is an invalid start of a value")]
+    [InlineData("""[1, 2]""", "level03.json:1:1: must hold one object")]
+    [InlineData("", "level03.json:1:1: is not valid JSON: the file is empty")]
+    [InlineData("null", "level03.json:1:1: must hold one object")]
+    [InlineData("""{"length": 1e400, "entries": []}""", "level03.json:1:12: \"length\" must be a number")]
+    [InlineData("""{"length": 50, "entries": {"prefab": "money", "z": 5}}""", "level03.json:1:27: \"entries\" must be a list")]
+    [InlineData("""{"length": 50, "entries": [{"prefab": ["money"], "z": 5}]}""", "level03.json:1:39: entry 0: \"prefab\" must be text")]
     [InlineData("""{"length": 50, "entries": [{"prefab": "money", "z": 5, "x": [[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[1]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]}]}""",
-        "level03.json: is not valid JSON")]
+        "level03.json:1:122: is not valid JSON: The maximum configured depth of 64 has been exceeded. Cannot read next JSON array")]
     public void RefusalsNameTheFileTheEntryAndTheField(string json, string expected)
     {
         var e = Assert.Throws<LevelFileException>(() => LevelLoader.Parse(json, "level03.json", Registry));
@@ -94,7 +94,7 @@ public class LevelLoaderTests
         var e = Assert.Throws<LevelFileException>(() =>
             LevelLoader.Parse("{\"length\": 50, \"entries\": [" + entries + "]}", "level03.json", Registry));
 
-        Assert.Equal($"level03.json: \"entries\" hold 100000 entries; a level holds at most {LevelFormat.MaxEntries}", e.Message);
+        Assert.Equal($"level03.json:1:27: \"entries\" hold 100000 entries; a level holds at most {LevelFormat.MaxEntries}", e.Message);
     }
 
     [Fact]
@@ -161,18 +161,18 @@ public class LevelLoaderTests
         Assert.Null(check.Definition);
         string[] expected =
         [
-            "level04.json: \"pools.Bulet\" is not a field of this object (a misspelling?)",
-            "level04.json: \"pools.Bullet\" must be at least 1 (not 0)",
-            "level04.json: entry 1 (door): \"widht\" is not a field of this object (a misspelling?)",
-            "level04.json: entry 1 (door): \"z\" must be between 0 and the level's length 50 (not 60)",
-            "level04.json: entry 1 (door): \"kind\" must be one of FireRate, FireRange, FirePower, TripleShoot (not \"FireSpeed\")",
-            "level04.json: entry 1 (door): \"amount\" must be a whole number",
-            "level04.json: entry 2: must be an object with a \"prefab\"",
-            "level04.json: entry 3: \"prefab\" names no known prefab (\"coin\"; known: " + string.Join(", ", Registry.Names) + ")",
-            "level04.json: entry 4 (money): \"x\" is given twice",
-            "level04.json: entry 4 (money): \"x\" must be a number",
-            "level04.json: entry 5 (failZone): \"z\" is missing",
-            "level04.json: entry 5 (failZone): \"width\" must be at least 0.1 (not 0)",
+            "level04.json:3:26: \"pools.Bulet\" is not a field of this object (did you mean \"Bullet\"? known: Bullet, BulletHit, GainText)",
+            "level04.json:3:23: \"pools.Bullet\" must be at least 1 (not 0)",
+            "level04.json:6:69: entry 1 (door): \"widht\" is not a field of this object (did you mean \"width\"? known: amount, kind, lock, locked, markerFrom, markerTo, prefab, width, x, z)",
+            "level04.json:6:29: entry 1 (door): \"z\" must be between 0 and the level's length 50 (not 60)",
+            "level04.json:6:41: entry 1 (door): \"kind\" must be one of FirePower, FireRange, FireRate, TripleShoot (not \"FireSpeed\")",
+            "level04.json:6:64: entry 1 (door): \"amount\" must be a whole number (not 1.5)",
+            "level04.json:7:5: entry 2: must be an object with a \"prefab\" (not \"money\")",
+            "level04.json:8:16: entry 3: \"prefab\" names no known prefab (\"coin\"; known: arrowStrip, barrel, barrelField, conveyorBelt, door, failZone, finishLine, keyboard, keyMachine, money, moneyCollector, numberKey, obstacle, prizeField, prop, pulse, rankCard, speedZone, spinner, winnerLine)",
+            "level04.json:9:46: entry 4 (money): \"x\" is given twice",
+            "level04.json:9:38: entry 4 (money): \"x\" must be a number (not \"left\")",
+            "level04.json:10:5: entry 5 (failZone): \"z\" is missing",
+            "level04.json:10:37: entry 5 (failZone): \"width\" must be at least 0.1 (not 0)",
         ];
         Assert.Equal(expected, check.Errors.Select(e => e.ToString()));
         var refusal = Assert.Throws<LevelFileException>(() => LevelLoader.Parse(json, "level04.json", Registry));
@@ -195,11 +195,11 @@ public class LevelLoaderTests
 
         string Refusal(string entry) => Assert.Throws<LevelFileException>(() =>
             LevelLoader.Parse("{\"length\": 9, \"entries\": [{\"prefab\": \"lists\", \"z\": 1, " + entry + "}]}", "l.json", registry)).Message;
-        Assert.Equal("l.json: entry 0 (lists): \"powers\" item 1 must be at least 0 (not -2)", Refusal("\"powers\": [1, -2]"));
-        Assert.Equal("l.json: entry 0 (lists): \"rows\" must be a list of whole numbers (item 0 is not)", Refusal("\"rows\": [1.5]"));
-        Assert.StartsWith("l.json: entry 0 (lists): \"names\" item 0 must be one of a, b", Refusal("\"names\": [\"c\"]"));
-        Assert.Equal("l.json: entry 0 (lists): \"on\" must be true or false", Refusal("\"on\": 1"));
-        Assert.Equal("l.json: entry 0 (lists): \"powers\" must be a list of numbers", Refusal("\"powers\": 3"));
+        Assert.Equal("l.json:1:65: entry 0 (lists): \"powers\" item 1 must be at least 0 (not -2)", Refusal("\"powers\": [1, -2]"));
+        Assert.Equal("l.json:1:63: entry 0 (lists): \"rows\" must be a list of whole numbers (item 0 is 1.5)", Refusal("\"rows\": [1.5]"));
+        Assert.Equal("l.json:1:64: entry 0 (lists): \"names\" item 0 must be one of a, b (not \"c\")", Refusal("\"names\": [\"c\"]"));
+        Assert.Equal("l.json:1:61: entry 0 (lists): \"on\" must be true or false (not 1)", Refusal("\"on\": 1"));
+        Assert.Equal("l.json:1:65: entry 0 (lists): \"powers\" must be a list of numbers (not 3)", Refusal("\"powers\": 3"));
     }
 
     [Fact]

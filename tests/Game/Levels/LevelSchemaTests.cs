@@ -41,27 +41,41 @@ public class LevelSchemaTests
 
     /// <summary>Broken levels the schema refuses, and the loader with them, so an editor flags what the game would refuse.</summary>
     [Theory]
-    [InlineData("unknown field of an entry", """{"length": 50, "entries": [{"prefab": "money", "z": 5, "amout": 3}]}""")]
-    [InlineData("unknown field of the level", """{"length": 50, "lenght": 60, "entries": []}""")]
-    [InlineData("unknown pool", """{"length": 50, "entries": [], "pools": {"Bulet": 4}}""")]
-    [InlineData("wrong type", """{"length": 50, "entries": [{"prefab": "money", "z": 5, "x": "left"}]}""")]
-    [InlineData("fraction for a whole number", """{"length": 50, "entries": [{"prefab": "door", "z": 5, "kind": "FireRate", "amount": 1.5}]}""")]
-    [InlineData("wrong item type", """{"length": 50, "entries": [{"prefab": "prizeField", "z": 5, "powers": [1, "two"]}]}""")]
-    [InlineData("out of range", """{"length": 50, "entries": [{"prefab": "money", "z": 5, "x": 9}]}""")]
-    [InlineData("out of range pool", """{"length": 50, "entries": [], "pools": {"Bullet": 0}}""")]
-    [InlineData("negative length", """{"length": -1, "entries": []}""")]
-    [InlineData("unknown kind", """{"length": 50, "entries": [{"prefab": "coin", "z": 5}]}""")]
-    [InlineData("unknown name", """{"length": 50, "entries": [{"prefab": "door", "z": 5, "kind": "FireSpeed"}]}""")]
-    [InlineData("unknown colour", """{"length": 50, "entries": [{"prefab": "pulse", "z": 5, "color": "mauve"}]}""")]
-    [InlineData("missing z", """{"length": 50, "entries": [{"prefab": "money"}]}""")]
-    [InlineData("missing prefab", """{"length": 50, "entries": [{"z": 5}]}""")]
-    [InlineData("missing required field", """{"length": 50, "entries": [{"prefab": "door", "z": 5}]}""")]
-    [InlineData("missing length", """{"entries": []}""")]
-    [InlineData("schema that is no text", """{"$schema": 3, "length": 50, "entries": []}""")]
+    [InlineData("unknown field of an entry", """{"length": 50, "entries": [{"prefab": "money", "z": 5, "amout": 3}, {"prefab": "winnerLine", "z": 40}]}""")]
+    [InlineData("unknown field of the level", """{"length": 50, "lenght": 60, "entries": [{"prefab": "winnerLine", "z": 40}]}""")]
+    [InlineData("unknown pool", """{"length": 50, "entries": [{"prefab": "winnerLine", "z": 40}], "pools": {"Bulet": 4}}""")]
+    [InlineData("wrong type", """{"length": 50, "entries": [{"prefab": "money", "z": 5, "x": "left"}, {"prefab": "winnerLine", "z": 40}]}""")]
+    [InlineData("fraction for a whole number", """{"length": 50, "entries": [{"prefab": "door", "z": 5, "kind": "FireRate", "amount": 1.5}, {"prefab": "winnerLine", "z": 40}]}""")]
+    [InlineData("wrong item type", """{"length": 50, "entries": [{"prefab": "prizeField", "z": 5, "powers": [1, "two"]}, {"prefab": "winnerLine", "z": 40}]}""")]
+    [InlineData("out of range", """{"length": 50, "entries": [{"prefab": "money", "z": 5, "x": 9}, {"prefab": "winnerLine", "z": 40}]}""")]
+    [InlineData("out of range pool", """{"length": 50, "entries": [{"prefab": "winnerLine", "z": 40}], "pools": {"Bullet": 0}}""")]
+    [InlineData("negative length", """{"length": -1, "entries": [{"prefab": "winnerLine", "z": 40}]}""")]
+    [InlineData("unknown kind", """{"length": 50, "entries": [{"prefab": "coin", "z": 5}, {"prefab": "winnerLine", "z": 40}]}""")]
+    [InlineData("unknown name", """{"length": 50, "entries": [{"prefab": "door", "z": 5, "kind": "FireSpeed"}, {"prefab": "winnerLine", "z": 40}]}""")]
+    [InlineData("unknown colour", """{"length": 50, "entries": [{"prefab": "pulse", "z": 5, "color": "mauve"}, {"prefab": "winnerLine", "z": 40}]}""")]
+    [InlineData("missing z", """{"length": 50, "entries": [{"prefab": "money"}, {"prefab": "winnerLine", "z": 40}]}""")]
+    [InlineData("missing prefab", """{"length": 50, "entries": [{"z": 5}, {"prefab": "winnerLine", "z": 40}]}""")]
+    [InlineData("missing required field", """{"length": 50, "entries": [{"prefab": "door", "z": 5}, {"prefab": "winnerLine", "z": 40}]}""")]
+    [InlineData("missing length", """{"entries": [{"prefab": "winnerLine", "z": 40}]}""")]
+    [InlineData("nothing that ends the level", """{"length": 50, "entries": [{"prefab": "money", "z": 5}, {"prefab": "finishLine", "z": 30}]}""")]
+    [InlineData("z beyond the longest track", """{"length": 50, "entries": [{"prefab": "winnerLine", "z": 6000}]}""")]
+    [InlineData("negative z", """{"length": 50, "entries": [{"prefab": "money", "z": -1}, {"prefab": "winnerLine", "z": 40}]}""")]
+    [InlineData("schema that is no text", """{"$schema": 3, "length": 50, "entries": [{"prefab": "winnerLine", "z": 40}]}""")]
     public void TheSchemaRefusesWhatTheLoaderRefuses(string breakage, string json)
     {
         Assert.False(LevelLoader.Check(json, "broken.json", Registry).Sound, $"the loader takes a level with a {breakage}");
         Assert.False(Evaluate(json).IsValid, $"the schema takes a level with a {breakage}");
+    }
+
+    [Fact]
+    public void TheSchemaRefusesMoreEntriesThanALevelHoldsAndTakesAFullLevel()
+    {
+        static string Level(int entries) => "{\"length\": 50, \"entries\": ["
+            + string.Join(", ", Enumerable.Repeat("""{"prefab": "winnerLine", "z": 40}""", entries)) + "]}";
+
+        Assert.True(Evaluate(Level(LevelFormat.MaxEntries)).IsValid);
+        Assert.False(Evaluate(Level(LevelFormat.MaxEntries + 1)).IsValid);
+        Assert.False(LevelLoader.Check(Level(LevelFormat.MaxEntries + 1), "full.json", Registry).Sound);
     }
 
     [Fact]

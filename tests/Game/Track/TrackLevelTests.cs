@@ -69,7 +69,7 @@ public class TrackLevelTests
     {
         var e = Assert.Throws<LevelFileException>(() =>
             LevelLoader.Parse("{\"length\": 50, \"entries\": [" + entry + "]}", "track.json", GameKinds.CreateRegistry()));
-        Assert.Contains("track.json: entry 0", e.Message);
+        Assert.Matches(@"^track\.json:1:\d+: entry 0 \(", e.Message);
         Assert.Contains(field, e.Message);
     }
 }
