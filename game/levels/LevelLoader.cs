@@ -53,7 +53,7 @@ public static class LevelLoader
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json, Options);
+            doc = JsonText.Parse(json, Options);
         }
         catch (JsonException e)
         {

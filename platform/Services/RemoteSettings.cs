@@ -82,7 +82,7 @@ public sealed class RemoteSettings : IRemoteSettings
     {
         try
         {
-            using var document = JsonDocument.Parse(json);
+            using var document = JsonText.Parse(json);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 error = "the document is not a JSON object";

@@ -80,6 +80,31 @@ public sealed class CheckLevelsCommandTests : IDisposable
     }
 
     [Fact]
+    public void TextThatIsNotUnicodeIsAnErrorOfItsFileAndTheCheckGoesOn()
+    {
+        ContentCopy.OfShipped(Content);
+        Level("level03.json", """{"length": 40, "entries": [{"prefab": "money\ud800", "z": 4}, {"prefab": "winnerLine", "z": 40}]}""");
+        Level("level06.json", """{"length": 40, "entries": [{"prefab": "money", "\udfff": 4}, {"prefab": "winnerLine", "z": 40}]}""");
+
+        var (code, lines, errors) = Check(Content);
+
+        Assert.Equal("", errors);
+        Assert.Equal(
+        [
+            "error: level03.json: is not valid JSON: the text at $.entries[0].prefab is not valid Unicode (it holds half of a surrogate pair)",
+            "error: level06.json: is not valid JSON: a name in $.entries[0] is not valid Unicode (it holds half of a surrogate pair)",
+            $"{Content}: 9 files checked, 2 errors, 0 warnings",
+        ], lines);
+        Assert.Equal(1, code);
+
+        File.WriteAllText(Path.Combine(Content, "build.json"), """{"scenes": ["boot", "level01\ud800"]}""");
+        var (buildCode, buildLines, buildErrors) = Check(Content);
+        Assert.Equal("", buildErrors);
+        Assert.StartsWith("error: build.json: not valid JSON (the text at $.scenes[1] is not valid Unicode", buildLines[0]);
+        Assert.Equal(1, buildCode);
+    }
+
+    [Fact]
     public void ALevelFileOutsideTheBuildIsCheckedAndAFileTheBuildNamesMustExist()
     {
         ContentCopy.OfShipped(Content);

@@ -72,6 +72,10 @@ public class LevelLoaderTests
         "level03.json:1:27: \"entries\" hold nothing that ends the level")]
     [InlineData("""{"length": 50, "entries": [], "pools": {"Bulet": 4}}""", "level03.json:1:41: \"pools.Bulet\" is not a field")]
     [InlineData("""{"length": 50, "entries": [}""", "level03.json:1:28: is not valid JSON: '}' is an invalid start of a value")]
+    [InlineData("""{"length": 50, "entries": [{"prefab": "money\ud800", "z": 5}]}""",
+        "level03.json: is not valid JSON: the text at $.entries[0].prefab is not valid Unicode")]
+    [InlineData("""{"length": 50, "entries": [{"prefab": "money", "\udc00": 5}]}""",
+        "level03.json: is not valid JSON: a name in $.entries[0] is not valid Unicode")]
     [InlineData("""[1, 2]""", "level03.json:1:1: must hold one object")]
     [InlineData("", "level03.json:1:1: is not valid JSON: the file is empty")]
     [InlineData("null", "level03.json:1:1: must hold one object")]
