@@ -78,7 +78,7 @@ static class StoreFormat
                     }
                     else
                     {
-                        left.Add($"int \"{entry.Name}\" = {MessageText.Cut(entry.Value.GetRawText())} does not fit 32 bits");
+                        left.Add($"int \"{MessageText.Cut(entry.Name)}\" = {MessageText.Cut(entry.Value.GetRawText())} does not fit 32 bits");
                     }
                 }
             }
@@ -93,7 +93,7 @@ static class StoreFormat
                     }
                     else
                     {
-                        left.Add($"float \"{entry.Name}\" = {MessageText.Cut(entry.Value.GetRawText())} is beyond the largest float");
+                        left.Add($"float \"{MessageText.Cut(entry.Name)}\" = {MessageText.Cut(entry.Value.GetRawText())} is beyond the largest float");
                     }
                 }
             }
@@ -137,7 +137,7 @@ static class StoreFormat
         {
             return null;
         }
-        throw new FormatException($"int \"{entry.Name}\" is not a 32-bit integer: {MessageText.Cut(v.GetRawText())}");
+        throw new FormatException($"int \"{MessageText.Cut(entry.Name)}\" is not a 32-bit integer: {MessageText.Cut(v.GetRawText())}");
     }
 
     static bool IsWhole(JsonElement number) =>
@@ -165,6 +165,6 @@ static class StoreFormat
             }
         }
 
-        throw new FormatException($"float \"{entry.Name}\" is not a number: {MessageText.Cut(v.GetRawText())}");
+        throw new FormatException($"float \"{MessageText.Cut(entry.Name)}\" is not a number: {MessageText.Cut(v.GetRawText())}");
     }
 }
