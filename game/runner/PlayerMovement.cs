@@ -54,6 +54,7 @@ public sealed class PlayerMovement : Component
     /// <summary>The presets: entry 0 is the runner's, entry 1 the mini-game's.</summary>
     public List<MovementValues> _movementList = new();
 
+    readonly StallWatch _stall = new();
     readonly WaitForSeconds _riseWait = new(HopRise);
     readonly WaitForSeconds _fallWait = new(HopFall);
     readonly StepRoutine _hop;
@@ -89,7 +90,8 @@ public sealed class PlayerMovement : Component
 
     public override void Update()
     {
-        if (!SceneSingleton<GameManager>.Require(this).started)
+        var game = SceneSingleton<GameManager>.Require(this);
+        if (!game.started)
         {
             return;
         }
@@ -97,6 +99,12 @@ public sealed class PlayerMovement : Component
         if (!jumping)
         {
             transform.position += transform.TransformDirection(forwardVector * (forwardMovementSpeed * Time.deltaTime));
+        }
+        if (_stall.Stalled(transform.position.Z, Time.deltaTime))
+        {
+            Services.Log.Warn(FormattableString.Invariant(
+                $"the runner got no further than z {transform.position.Z:0.#} for {StallWatch.Limit:0} s; the level ends as failed"));
+            game.FailGame();
         }
     }
 

@@ -64,6 +64,8 @@ public sealed class CheckLevelsCommandTests : IDisposable
             "warning: level03.json: entry 1 (pulse): stands at the same place as entry 0 (money): z 4, x 1" },
         { """{"length": 40, "entries": [{"prefab": "money", "z": 4}, {"prefab": "speedZone", "z": 36, "kind": "fast"}, {"prefab": "winnerLine", "z": 40}]}""",
             "warning: level03.json: entry 1 (speedZone): reaches z 42, beyond the level's length 40" },
+        { """{"length": 40, "entries": [{"prefab": "winnerLine", "z": 0}, {"prefab": "money", "z": 4}, {"prefab": "finishLine", "z": 20}, {"prefab": "barrelField", "z": 22, "rows": 2}]}""",
+            "warning: level03.json: entry 0 (winnerLine): stands at z 0, not past the finish line at z 20, so no runner can win on it" },
     };
 
     [Theory]
