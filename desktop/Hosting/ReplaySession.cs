@@ -28,11 +28,11 @@ public sealed class ReplaySession
     /// <summary>True when a checkpoint's state differed from the recording's.</summary>
     public bool Diverged => Player.DivergedAt is not null;
 
-    /// <summary>True when the recording holds no checkpoint: its playback cannot show that it plays the same.</summary>
-    public bool Unverified => Replay.Checkpoints.Count == 0;
+    /// <summary>What the playback so far proved.</summary>
+    public ReplayVerdict Verdict => new(Replay, Player);
 
-    /// <summary>0 when every checkpoint reached matched; 1 when one differed or there were none to compare.</summary>
-    public int ExitCode => Diverged || Unverified ? 1 : 0;
+    /// <summary>0 when every checkpoint the recording should hold was compared and matched; 1 otherwise.</summary>
+    public int ExitCode => Verdict.Verified ? 0 : 1;
 
     /// <summary>
     /// Opens the file; on refusal writes why to <paramref name="error"/> and returns null. A recording of another
@@ -51,7 +51,7 @@ public sealed class ReplaySession
             error.WriteLine(e.Message);
             return null;
         }
-        var name = System.IO.Path.GetFileName(path);
+        var name = MessageText.Printable(System.IO.Path.GetFileName(path));
         var current = BuildStamp.Current;
         var recordedRelease = BuildStamp.ReleaseOf(replay.Header.GameVersion);
         if (recordedRelease != BuildStamp.ReleaseOf(current))
@@ -85,16 +85,10 @@ public sealed class ReplaySession
     /// <summary>What was played and where the run stands, in three lines.</summary>
     public string Summary()
     {
-        var name = System.IO.Path.GetFileName(Path);
+        var name = MessageText.Printable(System.IO.Path.GetFileName(Path));
         var total = Replay.Frames.Count;
         var played = Player.Frames == total ? $"{total} frames ({Replay.Duration():0.0} s of play)"
             : $"{Player.Frames} of {total} frames";
-        var checks = Player.DivergedAt is int frame
-            ? $"diverged from the recording at frame {frame}; {Player.CheckpointsMatched} checkpoints matched before"
-            : Unverified
-                ? "unverified: the recording holds no checkpoints (it is shorter than "
-                  + $"{Replay.CheckpointInterval} frames), so nothing was compared"
-                : $"{Player.CheckpointsMatched} of {Replay.Checkpoints.Count} checkpoints match the recording";
-        return $"replay {name}: {played} played\n{RunState.Of(Engine, Player.Frames)}\n{checks}";
+        return $"replay {name}: {played} played\n{RunState.Of(Engine, Player.Frames)}\n{Verdict.Line()}";
     }
 }

@@ -25,7 +25,7 @@ public static class WindowReplay
             return 2;
         }
         var frames = session.Replay.Frames;
-        options = OpeningSize(options, frames);
+        options = OpeningSize(options, frames, DisplayProbe.ScreenSize());
         RaylibLogRoute.To(session.Engine.Services.Log);
         using var sound = Audio.RaylibSoundPlayer.TryCreate(session.Engine.Services.Log, session.Engine.Clock);
         session.Engine.Sound = sound;
@@ -62,10 +62,18 @@ public static class WindowReplay
     }
 
     /// <summary>The options with the recorded screen size, held to the sizes --size accepts: a recorded size is the file's word, not the truth.</summary>
-    internal static HostOptions OpeningSize(HostOptions options, IReadOnlyList<ReplayFrame> frames) =>
+    /// <summary>
+    /// The recorded size, held to the sizes the command line accepts and to the screen where it is known: a
+    /// recording may ask for any size, and a window larger than the screen only costs drawing time. The run
+    /// itself plays at the recorded size whatever the window's.
+    /// </summary>
+    internal static HostOptions OpeningSize(HostOptions options, IReadOnlyList<ReplayFrame> frames,
+        (int Width, int Height)? screen = null) =>
         frames.Count == 0 ? options : options with
         {
-            Width = Math.Clamp(frames[0].ScreenWidth, CommandLine.MinSize, CommandLine.MaxSize),
-            Height = Math.Clamp(frames[0].ScreenHeight, CommandLine.MinSize, CommandLine.MaxSize),
+            Width = Math.Clamp(frames[0].ScreenWidth, CommandLine.MinSize, Largest(screen?.Width)),
+            Height = Math.Clamp(frames[0].ScreenHeight, CommandLine.MinSize, Largest(screen?.Height)),
         };
+
+    static int Largest(int? screen) => Math.Max(CommandLine.MinSize, Math.Min(screen ?? CommandLine.MaxSize, CommandLine.MaxSize));
 }

@@ -40,6 +40,7 @@ public sealed record GameOptions
         {
             throw new InvalidOperationException("GameOptions needs either Services or a DataFolder to open the game on");
         }
-        return GameServices.ForDataFolder(DataFolder, RemoteSettings, Seed, usableSettings: RemoteSettingsCheck.HoldsUsableValue);
+        return GameServices.ForDataFolder(DataFolder, RemoteSettings, Seed, usableSettings: RemoteSettingsCheck.HoldsUsableValue,
+            refusedSettings: RemoteSettingsCheck.OutOfRange);
     }
 }

@@ -1,6 +1,5 @@
 using Handfire.Game.Ending;
 using Handfire.Game.Flow;
-using Handfire.Game.Runner;
 using Handfire.Game.Shop;
 using Handfire.Platform.Services;
 
@@ -17,11 +16,17 @@ public static class RemoteSettingsCheck
     /// runner plays with, or a price or power record that reads. Only such an answer is worth keeping.
     /// </summary>
     public static bool HoldsUsableValue(IRemoteSettings remote) =>
-        InRange(remote, RemoteKeys.MoveSpeed, PlayerMovement.MinSpeed, PlayerMovement.MaxSpeed)
-        || InRange(remote, RemoteKeys.Sensitivity, PlayerMovement.MinSensitivity, PlayerMovement.MaxSensitivity)
+        InRange(remote, RemoteKeys.MoveSpeed)
+        || InRange(remote, RemoteKeys.Sensitivity)
         || PriceRecordReader.IsUsable(remote.GetString(RemoteKeys.UpgradePrices, ""))
         || VarilPowerTexts.IsUsable(remote.GetString(RemoteKeys.VarilPowers, ""));
 
-    static bool InRange(IRemoteSettings remote, string key, float min, float max) =>
-        remote.GetFloat(key, float.NaN) is var value && value >= min && value <= max;
+    /// <summary>The number keys whose value the settings hold outside the key's range: such an answer is not kept.</summary>
+    public static IReadOnlyList<string> OutOfRange(IRemoteSettings remote) =>
+        [.. RemoteKeys.All.Where(key => RemoteKeys.RangeOf(key) is { } range
+                                        && remote.GetFloat(key, float.NaN) is var value
+                                        && !float.IsNaN(value) && !range.Contains(value))];
+
+    static bool InRange(IRemoteSettings remote, string key) =>
+        RemoteKeys.RangeOf(key)!.Value.Contains(remote.GetFloat(key, float.NaN));
 }

@@ -1,8 +1,11 @@
+using Handfire.Platform.Services;
+
 namespace Handfire.Game.Flow;
 
 /// <summary>
 /// Every persistent-store key that holds the player's progress, with the one family of keys formed from a name
-/// (<see cref="UpgradeLevel"/>). The stored strings are what saved files hold: they never change.
+/// (<see cref="UpgradeLevel"/>), and the range of values play can leave under each (<see cref="RangeOf"/>). The
+/// stored strings are what saved files hold: they never change.
 /// </summary>
 public static class ProgressKeys
 {
@@ -44,6 +47,27 @@ public static class ProgressKeys
 
     /// <summary>int: the row of the furthest prize barrel reached.</summary>
     public const string HighScore = "HighScore";
+
+    /// <summary>The shooter's first rate, range and power: the shop only ever adds to them, so they are also the least a save holds.</summary>
+    public const float FirstFireRate = 4f;
+
+    public const float FirstFireRange = 8f;
+
+    public const float FirstFirePower = 1f;
+
+    /// <summary>
+    /// The values play can leave under a progress key, or null for a key that is not one. The shooter's stats
+    /// start at their first values and only the shop changes what is saved, by adding (doors change them for one
+    /// level and save nothing); every other value counts from zero up.
+    /// </summary>
+    public static NumberRange? RangeOf(string key) => key switch
+    {
+        FireRate => NumberRange.AtLeast(FirstFireRate),
+        FireRange => NumberRange.AtLeast(FirstFireRange),
+        FirePower => NumberRange.AtLeast(FirstFirePower),
+        _ when All.Contains(key) => NumberRange.AtLeast(0),
+        _ => null,
+    };
 
     /// <summary>int: the level of the shop entry of that name (no separator, so "Range" keeps "RangeLevel").</summary>
     public static string UpgradeLevel(string upgradeName) => upgradeName + Level;

@@ -19,6 +19,13 @@ public static class LevelFormat
     /// <summary>The most entries a level holds, many times any level's; more would keep the level from opening quickly.</summary>
     public const int MaxEntries = 1000;
 
+    /// <summary>
+    /// The most pieces (<see cref="PrefabKind.Pieces"/>: an entry, or a barrel of a field) a level builds: the
+    /// largest shipped level builds 73, so this is forty times that; the 180,000 barrels that a thousand fields
+    /// of sixty rows would be kept a level from showing its first frame for most of a minute.
+    /// </summary>
+    public const int MaxPieces = 3000;
+
     /// <summary>The largest level file read, many times any level's.</summary>
     public const long MaxFileBytes = 1024 * 1024;
 

@@ -53,7 +53,7 @@ public static class LevelLoader
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json, Options);
+            doc = JsonText.Parse(json, Options);
         }
         catch (JsonException e)
         {
@@ -65,7 +65,12 @@ public static class LevelLoader
         {
             var reader = new LevelFileReader(fileName, registry, positions);
             var definition = reader.ReadLevel(doc.RootElement);
-            return new LevelCheck(reader.Problems.Count == 0 ? definition : null, reader.Problems);
+            if (reader.Problems.Count > 0)
+            {
+                return new LevelCheck(null, reader.Problems);
+            }
+            var unfinishable = LevelReach.Errors(definition);
+            return new LevelCheck(unfinishable.Count == 0 ? definition : null, unfinishable);
         }
     }
 

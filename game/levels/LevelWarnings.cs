@@ -35,6 +35,7 @@ public static class LevelWarnings
                 warnings.Add(Warn(level, values, $"reaches z {end}, beyond the level's length {level.Length}"));
             }
         }
+        warnings.AddRange(LevelReach.Warnings(level));
         return warnings;
     }
 

@@ -27,6 +27,21 @@ public abstract class PrefabKind
     /// <summary>How far along z past its own z the entry's objects reach (a zone's far end); most reach nowhere.</summary>
     public virtual float Reach(EntryValues values) => 0f;
 
+    /// <summary>
+    /// How much of <see cref="LevelFormat.MaxPieces"/> the entry's objects take: one for most kinds, one per
+    /// barrel for a field of them. Known from the values alone, so a level is measured before anything is built.
+    /// </summary>
+    public virtual int Pieces(EntryValues values) => 1;
+
+    /// <summary>The sideways span, left and right edge, that the runner cannot pass at the entry's z, or null when it can pass anywhere.</summary>
+    public virtual (float Left, float Right)? Barrier(EntryValues values) => null;
+
+    /// <summary>Whether the ending of the level begins here (the finish line): some endings only count past it.</summary>
+    public virtual bool BeginsEnding => false;
+
+    /// <summary>Whether the kind ends the level only for a runner that has passed an entry that <see cref="BeginsEnding"/>.</summary>
+    public virtual bool EndsOnlyPastFinish => false;
+
     /// <summary>Creates the entry's objects; the values have been checked against <see cref="Fields"/>.</summary>
     public abstract void Build(LevelBuildContext ctx, EntryValues values);
 }

@@ -20,13 +20,6 @@ public sealed class PlayerMovement : Component
     /// <summary>Coins a money pickup is worth before the income multiplier.</summary>
     public const int MoneyPrice = 10;
 
-    // Remote tuning is taken as given, except what no runner can move with: a speed that is not a finite number
-    // above 0 (it would stand or run backwards), a sensitivity that is not a finite number.
-    internal const float MinSpeed = float.Epsilon;
-    internal const float MaxSpeed = float.MaxValue;
-    internal const float MinSensitivity = -float.MaxValue;
-    internal const float MaxSensitivity = float.MaxValue;
-
     /// <summary>
     /// Screen widths a full deflection of the steering keys or a stick sweeps per second: about the pace of a
     /// brisk sideways drag, so that keys and fingers steer alike through the sensitivity.
@@ -61,6 +54,7 @@ public sealed class PlayerMovement : Component
     /// <summary>The presets: entry 0 is the runner's, entry 1 the mini-game's.</summary>
     public List<MovementValues> _movementList = new();
 
+    readonly StallWatch _stall = new();
     readonly WaitForSeconds _riseWait = new(HopRise);
     readonly WaitForSeconds _fallWait = new(HopFall);
     readonly StepRoutine _hop;
@@ -74,9 +68,10 @@ public sealed class PlayerMovement : Component
         mainCam = gameObject.scene.mainCamera;
         // The preset as designed is what the runner plays with when the remote settings give nothing usable.
         var runner = _movementList[0];
-        runner.Speed = RemoteNumbers.InRange(Services.Remote, RemoteKeys.MoveSpeed, runner.Speed, MinSpeed, MaxSpeed, Services.Log);
-        runner.Sensitivity = RemoteNumbers.InRange(Services.Remote, RemoteKeys.Sensitivity, runner.Sensitivity, MinSensitivity,
-            MaxSensitivity, Services.Log);
+        runner.Speed = RemoteNumbers.InRange(Services.Remote, RemoteKeys.MoveSpeed, runner.Speed, RemoteKeys.MoveSpeedRange,
+            Services.Log);
+        runner.Sensitivity = RemoteNumbers.InRange(Services.Remote, RemoteKeys.Sensitivity, runner.Sensitivity,
+            RemoteKeys.SensitivityRange, Services.Log);
         SetRunnerGameValues();
     }
 
@@ -95,7 +90,8 @@ public sealed class PlayerMovement : Component
 
     public override void Update()
     {
-        if (!SceneSingleton<GameManager>.Require(this).started)
+        var game = SceneSingleton<GameManager>.Require(this);
+        if (!game.started)
         {
             return;
         }
@@ -103,6 +99,12 @@ public sealed class PlayerMovement : Component
         if (!jumping)
         {
             transform.position += transform.TransformDirection(forwardVector * (forwardMovementSpeed * Time.deltaTime));
+        }
+        if (_stall.Stalled(transform.position.Z, Time.deltaTime))
+        {
+            Services.Log.Warn(FormattableString.Invariant(
+                $"the runner got no further than z {transform.position.Z:0.#} for {StallWatch.Limit:0} s; the level ends as failed"));
+            game.FailGame();
         }
     }
 

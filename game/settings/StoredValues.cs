@@ -1,3 +1,4 @@
+using System.Globalization;
 using Handfire.Game.Flow;
 using Handfire.Platform.Services;
 
@@ -5,9 +6,10 @@ namespace Handfire.Game.Settings;
 
 /// <summary>
 /// Checks what a store holds when the game opens on it, as remote values are checked when they are read: a
-/// value no play of the game could have saved (a count below zero, a float that is not a number or infinite, a
-/// rate or range below zero) is dropped with one warning naming the key, so that the key starts again from its
-/// first value instead of leaving, say, the hands never firing again. Keys the game does not use are left alone.
+/// value no play of the game could have saved (outside its key's range, <see cref="RangeOf"/>: a count below
+/// zero, a fire rate below the first one, a float that is not a number or infinite) is dropped with one warning
+/// naming the key, so that the key starts again from its first value instead of leaving, say, the hands never
+/// firing again. Keys the game does not use are left alone. A replay's recorded store goes through the same check.
 /// </summary>
 public static class StoredValues
 {
@@ -25,32 +27,31 @@ public static class StoredValues
         }
         foreach (var (key, value) in snapshot.Ints)
         {
-            if (value < 0 && IsCount(key))
-            {
-                Drop(store, log, key, value.ToString(System.Globalization.CultureInfo.InvariantCulture), "below zero");
-            }
+            DropOutOfRange(store, log, key, value, value.ToString(CultureInfo.InvariantCulture));
         }
         foreach (var (key, value) in snapshot.Floats)
         {
-            if (!float.IsFinite(value) && IsGameKey(key))
-            {
-                Drop(store, log, key, value.ToString(System.Globalization.CultureInfo.InvariantCulture), "not a finite number");
-            }
-            else if (value < 0 && IsCount(key))
-            {
-                Drop(store, log, key, value.ToString(System.Globalization.CultureInfo.InvariantCulture), "below zero");
-            }
+            DropOutOfRange(store, log, key, value, value.ToString(CultureInfo.InvariantCulture));
         }
     }
 
-    /// <summary>Every value the game keeps counts something from zero up, except a setting declared with no lower end (the window's place).</summary>
-    static bool IsCount(string key) => IsGameKey(key) && GameSettings.Find(key) is not { Min: null };
+    /// <summary>
+    /// The values the game accepts under a stored key: a progress key's own range, a setting's from its lowest
+    /// value up (a setting reads larger ones as its top), or null for a key the game does not use.
+    /// </summary>
+    public static NumberRange? RangeOf(string key) =>
+        ProgressKeys.RangeOf(key) ?? (GameSettings.Find(key) is { } setting
+            ? new NumberRange(setting.Min ?? -float.MaxValue, float.MaxValue)
+            : null);
 
-    static bool IsGameKey(string key) => ProgressKeys.All.Contains(key) || SettingsKeys.All.Contains(key);
-
-    static void Drop(IPersistentStore store, ILog log, string key, string value, string problem)
+    static void DropOutOfRange(IPersistentStore store, ILog log, string key, double value, string shown)
     {
-        log.Warn($"saved {key} = {value} is {problem}; it starts again from its first value");
+        if (RangeOf(key) is not { } range || range.Contains(value))
+        {
+            return;
+        }
+        var problem = double.IsFinite(value) ? $"outside its range ({range})" : "not a finite number";
+        log.Warn($"saved {key} = {shown} is {problem}; it starts again from its first value");
         store.DeleteKey(key);
     }
 }

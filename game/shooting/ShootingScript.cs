@@ -8,14 +8,14 @@ namespace Handfire.Game.Shooting;
 /// <summary>The hands' gun: a fire timer, the number line, the weapon stats and the shot patterns.</summary>
 public sealed partial class ShootingScript : Component
 {
-    public const float DefaultFireRate = 4f;
-    public const float DefaultFireRange = 8f;
+    public const float DefaultFireRate = ProgressKeys.FirstFireRate;
+    public const float DefaultFireRange = ProgressKeys.FirstFireRange;
 
     /// <summary>What one shop purchase adds to the fire rate (shots a second) and to the range (units).</summary>
     public const float ShopRateStep = 0.1f;
 
     public const float ShopRangeStep = 0.2f;
-    public const float DefaultFirePower = 1f;
+    public const float DefaultFirePower = ProgressKeys.FirstFirePower;
 
     public static ShootingScript? instance => SceneSingleton<ShootingScript>.Current;
 

@@ -97,7 +97,7 @@ public static class PriceRecordReader
         record = default;
         try
         {
-            using var document = JsonDocument.Parse(text);
+            using var document = JsonText.Parse(text);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 error = $"the text is {document.RootElement.ValueKind}, not an object";

@@ -21,7 +21,7 @@ public sealed class BuildList
     {
         try
         {
-            using var doc = JsonDocument.Parse(json);
+            using var doc = Services.JsonText.Parse(json);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new FormatException($"{fileName}: must hold one object with \"scenes\"");

@@ -3,7 +3,8 @@ namespace Handfire.Platform.Services;
 /// <summary>
 /// The persistent store kept in progress.json in the data folder. Every change is written through at once
 /// and atomically, so a crash leaves the old or the new state. A file that cannot be read or parsed is moved
-/// aside to progress.json.broken-n (never over an earlier copy), reported once, and the store starts empty.
+/// aside to progress.json.broken-n (never over an earlier copy), reported once, and the store starts empty; a
+/// key whose number is too large for its type is left out alone, with a warning.
 /// A failed write is logged and the value kept in memory; the next successful write saves it.
 /// </summary>
 public sealed class FileStore : IPersistentStore
@@ -73,7 +74,10 @@ public sealed class FileStore : IPersistentStore
             {
                 return;
             }
-            StoreFormat.Read(InputFile.ReadAllText(FilePath, MaxFileBytes), _table);
+            foreach (var left in StoreFormat.Read(InputFile.ReadAllText(FilePath, MaxFileBytes), _table))
+            {
+                _log.Warn($"{FilePath}: {left}; that key starts again from its first value");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {

@@ -12,14 +12,16 @@ public sealed record GameServices(
     /// <summary>
     /// The desktop's services: progress, analytics and the log in <paramref name="dataFolder"/>, remote
     /// settings from <paramref name="remoteSettings"/> (a file or an http(s) address, or none), whose cached copy
-    /// is replaced only by an answer <paramref name="usableSettings"/> accepts.
+    /// is replaced only by an answer <paramref name="usableSettings"/> accepts and in which
+    /// <paramref name="refusedSettings"/> finds no value out of range.
     /// </summary>
     public static GameServices ForDataFolder(string dataFolder, string? remoteSettings, int seed,
-        LogLevel minimumLevel = LogLevel.Info, Func<IRemoteSettings, bool>? usableSettings = null)
+        LogLevel minimumLevel = LogLevel.Info, Func<IRemoteSettings, bool>? usableSettings = null,
+        Func<IRemoteSettings, IReadOnlyList<string>>? refusedSettings = null)
     {
         var log = new Log(dataFolder, minimumLevel);
         return new(new FileStore(dataFolder, log),
-            RemoteSettingsSource.Load(remoteSettings, dataFolder, log, usable: usableSettings),
+            RemoteSettingsSource.Load(remoteSettings, dataFolder, log, usable: usableSettings, refused: refusedSettings),
             new FileAnalytics(dataFolder, log), new HapticsRecorder(), log, new SharedRandom(seed));
     }
 }

@@ -10,16 +10,18 @@ public static class RemoteNumbers
 {
     static readonly ConditionalWeakTable<ILog, HashSet<string>> Reported = new();
 
-    /// <summary>The remote value of <paramref name="key"/> when it lies in [min, max]; else the default.</summary>
-    public static float InRange(IRemoteSettings remote, string key, float defaultValue, float min, float max, ILog log)
+    /// <summary>The remote value of <paramref name="key"/> when it lies in <paramref name="range"/>; else the default.</summary>
+    public static float InRange(IRemoteSettings remote, string key, float defaultValue, NumberRange range, ILog log)
     {
         var value = remote.GetFloat(key, defaultValue);
-        if (value >= min && value <= max)
+        if (range.Contains(value))
         {
             return value;
         }
 
-        var message = $"remote setting {key} = {value} is outside {min} to {max}; using {defaultValue}";
+        var shown = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var fallback = defaultValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var message = $"remote setting {key} = {shown} is outside {range}; using {fallback}";
         if (Reported.GetOrCreateValue(log).Add(message))
         {
             log.Warn(message);

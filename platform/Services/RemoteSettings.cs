@@ -43,6 +43,26 @@ public sealed class RemoteSettings : IRemoteSettings
         }
     }
 
+    /// <summary>These settings with the values <paramref name="other"/> holds for <paramref name="keys"/> (none where it has none).</summary>
+    internal RemoteSettings WithValuesOf(RemoteSettings other, IEnumerable<string> keys)
+    {
+        var result = new RemoteSettings(_floats, _texts);
+        foreach (var key in keys)
+        {
+            result._floats.Remove(key);
+            result._texts.Remove(key);
+            if (other._floats.TryGetValue(key, out var number))
+            {
+                result._floats[key] = number;
+            }
+            if (other._texts.TryGetValue(key, out var text))
+            {
+                result._texts[key] = text;
+            }
+        }
+        return result;
+    }
+
     /// <summary>Whether the text is a JSON object that remote settings can be read from.</summary>
     public static bool IsValidDocument(string json) => new RemoteSettings().TryRead(json, out _);
 
@@ -62,7 +82,7 @@ public sealed class RemoteSettings : IRemoteSettings
     {
         try
         {
-            using var document = JsonDocument.Parse(json);
+            using var document = JsonText.Parse(json);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 error = "the document is not a JSON object";

@@ -6,7 +6,8 @@ namespace Handfire.Platform.Services;
 /// Loads remote settings named on the command line: nothing, a file, or an http(s) address. A fetched
 /// document that holds a usable value is kept as the last good copy in the data folder; when the address cannot
 /// be reached (or answers with an error, a redirect elsewhere than http(s), or nothing usable) the last good copy
-/// is used, else no values. Nothing here throws, and the wait is bounded by the time-out.
+/// is used, else no values. An answer holding a number the game refuses is played without being kept: the
+/// cached copy's value stands in for the refused one. Nothing here throws, and the wait is bounded by the time-out.
 /// </summary>
 public static partial class RemoteSettingsSource
 {
@@ -25,10 +26,12 @@ public static partial class RemoteSettingsSource
     /// <summary>
     /// The settings <paramref name="fileOrUrl"/> names. A fetched answer replaces the cached copy only when
     /// <paramref name="usable"/> says it holds a value the game can use (by default: any value at all), so that
-    /// an empty or useless answer does not cost the last good copy.
+    /// an empty or useless answer does not cost the last good copy. Nor does an answer that holds a key
+    /// <paramref name="refused"/> names (a number out of its range): it is played with the cached copy's values
+    /// for those keys and is not kept.
     /// </summary>
     public static IRemoteSettings Load(string? fileOrUrl, string dataFolder, ILog log, TimeSpan timeout = default,
-        Func<IRemoteSettings, bool>? usable = null)
+        Func<IRemoteSettings, bool>? usable = null, Func<IRemoteSettings, IReadOnlyList<string>>? refused = null)
     {
         if (string.IsNullOrWhiteSpace(fileOrUrl))
         {
@@ -47,8 +50,10 @@ public static partial class RemoteSettingsSource
         }
 
         return FromUrl(uri, Path.Combine(dataFolder, CacheFileName), log,
-            timeout > TimeSpan.Zero ? timeout : DefaultTimeout, usable ?? HoldsAnyValue);
+            timeout > TimeSpan.Zero ? timeout : DefaultTimeout, usable ?? HoldsAnyValue, refused ?? RefusesNothing);
     }
+
+    static IReadOnlyList<string> RefusesNothing(IRemoteSettings settings) => [];
 
     static bool HoldsAnyValue(IRemoteSettings settings) =>
         settings is RemoteSettings read && (read.Floats.Count > 0 || read.Texts.Count > 0);
@@ -84,7 +89,7 @@ public static partial class RemoteSettingsSource
     }
 
     static RemoteSettings FromUrl(Uri uri, string cachePath, ILog log, TimeSpan timeout,
-        Func<IRemoteSettings, bool> usable)
+        Func<IRemoteSettings, bool> usable, Func<IRemoteSettings, IReadOnlyList<string>> refused)
     {
         var text = Fetch(uri, timeout, out var problem);
         if (text is not null && RemoteSettings.IsValidDocument(text))
@@ -92,6 +97,11 @@ public static partial class RemoteSettingsSource
             var fetched = new RemoteSettings(text, log);
             if (usable(fetched))
             {
+                var bad = refused(fetched);
+                if (bad.Count > 0)
+                {
+                    return WithoutRefused(uri, fetched, bad, cachePath, log);
+                }
                 SaveCache(cachePath, text, log);
                 return fetched;
             }
@@ -108,6 +118,24 @@ public static partial class RemoteSettingsSource
 
         log.Warn($"remote settings from {uri} unavailable ({problem}); using defaults");
         return new RemoteSettings();
+    }
+
+    /// <summary>
+    /// An answer holding refused values, played with the cached copy's values for them (or, where the copy has
+    /// none, with the refused ones, which the game then replaces by its own); the cached copy stays as it was.
+    /// </summary>
+    static RemoteSettings WithoutRefused(Uri uri, RemoteSettings fetched, IReadOnlyList<string> bad, string cachePath,
+        ILog log)
+    {
+        var cachedText = ReadCache(cachePath);
+        var cached = cachedText is not null && RemoteSettings.IsValidDocument(cachedText)
+            ? new RemoteSettings(cachedText, log)
+            : null;
+        var keys = string.Join(", ", bad);
+        log.Warn(cached is null
+            ? $"remote settings from {uri} hold values out of range ({keys}); they are not kept"
+            : $"remote settings from {uri} hold values out of range ({keys}); they are not kept, and the cached copy's are used for them");
+        return cached is null ? fetched : fetched.WithValuesOf(cached, bad);
     }
 
     /// <summary>The body of a successful answer, or null with the reason; the whole exchange is bounded by the time-out.</summary>

@@ -8,7 +8,9 @@ namespace Handfire.Platform.Services;
 /// <summary>
 /// The progress file's text: {"ints": {key: int}, "floats": {key: float}}. Floats are written in their
 /// shortest round-trip form; NaN and the infinities, which JSON has no number for, as the strings
-/// "NaN", "Infinity" and "-Infinity".
+/// "NaN", "Infinity" and "-Infinity". A number too large for its key's type (an int past 32 bits, a float past
+/// the largest float) is no value the game could have written, but it is a number in the right place: that key
+/// alone is left out, and the rest of the file read.
 /// </summary>
 static class StoreFormat
 {
@@ -41,13 +43,17 @@ static class StoreFormat
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    /// <summary>Fills the table from the text; throws FormatException naming what is wrong.</summary>
-    public static void Read(string text, StoreTable table)
+    /// <summary>
+    /// Fills the table from the text and returns what was left out (a key and why); throws FormatException naming
+    /// what is wrong when the file cannot be read as a whole.
+    /// </summary>
+    public static IReadOnlyList<string> Read(string text, StoreTable table)
     {
+        var left = new List<string>();
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(text);
+            document = JsonText.Parse(text);
         }
         catch (JsonException e)
         {
@@ -66,7 +72,14 @@ static class StoreFormat
             {
                 foreach (var entry in Members(ints, IntsName))
                 {
-                    table.SetInt(entry.Name, ReadInt(entry));
+                    if (ReadInt(entry) is int value)
+                    {
+                        table.SetInt(entry.Name, value);
+                    }
+                    else
+                    {
+                        left.Add($"int \"{MessageText.Cut(entry.Name)}\" = {MessageText.Cut(entry.Value.GetRawText())} does not fit 32 bits");
+                    }
                 }
             }
 
@@ -74,10 +87,18 @@ static class StoreFormat
             {
                 foreach (var entry in Members(floats, FloatsName))
                 {
-                    table.SetFloat(entry.Name, ReadFloat(entry));
+                    if (ReadFloat(entry) is float value)
+                    {
+                        table.SetFloat(entry.Name, value);
+                    }
+                    else
+                    {
+                        left.Add($"float \"{MessageText.Cut(entry.Name)}\" = {MessageText.Cut(entry.Value.GetRawText())} is beyond the largest float");
+                    }
                 }
             }
         }
+        return left;
     }
 
     static List<string> Sorted(IEnumerable<string> keys)
@@ -104,17 +125,31 @@ static class StoreFormat
             ? element.EnumerateObject()
             : throw new FormatException($"\"{name}\" is not an object");
 
-    static int ReadInt(JsonProperty entry) =>
-        entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var value)
-            ? value
-            : throw new FormatException($"int \"{entry.Name}\" is not a 32-bit integer: {entry.Value.GetRawText()}");
-
-    static float ReadFloat(JsonProperty entry)
+    /// <summary>The int, or null for a whole number too large for one; anything else is damage.</summary>
+    static int? ReadInt(JsonProperty entry)
     {
         var v = entry.Value;
-        if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var number) && float.IsFinite(number))
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var value))
         {
-            return number;
+            return value;
+        }
+        if (v.ValueKind == JsonValueKind.Number && IsWhole(v))
+        {
+            return null;
+        }
+        throw new FormatException($"int \"{MessageText.Cut(entry.Name)}\" is not a 32-bit integer: {MessageText.Cut(v.GetRawText())}");
+    }
+
+    static bool IsWhole(JsonElement number) =>
+        number.TryGetDouble(out var value) && double.IsFinite(value) && Math.Truncate(value) == value;
+
+    /// <summary>The float, or null for a number beyond the largest float; anything else is damage.</summary>
+    static float? ReadFloat(JsonProperty entry)
+    {
+        var v = entry.Value;
+        if (v.ValueKind == JsonValueKind.Number)
+        {
+            return v.TryGetSingle(out var number) && float.IsFinite(number) ? number : null;
         }
 
         if (v.ValueKind == JsonValueKind.String)
@@ -130,6 +165,6 @@ static class StoreFormat
             }
         }
 
-        throw new FormatException($"float \"{entry.Name}\" is not a number: {v.GetRawText()}");
+        throw new FormatException($"float \"{MessageText.Cut(entry.Name)}\" is not a number: {MessageText.Cut(v.GetRawText())}");
     }
 }

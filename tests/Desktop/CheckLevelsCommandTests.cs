@@ -64,6 +64,8 @@ public sealed class CheckLevelsCommandTests : IDisposable
             "warning: level03.json: entry 1 (pulse): stands at the same place as entry 0 (money): z 4, x 1" },
         { """{"length": 40, "entries": [{"prefab": "money", "z": 4}, {"prefab": "speedZone", "z": 36, "kind": "fast"}, {"prefab": "winnerLine", "z": 40}]}""",
             "warning: level03.json: entry 1 (speedZone): reaches z 42, beyond the level's length 40" },
+        { """{"length": 40, "entries": [{"prefab": "winnerLine", "z": 0}, {"prefab": "money", "z": 4}, {"prefab": "finishLine", "z": 20}, {"prefab": "barrelField", "z": 22, "rows": 2}]}""",
+            "warning: level03.json: entry 0 (winnerLine): stands at z 0, not past the finish line at z 20, so no runner can win on it" },
     };
 
     [Theory]
@@ -77,6 +79,31 @@ public sealed class CheckLevelsCommandTests : IDisposable
 
         Assert.Equal([warning, $"{Content}: 9 files checked, 0 errors, 1 warning"], lines);
         Assert.Equal(0, code);
+    }
+
+    [Fact]
+    public void TextThatIsNotUnicodeIsAnErrorOfItsFileAndTheCheckGoesOn()
+    {
+        ContentCopy.OfShipped(Content);
+        Level("level03.json", """{"length": 40, "entries": [{"prefab": "money\ud800", "z": 4}, {"prefab": "winnerLine", "z": 40}]}""");
+        Level("level06.json", """{"length": 40, "entries": [{"prefab": "money", "\udfff": 4}, {"prefab": "winnerLine", "z": 40}]}""");
+
+        var (code, lines, errors) = Check(Content);
+
+        Assert.Equal("", errors);
+        Assert.Equal(
+        [
+            "error: level03.json: is not valid JSON: the text at $.entries[0].prefab is not valid Unicode (it holds half of a surrogate pair)",
+            "error: level06.json: is not valid JSON: a name in $.entries[0] is not valid Unicode (it holds half of a surrogate pair)",
+            $"{Content}: 9 files checked, 2 errors, 0 warnings",
+        ], lines);
+        Assert.Equal(1, code);
+
+        File.WriteAllText(Path.Combine(Content, "build.json"), """{"scenes": ["boot", "level01\ud800"]}""");
+        var (buildCode, buildLines, buildErrors) = Check(Content);
+        Assert.Equal("", buildErrors);
+        Assert.StartsWith("error: build.json: not valid JSON (the text at $.scenes[1] is not valid Unicode", buildLines[0]);
+        Assert.Equal(1, buildCode);
     }
 
     [Fact]

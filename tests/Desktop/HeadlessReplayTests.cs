@@ -38,9 +38,10 @@ public sealed class HeadlessReplayTests : IDisposable
             [$"replay run.hfr: {Frames} frames (25.0 s of play) played", finalState, "25 of 25 checkpoints match the recording"],
             Lines(replayed));
         Assert.Equal("", errors);
-        Assert.Equal(0, partCode);
+        // Cut short, the playback proves only part of the run.
+        Assert.Equal(1, partCode);
         Assert.Equal("replay run.hfr: 600 of 1500 frames played", Lines(part)[0]);
-        Assert.Equal("10 of 25 checkpoints match the recording", Lines(part)[2]);
+        Assert.Equal("partly verified: 10 of 25 checkpoints compared (playback stopped at frame 600), and they match", Lines(part)[2]);
         Assert.Equal(progress, File.ReadAllText(Path.Combine(Data, "progress.json")));
         Assert.Equal(dataFiles, Directory.GetFiles(Data).Order().ToArray());
     }

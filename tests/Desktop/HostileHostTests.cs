@@ -143,6 +143,74 @@ public sealed class HostileHostTests : IDisposable
         Assert.Equal((openWidth, openHeight), (options.Width, options.Height));
     }
 
+    [Theory]
+    [InlineData(100_000, 100_000, 1280, 1024, 1280, 1024)]
+    [InlineData(1920, 1080, 1280, 1024, 1280, 1024)]
+    [InlineData(720, 1280, 1280, 1024, 720, 1024)]
+    [InlineData(540, 960, 1280, 1024, 540, 960)]
+    [InlineData(100_000, 100_000, 10, 10, 64, 64)]
+    public void AReplayWindowIsNoLargerThanTheScreen(int width, int height, int screenWidth, int screenHeight,
+        int openWidth, int openHeight)
+    {
+        var frames = new[] { new ReplayFrame { ScreenWidth = width, ScreenHeight = height } };
+
+        var options = WindowReplay.OpeningSize(new HostOptions(), frames, (screenWidth, screenHeight));
+
+        Assert.Equal((openWidth, openHeight), (options.Width, options.Height));
+    }
+
+    public static TheoryData<string, int, string> Verdicts() => new()
+    {
+        { "all of them", 0, "10 of 10 checkpoints match the recording" },
+        { "cut before the first", 1, "unverified: 0 of 10 checkpoints compared (playback stopped at frame 30, before the first at frame 60)" },
+        { "cut after three", 1, "partly verified: 3 of 10 checkpoints compared (playback stopped at frame 200), and they match" },
+        { "one kept", 1, "partly verified: 1 of 1 checkpoints compared match, but the recording holds only 1 of the 10 its 600 frames should (one every 60 frames)" },
+        { "none kept", 1, "unverified: the recording holds none of the 10 checkpoints its 600 frames should (one every 60 frames), so nothing was compared" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Verdicts))]
+    public void OnlyAPlaybackThatComparedEveryCheckpointPasses(string playback, int exitCode, string verdict)
+    {
+        Assert.Equal(0, Run("--data-dir", Data, "--headless", "--seed", "4", "--frames", "600", "--record", Recording).Code);
+        var recorded = ReplayFile.Load(Recording);
+        var kept = playback switch
+        {
+            "one kept" => recorded.Checkpoints.Take(1).ToArray(),
+            "none kept" => [],
+            _ => recorded.Checkpoints,
+        };
+        new ReplayFile(recorded.Header, recorded.Frames, recorded.CheckpointInterval, kept).Save(Recording);
+        string[] frames = playback switch
+        {
+            "cut before the first" => ["--frames", "30"],
+            "cut after three" => ["--frames", "200"],
+            _ => [],
+        };
+
+        var (code, output, _) = Run(["--headless", "--replay", Recording, .. frames]);
+
+        Assert.Equal(verdict, output.TrimEnd('\n').Split('\n')[2]);
+        Assert.Equal(exitCode, code);
+    }
+
+    [Fact]
+    public void ControlCharactersInARecordedVersionAreEscapedWhenPrinted()
+    {
+        Assert.Equal(0, Run("--headless", "--frames", "60", "--record", Recording, "--data-dir", Data).Code);
+        var recorded = ReplayFile.Load(Recording);
+        var forged = $"Handfire {BuildStamp.ReleaseOf(BuildStamp.Current)}+x\r\n10 of 10 checkpoints match\u001b[2K\u0007";
+        new ReplayFile(recorded.Header with { GameVersion = forged }, recorded.Frames, recorded.CheckpointInterval,
+            recorded.Checkpoints).Save(Recording);
+
+        var (_, output, errors) = Run("--headless", "--replay", Recording);
+
+        Assert.Contains(@"+x\r\n10 of 10 checkpoints match\u001B[2K\u0007; this is", errors, StringComparison.Ordinal);
+        Assert.DoesNotContain(errors.TrimEnd('\n'), c => char.IsControl(c) && c != '\n');
+        Assert.Single(errors.TrimEnd('\n').Split('\n'));
+        Assert.Equal(3, output.TrimEnd('\n').Split('\n').Length);
+    }
+
     static (int Code, string Output, string Errors) Run(params string[] args)
     {
         Assert.True(CommandLine.TryParse(args, out var options, out var error), error);

@@ -24,6 +24,9 @@ public sealed class BarrelFieldPrefab : PrefabKind
 
     public override IReadOnlyList<Field> Fields { get; } = [X, Rows, RowStep, ColumnStep];
 
+    /// <summary>The field and each barrel of its rows of three.</summary>
+    public override int Pieces(EntryValues values) => 1 + 3 * RowPowers.RowCount(values.Get(Rows));
+
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
         BarrelFieldBuilder.Build(ctx.Track.gameObject, values.Get(X), values.Z, values.Get(Rows), values.Get(RowStep),
             values.Get(ColumnStep), VarilPowerTexts.LoadDefaultText(ctx.ContentPath, ctx.Scene.engine.Services.Log));

@@ -14,6 +14,8 @@ public sealed class FinishLinePrefab : PrefabKind
 
     public override IReadOnlyList<Field> Fields { get; } = [Width];
 
+    public override bool BeginsEnding => true;
+
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
         FinishLineBuilder.Build(ctx.Track.gameObject, values.Z, values.Get(Width));
 }

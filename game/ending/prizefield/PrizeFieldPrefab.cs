@@ -28,6 +28,9 @@ public sealed class PrizeFieldPrefab : PrefabKind
 
     public override IReadOnlyList<Field> Fields { get; } = [X, Rows, RowStep, ColumnStep, Powers, Lay];
 
+    /// <summary>The field, its high-score sign and each prize barrel of its rows of three.</summary>
+    public override int Pieces(EntryValues values) => 2 + 3 * RowPowers.RowCount(values.Get(Rows));
+
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {
         float columnStep = values.Get(ColumnStep);

@@ -11,6 +11,9 @@ public sealed class WinnerLinePrefab : PrefabKind
 
     public override bool EndsLevel => true;
 
+    /// <summary>The runner wins on the line only once it has passed the finish line.</summary>
+    public override bool EndsOnlyPastFinish => true;
+
     public override IReadOnlyList<Field> Fields { get; } = [];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>

@@ -19,6 +19,9 @@ public sealed class ObstaclePrefab : PrefabKind
 
     public override IReadOnlyList<Field> Fields { get; } = [X, Width, Height];
 
+    public override (float Left, float Right)? Barrier(EntryValues values) =>
+        (values.Get(X) - values.Get(Width) / 2f, values.Get(X) + values.Get(Width) / 2f);
+
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
         ObstacleBuilder.Build(ctx.Track.gameObject, new Vector3(values.Get(X), 0f, values.Z), values.Get(Width),
             values.Get(Height));

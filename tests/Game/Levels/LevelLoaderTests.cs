@@ -72,6 +72,10 @@ public class LevelLoaderTests
         "level03.json:1:27: \"entries\" hold nothing that ends the level")]
     [InlineData("""{"length": 50, "entries": [], "pools": {"Bulet": 4}}""", "level03.json:1:41: \"pools.Bulet\" is not a field")]
     [InlineData("""{"length": 50, "entries": [}""", "level03.json:1:28: is not valid JSON: '}' is an invalid start of a value")]
+    [InlineData("""{"length": 50, "entries": [{"prefab": "money\ud800", "z": 5}]}""",
+        "level03.json: is not valid JSON: the text at $.entries[0].prefab is not valid Unicode")]
+    [InlineData("""{"length": 50, "entries": [{"prefab": "money", "\udc00": 5}]}""",
+        "level03.json: is not valid JSON: a name in $.entries[0] is not valid Unicode")]
     [InlineData("""[1, 2]""", "level03.json:1:1: must hold one object")]
     [InlineData("", "level03.json:1:1: is not valid JSON: the file is empty")]
     [InlineData("null", "level03.json:1:1: must hold one object")]
@@ -84,6 +88,61 @@ public class LevelLoaderTests
     {
         var e = Assert.Throws<LevelFileException>(() => LevelLoader.Parse(json, "level03.json", Registry));
         Assert.StartsWith(expected, e.Message);
+    }
+
+    [Theory]
+    [InlineData("""{"prefab": "obstacle", "z": 20, "width": 1e30}""", "level03.json: entry 0 (obstacle): with the barriers beside it at z 20, blocks the whole width of the track before every ending")]
+    [InlineData("""{"prefab": "obstacle", "z": 20, "x": -1.5, "width": 2.2}, {"prefab": "obstacle", "z": 20, "x": 1.2, "width": 3.4}""", "level03.json: entry 0 (obstacle): with the barriers beside it at z 20")]
+    [InlineData("""{"prefab": "obstacle", "z": 20, "x": 0, "width": 5}""", "level03.json: entry 0 (obstacle): with the barriers beside it at z 20")]
+    [InlineData("""{"prefab": "obstacle", "z": 20, "x": -1.5, "width": 2}, {"prefab": "obstacle", "z": 20, "x": 1.5, "width": 2}""", null)]
+    [InlineData("""{"prefab": "obstacle", "z": 20, "x": 0.1, "width": 5}""", null)]
+    [InlineData("""{"prefab": "obstacle", "z": 45, "width": 1e30}""", null)]
+    public void ALevelWhoseEndingIsWalledOffIsRefused(string obstacles, string? refusal)
+    {
+        var json = $$"""{"length": 50, "entries": [{{obstacles}}, {"prefab": "finishLine", "z": 30}, {"prefab": "barrelField", "z": 32, "rows": 2}, {"prefab": "winnerLine", "z": 40}]}""";
+
+        var check = LevelLoader.Check(json, "level03.json", Registry);
+
+        if (refusal is null)
+        {
+            Assert.True(check.Sound, string.Join("\n", check.Errors));
+        }
+        else
+        {
+            Assert.StartsWith(refusal, Assert.Single(check.Errors).ToString());
+        }
+    }
+
+    [Theory]
+    [InlineData(998, 60, false)]
+    [InlineData(16, 60, true)]   // 16 × 181 pieces
+    [InlineData(17, 60, false)]
+    [InlineData(750, 0.5, true)] // 750 × 4 pieces
+    [InlineData(751, 0.5, false)]
+    public void ALevelIsMeasuredAgainstItsBudgetOfPiecesBeforeAnythingIsBuilt(int fields, double rows, bool sound)
+    {
+        var entries = string.Join(", ", Enumerable.Range(0, fields).Select(i =>
+            $$"""{"prefab": "barrelField", "z": {{i % 50}}, "rows": {{rows.ToString(System.Globalization.CultureInfo.InvariantCulture)}}}"""));
+        var json = $$"""{"length": 50, "entries": [{{entries}}]}""";
+
+        var check = LevelLoader.Check(json, "level03.json", Registry);
+
+        Assert.Equal(sound, check.Sound);
+        if (!sound)
+        {
+            Assert.Contains("more than the 3000 a level may", Assert.Single(check.Errors).ToString(), StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void EveryShippedLevelStaysFarWithinTheBudgetOfPieces()
+    {
+        foreach (var file in Directory.GetFiles(Path.Combine(ContentFolder.Path, "levels"), "level??.json"))
+        {
+            var level = LevelLoader.Load(file, Registry);
+            var pieces = level.Entries.Sum(e => e.Kind.Pieces(e.Values));
+            Assert.InRange(pieces, 1, 300);
+        }
     }
 
     [Fact]

@@ -55,12 +55,16 @@ public sealed class PlayerMovementTests
 
     [Theory]
     [InlineData("""{ "MoveSpeed": -4, "Sensitivity": 3 }""", 4f, 3f, 1)]
-    [InlineData("""{ "MoveSpeed": 0, "Sensitivity": 0 }""", 4f, 0f, 1)]
-    [InlineData("""{ "MoveSpeed": 0.001, "Sensitivity": -2 }""", 0.001f, -2f, 0)]
-    [InlineData("""{ "MoveSpeed": 1e30, "Sensitivity": -1e30 }""", 1e30f, -1e30f, 0)]
+    [InlineData("""{ "MoveSpeed": 0, "Sensitivity": 0 }""", 4f, 6f, 2)]
+    [InlineData("""{ "MoveSpeed": 0.001, "Sensitivity": -2 }""", 4f, 6f, 2)]
+    [InlineData("""{ "MoveSpeed": 1e-30, "Sensitivity": 0.4 }""", 4f, 6f, 2)]
+    [InlineData("""{ "MoveSpeed": 3e38, "Sensitivity": 1e30 }""", 4f, 6f, 2)]
+    [InlineData("""{ "MoveSpeed": 40.5, "Sensitivity": 100.5 }""", 4f, 6f, 2)]
     [InlineData("""{ "MoveSpeed": 1e39, "Sensitivity": "6" }""", 4f, 6f, 0)]   // not a float, not a number: absent
-    [InlineData("""{ "MoveSpeed": 12, "Sensitivity": 1000 }""", 12f, 1000f, 0)]
-    public void RemoteValuesAreTakenAsGivenUnlessTheRunnerCannotMoveWithThem(string document, float speed,
+    [InlineData("""{ "MoveSpeed": 1, "Sensitivity": 0.5 }""", 1f, 0.5f, 0)]
+    [InlineData("""{ "MoveSpeed": 40, "Sensitivity": 100 }""", 40f, 100f, 0)]
+    [InlineData("""{ "MoveSpeed": 12, "Sensitivity": 20 }""", 12f, 20f, 0)]
+    public void RemoteValuesAreTakenInTheRangeThatKeepsTheGamePlayable(string document, float speed,
         float sensitivity, int warnings)
     {
         var log = new MemoryLog();

@@ -41,6 +41,53 @@ public class StoredValuesTests
         Assert.True(float.IsNaN(store.GetFloat("SomeoneElsesFloat")));
     }
 
+    // The shop starts the shooter at a rate of 4, a range of 8 and a power of 1 and only ever adds to them.
+    [Theory]
+    [InlineData(ProgressKeys.FireRate, 1e-30f, false)]
+    [InlineData(ProgressKeys.FireRate, 1e-45f, false)]
+    [InlineData(ProgressKeys.FireRate, 3.99f, false)]
+    [InlineData(ProgressKeys.FireRate, 4f, true)]
+    [InlineData(ProgressKeys.FireRate, 4.1f, true)]
+    [InlineData(ProgressKeys.FireRate, 3e38f, true)]
+    [InlineData(ProgressKeys.FireRange, 1e-30f, false)]
+    [InlineData(ProgressKeys.FireRange, 7.9f, false)]
+    [InlineData(ProgressKeys.FireRange, 8f, true)]
+    [InlineData(ProgressKeys.FireRange, 8.2f, true)]
+    [InlineData(ProgressKeys.FirePower, 0.5f, false)]
+    [InlineData(ProgressKeys.FirePower, 1.1f, true)]
+    [InlineData(ProgressKeys.StartYear, -0.1f, false)]
+    [InlineData(ProgressKeys.StartYear, 0f, true)]
+    public void ASavedFloatIsKeptOnlyInTheRangeTheShopCanReach(string key, float saved, bool kept)
+    {
+        var store = new MemoryStore();
+        store.SetFloat(key, saved);
+        var log = new MemoryLog();
+
+        StoredValues.Check(store, log);
+
+        Assert.Equal(kept, store.HasKey(key));
+        Assert.Equal(kept ? 0 : 1, log.CountOf(LogLevel.Warn));
+        if (!kept)
+        {
+            Assert.StartsWith($"saved {key} = ", log.Entries[0].Message, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void AFireRateTooSmallToShootWithStartsAgainFromFourShotsASecond()
+    {
+        var services = GameServices.ForTests();
+        services.Store.SetFloat(ProgressKeys.FireRate, 1e-30f);
+        services.Store.SetFloat(ProgressKeys.FireRange, 1e-30f);
+
+        using var level = new LevelGame(services: services);
+        level.OpenSavedLevel();
+
+        Assert.Equal(4f, level.Store.GetFloat(ProgressKeys.FireRate));
+        Assert.Equal(8f, level.Store.GetFloat(ProgressKeys.FireRange));
+        Assert.Equal(2, ((MemoryLog)services.Log).CountOf(LogLevel.Warn));
+    }
+
     [Fact]
     public void ASavedFireRateThatIsNotANumberNoLongerStopsTheHandsFiring()
     {

@@ -134,9 +134,12 @@ public sealed class FileStoreTests : IDisposable
     [Theory]
     [InlineData("""{"ints":{"Level":1.5}}""")]
     [InlineData("""{"ints":{"Level":"1"}}""")]
-    [InlineData("""{"ints":{"Level":4294967296}}""")]
+    [InlineData("""{"ints":{"Level":2147483648.5}}""")]
     [InlineData("""{"floats":{"FireRate":true}}""")]
     [InlineData("""{"floats":[]}""")]
+    [InlineData("""{"ints":{"Level":1,"\ud800":2}}""")]
+    [InlineData("""{"floats":{"\udc00FireRate":4}}""")]
+    [InlineData("""{"ints":{"Level":1},"note":"\ud83d"}""")]
     public void A_file_with_a_mistyped_value_counts_as_broken(string text)
     {
         File.WriteAllText(_folder.File(FileStore.FileName), text);
@@ -146,6 +149,28 @@ public sealed class FileStoreTests : IDisposable
         Assert.False(store.HasKey("Level") || store.HasKey("FireRate"));
         Assert.True(File.Exists(_folder.File("progress.json.broken-1")));
         Assert.Single(_log.Entries);
+    }
+
+    [Theory]
+    [InlineData("""{"ints":{"Level":2147483648,"Coin":7},"floats":{"FireRate":4.5}}""", "Level")]
+    [InlineData("""{"ints":{"Level":-2147483649,"Coin":7},"floats":{"FireRate":4.5}}""", "Level")]
+    [InlineData("""{"ints":{"Level":4294967296,"Coin":7},"floats":{"FireRate":4.5}}""", "Level")]
+    [InlineData("""{"ints":{"Level":3,"Coin":7},"floats":{"FireRate":1e39}}""", "FireRate")]
+    [InlineData("""{"ints":{"Level":3,"Coin":7},"floats":{"FireRate":-1e39}}""", "FireRate")]
+    public void A_number_too_large_for_its_type_drops_only_its_key(string text, string dropped)
+    {
+        File.WriteAllText(_folder.File(FileStore.FileName), text);
+
+        var store = Open();
+
+        Assert.False(store.HasKey(dropped));
+        Assert.Equal(7, store.GetInt("Coin"));
+        Assert.Equal(3, store.GetInt("Level", 3));
+        Assert.Equal(4.5f, store.GetFloat("FireRate", 4.5f));
+        Assert.False(File.Exists(_folder.File("progress.json.broken-1")));
+        var warning = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Warn, warning.Level);
+        Assert.Contains($"\"{dropped}\"", warning.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -264,7 +264,8 @@ public sealed class RemoteSettingsSourceTests : IDisposable
     [InlineData("{}", false)]
     [InlineData("""{"Unknown": 5}""", false)]
     [InlineData("""{"MoveSpeed": -4, "Sensitivity": "fast", "UpgradePrices": "not a record", "VarilPowers": {"varilPowers": []}}""", false)]
-    [InlineData("""{"MoveSpeed": -4, "Sensitivity": 2}""", true)]
+    [InlineData("""{"MoveSpeed": -4, "Sensitivity": 2}""", false)]
+    [InlineData("""{"MoveSpeed": 6, "Sensitivity": 2}""", true)]
     [InlineData("""{"VarilPowers": {"varilPowers": [2, 3]}}""", true)]
     public void Only_an_answer_with_a_value_the_game_can_use_replaces_the_cached_copy(string answer, bool replaces)
     {
@@ -273,12 +274,50 @@ public sealed class RemoteSettingsSourceTests : IDisposable
         const string Cached = """{"MoveSpeed": 3}""";
         File.WriteAllText(CachePath, Cached);
 
-        var settings = RemoteSettingsSource.Load(server.Url, _folder.Path, _log, ShortTimeout,
-            Handfire.Game.Composition.RemoteSettingsCheck.HoldsUsableValue);
+        var settings = RemoteSettingsSource.Load(server.Url, _folder.Path, _log, AnswerTimeout,
+            Handfire.Game.Composition.RemoteSettingsCheck.HoldsUsableValue, Handfire.Game.Composition.RemoteSettingsCheck.OutOfRange);
 
         Assert.Equal(replaces ? answer : Cached, File.ReadAllText(CachePath));
         // Kept, the answer is not played either: the game plays the cached copy's speed.
         Assert.Equal(!replaces, settings.GetFloat("MoveSpeed", 4f) == 3f);
+    }
+
+    [LoopbackHttpTheory]
+    [InlineData("""{"MoveSpeed": 1e-30, "Sensitivity": 2}""", "MoveSpeed")]
+    [InlineData("""{"MoveSpeed": 3e38, "Sensitivity": 2}""", "MoveSpeed")]
+    [InlineData("""{"MoveSpeed": 6, "Sensitivity": 1e-30}""", "Sensitivity")]
+    [InlineData("""{"MoveSpeed": 0.999, "Sensitivity": 100.01, "VarilPowers": {"varilPowers": [2, 3]}}""", "MoveSpeed, Sensitivity")]
+    public void An_answer_with_a_number_out_of_range_keeps_the_cached_copy_and_plays_its_value(string answer, string refused)
+    {
+        using var server = TinyHttpServer.TryStart(200, answer);
+        Assert.NotNull(server);
+        const string Cached = """{"MoveSpeed": 3, "Sensitivity": 5}""";
+        File.WriteAllText(CachePath, Cached);
+
+        var settings = RemoteSettingsSource.Load(server.Url, _folder.Path, _log, AnswerTimeout,
+            Handfire.Game.Composition.RemoteSettingsCheck.HoldsUsableValue, Handfire.Game.Composition.RemoteSettingsCheck.OutOfRange);
+
+        Assert.Equal(Cached, File.ReadAllText(CachePath));
+        var warning = Assert.Single(_log.Entries);
+        Assert.Contains($"out of range ({refused})", warning.Message, StringComparison.Ordinal);
+        // The refused keys play the cached copy's values; the answer's good ones are played as given.
+        Assert.Equal(refused.Contains("MoveSpeed") ? 3f : 6f, settings.GetFloat("MoveSpeed", 4f));
+        Assert.Equal(refused.Contains("Sensitivity") ? 5f : 2f, settings.GetFloat("Sensitivity", 4f));
+    }
+
+    [LoopbackHttpFact]
+    public void Without_a_cached_copy_an_answer_with_a_number_out_of_range_is_not_kept()
+    {
+        using var server = TinyHttpServer.TryStart(200, """{"MoveSpeed": 1e-30, "Sensitivity": 2}""");
+        Assert.NotNull(server);
+
+        var settings = RemoteSettingsSource.Load(server.Url, _folder.Path, _log, AnswerTimeout,
+            Handfire.Game.Composition.RemoteSettingsCheck.HoldsUsableValue, Handfire.Game.Composition.RemoteSettingsCheck.OutOfRange);
+
+        Assert.False(File.Exists(CachePath));
+        Assert.Contains("out of range (MoveSpeed)", Assert.Single(_log.Entries).Message, StringComparison.Ordinal);
+        // The refused speed is left for the runner, which plays its own in its place (and says so).
+        Assert.Equal(2f, settings.GetFloat("Sensitivity", 4f));
     }
 
     [Desktop.PosixFact]

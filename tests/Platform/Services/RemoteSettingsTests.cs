@@ -49,6 +49,9 @@ public class RemoteSettingsTests
     [InlineData("""{"MoveSpeed": 5, "VarilPowers": [[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[1]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]}""")]
     [InlineData("""{"MoveSpeed": NaN}""")]
     [InlineData("""{"MoveSpeed": 5} trailing""")]
+    [InlineData("""{"MoveSpeed": 5, "\ud800": 1}""")]
+    [InlineData("""{"MoveSpeed": 5, "Note": "a\udfffb"}""")]
+    [InlineData("""{"MoveSpeed": 5, "VarilPowers": {"varilPowers": [1], "why": "\ud800"}}""")]
     public void A_document_that_is_not_a_json_object_gives_defaults_and_is_logged_once(string text)
     {
         var log = new MemoryLog();
