@@ -15,10 +15,19 @@ public sealed class WindowSignalTest : IDisposable
         using var screen = VirtualScreen.Start();
         var data = Path.Combine(_folder, "data");
         var game = Process.Start(DesktopProgram.StartInfo(screen.Display, _folder, "--size", "300x500", "--data-dir", data))!;
+        // Both streams are read as they come: a pipe left unread fills and stalls the game on its next line.
+        var errors = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
         int code;
         try
         {
-            Assert.True(WaitForStartScreen(Path.Combine(data, Log.FileName)), "the start screen was never drawn");
+            var log = Path.Combine(data, Log.FileName);
+            if (!WaitForStartScreen(game, log))
+            {
+                var said = File.Exists(log) ? ReadShared(log) : "(no log)";
+                var exited = game.HasExited ? $"it quit with {game.ExitCode}" : "it is still running";
+                Assert.Fail($"the start screen was never drawn; {exited}; its log: {said}; its errors: {(errors.IsCompleted ? errors.Result : "")}");
+            }
             Process.Start("kill", ["-TERM", game.Id.ToString()])!.WaitForExit();
             Assert.True(game.WaitForExit(60_000), "the game did not close on SIGTERM");
             code = game.ExitCode;
@@ -33,14 +42,19 @@ public sealed class WindowSignalTest : IDisposable
         Assert.Equal((300, 500), (saved.GetInt(SettingsKeys.WindowWidth), saved.GetInt(SettingsKeys.WindowHeight)));
     }
 
-    /// <summary>Waits, a bounded number of polls, for the log line that says the first frame is on the screen.</summary>
-    static bool WaitForStartScreen(string log)
+    /// <summary>Waits, a bounded number of polls, for the log line that says the first frame is on the screen; false at once if the game quit.</summary>
+    static bool WaitForStartScreen(Process game, string log)
     {
         for (var poll = 0; poll < 600; poll++)
         {
             if (File.Exists(log) && ReadShared(log).Contains("start screen drawn", StringComparison.Ordinal))
             {
                 return true;
+            }
+            if (game.HasExited)
+            {
+                game.WaitForExit();
+                return false;
             }
             Thread.Sleep(100);
         }
