@@ -11,6 +11,7 @@ sealed class WindowGame : IDisposable
     readonly VirtualScreen _screen;
     readonly Process _game;
     readonly ManualResetEventSlim _firstFrame = new();
+    readonly System.Text.StringBuilder _errors = new();
 
     public WindowGame(VirtualScreen screen, params string[] args)
     {
@@ -23,8 +24,17 @@ sealed class WindowGame : IDisposable
                 _firstFrame.Set();
             }
         };
+        // The error stream is read as it comes too: a pipe left unread fills and stalls the game on its next line.
+        _game.ErrorDataReceived += (_, e) =>
+        {
+            lock (_errors)
+            {
+                _errors.AppendLine(e.Data);
+            }
+        };
         _game.Start();
         _game.BeginOutputReadLine();
+        _game.BeginErrorReadLine();
     }
 
     /// <summary>
@@ -40,7 +50,7 @@ sealed class WindowGame : IDisposable
             if (_game.HasExited)
             {
                 _game.WaitForExit();
-                Assert.Fail($"the game quit (code {_game.ExitCode}) before its first frame: {_game.StandardError.ReadToEnd()}");
+                Assert.Fail($"the game quit (code {_game.ExitCode}) before its first frame: {Errors()}");
             }
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the game drew no first frame in 60 s");
         }
@@ -66,7 +76,7 @@ sealed class WindowGame : IDisposable
     {
         Assert.True(_game.WaitForExit(90_000), "the game did not quit after its frames");
         _game.WaitForExit();
-        Assert.True(_game.ExitCode == 0, $"exit code {_game.ExitCode}: {_game.StandardError.ReadToEnd()}");
+        Assert.True(_game.ExitCode == 0, $"exit code {_game.ExitCode}: {Errors()}");
     }
 
     string Window()
@@ -76,7 +86,7 @@ sealed class WindowGame : IDisposable
         {
             if (_game.HasExited)
             {
-                Assert.Fail($"the game quit (code {_game.ExitCode}) before its window appeared: {_game.StandardError.ReadToEnd()}");
+                Assert.Fail($"the game quit (code {_game.ExitCode}) before its window appeared: {Errors()}");
             }
             var found = _screen.Tool("search", "--name", "^Handfire$");
             if (found.Length > 0)
@@ -92,5 +102,14 @@ sealed class WindowGame : IDisposable
     {
         VirtualScreen.Kill(_game);
         _firstFrame.Dispose();
+    }
+
+    string Errors()
+    {
+        _game.WaitForExit();
+        lock (_errors)
+        {
+            return _errors.ToString();
+        }
     }
 }
