@@ -27,6 +27,20 @@ public class GameManagerTests
         Assert.False(level.Store.HasKey(ProgressKeys.LevelsFinished));
     }
 
+    [Fact]
+    public void ALevelSceneCapsTheFrameRateAtSixty()
+    {
+        using var level = new LevelGame();
+        // Whatever the host or an earlier scene asked for, the level's game manager sets its own cap.
+        level.Game.Engine.Clock.targetFrameRate = 144;
+
+        level.OpenSavedLevel();
+
+        Assert.Equal(1, level.Game.Scene.buildIndex);
+        Assert.Equal(60, level.Game.Engine.Clock.targetFrameRate);
+        Assert.Equal(60, level.Game.Engine.Loop.TargetFrameRate);
+    }
+
     [Theory]
     [InlineData(3, 3)]
     [InlineData(9, 1)] // saved before the build shrank: back to the first level rather than a scene that is not there

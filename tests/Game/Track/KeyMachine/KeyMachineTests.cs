@@ -14,6 +14,9 @@ public class KeyMachineTests
 {
     const float PresetSpeed = 4f;
 
+    /// <summary>The runner's speed while the machine hands its keys over, in world units per second.</summary>
+    const float HandOverSpeed = 3f;
+
     sealed class MachineRig
     {
         public required GameHarness Game;
@@ -153,7 +156,7 @@ public class KeyMachineTests
 
         float entered = rig.Game.Time;
         rig.Entry.OnTriggerEnter(TrackProbe.Runner(rig.Scene));
-        Assert.Equal(MiniGameMainScript.HandOverSpeed, rig.Movement.forwardMovementSpeed);
+        Assert.Equal(HandOverSpeed, rig.Movement.forwardMovementSpeed);
 
         var handOvers = new List<float>();
         float restoredAt = -1f;
@@ -171,7 +174,7 @@ public class KeyMachineTests
             }
             if (restoredAt < 0f)
             {
-                Assert.Equal(MiniGameMainScript.HandOverSpeed, rig.Movement.forwardMovementSpeed);
+                Assert.Equal(HandOverSpeed, rig.Movement.forwardMovementSpeed);
             }
         }
         float frame = rig.Game.FrameTime;
@@ -199,7 +202,7 @@ public class KeyMachineTests
         float entered = rig.Game.Time;
         rig.Entry.OnTriggerEnter(TrackProbe.Runner(rig.Scene));
         rig.Game.StepSeconds(0.55f);
-        Assert.Equal(MiniGameMainScript.HandOverSpeed, rig.Movement.forwardMovementSpeed);
+        Assert.Equal(HandOverSpeed, rig.Movement.forwardMovementSpeed);
         Assert.All(rig.Closing, gate => Assert.False(gate.activeSelf));
         rig.Game.StepUntil(() => rig.Movement.forwardMovementSpeed == PresetSpeed, 20);
         Assert.InRange(rig.Game.Time - entered, 0.6f - 1e-4f, 0.6f + rig.Game.FrameTime);
@@ -222,7 +225,7 @@ public class KeyMachineTests
         rig.Movement.forwardMovementSpeed = 9f;
         float entered = rig.Game.Time;
         rig.Entry.OnTriggerEnter(TrackProbe.Runner(rig.Scene));
-        Assert.Equal(MiniGameMainScript.HandOverSpeed, rig.Movement.forwardMovementSpeed);
+        Assert.Equal(HandOverSpeed, rig.Movement.forwardMovementSpeed);
         rig.Game.StepUntil(() => rig.Movement.forwardMovementSpeed == PresetSpeed, 120);
         Assert.InRange(rig.Game.Time - entered, 0.7f - 1e-4f, 0.7f + rig.Game.FrameTime);
         Assert.Equal([1, 5, 2, 5, 2], rig.Shooter.numbersInLine);
