@@ -50,10 +50,12 @@ public class GameManagerTests
         var services = GameServices.ForTests();
         services.Store.SetInt(ProgressKeys.LevelPref, saved);
         services.Store.SetInt(ProgressKeys.Level, 7);
+        services.Store.SetInt(ProgressKeys.Coin, 25);
         using var level = new LevelGame(services: services);
         level.OpenSavedLevel();
 
         Assert.Equal(opened, level.Game.Scene.buildIndex);
+        Assert.Equal("25", level.Manager.coinText!.text);
         Assert.Equal(opened, level.Store.GetInt(ProgressKeys.LevelPref));
         Assert.Equal("Level 7", level.Manager.levelText!.text);
     }

@@ -157,10 +157,11 @@ public class KeyRackTests
     [InlineData(17)]
     [InlineData(404)]
     [InlineData(-90210)]
-    public void AHandedOverKeyTurnsByWholeDegreesDrawnXThenYThenZFromTheSharedSource(int seed)
+    public void AHandedOverKeyTurnsByWholeDegreesDrawnXThenYThenZAndSwellsByATenth(int seed)
     {
         var rig = NewRack(prefilled: 4);
         var key = rig.NewKey(3);
+        var before = key.transform.localScale;
         rig.Game.Services.Random.InitState(seed);
         rig.Shooter.AddKey(key);
         // Two of the longest frames, as long as the turn: it ends on its target, and the turn back has not begun.
@@ -172,6 +173,7 @@ public class KeyRackTests
         expected.localEulerAngles = spin;
         float agreement = MathF.Abs(Quaternion.Dot(expected.localRotation, key.transform.localRotation));
         Assert.True(agreement > 0.99999f, $"seed {seed}: turned to {key.transform.localEulerAngles}, not {spin}");
+        Assert.True(Vector3.Distance(before * 1.1f, key.transform.localScale) < 1e-4f, $"swelled to {key.transform.localScale}");
     }
 
     [Fact]

@@ -68,6 +68,7 @@ public class KeyboardDisplayTests
     [InlineData(42, 12, new[] { "Q", "W", "E", "R" })]
     [InlineData(-7, 9, new[] { "A" })]
     [InlineData(123456, 16, new[] { "K", "L", "M", "N", "O", "P", "Q" })]
+    [InlineData(5, 64, new[] { "Z" })] // enough digits to show each of 0 to 9
     public void EachKeyDrawsOneForALetterOrZeroForADigitThenItsIndexOrDigit(int seed, int keys, string[] letters)
     {
         var (_, keyboard) = NewKeyboard(seed, keys, letters);
