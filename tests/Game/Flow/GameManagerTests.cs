@@ -42,16 +42,17 @@ public class GameManagerTests
     }
 
     [Theory]
-    [InlineData(3, 3)]
-    [InlineData(9, 1)] // saved before the build shrank: back to the first level rather than a scene that is not there
-    [InlineData(-2, 1)]
-    public void TheBootSceneOpensTheSavedLevel(int saved, int opened)
+    [InlineData(3, 3, 6)]
+    [InlineData(9, 1, 6)] // saved before the build shrank: back to the first level rather than a scene that is not there
+    [InlineData(-2, 1, 6)]
+    [InlineData(4, 1, 2)] // a build of one level
+    public void TheBootSceneOpensTheSavedLevel(int saved, int opened, int sceneCount)
     {
         var services = GameServices.ForTests();
         services.Store.SetInt(ProgressKeys.LevelPref, saved);
         services.Store.SetInt(ProgressKeys.Level, 7);
         services.Store.SetInt(ProgressKeys.Coin, 25);
-        using var level = new LevelGame(services: services);
+        using var level = new LevelGame(sceneCount, services);
         level.OpenSavedLevel();
 
         Assert.Equal(opened, level.Game.Scene.buildIndex);

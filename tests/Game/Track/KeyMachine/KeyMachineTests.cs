@@ -122,6 +122,8 @@ public class KeyMachineTests
         var rig = NewMachine(3);
         var first = rig.RidingKey(2);
         var second = rig.RidingKey(3);
+        // A key arrives turned; its seat turns it back to the slot's own angles.
+        second.transform.localEulerAngles = new Vector3(20f, 70f, -35f);
         rig.Intake(second);
         rig.Intake(first);
         Assert.False(first.onConveyor);
@@ -131,6 +133,7 @@ public class KeyMachineTests
 
         rig.Game.StepSeconds(0.5f);
         Assert.True(first.transform.localPosition.Length() < 1e-3f);
+        Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Identity, second.transform.localRotation)) > 0.9999f);
         Assert.Equal(Vector3.Zero, first.mechanismUnder!.transform.localScale);
         var seated = first.transform.position;
         rig.Game.StepSeconds(0.5f);

@@ -103,6 +103,18 @@ public class RankCardTests
         Assert.Equal(1, ActiveRank(rig.Card));
         Assert.Equal(0f, rig.Fill);
         Assert.True(rig.Card.turning);
+
+        // A new picture turns the card half way round and back.
+        float widest = 0f;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            rig.Game.Step();
+            var turn = rig.Card.turnerBoner!.localRotation;
+            widest = MathF.Max(widest, 2f * MathF.Acos(Math.Clamp(MathF.Abs(turn.W), 0f, 1f)) * 180f / MathF.PI);
+        }
+        Assert.InRange(widest, 120f, 180.01f);
+        Assert.False(rig.Card.turning);
+        Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Identity, rig.Card.turnerBoner!.localRotation)) > 0.9999f);
     }
 
     [Fact]
