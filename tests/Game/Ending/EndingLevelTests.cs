@@ -71,7 +71,7 @@ public class EndingLevelTests
 
         var sign = FinishManager.instance!.highScoreSign!.transform;
         Assert.NotSame(finish, FinishManager.instance);
-        Assert.Equal(row.transform.position.Z + FinishManager.SignBeyondRow, sign.position.Z, 3);
+        Assert.Equal(row.transform.position.Z + 2f, sign.position.Z, 3);
         Assert.Equal(new System.Numerics.Vector3(FinishManager.NewBestScale), sign.localScale);
     }
 

@@ -140,6 +140,20 @@ public class CameraRigTests
         Assert.Equal(30f, rig.Follow.transform.eulerAngles.X, 0.01f);
     }
 
+    [Fact]
+    public void AGlideToAPresetTakesHalfASecond()
+    {
+        var rig = NewRig();
+        rig.Follow.SetValues(1);
+        rig.Game.StepSeconds(0.4f);
+        // From (0, -5, 6) at 30 degrees towards (0, -10, 3) at 50: still on its way at 0.4 s.
+        Assert.InRange(rig.Follow.offset.Y, -9.95f, -5.05f);
+        Assert.InRange(rig.Follow.transform.eulerAngles.X, 30.1f, 49.9f);
+        rig.Game.StepSeconds(0.12f);
+        Assert.Equal(new Vector3(0f, -10f, 3f), rig.Follow.offset);
+        Assert.Equal(50f, rig.Follow.transform.eulerAngles.X, 0.01f);
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(2)]    // one past the last preset

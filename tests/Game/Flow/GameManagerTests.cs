@@ -27,19 +27,36 @@ public class GameManagerTests
         Assert.False(level.Store.HasKey(ProgressKeys.LevelsFinished));
     }
 
+    [Fact]
+    public void ALevelSceneCapsTheFrameRateAtSixty()
+    {
+        using var level = new LevelGame();
+        // Whatever the host or an earlier scene asked for, the level's game manager sets its own cap.
+        level.Game.Engine.Clock.targetFrameRate = 144;
+
+        level.OpenSavedLevel();
+
+        Assert.Equal(1, level.Game.Scene.buildIndex);
+        Assert.Equal(60, level.Game.Engine.Clock.targetFrameRate);
+        Assert.Equal(60, level.Game.Engine.Loop.TargetFrameRate);
+    }
+
     [Theory]
-    [InlineData(3, 3)]
-    [InlineData(9, 1)] // saved before the build shrank: back to the first level rather than a scene that is not there
-    [InlineData(-2, 1)]
-    public void TheBootSceneOpensTheSavedLevel(int saved, int opened)
+    [InlineData(3, 3, 6)]
+    [InlineData(9, 1, 6)] // saved before the build shrank: back to the first level rather than a scene that is not there
+    [InlineData(-2, 1, 6)]
+    [InlineData(4, 1, 2)] // a build of one level
+    public void TheBootSceneOpensTheSavedLevel(int saved, int opened, int sceneCount)
     {
         var services = GameServices.ForTests();
         services.Store.SetInt(ProgressKeys.LevelPref, saved);
         services.Store.SetInt(ProgressKeys.Level, 7);
-        using var level = new LevelGame(services: services);
+        services.Store.SetInt(ProgressKeys.Coin, 25);
+        using var level = new LevelGame(sceneCount, services);
         level.OpenSavedLevel();
 
         Assert.Equal(opened, level.Game.Scene.buildIndex);
+        Assert.Equal("25", level.Manager.coinText!.text);
         Assert.Equal(opened, level.Store.GetInt(ProgressKeys.LevelPref));
         Assert.Equal("Level 7", level.Manager.levelText!.text);
     }

@@ -65,7 +65,7 @@ public class MoneyTests
         Assert.Equal((0f, 1f, 0f, 1f), (popup.color.r, popup.color.g, popup.color.b, popup.color.a));
         level.Game.StepSeconds(1.4f);
         float scale = popup.canvas!.ScaleFactor;
-        Assert.Equal(screenPoint.Y - GameManager.PopupRise * scale, popup.ScreenRect.center.Y, 0.5f);
+        Assert.Equal(screenPoint.Y - 300f * scale, popup.ScreenRect.center.Y, 0.5f);
         // It fades to clear: no colour is left, not only no opacity.
         Assert.All(new[] { popup.color.r, popup.color.g, popup.color.b, popup.color.a }, c => Assert.Equal(0f, c, 0.001f));
         Assert.Equal(Vector3.Zero, popup.transform.localScale);
@@ -114,6 +114,34 @@ public class MoneyTests
 
         Assert.Equal(new Color(0f, 1f, 0f, 1f), first.color);
         Assert.Equal(0.8f, first.transform.localScale.X, 0.001f);
+    }
+
+    [Fact]
+    public void APopupReusedWhileItRisesStartsItsRiseAgainOverTheNewPickup()
+    {
+        using var level = Playing();
+        var manager = level.Manager;
+        var pool = ObjectPooler.instance!.poolDictionary["GainText"];
+        manager.StartRoutine(manager.InstNewMoney(Pickup, 10));
+        var first = ShownPopup(level);
+        level.Game.StepSeconds(0.5f);
+        // Cycle the pool so the next pickup gets the popup that is still rising.
+        for (int i = 1; i < pool.Count; i++)
+        {
+            ObjectPooler.instance.SpawnFromPool("GainText", Vector3.Zero, Quaternion.Identity);
+        }
+        var next = Pickup + Vector3.UnitX;
+        var screenPoint = level.Game.Scene.mainCamera!.WorldToScreenPoint(next);
+
+        manager.StartRoutine(manager.InstNewMoney(next, 10));
+        level.Game.Step();
+
+        // One frame into a rise of 300 reference pixels over 1.4 s, not where the old rise had got to.
+        float scale = first.canvas!.ScaleFactor;
+        Assert.Equal(screenPoint.X, first.ScreenRect.center.X, 0.5f);
+        Assert.InRange(first.ScreenRect.center.Y, screenPoint.Y - 10f * scale, screenPoint.Y + 0.5f);
+        level.Game.StepSeconds(1.4f);
+        Assert.Equal(screenPoint.Y - 300f * scale, first.ScreenRect.center.Y, 0.5f);
     }
 
     [Fact]

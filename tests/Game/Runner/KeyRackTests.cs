@@ -4,6 +4,7 @@ using Handfire.Game.Shooting;
 using Handfire.Game.Track.NumberKey;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
+using Handfire.Platform.Services;
 using Handfire.Tests.Game.Track;
 using Handfire.Tests.Support;
 
@@ -12,6 +13,15 @@ namespace Handfire.Tests.Game.Runner;
 public class KeyRackTests
 {
     static readonly Vector3 PoseScale = new(0.3f);
+
+    /// <summary>Local height of a released slot unless the scene says otherwise.</summary>
+    const float ReleasedY = 0.2745119f;
+
+    /// <summary>Local height of a pressed slot, set at creation whatever the scene holds.</summary>
+    const float PressedY = 0.2296f;
+
+    /// <summary>The widest extra turn of a handed-over key about each axis, in whole degrees.</summary>
+    const int WidestSpin = 179;
 
     sealed class RackRig
     {
@@ -23,10 +33,17 @@ public class KeyRackTests
 
         public KeyCollectable HandOver(int number)
         {
+            var key = NewKey(number);
+            Shooter.AddKey(key);
+            return key;
+        }
+
+        /// <summary>A key worth <paramref name="number"/>, not yet handed over.</summary>
+        public KeyCollectable NewKey(int number)
+        {
             KeyCollectable? key = null;
             Scene.Build(() => key = KeyRig.Build(Scene, new Vector3(2f, 1f, 5f), 0, 1, 2, 3, 4, 5, 6, 7, 8, 9));
             key!.AddPower(number);
-            Shooter.AddKey(key);
             return key;
         }
 
@@ -59,6 +76,8 @@ public class KeyRackTests
             shooter.numbersInLine.Add(1);
             var runner = scene.CreateObject("Runner");
             hands = runner.AddComponent<PlayerController>();
+            // A scene's pressed height, which creation replaces.
+            hands.downY = 0.9f;
             var rack = scene.CreateObject("Rack", runner);
             for (int i = 0; i < prefilled; i++)
             {
@@ -133,6 +152,30 @@ public class KeyRackTests
         Assert.True(Vector3.Distance(PoseScale, key.localScale) < 1e-3f);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(17)]
+    [InlineData(404)]
+    [InlineData(-90210)]
+    public void AHandedOverKeyTurnsByWholeDegreesDrawnXThenYThenZAndSwellsByATenth(int seed)
+    {
+        var rig = NewRack(prefilled: 4);
+        var key = rig.NewKey(3);
+        var before = key.transform.localScale;
+        rig.Game.Services.Random.InitState(seed);
+        rig.Shooter.AddKey(key);
+        // Two of the longest frames, as long as the turn: it ends on its target, and the turn back has not begun.
+        rig.Game.Step(2, 0.1f);
+
+        var source = new SharedRandom(seed);
+        var spin = new Vector3(source.Range(0, WidestSpin + 1), source.Range(0, WidestSpin + 1), source.Range(0, WidestSpin + 1));
+        var expected = rig.Scene.CreateObject("Expected").transform;
+        expected.localEulerAngles = spin;
+        float agreement = MathF.Abs(Quaternion.Dot(expected.localRotation, key.transform.localRotation));
+        Assert.True(agreement > 0.99999f, $"seed {seed}: turned to {key.transform.localEulerAngles}, not {spin}");
+        Assert.True(Vector3.Distance(before * 1.1f, key.transform.localScale) < 1e-4f, $"swelled to {key.transform.localScale}");
+    }
+
     [Fact]
     public void AHandedOverSlotJoinsThePressChainOnlyOnceItsKeyHasLanded()
     {
@@ -169,7 +212,7 @@ public class KeyRackTests
         }
         // A pair starts every 0.13 s plus a frame: about 70 pairs in ten seconds.
         Assert.InRange(chain.pressCount - pressedAtStart, 60, 80);
-        Assert.Equal(PlayerController.PressedSlotY, rig.Hands.downY);
+        Assert.Equal(PressedY, rig.Hands.downY);
     }
 
     [Fact]
@@ -184,9 +227,10 @@ public class KeyRackTests
             lowest = MathF.Min(lowest, pressed[0].localPosition.Y);
             Assert.Equal(pressed[0].localPosition.Y, pressed[1].localPosition.Y);
         }
-        Assert.Equal(PlayerController.PressedSlotY, lowest, 3);
+        Assert.Equal(PressedY, lowest, 3);
         Assert.All(pressed, slot => Assert.Contains(slot, rig.Hands.activePoses));
-        Assert.All(pressed, slot => Assert.Equal(rig.Hands.upY, slot.localPosition.Y, 3));
+        Assert.Equal(ReleasedY, rig.Hands.upY);
+        Assert.All(pressed, slot => Assert.Equal(ReleasedY, slot.localPosition.Y, 3));
     }
 
     [Theory]

@@ -190,10 +190,10 @@ public sealed class PlayerMovementTests
             var switcher = scene.CreateObject("Cameras").AddComponent<CineMachineManager>();
             switcher.runnerCam = runnerCam = scene.CreateObject("RunnerCam").AddComponent<VirtualCamera>();
             switcher.finishCam = finishCam = scene.CreateObject("FinishCam").AddComponent<VirtualCamera>();
-            runnerCam.priority = CineMachineManager.LivePriority;
+            runnerCam.priority = 10;
         });
         s.Movement.OnTriggerEnter(s.FinishLine());
-        Assert.Equal((CineMachineManager.IdlePriority, CineMachineManager.LivePriority), (runnerCam!.priority, finishCam!.priority));
+        Assert.Equal((0, 10), (runnerCam!.priority, finishCam!.priority));
     }
 
     [Fact]

@@ -7,6 +7,10 @@ namespace Handfire.Tests.Game.Ending.Barrel;
 
 public class TrackBarrelTests
 {
+    /// <summary>Local heights of an on-track barrel's inner part and of its number at power 0.</summary>
+    const float DownersLowest = -1.81f;
+    const float TextLowest = -1.79f;
+
     static EndingRig WithBarrel(float power, out FinalObject barrel)
     {
         FinalObject? made = null;
@@ -24,12 +28,12 @@ public class TrackBarrelTests
         Assert.Equal("8", barrel.powerText!.text);
 
         rig.Shoot(barrel, 2);
-        Assert.Equal(downersTop + (FinalObject.DownersLowest - downersTop) * 2f / 8f, barrel.downers!.transform.localPosition.Y, 4);
-        Assert.Equal(textTop + (FinalObject.TextLowest - textTop) * 2f / 8f, barrel.powerText.transform.localPosition.Y, 4);
+        Assert.Equal(downersTop + (DownersLowest - downersTop) * 2f / 8f, barrel.downers!.transform.localPosition.Y, 4);
+        Assert.Equal(textTop + (TextLowest - textTop) * 2f / 8f, barrel.powerText.transform.localPosition.Y, 4);
 
         rig.Shoot(barrel, 6);
-        Assert.Equal(FinalObject.DownersLowest, barrel.downers.transform.localPosition.Y, 4);
-        Assert.Equal(FinalObject.TextLowest, barrel.powerText.transform.localPosition.Y, 4);
+        Assert.Equal(DownersLowest, barrel.downers.transform.localPosition.Y, 4);
+        Assert.Equal(TextLowest, barrel.powerText.transform.localPosition.Y, 4);
         Assert.Equal("0", barrel.powerText.text);
         Assert.False(barrel.gameObject.GetComponent<Collider>()!.enabled);
     }

@@ -71,7 +71,8 @@ public class HighScoreSignTests
         float runnerX = rig.Scene.FindObjectOfType<Handfire.Game.Runner.PlayerController>()!.transform.position.X;
         Assert.NotEqual(EndingRig.SignHome.X, runnerX);
         Assert.Equal(new Vector3(runnerX, EndingRig.SignHome.Y, FieldZ + 4 * RowStep + 2f), rig.Sign.position);
-        Assert.Equal(new Vector3(FinishManager.NewBestScale), rig.Sign.localScale);
+        // A new best grows the sign to 3 in every axis, whatever its own scale.
+        Assert.Equal(new Vector3(3f), rig.Sign.localScale);
     }
 
     [Fact]

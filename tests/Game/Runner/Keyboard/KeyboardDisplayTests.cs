@@ -64,6 +64,26 @@ public class KeyboardDisplayTests
         Assert.Contains(Labels(first), text => char.IsLetter(text[0]));
     }
 
+    [Theory]
+    [InlineData(42, 12, new[] { "Q", "W", "E", "R" })]
+    [InlineData(-7, 9, new[] { "A" })]
+    [InlineData(123456, 16, new[] { "K", "L", "M", "N", "O", "P", "Q" })]
+    [InlineData(5, 64, new[] { "Z" })] // enough digits to show each of 0 to 9
+    public void EachKeyDrawsOneForALetterOrZeroForADigitThenItsIndexOrDigit(int seed, int keys, string[] letters)
+    {
+        var (_, keyboard) = NewKeyboard(seed, keys, letters);
+        // The keyboard's seed restarts the shared source, so a source of that seed draws what the keyboard drew.
+        var source = new Handfire.Platform.Services.SharedRandom(seed);
+        var expected = new string[keys];
+        for (int i = 0; i < keys; i++)
+        {
+            expected[i] = source.Range(0, 2) == 1
+                ? letters[source.Range(0, letters.Length)]
+                : source.Range(0, 10).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        Assert.Equal(expected, Labels(keyboard));
+    }
+
     [Fact]
     public void AnEmptyLetterListLabelsEveryKeyWithADigit()
     {

@@ -131,6 +131,49 @@ public sealed class DestructableTests
         Assert.Equal(0, s.Loose());
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(6f, 0f)]
+    [InlineData(-3f, 90f)]
+    public void EachLoosePieceIsPushedByItsLocalXOneUpAndThreeOrFourForwardOnTheWorldAxes(float propX, float propYaw)
+    {
+        float[] pieceXs = [-0.5f, 0.5f, -1.25f, 0f, 2f];
+        GameObject? prop = null;
+        Destructable? destructable = null;
+        var pieces = new List<GameObject>();
+        var harness = new GameHarness(scene => scene.Build(() =>
+        {
+            prop = scene.CreateObject("Prop");
+            prop.transform.position = new Vector3(propX, 0f, 12f);
+            prop.transform.localEulerAngles = new Vector3(0f, propYaw, 0f);
+            // Forty pieces, one batch: enough draws to see both forward pushes.
+            for (int i = 0; i < 40; i++)
+            {
+                var piece = scene.CreateObject("Piece", prop);
+                piece.transform.localPosition = new Vector3(pieceXs[i % pieceXs.Length], 0.3f * (i / pieceXs.Length), 0f);
+                piece.SetActive(false);
+                pieces.Add(piece);
+            }
+            destructable = prop.AddComponent<Destructable>();
+            destructable.objectPower = 1f;
+        }));
+        harness.Step();
+
+        destructable!.GetHit();
+
+        var forwards = new List<float>();
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            // A pending push of mass 1 in the continuous-force mode is the force itself, on the world axes.
+            var force = pieces[i].GetComponent<Rigidbody>()!.pendingAcceleration;
+            Assert.Equal(pieceXs[i % pieceXs.Length], force.X);
+            Assert.Equal(1f, force.Y);
+            Assert.True(force.Z is 3f or 4f, $"forward push {force.Z}");
+            forwards.Add(force.Z);
+        }
+        Assert.InRange(forwards.Count(z => z == 3f), 10, 30);
+    }
+
     [Fact]
     public void LoosePiecesArePushedOutwardUpAndForwardThenLandOnTheTrack()
     {

@@ -14,6 +14,9 @@ public class KeyMachineTests
 {
     const float PresetSpeed = 4f;
 
+    /// <summary>The runner's speed while the machine hands its keys over, in world units per second.</summary>
+    const float HandOverSpeed = 3f;
+
     sealed class MachineRig
     {
         public required GameHarness Game;
@@ -119,6 +122,8 @@ public class KeyMachineTests
         var rig = NewMachine(3);
         var first = rig.RidingKey(2);
         var second = rig.RidingKey(3);
+        // A key arrives turned; its seat turns it back to the slot's own angles.
+        second.transform.localEulerAngles = new Vector3(20f, 70f, -35f);
         rig.Intake(second);
         rig.Intake(first);
         Assert.False(first.onConveyor);
@@ -128,6 +133,7 @@ public class KeyMachineTests
 
         rig.Game.StepSeconds(0.5f);
         Assert.True(first.transform.localPosition.Length() < 1e-3f);
+        Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Identity, second.transform.localRotation)) > 0.9999f);
         Assert.Equal(Vector3.Zero, first.mechanismUnder!.transform.localScale);
         var seated = first.transform.position;
         rig.Game.StepSeconds(0.5f);
@@ -153,7 +159,7 @@ public class KeyMachineTests
 
         float entered = rig.Game.Time;
         rig.Entry.OnTriggerEnter(TrackProbe.Runner(rig.Scene));
-        Assert.Equal(MiniGameMainScript.HandOverSpeed, rig.Movement.forwardMovementSpeed);
+        Assert.Equal(HandOverSpeed, rig.Movement.forwardMovementSpeed);
 
         var handOvers = new List<float>();
         float restoredAt = -1f;
@@ -171,7 +177,7 @@ public class KeyMachineTests
             }
             if (restoredAt < 0f)
             {
-                Assert.Equal(MiniGameMainScript.HandOverSpeed, rig.Movement.forwardMovementSpeed);
+                Assert.Equal(HandOverSpeed, rig.Movement.forwardMovementSpeed);
             }
         }
         float frame = rig.Game.FrameTime;
@@ -199,7 +205,7 @@ public class KeyMachineTests
         float entered = rig.Game.Time;
         rig.Entry.OnTriggerEnter(TrackProbe.Runner(rig.Scene));
         rig.Game.StepSeconds(0.55f);
-        Assert.Equal(MiniGameMainScript.HandOverSpeed, rig.Movement.forwardMovementSpeed);
+        Assert.Equal(HandOverSpeed, rig.Movement.forwardMovementSpeed);
         Assert.All(rig.Closing, gate => Assert.False(gate.activeSelf));
         rig.Game.StepUntil(() => rig.Movement.forwardMovementSpeed == PresetSpeed, 20);
         Assert.InRange(rig.Game.Time - entered, 0.6f - 1e-4f, 0.6f + rig.Game.FrameTime);
@@ -222,7 +228,7 @@ public class KeyMachineTests
         rig.Movement.forwardMovementSpeed = 9f;
         float entered = rig.Game.Time;
         rig.Entry.OnTriggerEnter(TrackProbe.Runner(rig.Scene));
-        Assert.Equal(MiniGameMainScript.HandOverSpeed, rig.Movement.forwardMovementSpeed);
+        Assert.Equal(HandOverSpeed, rig.Movement.forwardMovementSpeed);
         rig.Game.StepUntil(() => rig.Movement.forwardMovementSpeed == PresetSpeed, 120);
         Assert.InRange(rig.Game.Time - entered, 0.7f - 1e-4f, 0.7f + rig.Game.FrameTime);
         Assert.Equal([1, 5, 2, 5, 2], rig.Shooter.numbersInLine);

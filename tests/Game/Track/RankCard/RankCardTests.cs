@@ -28,7 +28,7 @@ public class RankCardTests
             return bullet.gameObject.GetComponent<BulletScript>()!;
         }
 
-        public float Fill => Card.fillRenderer!.material.GetFloat(Material.FillProperty);
+        public float Fill => Card.fillRenderer!.material.GetFloat("_Health");
         public string Picture => Card.cardRenderer!.materials[1].GetTexture(Material.MainTexture) ?? "";
     }
 
@@ -103,6 +103,18 @@ public class RankCardTests
         Assert.Equal(1, ActiveRank(rig.Card));
         Assert.Equal(0f, rig.Fill);
         Assert.True(rig.Card.turning);
+
+        // A new picture turns the card half way round and back.
+        float widest = 0f;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            rig.Game.Step();
+            var turn = rig.Card.turnerBoner!.localRotation;
+            widest = MathF.Max(widest, 2f * MathF.Acos(Math.Clamp(MathF.Abs(turn.W), 0f, 1f)) * 180f / MathF.PI);
+        }
+        Assert.InRange(widest, 120f, 180.01f);
+        Assert.False(rig.Card.turning);
+        Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Identity, rig.Card.turnerBoner!.localRotation)) > 0.9999f);
     }
 
     [Fact]
@@ -200,9 +212,14 @@ public class RankCardTests
         var scale = rig.Card.cardObject!.transform.localScale;
         rig.Shoot(0);
         Assert.True(rig.Card.shaking);
-        rig.Game.StepSeconds(0.1f);
-        Assert.True(rig.Card.cardObject.transform.localScale.X > scale.X * 1.05f);
-        rig.Game.StepSeconds(0.3f);
+        float widest = 0f;
+        for (int frame = 0; frame < 24; frame++)
+        {
+            rig.Game.Step();
+            widest = MathF.Max(widest, rig.Card.cardObject.transform.localScale.X);
+        }
+        // The pulse swells the card to 1.1 times its size at creation and back.
+        Assert.Equal(scale.X * 1.1f, widest, 3);
         Assert.False(rig.Card.shaking);
         Assert.Equal(scale.X, rig.Card.cardObject.transform.localScale.X, 3);
         Assert.Equal(4f, rig.Card.currentXp);
