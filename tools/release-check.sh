@@ -7,9 +7,9 @@
 # drawn in the shipped font (its picture of a frame against the Linux one's), its icon and version information,
 # and a replay recorded by either release played by the other with every checkpoint matching.
 # The macOS bundles: their layout, Info.plist and program. Replays recorded on x64 play on arm64 (a linux-arm64
-# build under qemu) and the other way round, and fail when the content is one float step off; without qemu and
-# the arm64 libraries that check says it is skipped and why. Needs xvfb-run and xdotool (skips, exit 0, saying why,
-# without them); the Windows check needs wine and python3. Prints how long the start screen took to appear.
+# build under qemu) and the other way round, and one played on content one float step off fails; without qemu
+# and the arm64 libraries that check says it is skipped and why. Needs xvfb-run and xdotool (skips, exit 0,
+# saying why, without them); the Windows and arm64 checks need python3, the Windows one wine. Prints how long the start screen took to appear.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
