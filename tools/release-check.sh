@@ -6,8 +6,10 @@
 # The Windows release, under Wine and Xvfb: its version, a first start that plays with --autoplay, its texts
 # drawn in the shipped font (its picture of a frame against the Linux one's), its icon and version information,
 # and a replay recorded by either release played by the other with every checkpoint matching.
-# The macOS bundles: their layout, Info.plist and program. Needs xvfb-run and xdotool (skips, exit 0, saying why,
-# without them); the Windows check needs wine and python3. Prints how long the start screen took to appear.
+# The macOS bundles: their layout, Info.plist and program. Replays recorded on x64 play on arm64 (a linux-arm64
+# build under qemu) and the other way round, and one played on content one float step off fails; without qemu
+# and the arm64 libraries that check says it is skipped and why. Needs xvfb-run and xdotool (skips, exit 0,
+# saying why, without them); the Windows and arm64 checks need python3, the Windows one wine. Prints how long the start screen took to appear.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -32,6 +34,21 @@ for tool in wine python3; do
   fi
 done
 [ "$with_wine" = 1 ] && rids+=(win-x64)
+# The arm64 replays run a linux-arm64 build under qemu, with the arm64 C and C++ libraries of Debian's cross
+# packages and an arm64 OpenSSL (the replay's checksum goes through it) unpacked into a folder: .ci/run installs
+# all of them when it runs as root.
+arm64_root=/usr/aarch64-linux-gnu
+arm64_openssl=$(realpath -m "${HANDFIRE_ARM64_OPENSSL:-artifacts/arm64-openssl/usr/lib/aarch64-linux-gnu}")
+arm64_skip=""
+if ! command -v qemu-aarch64-static >/dev/null 2>&1; then
+  arm64_skip="qemu-aarch64-static is not installed (Debian's qemu-user-static; .ci/run installs it as root)"
+elif [ ! -e "$arm64_root/lib/ld-linux-aarch64.so.1" ] || [ ! -e "$arm64_root/lib/libstdc++.so.6" ]; then
+  arm64_skip="the arm64 C and C++ libraries are not in $arm64_root (libc6-arm64-cross, libstdc++6-arm64-cross; .ci/run installs them as root)"
+elif [ ! -e "$arm64_openssl/libcrypto.so.3" ]; then
+  arm64_skip="no arm64 OpenSSL in $arm64_openssl (.ci/run unpacks it there as root; HANDFIRE_ARM64_OPENSSL names another folder)"
+elif ! command -v python3 >/dev/null 2>&1; then
+  arm64_skip="python3 is not installed (.ci/run installs it)"
+fi
 if [ "${1:-}" != "--no-publish" ]; then
   tools/publish.sh "${rids[@]}" >/dev/null
 fi
@@ -278,8 +295,104 @@ if [ "$with_wine" = 1 ]; then
   fi
 fi
 
+# 8. Replays on arm64: a linux-arm64 build of the game (built for this check only: there is no drawing library
+# for it, so it runs headless) under qemu user-mode emulation plays runs recorded by the linux-x64 release, and
+# the other way round, with every checkpoint matching. The osx-arm64 release compiles the same code for the
+# same processor. A copy of the content with one decoration moved by one float step must make a playback fail.
+if [ -n "$arm64_skip" ]; then
+  echo "release-check: the arm64 replays are not checked: $arm64_skip"
+else
+  arm64_start=$(date +%s)
+  arm_dir="$work/linux-arm64"
+  if ! dotnet publish desktop/Handfire.Desktop.csproj -c Release -r linux-arm64 -p:ReleaseBuild=true -o "$arm_dir" \
+      >"$work/publish-arm64.log" 2>&1; then
+    fail "the linux-arm64 build failed: $(tail -n 3 "$work/publish-arm64.log")"
+  else
+    run_arm64() {
+      (cd "$arm_dir" && env -i PATH="$PATH" HOME="$work/home-arm64" \
+        qemu-aarch64-static -L "$arm64_root" -E LD_LIBRARY_PATH="$arm64_openssl" ./Handfire.Desktop "$@")
+    }
+    mkdir -p "$work/home-arm64" "$work/replays"
+    # Records a run on one machine ($1: x64 or arm64) into $work/replays/$2.hfr, from an empty data folder of its
+    # own (so that both machines start from the same progress); the rest are the game's arguments. Prints the
+    # state the run ended in.
+    record_on() {
+      local machine=$1 name=$2
+      shift 2
+      local runner=run_game
+      [ "$machine" = arm64 ] && runner=run_arm64
+      local said
+      if said=$("$runner" --headless --autoplay "$@" --data-dir "$work/replays/$name-data" --record "$work/replays/$name.hfr" 2>"$work/replays/$name.err"); then
+        sed -n 2p <<<"$said"
+      fi
+    }
+    # Plays $2 on $1 and passes when every checkpoint matches.
+    play_on() {
+      local machine=$1 file=$2 played
+      local runner=run_game
+      [ "$machine" = arm64 ] && runner=run_arm64
+      if played=$("$runner" --headless --replay "$file" 2>/dev/null); then
+        pass "$machine plays $(basename "$file"): $(tail -n 1 <<<"$played")"
+      else
+        fail "$machine does not play $(basename "$file") to the bit: $(tail -n 1 <<<"${played:-no output}")"
+      fi
+    }
+    # From the boot scene through the first levels, and one level to its win (its finish and end screen).
+    boot_x64=$(record_on x64 boot-x64 --seed 4 --frames 7000)
+    ending_x64=$(record_on x64 ending-x64 --seed 11 --scene 3 --frames 2500)
+    boot_arm64=$(record_on arm64 boot-arm64 --seed 8 --frames 4000)
+    ending_arm64=$(record_on arm64 ending-arm64 --seed 11 --scene 3 --frames 2500)
+    for state in "$boot_x64" "$ending_x64" "$boot_arm64" "$ending_arm64"; do
+      [ -n "$state" ] || fail "a run to play on the other machine was not recorded ($(cat "$work"/replays/*.err | tail -n 2))"
+    done
+    # It stops on the level's end screen; a later level than the one it started on is past its win too.
+    if [[ "$ending_x64" == *": won, "* || ( -n "$ending_x64" && "$ending_x64" != "level03 "* ) ]]; then
+      pass "the ending run reaches the level's win: $ending_x64"
+    else
+      fail "the ending run does not reach the level's win: ${ending_x64:-nothing recorded}"
+    fi
+    for run in boot-x64 ending-x64 tests/Game/Replay/Golden/*.hfr; do
+      case "$run" in *.hfr) play_on arm64 "$PWD/$run" ;; *) play_on arm64 "$work/replays/$run.hfr" ;; esac
+    done
+    for run in boot-arm64 ending-arm64; do play_on x64 "$work/replays/$run.hfr"; done
+    if cmp -s "$work/replays/ending-x64.hfr" "$work/replays/ending-arm64.hfr"; then
+      pass "the same run recorded on x64 and on arm64 gives the same file, byte for byte"
+    else
+      fail "the same run recorded on x64 and on arm64 gives two different files"
+    fi
+    # The check's own negative case: a playback on content one float step away must part, and say where.
+    cp -r "$arm_dir/content" "$work/content-moved"
+    moved=$(python3 - "$work/content-moved/levels/level03.json" <<'PY' || echo "no decoration of level03 moved"
+import json, struct, sys
+path = sys.argv[1]
+with open(path, encoding="utf-8") as f:
+    level = json.load(f)
+entry = next(e for e in level["entries"] if e["prefab"] in ("pulse", "spinner") and "x" in e)
+was = float(entry["x"])
+bits = struct.unpack("<I", struct.pack("<f", was))[0]
+entry["x"] = struct.unpack("<f", struct.pack("<I", bits + 1))[0]
+with open(path, "w", encoding="utf-8") as f:
+    json.dump(level, f, indent=2)
+print(f"the {entry['prefab']} at z {entry['z']} of level03 moved from x {was} to {entry['x']!r}")
+PY
+)
+    set +e
+    parted=$(run_arm64 --headless --replay "$work/replays/ending-x64.hfr" --content "$work/content-moved" \
+      --frames 600 2>"$work/replays/moved.err")
+    code=$?
+    set -e
+    if [ "$code" = 1 ] && grep -q "^diverged from the recording at frame" <<<"$parted" \
+        && grep -q "recorded on other content files" "$work/replays/moved.err"; then
+      pass "with $moved, the playback warns of other content and fails: $(tail -n 1 <<<"$parted")"
+    else
+      fail "with $moved, the playback exited with $code: $(tail -n 1 <<<"${parted:-no output}") $(head -c 300 "$work/replays/moved.err")"
+    fi
+    echo "release-check: the arm64 round trip took $(($(date +%s) - arm64_start)) s (the linux-arm64 build included)"
+  fi
+fi
+
 if [ "$failures" -gt 0 ]; then
   echo "release-check: $failures check(s) failed"
   exit 1
 fi
-echo "release-check: the releases of Handfire $version passed (${rids[*]})"
+echo "release-check: the releases of Handfire $version passed (${rids[*]})${arm64_skip:+; the arm64 replays were not checked}"

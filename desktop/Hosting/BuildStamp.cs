@@ -11,13 +11,26 @@ namespace Handfire.Desktop.Hosting;
 /// </summary>
 public static class BuildStamp
 {
+    /// <summary>The stamp of this build playing the shipped content folder.</summary>
     public static string Current => field ??= Describe(ContentFolder.Path);
+
+    /// <summary>
+    /// The stamp of this build playing <paramref name="contentFolder"/>: a recording made on a copy of the content
+    /// names that copy, so a playback on other level files is told apart from one on the same.
+    /// </summary>
+    public static string For(string contentFolder) =>
+        string.Equals(Normal(contentFolder), Normal(ContentFolder.Path),
+            OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal)
+            ? Current
+            : Describe(contentFolder);
+
+    static string Normal(string folder) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
 
     public static string Describe(string contentFolder)
     {
         var version = typeof(GameSetup).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()
             ?.InformationalVersion ?? "unknown";
-        return $"Handfire {version}, content {ContentFingerprint(contentFolder):x16}";
+        return $"Handfire {version}{ContentMark}{ContentFingerprint(contentFolder):x16}";
     }
 
     /// <summary>
@@ -31,6 +44,27 @@ public static class BuildStamp
         var end = rest.IndexOfAny(['+', ',']);
         return end < 0 ? rest : rest[..end];
     }
+
+    /// <summary>
+    /// The build a stamp names, without its content: "Handfire 1.0.0+4d7c172" of "Handfire 1.0.0+4d7c172, content ...".
+    /// </summary>
+    public static string BuildOf(string stamp)
+    {
+        var at = stamp.IndexOf(ContentMark, StringComparison.Ordinal);
+        return at < 0 ? stamp : stamp[..at];
+    }
+
+    /// <summary>
+    /// The content fingerprint a stamp names (its hexadecimal digits), or null for a stamp that names none, whose
+    /// content therefore cannot be compared.
+    /// </summary>
+    public static string? ContentOf(string stamp)
+    {
+        var at = stamp.IndexOf(ContentMark, StringComparison.Ordinal);
+        return at < 0 ? null : stamp[(at + ContentMark.Length)..];
+    }
+
+    const string ContentMark = ", content ";
 
     /// <summary>A hash of every file's path (relative, with '/') and bytes, in ordinal path order.</summary>
     public static ulong ContentFingerprint(string folder)

@@ -71,7 +71,7 @@ public static class GameHost
         var placement = new WindowPlacement(services.Store, window, options.SizeGiven);
         options = WindowPlacement.OpeningSize(options, services.Store);
         var recorder = options.Record is null ? null
-            : new ReplayRecorder(engine, BuildStamp.Current, seed, options.Scene ?? 0);
+            : new ReplayRecorder(engine, BuildStamp.For(options.ContentFolder), seed, options.Scene ?? 0);
         // A termination request closes the window the normal way: its place is kept and a recording saved.
         using var stop = new SignalStop();
         if (recorder is not null)

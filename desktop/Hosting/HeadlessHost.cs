@@ -61,7 +61,7 @@ public static class HeadlessHost
         engine.Screen.Height = options.Height;
         engine.Loop.Filter = input;
         var recorder = options.Record is null ? null
-            : new ReplayRecorder(engine, BuildStamp.Current, seed, options.Scene ?? 0);
+            : new ReplayRecorder(engine, BuildStamp.For(options.ContentFolder), seed, options.Scene ?? 0);
         var frames = 0;
         var centre = new System.Numerics.Vector2(engine.Screen.Width / 2f, engine.Screen.Height / 2f);
         using var stop = recorder is null ? null : new SignalStop();

@@ -36,8 +36,8 @@ public sealed class ReplaySession
 
     /// <summary>
     /// Opens the file; on refusal writes why to <paramref name="error"/> and returns null. A recording of another
-    /// release is refused; one made by another build of this release (other code or content) is opened with a
-    /// warning there.
+    /// release is refused; one made by another build of this release, or on content files other than those of
+    /// <paramref name="contentFolder"/>, is opened with a warning there.
     /// </summary>
     public static ReplaySession? TryOpen(string path, string contentFolder, TextWriter error)
     {
@@ -52,7 +52,7 @@ public sealed class ReplaySession
             return null;
         }
         var name = MessageText.Printable(System.IO.Path.GetFileName(path));
-        var current = BuildStamp.Current;
+        var current = BuildStamp.For(contentFolder);
         var recordedRelease = BuildStamp.ReleaseOf(replay.Header.GameVersion);
         if (recordedRelease != BuildStamp.ReleaseOf(current))
         {
@@ -73,13 +73,33 @@ public sealed class ReplaySession
         {
             return null;
         }
-        if (replay.Header.GameVersion != current)
+        if (Difference(name, replay.Header.GameVersion, current, contentFolder) is string warning)
         {
             // Played all the same: replaying an old fault on the build that fixes it is the point of a recording.
-            error.WriteLine($"{name}: recorded by {MessageText.Cut(replay.Header.GameVersion)}; this is {current}, which may play it "
-                            + "differently (the checkpoints tell where it parts)");
+            error.WriteLine(warning);
         }
         return new ReplaySession(path, replay, engine);
+    }
+
+    /// <summary>
+    /// What tells the recording's build and content from this one's, or null when they are the same: another build,
+    /// other content files, or a recording that does not name its content (which is played without a check of it).
+    /// </summary>
+    static string? Difference(string name, string recorded, string current, string contentFolder)
+    {
+        const string mayDiffer = "which may play it differently (the checkpoints tell where it parts)";
+        if (BuildStamp.BuildOf(recorded) != BuildStamp.BuildOf(current))
+        {
+            return $"{name}: recorded by {MessageText.Cut(recorded)}; this is {current}, {mayDiffer}";
+        }
+        if (BuildStamp.ContentOf(recorded) is not string content)
+        {
+            return $"{name}: recorded by {MessageText.Cut(recorded)}, which does not name its content files, so "
+                   + $"whether they were those of {MessageText.Printable(contentFolder)} cannot be checked";
+        }
+        return content == BuildStamp.ContentOf(current) ? null
+            : $"{name}: recorded on other content files (content {MessageText.Cut(content)}; {MessageText.Printable(contentFolder)} is "
+              + $"content {BuildStamp.ContentOf(current)}), {mayDiffer}";
     }
 
     /// <summary>What was played and where the run stands, in three lines.</summary>
