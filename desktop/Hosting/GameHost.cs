@@ -52,7 +52,7 @@ public static class GameHost
         var soundOpening = Task.Run(() => Audio.RaylibSoundPlayer.TryCreate(services.Log, engine.Clock));
         try
         {
-            return Play(options, input, engine, soundOpening, seed, dataFolder);
+            return Play(options, input, engine, soundOpening, seed);
         }
         finally
         {
@@ -61,7 +61,7 @@ public static class GameHost
     }
 
     static int Play(HostOptions options, IInputFilter? input, Engine engine, Task<Audio.RaylibSoundPlayer> soundOpening,
-        int seed, string dataFolder)
+        int seed)
     {
         var services = engine.Services;
         var window = new RaylibWindowControl();
@@ -101,7 +101,7 @@ public static class GameHost
         };
         var guard = new CrashGuard
         {
-            DataFolder = dataFolder,
+            ReportFolder = ReportFolder(options.DataDir),
             Engine = engine,
             // A scripted run (--frames) shows the message for a frame only; a player reads it until closing it.
             ShowMessage = message =>
@@ -154,12 +154,15 @@ public static class GameHost
         return held;
     }
 
-    /// <summary>Where a crash report goes: the data folder the options name, made only when a report is written.</summary>
+    /// <summary>
+    /// Where a crash report goes: beside the log, in the system's log folder (the data folder the options name,
+    /// when they name one), made only when a report is written.
+    /// </summary>
     internal static string ReportFolder(string? dataDir)
     {
         try
         {
-            return DataFolder.Locate(dataDir);
+            return LogFolder.Locate(dataDir);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException)
         {

@@ -1,0 +1,24 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Handfire.Desktop.Cli;
+using Handfire.Platform.Services;
+
+namespace Handfire.Desktop.Hosting;
+
+/// <summary>The log a game run writes: in the system's log folder, each line timed, opened by a header line.</summary>
+public static class RunLog
+{
+    /// <summary>The log for a run on the data folder the options name, its header written.</summary>
+    public static Log Open(HostOptions options, TimeProvider clock)
+    {
+        var log = new Log(LogFolder.Locate(options.DataDir), LogLevel.Info, clock: clock);
+        log.WriteHeader(Header(clock.GetLocalNow()));
+        return log;
+    }
+
+    /// <summary>"Handfire 1.0.0 (revision ...), Linux ... X64, .NET 10.0.0, started 2026-03-01 12:00:00 +01:00".</summary>
+    public static string Header(DateTimeOffset started) =>
+        $"Handfire {AppVersion.Described}, {RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}, "
+        + $".NET {Environment.Version}, started "
+        + started.ToString("yyyy-MM-dd HH:mm:ss zzz", CultureInfo.InvariantCulture);
+}
