@@ -43,7 +43,7 @@ public static class GameHost
         }
         if (!DisplayProbe.CanOpenWindow())
         {
-            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            Console.Error.WriteLine(ErrorLine.Of(DisplayProbe.NoDisplayMessage));
             return 2;
         }
         var services = engine.Services;
@@ -142,14 +142,14 @@ public static class GameHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
                                       or NotSupportedException)
         {
-            error.WriteLine($"the data folder {dataDir ?? "(default)"} cannot be used: {e.Message}");
+            error.WriteLine(ErrorLine.Of($"the data folder {dataDir ?? "(default)"} cannot be used: {e.Message}"));
             folder = "";
             return null;
         }
         var held = DataFolderLock.TryTake(folder, out var problem);
         if (held is null)
         {
-            error.WriteLine(problem);
+            error.WriteLine(ErrorLine.Of(problem));
         }
         return held;
     }
