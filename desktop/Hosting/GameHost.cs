@@ -156,13 +156,13 @@ public static class GameHost
 
     /// <summary>
     /// Where a crash report goes: beside the log, in the system's log folder (the data folder the options name,
-    /// when they name one), made only when a report is written.
+    /// when they name one, or when there is no home for the log folder), made only when a report is written.
     /// </summary>
     internal static string ReportFolder(string? dataDir)
     {
         try
         {
-            return LogFolder.Locate(dataDir);
+            return RunLog.FolderFor(dataDir, DataFolder.Locate(dataDir));
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException)
         {

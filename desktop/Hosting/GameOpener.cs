@@ -18,7 +18,7 @@ public static class GameOpener
         FirstScene = options.Scene ?? 0,
         Seed = seed,
         DataFolder = dataFolder,
-        Log = RunLog.Open(options, TimeProvider.System),
+        Log = RunLog.Open(options, dataFolder, TimeProvider.System),
         RemoteSettings = options.RemoteSettings,
         Dev = options.Dev,
     };

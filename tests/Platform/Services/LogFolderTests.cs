@@ -34,6 +34,19 @@ public sealed class LogFolderTests : IDisposable
         Assert.Equal(Path.GetFullPath(Rooted("home/AppData/Local/Handfire")), Path.GetFullPath(folder));
     }
 
+    [Theory]
+    [InlineData(DataFolder.Convention.Xdg, "state/handfire")]
+    [InlineData(DataFolder.Convention.Windows, "localappdata/Handfire")]
+    public void The_home_folder_is_asked_for_only_when_the_choice_needs_it(DataFolder.Convention system, string expected)
+    {
+        var folder = LogFolder.Locate(null, system, Env("state"),
+            () => throw new DataFolderException("HOME is not set"));
+
+        Assert.Equal(Path.GetFullPath(Rooted(expected)), Path.GetFullPath(folder));
+        Assert.Throws<DataFolderException>(() => LogFolder.Locate(null, DataFolder.Convention.MacOS, Env("state"),
+            () => throw new DataFolderException("HOME is not set")));
+    }
+
     Func<string, string?> Env(string? stateName) => name => name switch
     {
         "XDG_STATE_HOME" => stateName is null ? null : Rooted(stateName),
