@@ -13,7 +13,7 @@ public static class Program
         Windowing.WindowsConsole.AttachToParent();
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
-            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(ErrorLine.Of(error));
             return 2;
         }
         if (options.Help)

@@ -6,10 +6,14 @@
 # The Windows release, under Wine and Xvfb: its version, a first start that plays with --autoplay, its texts
 # drawn in the shipped font (its picture of a frame against the Linux one's), its icon and version information,
 # and a replay recorded by either release played by the other with every checkpoint matching.
-# The macOS bundles: their layout, Info.plist and program. Replays recorded on x64 play on arm64 (a linux-arm64
-# build under qemu) and the other way round, and one played on content one float step off fails; without qemu
-# and the arm64 libraries that check says it is skipped and why. Needs xvfb-run and xdotool (skips, exit 0,
-# saying why, without them); the Windows and arm64 checks need python3, the Windows one wine. Prints how long the start screen took to appear.
+# The macOS bundles: their layout, Info.plist and program. Every release: the drawing library beside the program
+# (nothing unpacked into the home folder, a start without a home still works), and no path of the machine that
+# built it. The Linux one's desktop entry and AppStream metainfo validate (where desktop-file-validate and
+# appstreamcli are installed) and its icons come at the icon theme's sizes. Replays recorded on x64 play on arm64
+# (a linux-arm64 build under qemu) and the other way round, and one played on content one float step off fails;
+# without qemu and the arm64 libraries that check says it is skipped and why. Needs xvfb-run and xdotool (skips,
+# exit 0, saying why, without them); the Windows and arm64 checks need python3, the Windows one wine. Prints how
+# long the start screen took to appear.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -25,6 +29,10 @@ if [ "$(uname -sm)" != "Linux x86_64" ]; then
 fi
 
 version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' Directory.Build.props | head -n 1)
+# --version names the commit the release was built from.
+revision=$(git rev-parse --short=12 HEAD 2>/dev/null || true)
+version_line="Handfire $version${revision:+ (revision $revision)}"
+app_id=org.handfire.Handfire
 rids=(linux-x64 osx-arm64 osx-x64)
 with_wine=1
 for tool in wine python3; do
@@ -66,6 +74,7 @@ mkdir -p "$work/empty" "$work/home"
 tar -C "$work/empty" -xzf "$archive"
 game_dir="$work/empty/handfire-$version-linux-x64"
 data="$work/home/.local/share/handfire"
+logs="$work/home/.local/state/handfire"
 failures=0
 fail() { echo "release-check: FAIL: $*"; failures=$((failures + 1)); }
 pass() { echo "release-check: ok: $*"; }
@@ -105,7 +114,10 @@ click() {
 
 # 1. The version.
 printed=$(run_game --version)
-if [ "$printed" = "Handfire $version" ]; then pass "--version prints '$printed'"; else fail "--version printed '$printed'"; fi
+if [ "$printed" = "$version_line" ]; then pass "--version prints '$printed'"; else fail "--version printed '$printed', not '$version_line'"; fi
+# With no home at all the program still reaches its own code: nothing has to be unpacked first.
+printed=$(cd "$game_dir" && env -i PATH="$PATH" ./handfire --version 2>&1 || true)
+if [ "$printed" = "$version_line" ]; then pass "without HOME it still starts ('$printed')"; else fail "without HOME it printed '$printed'"; fi
 
 # 2. A first start from nothing, played by the bot: it draws, plays and quits with 0. The fixed step and seed
 # make its last frame the same picture in every release, so the Windows one can be held against it.
@@ -125,13 +137,19 @@ if grep -q '"event":"level_started"' "$data/analytics.jsonl" 2>/dev/null; then
 else
   fail "no level start in $data/analytics.jsonl"
 fi
-startup=$(sed -n 's/.*start screen drawn \([0-9.]*\) s.*/\1/p' "$data/handfire.log" | head -n 1)
+startup=$(sed -n 's/.*start screen drawn \([0-9.]*\) s.*/\1/p' "$logs/handfire.log" | head -n 1)
 echo "release-check: the start screen was drawn ${startup:-?} s after the program started (first run, software GL)"
-if grep -q "^\[info\] font: .*content/fonts/DejaVuSans-Bold.ttf" "$data/handfire.log"; then
-  pass "the texts are drawn in the shipped font"
+if grep -q "^[0-9T:.-]*Z \[info\] font: .*content/fonts/DejaVuSans-Bold.ttf" "$logs/handfire.log"; then
+  pass "the texts are drawn in the shipped font (a timed line in the log of the state home)"
 else
-  fail "the shipped font was not loaded ($(grep -m1 'font' "$data/handfire.log" || echo 'no font line in the log'))"
+  fail "the shipped font was not loaded ($(grep -m1 'font' "$logs/handfire.log" 2>/dev/null || echo "no font line in $logs/handfire.log"))"
 fi
+if grep -q "^==== $version_line, .*, started " "$logs/handfire.log"; then
+  pass "the log opens the run with a header naming the build"
+else
+  fail "no run header in the log: $(head -n 1 "$logs/handfire.log" 2>/dev/null)"
+fi
+if [ -e "$work/home/.net" ]; then fail "the release unpacked files into the home folder: $(ls "$work/home/.net")"; else pass "nothing was unpacked into the home folder"; fi
 if [ -s "$work/play.err" ] && grep -qv '^\[\(warn\|error\)\]' "$work/play.err"; then
   fail "standard error carries more than the game's warnings: $(grep -v '^\[\(warn\|error\)\]' "$work/play.err" | head -n 2)"
 else
@@ -179,12 +197,18 @@ set +e
 run_game --crash-test --frames 300 >/dev/null 2>"$work/crash.err"
 code=$?
 set -e
-report=$(ls "$data"/crash-*.txt 2>/dev/null | head -n 1 || true)
+report=$(ls "$logs"/crash-*.txt 2>/dev/null | head -n 1 || true)
 if [ "$code" -eq 1 ]; then pass "--crash-test exits with 1"; else fail "--crash-test exited with $code"; fi
-if [ -n "$report" ] && grep -q "version: $version" "$report" && grep -q "crash test" "$report" && grep -q "^scene: " "$report"; then
-  pass "the crash report $(basename "$report") has the version, the scene and the error"
+if [ -n "$report" ] && grep -qF "version: $version${revision:+ (revision $revision)}" "$report" && grep -q "crash test" "$report" \
+    && grep -q "^scene: " "$report"; then
+  pass "the crash report $(basename "$report") has the version with its revision, the scene and the error"
 else
-  fail "no complete crash report in $data"
+  fail "no complete crash report in $logs"
+fi
+if [ -n "$report" ] && grep -q "at Handfire\..* in /_/desktop/" "$report"; then
+  pass "its stack trace names the sources from the repository's root (/_/...)"
+else
+  fail "the crash report's stack trace does not name /_/ sources: $(grep -m1 ' in /' "$report" 2>/dev/null)"
 fi
 if grep -q "Handfire stopped because of an error. A report was written to $report" "$work/crash.err"; then
   pass "the player is told where the report is"
@@ -209,7 +233,54 @@ for rid in "${rids[@]}"; do
     [ -s "$f" ] || missing="$missing ${f#"$root/"}"
   done
   if [ -z "$missing" ]; then pass "$rid carries the licence, the notices and the font"; else fail "$rid lacks$missing"; fi
+  case "$rid" in
+    win-*) native="$root/raylib.dll" ;;
+    osx-*) native="$root/Handfire.app/Contents/MacOS/libraylib.dylib" ;;
+    *) native="$root/libraylib.so" ;;
+  esac
+  if [ -s "$native" ]; then pass "$rid: the drawing library sits beside the program (${native#"$root/"})"; else fail "$rid: no ${native#"$root/"}"; fi
+  # The build machine's folders (the checkout, the package cache) must not show in anything shipped.
+  for built_in in "$PWD" "$(dotnet nuget locals global-packages --list 2>/dev/null | sed -n 's/^global-packages: //p' | sed 's:/*$::')"; do
+    [ -n "$built_in" ] || continue
+    leaked=$(grep -rlaF "$built_in" "$root" 2>/dev/null | head -n 3 || true)
+    if [ -z "$leaked" ]; then pass "$rid names no path of the build machine ($built_in)"; else fail "$rid names $built_in in: ${leaked//$'\n'/ }"; fi
+  done
 done
+
+# 6a. The Linux release's desktop entry, metainfo and icons.
+linux_root="$work/linux-x64/handfire-$version-linux-x64"
+if command -v desktop-file-validate >/dev/null 2>&1; then
+  if out=$(desktop-file-validate "$linux_root/$app_id.desktop" 2>&1) && [ -z "$out" ]; then
+    pass "linux-x64: the desktop entry $app_id.desktop validates"
+  else
+    fail "linux-x64: the desktop entry does not validate: $out"
+  fi
+else
+  echo "release-check: (desktop-file-validate missing: the desktop entry is not validated; .ci/run installs it)"
+fi
+if command -v appstreamcli >/dev/null 2>&1; then
+  if out=$(appstreamcli validate --no-net "$linux_root/$app_id.metainfo.xml" 2>&1); then
+    pass "linux-x64: the AppStream metainfo validates"
+  else
+    fail "linux-x64: the AppStream metainfo does not validate: $(tail -n 3 <<<"$out")"
+  fi
+else
+  echo "release-check: (appstreamcli missing: the metainfo is not validated; .ci/run installs it)"
+fi
+if grep -q "<release version=\"$version\"" "$linux_root/$app_id.metainfo.xml"; then
+  pass "linux-x64: the metainfo lists release $version"
+else
+  fail "linux-x64: the metainfo does not list release $version"
+fi
+icons=""
+for size in 48 64 128 256 512; do
+  png="$linux_root/icons/hicolor/${size}x${size}/apps/$app_id.png"
+  # A PNG's width and height are the two big-endian words after its IHDR tag.
+  dims=$(od -An -tu1 -j16 -N8 "$png" 2>/dev/null | awk '{ printf "%dx%d", $1*16777216+$2*65536+$3*256+$4, $5*16777216+$6*65536+$7*256+$8 }')
+  [ "$dims" = "${size}x${size}" ] || icons="$icons ${size}x${size}(${dims:-missing})"
+done
+grep -q "<svg" "$linux_root/icons/hicolor/scalable/apps/$app_id.svg" 2>/dev/null || icons="$icons scalable(missing)"
+if [ -z "$icons" ]; then pass "linux-x64: the icons come at 48 to 512 pixels and scalable"; else fail "linux-x64: icons wrong:$icons"; fi
 
 # 6. The macOS bundles: their files, their Info.plist, a program for the right processor.
 for rid in osx-arm64 osx-x64; do
@@ -232,7 +303,7 @@ if [ "$with_wine" = 1 ]; then
   }
   mkdir -p "$work/home-win"
   printed=$(run_wine --version 2>/dev/null | tr -d '\r')
-  if [ "$printed" = "Handfire $version" ]; then pass "win-x64: --version prints '$printed'"; else fail "win-x64: --version printed '$printed'"; fi
+  if [ "$printed" = "$version_line" ]; then pass "win-x64: --version prints '$printed'"; else fail "win-x64: --version printed '$printed', not '$version_line'"; fi
   # Wine shows the machine's root as drive Z:.
   shot_win="Z:$(tr / '\\' <<<"$work/play-win.png")"
   if run_wine "${play[@]}" --screenshot "$shot_win" >/dev/null 2>"$work/play-win.err"; then
@@ -246,13 +317,14 @@ if [ "$with_wine" = 1 ]; then
   else
     fail "win-x64: no level start in %APPDATA%\\Handfire (${win_data:-no such folder})"
   fi
-  if [ -n "$win_data" ] && grep -q '^\[info\] font: .*content.fonts.DejaVuSans-Bold.ttf' "$win_data/handfire.log"; then
+  win_logs=$(find "$prefix/drive_c/users" -maxdepth 4 -type d -name Handfire -path '*Local*' | head -n 1)
+  if [ -n "$win_logs" ] && grep -q '\[info\] font: .*content.fonts.DejaVuSans-Bold.ttf' "$win_logs/handfire.log"; then
     pass "win-x64: the texts are drawn in the shipped font"
   else
-    fail "win-x64: the shipped font was not loaded"
+    fail "win-x64: the shipped font was not loaded (no font line in %LOCALAPPDATA%\\Handfire\\handfire.log: ${win_logs:-no such folder})"
   fi
-  if [ -n "$win_data" ] && grep -q "start screen drawn" "$win_data/handfire.log"; then
-    pass "win-x64: the start screen was drawn $(sed -n 's/.*start screen drawn \([0-9.]*\) s.*/\1/p' "$win_data/handfire.log" | head -n 1) s after the program started"
+  if [ -n "$win_logs" ] && grep -q "start screen drawn" "$win_logs/handfire.log"; then
+    pass "win-x64: the start screen was drawn $(sed -n 's/.*start screen drawn \([0-9.]*\) s.*/\1/p' "$win_logs/handfire.log" | head -n 1) s after the program started"
   else
     fail "win-x64: the log does not say that the start screen was drawn"
   fi

@@ -62,7 +62,7 @@ public static class OptionTable
             o => o with { Version = true }),
         Switch("--crash-test", "fail on purpose 30 frames in, once the first level is up, to check the crash report",
             o => o with { CrashTest = true }) with { Hidden = true },
-        Valued("--write-icon", "FILE", OptionValue.FileToWrite, "paint the game's icon into FILE (PNG, or .ico or .icns by its ending) and quit",
+        Valued("--write-icon", "FILE", OptionValue.FileToWrite, "paint the game's icon into FILE (PNG, NAME-48.png at 48 pixels, or .ico, .icns or .svg by its ending) and quit",
             (o, v) => o with { WriteIcon = v }) with { Hidden = true },
     ];
 }

@@ -6,15 +6,16 @@ namespace Handfire.Desktop.Hosting;
 
 /// <summary>
 /// Runs a host (the window, a headless run, a replay) so that an error the game did not handle ends in a report
-/// and a clear message instead of a vanished window or a runtime's stack dump: the report goes to the data
-/// folder, the message to standard error and, in the window, onto the screen.
+/// and a clear message instead of a vanished window or a runtime's stack dump: the report goes beside the
+/// log, the message to standard error and, in the window, onto the screen.
 /// </summary>
 public sealed class CrashGuard
 {
     /// <summary>Exit code after a crash.</summary>
     public const int CrashExitCode = 1;
 
-    public required string DataFolder { get; init; }
+    /// <summary>Where the report is written.</summary>
+    public required string ReportFolder { get; init; }
 
     /// <summary>The engine once it is open; without <see cref="Scene"/> and <see cref="LogLines"/>, the report reads them from it.</summary>
     public Engine? Engine { get; set; }
@@ -49,10 +50,10 @@ public sealed class CrashGuard
     string Report(Exception error)
     {
         var now = DateTime.UtcNow;
-        var text = CrashReport.Compose(AppVersion.Number, now, SafeScene(), error, RecentLogLines());
+        var text = CrashReport.Compose(AppVersion.Described, now, SafeScene(), error, RecentLogLines());
         try
         {
-            return CrashReport.Message(CrashReport.Write(DataFolder, now, text));
+            return CrashReport.Message(CrashReport.Write(ReportFolder, now, text));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -43,7 +43,7 @@ public static class GameHost
         }
         if (!DisplayProbe.CanOpenWindow())
         {
-            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            Console.Error.WriteLine(ErrorLine.Of(DisplayProbe.NoDisplayMessage));
             return 2;
         }
         var services = engine.Services;
@@ -52,7 +52,7 @@ public static class GameHost
         var soundOpening = Task.Run(() => Audio.RaylibSoundPlayer.TryCreate(services.Log, engine.Clock));
         try
         {
-            return Play(options, input, engine, soundOpening, seed, dataFolder);
+            return Play(options, input, engine, soundOpening, seed);
         }
         finally
         {
@@ -61,7 +61,7 @@ public static class GameHost
     }
 
     static int Play(HostOptions options, IInputFilter? input, Engine engine, Task<Audio.RaylibSoundPlayer> soundOpening,
-        int seed, string dataFolder)
+        int seed)
     {
         var services = engine.Services;
         var window = new RaylibWindowControl();
@@ -101,7 +101,7 @@ public static class GameHost
         };
         var guard = new CrashGuard
         {
-            DataFolder = dataFolder,
+            ReportFolder = ReportFolder(options.DataDir),
             Engine = engine,
             // A scripted run (--frames) shows the message for a frame only; a player reads it until closing it.
             ShowMessage = message =>
@@ -142,24 +142,27 @@ public static class GameHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
                                       or NotSupportedException)
         {
-            error.WriteLine($"the data folder {dataDir ?? "(default)"} cannot be used: {e.Message}");
+            error.WriteLine(ErrorLine.Of($"the data folder {dataDir ?? "(default)"} cannot be used: {e.Message}"));
             folder = "";
             return null;
         }
         var held = DataFolderLock.TryTake(folder, out var problem);
         if (held is null)
         {
-            error.WriteLine(problem);
+            error.WriteLine(ErrorLine.Of(problem));
         }
         return held;
     }
 
-    /// <summary>Where a crash report goes: the data folder the options name, made only when a report is written.</summary>
+    /// <summary>
+    /// Where a crash report goes: beside the log, in the system's log folder (the data folder the options name,
+    /// when they name one, or when there is no home for the log folder), made only when a report is written.
+    /// </summary>
     internal static string ReportFolder(string? dataDir)
     {
         try
         {
-            return DataFolder.Locate(dataDir);
+            return RunLog.FolderFor(dataDir, DataFolder.Locate(dataDir));
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException)
         {

@@ -8,13 +8,17 @@ namespace Handfire.Desktop.Hosting;
 /// <summary>Opens the game for a host through <see cref="GameSetup.Open"/>, saying why when it cannot be opened.</summary>
 public static class GameOpener
 {
-    /// <summary>The game to open for the command line's options, on the data folder and seed the host settled.</summary>
+    /// <summary>
+    /// The game to open for the command line's options, on the data folder and seed the host settled, with the
+    /// run's log opened in the system's log folder.
+    /// </summary>
     public static GameOptions For(HostOptions options, string dataFolder, int seed) => new()
     {
         ContentFolder = options.ContentFolder,
         FirstScene = options.Scene ?? 0,
         Seed = seed,
         DataFolder = dataFolder,
+        Log = RunLog.Open(options, dataFolder, TimeProvider.System),
         RemoteSettings = options.RemoteSettings,
         Dev = options.Dev,
     };

@@ -17,7 +17,7 @@ public static class HeadlessHost
 {
     public static int Run(HostOptions options, IInputFilter? input, TextWriter output, TextWriter error)
     {
-        var guard = new CrashGuard { DataFolder = GameHost.ReportFolder(options.DataDir), Output = error };
+        var guard = new CrashGuard { ReportFolder = GameHost.ReportFolder(options.DataDir), Output = error };
         return guard.Run(() => options.Replay is not null
             ? Replay(options, guard, output, error)
             : Play(options, guard, input, output, error));

@@ -45,7 +45,7 @@ public static class WindowReplay
         var log = options.FrameLog is null ? null : new FrameLog(options.FrameLog);
         var guard = new CrashGuard
         {
-            DataFolder = GameHost.ReportFolder(options.DataDir),
+            ReportFolder = GameHost.ReportFolder(options.DataDir),
             Engine = session.Engine,
             ShowMessage = message => CrashScreen.Show(message, wait: options.Frames is null, placement: null),
         };

@@ -17,6 +17,9 @@ public sealed record GameOptions
     /// <summary>Where progress, analytics and the log are kept; the game needs this or <see cref="Services"/>.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>The log of the data folder's services; by default one in the data folder itself.</summary>
+    public Log? Log { get; init; }
+
     /// <summary>A remote-settings file or http(s) address, read with a data folder.</summary>
     public string? RemoteSettings { get; init; }
 
@@ -41,6 +44,6 @@ public sealed record GameOptions
             throw new InvalidOperationException("GameOptions needs either Services or a DataFolder to open the game on");
         }
         return GameServices.ForDataFolder(DataFolder, RemoteSettings, Seed, usableSettings: RemoteSettingsCheck.HoldsUsableValue,
-            refusedSettings: RemoteSettingsCheck.OutOfRange);
+            refusedSettings: RemoteSettingsCheck.OutOfRange, log: Log);
     }
 }

@@ -84,7 +84,7 @@ public sealed partial class PlayerController : Component
     /// <summary>Adds years; the stage only ever goes up, and a call that reaches no new stage only moves the bar.</summary>
     public void AddPower(float addAmount)
     {
-        Services.Log.Info("AddPower", addAmount);
+        Services.Log.Debug("AddPower", addAmount);
         currentYear += addAmount;
         int stage = LookUpStage();
         if (currentHandNumber >= stage)

@@ -8,16 +8,19 @@ public interface ILog
 
     void Debug(string message);
 
-    void Info(string message);
-
-    /// <summary>An Info line "label value", the value in invariant form; the file log writes it without building a string.</summary>
-    void Info(string label, float value)
+    /// <summary>
+    /// A Debug line "label value", the value in invariant form, for what is logged every frame of play; the file log
+    /// writes it without building a string.
+    /// </summary>
+    void Debug(string label, float value)
     {
-        if (IsEnabled(LogLevel.Info))
+        if (IsEnabled(LogLevel.Debug))
         {
-            Info(label + " " + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Debug(label + " " + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
     }
+
+    void Info(string message);
 
     void Warn(string message);
 

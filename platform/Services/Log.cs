@@ -1,13 +1,14 @@
 namespace Handfire.Platform.Services;
 
 /// <summary>
-/// Appends "[level] message" lines to handfire.log in the data folder, and writes warnings and errors to standard
-/// error as well: standard output is left to what the player asked for. A log file that cannot be opened or
-/// written is given up on (once, with a note on standard error); logging itself never throws.
+/// Appends "[level] message" lines to handfire.log in its folder, each after its time when a clock is given, and
+/// writes warnings and errors to standard error as well: standard output is left to what the player asked for.
+/// The file is capped (<see cref="LogFile"/>); a log file that cannot be opened or written is given up on (once,
+/// with a note on standard error); logging itself never throws.
 /// </summary>
 public sealed class Log : ILog, IDisposable
 {
-    /// <summary>Name of the log file inside the data folder.</summary>
+    /// <summary>Name of the log file inside its folder.</summary>
     public const string FileName = "handfire.log";
 
     /// <summary>How many of the latest lines <see cref="RecentLines"/> keeps.</summary>
@@ -16,18 +17,26 @@ public sealed class Log : ILog, IDisposable
     readonly Lock _gate = new();
     readonly TextWriter _console;
     readonly LineRing _recent = new(RecentCapacity);
-    StreamWriter? _file;
+    LogFile? _file;
 
-    /// <param name="dataFolder">Folder for the log file; null logs to standard error only.</param>
+    /// <param name="folder">Folder for the log file, made when missing; null logs to standard error only.</param>
     /// <param name="minimum">Lines below this level are dropped.</param>
     /// <param name="console">Where warnings and errors are also written; standard error when null.</param>
-    public Log(string? dataFolder, LogLevel minimum = LogLevel.Info, TextWriter? console = null)
+    /// <param name="clock">Stamps each line in the file with its time; none leaves the lines bare.</param>
+    /// <param name="cap">The file's size past which it is begun again.</param>
+    public Log(string? folder, LogLevel minimum = LogLevel.Info, TextWriter? console = null, TimeProvider? clock = null,
+        long cap = LogFile.DefaultCap)
     {
         Minimum = minimum;
         _console = console ?? Console.Error;
-        if (dataFolder is not null)
+        if (folder is not null)
         {
-            _file = OpenFile(Path.Combine(dataFolder, FileName));
+            var path = Path.Combine(folder, FileName);
+            _file = LogFile.TryOpen(path, cap, clock, out var problem);
+            if (_file is null)
+            {
+                TryWrite(_console, $"[warn] cannot open log file {path}: {problem}");
+            }
         }
     }
 
@@ -40,14 +49,10 @@ public sealed class Log : ILog, IDisposable
 
     public void Debug(string message) => Write(LogLevel.Debug, message);
 
-    public void Info(string message) => Write(LogLevel.Info, message);
-
-    public void Warn(string message) => Write(LogLevel.Warn, message);
-
-    /// <summary>Writes "[info] label value" piece by piece, so a line logged during play allocates nothing.</summary>
-    public void Info(string label, float value)
+    /// <summary>Writes "[debug] label value" piece by piece, so a line logged during play allocates nothing.</summary>
+    public void Debug(string label, float value)
     {
-        if (!IsEnabled(LogLevel.Info))
+        if (!IsEnabled(LogLevel.Debug))
         {
             return;
         }
@@ -56,14 +61,30 @@ public sealed class Log : ILog, IDisposable
         value.TryFormat(number, out var length, default, System.Globalization.CultureInfo.InvariantCulture);
         lock (_gate)
         {
-            if (_file is not null && !TryWrite(_file, label, number[..length]))
+            if (_file is not null && !_file.TryWrite(LogEntry.Tag(LogLevel.Debug), label, number[..length]))
             {
                 GiveUpFile();
             }
         }
     }
 
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Warn(string message) => Write(LogLevel.Warn, message);
+
     public void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Opens a run in the file with a line of its own, set apart from the lines before it.</summary>
+    public void WriteHeader(string text)
+    {
+        lock (_gate)
+        {
+            if (_file is not null && !_file.TryWriteBare("==== " + text + " ===="))
+            {
+                GiveUpFile();
+            }
+        }
+    }
 
     /// <summary>The latest lines written (at or above the minimum level), oldest first.</summary>
     public string[] RecentLines()
@@ -78,11 +99,8 @@ public sealed class Log : ILog, IDisposable
     {
         lock (_gate)
         {
-            if (_file is not null)
-            {
-                CloseQuietly(_file);
-                _file = null;
-            }
+            _file?.Dispose();
+            _file = null;
         }
     }
 
@@ -101,7 +119,7 @@ public sealed class Log : ILog, IDisposable
             {
                 TryWrite(_console, line);
             }
-            if (_file is not null && !TryWrite(_file, line))
+            if (_file is not null && !_file.TryWrite(line))
             {
                 GiveUpFile();
             }
@@ -111,64 +129,19 @@ public sealed class Log : ILog, IDisposable
     void GiveUpFile()
     {
         TryWrite(_console, "[warn] log file can no longer be written; only warnings and errors are kept, on standard error");
-        CloseQuietly(_file!);
+        _file!.Dispose();
         _file = null;
     }
 
-    static void CloseQuietly(StreamWriter writer)
-    {
-        try
-        {
-            writer.Dispose();
-        }
-        catch (IOException)
-        {
-            // The file is already being abandoned; nothing more to save.
-        }
-    }
-
-    StreamWriter? OpenFile(string path)
-    {
-        try
-        {
-            var stream = OutputFile.OpenAppend(path);
-            return new StreamWriter(stream) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
-                                      or NotSupportedException)
-        {
-            TryWrite(_console, $"[warn] cannot open log file {path}: {e.Message}");
-            return null;
-        }
-    }
-
-    static bool TryWrite(TextWriter writer, string label, ReadOnlySpan<char> value)
-    {
-        try
-        {
-            writer.Write("[info] ");
-            writer.Write(label);
-            writer.Write(' ');
-            writer.Write(value);
-            writer.WriteLine();
-            return true;
-        }
-        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
-
-    static bool TryWrite(TextWriter writer, string line)
+    static void TryWrite(TextWriter writer, string line)
     {
         try
         {
             writer.WriteLine(line);
-            return true;
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
         {
-            return false;
+            // The console is gone too; there is nowhere left to say so.
         }
     }
 }

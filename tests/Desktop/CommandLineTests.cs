@@ -151,7 +151,7 @@ public class CommandLineTests
     {
         var (code, errors) = RunProgram(["--frames", "x"]);
         Assert.Equal(2, code);
-        Assert.Contains("--frames expects a whole number", errors);
+        Assert.Contains("handfire: --frames expects a whole number", errors, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -173,7 +173,8 @@ public class CommandLineTests
         var (code, errors) = RunProgram(["--data-dir", dataDir, "--frames", "1"]);
 
         Assert.Equal(2, code);
-        Assert.Contains("the data folder " + dataDir + " cannot be used", errors);
+        // Other tests write to the same standard error meanwhile, so the line is looked for, not expected first.
+        Assert.Contains("handfire: the data folder " + dataDir + " cannot be used", errors, StringComparison.Ordinal);
         Assert.Equal("kept", File.ReadAllText(file));
     }
 

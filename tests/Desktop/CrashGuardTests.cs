@@ -12,7 +12,7 @@ public sealed class CrashGuardTests : IDisposable
 
     CrashGuard Guard(StringWriter output, List<string> shown) => new()
     {
-        DataFolder = _folder.Path,
+        ReportFolder = _folder.Path,
         Scene = () => "3 level03",
         LogLines = () => ["[info] AddPower 4", "[warn] something odd"],
         Output = output,
@@ -71,7 +71,7 @@ public sealed class CrashGuardTests : IDisposable
         var output = new StringWriter();
         var guard = new CrashGuard
         {
-            DataFolder = Path.Combine(blocked, "below"),
+            ReportFolder = Path.Combine(blocked, "below"),
             Scene = () => "1 level01",
             LogLines = () => [],
             Output = output,

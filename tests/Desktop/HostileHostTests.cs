@@ -36,7 +36,7 @@ public sealed class HostileHostTests : IDisposable
         }
 
         Assert.Equal(2, second.Code);
-        Assert.StartsWith($"another Handfire is already using the data folder {Data}", second.Errors);
+        Assert.StartsWith($"handfire: another Handfire is already using the data folder {Data}", second.Errors);
         Assert.Equal("", second.Output);
         // Killed, the first game holds nothing: the operating system let go of its lock.
         var after = Run("--headless", "--frames", "5", "--data-dir", Data);
@@ -62,7 +62,7 @@ public sealed class HostileHostTests : IDisposable
             Assert.True(second.WaitForExit(60_000), "the second game did not end");
 
             Assert.Equal(2, second.ExitCode);
-            Assert.StartsWith($"another Handfire is already using the data folder {Data}", errors.Result);
+            Assert.StartsWith($"handfire: another Handfire is already using the data folder {Data}", errors.Result);
         }
         finally
         {

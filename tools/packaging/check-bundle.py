@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Checks a macOS app bundle made by publish.sh: check-bundle.py Handfire.app VERSION arm64|x64
 Its Info.plist, the program it names (a Mach-O program for the processor, signed, as Apple silicon demands),
-the icon it names and the content inside. Prints what it found; exits 1 naming what is wrong."""
+the drawing library beside it, the icon it names and the content inside. Prints what it found; exits 1 naming what is wrong."""
 import os
 import plistlib
 import struct
@@ -46,6 +46,8 @@ def main(app, version, arch):
         problems.append(f"no executable Contents/MacOS/{info.get('CFBundleExecutable')}")
     else:
         problems += macho(program, arch)
+    if not os.path.isfile(os.path.join(contents, "MacOS", "libraylib.dylib")):
+        problems.append("no drawing library Contents/MacOS/libraylib.dylib beside the program")
     icon = os.path.join(contents, "Resources", info.get("CFBundleIconFile", "?"))
     if not os.path.isfile(icon) or open(icon, "rb").read(4) != b"icns":
         problems.append(f"no .icns icon at Contents/Resources/{info.get('CFBundleIconFile')}")
@@ -57,8 +59,8 @@ def main(app, version, arch):
     if problems:
         print("; ".join(problems))
         return 1
-    print(f"Handfire.app holds Info.plist ({info['CFBundleIdentifier']} {version}), a signed {arch} program, "
-          f"its .icns icon and the content in Contents/Resources")
+    print(f"Handfire.app holds Info.plist ({info['CFBundleIdentifier']} {version}), a signed {arch} program "
+          f"with its drawing library, its .icns icon and the content in Contents/Resources")
     return 0
 
 

@@ -81,7 +81,7 @@ public sealed partial class KeyCollectable : Component, INumberKey, IBotWorth
 
     public void AddPower(float addAmount)
     {
-        Services.Log.Info("AddPower", addAmount);
+        Services.Log.Debug("AddPower", addAmount);
         currentXp += addAmount;
         int number = ThresholdLookup.Level(powerNeededForNewNumber, currentXp);
         float fill;

@@ -135,7 +135,7 @@ public sealed partial class XpCollectable : Component, IBotWorth
 
     public void AddPower(float addAmount)
     {
-        Services.Log.Info("AddPower", addAmount);
+        Services.Log.Debug("AddPower", addAmount);
         currentXp += addAmount;
         SetProperties();
         int level = ThresholdLookup.Level(xpNeededForLevelUp, currentXp);

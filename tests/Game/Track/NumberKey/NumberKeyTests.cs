@@ -40,7 +40,7 @@ public class NumberKeyTests
 
         Shoot(game, key, 3);
 
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Info && e.Message == "AddPower 3");
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Debug && e.Message == "AddPower 3");
     }
 
     [Fact]

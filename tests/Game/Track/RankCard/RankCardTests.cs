@@ -87,7 +87,7 @@ public class RankCardTests
 
         rig.Shoot(4);
 
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Info && e.Message == "AddPower 4");
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Debug && e.Message == "AddPower 4");
     }
 
     static int ActiveRank(XpCollectable card) => card.rankSprites.FindIndex(s => s.activeSelf);
