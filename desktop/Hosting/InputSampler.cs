@@ -7,8 +7,11 @@ public static class InputSampler
 {
     const int Gamepad = 0;
 
-    /// <summary>The left mouse button or a single touch is the pointer; positions are screen pixels, y down.</summary>
-    public static HostInput Sample()
+    /// <summary>
+    /// The left mouse button or a single touch is the pointer; positions are screen pixels, y down. The desktop's
+    /// own keys are taken out first; <paramref name="switchFullscreen"/> says whether they asked for the full screen.
+    /// </summary>
+    public static HostInput Sample(out bool switchFullscreen)
     {
         var touches = Raylib.GetTouchPointCount();
         var input = new HostInput
@@ -36,8 +39,15 @@ public static class InputSampler
             input.KeysDown |= Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.LeftFaceUp) ? KeyTable.Bit(KeyboardKey.Up) : 0UL;
             input.KeysDown |= Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.LeftFaceDown) ? KeyTable.Bit(KeyboardKey.Down) : 0UL;
         }
+        switchFullscreen = DesktopKeys.Take(ref input, Chord());
         return input;
     }
+
+    static DesktopKeys.Chord Chord() => new(
+        Raylib.IsKeyPressed(KeyboardKey.F11),
+        Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt),
+        Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl),
+        Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper));
 
     static float Steer()
     {
