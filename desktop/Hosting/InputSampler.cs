@@ -32,9 +32,11 @@ public static class InputSampler
         }
         if (Raylib.IsGamepadAvailable(Gamepad))
         {
-            // The pad's face button presses a screen's main button as Enter does; its Start pauses as Escape does.
+            // The pad's A presses a screen's main button as Enter does; its Start pauses as Escape does.
             input.KeysDown |= Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceDown) ? KeyTable.Bit(KeyboardKey.Enter) : 0UL;
             input.KeysDown |= Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.MiddleRight) ? KeyTable.Bit(KeyboardKey.Escape) : 0UL;
+            // Its B goes back as Escape does: out of the settings, into them from the start and end screens.
+            input.KeysDown |= Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceRight) ? KeyTable.Bit(KeyboardKey.Escape) : 0UL;
             // Its pad's up and down move between a screen's sliders as the arrow keys do.
             input.KeysDown |= Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.LeftFaceUp) ? KeyTable.Bit(KeyboardKey.Up) : 0UL;
             input.KeysDown |= Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.LeftFaceDown) ? KeyTable.Bit(KeyboardKey.Down) : 0UL;
