@@ -4,7 +4,8 @@ namespace Handfire.Platform;
 
 /// <summary>
 /// The game's pause, kept by the loop from each frame's input: Escape toggles it, a window that loses the focus
-/// pauses until the focus returns, and a pause screen of the game's own may end it. The host only reads
+/// pauses, and a pause screen of the game's own may end it. A pause from a lost focus outlasts its return, so a
+/// player coming back from another window finds the run still waiting. The host only reads
 /// <see cref="OverlayWanted"/>.
 /// </summary>
 public sealed class PauseInfo
@@ -31,6 +32,12 @@ public sealed class PauseInfo
     /// pause, it opens the settings); Escape then reaches the game as a key and does not pause.
     /// </summary>
     public bool EscapeTaken { get; set; }
+
+    /// <summary>
+    /// True when the focus coming back ends the pause it caused, as builds before the waiting pause did; set only
+    /// to play back their recordings as they ran.
+    /// </summary>
+    public bool FocusReturnResumes { get; set; }
 
     /// <summary>True while the host should draw its own pause overlay: paused, with no pause screen of the game's.</summary>
     public bool OverlayWanted => Paused && !ScreenShown;
@@ -63,7 +70,7 @@ public sealed class PauseInfo
         {
             _byFocus = true;
         }
-        else if (!_wasFocused && input.windowFocused)
+        else if (!_wasFocused && input.windowFocused && FocusReturnResumes)
         {
             _byFocus = false;
         }

@@ -7,8 +7,11 @@ public static class InputSampler
 {
     const int Gamepad = 0;
 
-    /// <summary>The left mouse button or a single touch is the pointer; positions are screen pixels, y down.</summary>
-    public static HostInput Sample()
+    /// <summary>
+    /// The left mouse button or a single touch is the pointer; positions are screen pixels, y down. The desktop's
+    /// own keys are taken out first; <paramref name="switchFullscreen"/> says whether they asked for the full screen.
+    /// </summary>
+    public static HostInput Sample(out bool switchFullscreen)
     {
         var touches = Raylib.GetTouchPointCount();
         var input = new HostInput
@@ -29,15 +32,24 @@ public static class InputSampler
         }
         if (Raylib.IsGamepadAvailable(Gamepad))
         {
-            // The pad's face button presses a screen's main button as Enter does; its Start pauses as Escape does.
+            // The pad's A presses a screen's main button as Enter does; its Start pauses as Escape does.
             input.KeysDown |= Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceDown) ? KeyTable.Bit(KeyboardKey.Enter) : 0UL;
             input.KeysDown |= Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.MiddleRight) ? KeyTable.Bit(KeyboardKey.Escape) : 0UL;
+            // Its B goes back as Escape does: out of the settings, into them from the start and end screens.
+            input.KeysDown |= Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceRight) ? KeyTable.Bit(KeyboardKey.Escape) : 0UL;
             // Its pad's up and down move between a screen's sliders as the arrow keys do.
             input.KeysDown |= Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.LeftFaceUp) ? KeyTable.Bit(KeyboardKey.Up) : 0UL;
             input.KeysDown |= Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.LeftFaceDown) ? KeyTable.Bit(KeyboardKey.Down) : 0UL;
         }
+        switchFullscreen = DesktopKeys.Take(ref input, Chord());
         return input;
     }
+
+    static DesktopKeys.Chord Chord() => new(
+        Raylib.IsKeyPressed(KeyboardKey.F11),
+        Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt),
+        Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl),
+        Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper));
 
     static float Steer()
     {

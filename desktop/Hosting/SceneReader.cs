@@ -40,6 +40,7 @@ public sealed class SceneReader
         {
             Walk(roots[i], Matrix4x4.Identity, list);
         }
+        _ui.KeysLastUsed = scene.engine.Input.keysLastUsed;
         _ui.Read(scene, list.Ui);
     }
 

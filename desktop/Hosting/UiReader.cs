@@ -10,7 +10,8 @@ namespace Handfire.Desktop.Hosting;
 
 /// <summary>
 /// Reads the scene's canvases (lowest sort order first) into interface items in hierarchy order. A held button
-/// darkens and shrinks a little, together with everything on it.
+/// darkens and shrinks a little, together with everything on it. While the player plays on keys or a pad, the
+/// main button Enter would press names the key and the pad button that press it, under its face.
 /// </summary>
 public sealed class UiReader
 {
@@ -20,15 +21,26 @@ public sealed class UiReader
     /// <summary>Brightness of a held button's face.</summary>
     public const float PressedShade = 0.8f;
 
+    /// <summary>What presses a main button (<see cref="Button.isDefault"/>): Enter on the keyboard, A on a pad.</summary>
+    public const string MainButtonPrompt = "ENTER / A";
+
+    /// <summary>The prompt's letter height and its gap under the button, as shares of the button's height.</summary>
+    const float PromptHeight = 0.22f;
+
     readonly SpriteLibrary _sprites;
     readonly List<Canvas> _canvases = [];
     readonly List<Component> _components = [];
+    Button? _prompted;
 
     public UiReader(SpriteLibrary sprites) => _sprites = sprites;
+
+    /// <summary>True while the player's last press was a key or a pad button: the main button Enter presses then shows its prompt.</summary>
+    public bool KeysLastUsed { get; set; }
 
     /// <summary>Appends the scene's interface to items.</summary>
     public void Read(Scene scene, List<UiItem> items)
     {
+        _prompted = KeysLastUsed ? Button.TopDefault(scene) : null;
         _canvases.Clear();
         _canvases.AddRange(scene.Registry<Canvas>());
         SortByOrder(_canvases);
@@ -76,6 +88,10 @@ public sealed class UiReader
             {
                 case Button button:
                     childPress = AddButton(button, press, items);
+                    if (button == _prompted)
+                    {
+                        AddPrompt(button, childPress, items);
+                    }
                     break;
                 case Image image:
                     AddImage(image, press, items);
@@ -109,6 +125,25 @@ public sealed class UiReader
             CornerRadius = button.cornerRadius * scale * inner.Scale,
         });
         return inner;
+    }
+
+    /// <summary>The main button's key and pad button, in a line just under it.</summary>
+    static void AddPrompt(Button button, Press press, List<UiItem> items)
+    {
+        var rect = button.ScreenRect;
+        var height = rect.height * PromptHeight * 1.4f;
+        var line = new Rect(rect.x, rect.y + rect.height + height * 0.15f, rect.width, height);
+        items.Add(new UiItem
+        {
+            IsText = true,
+            Rect = press.Apply(line),
+            Pivot = new Vector2(0.5f, 0.5f),
+            Color = Raylib_cs.Color.White,
+            Text = MainButtonPrompt,
+            FontSize = rect.height * PromptHeight * press.Scale,
+            Align = HorizontalAlign.Center,
+            Outline = true,
+        });
     }
 
     void AddImage(Image image, Press press, List<UiItem> items)

@@ -114,7 +114,14 @@ public sealed class WindowLoop
             return;
         }
         var loop = source.Engine.Loop;
-        source.Step(_options.FixedStep ? loop.TargetFrameTime : Raylib.GetFrameTime(), InputSampler.Sample(), width, height);
+        var input = InputSampler.Sample(out var switchFullscreen);
+        if (switchFullscreen)
+        {
+            // The window alone: the stored choice follows when the window closes, so a recorded run's store
+            // changes only through its recorded input.
+            source.Engine.Window.SetFullscreen(!source.Engine.Window.IsFullscreen);
+        }
+        source.Step(_options.FixedStep ? loop.TargetFrameTime : Raylib.GetFrameTime(), input, width, height);
         Cap(source);
         _list.Clear();
         source.Fill(_list, width, height);

@@ -62,9 +62,16 @@ public sealed class WindowPlacement(IPersistentStore store, RaylibWindowControl 
         }
     }
 
-    /// <summary>Call before the window closes. A minimised window keeps the place saved before.</summary>
+    /// <summary>
+    /// Call before the window closes. A minimised window keeps the place saved before; the full screen is kept as
+    /// it is, whether the settings or the desktop's keys chose it.
+    /// </summary>
     public void Save()
     {
+        if (Raylib.IsWindowReady() && GameSettings.Fullscreen.Read(store) != window.IsFullscreen)
+        {
+            GameSettings.Fullscreen.Set(store, window.IsFullscreen);
+        }
         // Minimised, some systems report a place far off every screen and no size.
         if (Raylib.IsWindowReady() && !Raylib.IsWindowMinimized())
         {

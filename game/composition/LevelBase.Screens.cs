@@ -42,7 +42,7 @@ public static partial class LevelBase
             new Vector2(300f, 80f));
         // Where the shop shows the total on the start screen, so the counter does not jump when the run starts.
         var coinText = ScreenParts.CoinPill(inGame, "CoinPanel", new Vector2(1f, 0f), ScreenParts.CoinPillOffset, UiSprites.Coin);
-        var hint = ScreenParts.Label(inGame, "SteerHint", "< DRAG TO STEER >", 56f, ScreenParts.Top, new Vector2(0f, SteerHintY),
+        var hint = ScreenParts.Label(inGame, "SteerHint", SteerHint.PointerText, 56f, ScreenParts.Top, new Vector2(0f, SteerHintY),
             new Vector2(1000f, 80f), new Color(1f, 1f, 1f, 0.9f));
         inGame.AddComponent<SteerHint>().label = hint;
         BuildDoorCallout(inGame);

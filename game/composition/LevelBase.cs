@@ -40,7 +40,7 @@ public static partial class LevelBase
         screens.FailSummary.progress = BuildProgressBar(screens.InGame, runner.transform, definition);
         var manager = BuildGameManager(scene, screens, confetti, keyGoPosition);
         ShopBuilder.Build(scene, screens.Start, contentFolder);
-        SettingsPanelBuilder.Build(scene, screens.Start);
+        SettingsPanelBuilder.Build(scene, screens.Start, screens.Win, screens.Fail);
         // Coin popups move from the pool into the in-game screen on their first pickup.
         screens.InGame.transform.ReserveChildren(definition.Pools.GainText);
         return new LevelBaseObjects

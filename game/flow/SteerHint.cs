@@ -5,7 +5,8 @@ namespace Handfire.Game.Flow;
 
 /// <summary>
 /// A short "drag to steer" line on the first level's HUD. It stays hidden on every later level, and fades out
-/// once the player has dragged sideways during the run.
+/// once the player has steered during the run, by a sideways drag, the keys, a D-pad or a stick. It names what
+/// the player used last: the pointer, or a key or pad button (the pad's buttons reach the game as keys).
 /// </summary>
 public sealed class SteerHint : Component
 {
@@ -13,6 +14,12 @@ public sealed class SteerHint : Component
     public const float DragFraction = 0.04f;
 
     public const float FadeTime = 0.6f;
+
+    /// <summary>How far keys or a stick must lean to count as steering (keys and a D-pad lean all the way).</summary>
+    public const float SteerLean = 0.5f;
+
+    public const string PointerText = "< DRAG TO STEER >";
+    public const string KeysText = "< ARROWS / A D / STICK TO STEER >";
 
     public Text? label;
 
@@ -33,7 +40,12 @@ public sealed class SteerHint : Component
 
     public override void Update()
     {
-        if (_done || label is null || !SceneSingleton<GameManager>.Require(this).started)
+        if (_done || label is null)
+        {
+            return;
+        }
+        NameDevice(label);
+        if (!SceneSingleton<GameManager>.Require(this).started)
         {
             return;
         }
@@ -41,10 +53,21 @@ public sealed class SteerHint : Component
         {
             _pressX = Input.mousePosition.X;
         }
-        else if (Input.GetMouseButton(0) && MathF.Abs(Input.mousePosition.X - _pressX) > DragFraction * Screen.Width)
+        else if (MathF.Abs(Input.steer) >= SteerLean
+                 || (Input.GetMouseButton(0) && MathF.Abs(Input.mousePosition.X - _pressX) > DragFraction * Screen.Width))
         {
             _done = true;
             Tweens.Fade(label, 0f, FadeTime);
+        }
+    }
+
+    /// <summary>Names the pointer's drag or the keys and stick, whichever the player pressed last.</summary>
+    void NameDevice(Text hint)
+    {
+        var text = Input.keysLastUsed ? KeysText : PointerText;
+        if (text != hint.text)
+        {
+            hint.text = text;
         }
     }
 }

@@ -6,8 +6,8 @@ namespace Handfire.Game.Settings;
 /// <summary>
 /// The settings panel, opened by the start screen's gear and shown by itself while the game is paused: a row for
 /// each setting of <see cref="GameSettings.All"/> that has one, each stored and put into effect at once, a progress
-/// reset behind a question, and a way out of the game. Paused, its close button resumes play. On the start screen, where there is
-/// nothing to pause, Escape opens and closes it.
+/// reset behind a question, and a way out of the game. Paused, its close button resumes play. On the start screen
+/// and the end screens, where there is nothing to pause, Escape opens and closes it.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -29,6 +29,9 @@ public sealed class SettingsPanel : Component
 
     /// <summary>The level's start screen: while it is shown, Escape opens the panel instead of pausing.</summary>
     public GameObject? StartScreen;
+
+    /// <summary>The win and fail screens: Escape on them opens the panel too, the way to QUIT from the end of a run.</summary>
+    public GameObject[] EndScreens = [];
 
     readonly List<(ToggleSetting Setting, Button Button)> _toggles = [];
     readonly List<(StepSetting Setting, Slider Slider)> _sliders = [];
@@ -73,7 +76,7 @@ public sealed class SettingsPanel : Component
 
     public override void Update()
     {
-        var onStart = StartScreen is { activeInHierarchy: true };
+        var onStart = StartScreen is { activeInHierarchy: true } || Array.Exists(EndScreens, s => s.activeInHierarchy);
         if (onStart && Input.GetKeyDown(Platform.Input.Key.Escape))
         {
             if (IsOpen)

@@ -46,7 +46,8 @@ public static class SettingsPanelBuilder
     static readonly Vector2 HalfSize = new(380f, 150f);
     const float HalfX = 200f;
 
-    public static SettingsPanel Build(Scene scene, GameObject startCanvas)
+    /// <summary>The panel over <paramref name="startCanvas"/>, opened by Escape there and on <paramref name="endCanvases"/>.</summary>
+    public static SettingsPanel Build(Scene scene, GameObject startCanvas, params GameObject[] endCanvases)
     {
         SettingsPanel? settings = null;
         scene.Build(() =>
@@ -59,6 +60,7 @@ public static class SettingsPanelBuilder
             var card = ScreenParts.Panel(panel, "Card", ScreenParts.Centre, Vector2.Zero, CardSize, SettingsSprites.Card, 56f);
             settings.Panel = panel;
             settings.StartScreen = startCanvas;
+            settings.EndScreens = endCanvases;
             settings.Title = ScreenParts.Label(card.gameObject, "Title", SettingsPanel.SettingsTitle, 96f, ScreenParts.Top,
                 new Vector2(0f, 120f), new Vector2(800f, 130f));
             var y = -CardSize.Y / 2f + TitleBand;

@@ -31,6 +31,12 @@ public sealed class InputState
     /// <summary>Steering held on keys or a stick this frame, -1 (left) to 1 (right).</summary>
     public float steer { get; private set; }
 
+    /// <summary>
+    /// True when the player's last press was on the keyboard or a pad (a key, a button, a lean of the steering),
+    /// false after a press of the pointer or a touch, so prompts can name what is in the player's hands.
+    /// </summary>
+    public bool keysLastUsed { get; private set; }
+
     internal void Apply(in InputFrame frame)
     {
         _wasHeld = _held;
@@ -39,6 +45,14 @@ public sealed class InputState
         _keysDown = frame.keysDown;
         steer = float.IsFinite(frame.steer) ? Math.Clamp(frame.steer, -1f, 1f) : 0f;
         touchCount = frame.touchCount;
+        if (_held && !_wasHeld)
+        {
+            keysLastUsed = false;
+        }
+        else if (!_keysDown.IsEmpty || steer != 0f)
+        {
+            keysLastUsed = true;
+        }
         if (!_held && !_wasHeld)
         {
             pointerOverUI = false;

@@ -21,11 +21,15 @@ namespace Handfire.Platform.Replay;
 /// whether the developer keys acted to the header. Older versions had no steering, and recorded builds whose
 /// developer keys always acted, so they read as developer runs.
 /// </para>
+/// <para>
+/// Version 4 has version 3's bytes; it marks runs whose pause from a lost focus waits for the player after the
+/// focus returns. Older versions ended that pause with the focus's return, and play back so.
+/// </para>
 /// </summary>
 public static class ReplayFormat
 {
     /// <summary>The version this build writes.</summary>
-    public const ushort Version = 3;
+    public const ushort Version = 4;
 
     /// <summary>The oldest version this build still plays.</summary>
     public const ushort OldestVersion = 1;
@@ -178,7 +182,7 @@ public static class ReplayFormat
     static ReplayFile ReadBody(BinaryReader reader, BoundedStream bounded, string fileName, ushort version)
     {
         var header = ReadHeader(reader, fileName);
-        header = header with { DeveloperMode = version < 3 || reader.ReadBoolean() };
+        header = header with { DeveloperMode = version < 3 || reader.ReadBoolean(), FocusReturnResumes = version < 4 };
         var known = version < 3 ? KnownFlagsBeforeVersion3 : KnownFlags;
         var frameCount = reader.ReadInt32();
         if (frameCount < 0 || frameCount > MaxFrames)

@@ -24,6 +24,7 @@ public sealed class ReplayPlayer
         }
         _engine = engine;
         _replay = replay;
+        engine.Pause.FocusReturnResumes = replay.Header.FocusReturnResumes;
     }
 
     /// <summary>Frames played so far.</summary>

@@ -20,6 +20,23 @@ public sealed class Button : UIElement
 
     public void AddListener(Action onClick) => _listeners.Add(onClick);
 
+    /// <summary>The main button Enter or Space presses now: the one on the highest canvas, the last made among equals.</summary>
+    public static Button? TopDefault(Scenes.Scene scene)
+    {
+        Button? top = null;
+        int topOrder = int.MinValue;
+        foreach (var button in scene.Registry<Button>())
+        {
+            int order = button.canvas?.sortOrder ?? 0;
+            if (button.isDefault && button.interactable && order >= topOrder)
+            {
+                top = button;
+                topOrder = order;
+            }
+        }
+        return top;
+    }
+
     public void RemoveAllListeners() => _listeners.Clear();
 
     /// <summary>Clicks the button as a finger would (no effect when it is not interactable).</summary>

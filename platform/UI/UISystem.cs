@@ -82,18 +82,7 @@ sealed class UISystem
 
     static void ClickTopDefault(Scenes.Scene scene)
     {
-        Button? top = null;
-        int topOrder = int.MinValue;
-        foreach (var button in scene.Registry<Button>())
-        {
-            int order = button.canvas?.sortOrder ?? 0;
-            if (button.isDefault && button.interactable && order >= topOrder)
-            {
-                top = button;
-                topOrder = order;
-            }
-        }
-        if (top is not null)
+        if (Button.TopDefault(scene) is { } top)
         {
             scene.engine.Sound.Play(Audio.SoundCue.Click);
             top.Click();

@@ -50,7 +50,7 @@ public sealed class HeadlessReplayTests : IDisposable
     {
         { "a flipped byte", "run.hfr: is damaged: its checksum does not match its contents" },
         { "cut short", "run.hfr: is truncated: " },
-        { "another format version", "run.hfr: is a replay of format version 9; this build plays versions 1 to 3" },
+        { "another format version", "run.hfr: is a replay of format version 9; this build plays versions 1 to 4" },
         { "a scene this build lacks", "run.hfr: starts in scene 99, but the build has scenes 0 to " },
         { "no file", "run.hfr: cannot be read (" },
     };

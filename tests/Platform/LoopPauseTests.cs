@@ -100,23 +100,50 @@ public class LoopPauseTests
     }
 
     // One word a frame: F while the window has the focus, - while not, E after either when Escape goes down. The
-    // pattern says which frames run paused. While the game takes Escape for itself, Escape still ends a pause but
-    // starts none; while pausing is not allowed, neither Escape nor a lost focus pauses.
+    // pattern says which frames run paused. A lost focus pauses until Escape ends it, the focus's return does not.
+    // While the game takes Escape for itself, Escape still ends a pause but starts none; while pausing is not
+    // allowed, neither Escape nor a lost focus pauses.
     [Theory]
     [InlineData("F FE F FE F", false, true, "- P P - -")]
-    [InlineData("F - - F F", false, true, "- P P - -")]
+    [InlineData("F - - F F", false, true, "- P P P P")]
+    [InlineData("F - - F FE F", false, true, "- P P P - -")]
+    [InlineData("F - - F FE F", true, true, "- P P P - -")]
     [InlineData("- - - -", false, true, "- - - -")]
     [InlineData("F - -E -E F", false, true, "- P - P P")]
     [InlineData("-E - -E", false, true, "P P -")]
     [InlineData("F - -E -E F", true, true, "- P - - -")]
     [InlineData("F FE F", true, true, "- - -")]
     [InlineData("F FE F - F", false, false, "- - - - -")]
-    public void Escape_toggles_the_pause_and_losing_the_focus_pauses_until_it_returns(string frames, bool escapeTaken,
+    public void Escape_toggles_the_pause_and_losing_the_focus_pauses_until_the_player_resumes(string frames, bool escapeTaken,
         bool allowed, string expected)
     {
         var game = new GameHarness(_ => { });
         game.Engine.Pause.EscapeTaken = escapeTaken;
         game.Engine.Pause.Allowed = allowed;
+        var paused = new List<string>();
+        foreach (var frame in frames.Split(' '))
+        {
+            game.Input.Focus(frame.StartsWith('F'));
+            if (frame.EndsWith('E'))
+            {
+                game.Input.Tap(Key.Escape);
+            }
+            game.Step();
+            paused.Add(game.Engine.Pause.Paused ? "P" : "-");
+        }
+        Assert.Equal(expected, string.Join(" ", paused));
+    }
+
+    // As the previous theory, with the rule of builds whose pause from a lost focus ended with its return; their
+    // recordings play back so.
+    [Theory]
+    [InlineData("F - - F F", "- P P - -")]
+    [InlineData("F FE - F F", "- P P P P")]
+    [InlineData("F - -E -E F", "- P - P P")]
+    public void Where_the_focus_return_resumes_it_ends_only_the_pause_the_lost_focus_caused(string frames, string expected)
+    {
+        var game = new GameHarness(_ => { });
+        game.Engine.Pause.FocusReturnResumes = true;
         var paused = new List<string>();
         foreach (var frame in frames.Split(' '))
         {

@@ -1,5 +1,6 @@
 using Handfire.Game.Ending;
 using Handfire.Game.Flow;
+using Handfire.Game.Settings;
 using Handfire.Platform.Input;
 using Handfire.Platform.UI;
 using Handfire.Tests.Game.Composition;
@@ -166,6 +167,31 @@ public class EndScreenTests
         level.Game.Step();
         Assert.NotSame(failed, level.Game.Scene);
         Assert.Equal(failed.buildIndex, level.Game.Scene.buildIndex);
+    }
+
+    /// <summary>Escape on the win or the fail screen opens the settings, with QUIT on them, and closes them again.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EscapeOnAnEndScreenOpensTheSettingsWithQuitAndClosesThem(bool win)
+    {
+        using var level = new LevelGame(level: _ => win ? LevelGame.ShortLevel : FailLevel);
+        PlayToTheEnd(level);
+        Assert.True((win ? level.Manager.winCanvas : level.Manager.failCanvas)!.activeSelf);
+        var panel = level.Game.Scene.FindObjectOfType<SettingsPanel>()!;
+
+        level.Game.Input.Tap(Key.Escape);
+        level.Game.Step();
+        Assert.True(panel.IsOpen);
+        Assert.False(level.Game.Engine.Pause.Paused);
+        var buttons = new List<Button>();
+        panel.Panel!.GetComponentsInChildren(buttons);
+        buttons.Single(b => b.name == "QuitButton").Click();
+        Assert.True(level.Game.Engine.Window.CloseRequested);
+
+        level.Game.Input.Tap(Key.Escape);
+        level.Game.Step();
+        Assert.False(panel.IsOpen);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Flow;
+using Handfire.Platform.Input;
 using Handfire.Tests.Game.Composition;
 
 namespace Handfire.Tests.Game.Flow;
@@ -60,6 +61,56 @@ public class SteerHintTests
         level.Game.Step(3);
 
         Assert.Equal(fades, hint.done);
+    }
+
+    /// <summary>
+    /// Started by a tap or by Enter (a pad's A sends Enter), then steered by a lean of the keys or a stick (or not):
+    /// the hint names what was pressed last and fades once the run is steered, whichever way.
+    /// </summary>
+    [Theory]
+    [InlineData("tap", 0f, SteerHint.PointerText, false)]
+    [InlineData("Enter", 0f, SteerHint.KeysText, false)]
+    [InlineData("Enter", -1f, SteerHint.KeysText, true)]
+    [InlineData("tap", 1f, SteerHint.KeysText, true)]
+    [InlineData("tap", 0.3f, SteerHint.KeysText, false)]   // a light lean names the stick but is no steering yet
+    [InlineData("tap", 0.6f, SteerHint.KeysText, true)]
+    public void TheHintNamesTheDeviceLastUsedAndFadesOnceTheRunIsSteeredAnyWay(string start, float steer,
+        string text, bool fades)
+    {
+        using var level = new LevelGame();
+        level.OpenSavedLevel();
+        if (start == "tap")
+        {
+            level.Game.Tap(new Vector2(270f, 470f));
+        }
+        else
+        {
+            level.Game.Input.Tap(Enum.Parse<Key>(start));
+            level.Game.Step();
+        }
+        Assert.True(level.Manager.started);
+        level.Game.Step();
+        level.Game.Input.Steer(steer);
+        level.Game.Step(3);
+        level.Game.Input.Steer(0f);
+        level.Game.Step();
+
+        var hint = Hint(level);
+        Assert.Equal((text, fades), (hint.label!.text, hint.done));
+    }
+
+    [Fact]
+    public void APressOfThePointerAfterTheKeysNamesTheDragAgain()
+    {
+        using var level = new LevelGame();
+        level.OpenSavedLevel();
+        level.Game.Input.Tap(Key.Enter);
+        level.Game.Step(2);
+        Assert.Equal(SteerHint.KeysText, Hint(level).label!.text);
+
+        level.Game.Tap(new Vector2(270f, 600f));
+        Assert.Equal(SteerHint.PointerText, Hint(level).label!.text);
+        Assert.False(Hint(level).done);
     }
 
     [Fact]

@@ -53,7 +53,10 @@ static class GoldenRuns
         return run;
     }
 
-    /// <summary>A run paused with Escape, dragged on while paused, resumed, and paused again by a lost focus.</summary>
+    /// <summary>
+    /// A run paused with Escape, dragged on while paused, resumed, paused again by a lost focus and resumed with
+    /// Escape as the focus returns.
+    /// </summary>
     static RecordedRun PauseAndResume()
     {
         var services = GameServices.ForTests(seed: 23);
@@ -71,6 +74,7 @@ static class GoldenRuns
         pointer.Focus(false);
         Drag(run, pointer, 40);
         pointer.Focus(true);
+        pointer.Tap(Key.Escape);
         Drag(run, pointer, 60);
         Expect(run.PausedFrames.Count == 61 + 41, $"{run.PausedFrames.Count} paused frames");
         return run;

@@ -114,9 +114,13 @@ public class ReplayRunTests
         pointer.Focus(false);
         Drag(run, pointer, 70);
         pointer.Focus(true);
+        time = run.Engine.Clock.time;
+        Drag(run, pointer, 30);
+        Assert.Equal(time, run.Engine.Clock.time);
+        pointer.Tap(Key.Escape);
         Drag(run, pointer, 120);
         // Each paused drag's frames and the release after it.
-        Assert.Equal(91 + 71, run.PausedFrames.Count);
+        Assert.Equal(91 + 71 + 31, run.PausedFrames.Count);
         var recorded = run.State();
         Assert.True(recorded.BulletsFired > 0, recorded.ToString());
 

@@ -85,6 +85,8 @@ public class PauseScreenTests
         Assert.Equal(SettingsPanel.PausedTitle, game.Title);
         game.Game.Input.Focus(true);
         game.Game.Step();
+        Assert.Equal(SettingsPanel.PausedTitle, game.Title);
+        game.Click("CloseButton");
         Assert.False(game.Panel.IsOpen);
     }
 
@@ -158,8 +160,12 @@ public class PauseScreenTests
         Assert.True(settings.Game.Engine.Window.CloseRequested);
     }
 
-    [Fact]
-    public void LosingTheFocusShowsThePanelAndItsReturnPlaysOn()
+    /// <summary>The focus coming back leaves the run paused until the player resumes, by the button or by a key.</summary>
+    [Theory]
+    [InlineData("click")]
+    [InlineData("Enter")]
+    [InlineData("Escape")]
+    public void LosingTheFocusShowsThePanelWhichWaitsForTheResumeAfterTheFocusReturns(string resume)
     {
         using var game = new SettingsGame();
         game.Game.Input.Focus(true);
@@ -173,6 +179,20 @@ public class PauseScreenTests
         Assert.Equal(time, game.Game.Time);
 
         game.Game.Input.Focus(true);
+        game.Game.Step(5);
+        Assert.True(game.Panel.IsOpen);
+        Assert.Equal(SettingsPanel.ResumeText, game.Caption("CloseButton"));
+        Assert.Equal(time, game.Game.Time);
+
+        if (resume == "click")
+        {
+            game.Click("CloseButton");
+        }
+        else
+        {
+            game.Game.Input.Tap(Enum.Parse<Key>(resume));
+            game.Game.Step();
+        }
         game.Game.Step();
         Assert.False(game.Panel.IsOpen);
         Assert.True(game.Game.Time > time);

@@ -30,6 +30,21 @@ public class ReplayFileTests
         Assert.Equal(original.Checkpoints, read.Checkpoints);
     }
 
+    /// <summary>
+    /// Version 4 has version 3's bytes; runs of builds before it ended a lost focus's pause with its return, and
+    /// are played so.
+    /// </summary>
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(3, true)]
+    public void TheVersionSaysWhetherTheFocusReturnEndsItsPause(byte version, bool resumes)
+    {
+        var bytes = Sample().ToBytes();
+        bytes[4] = version;
+
+        Assert.Equal(resumes, ReplayFile.FromBytes(bytes, Name).Header.FocusReturnResumes);
+    }
+
     [Fact]
     public void SaveAndLoadGoThroughTheDiskAndAMissingFileIsNamed()
     {
@@ -48,8 +63,8 @@ public class ReplayFileTests
         { "empty", "is not a replay file" },
         { "other magic", "is not a replay file (it does not begin with \"HFRP\")" },
         { "only the magic", "is truncated: 4 bytes, too short for its preamble" },
-        { "version 4", "is a replay of format version 4; this build plays versions 1 to 3" },
-        { "version 0", "is a replay of format version 0; this build plays versions 1 to 3" },
+        { "version 5", "is a replay of format version 5; this build plays versions 1 to 4" },
+        { "version 0", "is a replay of format version 0; this build plays versions 1 to 4" },
         { "last byte cut", "is truncated: " },
         { "half cut", "is truncated: " },
         { "stray byte", "is damaged: 1 stray bytes after its end" },
@@ -95,8 +110,8 @@ public class ReplayFileTests
                 return copy;
             case "only the magic":
                 return copy[..4];
-            case "version 4":
-                copy[4] = 4;
+            case "version 5":
+                copy[4] = 5;
                 return copy;
             case "version 0":
                 copy[4] = 0;

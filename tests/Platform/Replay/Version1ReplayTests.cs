@@ -61,6 +61,8 @@ public class Version1ReplayTests
         Assert.Equal(s_frames.Count(f => !f.Paused), game.Engine.Clock.frameCount);
 
         var live = Game();
+        // Builds of version 1 ended the pause of a lost focus with its return.
+        live.Engine.Pause.FocusReturnResumes = true;
         foreach (var frame in s_frames)
         {
             live.Input.Focus(!frame.Paused);

@@ -1,0 +1,39 @@
+using Handfire.Desktop.Hosting;
+using Handfire.Platform.Input;
+using Raylib_cs;
+
+namespace Handfire.Tests.Desktop;
+
+public class DesktopKeysTests
+{
+    public static TheoryData<string, bool, bool, bool, bool, bool, bool, bool> Cases() => new()
+    {
+        // keys down, F11, Alt, Control, system key: whether the full screen switches, Enter and Space reach the game.
+        { "Enter", false, false, false, false, false, true, false },
+        { "Enter", false, true, false, false, true, false, false },
+        { "Enter", false, false, true, false, false, false, false },
+        { "Enter", false, false, false, true, false, false, false },
+        { "Enter Space", false, true, false, false, true, false, true },
+        { "", true, false, false, false, true, false, false },
+        { "Enter", true, false, false, false, true, true, false },
+        { "Space", false, true, false, false, false, false, true },
+        { "", false, true, true, true, false, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void TheFullScreenKeysSwitchItAndAModifiedEnterNeverReachesTheGame(string keys, bool f11, bool alt,
+        bool control, bool system, bool switches, bool enter, bool space)
+    {
+        var input = new HostInput();
+        foreach (var key in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            input.KeysDown |= KeyTable.Bit(Enum.Parse<KeyboardKey>(key));
+        }
+
+        var switched = DesktopKeys.Take(ref input, new DesktopKeys.Chord(f11, alt, control, system));
+
+        var game = EngineFrameSource.ToInputFrame(input).keysDown;
+        Assert.Equal((switches, enter, space), (switched, game.Contains(Key.Enter), game.Contains(Key.Space)));
+    }
+}
