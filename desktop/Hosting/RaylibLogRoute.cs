@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Handfire.Desktop.Windowing;
 using Handfire.Platform.Services;
 using Raylib_cs;
 
@@ -23,12 +24,18 @@ public static class RaylibLogRoute
     [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
     static unsafe void Write(int level, sbyte* format, sbyte* args)
     {
+        var text = Logging.GetLogMessage(new IntPtr(format), new IntPtr(args));
+        if (WindowOpening.InProgress && WindowOpening.IsFailure(text))
+        {
+            // raylib would go on to its next call and crash the process.
+            _log?.Warn("raylib: " + text);
+            WindowOpening.Fail();
+        }
         var log = _log;
         if (log is null)
         {
             return;
         }
-        var text = Logging.GetLogMessage(new IntPtr(format), new IntPtr(args));
         var message = "raylib: " + text;
         // The sound player says in its own words, once, when the game plays without sound.
         if (text.StartsWith("AUDIO:", StringComparison.Ordinal) && level == (int)TraceLogLevel.Warning)
