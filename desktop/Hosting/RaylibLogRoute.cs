@@ -14,9 +14,18 @@ public static class RaylibLogRoute
     static ILog? _log;
 
     /// <summary>From now on raylib's warnings and errors (its only levels kept) are lines of the log; its audio warnings go to the file only.</summary>
-    public static unsafe void To(ILog log)
+    public static void To(ILog log)
     {
         _log = log;
+        Guard();
+    }
+
+    /// <summary>
+    /// Takes raylib's messages without a log yet (they are dropped), for the failures of an opening window that
+    /// must end the process before raylib crashes it.
+    /// </summary>
+    public static unsafe void Guard()
+    {
         Raylib.SetTraceLogCallback(&Write);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
     }
