@@ -31,9 +31,13 @@ public static class GameHost
             return 2;
         }
         var seed = options.Seed ?? Environment.TickCount;
-        using var held = TryOpenDataFolder(options.DataDir, Console.Error, out var dataFolder);
+        var refusal = new StringWriter();
+        using var held = TryOpenDataFolder(options.DataDir, refusal, out var dataFolder);
         if (held is null)
         {
+            Console.Error.Write(refusal);
+            // Started from the desktop, the game has no console to say why it does not open.
+            MessageWindow.Show(options.WindowTitle, refusal.ToString().Trim(), wait: options.Frames is null);
             return 2;
         }
         var engine = GameOpener.TryOpen(GameOpener.For(options, dataFolder, seed), Console.Error, GameOpener.SceneOption);

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Handfire.Desktop.Windowing;
 using Handfire.Platform.Services;
 using Raylib_cs;
 
@@ -13,9 +14,18 @@ public static class RaylibLogRoute
     static ILog? _log;
 
     /// <summary>From now on raylib's warnings and errors (its only levels kept) are lines of the log; its audio warnings go to the file only.</summary>
-    public static unsafe void To(ILog log)
+    public static void To(ILog log)
     {
         _log = log;
+        Guard();
+    }
+
+    /// <summary>
+    /// Takes raylib's messages without a log yet (they are dropped), for the failures of an opening window that
+    /// must end the process before raylib crashes it.
+    /// </summary>
+    public static unsafe void Guard()
+    {
         Raylib.SetTraceLogCallback(&Write);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
     }
@@ -23,12 +33,18 @@ public static class RaylibLogRoute
     [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
     static unsafe void Write(int level, sbyte* format, sbyte* args)
     {
+        var text = Logging.GetLogMessage(new IntPtr(format), new IntPtr(args));
+        if (WindowOpening.InProgress && WindowOpening.IsFailure(text))
+        {
+            // raylib would go on to its next call and crash the process.
+            _log?.Warn("raylib: " + text);
+            WindowOpening.Fail();
+        }
         var log = _log;
         if (log is null)
         {
             return;
         }
-        var text = Logging.GetLogMessage(new IntPtr(format), new IntPtr(args));
         var message = "raylib: " + text;
         // The sound player says in its own words, once, when the game plays without sound.
         if (text.StartsWith("AUDIO:", StringComparison.Ordinal) && level == (int)TraceLogLevel.Warning)

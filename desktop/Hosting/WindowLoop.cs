@@ -34,13 +34,19 @@ public sealed class WindowLoop
     /// </summary>
     public Action? Opened { get; init; }
 
-    /// <summary>Runs the window; returns the process exit code.</summary>
+    /// <summary>Runs the window; returns the process exit code (2 when the window cannot be opened).</summary>
     public int Run(IFrameSource source)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until placed, so a first window too tall for the screen is never seen before it is fitted.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        WindowOpening.Begin();
         Raylib.InitWindow(_options.Width, _options.Height, _options.WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            WindowOpening.Fail();
+        }
+        WindowOpening.End();
         Raylib.SetExitKey(KeyboardKey.Null);
         Cap(source);
         WindowIcon.Apply();

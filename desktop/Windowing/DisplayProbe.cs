@@ -8,6 +8,9 @@ public static partial class DisplayProbe
     /// <summary>The one line printed when no window can be opened.</summary>
     public const string NoDisplayMessage = "cannot open a window: no display; run it on a desktop or under xvfb-run";
 
+    /// <summary>The one line printed when the display answered the probe but the window still could not be opened.</summary>
+    public const string WindowFailedMessage = "cannot open a window: the display did not let it open";
+
     /// <summary>True where a window can be opened: an X display answers on Linux; other systems always have one.</summary>
     public static bool CanOpenWindow()
     {

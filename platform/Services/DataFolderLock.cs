@@ -36,10 +36,11 @@ public sealed partial class DataFolderLock : IDisposable
         {
             file = Open(path);
         }
-        catch (IOException e)
+        catch (IOException)
         {
-            // The runtime's own lock (FileShare.None) found the file held.
-            problem = HeldByAnother(dataFolder, e.Message);
+            // The runtime's own lock (FileShare.None) found the file held; its own words name the runtime's
+            // exception, not what the player can do.
+            problem = HeldByAnother(dataFolder);
             return null;
         }
         catch (UnauthorizedAccessException e)
@@ -50,7 +51,7 @@ public sealed partial class DataFolderLock : IDisposable
         if (!TryLockExclusive(file, out var held))
         {
             file.Dispose();
-            problem = held ? HeldByAnother(dataFolder, "its lock is taken") : CannotLock(dataFolder, $"{path} cannot be locked here");
+            problem = held ? HeldByAnother(dataFolder) : CannotLock(dataFolder, $"{path} cannot be locked here");
             return null;
         }
         return new DataFolderLock(file);
@@ -94,8 +95,8 @@ public sealed partial class DataFolderLock : IDisposable
         return false;
     }
 
-    static string HeldByAnother(string dataFolder, string detail) =>
-        $"another Handfire is already using the data folder {dataFolder} ({detail}); "
+    static string HeldByAnother(string dataFolder) =>
+        $"another Handfire is already using the data folder {dataFolder}; "
         + "close it first, or give this one its own folder with --data-dir";
 
     static string CannotLock(string dataFolder, string detail) =>

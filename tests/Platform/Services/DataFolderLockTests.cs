@@ -21,7 +21,8 @@ public sealed class DataFolderLockTests : IDisposable
             Assert.NotNull(first);
             Assert.Equal("", none);
             Assert.Null(DataFolderLock.TryTake(_folder.Path, out var problem));
-            Assert.StartsWith($"another Handfire is already using the data folder {_folder.Path} (", problem, StringComparison.Ordinal);
+            Assert.Equal($"another Handfire is already using the data folder {_folder.Path}; "
+                         + "close it first, or give this one its own folder with --data-dir", problem);
         }
 
         using var after = DataFolderLock.TryTake(_folder.Path, out _);
