@@ -35,10 +35,10 @@ public sealed class WindowPlacement(IPersistentStore store, RaylibWindowControl 
         };
     }
 
-    /// <summary>Call once the window exists.</summary>
-    public void Restore()
+    /// <summary>Call once the window exists: gives it the size asked for (width by height), or the saved one.</summary>
+    public void Restore(int width, int height)
     {
-        var current = RaylibWindowControl.Current();
+        var current = RaylibWindowControl.Current() with { Width = width, Height = height };
         WindowPlace? place = null;
         if (GameSettings.SavedWindow(store) is { } saved)
         {
@@ -50,15 +50,27 @@ public sealed class WindowPlacement(IPersistentStore store, RaylibWindowControl 
         }
         if (place is { } p)
         {
-            if (p.Width != current.Width || p.Height != current.Height)
-            {
-                Raylib.SetWindowSize(p.Width, p.Height);
-            }
+            Raylib.SetWindowSize(p.Width, p.Height);
             Raylib.SetWindowPosition(p.X, p.Y);
+        }
+        else
+        {
+            SizeAndCentre(width, height);
         }
         if (GameSettings.Fullscreen.Read(store))
         {
             window.SetFullscreen(true);
+        }
+    }
+
+    /// <summary>Gives the window this size, centred on its monitor as a new window of that size would be.</summary>
+    public static void SizeAndCentre(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        if (Monitors() is [_, ..] monitors)
+        {
+            var m = monitors[Math.Clamp(Raylib.GetCurrentMonitor(), 0, monitors.Count - 1)];
+            Raylib.SetWindowPosition(m.X + (m.Width - width) / 2, m.Y + (m.Height - height) / 2);
         }
     }
 
