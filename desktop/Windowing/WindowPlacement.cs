@@ -69,9 +69,13 @@ public sealed class WindowPlacement(IPersistentStore store, RaylibWindowControl 
         {
             SizeAndCentre(width, height);
         }
-        // Set once the window has its size: a minimum given while it is still at its opening size would grow it.
-        var (smallestWidth, smallestHeight) = SmallestWindow;
-        Raylib.SetWindowMinSize(smallestWidth, smallestHeight);
+        // Set once the window has its size, since a minimum given at its opening size would grow it; a size
+        // asked for on the command line is kept as asked, so no minimum then (Windows would grow it).
+        if (!sizeGiven)
+        {
+            var (smallestWidth, smallestHeight) = SmallestWindow;
+            Raylib.SetWindowMinSize(smallestWidth, smallestHeight);
+        }
         if (GameSettings.Fullscreen.Read(store))
         {
             window.SetFullscreen(true);
