@@ -9,7 +9,9 @@ namespace Handfire.Desktop.Windowing;
 /// <summary>
 /// Opens the window where the player left it: the saved size and place (fitted onto a monitor, so it never opens
 /// off the screen) and full screen when that was the choice; saves the windowed place when the game ends. A first
-/// window, with nothing saved and no size asked for, is a portrait one that fits the monitor it opens on.
+/// window, with nothing saved and no size asked for, is a portrait one that fits the monitor it opens on; so is a
+/// saved one far smaller than its monitor holds. The player cannot drag the window below a size that keeps every
+/// text readable.
 /// </summary>
 public sealed class WindowPlacement(IPersistentStore store, RaylibWindowControl window, bool sizeGiven)
 {
