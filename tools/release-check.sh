@@ -4,7 +4,8 @@
 # The Linux release, under Xvfb: it prints its version, starts, draws and plays with --autoplay and quits cleanly,
 # a setting changed in the panel survives a restart, and a forced crash leaves a report and a clear message.
 # The Windows release, under Wine and Xvfb: its version, a first start that plays with --autoplay, its texts
-# drawn in the shipped font (its picture of a frame against the Linux one's), its icon and version information,
+# drawn in the shipped font (its picture of a frame against the Linux one's), a first start on a 1366x768 screen
+# drawn as the Linux one's, its icon and version information,
 # and a replay recorded by either release played by the other with every checkpoint matching.
 # The macOS bundles: their layout, Info.plist and program. Every release: the drawing library beside the program
 # (nothing unpacked into the home folder, a start without a home still works), and no path of the machine that
@@ -65,8 +66,10 @@ archive="dist/handfire-$version-linux-x64.tar.gz"
 
 work=$(mktemp -d)
 xvfb_pid=""
+laptop_pid=""
 cleanup() {
   [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
+  [ -n "$laptop_pid" ] && kill "$laptop_pid" 2>/dev/null || true
   rm -rf "$work"
 }
 trap cleanup EXIT
@@ -87,10 +90,20 @@ done
 Xvfb "$display" -screen 0 720x1280x24 -nolisten tcp >/dev/null 2>&1 &
 xvfb_pid=$!
 for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.1; done
+# And a laptop's screen, too short for the default window: a first start there fits the window to it.
+laptop=""
+for n in $(seq $((${display#:} + 1)) 499); do
+  if [ ! -e "/tmp/.X11-unix/X$n" ] && [ ! -e "/tmp/.X$n-lock" ]; then laptop=":$n"; break; fi
+done
+Xvfb "$laptop" -screen 0 1366x768x24 -nolisten tcp >/dev/null 2>&1 &
+laptop_pid=$!
+for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${laptop#:}" ] && break; sleep 0.1; done
+
+# The display the game runs on: the tall one unless on_display names another.
 
 # Runs the release from its folder with the empty home; the arguments go to the game.
 run_game() {
-  (cd "$game_dir" && env -i PATH="$PATH" HOME="$work/home" DISPLAY="$display" ./handfire "$@")
+  (cd "$game_dir" && env -i PATH="$PATH" HOME="$work/home" DISPLAY="${on_display:-$display}" ./handfire "$@")
 }
 
 window_id() {
@@ -298,7 +311,7 @@ if [ "$with_wine" = 1 ]; then
   win_dir="$work/win-x64/handfire-$version-win-x64"
   prefix="$work/wine"
   run_wine() {
-    (cd "$win_dir" && env -i PATH="$PATH" HOME="$work/home-win" DISPLAY="$display" WINEPREFIX="$prefix" \
+    (cd "$win_dir" && env -i PATH="$PATH" HOME="$work/home-win" DISPLAY="${on_display:-$display}" WINEPREFIX="$prefix" \
       WINEDEBUG=-all WINEDLLOVERRIDES="mscoree,mshtml,winemenubuilder.exe=" wine handfire.exe "$@")
   }
   mkdir -p "$work/home-win"
@@ -341,6 +354,28 @@ if [ "$with_wine" = 1 ]; then
     fi
   else
     fail "win-x64: no screenshot to compare with the Linux one"
+  fi
+  # A first start on the laptop's screen, from empty data folders: the window fitted to the screen, and its
+  # first frames laid out for that window, on both systems alike (Windows once drew them squashed into the top
+  # of the window, laid out for the size it was made at).
+  first=(--frames 60 --fixed-step --seed 7)
+  on_display=$laptop run_game "${first[@]}" --data-dir "$work/first-linux" --screenshot "$work/first-linux.png" \
+    >/dev/null 2>&1 || fail "the first start on a 1366x768 screen exited with $?"
+  on_display=$laptop run_wine "${first[@]}" --data-dir "Z:$(tr / '\\' <<<"$work/first-win")" \
+    --screenshot "Z:$(tr / '\\' <<<"$work/first-win.png")" >/dev/null 2>&1 \
+    || fail "win-x64: the first start on a 1366x768 screen exited with $?"
+  if [ -s "$work/first-linux.png" ] && [ -s "$work/first-win.png" ] && command -v compare >/dev/null 2>&1; then
+    linux_size=$(identify -format %wx%h "$work/first-linux.png")
+    win_size=$(identify -format %wx%h "$work/first-win.png")
+    distance=$(compare -metric RMSE "$work/first-linux.png" "$work/first-win.png" null: 2>&1 | sed -n 's/.*(\(.*\)).*/\1/p' || true)
+    # Two OpenGL drivers differ by about 0.01; a picture laid out for another size is about 0.3 away.
+    if [ "$linux_size" = "$win_size" ] && awk -v d="${distance:-1}" 'BEGIN { exit !(d < 0.05) }'; then
+      pass "win-x64: a first start on a 1366x768 screen draws its $win_size window as on Linux (distance $distance)"
+    else
+      fail "win-x64: a first start on a 1366x768 screen differs from Linux's (Linux $linux_size, Windows $win_size, distance ${distance:-?})"
+    fi
+  else
+    fail "win-x64: no first-start pictures at 1366x768 to compare"
   fi
   # Replays travel: a bot run recorded by one release plays back in the other with every checkpoint matching.
   # The state hash covers every transform's exact bits, so a sine or a power rounded differently shows here.

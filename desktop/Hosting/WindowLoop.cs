@@ -40,8 +40,10 @@ public sealed class WindowLoop
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until placed, so a first window too tall for the screen is never seen before it is fitted.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        // Opened small and sized after: a system that clamps a new window to its screen (Windows does) would
+        // otherwise leave raylib's drawing scale set for the clamped size, squashing every frame after.
         WindowOpening.Begin();
-        Raylib.InitWindow(_options.Width, _options.Height, _options.WindowTitle);
+        Raylib.InitWindow(OpeningEdge, OpeningEdge, _options.WindowTitle);
         if (!Raylib.IsWindowReady())
         {
             WindowOpening.Fail();
@@ -50,8 +52,16 @@ public sealed class WindowLoop
         Raylib.SetExitKey(KeyboardKey.Null);
         Cap(source);
         WindowIcon.Apply();
-        Placement?.Restore();
+        if (Placement is null)
+        {
+            WindowPlacement.SizeAndCentre(_options.Width, _options.Height);
+        }
+        else
+        {
+            Placement.Restore(_options.Width, _options.Height);
+        }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        AwaitDrawingArea();
         var code = 0;
         using (var renderer = new FrameRenderer(source.Engine.Services.Log))
         {
@@ -62,6 +72,35 @@ public sealed class WindowLoop
         Placement?.Save();
         Raylib.CloseWindow();
         return code;
+    }
+
+    /// <summary>
+    /// The edge of the window as it is made, before it is given its size: small enough for any screen, wide enough
+    /// for the smallest window a system allows (Windows keeps room for the title bar's buttons).
+    /// </summary>
+    public const int OpeningEdge = 240;
+
+    // Some systems (X11) size a window when their answer comes back, not when asked, and a driver may size its
+    // buffers only at the next swap: the first frame waits for the drawing area to match the size asked, and one
+    // blank frame is shown before it, so that it is laid out and drawn for the whole window it appears in.
+    static void AwaitDrawingArea()
+    {
+        var deadline = Stopwatch.StartNew();
+        while (!DrawingAreaMatches() && deadline.ElapsedMilliseconds < 500)
+        {
+            Thread.Sleep(2);
+            Raylib.PollInputEvents();
+        }
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
+    }
+
+    static bool DrawingAreaMatches()
+    {
+        var scale = Raylib.GetWindowScaleDPI();
+        return Math.Abs(Raylib.GetRenderWidth() - Raylib.GetScreenWidth() * scale.X) < 1.5f
+            && Math.Abs(Raylib.GetRenderHeight() - Raylib.GetScreenHeight() * scale.Y) < 1.5f;
     }
 
     int Loop(IFrameSource source, FrameRenderer renderer)

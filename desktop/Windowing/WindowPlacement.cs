@@ -1,6 +1,7 @@
 using Handfire.Desktop.Cli;
 using Handfire.Game.Settings;
 using Handfire.Platform.Services;
+using Handfire.Platform.UI;
 using Raylib_cs;
 
 namespace Handfire.Desktop.Windowing;
@@ -8,7 +9,9 @@ namespace Handfire.Desktop.Windowing;
 /// <summary>
 /// Opens the window where the player left it: the saved size and place (fitted onto a monitor, so it never opens
 /// off the screen) and full screen when that was the choice; saves the windowed place when the game ends. A first
-/// window, with nothing saved and no size asked for, is a portrait one that fits the monitor it opens on.
+/// window, with nothing saved and no size asked for, is a portrait one that fits the monitor it opens on; so is a
+/// saved one far smaller than its monitor holds. The player cannot drag the window below a size that keeps every
+/// text readable.
 /// </summary>
 public sealed class WindowPlacement(IPersistentStore store, RaylibWindowControl window, bool sizeGiven)
 {
@@ -20,6 +23,16 @@ public sealed class WindowPlacement(IPersistentStore store, RaylibWindowControl 
 
     /// <summary>The share of a monitor's height a fitted window takes at most, leaving room for the system's bars.</summary>
     public const float MonitorShare = 0.9f;
+
+    /// <summary>
+    /// The smallest share of the reference screen a window shows it at, so that the smallest text is still about
+    /// eight pixels tall; a landscape 960×540 window stays above it.
+    /// </summary>
+    public const float ReadableScale = 0.28f;
+
+    /// <summary>The smallest window the player can make by dragging its edges: every text readable.</summary>
+    public static (int Width, int Height) SmallestWindow =>
+        ((int)MathF.Ceiling(Canvas.ReferenceWidth * ReadableScale), (int)MathF.Ceiling(Canvas.ReferenceHeight * ReadableScale));
 
     /// <summary>The options with the saved window size, unless a size was asked for on the command line.</summary>
     public static HostOptions OpeningSize(HostOptions options, IPersistentStore store)
@@ -35,14 +48,15 @@ public sealed class WindowPlacement(IPersistentStore store, RaylibWindowControl 
         };
     }
 
-    /// <summary>Call once the window exists.</summary>
-    public void Restore()
+    /// <summary>Call once the window exists: gives it the size asked for (width by height), or the saved one.</summary>
+    public void Restore(int width, int height)
     {
-        var current = RaylibWindowControl.Current();
+        var current = RaylibWindowControl.Current() with { Width = width, Height = height };
         WindowPlace? place = null;
         if (GameSettings.SavedWindow(store) is { } saved)
         {
-            place = Fit(sizeGiven ? saved with { Width = current.Width, Height = current.Height } : saved, Monitors());
+            place = sizeGiven ? Fit(saved with { Width = current.Width, Height = current.Height }, Monitors())
+                : Reopened(saved, Monitors(), new HostOptions().Width, new HostOptions().Height);
         }
         else if (!sizeGiven && Monitors() is [_, ..] monitors)
         {
@@ -50,15 +64,34 @@ public sealed class WindowPlacement(IPersistentStore store, RaylibWindowControl 
         }
         if (place is { } p)
         {
-            if (p.Width != current.Width || p.Height != current.Height)
-            {
-                Raylib.SetWindowSize(p.Width, p.Height);
-            }
+            Raylib.SetWindowSize(p.Width, p.Height);
             Raylib.SetWindowPosition(p.X, p.Y);
+        }
+        else
+        {
+            SizeAndCentre(width, height);
+        }
+        // Set once the window has its size, since a minimum given at its opening size would grow it; a size
+        // asked for on the command line is kept as asked, so no minimum then (Windows would grow it).
+        if (!sizeGiven)
+        {
+            var (smallestWidth, smallestHeight) = SmallestWindow;
+            Raylib.SetWindowMinSize(smallestWidth, smallestHeight);
         }
         if (GameSettings.Fullscreen.Read(store))
         {
             window.SetFullscreen(true);
+        }
+    }
+
+    /// <summary>Gives the window this size, centred on its monitor as a new window of that size would be.</summary>
+    public static void SizeAndCentre(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        if (Monitors() is [_, ..] monitors)
+        {
+            var m = monitors[Math.Clamp(Raylib.GetCurrentMonitor(), 0, monitors.Count - 1)];
+            Raylib.SetWindowPosition(m.X + (m.Width - width) / 2, m.Y + (m.Height - height) / 2);
         }
     }
 
@@ -90,6 +123,25 @@ public sealed class WindowPlacement(IPersistentStore store, RaylibWindowControl 
     }
 
     /// <summary>
+    /// Where a saved window opens without a size asked for: fitted as <see cref="Fit"/> does, unless it is at most
+    /// half as wide and half as tall as the largest window of the default's shape its monitor holds (saved on a
+    /// smaller screen, then opened on a larger one), in which case it opens as a first window there.
+    /// </summary>
+    public static WindowPlace Reopened(WindowPlace saved, IReadOnlyList<WindowPlace> monitors, int defaultWidth, int defaultHeight)
+    {
+        var fitted = Fit(saved, monitors);
+        if (monitors.Count == 0)
+        {
+            return fitted;
+        }
+        var monitor = MonitorOf(fitted, monitors);
+        var room = MathF.Min(monitor.Width * MonitorShare / defaultWidth, monitor.Height * MonitorShare / defaultHeight);
+        return fitted.Width * 2 <= defaultWidth * room && fitted.Height * 2 <= defaultHeight * room
+            ? FirstWindow(new WindowPlace(0, 0, defaultWidth, defaultHeight), monitor)
+            : fitted;
+    }
+
+    /// <summary>
     /// The saved place moved onto the monitor it overlaps most (the first monitor when it overlaps none), shrunk
     /// as a first window is when it no longer fits, and pushed inside its edges.
     /// </summary>
@@ -99,24 +151,31 @@ public sealed class WindowPlacement(IPersistentStore store, RaylibWindowControl 
         {
             return saved with { Width = Math.Max(MinimumEdge, saved.Width), Height = Math.Max(MinimumEdge, saved.Height) };
         }
-        var screen = monitors[0];
-        long best = 0;
-        foreach (var m in monitors)
-        {
-            long across = Math.Min(saved.X + saved.Width, m.X + m.Width) - Math.Max(saved.X, m.X);
-            long down = Math.Min(saved.Y + saved.Height, m.Y + m.Height) - Math.Max(saved.Y, m.Y);
-            if (across > 0 && down > 0 && across * down > best)
-            {
-                best = across * down;
-                screen = m;
-            }
-        }
+        var screen = MonitorOf(saved, monitors);
         var (width, height) = saved.Width > screen.Width || saved.Height > screen.Height
             ? Shrunk(saved.Width, saved.Height, screen)
             : (Math.Max(MinimumEdge, saved.Width), Math.Max(MinimumEdge, saved.Height));
         var x = Math.Clamp(saved.X, screen.X, Math.Max(screen.X, screen.X + screen.Width - width));
         var y = Math.Clamp(saved.Y, screen.Y, Math.Max(screen.Y, screen.Y + screen.Height - height));
         return new WindowPlace(x, y, width, height);
+    }
+
+    /// <summary>The monitor the place overlaps most; the first one when it overlaps none.</summary>
+    static WindowPlace MonitorOf(WindowPlace place, IReadOnlyList<WindowPlace> monitors)
+    {
+        var screen = monitors[0];
+        long best = 0;
+        foreach (var m in monitors)
+        {
+            long across = Math.Min(place.X + place.Width, m.X + m.Width) - Math.Max(place.X, m.X);
+            long down = Math.Min(place.Y + place.Height, m.Y + m.Height) - Math.Max(place.Y, m.Y);
+            if (across > 0 && down > 0 && across * down > best)
+            {
+                best = across * down;
+                screen = m;
+            }
+        }
+        return screen;
     }
 
     /// <summary>The size scaled down, keeping its shape, to fit within the share of the monitor; a size that fits is kept.</summary>

@@ -131,8 +131,9 @@ public static partial class LevelBase
     /// <summary>The words over the hands that say what a door did, and the screen's flash in the door's colour.</summary>
     static void BuildDoorCallout(GameObject inGame)
     {
+        // Sized for any window's shape, so that a landscape window is tinted to its edges, not in a portrait band.
         var flash = ScreenParts.Panel(inGame, "DoorFlash", ScreenParts.Top, new Vector2(0f, Canvas.ReferenceHeight / 2f),
-            ScreenParts.FullScreen, Color.Clear);
+            ScreenParts.AnyWindow, Color.Clear);
         var words = ScreenParts.Label(inGame, "DoorCallout", "", 92f, ScreenParts.Top, new Vector2(0f, DoorCalloutY),
             new Vector2(1000f, 150f));
         var callout = inGame.AddComponent<DoorCallout>();

@@ -54,6 +54,35 @@ public class WindowPlacementTests
         Assert.Equal(expected, WindowPlacement.FirstWindow(new WindowPlace(0, 0, 540, 960), monitor));
     }
 
+    public static TheoryData<WindowPlace, WindowPlace> Reopenings() => new()
+    {
+        // Saved on this monitor at a size of the player's own: kept.
+        { new WindowPlace(10, 10, 300, 500), new WindowPlace(10, 10, 300, 500) },
+        // A laptop's first window reopened on Full HD: still more than half of what the monitor holds, kept.
+        { new WindowPlace(488, 38, 389, 691), new WindowPlace(488, 38, 389, 691) },
+        // A landscape window is the player's choice too.
+        { new WindowPlace(100, 100, 960, 540), new WindowPlace(100, 100, 960, 540) },
+        // Far smaller than Full HD holds in both edges: a first window there instead.
+        { new WindowPlace(10, 10, 260, 460), new WindowPlace(690, 60, 540, 960) },
+        // Small on the second monitor: a first window on that monitor.
+        { new WindowPlace(2000, 100, 200, 350), new WindowPlace(2301, 51, 518, 922) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reopenings))]
+    public void A_saved_window_much_smaller_than_its_monitor_reopens_as_a_first_window(WindowPlace saved, WindowPlace expected)
+    {
+        Assert.Equal(expected, WindowPlacement.Reopened(saved, [Left, Right], 540, 960));
+    }
+
+    [Fact]
+    public void A_laptop_window_reopened_on_a_large_monitor_opens_as_a_first_window_there()
+    {
+        var large = new WindowPlace(0, 0, 3840, 2160);
+        Assert.Equal(new WindowPlace(1650, 600, 540, 960), WindowPlacement.Reopened(new WindowPlace(488, 38, 389, 691), [large], 540, 960));
+        Assert.Equal(new WindowPlace(5, 5, 389, 691), WindowPlacement.Reopened(new WindowPlace(5, 5, 389, 691), [], 540, 960));
+    }
+
     [Fact]
     public void The_saved_size_opens_the_window_unless_a_size_was_asked_for()
     {
