@@ -128,6 +128,11 @@ public class TransformTests
     public void ReservedChildrenJoinWithoutAllocating()
     {
         var scene = NewScene();
+        // One join first, outside the count: what the runtime makes once per process (the first call's code and
+        // its statics) is not the join's doing, and run alone this test would count it.
+        var warm = scene.CreateObject("warm").transform;
+        warm.ReserveChildren(1);
+        scene.CreateObject("w").transform.SetParent(warm, worldPositionStays: false);
         var parent = scene.CreateObject("rack").transform;
         var items = new[] { scene.CreateObject("x").transform, scene.CreateObject("y").transform, scene.CreateObject("z").transform };
         parent.ReserveChildren(items.Length);
