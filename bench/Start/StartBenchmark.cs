@@ -6,7 +6,8 @@ namespace Handfire.Bench.Start;
 /// <summary>
 /// How long a player waits: from launching the released program to its first drawn frame (a fresh data folder,
 /// as a first run), against a bare Raylib-cs program that opens the same window and draws one frame, and the
-/// load of each level scene headless. Usage: bench start [--launches N] [--loads N] [--release DIR].
+/// load of each level scene headless, and the most resident memory on the start screen and in the heaviest level
+/// against the bare window's. Usage: bench start [--launches N] [--loads N] [--release DIR].
 /// </summary>
 public static class StartBenchmark
 {
@@ -14,6 +15,9 @@ public static class StartBenchmark
     const double FirstFrameBudgetRatio = 1.5;
     const double LevelFrameBudgetRatio = 2.5;
     const double LoadBudgetMs = 50;
+    const double ResidentBudgetRatio = 1.5;
+    const int MemoryFrames = 120;
+    const int HeaviestScene = 8;
 
     public static int Run(string[] args)
     {
@@ -60,6 +64,7 @@ public static class StartBenchmark
         }
         table.Print(Console.Out);
         Console.WriteLine($"the first level load in this process (level 1, code not yet compiled by the JIT): {LevelLoads.ColdMs:0} ms");
+        var resident = MeasureResident(programs);
         var slowest = levels.MaxBy(l => l.MedianMs);
         double bootMs = Stats.Median(times[boot]);
         double levelMs = Stats.Median(times[level]);
@@ -70,7 +75,54 @@ public static class StartBenchmark
             new("first drawn frame against the bare window's, medians", bootMs / bareMs, FirstFrameBudgetRatio, "x"),
             new("level 1's first frame against the bare window's, medians", levelMs / bareMs, LevelFrameBudgetRatio, "x"),
             new($"level load, slowest level's median (level {slowest.Scene})", slowest.MedianMs, LoadBudgetMs, "ms"),
+            .. resident is var (bareBytes, startBytes, levelBytes)
+                ? (Budget[])[
+                    new("resident memory on the start screen against the bare window's, peaks", startBytes / (double)bareBytes, ResidentBudgetRatio, "x"),
+                    new($"resident memory in level {HeaviestScene} against the bare window's, peaks", levelBytes / (double)bareBytes, ResidentBudgetRatio, "x"),
+                ]
+                : [],
         ];
         return Budget.PrintAll(Console.Out, budgets) ? 0 : 1;
+    }
+
+    /// <summary>
+    /// The peak resident memory of the bare window, the start screen and the heaviest level, each run for the same
+    /// number of frames from an empty data folder; printed as a table, null where /proc cannot be read.
+    /// </summary>
+    static (long Bare, long Start, long Level)? MeasureResident(ReleasePrograms programs)
+    {
+        string frames = MemoryFrames.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        long? bare = ResidentMemory.PeakOfRun(programs.Bare, [frames]);
+        long? start = WithDataFolder(folder => ResidentMemory.PeakOfRun(programs.Game, ["--data-dir", folder, "--frames", frames]));
+        long? level = WithDataFolder(folder => ResidentMemory.PeakOfRun(programs.Game,
+            ["--data-dir", folder, "--frames", frames, "--scene", HeaviestScene.ToString(System.Globalization.CultureInfo.InvariantCulture)]));
+        if (bare is not long b || start is not long s || level is not long l)
+        {
+            Console.WriteLine("resident memory: not measured here (needs /proc)");
+            return null;
+        }
+        Console.WriteLine();
+        Console.WriteLine($"resident memory: the most each held over {MemoryFrames} frames (VmHWM), fresh data folder");
+        var table = new Table("program", "peak MiB", "x bare");
+        table.Add("the bare window", Mib(b), "1.00");
+        table.Add("the start screen (boot scene)", Mib(s), (s / (double)b).ToString("0.00"));
+        table.Add($"level {HeaviestScene} (--scene {HeaviestScene})", Mib(l), (l / (double)b).ToString("0.00"));
+        table.Print(Console.Out);
+        return (b, s, l);
+    }
+
+    static string Mib(long bytes) => (bytes / 1048576.0).ToString("0");
+
+    static long? WithDataFolder(Func<string, long?> run)
+    {
+        var folder = Directory.CreateTempSubdirectory("handfire-bench-").FullName;
+        try
+        {
+            return run(folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

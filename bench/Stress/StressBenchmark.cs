@@ -10,9 +10,9 @@ namespace Handfire.Bench.Stress;
 
 /// <summary>
 /// The trigger stress workload: for each bullet count, three runs of 60 warm-up and 600 measured frames of
-/// 1/60 s with one physics step each, headless, by the engine and by <see cref="StressKernel"/>, taken in turn so
-/// that a machine shared with other work slows both alike. Prints the median of the runs for every figure, the
-/// engine's time as a multiple of the kernel's, both sides' enter counts next to the count worked out from the
+/// 1/60 s with one physics step each, headless, by the engine, by <see cref="StressKernel"/> and by the last
+/// release's form of the kernel, taken in turn so that a machine shared with other work slows all alike. Prints the
+/// median of the runs for every figure, the engine's time as a multiple of each kernel's, both sides' enter counts next to the count worked out from the
 /// geometry alone, the growth from each count to the next, the memory per bullet, and a row of 2,000 running
 /// tweens measured the same way.
 /// </summary>
@@ -24,7 +24,6 @@ public static class StressBenchmark
     const float Frame = 1f / 60f;
     const int Tweens = 2000;
     const double KernelRatioBudget = 2.0;
-    const double LargeGrowthBudget = 2.6;
     const int MemoryBudgetBullets = 100_000;
     const double BytesPerBulletBudget = 500;
 
@@ -37,7 +36,7 @@ public static class StressBenchmark
             + $"one physics step each, median of {Runs} runs, engine and kernel in turn");
         WarmUpJit();
         var table = new Table("workload", "engine median ms", "p99 ms", "kernel median ms", "p99 ms", "ratio median", "ratio p99",
-            "engine growth", "kernel growth", "enters measured: engine / kernel / expected", "enters all: engine / kernel / expected",
+            "old kernel median ms", "ratio to old", "engine growth", "kernel growth", "enters measured: engine / kernel / expected", "enters all: engine / kernel / expected",
             "B/frame engine / kernel", "B/bullet heap / set", "peak MB");
         var budgets = new List<Budget>();
         bool allMatch = true;
@@ -49,8 +48,8 @@ public static class StressBenchmark
             var layout = new StressLayout(n);
             var expected = ExpectedEnters.Compute(layout, WarmUpFrames, WarmUpFrames + MeasuredFrames);
             var memory = StressMemory.Measure(layout, BuildAndStep);
-            var (engine, kernel) = Interleaved(layout);
-            bool match = Matches(engine, expected) && Matches(kernel, expected);
+            var (engine, kernel, oldKernel) = Interleaved(layout);
+            bool match = Matches(engine, expected) && Matches(kernel, expected) && Matches(oldKernel, expected);
             allMatch &= match;
             mostBytesPerFrame = Math.Max(mostBytesPerFrame, Math.Max(engine.BytesPerFrame, kernel.BytesPerFrame));
             double ratio = engine.MedianFrameMs / kernel.MedianFrameMs;
@@ -61,9 +60,12 @@ public static class StressBenchmark
                 engineGrowth = $"x{engine.MedianFrameMs / pe.MedianFrameMs:0.0} for x{(double)n / previousSize:0.0}";
                 kernelGrowth = $"x{kernel.MedianFrameMs / pk.MedianFrameMs:0.0}";
             }
-            AddRowBudgets(budgets, n, ratio, previous is var (p, _) ? (previousSize, p.MedianFrameMs, engine.MedianFrameMs) : null, memory);
+            AddRowBudgets(budgets, n, ratio,
+                previous is var (p, q) ? (previousSize, engine.MedianFrameMs / p.MedianFrameMs, kernel.MedianFrameMs / q.MedianFrameMs) : null,
+                memory);
             table.Add($"{n} bullets", F3(engine.MedianFrameMs), F3(engine.P99FrameMs), F3(kernel.MedianFrameMs), F3(kernel.P99FrameMs),
-                F1(ratio), F1(engine.P99FrameMs / kernel.P99FrameMs), engineGrowth, kernelGrowth,
+                F1(ratio), F1(engine.P99FrameMs / kernel.P99FrameMs), F3(oldKernel.MedianFrameMs),
+                F1(engine.MedianFrameMs / oldKernel.MedianFrameMs), engineGrowth, kernelGrowth,
                 $"{engine.EntersMeasured} / {kernel.EntersMeasured} / {expected.SweptMeasured}" + (match ? "" : " MISMATCH"),
                 $"{engine.EntersAll} / {kernel.EntersAll} / {expected.SweptAll}",
                 $"{F1(engine.BytesPerFrame)} / {F1(kernel.BytesPerFrame)}",
@@ -73,7 +75,7 @@ public static class StressBenchmark
             previousSize = n;
         }
         var tweens = Median(Repeat(() => RunOnce(new TweenSceneFactory(Tweens), null)));
-        table.Add($"{Tweens} running tweens", F3(tweens.MedianFrameMs), F3(tweens.P99FrameMs), "", "", "", "", "", "", "", "",
+        table.Add($"{Tweens} running tweens", F3(tweens.MedianFrameMs), F3(tweens.P99FrameMs), "", "", "", "", "", "", "", "", "", "",
             F1(tweens.BytesPerFrame), "", F1(tweens.PeakWorkingSetBytes / 1048576.0));
         mostBytesPerFrame = Math.Max(mostBytesPerFrame, tweens.BytesPerFrame);
         table.Print(Console.Out);
@@ -82,6 +84,8 @@ public static class StressBenchmark
             + "(first overlapping sample per pair, and paths that cross a box edge between two samples). B/bullet: live managed bytes "
             + "and working set, each after a full collection, with N bullets less with none, over N. peak MB: the process's peak "
             + "working set so far (rows run in order).");
+        Console.WriteLine("old kernel: the kernel as the last release had it (buffers copied, one bullet at a time), kept for "
+            + "one release to show how far the yardstick moved; the budgets are against the kernel.");
         budgets.Add(new Budget("stress bytes allocated per measured frame, most of any row", mostBytesPerFrame, 0, "B"));
         bool passed = Budget.PrintAll(Console.Out, budgets);
         return allMatch && passed ? 0 : 1;
@@ -89,16 +93,15 @@ public static class StressBenchmark
 
     /// <summary>
     /// A row's budget lines: the engine's time against the kernel's, its growth from the last row (no faster than
-    /// the bullet count, and at most the set factor from 50,000 to 100,000), and the memory per bullet at 100,000.
+    /// the kernel's over the same rows), and the memory per bullet at 100,000.
     /// </summary>
-    static void AddRowBudgets(List<Budget> budgets, int n, double ratio, (int Size, double Ms, double NowMs)? growth, StressMemory memory)
+    static void AddRowBudgets(List<Budget> budgets, int n, double ratio, (int Size, double EngineGrowth, double KernelGrowth)? growth,
+        StressMemory memory)
     {
         budgets.Add(new Budget($"stress engine within {KernelRatioBudget:0}x of the kernel at {n} bullets (median)", ratio, KernelRatioBudget, "x"));
-        if (growth is var (size, ms, nowMs))
+        if (growth is var (size, engineGrowth, kernelGrowth))
         {
-            double countFactor = (double)n / size;
-            double limit = size == 50000 && n == 100000 ? LargeGrowthBudget : countFactor;
-            budgets.Add(new Budget($"stress engine growth {size} -> {n} bullets", nowMs / ms, limit, "x"));
+            budgets.Add(new Budget($"stress engine growth {size} -> {n} bullets, against the kernel's", engineGrowth, kernelGrowth, "x"));
         }
         if (n == MemoryBudgetBullets)
         {
@@ -110,17 +113,19 @@ public static class StressBenchmark
     static bool Matches(StressRun run, ExpectedEnters.Counts expected) =>
         run.EntersMeasured == expected.SweptMeasured && run.EntersAll == expected.SweptAll;
 
-    /// <summary>The engine's and the kernel's runs, one of each in turn, each side's median of its runs.</summary>
-    static (StressRun Engine, StressRun Kernel) Interleaved(StressLayout layout)
+    /// <summary>The engine's and both kernels' runs, one of each in turn, each side's median of its runs.</summary>
+    static (StressRun Engine, StressRun Kernel, StressRun OldKernel) Interleaved(StressLayout layout)
     {
         var engine = new StressRun[Runs];
         var kernel = new StressRun[Runs];
+        var oldKernel = new StressRun[Runs];
         for (int i = 0; i < Runs; i++)
         {
             engine[i] = RunOnce(new StressSceneFactory(layout, new StrongBox<long>()), layout);
-            kernel[i] = RunKernel(layout);
+            kernel[i] = RunKernel(layout, KernelMoves.Vector);
+            oldKernel[i] = RunKernel(layout, KernelMoves.Scalar);
         }
-        return (Median(engine), Median(kernel));
+        return (Median(engine), Median(kernel), Median(oldKernel));
     }
 
     /// <summary>An engine with the layout's scene, stepped through the warm-up, for measuring what it holds.</summary>
@@ -160,7 +165,8 @@ public static class StressBenchmark
         {
             RunOnce(new StressSceneFactory(layout, new StrongBox<long>()), layout);
             RunOnce(new TweenSceneFactory(Tweens), null);
-            RunKernel(layout);
+            RunKernel(layout, KernelMoves.Vector);
+            RunKernel(layout, KernelMoves.Scalar);
         }
     }
 
@@ -203,10 +209,10 @@ public static class StressBenchmark
         return engine;
     }
 
-    /// <summary>One run of the kernel, timed step by step like the engine's frames.</summary>
-    static StressRun RunKernel(StressLayout layout)
+    /// <summary>One run of a kernel, timed step by step like the engine's frames.</summary>
+    static StressRun RunKernel(StressLayout layout, KernelMoves moves)
     {
-        var kernel = new StressKernel(layout);
+        var kernel = new StressKernel(layout, moves);
         for (int i = 0; i < WarmUpFrames; i++)
         {
             kernel.Step(Frame);

@@ -7,7 +7,10 @@ namespace Handfire.Bench.Stress;
 /// The trigger workload stepped by code written for it alone, as the yardstick for the engine: bullets as arrays
 /// of floats kept sorted along z, the boxes walked in z order, each over the window of bullets that can reach it
 /// (found by binary search), eight candidates at a time filtered with vector instructions, then the exact swept
-/// test (with an early accept when the end point alone touches). Each step allocates nothing.
+/// test (with an early accept when the end point alone touches). Each step allocates nothing. The moving half
+/// comes in two forms: <see cref="KernelMoves.Vector"/> swaps the position buffers, integrates eight bullets at a
+/// time and checks the z order eight at a time; <see cref="KernelMoves.Scalar"/> is the last release's (copies and
+/// one bullet at a time), kept for one release so the table shows how far the yardstick moved.
 /// </summary>
 public sealed class StressKernel
 {
@@ -26,12 +29,13 @@ public sealed class StressKernel
     readonly float[] _boxZ;
 
     // Bullets, in z order: where they are, where they were at the last step, their velocity and their number.
-    readonly float[] _x;
-    readonly float[] _y;
-    readonly float[] _z;
-    readonly float[] _px;
-    readonly float[] _py;
-    readonly float[] _pz;
+    // The position and last-position buffers trade places each step instead of being copied.
+    float[] _x;
+    float[] _y;
+    float[] _z;
+    float[] _px;
+    float[] _py;
+    float[] _pz;
     readonly float[] _vx;
     readonly float[] _vy;
     readonly float[] _vz;
@@ -50,8 +54,11 @@ public sealed class StressKernel
     bool _hasPrevious;
     int _stepIndex;
 
-    public StressKernel(StressLayout layout)
+    readonly KernelMoves _moves;
+
+    public StressKernel(StressLayout layout, KernelMoves moves = KernelMoves.Vector)
     {
+        _moves = moves;
         _radius = StressLayout.BulletRadius;
         _halfX = StressLayout.TriggerSize.X * 0.5f;
         _halfY = StressLayout.TriggerSize.Y * 0.5f;
@@ -91,8 +98,16 @@ public sealed class StressKernel
             TestBox(b);
         }
         ForgetLeftPairs();
-        Move(dt);
-        KeepSorted();
+        if (_moves == KernelMoves.Vector)
+        {
+            MoveVector(dt);
+            KeepSortedVector();
+        }
+        else
+        {
+            MoveScalar(dt);
+            KeepSortedScalar();
+        }
     }
 
     void TestBox(int b)
@@ -304,7 +319,7 @@ public sealed class StressKernel
         _pairedCount = write;
     }
 
-    void Move(float dt)
+    void MoveScalar(float dt)
     {
         Array.Copy(_x, _px, _x.Length);
         Array.Copy(_y, _py, _y.Length);
@@ -322,18 +337,93 @@ public sealed class StressKernel
         _hasPrevious = true;
     }
 
+    /// <summary>
+    /// The same move as <see cref="MoveScalar"/>, bit for bit: the old positions become the last positions by a
+    /// swap of buffers, and the new ones are written eight lanes at a time (each lane's sum is the scalar sum).
+    /// </summary>
+    void MoveVector(float dt)
+    {
+        (_x, _px) = (_px, _x);
+        (_y, _py) = (_py, _y);
+        (_z, _pz) = (_pz, _z);
+        var step = Vector256.Create(dt);
+        var reach = Vector256<float>.Zero;
+        int n = _z.Length;
+        int i = 0;
+        for (; i + Lanes <= n; i += Lanes)
+        {
+            var dz = Vector256.LoadUnsafe(ref _vz[i]) * step;
+            (Vector256.LoadUnsafe(ref _px[i]) + Vector256.LoadUnsafe(ref _vx[i]) * step).StoreUnsafe(ref _x[i]);
+            (Vector256.LoadUnsafe(ref _py[i]) + Vector256.LoadUnsafe(ref _vy[i]) * step).StoreUnsafe(ref _y[i]);
+            (Vector256.LoadUnsafe(ref _pz[i]) + dz).StoreUnsafe(ref _z[i]);
+            reach = Vector256.Max(reach, Vector256.Abs(dz));
+        }
+        float most = 0f;
+        for (int lane = 0; lane < Lanes; lane++)
+        {
+            most = MathF.Max(most, reach.GetElement(lane));
+        }
+        for (; i < n; i++)
+        {
+            float dz = _vz[i] * dt;
+            _x[i] = _px[i] + _vx[i] * dt;
+            _y[i] = _py[i] + _vy[i] * dt;
+            _z[i] = _pz[i] + dz;
+            most = MathF.Max(most, MathF.Abs(dz));
+        }
+        _reachZ = most;
+        _hasPrevious = true;
+    }
+
     /// <summary>An insertion pass over z: bullets of one speed never pass each other, so it only checks.</summary>
-    void KeepSorted()
+    void KeepSortedScalar()
     {
         for (int i = 1; i < _z.Length; i++)
         {
             if (_z[i] < _z[i - 1])
             {
-                for (int j = i; j > 0 && _z[j] < _z[j - 1]; j--)
-                {
-                    Swap(j, j - 1);
-                }
+                SinkFrom(i);
             }
+        }
+    }
+
+    /// <summary>
+    /// The same pass, checking eight neighbours at a time: each block compares z[i..i+7] with z[i-1..i+6] and only
+    /// a block with a bullet out of order falls back to the one-at-a-time pass from its first offender.
+    /// </summary>
+    void KeepSortedVector()
+    {
+        int n = _z.Length;
+        int i = 1;
+        while (i + Lanes <= n)
+        {
+            var now = Vector256.LoadUnsafe(ref _z[i]);
+            var before = Vector256.LoadUnsafe(ref _z[i - 1]);
+            uint wrong = Vector256.LessThan(now, before).ExtractMostSignificantBits();
+            if (wrong == 0)
+            {
+                i += Lanes;
+                continue;
+            }
+            i += System.Numerics.BitOperations.TrailingZeroCount(wrong);
+            SinkFrom(i);
+            i++;
+        }
+        for (; i < n; i++)
+        {
+            if (_z[i] < _z[i - 1])
+            {
+                SinkFrom(i);
+            }
+        }
+    }
+
+    /// <summary>Moves the bullet at <paramref name="i"/> down until the z order holds again.</summary>
+    void SinkFrom(int i)
+    {
+        for (int j = i; j > 0 && _z[j] < _z[j - 1]; j--)
+        {
+            Swap(j, j - 1);
         }
     }
 
