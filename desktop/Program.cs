@@ -42,6 +42,10 @@ public static class Program
         {
             return Tools.GeneratedFile.WriteOptionTable(options.WriteOptionTable, Console.Error);
         }
+        if (options.WriteLevelMap is { } map)
+        {
+            return Tools.LevelMapCommand.Run(map.Level, map.Out, options.MapOverlay, Console.Out, Console.Error);
+        }
         if (options.WriteSettingsReference is not null)
         {
             return Tools.GeneratedFile.Write(options.WriteSettingsReference, Tools.GeneratedFile.SettingsReference(), Console.Error);

@@ -2,8 +2,9 @@
 # Makes the README's gallery: screenshots of the real game window, shrunk to 270 px wide PNGs in docs/gallery/
 # (or OUTDIR).
 #
-#   tools/gallery.sh [OUTDIR]
+#   tools/gallery.sh [OUTDIR [MAPDIR]]
 #
+# It also writes the map of each level seen from above (SVG, drawn from the level files) into docs/maps/ (or MAPDIR).
 # Shots: the start screen with the shop; each level of content/build.json at its start, mid-run and in its
 # ending, played by the autoplay bot (--autoplay); the win screen (level 1 run straight ahead, which ends in
 # its barrel field); the fail screen (level 4, steered into its first fail zone); a door's callout (level 1's
@@ -25,11 +26,13 @@ if [ -z "${GALLERY_DISPLAY:-}" ]; then
 fi
 
 out=${1:-docs/gallery}
+maps=${2:-docs/maps}
 width=270
 mkdir -p "$out"
 dotnet build desktop -c Release -v q -nologo >/dev/null
 dll=desktop/bin/Release/net10.0/Handfire.Desktop.dll
 [ -f "$dll" ] || { echo "gallery: no $dll"; exit 1; }
+dotnet "$dll" --write-level-map content "$maps"
 raw=$(mktemp -d)
 game=""
 trap '[ -n "$game" ] && kill "$game" 2>/dev/null; rm -rf "$raw"' EXIT

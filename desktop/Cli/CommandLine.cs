@@ -46,6 +46,10 @@ public static class CommandLine
         }
         given.Add(option);
         error = "";
+        if (option.TakesPair)
+        {
+            return TryApplyPair(args, ref i, option, equals > 2 ? arg[(equals + 1)..] : null, ref options, out error);
+        }
         if (equals > 2)
         {
             var value = arg[(equals + 1)..];
@@ -62,6 +66,23 @@ public static class CommandLine
         }
         options = option.Apply(options);
         return true;
+    }
+
+    /// <summary>The two values of an option that takes them: the next two arguments, or the one after "=" and the next.</summary>
+    static bool TryApplyPair(IReadOnlyList<string> args, ref int i, HostOption option, string? joined, ref HostOptions options,
+        out string error)
+    {
+        var first = joined;
+        if (first is null && IsValue(args, i + 1))
+        {
+            first = args[++i];
+        }
+        if (string.IsNullOrEmpty(first) || !IsValue(args, i + 1))
+        {
+            error = $"{option.Name} needs two values, {option.ValueName} (see --help)";
+            return false;
+        }
+        return option.TryApply(options, first, args[++i], out options, out error);
     }
 
     /// <summary>An option in place of the value is a forgotten value, not a file named like an option.</summary>

@@ -10,12 +10,16 @@ public sealed record HostOption
 {
     delegate bool ValueSetter(HostOptions options, string value, out HostOptions result, out string error);
 
+    delegate bool PairSetter(HostOptions options, string first, string second, out HostOptions result, out string error);
+
     readonly Func<HostOptions, HostOptions>? _alone;
     readonly ValueSetter? _withValue;
+    readonly PairSetter? _withPair;
 
     HostOption(string name, string? valueName, string accepts, string help, Func<HostOptions, HostOptions>? alone,
-        ValueSetter? withValue)
+        ValueSetter? withValue, PairSetter? withPair = null)
     {
+        _withPair = withPair;
         Name = name;
         ValueName = valueName;
         Accepts = accepts;
@@ -47,7 +51,10 @@ public sealed record HostOption
     /// <summary>What the option asks of the others given with it.</summary>
     public IReadOnlyList<OptionRule> Rules { get; init; } = [];
 
-    public bool TakesValue => _withValue is not null;
+    public bool TakesValue => _withValue is not null || _withPair is not null;
+
+    /// <summary>True when the option takes two values, one after the other.</summary>
+    public bool TakesPair => _withPair is not null;
 
     /// <summary>True when the value may be left out: the option then acts on its own.</summary>
     public bool ValueOptional => _withValue is not null && _alone is not null;
@@ -69,6 +76,21 @@ public sealed record HostOption
         Func<HostOptions, HostOptions> alone, Func<HostOptions, T, HostOptions> set) =>
         new(name, valueName, value.Accepts + ", or none", help, alone, Setter(name, value, set));
 
+    /// <summary>An option that takes two values, one after the other, each read as its own kind says.</summary>
+    public static HostOption Pair<T1, T2>(string name, string firstName, OptionValue<T1> first, string secondName,
+        OptionValue<T2> second, string help, Func<HostOptions, T1, T2, HostOptions> set) =>
+        new(name, $"{firstName} {secondName}", $"{first.Accepts}, then {second.Accepts}", help, null, null,
+            (HostOptions options, string one, string two, out HostOptions result, out string error) =>
+            {
+                result = options;
+                if (!first.TryRead(name, one, out var a, out error) || !second.TryRead(name, two, out var b, out error))
+                {
+                    return false;
+                }
+                result = set(options, a, b);
+                return true;
+            });
+
     /// <summary>True when <paramref name="arg"/> spells this option.</summary>
     public bool Is(string arg) => arg == Name || Aliases.Contains(arg);
 
@@ -79,6 +101,12 @@ public sealed record HostOption
     /// <summary>The options with this one's value read and applied; false with the reason when the value is wrong.</summary>
     internal bool TryApply(HostOptions options, string value, out HostOptions result, out string error)
     {
+        if (_withPair is not null)
+        {
+            result = options;
+            error = $"{Name} takes two values, {ValueName} (see --help)";
+            return false;
+        }
         if (_withValue is null)
         {
             result = options;
@@ -86,6 +114,18 @@ public sealed record HostOption
             return false;
         }
         return _withValue(options, value, out result, out error);
+    }
+
+    /// <summary>The options with this one's two values read and applied; false with the reason when one is wrong.</summary>
+    internal bool TryApply(HostOptions options, string first, string second, out HostOptions result, out string error)
+    {
+        if (_withPair is null)
+        {
+            result = options;
+            error = $"{Name} takes one value (see --help)";
+            return false;
+        }
+        return _withPair(options, first, second, out result, out error);
     }
 
     static ValueSetter Setter<T>(string name, OptionValue<T> value, Func<HostOptions, T, HostOptions> set) =>

@@ -92,6 +92,12 @@ public sealed record HostOptions
 
     /// <summary>Write the table of the options into this Markdown file's marked section and quit.</summary>
     public string? WriteOptionTable { get; init; }
+    /// <summary>Write the map of this level file (or of every level of this folder) to this SVG file (or folder) and quit.</summary>
+    public (string Level, string Out)? WriteLevelMap { get; init; }
+
+    /// <summary>Runs to draw over the level's map (see <see cref="Game.Levels.Map.MapOverlay"/>).</summary>
+    public string? MapOverlay { get; init; }
+
     /// <summary>Write the Markdown reference of the stored settings here and quit.</summary>
     public string? WriteSettingsReference { get; init; }
 }

@@ -48,6 +48,12 @@ public static class OptionTable
             (o, v) => o with { WriteLevelSchema = v }),
         Valued("--write-level-reference", "FILE", OptionValue.FileToWrite, "write the reference of the level fields (Markdown) to FILE and quit",
             (o, v) => o with { WriteLevelReference = v }),
+        Pair("--write-level-map", "LEVEL", OptionValue.FileOrFolder, "OUT", OptionValue.FileOrFolder,
+            "write the map of a level seen from above (SVG) to OUT and quit; with a\n"
+            + "folder of level files (or a content folder) as LEVEL, one map each into\nthe folder OUT",
+            (o, level, output) => o with { WriteLevelMap = (level, output) }),
+        Valued("--map-overlay", "FILE", OptionValue.Text, "draw the runs of FILE (JSON, see docs/levels.md) over the level's map",
+            (o, v) => o with { MapOverlay = v }) with { Rules = [OptionRule.Needs("to draw over", "--write-level-map")] },
         Valued("--write-option-table", "FILE", OptionValue.FileToWrite, "write the table of these options into FILE's marked section and quit",
             (o, v) => o with { WriteOptionTable = v }),
         Valued("--write-settings-reference", "FILE", OptionValue.FileToWrite, "write the reference of the stored settings (Markdown) to FILE and quit",

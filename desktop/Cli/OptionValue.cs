@@ -9,6 +9,9 @@ public static class OptionValue
     /// <summary>A file, an address or a name, taken as given.</summary>
     public static OptionValue<string> Text { get; } = new("any text", ReadText);
 
+    /// <summary>A file or a folder, taken as given; the command that reads it says which it wants.</summary>
+    public static OptionValue<string> FileOrFolder { get; } = new("a file or a folder", ReadText);
+
     /// <summary>A file the option writes: a regular file (or a link to one) or a new name, never a FIFO, a device or a folder.</summary>
     public static OptionValue<string> FileToWrite { get; } = new("a file to write: a regular file or a new name", ReadFileToWrite);
 

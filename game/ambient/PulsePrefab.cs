@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Levels;
+using Handfire.Game.Levels.Map;
 using Handfire.Game.Look;
 
 namespace Handfire.Game.Ambient;
@@ -33,6 +34,9 @@ public sealed class PulsePrefab : PrefabKind
 
     public override IReadOnlyList<Field> Fields { get; } =
         [X, Y, Color, Size, ScaleUpAmount, ScaleUpSpeed, ScaleDownSpeed, Light, Intensity, Stop];
+
+    public override IReadOnlyList<MapMark> MapMarks(EntryValues values, MapContext ctx) =>
+        [MapMark.Disc(values.Get(X), values.Z, values.Get(Size), Palette.Decoration(values.Get(Color))) with { Faint = true }];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
         DecorationBuilder.Pulse(ctx.Track.gameObject, new Vector3(values.Get(X), values.Get(Y), values.Z),

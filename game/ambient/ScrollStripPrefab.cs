@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Levels;
+using Handfire.Game.Levels.Map;
 using Handfire.Game.Look;
 using Handfire.Platform.Scenes;
 
@@ -34,6 +35,9 @@ public abstract class ScrollStripPrefab : PrefabKind
     protected abstract void Lay(GameObject track, Vector3 centre, ScrollStripSettings settings);
 
     public override float Reach(EntryValues values) => values.Get(Length);
+
+    public override IReadOnlyList<MapMark> MapMarks(EntryValues values, MapContext ctx) =>
+        [MapMark.Area(values.Get(X), values.Z, values.Get(Width), values.Get(Length), Palette.Decoration(values.Get(_color))) with { Faint = true }];
 
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {

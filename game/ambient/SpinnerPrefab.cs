@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handfire.Game.Levels;
+using Handfire.Game.Levels.Map;
 using Handfire.Game.Look;
 
 namespace Handfire.Game.Ambient;
@@ -28,6 +29,9 @@ public sealed class SpinnerPrefab : PrefabKind
         "How much the ornament breathes, as a factor of its size (1 for not at all).", min: 0.1, max: 5);
 
     public override IReadOnlyList<Field> Fields { get; } = [X, Y, Color, ShapeName, Size, RotateSpeed, ScaleUpAmount];
+
+    public override IReadOnlyList<MapMark> MapMarks(EntryValues values, MapContext ctx) =>
+        [MapMark.Disc(values.Get(X), values.Z, values.Get(Size), Palette.Decoration(values.Get(Color))) with { Faint = true }];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
         DecorationBuilder.Spinner(ctx.Track.gameObject, new Vector3(values.Get(X), values.Get(Y), values.Z),

@@ -1,3 +1,5 @@
+using Handfire.Game.Levels.Map;
+
 namespace Handfire.Game.Levels;
 
 /// <summary>
@@ -41,6 +43,12 @@ public abstract class PrefabKind
 
     /// <summary>Whether the kind ends the level only for a runner that has passed an entry that <see cref="BeginsEnding"/>.</summary>
     public virtual bool EndsOnlyPastFinish => false;
+
+    /// <summary>
+    /// How the entry shows on the level's map seen from above, in track units; a kind that says nothing shows as a
+    /// grey box labelled with its name.
+    /// </summary>
+    public virtual IReadOnlyList<MapMark> MapMarks(EntryValues values, MapContext ctx) => [MapMark.Unknown(this, values)];
 
     /// <summary>Creates the entry's objects; the values have been checked against <see cref="Fields"/>.</summary>
     public abstract void Build(LevelBuildContext ctx, EntryValues values);

@@ -41,7 +41,7 @@ public class CommandLineTests
     {
         string[] args = ["--content", "mods/one", "--dev", "--write-level-schema", "s.json", "--write-level-reference", "f.md",
             "--write-option-table", "o.md",
-            "--write-settings-reference", "settings.md"];
+            "--write-settings-reference", "settings.md", "--write-level-map", "content/levels", "maps", "--map-overlay", "runs.json"];
 
         Assert.True(CommandLine.TryParse(withEquals ? Joined(args) : args, out var o, out var error), error);
 
@@ -53,6 +53,8 @@ public class CommandLineTests
             WriteLevelReference = "f.md",
             WriteOptionTable = "o.md",
             WriteSettingsReference = "settings.md",
+            WriteLevelMap = ("content/levels", "maps"),
+            MapOverlay = "runs.json",
         }, o);
     }
 
@@ -138,6 +140,10 @@ public class CommandLineTests
     [InlineData(new[] { "--help=1" }, "--help takes no value")]
     [InlineData(new[] { "--fullscreen=1" }, "unknown option '--fullscreen' (see --help)")]
     [InlineData(new[] { "--content", "mods\0one" }, "--content expects a folder")]
+    [InlineData(new[] { "--write-level-map", "l.json" }, "--write-level-map needs two values, LEVEL OUT (see --help)")]
+    [InlineData(new[] { "--write-level-map", "l.json", "--autoplay" }, "--write-level-map needs two values, LEVEL OUT")]
+    [InlineData(new[] { "--write-level-map=", "m.svg" }, "--write-level-map needs two values, LEVEL OUT")]
+    [InlineData(new[] { "--map-overlay", "runs.json" }, "--map-overlay needs --write-level-map LEVEL OUT to draw over")]
     [InlineData(new[] { "--" }, "unknown option '--'")]
     [InlineData(new[] { "-x" }, "unexpected argument '-x'")]
     public void BadArgumentsAreNamed(string[] args, string message)

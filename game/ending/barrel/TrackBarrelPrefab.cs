@@ -1,5 +1,7 @@
 using System.Numerics;
 using Handfire.Game.Levels;
+using Handfire.Game.Levels.Map;
+using Handfire.Game.Look;
 
 namespace Handfire.Game.Ending.Barrel;
 
@@ -15,6 +17,9 @@ public sealed class TrackBarrelPrefab : PrefabKind
         min: 0, max: 100000);
 
     public override IReadOnlyList<Field> Fields { get; } = [X, Power];
+
+    public override IReadOnlyList<MapMark> MapMarks(EntryValues values, MapContext ctx) =>
+        [MapMark.Disc(values.Get(X), values.Z, 1.2f, Palette.TrackBarrelBody, MapMark.Number(values.Get(Power)))];
 
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {

@@ -1,4 +1,6 @@
 using Handfire.Game.Levels;
+using Handfire.Game.Levels.Map;
+using Handfire.Game.Look;
 
 namespace Handfire.Game.Ending.BarrelField;
 
@@ -26,6 +28,15 @@ public sealed class BarrelFieldPrefab : PrefabKind
 
     /// <summary>The field and each barrel of its rows of three.</summary>
     public override int Pieces(EntryValues values) => 1 + 3 * RowPowers.RowCount(values.Get(Rows));
+
+    /// <summary>Each barrel of the field with its row's power, from the content folder's powers as the game reads them.</summary>
+    public override IReadOnlyList<MapMark> MapMarks(EntryValues values, MapContext ctx)
+    {
+        var text = VarilPowerTexts.LoadDefaultText(ctx.ContentPath, ctx.Log);
+        var powers = VarilPowerTexts.Read(text, text, ctx.Log).varilPowers;
+        return FieldMarks.Rows(values.Get(X), values.Z, values.Get(Rows), values.Get(RowStep), values.Get(ColumnStep), powers,
+            Palette.FieldBarrelBody);
+    }
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
         BarrelFieldBuilder.Build(ctx.Track.gameObject, values.Get(X), values.Z, values.Get(Rows), values.Get(RowStep),

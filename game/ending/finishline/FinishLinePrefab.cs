@@ -1,4 +1,6 @@
 using Handfire.Game.Levels;
+using Handfire.Game.Levels.Map;
+using Handfire.Game.Look;
 
 namespace Handfire.Game.Ending.FinishLine;
 
@@ -15,6 +17,9 @@ public sealed class FinishLinePrefab : PrefabKind
     public override IReadOnlyList<Field> Fields { get; } = [Width];
 
     public override bool BeginsEnding => true;
+
+    public override IReadOnlyList<MapMark> MapMarks(EntryValues values, MapContext ctx) =>
+        [MapMark.Line(0f, values.Z, values.Get(Width), Palette.FinishArch, "FINISH")];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
         FinishLineBuilder.Build(ctx.Track.gameObject, values.Z, values.Get(Width));

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Handfire.Game.Levels;
+using Handfire.Game.Levels.Map;
+using Handfire.Game.Look;
 
 namespace Handfire.Game.Ending.PrizeField;
 
@@ -30,6 +32,13 @@ public sealed class PrizeFieldPrefab : PrefabKind
 
     /// <summary>The field, its high-score sign and each prize barrel of its rows of three.</summary>
     public override int Pieces(EntryValues values) => 2 + 3 * RowPowers.RowCount(values.Get(Rows));
+
+    /// <summary>Each prize barrel with its row's power; a field that lays no rows shows none.</summary>
+    public override IReadOnlyList<MapMark> MapMarks(EntryValues values, MapContext ctx) =>
+        values.Get(Lay)
+            ? FieldMarks.Rows(values.Get(X), values.Z, values.Get(Rows), values.Get(RowStep), values.Get(ColumnStep),
+                [.. values.Get(Powers)], Palette.PrizeBarrelBody)
+            : [MapMark.Unknown(this, values)];
 
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {

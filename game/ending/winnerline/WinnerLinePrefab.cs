@@ -1,4 +1,6 @@
 using Handfire.Game.Levels;
+using Handfire.Game.Levels.Map;
+using Handfire.Game.Look;
 
 namespace Handfire.Game.Ending.WinnerLine;
 
@@ -15,6 +17,9 @@ public sealed class WinnerLinePrefab : PrefabKind
     public override bool EndsOnlyPastFinish => true;
 
     public override IReadOnlyList<Field> Fields { get; } = [];
+
+    public override IReadOnlyList<MapMark> MapMarks(EntryValues values, MapContext ctx) =>
+        [MapMark.Line(0f, values.Z, LevelFormat.TrackWidth, Palette.Dark, "WIN")];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
         WinnerLineBuilder.Build(ctx.Track.gameObject, values.Z, LevelFormat.TrackWidth);

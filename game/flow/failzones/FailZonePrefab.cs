@@ -1,5 +1,7 @@
 using System.Numerics;
 using Handfire.Game.Levels;
+using Handfire.Game.Levels.Map;
+using Handfire.Game.Look;
 
 namespace Handfire.Game.Flow.FailZones;
 
@@ -21,6 +23,12 @@ public sealed class FailZonePrefab : PrefabKind
     public override IReadOnlyList<Field> Fields { get; } = [X, Width, Length];
 
     public override float Reach(EntryValues values) => values.Get(Length) / 2f;
+
+    public override IReadOnlyList<MapMark> MapMarks(EntryValues values, MapContext ctx)
+    {
+        float length = values.Get(Length);
+        return [MapMark.Area(values.Get(X), values.Z - length / 2f, values.Get(Width), length, Palette.Danger, "FAIL")];
+    }
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
         FailZoneBuilder.Build(ctx.Track.gameObject, new Vector3(values.Get(X), 0f, values.Z), values.Get(Width),

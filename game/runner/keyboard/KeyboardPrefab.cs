@@ -1,5 +1,7 @@
 using System.Numerics;
 using Handfire.Game.Levels;
+using Handfire.Game.Levels.Map;
+using Handfire.Game.Look;
 
 namespace Handfire.Game.Runner.Keyboard;
 
@@ -23,6 +25,10 @@ public sealed class KeyboardPrefab : PrefabKind
     public static readonly Field<float> KeySize = Field.Number("keySize", 0.45f, "Size of one key.", min: 0.1, max: 2);
 
     public override IReadOnlyList<Field> Fields { get; } = [X, Y, Rows, Columns, Letters, Seed, KeySize];
+
+    public override IReadOnlyList<MapMark> MapMarks(EntryValues values, MapContext ctx) =>
+        [MapMark.BoxAround(values.Get(X), values.Z, values.Get(Columns) * values.Get(KeySize), values.Get(Rows) * values.Get(KeySize),
+            Palette.KeyboardPlate, "keyboard") with { Faint = true }];
 
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {

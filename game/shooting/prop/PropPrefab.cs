@@ -1,5 +1,7 @@
 using System.Numerics;
 using Handfire.Game.Levels;
+using Handfire.Game.Levels.Map;
+using Handfire.Game.Look;
 
 namespace Handfire.Game.Shooting.Prop;
 
@@ -24,6 +26,13 @@ public sealed class PropPrefab : PrefabKind
     public static readonly Field<float> ObjectPower = Field.Number("objectPower", 4f, "About how many hits it takes to shatter.");
 
     public override IReadOnlyList<Field> Fields { get; } = [X, Kind, Width, Height, Columns, Rows, ObjectPower];
+
+    public override IReadOnlyList<MapMark> MapMarks(EntryValues values, MapContext ctx)
+    {
+        var kind = values.Get(Kind);
+        return [MapMark.BoxAround(values.Get(X), values.Z, values.Get(Width), 0.8f, kind == "crates" ? Palette.Crates : Palette.Wall,
+            $"{kind} {MapMark.Number(values.Get(ObjectPower))}")];
+    }
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
         PropBuilder.Build(ctx.Track.gameObject, new Vector3(values.Get(X), 0f, values.Z),

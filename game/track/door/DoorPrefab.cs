@@ -1,5 +1,7 @@
 using System.Numerics;
 using Handfire.Game.Levels;
+using Handfire.Game.Levels.Map;
+using Handfire.Game.Look;
 
 namespace Handfire.Game.Track.Door;
 
@@ -29,6 +31,18 @@ public sealed class DoorPrefab : PrefabKind
         "an upgrade door (`kind` FireRate, FireRange, FirePower or TripleShoot; a signed `amount`; optionally `locked`)";
 
     public override IReadOnlyList<Field> Fields { get; } = [X, Kind, Amount, Lock, Locked, MarkerFrom, MarkerTo, Width];
+
+    /// <summary>The door as its words read, blue or red by its amount, grey with its lock power while it starts locked.</summary>
+    public override IReadOnlyList<MapMark> MapMarks(EntryValues values, MapContext ctx)
+    {
+        int lockPower = values.Get(Lock);
+        bool locked = lockPower > 0 || values.Get(Locked);
+        int amount = values.Get(Amount);
+        var words = $"{SingleDoorScript.TypeWord(Enum.Parse<DoorType>(values.Get(Kind)))} {SingleDoorScript.AmountText(amount)}";
+        var fill = locked ? Palette.DoorLocked : amount > 0 ? Palette.DoorPositive : Palette.DoorNonPositive;
+        return [MapMark.BoxAround(values.Get(X), values.Z, values.Get(Width), 1.2f, fill,
+            locked ? $"{words} lock {lockPower}" : words)];
+    }
 
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {

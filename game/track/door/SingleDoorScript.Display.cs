@@ -43,25 +43,27 @@ public sealed partial class SingleDoorScript
         {
             return;
         }
+        typeText.text = TypeWord(_doorType);
         switch (_doorType)
         {
-            case DoorType.FireRate:
-                typeText.text = "RATE";
-                break;
             case DoorType.FireRange:
-                typeText.text = "RANGE";
                 typeText.fontSize = 6.5f;
                 break;
-            case DoorType.FirePower:
-                typeText.text = "POWER";
-                break;
             case DoorType.TripleShoot:
-                typeText.text = "TRIPLE";
                 typeText.fontSize = 6f;
                 typeText.transform.localPosition = new Vector3(0.06f, 0.66f, 0f);
                 break;
         }
     }
+
+    /// <summary>The word a door of the type shows above its amount.</summary>
+    public static string TypeWord(DoorType type) => type switch
+    {
+        DoorType.FireRate => "RATE",
+        DoorType.FireRange => "RANGE",
+        DoorType.FirePower => "POWER",
+        _ => "TRIPLE",
+    };
 
     /// <summary>"+" and the amount for 0 or more, the amount with its minus sign below 0.</summary>
     public static string AmountText(int value) => s_amountTexts[value];

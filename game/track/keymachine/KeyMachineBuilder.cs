@@ -34,13 +34,16 @@ public static class KeyMachineBuilder
         return scene.Build(() => BuildInside(scene, parent, z, design));
     }
 
+    /// <summary>How far along z the machine's body reaches from its z, for its row of slots.</summary>
+    public static float BodyLength(int slots) => slots * SlotSpacing + 0.8f;
+
     static KeyMachineParts BuildInside(Scene scene, Transform? parent, float z, KeyMachineDesign design)
     {
         var root = scene.CreateObject("KeyMachine", parent?.gameObject);
         root.transform.localPosition = new Vector3(0f, 0f, z);
         var machine = root.AddComponent<MiniGameMainScript>();
         float x = design.conveyorX;
-        float bodyLength = design.slots * SlotSpacing + 0.8f;
+        float bodyLength = BodyLength(design.slots);
 
         var body = Parts.Empty(root, "Body", new Vector3(x, 0f, bodyLength / 2f));
         Parts.Shape(body, "Housing", Mesh.Cube, new Vector3(0f, 1.1f, 0f), new Vector3(1.8f, 2.2f, bodyLength), Palette.Machine);

@@ -1,5 +1,7 @@
 using Handfire.Game.Flow;
 using Handfire.Game.Levels;
+using Handfire.Game.Levels.Map;
+using Handfire.Game.Look;
 
 namespace Handfire.Game.Track.KeyMachine;
 
@@ -26,6 +28,20 @@ public sealed class KeyMachinePrefab : PrefabKind
         min: 1, max: 8);
 
     public override IReadOnlyList<Field> Fields { get; } = [Slots, ConveyorX, ConveyorY, ConveyorStart, ConveyorSpeed, GateWidth];
+
+    /// <summary>The conveyor from its start, the machine's body beside the track and the gate across it.</summary>
+    public override IReadOnlyList<MapMark> MapMarks(EntryValues values, MapContext ctx)
+    {
+        float x = values.Get(ConveyorX);
+        float start = MathF.Min(values.Get(ConveyorStart), values.Z);
+        int slots = values.Get(Slots);
+        return
+        [
+            MapMark.Area(x, start, 0.8f, values.Z - start, Palette.MachineBelt),
+            MapMark.Box(x, values.Z, 1.8f, KeyMachineBuilder.BodyLength(slots), Palette.Machine, $"{slots} slots"),
+            MapMark.Line(0f, values.Z, values.Get(GateWidth), Palette.MachineGate, "key machine"),
+        ];
+    }
 
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {

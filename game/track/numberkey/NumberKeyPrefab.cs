@@ -1,5 +1,7 @@
 using System.Numerics;
 using Handfire.Game.Levels;
+using Handfire.Game.Levels.Map;
+using Handfire.Game.Look;
 
 namespace Handfire.Game.Track.NumberKey;
 
@@ -24,6 +26,10 @@ public sealed class NumberKeyPrefab : PrefabKind
         min: 0.1, max: 3);
 
     public override IReadOnlyList<Field> Fields { get; } = [X, Power, Thresholds, MinScale, MaxScale];
+
+    public override IReadOnlyList<MapMark> MapMarks(EntryValues values, MapContext ctx) =>
+        [MapMark.Disc(values.Get(X), values.Z, 1.2f, Palette.KeyNumber,
+            "key " + MapMark.Number(values.Get(Power)))];
 
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {

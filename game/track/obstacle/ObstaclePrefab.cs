@@ -1,5 +1,7 @@
 using System.Numerics;
 using Handfire.Game.Levels;
+using Handfire.Game.Levels.Map;
+using Handfire.Game.Look;
 
 namespace Handfire.Game.Track.Obstacle;
 
@@ -21,6 +23,9 @@ public sealed class ObstaclePrefab : PrefabKind
 
     public override (float Left, float Right)? Barrier(EntryValues values) =>
         (values.Get(X) - values.Get(Width) / 2f, values.Get(X) + values.Get(Width) / 2f);
+
+    public override IReadOnlyList<MapMark> MapMarks(EntryValues values, MapContext ctx) =>
+        [MapMark.BoxAround(values.Get(X), values.Z, values.Get(Width), 0.8f, Palette.Barrier, "obstacle")];
 
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
         ObstacleBuilder.Build(ctx.Track.gameObject, new Vector3(values.Get(X), 0f, values.Z), values.Get(Width),

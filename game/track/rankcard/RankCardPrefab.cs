@@ -1,5 +1,7 @@
 using System.Numerics;
 using Handfire.Game.Levels;
+using Handfire.Game.Levels.Map;
+using Handfire.Game.Look;
 using Handfire.Game.Runner;
 
 namespace Handfire.Game.Track.RankCard;
@@ -27,6 +29,15 @@ public sealed class RankCardPrefab : PrefabKind
     public override string Summary => "a rank card that gains experience when shot and evolves the hands when taken";
 
     public override IReadOnlyList<Field> Fields { get; } = [X, Xp, Thresholds, Ranks, Pictures];
+
+    /// <summary>The card with its first rank and start experience.</summary>
+    public override IReadOnlyList<MapMark> MapMarks(EntryValues values, MapContext ctx)
+    {
+        var ranks = values.Get(Ranks);
+        var first = ranks.Count > 0 ? ranks[0] : "card";
+        return [MapMark.BoxAround(values.Get(X), values.Z, 2.2f, 1.2f, Palette.CardBody,
+            $"{first} xp {MapMark.Number(values.Get(Xp))}")];
+    }
 
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Handfire.Game.Levels;
+using Handfire.Game.Levels.Map;
+using Handfire.Game.Look;
 
 namespace Handfire.Game.Track.SpeedZone;
 
@@ -22,6 +24,13 @@ public sealed class SpeedZonePrefab : PrefabKind
     public override IReadOnlyList<Field> Fields { get; } = [Kind, Length, Width, X];
 
     public override float Reach(EntryValues values) => values.Get(Length);
+
+    public override IReadOnlyList<MapMark> MapMarks(EntryValues values, MapContext ctx)
+    {
+        bool fast = values.Get(Kind) == "fast";
+        return [MapMark.Area(values.Get(X), values.Z, values.Get(Width), values.Get(Length),
+            fast ? Palette.FastZone : Palette.SlowZone, fast ? "FAST" : "SLOW")];
+    }
 
     public override void Build(LevelBuildContext ctx, EntryValues values)
     {
