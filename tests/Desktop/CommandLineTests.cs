@@ -176,7 +176,9 @@ public class CommandLineTests
             _ => folder.File("bad\0name"),
         };
 
-        var (code, errors) = RunProgram(["--data-dir", dataDir, "--frames", "1"]);
+        // Headless, since the window host answers a refusal with a message window too, and a window must never
+        // open inside the test process (the window host's refusal is driven out of process by the window tests).
+        var (code, errors) = RunProgram(["--headless", "--data-dir", dataDir, "--frames", "1"]);
 
         Assert.Equal(2, code);
         // Other tests write to the same standard error meanwhile, so the line is looked for, not expected first.
