@@ -5,7 +5,9 @@ namespace Handfire.Tests.Desktop;
 /// <summary>
 /// A display number of its own in front of a virtual screen, that can be made to go away for new clients: each
 /// connection is passed through to the screen while passes are left, and closed at once, as a display that is
-/// gone, when none are. Connections already passed keep working.
+/// gone, when none are. Connections already passed keep working. It runs on threads of its own, not the thread
+/// pool's: a test host busy with other tests can starve the pool, and a client the gate does not answer waits on it
+/// for ever.
 /// </summary>
 sealed class DisplayGate : IDisposable
 {
@@ -25,7 +27,7 @@ sealed class DisplayGate : IDisposable
         _socketPath = socketPath;
         _lockPath = lockPath;
         Display = ":" + number;
-        _ = Task.Run(AcceptAll);
+        new Thread(AcceptAll) { IsBackground = true, Name = "display gate" }.Start();
     }
 
     /// <summary>The DISPLAY value clients are given.</summary>
@@ -76,14 +78,14 @@ sealed class DisplayGate : IDisposable
     /// <summary>Lets the next <paramref name="connections"/> clients through and turns away every one after them.</summary>
     public void Pass(int connections) => Volatile.Write(ref _passes, connections);
 
-    async Task AcceptAll()
+    void AcceptAll()
     {
         while (true)
         {
             Socket client;
             try
             {
-                client = await _listener.AcceptAsync();
+                client = _listener.Accept();
             }
             catch (Exception e) when (e is SocketException or ObjectDisposedException)
             {
@@ -99,7 +101,7 @@ sealed class DisplayGate : IDisposable
             var server = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
             try
             {
-                await server.ConnectAsync(new UnixDomainSocketEndPoint(_screenSocket));
+                server.Connect(new UnixDomainSocketEndPoint(_screenSocket));
             }
             catch (SocketException)
             {
@@ -112,24 +114,27 @@ sealed class DisplayGate : IDisposable
                 _open.Add(client);
                 _open.Add(server);
             }
-            _ = Pump(client, server);
-            _ = Pump(server, client);
+            StartPump(client, server);
+            StartPump(server, client);
         }
     }
 
-    static async Task Pump(Socket from, Socket to)
+    static void StartPump(Socket from, Socket to) =>
+        new Thread(() => Pump(from, to)) { IsBackground = true, Name = "display gate pump" }.Start();
+
+    static void Pump(Socket from, Socket to)
     {
         var buffer = new byte[65536];
         try
         {
             while (true)
             {
-                var read = await from.ReceiveAsync(buffer);
+                var read = from.Receive(buffer);
                 if (read == 0)
                 {
                     break;
                 }
-                await to.SendAsync(buffer.AsMemory(0, read));
+                to.Send(buffer.AsSpan(0, read));
             }
             to.Shutdown(SocketShutdown.Send);
         }

@@ -50,13 +50,15 @@ public sealed class WindowOpeningTest : IDisposable
         var start = DesktopProgram.StartInfo(display, _folder, "--frames", "1", "--data-dir", Path.Combine(_folder, "data"));
         using var game = Process.Start(start)!;
         var errors = game.StandardError.ReadToEndAsync();
-        _ = game.StandardOutput.ReadToEnd();
+        var output = game.StandardOutput.ReadToEndAsync();
+        // Waited for with a limit, never by reading to the end: a game stuck on the display must fail the test, not hang it.
         if (!game.WaitForExit(60_000))
         {
             VirtualScreen.Kill(game);
             Assert.Fail("the game did not end within a minute");
         }
         game.WaitForExit();
+        _ = output.Result;
         return (game.ExitCode, errors.Result);
     }
 
