@@ -2,12 +2,20 @@ namespace Handfire.Game.Levels;
 
 /// <summary>
 /// What is legal in a level but likely a mistake: no coins to pick up, no winner line to catch a runner that has
-/// broken every barrel of the ending, two entries at the same place, an entry that reaches past the end of the track.
+/// broken every barrel of the ending, two entries at the same place, an entry that reaches past the end of the track,
+/// a hazard just behind a coin or a door in its lane.
 /// </summary>
 public static class LevelWarnings
 {
     public const string Coin = "money";
     public const string WinnerLine = "winnerLine";
+    public const string Door = "door";
+
+    /// <summary>
+    /// A second of running at the usual pace: a hazard this close behind a coin or a door that the runner takes
+    /// leaves a player no time to see it and steer off.
+    /// </summary>
+    public const float HazardLead = 4f;
 
     public static IReadOnlyList<LevelProblem> Of(LevelDefinition level)
     {
@@ -36,7 +44,29 @@ public static class LevelWarnings
             }
         }
         warnings.AddRange(LevelReach.Warnings(level));
+        AddHazardsBehindLures(level, warnings);
         return warnings;
+    }
+
+    /// <summary>A hazard whose span across holds a coin's or a door's middle, less than <see cref="HazardLead"/> behind it.</summary>
+    static void AddHazardsBehindLures(LevelDefinition level, List<LevelProblem> warnings)
+    {
+        foreach (var hazard in level.Entries)
+        {
+            if (hazard.Kind.Hazard(hazard.Values) is not var (left, right, near))
+            {
+                continue;
+            }
+            foreach (var lure in level.Entries)
+            {
+                if ((lure.Kind.Name == Coin || lure.Kind.Name == Door) && Across(lure) is float x && x >= left && x <= right
+                    && near - lure.Values.Z is var gap && gap >= 0f && gap < HazardLead)
+                {
+                    warnings.Add(Warn(level, hazard.Values,
+                        FormattableString.Invariant($"stands {gap} units behind entry {lure.Values.Index} ({lure.Values.Prefab}) in its lane: a runner that takes it runs onto the hazard within a second")));
+                }
+            }
+        }
     }
 
     /// <summary>The entry's sideways place, for kinds that have one; kinds without one span the track.</summary>

@@ -38,6 +38,9 @@ public abstract class PrefabKind
     /// <summary>The sideways span, left and right edge, that the runner cannot pass at the entry's z, or null when it can pass anywhere.</summary>
     public virtual (float Left, float Right)? Barrier(EntryValues values) => null;
 
+    /// <summary>The ground that ends the run when the runner's middle runs onto it (left and right edge, and its near z), or null.</summary>
+    public virtual (float Left, float Right, float Near)? Hazard(EntryValues values) => null;
+
     /// <summary>Whether the ending of the level begins here (the finish line): some endings only count past it.</summary>
     public virtual bool BeginsEnding => false;
 

@@ -32,6 +32,12 @@ public sealed class PlayerMovement : Component
     const float HopFall = 0.15f;
     const float HopBackDuration = 0.45f;
 
+    /// <summary>Room left between the runner's side and a barrier's end after it is carried aside.</summary>
+    const float AsideClearance = 0.15f;
+
+    /// <summary>How long the carry aside waits for the player's own steering before it starts, early in the hop.</summary>
+    const float AsideWait = 0.1f;
+
     public static PlayerMovement? instance => SceneSingleton<PlayerMovement>.Current;
 
     public float runnerSpeedSlow;
@@ -59,6 +65,9 @@ public sealed class PlayerMovement : Component
     readonly WaitForSeconds _fallWait = new(HopFall);
     readonly StepRoutine _hop;
     Vector3 _hopStart;
+    float? _asideX;
+    float _asideSpeed;
+    float _asideWait;
 
     public PlayerMovement() => _hop = new StepRoutine(HopStep);
 
@@ -95,7 +104,14 @@ public sealed class PlayerMovement : Component
         {
             return;
         }
+        float steeredFrom = transform.position.X;
         Steer();
+        if (transform.position.X != steeredFrom)
+        {
+            // A player who steers during the hop chooses the way past; the carry aside is for one who does not.
+            _asideX = null;
+        }
+        StepAside();
         if (!jumping)
         {
             transform.position += transform.TransformDirection(forwardVector * (forwardMovementSpeed * Time.deltaTime));
@@ -170,6 +186,70 @@ public sealed class PlayerMovement : Component
         {
             RunRoutine(Jump());
             jumping = true;
+        }
+    }
+
+    /// <summary>
+    /// Hops back from a barrier spanning world x from <paramref name="left"/> to <paramref name="right"/> and, during
+    /// the hop, carries the runner sideways past its nearer end, so that running on does not hit it again. Steering
+    /// during the hop ends the carry; a barrier with no room beside either end within the runner's range gives the
+    /// hop alone.
+    /// </summary>
+    public void HopAside(float left, float right)
+    {
+        if (jumping)
+        {
+            return;
+        }
+        StartHopBack();
+        _asideX = AsideTarget(left, right);
+        if (_asideX is { } x)
+        {
+            _asideSpeed = MathF.Abs(x - transform.position.X) / (HopBackDuration - AsideWait);
+            _asideWait = AsideWait;
+        }
+    }
+
+    /// <summary>The x beside the barrier nearer the runner that keeps its whole box clear, or null when neither side has room.</summary>
+    float? AsideTarget(float left, float right)
+    {
+        float half = gameObject.GetComponent<BoxCollider>() is { } box ? box.size.X / 2f : 0.5f;
+        float toLeft = left - half - AsideClearance;
+        float toRight = right + half + AsideClearance;
+        bool leftFits = toLeft >= xClamp.X;
+        bool rightFits = toRight <= xClamp.Y;
+        if (leftFits && rightFits)
+        {
+            return transform.position.X - toLeft <= toRight - transform.position.X ? toLeft : toRight;
+        }
+        return leftFits ? toLeft : rightFits ? toRight : null;
+    }
+
+    /// <summary>Carries the runner towards the hop's side target; a held drag carries on from where it leaves the runner.</summary>
+    void StepAside()
+    {
+        if (_asideX is not { } target)
+        {
+            return;
+        }
+        if (!jumping)
+        {
+            _asideX = null;
+            return;
+        }
+        if (_asideWait > 0f)
+        {
+            _asideWait -= Time.deltaTime;
+            return;
+        }
+        var p = transform.position;
+        float step = _asideSpeed * Time.deltaTime;
+        float x = MathF.Abs(target - p.X) <= step ? target : p.X + MathF.Sign(target - p.X) * step;
+        transform.position = new Vector3(x, p.Y, p.Z);
+        xPosition = x;
+        if (x == target)
+        {
+            _asideX = null;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handfire.Game.Flow;
 using Handfire.Game.Look;
 using Handfire.Game.Runner;
 using Handfire.Platform.Physics;
@@ -63,8 +64,8 @@ public sealed class RunnerRig
         var root = scene.CreateObject("Runner");
         root.tag = Tags.Player;
         var box = root.AddComponent<BoxCollider>();
-        box.center = new Vector3(0f, 1f, 0.2f);
-        box.size = new Vector3(1f, 2f, 0.8f);
+        box.center = RunnerBody.Centre;
+        box.size = RunnerBody.Size;
         var body = root.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;

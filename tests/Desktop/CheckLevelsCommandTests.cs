@@ -66,6 +66,10 @@ public sealed class CheckLevelsCommandTests : IDisposable
             "warning: level03.json: entry 1 (speedZone): reaches z 42, beyond the level's length 40" },
         { """{"length": 40, "entries": [{"prefab": "winnerLine", "z": 0}, {"prefab": "money", "z": 4}, {"prefab": "finishLine", "z": 20}, {"prefab": "barrelField", "z": 22, "rows": 2}]}""",
             "warning: level03.json: entry 0 (winnerLine): stands at z 0, not past the finish line at z 20, so no runner can win on it" },
+        { """{"length": 40, "entries": [{"prefab": "money", "z": 4, "x": 1.2}, {"prefab": "failZone", "z": 7, "x": 1.5, "width": 1.8, "length": 2}, {"prefab": "winnerLine", "z": 40}]}""",
+            "warning: level03.json: entry 1 (failZone): stands 2 units behind entry 0 (money) in its lane: a runner that takes it runs onto the hazard within a second" },
+        { """{"length": 40, "entries": [{"prefab": "money", "z": 4}, {"prefab": "door", "z": 10, "x": -1.25, "kind": "FireRate", "amount": 2}, {"prefab": "failZone", "z": 13, "x": -1, "width": 1, "length": 2}, {"prefab": "failZone", "z": 30, "x": -1.25}, {"prefab": "winnerLine", "z": 40}]}""",
+            "warning: level03.json: entry 2 (failZone): stands 2 units behind entry 1 (door) in its lane: a runner that takes it runs onto the hazard within a second" },
     };
 
     [Theory]

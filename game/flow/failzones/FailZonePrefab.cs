@@ -30,6 +30,9 @@ public sealed class FailZonePrefab : PrefabKind
         return [MapMark.Area(values.Get(X), values.Z - length / 2f, values.Get(Width), length, Palette.Danger, "FAIL")];
     }
 
+    public override (float Left, float Right, float Near)? Hazard(EntryValues values) =>
+        (values.Get(X) - values.Get(Width) / 2f, values.Get(X) + values.Get(Width) / 2f, values.Z - values.Get(Length) / 2f);
+
     public override void Build(LevelBuildContext ctx, EntryValues values) =>
         FailZoneBuilder.Build(ctx.Track.gameObject, new Vector3(values.Get(X), 0f, values.Z), values.Get(Width),
             values.Get(Length));

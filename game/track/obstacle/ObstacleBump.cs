@@ -10,7 +10,7 @@ using Handfire.Platform.Scenes;
 namespace Handfire.Game.Track.Obstacle;
 
 /// <summary>
-/// The answer to running into an obstacle: the runner hops back, its board flashes white-hot and fades back, a
+/// The answer to running into an obstacle: the runner hops back and aside, clear of it, its board flashes white-hot and fades back, a
 /// thud sounds, and the picture takes a bump (when shake is on).
 /// </summary>
 public sealed class ObstacleBump : Component, IRunnerContact, IBotWorth
@@ -21,7 +21,12 @@ public sealed class ObstacleBump : Component, IRunnerContact, IBotWorth
 
     float _age = FlashTime;
 
-    public void OnRunnerEnter(PlayerMovement runner, Collider trigger) => runner.StartHopBack();
+    /// <summary>The runner hops back and aside past the barrier's nearer end, so one knock never becomes a loop of them.</summary>
+    public void OnRunnerEnter(PlayerMovement runner, Collider trigger)
+    {
+        var span = trigger.bounds;
+        runner.HopAside(span.min.X, span.max.X);
+    }
 
     /// <summary>The hop back costs the runner time and ground, so the bot steers around an obstacle.</summary>
     public bool TryGetWorth(Collider body, in ShotOutlook shots, out float worth)

@@ -6,14 +6,14 @@ using Handfire.Game.Look;
 namespace Handfire.Game.Track.Obstacle;
 
 /// <summary>
-/// An obstacle ("Engel"): a striped barrier the runner hops back from; steer around it. Fields: "x", "width",
-/// "height".
+/// An obstacle ("Engel"): a steel barrier that bullets do not break; the runner hops back and aside from it, so
+/// steer around it. Fields: "x", "width", "height".
 /// </summary>
 public sealed class ObstaclePrefab : PrefabKind
 {
     public override string Name => "obstacle";
 
-    public override string Summary => "an obstacle the runner hops back from";
+    public override string Summary => "a steel barrier bullets do not break; the runner hops back and aside from it";
 
     public static readonly Field<float> X = Field.Across(0f);
     public static readonly Field<float> Width = Field.Number("width", 1.6f, "Width of the barrier.", min: 0.3);

@@ -48,7 +48,51 @@ public sealed class RunnerOnTheTrackTests
         Assert.True(level.Game.StepUntil(() => !movement.jumping, 60));
         // The hop began in a physics step earlier in the frame where it was first seen, so a frame of it is past.
         Assert.InRange(z - movement.transform.position.Z, 2.8f, 3f);
-        Assert.True(level.Game.StepUntil(() => movement.jumping, 120));
+    }
+
+    /// <summary>
+    /// A runner that does not steer is carried aside during its one hop, past the barrier's nearer end (or the
+    /// only end with room inside the runner's range), and runs on beside it without hitting it again.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 1.6f, -1)]
+    [InlineData(0.4f, 1.6f, -1)]
+    [InlineData(-0.4f, 1.6f, 1)]
+    [InlineData(1.2f, 1.8f, -1)]
+    [InlineData(-1.2f, 1.8f, 1)]
+    public void AKnockBackCarriesTheRunnerClearSoItNeverHopsTwiceAtOneObstacle(float x, float width, int side)
+    {
+        string obstacle = FormattableString.Invariant($"\"prefab\": \"obstacle\", \"z\": 6, \"x\": {x}, \"width\": {width}");
+        using var level = new LevelGame(level: _ =>
+            $$"""{"length": 40, "entries": [{{{obstacle}}}, {"prefab": "winnerLine", "z": 30}]}""");
+        level.OpenSavedLevel();
+        var movement = PlayerMovement.instance!;
+        level.Manager.StartGame();
+
+        Assert.True(level.Game.StepUntil(() => movement.jumping, 200));
+        Assert.True(level.Game.StepUntil(() => !movement.jumping, 60));
+        Assert.True(level.Game.StepUntil(() => movement.jumping || movement.transform.position.Z > 8f, 200));
+        Assert.False(movement.jumping, $"the runner hopped again at z {movement.transform.position.Z:0.00}");
+
+        float runnerX = movement.transform.position.X;
+        float clearance = side < 0 ? x - width / 2f - (runnerX + 0.5f) : runnerX - 0.5f - (x + width / 2f);
+        Assert.InRange(clearance, 0f, 0.5f);
+        Assert.InRange(runnerX, movement.xClamp.X, movement.xClamp.Y);
+    }
+
+    [Fact]
+    public void ABarrierWithNoRoomBesideEitherEndGivesTheHopAlone()
+    {
+        using var level = new LevelGame(level: _ => """
+            {"length": 40, "entries": [{"prefab": "obstacle", "z": 6, "x": 0, "width": 4}, {"prefab": "winnerLine", "z": 30}]}
+            """);
+        level.OpenSavedLevel();
+        var movement = PlayerMovement.instance!;
+        level.Manager.StartGame();
+
+        Assert.True(level.Game.StepUntil(() => movement.jumping, 200));
+        Assert.True(level.Game.StepUntil(() => !movement.jumping, 60));
+        Assert.Equal(0f, movement.transform.position.X);
     }
 
     [Fact]
