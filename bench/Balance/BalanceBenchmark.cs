@@ -8,8 +8,8 @@ namespace Handfire.Bench.Balance;
 
 /// <summary>
 /// The balance report: every level of a content folder played by every skill profile over many seeds, on all
-/// cores, with progress carried from level to level; prints a table and the warnings, and writes balance.json
-/// and the pictures into the output folder.
+/// cores, with progress carried from level to level; prints a table and the warnings, and writes balance.json,
+/// the pictures and each level's tries as a map overlay (runs-LEVEL.json) into the output folder.
 /// </summary>
 public static class BalanceBenchmark
 {
@@ -64,6 +64,10 @@ public static class BalanceBenchmark
         File.WriteAllText(Path.Combine(output, "win-rate.svg"), BalanceCharts.WinRate(results, summary));
         File.WriteAllText(Path.Combine(output, "fail-places.svg"), BalanceCharts.FailPlaces(results, summary));
         File.WriteAllText(Path.Combine(output, "economy.svg"), BalanceCharts.Economy(results, summary, prices));
+        foreach (var level in results.Levels)
+        {
+            File.WriteAllText(Path.Combine(output, $"runs-{level.Name}.json"), BalanceJson.WriteOverlay(results, level.Index));
+        }
         Console.WriteLine($"{results.Runs.Count} tries in {clock.Elapsed.TotalSeconds:0.0} s; written to {Path.GetFullPath(output)}");
         return 0;
     }

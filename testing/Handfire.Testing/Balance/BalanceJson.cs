@@ -182,22 +182,57 @@ public static class BalanceJson
             json.WriteNumber("stallHops", run.StallHops);
             json.WritePropertyName("path");
             json.WriteRawValue(Path(run.Path));
+            WriteFail(json, run);
             json.WriteEndObject();
         }
         json.WriteEndArray();
     }
 
-    /// <summary>The path on one line, [[x, z], ...]: a try holds dozens of samples.</summary>
-    static string Path(IReadOnlyList<(float X, float Z)> path)
+    /// <summary>
+    /// One level's tries in the shape the level map draws over a map (<c>--map-overlay</c>): each try's profile,
+    /// path and fail point.
+    /// </summary>
+    public static string WriteOverlay(BalanceResults results, int level)
     {
-        var text = new StringBuilder("[");
-        for (int i = 0; i < path.Count; i++)
+        var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
-            text.Append(i == 0 ? "[" : ", [").Append(Round(path[i].X).ToString(CultureInfo.InvariantCulture)).Append(", ")
-                .Append(Round(path[i].Z).ToString(CultureInfo.InvariantCulture)).Append(']');
+            json.WriteStartObject();
+            json.WriteStartArray("runs");
+            foreach (var run in results.Runs.Where(r => r.Level == level))
+            {
+                json.WriteStartObject();
+                json.WriteString("profile", run.Profile);
+                json.WriteNumber("seed", run.Seed);
+                json.WriteNumber("try", run.Try);
+                json.WritePropertyName("path");
+                json.WriteRawValue(Path(run.Path));
+                WriteFail(json, run);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
         }
-        return text.Append(']').ToString();
+        return Encoding.UTF8.GetString(buffer.ToArray());
     }
+
+    /// <summary>Where a try that was not won stopped, as [x, z]; null for a win.</summary>
+    static void WriteFail(Utf8JsonWriter json, RunRecord run)
+    {
+        json.WritePropertyName("fail");
+        if (run.Won || run.Path.Count == 0)
+        {
+            json.WriteNullValue();
+            return;
+        }
+        json.WriteRawValue(Point(run.Path[^1]));
+    }
+
+    /// <summary>The path on one line, [[x, z], ...]: a try holds dozens of samples.</summary>
+    static string Path(IReadOnlyList<(float X, float Z)> path) => "[" + string.Join(", ", path.Select(Point)) + "]";
+
+    static string Point((float X, float Z) point) =>
+        "[" + Round(point.X).ToString(CultureInfo.InvariantCulture) + ", " + Round(point.Z).ToString(CultureInfo.InvariantCulture) + "]";
 
     static void Number(Utf8JsonWriter json, string name, float value) => json.WriteNumber(name, Round(value));
 

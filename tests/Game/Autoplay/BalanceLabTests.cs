@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Handfire.Game.Autoplay;
+using Handfire.Game.Levels.Map;
 using Handfire.Testing.Balance;
 using Handfire.Tests.Support;
 
@@ -93,6 +94,26 @@ public class BalanceLabTests : IClassFixture<BalanceLabTests.Lab>
             Assert.Equal(run.GetProperty("endZ").GetDouble(), path[^1][1].GetDouble(), 0.01);
             Assert.True(path[0][1].GetDouble() < path[^1][1].GetDouble());
             Assert.Contains(run.GetProperty("outcome").GetString(), Enum.GetNames<Handfire.Testing.Autoplay.AutoplayOutcome>());
+        }
+    }
+
+    [Fact]
+    public void ALevelsTriesAreAnOverlayTheLevelMapReadsWithEachFailWhereItsTryEnded()
+    {
+        var tries = _lab.Results.Runs.Where(r => r.Level == 2).ToList();
+
+        var runs = MapOverlay.Parse(BalanceJson.WriteOverlay(_lab.Results, 2), "runs-chicane.json");
+
+        Assert.Equal(tries.Select(t => t.Profile), runs.Select(r => r.Profile));
+        foreach (var (record, run) in tries.Zip(runs))
+        {
+            Assert.Equal(record.Path.Count, run.Path.Count);
+            Assert.Equal(record.Won, run.Fail is null);
+            if (run.Fail is { } fail)
+            {
+                Assert.Equal(record.EndZ, fail.Y, 0.01f);
+                Assert.InRange(fail.Y, ChicaneStart - 2f, ChicaneStart + 5f);
+            }
         }
     }
 
