@@ -28,7 +28,4 @@ public sealed record SkillProfile(string Name, float ReactionSeconds, float Look
 
     /// <summary>Every profile, from the least skilled to the most.</summary>
     public static readonly IReadOnlyList<SkillProfile> All = [FirstTimer, Casual, Skilled, Perfect];
-
-    /// <summary>The profile of that name, or null.</summary>
-    public static SkillProfile? Named(string name) => All.FirstOrDefault(p => p.Name == name);
 }
