@@ -43,7 +43,16 @@ public static class BalanceBenchmark
             Console.WriteLine("usage: " + Usage);
             return 2;
         }
-        return Report(new BalanceOptions { ContentFolder = Path.GetFullPath(content), Seeds = seeds }, output);
+        try
+        {
+            return Report(new BalanceOptions { ContentFolder = Path.GetFullPath(content), Seeds = seeds }, output);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or LevelFileException or InvalidDataException)
+        {
+            // A folder without a build, or a level the loader refuses, is the designer's to fix: say which.
+            Console.WriteLine($"balance: {content}: {e.Message}");
+            return 2;
+        }
     }
 
     static int Report(BalanceOptions options, string output)
