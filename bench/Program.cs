@@ -25,6 +25,8 @@ public static class Program
                 return StartBenchmark.Run(rest);
             case "soak":
                 return SoakBenchmark.Run(rest);
+            case "balance":
+                return Balance.BalanceBenchmark.Run(rest);
             case "all":
                 return RunAll();
             default:
@@ -34,6 +36,7 @@ public static class Program
                 Console.WriteLine("  draw [--scene N] [--frames N] [--size WxH]  the heaviest view and the start screen drawn at 540x960 and 1080x1920, cap off and at the cap (alias: desktop)");
                 Console.WriteLine("  start [--release DIR]    the release's first drawn frame against a bare Raylib-cs window's, and each level's load time");
                 Console.WriteLine("  soak [LEVELS [SEED]]     LEVELS runs in a row (default 500) with random input; memory and saved progress");
+                Console.WriteLine("  " + Balance.BalanceBenchmark.Usage.PadRight(25) + "every level played by every skill profile over N seeds (default 50): table, JSON, pictures");
                 Console.WriteLine("  all                      level, stress, draw and start, one after another");
                 return name.Length == 0 ? 0 : 2;
         }

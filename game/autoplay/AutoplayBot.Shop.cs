@@ -6,13 +6,13 @@ using Handfire.Platform.UI;
 
 namespace Handfire.Game.Autoplay;
 
-/// <summary>Shopping on the start screen: one tap on the cheapest entry the coins cover, until none is covered.</summary>
+/// <summary>Shopping on the start screen, by the profile's habit: one tap on the entry it wants, until the coins cover none.</summary>
 public sealed partial class AutoplayBot
 {
     bool _shopStalled;
     int _coinsBeforeTap = -1;
 
-    /// <summary>Starts a tap on the cheapest affordable entry; false when there is nothing (more) to buy.</summary>
+    /// <summary>Starts a tap on the entry the habit picks; false when there is nothing (more) to buy.</summary>
     bool TryBuy(Engine engine, Scene scene)
     {
         var store = engine.Services.Store;
@@ -29,7 +29,7 @@ public sealed partial class AutoplayBot
             return false;
         }
         var shop = scene.FindObjectOfType<UpgradeManager>();
-        var entry = shop is null ? null : CheapestAffordable(shop, engine, coins);
+        var entry = shop is null ? null : Pick(shop, engine, coins);
         var button = entry?.upgradeImage?.transform.parent?.gameObject.GetComponent<Button>();
         if (button is null || !button.interactable)
         {
@@ -38,6 +38,23 @@ public sealed partial class AutoplayBot
         _coinsBeforeTap = coins;
         _tap.Begin(button.ScreenRect.center);
         return true;
+    }
+
+    UpgradeClass? Pick(UpgradeManager shop, Engine engine, int coins)
+    {
+        if (Profile.Shop != ShopHabit.SaveForEvolve)
+        {
+            return CheapestAffordable(shop, engine, coins);
+        }
+        foreach (var entry in shop.upgrades)
+        {
+            if (entry.Kind == UpgradeKind.Evolve && entry.TryGetPrice(engine.Services.Store.GetInt(entry.levelKey), out int price))
+            {
+                // Saving: the next evolve or nothing, until the evolves run out.
+                return price <= coins ? entry : null;
+            }
+        }
+        return CheapestAffordable(shop, engine, coins);
     }
 
     static UpgradeClass? CheapestAffordable(UpgradeManager shop, Engine engine, int coins)

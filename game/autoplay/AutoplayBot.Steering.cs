@@ -5,6 +5,7 @@ using Handfire.Game.Worth;
 using Handfire.Platform;
 using Handfire.Platform.Input;
 using Handfire.Platform.Physics;
+using Handfire.Platform.Services;
 
 namespace Handfire.Game.Autoplay;
 
@@ -30,13 +31,22 @@ public sealed partial class AutoplayBot
     /// <summary>Frames between two choices of lane; the drag follows the last choice every frame.</summary>
     public const int ChoiceInterval = 6;
 
+    // Share of the way to a new pull the sway moves each choice of lane.
+    const float SwayEase = 0.3f;
+
     readonly TrackSurvey _survey = new();
     readonly LaneChooser _lanes = new();
+    readonly ReactionDelay _reaction = new();
+    readonly SharedRandom _noise;
     bool _steering;
     int _steerFrames;
+    float _aimOffset;
+    float _sway;
+    float _aimedLane = float.NaN;
+    bool _wasHopping;
 
-    /// <summary>The x the bot is steering the runner to.</summary>
-    public float TargetX => _lanes.Target;
+    /// <summary>The x the bot is steering the runner to: the lane it chose, as late and as far off as its profile plays.</summary>
+    public float TargetX { get; private set; }
 
     void Steer(Engine engine, ref InputFrame frame)
     {
@@ -60,8 +70,10 @@ public sealed partial class AutoplayBot
         if (_steerFrames++ % ChoiceInterval == 0)
         {
             ChooseLane(runner);
+            Aim(engine.Clock.time, runner);
+            Sway();
         }
-        float gap = _lanes.Target - runner.transform.position.X;
+        float gap = TargetX + _sway - runner.transform.position.X;
         float maxStep = MaxSteerSpeed * engine.Clock.deltaTime;
         float step = Math.Clamp(gap, -maxStep, maxStep);
         float next = Pointer.X + step / runner.sensitivity * width;
@@ -76,6 +88,39 @@ public sealed partial class AutoplayBot
         Pointer = new Vector2(next, Pointer.Y);
         frame.pointerPosition = Pointer;
         frame.pointerHeld = true;
+    }
+
+    /// <summary>Turns the lane just chosen into where the finger heads: off by the aim, after the reaction time.</summary>
+    void Aim(float now, PlayerMovement runner)
+    {
+        float runnerX = runner.transform.position.X;
+        float chosen = _lanes.Target;
+        if (Profile.ReactionSeconds <= 0f && Profile.AimNoise <= 0f)
+        {
+            TargetX = chosen;
+            return;
+        }
+        bool bumped = runner.jumping && !_wasHopping;
+        _wasHopping = runner.jumping;
+        if (Profile.AimNoise > 0f && (chosen != _aimedLane || bumped))
+        {
+            // A new lane is aimed at afresh, and so is the old one after a knock-back; a lane kept keeps its miss.
+            _aimOffset = (_noise.Value + _noise.Value - 1f) * Profile.AimNoise;
+            _aimedLane = chosen;
+        }
+        _reaction.Add(now, chosen + _aimOffset);
+        // Until the first choice is old enough, the finger holds the runner where it is.
+        TargetX = _reaction.At(now, Profile.ReactionSeconds, runnerX);
+    }
+
+    /// <summary>The finger's sway about where it means to be: a new pull each choice, eased into, so it wanders rather than trembles.</summary>
+    void Sway()
+    {
+        if (Profile.SteerJitter > 0f)
+        {
+            float pull = (_noise.Value * 2f - 1f) * Profile.SteerJitter;
+            _sway += (pull - _sway) * SwayEase;
+        }
     }
 
     void ChooseLane(PlayerMovement runner)
@@ -93,7 +138,7 @@ public sealed partial class AutoplayBot
         var shooter = ShootingScript.instance;
         var shots = new ShotOutlook(shooter?.fireRate ?? 0f, shooter?.currentRange ?? 0f, speed, at.Z, HitPower(shooter));
         var view = View(runner, speed);
-        _survey.Survey(runner.gameObject.scene, view.BackZ, view.FrontZ + speed * LookAheadSeconds, shots);
+        _survey.Survey(runner.gameObject.scene, view.BackZ, view.FrontZ + speed * Profile.LookAheadSeconds, shots);
         _lanes.Choose(_survey.Things, view, clamp.X, clamp.Y);
     }
 

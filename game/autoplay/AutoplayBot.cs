@@ -3,6 +3,7 @@ using Handfire.Game.Flow;
 using Handfire.Platform;
 using Handfire.Platform.Input;
 using Handfire.Platform.Scenes;
+using Handfire.Platform.Services;
 using Handfire.Platform.UI;
 
 namespace Handfire.Game.Autoplay;
@@ -30,10 +31,24 @@ public sealed partial class AutoplayBot : IInputFilter
     int _sceneFrames;
     int _shownFrames;
 
-    public AutoplayBot(bool buyUpgrades = false) => this.BuyUpgrades = buyUpgrades;
+    /// <summary>The perfect player, buying the cheapest entries first when <paramref name="buyUpgrades"/>, nothing otherwise.</summary>
+    public AutoplayBot(bool buyUpgrades = false)
+        : this(SkillProfile.Perfect with { Shop = buyUpgrades ? ShopHabit.Cheapest : ShopHabit.None }, 0)
+    {
+    }
 
-    /// <summary>Spend the coins in the shop (cheapest affordable entry first) before each run.</summary>
-    public bool BuyUpgrades { get; }
+    /// <summary>A player of <paramref name="profile"/>'s skill, its slips drawn from <paramref name="seed"/>.</summary>
+    public AutoplayBot(SkillProfile profile, int seed)
+    {
+        Profile = profile;
+        _noise = new SharedRandom(seed);
+        _survey.Misjudgement = new DoorMisjudgement(profile.DoorMisjudgeChance, seed);
+    }
+
+    public SkillProfile Profile { get; }
+
+    /// <summary>Spend the coins in the shop, by the profile's habit, before each run.</summary>
+    public bool BuyUpgrades => Profile.Shop != ShopHabit.None;
 
     /// <summary>Where the pointer is, in screen pixels; it stays put between actions.</summary>
     public Vector2 Pointer { get; private set; }
@@ -101,6 +116,10 @@ public sealed partial class AutoplayBot : IInputFilter
         _coinsBeforeTap = -1;
         _tap.Cancel();
         _lanes.Reset();
+        _reaction.Clear();
+        _aimOffset = 0f;
+        _sway = 0f;
+        _aimedLane = float.NaN;
         Pointer = new Vector2(engine.Screen.Width / 2f, engine.Screen.Height * PointerHeight);
     }
 

@@ -1,3 +1,4 @@
+using Handfire.Game.Track.Door;
 using Handfire.Game.Worth;
 using Handfire.Platform.Physics;
 using Handfire.Platform.Scenes;
@@ -18,6 +19,9 @@ public sealed class TrackSurvey
     /// <summary>What the last survey found, in no particular order.</summary>
     public IReadOnlyList<TrackThing> Things => _things;
 
+    /// <summary>The doors this player reads as their opposite; none unless set.</summary>
+    public DoorMisjudgement Misjudgement { get; set; }
+
     /// <summary>Collects the things that reach into the stretch from <paramref name="fromZ"/> to <paramref name="toZ"/>.</summary>
     public void Survey(Scene scene, float fromZ, float toZ, ShotOutlook shots)
     {
@@ -29,6 +33,10 @@ public sealed class TrackSurvey
             if (collider.enabled && collider.gameObject.GetComponent<IBotWorth>() is { } thing
                 && thing.TryGetWorth(collider, shots, out float worth))
             {
+                if (thing is SingleDoorScript && Misjudgement.Misjudges(collider.bounds.center))
+                {
+                    worth = -worth;
+                }
                 Add(collider.bounds, worth, fromZ, toZ);
             }
         }

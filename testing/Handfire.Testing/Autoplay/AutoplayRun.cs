@@ -27,9 +27,15 @@ public sealed class AutoplayRun
     /// <summary>Sets up a run of build scene <paramref name="sceneIndex"/>; nothing is played until <see cref="Play"/>.</summary>
     public AutoplayRun(int sceneIndex, Platform.Services.GameServices services, bool buyUpgrades = false,
         string? contentFolder = null)
+        : this(sceneIndex, services, new AutoplayBot(buyUpgrades), contentFolder)
+    {
+    }
+
+    /// <summary>Sets up a run of build scene <paramref name="sceneIndex"/> played by <paramref name="bot"/>.</summary>
+    public AutoplayRun(int sceneIndex, Platform.Services.GameServices services, AutoplayBot bot, string? contentFolder = null)
     {
         _services = services;
-        _bot = new AutoplayBot(buyUpgrades);
+        _bot = bot;
         // The boot scene opens the saved level.
         services.Store.SetInt(ProgressKeys.LevelPref, sceneIndex);
         Engine = GameSetup.Open(new GameOptions { Services = services, ContentFolder = contentFolder ?? ContentFolder.Path });
@@ -55,8 +61,9 @@ public sealed class AutoplayRun
     /// <summary>
     /// Plays until the level's win or fail screen opens, or <paramref name="maxFrames"/> have passed. The time
     /// taken runs from START to the moment play stops; the coins are counted when the end screen opens.
+    /// <paramref name="watch"/>, when given, looks at the engine after every frame of the level.
     /// </summary>
-    public AutoplayResult Play(int maxFrames = DefaultMaxFrames)
+    public AutoplayResult Play(int maxFrames = DefaultMaxFrames, Action<Engine>? watch = null)
     {
         var store = _services.Store;
         int coinsAtStart = 0;
@@ -71,6 +78,7 @@ public sealed class AutoplayRun
             {
                 continue;
             }
+            watch?.Invoke(Engine);
             if (startedAt < 0f && game.started)
             {
                 startedAt = Engine.Clock.time;
