@@ -34,6 +34,7 @@ public static class RaylibLogRoute
     static unsafe void Write(int level, sbyte* format, sbyte* args)
     {
         var text = Logging.GetLogMessage(new IntPtr(format), new IntPtr(args));
+        WindowOpening.Note(text);
         if (WindowOpening.InProgress && WindowOpening.IsFailure(text))
         {
             // raylib would go on to its next call and crash the process.

@@ -20,6 +20,7 @@ public static partial class WindowOpening
 
     static volatile bool _opening;
     static bool _watching;
+    static volatile string? _lastWindowingMessage;
 
     /// <summary>True between <see cref="Begin"/> and <see cref="End"/>.</summary>
     public static bool InProgress => _opening;
@@ -34,6 +35,17 @@ public static partial class WindowOpening
     /// <summary>Call once the window is open.</summary>
     public static void End() => _opening = false;
 
+    /// <summary>Keeps raylib's last windowing-library message of the opening, named by a failure that follows.</summary>
+    public static void Note(string raylibMessage)
+    {
+        // The library's own error says more than raylib's summary line after it.
+        if (_opening && raylibMessage.StartsWith("GLFW:", StringComparison.Ordinal)
+            && (_lastWindowingMessage is null || raylibMessage.StartsWith("GLFW: Error", StringComparison.Ordinal)))
+        {
+            _lastWindowingMessage = raylibMessage;
+        }
+    }
+
     /// <summary>True when raylib's message says the window cannot be opened.</summary>
     public static bool IsFailure(string raylibMessage) =>
         FailureLines.Any(line => raylibMessage.StartsWith(line, StringComparison.Ordinal));
@@ -42,7 +54,8 @@ public static partial class WindowOpening
     [DoesNotReturn]
     public static void Fail()
     {
-        Console.Error.WriteLine(ErrorLine.Of(DisplayProbe.WindowFailedMessage));
+        var reason = _lastWindowingMessage;
+        Console.Error.WriteLine(ErrorLine.Of(DisplayProbe.WindowFailedMessage) + (reason is null ? "" : $" ({reason.Trim()})"));
         Console.Error.Flush();
         Environment.Exit(2);
     }
