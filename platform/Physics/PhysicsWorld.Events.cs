@@ -107,8 +107,10 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The pairs' positions in key order, found by sorting plain keys with their positions alongside: the
-    /// framework's sort of primitive keys allocates nothing and moves twelve bytes an item, not a whole pair.
+    /// The pairs' positions in key order. Where they came in key order already (a step's few events in play, one
+    /// pair alone) they keep their places, without the sort; else plain keys are sorted with their positions
+    /// alongside: the framework's sort of primitive keys allocates nothing and moves twelve bytes an item, not a
+    /// whole pair.
     /// </summary>
     static void SortByKey(List<ColliderPair> pairs, List<long> keys, List<int> order)
     {
@@ -116,10 +118,30 @@ public sealed partial class PhysicsWorld
         order.Clear();
         for (int i = 0; i < pairs.Count; i++)
         {
-            keys.Add(pairs[i].key);
             order.Add(i);
         }
+        if (InKeyOrder(CollectionsMarshal.AsSpan(pairs)))
+        {
+            return;
+        }
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            keys.Add(pairs[i].key);
+        }
         CollectionsMarshal.AsSpan(keys).Sort(CollectionsMarshal.AsSpan(order));
+    }
+
+    /// <summary>Whether each pair's key is above the one before it (keys are distinct: a pair is found once a step).</summary>
+    static bool InKeyOrder(ReadOnlySpan<ColliderPair> pairs)
+    {
+        for (int i = 1; i < pairs.Length; i++)
+        {
+            if (pairs[i].key < pairs[i - 1].key)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     void SendEnter(in ColliderPair pair)
