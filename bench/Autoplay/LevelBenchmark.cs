@@ -16,6 +16,7 @@ public static class LevelBenchmark
     {
         Machine.PrintHeader(Console.Out, "level");
         int scene;
+        LevelSurvey? survey = null;
         if (args.Length > 0)
         {
             scene = int.Parse(args[0]);
@@ -23,7 +24,7 @@ public static class LevelBenchmark
         }
         else
         {
-            var survey = LevelSurvey.Run();
+            survey = LevelSurvey.Run();
             survey.Print(Console.Out);
             scene = survey.HeaviestUpdate;
         }
@@ -37,7 +38,7 @@ public static class LevelBenchmark
             LevelPlay.PlayOnce(scene, log);
         }
         Print(scene, log);
-        bool passed = Budget.PrintAll(Console.Out, Budgets(log));
+        bool passed = Budget.PrintAll(Console.Out, Budgets(log, survey));
         return log.Outcome == AutoplayOutcome.Won && passed ? 0 : 1;
     }
 
@@ -54,10 +55,28 @@ public static class LevelBenchmark
             + $"{log.AllBytes / 1048576.0 / log.Plays:0.0} MB allocated per play, loads included");
     }
 
-    static Budget[] Budgets(LevelFrameLog log) =>
-    [
-        new("level update median, 1% of a 60 Hz frame", log.MedianMs, FrameBudgetMs * 0.01, "ms"),
-        new("level update p99, 5% of a 60 Hz frame", log.P99Ms, FrameBudgetMs * 0.05, "ms"),
-        new("steady play allocation", log.SteadyBytesPerFrame, 0, "B/frame"),
-    ];
+    /// <summary>
+    /// The update's budgets on the measured level; steady play's allocation also on every level the survey played,
+    /// since a level lighter to update may still allocate. A MISS names the first frame that allocated and the part
+    /// of the frame it allocated in.
+    /// </summary>
+    static List<Budget> Budgets(LevelFrameLog log, LevelSurvey? survey)
+    {
+        var budgets = new List<Budget>
+        {
+            new("level update median, 1% of a 60 Hz frame", log.MedianMs, FrameBudgetMs * 0.01, "ms"),
+            new("level update p99, 5% of a 60 Hz frame", log.P99Ms, FrameBudgetMs * 0.05, "ms"),
+            new("steady play allocation", log.SteadyBytesPerFrame, 0, "B/frame", Where: FirstAt(log)),
+        };
+        if (survey is not null)
+        {
+            var worst = survey.Levels.Select(l => l.log).MaxBy(l => l.SteadyBytesPerFrame)!;
+            budgets.Add(new($"steady play allocation, every level ({LevelSurvey.PlaysPerLevel} plays each)",
+                worst.SteadyBytesPerFrame, 0, "B/frame", Where: FirstAt(worst)));
+        }
+        return budgets;
+    }
+
+    static string? FirstAt(LevelFrameLog log) =>
+        log.FirstAllocatingFrame is { } first ? $"{log.SteadyAllocatingFrames} frames allocated, first {first}" : null;
 }

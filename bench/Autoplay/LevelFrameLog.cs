@@ -35,6 +35,9 @@ public sealed class LevelFrameLog
     public long SteadyBytes { get; private set; }
     public long SteadyBotBytes { get; private set; }
     public int SteadyAllocatingFrames { get; private set; }
+
+    /// <summary>The first frame of steady play that allocated, with the parts of the frame that did, or null.</summary>
+    public string? FirstAllocatingFrame => _allocatingFrames.Count > 0 ? $"{Level}, {_allocatingFrames[0]}" : null;
     public long AllBytes { get; private set; }
 
     /// <summary>Collections of each generation over the plays, scene loads included, and over steady play alone.</summary>
@@ -87,12 +90,12 @@ public sealed class LevelFrameLog
             _steadyPhaseBytes[p] += phases.Bytes[p];
             if (phases.Bytes[p] > 0)
             {
-                parts.Add($"{PhaseRecorder.Phases[p]} {phases.Bytes[p]}");
+                parts.Add($"{PhaseRecorder.Phases[p]} {phases.Bytes[p]} B");
             }
         }
         if (botBytes > 0)
         {
-            parts.Add($"bot {botBytes}");
+            parts.Add($"bot {botBytes} B");
         }
         _allocatingFrames.Add($"frame {frame} (runner z {Handfire.Game.Runner.PlayerMovement.instance?.transform.position.Z:0.0}): {string.Join(", ", parts)}");
     }

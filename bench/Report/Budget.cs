@@ -2,8 +2,11 @@ using System.Globalization;
 
 namespace Handfire.Bench.Report;
 
-/// <summary>One budget checked against a measured figure, printed as a PASS or MISS line.</summary>
-public readonly record struct Budget(string Name, double Figure, double Limit, string Unit, bool AtMost = true)
+/// <summary>
+/// One budget checked against a measured figure, printed as a PASS or MISS line; <see cref="Where"/>, when given,
+/// follows a MISS and says where the figure came from.
+/// </summary>
+public readonly record struct Budget(string Name, double Figure, double Limit, string Unit, bool AtMost = true, string? Where = null)
 {
     public bool Passed => AtMost ? Figure <= Limit : Figure >= Limit;
 
@@ -11,8 +14,10 @@ public readonly record struct Budget(string Name, double Figure, double Limit, s
     {
         string relation = AtMost ? "<=" : ">=";
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"budget {(Passed ? "PASS" : "MISS")}  {Name}: {Format(Figure)} {Unit} (budget {relation} {Format(Limit)} {Unit})"));
+            $"budget {(Passed ? "PASS" : "MISS")}  {Name}: {Format(Figure)} {Unit} (budget {relation} {Format(Limit)} {Unit}){WhereNote}"));
     }
+
+    string WhereNote => Passed || string.IsNullOrEmpty(Where) ? "" : "; " + Where;
 
     static string Format(double value) =>
         value == Math.Floor(value) && Math.Abs(value) < 1e9 ? value.ToString("0", CultureInfo.InvariantCulture)

@@ -41,6 +41,7 @@ public static class StressBenchmark
         var budgets = new List<Budget>();
         bool allMatch = true;
         double mostBytesPerFrame = 0;
+        string? mostBytesWhere = null;
         (StressRun Engine, StressRun Kernel)? previous = null;
         int previousSize = 0;
         foreach (int n in sizes)
@@ -51,7 +52,12 @@ public static class StressBenchmark
             var (engine, kernel, oldKernel) = Interleaved(layout);
             bool match = Matches(engine, expected) && Matches(kernel, expected) && Matches(oldKernel, expected);
             allMatch &= match;
-            mostBytesPerFrame = Math.Max(mostBytesPerFrame, Math.Max(engine.BytesPerFrame, kernel.BytesPerFrame));
+            if (Math.Max(engine.BytesPerFrame, kernel.BytesPerFrame) > mostBytesPerFrame)
+            {
+                bool engineMost = engine.BytesPerFrame >= kernel.BytesPerFrame;
+                mostBytesPerFrame = Math.Max(engine.BytesPerFrame, kernel.BytesPerFrame);
+                mostBytesWhere = $"most at {n} bullets, in the {(engineMost ? "engine's physics" : "kernel")}";
+            }
             double ratio = engine.MedianFrameMs / kernel.MedianFrameMs;
             string engineGrowth = "";
             string kernelGrowth = "";
@@ -77,7 +83,11 @@ public static class StressBenchmark
         var tweens = Median(Repeat(() => RunOnce(new TweenSceneFactory(Tweens), null)));
         table.Add($"{Tweens} running tweens", F3(tweens.MedianFrameMs), F3(tweens.P99FrameMs), "", "", "", "", "", "", "", "", "", "",
             F1(tweens.BytesPerFrame), "", F1(tweens.PeakWorkingSetBytes / 1048576.0));
-        mostBytesPerFrame = Math.Max(mostBytesPerFrame, tweens.BytesPerFrame);
+        if (tweens.BytesPerFrame > mostBytesPerFrame)
+        {
+            mostBytesPerFrame = tweens.BytesPerFrame;
+            mostBytesWhere = $"most in the {Tweens} running tweens";
+        }
         table.Print(Console.Out);
         Console.WriteLine("ratio: the engine's time over the kernel's (the same workload stepped by code written for it alone). "
             + "growth: the time's factor over the last row's for the factor in bullets. expected: the swept count from the geometry "
@@ -86,7 +96,7 @@ public static class StressBenchmark
             + "working set so far (rows run in order).");
         Console.WriteLine("old kernel: the kernel as the last release had it (buffers copied, one bullet at a time), kept for "
             + "one release to show how far the yardstick moved; the budgets are against the kernel.");
-        budgets.Add(new Budget("stress bytes allocated per measured frame, most of any row", mostBytesPerFrame, 0, "B"));
+        budgets.Add(new Budget("stress bytes allocated per measured frame, most of any row", mostBytesPerFrame, 0, "B", Where: mostBytesWhere));
         bool passed = Budget.PrintAll(Console.Out, budgets);
         return allMatch && passed ? 0 : 1;
     }

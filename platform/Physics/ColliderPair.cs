@@ -2,7 +2,8 @@ namespace Handfire.Platform.Physics;
 
 /// <summary>
 /// Two colliders in contact; <see cref="a"/> is the one registered first. The key packs both ids; the slots let
-/// the dispatch check each side in the world's arrays without reaching into the collider objects.
+/// the dispatch check each side in the world's arrays without reaching into the collider objects. Its owner is
+/// the side from the body list (<c>y</c>), whose slot keeps the pair's mark in the <see cref="PairBook"/>.
 /// </summary>
 readonly struct ColliderPair
 {
@@ -14,6 +15,7 @@ readonly struct ColliderPair
         aSlot = xFirst ? x.slot : y.slot;
         bSlot = xFirst ? y.slot : x.slot;
         key = xFirst ? ((long)x.id << 32) | (uint)y.id : ((long)y.id << 32) | (uint)x.id;
+        ownerIsA = !xFirst;
     }
 
     public readonly long key;
@@ -22,6 +24,11 @@ readonly struct ColliderPair
     public readonly int aSlot;
     public readonly int bSlot;
 
+    public readonly bool ownerIsA;
+
     public int aId => (int)(key >> 32);
     public int bId => (int)key;
+    public int ownerSlot => ownerIsA ? aSlot : bSlot;
+    public int ownerId => ownerIsA ? aId : bId;
+    public int partnerId => ownerIsA ? bId : aId;
 }

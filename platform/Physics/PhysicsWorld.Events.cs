@@ -4,7 +4,8 @@ using Handfire.Platform.Scenes;
 namespace Handfire.Platform.Physics;
 
 /// <summary>
-/// Trigger events. This step's overlapping pairs are compared with the last step's; new ones enter, vanished ones
+/// Trigger events. This step's overlapping pairs are compared with the last step's through the marks their owners'
+/// slots keep, stamped with the step that found them (<see cref="PairBook"/>); new ones enter, vanished ones
 /// exit. All events are collected before any is sent, so callbacks may disable, destroy or spawn colliders freely:
 /// an enter whose colliders left the world earlier in the same dispatch is dropped (and never exits later), an
 /// exit goes only to sides whose collider is still in the world, and colliders made in a callback join at the
@@ -14,8 +15,7 @@ public sealed partial class PhysicsWorld
 {
     List<ColliderPair> _currentPairs = new();
     List<ColliderPair> _previousPairs = new();
-    HashSet<long> _currentKeys = new();
-    HashSet<long> _previousKeys = new();
+    readonly PairBook _pairBook = new();
     readonly List<ColliderPair> _enters = new();
     readonly List<ColliderPair> _exits = new();
     readonly List<long> _enterKeys = new();
@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld
     readonly List<int> _enterOrder = new();
     readonly List<int> _exitOrder = new();
 
-    /// <summary>How many pairs every pair list and set has room for.</summary>
+    /// <summary>How many pairs every pair list has room for.</summary>
     int _pairRoom;
 
     void ReservePairs(int pairs)
@@ -31,46 +31,43 @@ public sealed partial class PhysicsWorld
         _pairRoom = Math.Max(_pairRoom, pairs);
         Fit(_currentPairs, pairs, shrink: false);
         Fit(_previousPairs, pairs, shrink: false);
-        _currentKeys.EnsureCapacity(pairs);
-        _previousKeys.EnsureCapacity(pairs);
         Fit(_enters, pairs, shrink: false);
         Fit(_exits, pairs, shrink: false);
         Fit(_enterKeys, pairs, shrink: false);
         Fit(_exitKeys, pairs, shrink: false);
         Fit(_enterOrder, pairs, shrink: false);
         Fit(_exitOrder, pairs, shrink: false);
+        _pairBook.ReserveSpill(pairs);
     }
 
     void AddPair(in BroadEntry x, in BroadEntry y, Collider cx, Collider cy)
     {
-        var pair = new ColliderPair(x, y, cx, cy);
-        if (_currentKeys.Add(pair.key))
+        var found = _pairBook.Mark(y.slot, y.id, x.id, _stepIndex);
+        if (found == PairFound.Again)
         {
-            _currentPairs.Add(pair);
+            return;
+        }
+        var pair = new ColliderPair(x, y, cx, cy);
+        _currentPairs.Add(pair);
+        if (found == PairFound.Entering)
+        {
+            _enters.Add(pair);
         }
     }
 
     void DispatchEvents()
     {
-        foreach (ref readonly var pair in CollectionsMarshal.AsSpan(_currentPairs))
-        {
-            if (!_previousKeys.Contains(pair.key))
-            {
-                _enters.Add(pair);
-            }
-        }
         foreach (ref readonly var pair in CollectionsMarshal.AsSpan(_previousPairs))
         {
-            if (_previousKeys.Contains(pair.key) && !_currentKeys.Contains(pair.key))
+            // Found by the last step, not forgotten since, and not by this one.
+            if (_pairBook.StepOf(pair.ownerSlot, pair.ownerId, pair.partnerId) == _stepIndex - 1)
             {
                 _exits.Add(pair);
             }
         }
         // This step's pairs become the last step's before any callback runs, so a throwing callback leaves the world whole.
         (_previousPairs, _currentPairs) = (_currentPairs, _previousPairs);
-        (_previousKeys, _currentKeys) = (_currentKeys, _previousKeys);
         _currentPairs.Clear();
-        _currentKeys.Clear();
         ShareRoom();
         // Pairs come in sweep order, which along z is no order of ids at all.
         SortByKey(_exits, _exitKeys, _exitOrder);
@@ -94,7 +91,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Keeps room for twice the most pairs a step has found. The two pair lists and key sets take turns, and a step's
+    /// Keeps room for twice the most pairs a step has found. The two pair lists take turns, and a step's
     /// enters are at most its pairs and its exits at most the last step's, so all of them grow together: each
     /// growing alone at its own peak would allocate again at later steps, long after the first one. The margin is
     /// for the next peaks, which are rarely far above the last (more triggers in reach, a denser crowd).
@@ -110,8 +107,10 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The pairs' positions in key order, found by sorting plain keys with their positions alongside: the
-    /// framework's sort of primitive keys allocates nothing and moves twelve bytes an item, not a whole pair.
+    /// The pairs' positions in key order. Where they came in key order already (a step's few events in play, one
+    /// pair alone) they keep their places, without the sort; else plain keys are sorted with their positions
+    /// alongside: the framework's sort of primitive keys allocates nothing and moves twelve bytes an item, not a
+    /// whole pair.
     /// </summary>
     static void SortByKey(List<ColliderPair> pairs, List<long> keys, List<int> order)
     {
@@ -119,10 +118,30 @@ public sealed partial class PhysicsWorld
         order.Clear();
         for (int i = 0; i < pairs.Count; i++)
         {
-            keys.Add(pairs[i].key);
             order.Add(i);
         }
+        if (InKeyOrder(CollectionsMarshal.AsSpan(pairs)))
+        {
+            return;
+        }
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            keys.Add(pairs[i].key);
+        }
         CollectionsMarshal.AsSpan(keys).Sort(CollectionsMarshal.AsSpan(order));
+    }
+
+    /// <summary>Whether each pair's key is above the one before it (keys are distinct: a pair is found once a step).</summary>
+    static bool InKeyOrder(ReadOnlySpan<ColliderPair> pairs)
+    {
+        for (int i = 1; i < pairs.Length; i++)
+        {
+            if (pairs[i].key < pairs[i - 1].key)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     void SendEnter(in ColliderPair pair)
@@ -130,7 +149,7 @@ public sealed partial class PhysicsWorld
         if (!InWorld(pair.aSlot, pair.aId) || !InWorld(pair.bSlot, pair.bId))
         {
             // Forget it, so that the pair neither exits later nor stays entered without its enter.
-            _previousKeys.Remove(pair.key);
+            _pairBook.Forget(pair.ownerSlot, pair.ownerId, pair.partnerId);
             return;
         }
         Send(pair.aSlot, pair.a, pair.b, enter: true);

@@ -130,6 +130,7 @@ public sealed partial class PhysicsWorld
         Array.Resize(ref _states, length);
         Array.Resize(ref _lanes, length);
         Array.Resize(ref _marks.untouched, length);
+        _pairBook.Resize(length);
     }
 
     /// <summary>

@@ -23,6 +23,9 @@ public sealed class Scene
     bool _hasDestroyed;
     bool _physicsReserved;
 
+    /// <summary>Root places asked for by objects that will leave their parent during play (<see cref="ReserveRoots"/>).</summary>
+    int _rootsToCome;
+
     public Scene(Engine engine, string name, int buildIndex)
     {
         this.engine = engine;
@@ -215,6 +218,20 @@ public sealed class Scene
 
     internal void AddRoot(GameObject go) => _roots.Add(go);
 
+    /// <summary>
+    /// Makes room among the roots for <paramref name="more"/> objects that will leave their parent during play, so
+    /// that the list does not grow then. Asked while the scene is built, the room is made once the build's own
+    /// roots are all there (at the first Start pass).
+    /// </summary>
+    public void ReserveRoots(int more)
+    {
+        _rootsToCome += Math.Max(0, more);
+        if (_physicsReserved)
+        {
+            _roots.EnsureCapacity(_roots.Count + _rootsToCome);
+        }
+    }
+
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);
 
     internal void OnComponentAdded(Component c, ComponentHooks hooks)
@@ -380,6 +397,7 @@ public sealed class Scene
         {
             _physicsReserved = true;
             FitLists();
+            _roots.EnsureCapacity(_roots.Count + _rootsToCome);
             Physics.ReserveForScene();
         }
     }

@@ -77,6 +77,8 @@ public sealed class FinalObject : Component, IBotWorth
         if (moneyObject is not null)
         {
             moneyStartPos = moneyObject.transform.localPosition;
+            // It is thrown out of the barrel as a root object when the barrel breaks.
+            gameObject.scene.ReserveRoots(1);
         }
         if (inGameVaril)
         {

@@ -20,8 +20,8 @@ public sealed class MiniGameMainScript : Component
     /// <summary>How far above the last slot each key beyond the machine's slots waits.</summary>
     public const float OverflowStep = 0.6f;
 
-    static readonly WaitForSeconds s_settleWait = new(0.3f);
-    static readonly WaitForSeconds s_handOverWait = new(0.05f);
+    const float SettleSeconds = 0.3f;
+    const float HandOverSeconds = 0.05f;
     static readonly Action<object> s_switchOff = closed => ((GameObject)closed).SetActive(false);
 
     /// <summary>Objects that shrink away and are switched off when the runner enters.</summary>
@@ -33,6 +33,8 @@ public sealed class MiniGameMainScript : Component
     /// <summary>Keys taken in, in order of arrival; never removed.</summary>
     public List<KeyCollectable> keysCollected = new();
 
+    readonly List<KeyHandOver> _handOvers = new();
+
     public override void Awake()
     {
         // Keys are seated during play; their list and their slots get their room now.
@@ -41,6 +43,7 @@ public sealed class MiniGameMainScript : Component
         {
             slot.ReserveChildren(1);
         }
+        _handOvers.Add(new KeyHandOver(this));
     }
 
     /// <summary>Seats a key in the next slot.</summary>
@@ -79,7 +82,23 @@ public sealed class MiniGameMainScript : Component
             movement.forwardMovementSpeed = HandOverSpeed;
         }
         // Every entry hands over the keys the machine holds then, and every entry ends by restoring the speed.
-        RunRoutine(GetObjectsAfter());
+        RunRoutine(IdleHandOver().Restart());
+    }
+
+    /// <summary>A hand-over not running now; one is made ahead in Awake, so the runner's entry allocates nothing.</summary>
+    KeyHandOver IdleHandOver()
+    {
+        foreach (var handOver in _handOvers)
+        {
+            if (!handOver.running)
+            {
+                return handOver;
+            }
+        }
+        // Entered again while a hand-over still runs (or one was stopped from outside): each entry has its own.
+        var fresh = new KeyHandOver(this);
+        _handOvers.Add(fresh);
+        return fresh;
     }
 
     void CloseObjects()
@@ -91,20 +110,55 @@ public sealed class MiniGameMainScript : Component
         }
     }
 
-    IEnumerator GetObjectsAfter()
+    /// <summary>
+    /// One entry's hand-over as steps: the settle wait, each key in turn (the keys taken in by then, read at each
+    /// step), the settle wait again, then the runner's speed back.
+    /// </summary>
+    sealed class KeyHandOver
     {
-        var movement = FindObjectOfType<PlayerMovement>();
-        yield return s_settleWait;
-        for (int i = 0; i < keysCollected.Count; i++)
+        readonly MiniGameMainScript _machine;
+        readonly StepRoutine _steps;
+        PlayerMovement? _movement;
+        int _handed;
+        bool _settled;
+
+        public KeyHandOver(MiniGameMainScript machine)
         {
-            Services.Haptics.Light();
-            SceneSingleton<ShootingScript>.Require(this).AddKey(keysCollected[i]);
-            yield return s_handOverWait;
+            _machine = machine;
+            _steps = new StepRoutine(Step);
         }
-        yield return s_settleWait;
-        if (movement is not null && movement._movementList.Count > 0)
+
+        public bool running => _steps.running;
+
+        public IEnumerator Restart() => _steps.Restart();
+
+        object? Step(int step)
         {
-            movement.forwardMovementSpeed = movement._movementList[0].Speed;
+            if (step == 0)
+            {
+                _movement = _machine.FindObjectOfType<PlayerMovement>();
+                _handed = 0;
+                _settled = false;
+                return _steps.Wait(SettleSeconds);
+            }
+            var keys = _machine.keysCollected;
+            if (_handed < keys.Count)
+            {
+                _machine.Services.Haptics.Light();
+                SceneSingleton<ShootingScript>.Require(_machine).AddKey(keys[_handed++]);
+                return _steps.Wait(HandOverSeconds);
+            }
+            if (!_settled)
+            {
+                _settled = true;
+                return _steps.Wait(SettleSeconds);
+            }
+            if (_movement is not null && _movement._movementList.Count > 0)
+            {
+                _movement.forwardMovementSpeed = _movement._movementList[0].Speed;
+            }
+            _movement = null;
+            return StepRoutine.End;
         }
     }
 }

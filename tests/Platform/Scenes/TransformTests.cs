@@ -147,4 +147,48 @@ public class TransformTests
         Assert.Equal(0, allocated);
         Assert.Equal(items.Length, parent.childCount);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ReservedRootsTakeChildrenLeavingTheirParentWithoutAllocating(bool askedWhileBuilding)
+    {
+        const int Leaving = 40;
+        // Roots the build makes after asking: room made at once would be taken by them.
+        const int LaterRoots = 50;
+        var children = new List<Transform>();
+        var game = new GameHarness(scene =>
+        {
+            if (askedWhileBuilding)
+            {
+                scene.ReserveRoots(Leaving + 1);
+            }
+            var parent = scene.CreateObject("barrels").transform;
+            for (int i = 0; i <= Leaving; i++)
+            {
+                children.Add(scene.CreateObject("money", parent.gameObject).transform);
+            }
+            for (int i = 0; i < LaterRoots; i++)
+            {
+                scene.CreateObject("ground");
+            }
+        });
+        game.Step();
+        if (!askedWhileBuilding)
+        {
+            game.Scene.ReserveRoots(Leaving + 1);
+        }
+        // One leaves outside the count: the first call's code and statics are the runtime's, not the move's.
+        children[0].SetParent(null, worldPositionStays: true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= Leaving; i++)
+        {
+            children[i].SetParent(null, worldPositionStays: true);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(children, child => Assert.Contains(child.gameObject, game.Scene.Roots));
+    }
 }
