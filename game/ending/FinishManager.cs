@@ -24,6 +24,9 @@ public sealed class FinishManager : Component
     public GameObject? highScoreSign;
     public List<GameObject> varils = new();
 
+    /// <summary>The prize row the runner last reached this run, in the sign's measure; -1 until one is reached.</summary>
+    public int rowReached = -1;
+
     public override void Awake() => SceneSingleton<FinishManager>.Claim(this);
 
     public override void OnDestroy() => SceneSingleton<FinishManager>.Release(this);
@@ -58,6 +61,7 @@ public sealed class FinishManager : Component
     /// <summary>The runner has reached row <paramref name="zNumber"/>: a new best moves the sign there, under the runner, and is stored.</summary>
     public void CheckHighScore(int zNumber)
     {
+        rowReached = zNumber;
         if (Services.Store.GetInt(ProgressKeys.HighScore) >= zNumber)
         {
             return;
