@@ -1,5 +1,7 @@
+using System.Numerics;
 using Handfire.Game.Flow;
 using Handfire.Game.Look;
+using Handfire.Game.Runner;
 using Handfire.Game.Settings;
 using Handfire.Platform.Rendering;
 using Handfire.Platform.Scenes;
@@ -13,10 +15,10 @@ public static partial class LevelBase
     /// The screen of the loud moments, over the HUD and under the end cards: it stays up when the HUD goes, so a
     /// fail's flash is seen through to its card.
     /// </summary>
-    static GameObject BuildMomentsScreen(Scene scene, GameManager manager, Cameras cameras)
+    static GameObject BuildMomentsScreen(Scene scene, GameManager manager, Cameras cameras, GameObject runner)
     {
         var moments = ScreenParts.Screen(scene, "MomentsCanvas", 1);
-        var flash = ScreenParts.Panel(moments, "FailFlash", ScreenParts.Top, new System.Numerics.Vector2(0f, Canvas.ReferenceHeight / 2f),
+        var flash = ScreenParts.Panel(moments, "FailFlash", ScreenParts.Top, new Vector2(0f, Canvas.ReferenceHeight / 2f),
             ScreenParts.AnyWindow, Color.Clear);
         flash.raycastTarget = false;
         var impact = moments.AddComponent<FailImpact>();
@@ -29,6 +31,25 @@ public static partial class LevelBase
             impact.shake = shake.Bump;
         }
         manager.failImpact = impact;
+        BuildRankUp(moments, runner);
         return moments;
+    }
+
+    /// <summary>Where the rank-up words stand (reference y): high over the track, clear of the doors' callouts over the hands.</summary>
+    const float RankUpY = 470f;
+
+    /// <summary>"RANK UP!" with the rank's name under it, and a gold burst from the hands.</summary>
+    static void BuildRankUp(GameObject moments, GameObject runner)
+    {
+        var words = ScreenParts.Panel(moments, "RankUp", ScreenParts.Top, new Vector2(0f, RankUpY), new Vector2(1000f, 260f), Color.Clear);
+        words.raycastTarget = false;
+        ScreenParts.Label(words.gameObject, "RankUpWord", "RANK UP!", 130f, ScreenParts.Centre, new Vector2(0f, -40f),
+            new Vector2(1000f, 170f), Palette.Gold);
+        var name = ScreenParts.Label(words.gameObject, "RankUpName", "", 72f, ScreenParts.Centre, new Vector2(0f, 80f),
+            new Vector2(1000f, 100f));
+        var celebration = moments.AddComponent<RankUpCelebration>();
+        celebration.words = words.gameObject;
+        celebration.rankName = name;
+        celebration.burst = Parts.Burst(runner, new Vector3(0f, 1.4f, 1.2f), Palette.Gold, Palette.ConfettiYellow);
     }
 }
