@@ -35,18 +35,18 @@ public static partial class LevelBase
         return moments;
     }
 
-    /// <summary>Where the rank-up words stand (reference y): high over the track, clear of the doors' callouts over the hands.</summary>
-    const float RankUpY = 470f;
+    /// <summary>Where the rank-up words stand (reference y): high over the track, under the top strip and clear of the doors' callouts over the hands.</summary>
+    const float RankUpY = 390f;
 
     /// <summary>"RANK UP!" with the rank's name under it, and a gold burst from the hands.</summary>
     static void BuildRankUp(GameObject moments, GameObject runner)
     {
         var words = ScreenParts.Panel(moments, "RankUp", ScreenParts.Top, new Vector2(0f, RankUpY), new Vector2(1000f, 260f), Color.Clear);
         words.raycastTarget = false;
-        ScreenParts.Label(words.gameObject, "RankUpWord", "RANK UP!", 130f, ScreenParts.Centre, new Vector2(0f, -40f),
-            new Vector2(1000f, 170f), Palette.Gold);
-        var name = ScreenParts.Label(words.gameObject, "RankUpName", "", 72f, ScreenParts.Centre, new Vector2(0f, 80f),
-            new Vector2(1000f, 100f));
+        ScreenParts.Label(words.gameObject, "RankUpWord", "RANK UP!", 112f, ScreenParts.Centre, new Vector2(0f, -50f),
+            new Vector2(1000f, 150f), Palette.Gold);
+        var name = ScreenParts.Label(words.gameObject, "RankUpName", "", 64f, ScreenParts.Centre, new Vector2(0f, 75f),
+            new Vector2(1000f, 90f));
         var celebration = moments.AddComponent<RankUpCelebration>();
         celebration.words = words.gameObject;
         celebration.rankName = name;

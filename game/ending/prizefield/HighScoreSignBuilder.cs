@@ -46,7 +46,7 @@ public static class HighScoreSignBuilder
     /// <summary>"NEW BEST!" over the board (hidden until it pops) and a burst of gold from it, both riding on the sign.</summary>
     static NewBestCelebration BuildCelebration(GameObject sign)
     {
-        var word = Parts.Text(sign, "NewBestWord", new Vector3(0f, 1.35f, -0.03f), 0.16f, Palette.NumberOutline);
+        var word = Parts.Text(sign, "NewBestWord", new Vector3(0f, 1.4f, -0.03f), 0.22f, Palette.NumberOutline);
         word.text = "NEW BEST!";
         word.color = Palette.Gold;
         word.billboard = true;
