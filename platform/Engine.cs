@@ -30,4 +30,7 @@ public sealed class Engine
 
     /// <summary>The pause the loop keeps from the input's Escape and focus; the host reads whether to draw its overlay.</summary>
     public PauseInfo Pause { get; } = new();
+
+    /// <summary>The frozen frames the game asked for; the loop spends them before it plays on.</summary>
+    public HitStop HitStop { get; } = new();
 }

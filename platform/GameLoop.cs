@@ -47,8 +47,8 @@ public sealed class GameLoop
     public int TargetFrameRate => _engine.Clock.targetFrameRate > 0 ? _engine.Clock.targetFrameRate : 60;
 
     /// <summary>
-    /// Runs one frame: a frame of play, or a paused one when the input's Escape or focus says so (see
-    /// <see cref="PauseInfo"/>). The one call a host makes per frame.
+    /// Runs one frame: a frame of play, a frozen one while a <see cref="Timing.HitStop"/> lasts, or a paused one when the
+    /// input's Escape or focus says so (see <see cref="PauseInfo"/>). The one call a host makes per frame.
     /// </summary>
     public void RunFrame(float deltaTime, in InputFrame input)
     {
@@ -76,6 +76,11 @@ public sealed class GameLoop
     void PlayFrame(float deltaTime, in InputFrame input)
     {
         SetPaused(false);
+        if (_engine.HitStop.TakeFrame())
+        {
+            FrozenFrame(input);
+            return;
+        }
         var probe = Probe;
         probe?.BeginFrame();
         var clock = _engine.Clock;
@@ -128,6 +133,16 @@ public sealed class GameLoop
             SetPaused(false);
         }
         scene.EndFrame();
+    }
+
+    /// <summary>
+    /// A frame of a hit stop: like a paused one the clock, physics, updates, routines and tweens stand still, but
+    /// nothing is paused and the interface takes no press, so a tap meant for the game is not spent on a frozen screen.
+    /// </summary>
+    void FrozenFrame(in InputFrame input)
+    {
+        _engine.Input.Apply(input);
+        _engine.Scenes.ActiveScene?.EndFrame();
     }
 
     void SetPaused(bool paused)

@@ -15,6 +15,7 @@ public static class CueDesigns
     const float B5 = 987.77f;
     const float C6 = 1046.5f;
     const float E6 = 1318.51f;
+    const float G6 = 1567.98f;
 
     /// <summary>The voices that make up the cue.</summary>
     public static Tone[] Tones(SoundCue cue) => cue switch
@@ -28,6 +29,8 @@ public static class CueDesigns
         SoundCue.Click => Click(),
         SoundCue.Bump => Bump(),
         SoundCue.Purchase => Purchase(),
+        SoundCue.RankUp => RankUp(),
+        SoundCue.NewBest => NewBest(),
         _ => [],
     };
 
@@ -101,6 +104,25 @@ public static class CueDesigns
         .. Bell(G5, 0f, 0.05f, 0.08f, 0.18f),
         .. Bell(C6, 0.06f, 0.05f, 0.08f, 0.18f),
         .. Bell(E6, 0.12f, 0.12f, 0.22f, 0.2f),
+    ];
+
+    // A quick fanfare climbing a major chord to the octave above, the top held: the hands reached a new rank.
+    static Tone[] RankUp() =>
+    [
+        .. Bell(G5, 0f, 0.07f, 0.08f, 0.17f),
+        .. Bell(C6, 0.08f, 0.07f, 0.08f, 0.17f),
+        .. Bell(E6, 0.16f, 0.07f, 0.1f, 0.17f),
+        .. Bell(G6, 0.24f, 0.22f, 0.3f, 0.2f),
+    ];
+
+    // Two bright chords a fourth apart, the second ringing long over a soft low root: a record was set.
+    static Tone[] NewBest() =>
+    [
+        .. Bell(C6, 0f, 0.1f, 0.12f, 0.13f),
+        .. Bell(E6, 0f, 0.1f, 0.12f, 0.11f),
+        .. Bell(E6, 0.14f, 0.3f, 0.35f, 0.13f),
+        .. Bell(G6, 0.14f, 0.3f, 0.35f, 0.11f),
+        Tone.Note(Waveform.Sine, C5 / 2f, 0.14f, 0.3f, new Envelope(0.01f, 0.3f, 0.6f, 0.3f), 0.12f),
     ];
 
     // A sine with a quiet triangle an octave up: a clear pitch with a little shine, fading out after the gate.

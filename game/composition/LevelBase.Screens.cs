@@ -69,14 +69,13 @@ public static partial class LevelBase
         ScreenParts.Panel(win, "Card", ScreenParts.Top, new Vector2(0f, 800f), new Vector2(960f, 640f), Palette.EndCard, 60f);
         ScreenParts.Label(win, "Title", "LEVEL COMPLETE!", 76f, ScreenParts.Top, new Vector2(0f, 560f), new Vector2(1040f, 150f), Palette.Gold);
         var total = ScreenParts.CoinPill(win, "CoinPanel", ScreenParts.Top, new Vector2(0f, 700f), UiSprites.Coin);
-        var totalLabel = win.AddComponent<StoredIntLabel>();
-        totalLabel.label = total;
-        totalLabel.key = ProgressKeys.Coin;
         var earned = ScreenParts.Label(win, "Earned", "+0 COINS", 72f, ScreenParts.Top, new Vector2(0f, 820f), new Vector2(900f, 100f),
             Palette.Gold);
-        win.AddComponent<LevelEarningsLabel>().label = earned;
+        var earnings = win.AddComponent<LevelEarningsLabel>();
+        earnings.label = earned;
+        earnings.total = total;
         var summary = win.AddComponent<WinSummary>();
-        summary.rowsText = ScreenParts.Label(win, "RowsBroken", "", 56f, ScreenParts.Top, new Vector2(0f, 930f), new Vector2(900f, 80f));
+        summary.rowsText = ScreenParts.Label(win, "RowsBroken", "", 52f, ScreenParts.Top, new Vector2(0f, 930f), new Vector2(900f, 80f));
         summary.bestText = ScreenParts.Label(win, "BestRow", "", 48f, ScreenParts.Top, new Vector2(0f, 1010f), new Vector2(900f, 70f),
             Palette.ShopValue.WithAlpha(0.85f));
         summary.newBest = ScreenParts.Label(win, "NewBest", "NEW BEST!", 84f, ScreenParts.Top, new Vector2(0f, 440f), new Vector2(900f, 120f),

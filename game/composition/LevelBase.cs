@@ -39,6 +39,7 @@ public static partial class LevelBase
         rig.AttachHud(screens.InGame.transform);
         screens.FailSummary.progress = BuildProgressBar(screens.InGame, runner.transform, definition);
         var manager = BuildGameManager(scene, screens, confetti, keyGoPosition);
+        BuildMomentsScreen(scene, manager, cameras, runner);
         ShopBuilder.Build(scene, screens.Start, contentFolder);
         SettingsPanelBuilder.Build(scene, screens.Start, screens.Win, screens.Fail);
         // Coin popups move from the pool into the in-game screen on their first pickup.

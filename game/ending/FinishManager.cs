@@ -24,6 +24,12 @@ public sealed class FinishManager : Component
     public GameObject? highScoreSign;
     public List<GameObject> varils = new();
 
+    /// <summary>What plays at the sign when a new best is reached; none for a field placed by hand.</summary>
+    public NewBestCelebration? celebration;
+
+    /// <summary>The prize row the runner last reached this run, in the sign's measure; -1 until one is reached.</summary>
+    public int rowReached = -1;
+
     public override void Awake() => SceneSingleton<FinishManager>.Claim(this);
 
     public override void OnDestroy() => SceneSingleton<FinishManager>.Release(this);
@@ -58,6 +64,7 @@ public sealed class FinishManager : Component
     /// <summary>The runner has reached row <paramref name="zNumber"/>: a new best moves the sign there, under the runner, and is stored.</summary>
     public void CheckHighScore(int zNumber)
     {
+        rowReached = zNumber;
         if (Services.Store.GetInt(ProgressKeys.HighScore) >= zNumber)
         {
             return;
@@ -72,6 +79,7 @@ public sealed class FinishManager : Component
             sign.localScale = Vector3.Zero;
             Tweens.Scale(sign, new Vector3(NewBestScale), 0.3f);
             Tweens.Jump(sign, sign.position, 1f, 1, 0.3f);
+            celebration?.Play();
         }
         Services.Store.SetInt(ProgressKeys.HighScore, zNumber);
     }

@@ -30,11 +30,21 @@ public sealed partial class GameManager : Component
     public float keyGoSpeedOnConveyor;
     public Transform? keyGoPosition;
 
+    /// <summary>What lands a fail before its card; a scene without one (a test's bare level) goes straight to the card.</summary>
+    public FailImpact? failImpact;
+
     /// <summary>The stored coins when the run started; the win screen shows what the level earned since.</summary>
     public int coinsAtStart;
 
+    /// <summary>
+    /// How long the win screen waits after the win (seconds): long enough for the finale to be seen, the sign's
+    /// pop and a new best's celebration in the field, before the card covers it.
+    /// </summary>
+    public const float WinCardDelay = 1.8f;
+
     readonly List<ParticleSystem> _confetti = new();
     static readonly WaitForSeconds s_summonWait = new(1f);
+    static readonly WaitForSeconds s_winWait = new(WinCardDelay);
 
     public override void Awake()
     {
@@ -91,7 +101,7 @@ public sealed partial class GameManager : Component
         Sound.Play(SoundCue.Win);
         if (winCanvas is not null)
         {
-            StartRoutine(CanvasSummon(winCanvas));
+            StartRoutine(CanvasSummon(winCanvas, s_winWait, hudUntilCard: false));
         }
         started = false;
     }
@@ -104,9 +114,10 @@ public sealed partial class GameManager : Component
             return;
         }
         Sound.Play(SoundCue.Fail);
+        failImpact?.Play();
         if (failCanvas is not null)
         {
-            StartRoutine(CanvasSummon(failCanvas));
+            StartRoutine(CanvasSummon(failCanvas, s_summonWait, hudUntilCard: true));
         }
         started = false;
     }
@@ -119,10 +130,18 @@ public sealed partial class GameManager : Component
         }
     }
 
-    IEnumerator CanvasSummon(GameObject canvasToSummon)
+    /// <summary>
+    /// Brings up an end screen after <paramref name="wait"/>. A fail keeps the HUD up under its impact until the
+    /// card comes, so the bar still shows how far the run got instead of the screen emptying at the hit.
+    /// </summary>
+    IEnumerator CanvasSummon(GameObject canvasToSummon, WaitForSeconds wait, bool hudUntilCard)
     {
+        if (!hudUntilCard)
+        {
+            inGameCanvas?.SetActive(false);
+        }
+        yield return wait;
         inGameCanvas?.SetActive(false);
-        yield return s_summonWait;
         canvasToSummon.transform.localScale = Vector3.Zero;
         canvasToSummon.SetActive(true);
         Tweens.Scale(canvasToSummon.transform, Vector3.One, 0.2f);

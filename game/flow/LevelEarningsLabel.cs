@@ -5,7 +5,8 @@ namespace Handfire.Game.Flow;
 
 /// <summary>
 /// Shows, on the win screen, the coins this level earned (the stored total now less the total at the start),
-/// counted up from zero.
+/// counted up from zero, and the coin total beside it counted in the same steps, so the total reaches its final
+/// value in the frame the earnings do.
 /// </summary>
 public sealed class LevelEarningsLabel : Component
 {
@@ -13,8 +14,12 @@ public sealed class LevelEarningsLabel : Component
 
     public Text? label;
 
+    /// <summary>The coin total on the same screen; it starts at the coins before the run and rises with the count.</summary>
+    public Text? total;
+
     CountUp _count;
     int _shown = -1;
+    int _before;
 
     /// <summary>The coins the level earned, as counted at the screen's opening.</summary>
     public int earned => _count.Target;
@@ -26,9 +31,12 @@ public sealed class LevelEarningsLabel : Component
             return;
         }
         var manager = SceneSingleton<GameManager>.Require(this);
-        _count.Restart(Math.Max(0, Services.Store.GetInt(ProgressKeys.Coin) - manager.coinsAtStart));
+        int stored = Services.Store.GetInt(ProgressKeys.Coin);
+        _count.Restart(Math.Max(0, stored - manager.coinsAtStart));
+        // Counted from what the total was less the earnings, so the count ends on the stored total itself.
+        _before = stored - _count.Target;
         _shown = -1;
-        label.text = EarnedTexts[0];
+        Show(0);
     }
 
     public override void Update()
@@ -40,8 +48,17 @@ public sealed class LevelEarningsLabel : Component
         int value = _count.Advance(Time.deltaTime);
         if (value != _shown)
         {
-            _shown = value;
-            label.text = EarnedTexts[value];
+            Show(value);
+        }
+    }
+
+    void Show(int counted)
+    {
+        _shown = counted;
+        label!.text = EarnedTexts[counted];
+        if (total is not null)
+        {
+            total.text = IntText.Plain[_before + counted];
         }
     }
 }

@@ -71,6 +71,7 @@ public static class Palette
     public static readonly Color FinishArch = Color.FromHex("#3D7BF2");
     public static readonly Color Barrier = Color.FromHex("#A7B1BE");
     public static readonly Color BumpFlash = new(0.9f, 0.75f, 0.7f);
+    public static readonly Color FailFlash = Color.FromHex("#E8202E");
     public static readonly Color BarrierPost = Color.FromHex("#4A4F5A");
     public static readonly Color SlowZone = Color.FromHex("#FF8A3D");
     public static readonly Color FastZone = Color.FromHex("#3DDC84");

@@ -12,4 +12,6 @@ public enum SoundCue
     Click,
     Bump,
     Purchase,
+    RankUp,
+    NewBest,
 }

@@ -23,6 +23,7 @@ public static class HighScoreSignBuilder
             var go = scene.CreateObject("FinishManager");
             finish = go.AddComponent<FinishManager>();
             finish.highScoreSign = BuildSign(scene, signAt);
+            finish.celebration = BuildCelebration(finish.highScoreSign);
         });
         return finish!;
     }
@@ -40,5 +41,18 @@ public static class HighScoreSignBuilder
         text.gameObject.name = "Label";
         text.text = "BEST";
         return sign;
+    }
+
+    /// <summary>"NEW BEST!" over the board (hidden until it pops) and a burst of gold from it, both riding on the sign.</summary>
+    static NewBestCelebration BuildCelebration(GameObject sign)
+    {
+        var word = Parts.Text(sign, "NewBestWord", new Vector3(0f, 1.4f, -0.03f), 0.22f, Palette.NumberOutline);
+        word.text = "NEW BEST!";
+        word.color = Palette.Gold;
+        word.billboard = true;
+        var celebration = sign.AddComponent<NewBestCelebration>();
+        celebration.word = word.transform;
+        celebration.burst = Parts.Burst(sign, new Vector3(0f, 0.9f, -0.05f), Palette.Gold, Palette.ConfettiYellow);
+        return celebration;
     }
 }

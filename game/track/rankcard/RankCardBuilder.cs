@@ -50,6 +50,8 @@ public static class RankCardBuilder
         }
         card.fillRenderer = Parts.Gauge(turner, "Fill", new Vector3(0f, -0.73f, -0.05f), new Vector3(1.1f, 0.14f, 0.02f), Palette.GaugeGreen);
         card.xpText = Parts.Text(cardObject, "Xp", new Vector3(0f, 1.3f, -0.06f), 0.4f);
+        // The picture turns and the taken card spins: its words hide while their back is to the camera.
+        root.AddComponent<FrontFacingText>().Texts.AddRange([card.rankText, card.xpText]);
 
         var hand = Parts.Empty(root, "HoldingHand", new Vector3(0f, 0.62f, -0.08f));
         Parts.Shape(hand, "Palm", Mesh.Sphere, Vector3.Zero, new Vector3(0.34f, 0.26f, 0.22f), Palette.CardSkin);

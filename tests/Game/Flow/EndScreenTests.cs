@@ -28,7 +28,7 @@ public class EndScreenTests
         level.OpenSavedLevel();
         level.Manager.StartGame();
         Assert.True(level.Game.StepUntil(() => !level.Manager.started, maxFrames: 60 * 40));
-        level.Game.StepSeconds(1f + CountUp.Duration + 0.5f);
+        level.Game.StepSeconds(GameManager.WinCardDelay + CountUp.Duration + 0.5f);
     }
 
     static string TextOf(Handfire.Platform.Scenes.GameObject screen, string name)
@@ -38,16 +38,25 @@ public class EndScreenTests
         return texts.Single(t => t.name == name).text;
     }
 
+    const string BarrelLevel = """
+        {"length": 60, "entries": [
+          {"prefab": "finishLine", "z": 10},
+          {"prefab": "barrelField", "z": 16, "rows": 8},
+          {"prefab": "winnerLine", "z": 55}
+        ]}
+        """;
+
     [Fact]
-    public void AWinShowsTheRowsBrokenAndTheBestRowAndCelebratesOnlyANewBest()
+    public void AWinTellsThePrizeRowReachedInTheSignsMeasureAndCelebratesOnlyANewBest()
     {
         using var level = new LevelGame(sceneCount: 2, level: _ => PrizeLevel);
         PlayToTheEnd(level);
         var win = level.Manager.winCanvas!;
         int best = level.Store.GetInt(ProgressKeys.HighScore);
         Assert.True(best > 0);
-        Assert.Equal("ROWS BROKEN  " + best, TextOf(win, "RowsBroken"));
-        Assert.Equal("BEST ROW  " + best, TextOf(win, "BestRow"));
+        // Nothing was stored before: the row reached is the new best, and the sign stands there.
+        Assert.Equal("REACHED ROW " + best, TextOf(win, "RowsBroken"));
+        Assert.Equal("BEST SIGN AT ROW " + best, TextOf(win, "BestRow"));
         Assert.True(win.GetComponent<WinSummary>()!.newBest!.activeSelf, "a first best is a new best");
 
         // The same run again reaches the same row: no new best this time.
@@ -56,7 +65,36 @@ public class EndScreenTests
         PlayToTheEnd(level);
         win = level.Manager.winCanvas!;
         Assert.Equal(best, level.Store.GetInt(ProgressKeys.HighScore));
-        Assert.Equal("BEST ROW  " + best, TextOf(win, "BestRow"));
+        Assert.Equal("REACHED ROW " + best + " · BEST ROW " + best, TextOf(win, "RowsBroken"));
+        Assert.Equal("BEST SIGN AT ROW " + best, TextOf(win, "BestRow"));
+        Assert.False(win.GetComponent<WinSummary>()!.newBest!.activeSelf);
+    }
+
+    [Fact]
+    public void AWinPastAHigherStoredBestNamesThatBestAndNoNewOne()
+    {
+        using var level = new LevelGame(sceneCount: 2, level: _ => PrizeLevel);
+        level.Store.SetInt(ProgressKeys.HighScore, 7);
+        PlayToTheEnd(level);
+        var win = level.Manager.winCanvas!;
+        int reached = FinishManager.instance!.rowReached;
+        Assert.InRange(reached, 1, 6);
+        Assert.Equal(7, level.Store.GetInt(ProgressKeys.HighScore));
+        Assert.Equal("REACHED ROW " + reached + " · BEST ROW 7", TextOf(win, "RowsBroken"));
+        Assert.Equal("BEST SIGN AT ROW 7", TextOf(win, "BestRow"));
+        Assert.False(win.GetComponent<WinSummary>()!.newBest!.activeSelf);
+    }
+
+    [Fact]
+    public void ABarrelFieldsRowsAreCountedAndSaidToSetNoBest()
+    {
+        using var level = new LevelGame(sceneCount: 2, level: _ => BarrelLevel);
+        level.Store.SetInt(ProgressKeys.HighScore, 3);
+        PlayToTheEnd(level);
+        var win = level.Manager.winCanvas!;
+        Assert.Matches("^ROWS BROKEN  [1-8]$", TextOf(win, "RowsBroken"));
+        Assert.Equal("NO PRIZE ROWS HERE · BEST ROW 3", TextOf(win, "BestRow"));
+        Assert.Equal(3, level.Store.GetInt(ProgressKeys.HighScore));
         Assert.False(win.GetComponent<WinSummary>()!.newBest!.activeSelf);
     }
 
@@ -72,12 +110,17 @@ public class EndScreenTests
         level.Game.Step();
         var win = level.Manager.winCanvas!;
         Assert.Equal("+0 COINS", TextOf(win, "Earned"));
+        // The total counts in the same steps: it never shows its final value while the earnings still count.
+        Assert.Equal("100", TextOf(win, "CoinPanelText"));
         level.Game.StepSeconds(CountUp.Duration / 2f);
         string midway = TextOf(win, "Earned");
         Assert.NotEqual("+0 COINS", midway);
         Assert.NotEqual("+20 COINS", midway);
+        int counted = int.Parse(midway[1..midway.IndexOf(' ')], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal((100 + counted).ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(win, "CoinPanelText"));
         level.Game.StepSeconds(CountUp.Duration);
         Assert.Equal("+20 COINS", TextOf(win, "Earned"));
+        Assert.Equal("120", TextOf(win, "CoinPanelText"));
     }
 
     [Fact]

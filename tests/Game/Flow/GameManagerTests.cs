@@ -80,7 +80,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void AWinShowsTheWinScreenOnceAfterASecondAndIgnoresLaterEnds()
+    public void AWinShowsTheWinScreenOnceAfterTheFinalesTimeAndIgnoresLaterEnds()
     {
         using var level = new LevelGame();
         level.OpenSavedLevel();
@@ -93,7 +93,8 @@ public class GameManagerTests
 
         Assert.False(manager.started);
         Assert.False(manager.inGameCanvas!.activeSelf);
-        level.Game.StepSeconds(0.9f);
+        // 1.8 s: the sign's pop and a new best's celebration in the field are seen before the card covers them.
+        level.Game.StepSeconds(1.7f);
         Assert.False(manager.winCanvas!.activeSelf);
         level.Game.StepSeconds(0.2f);
         Assert.True(manager.winCanvas.activeSelf);
