@@ -28,6 +28,7 @@ public static class CueDesigns
         SoundCue.Click => Click(),
         SoundCue.Bump => Bump(),
         SoundCue.Purchase => Purchase(),
+        SoundCue.Refuse => Refuse(),
         _ => [],
     };
 
@@ -101,6 +102,14 @@ public static class CueDesigns
         .. Bell(G5, 0f, 0.05f, 0.08f, 0.18f),
         .. Bell(C6, 0.06f, 0.05f, 0.08f, 0.18f),
         .. Bell(E6, 0.12f, 0.12f, 0.22f, 0.2f),
+    ];
+
+    // Two low, dull notes, the second a semitone down: "not yet", soft enough to hear again and again.
+    static Tone[] Refuse() =>
+    [
+        Tone.Note(Waveform.Triangle, 233f, 0f, 0.07f, Envelope.Pluck(0.004f, 0.066f), 0.34f) with { LowPassHz = 1400f },
+        Tone.Note(Waveform.Triangle, 220f, 0.09f, 0.11f, Envelope.Pluck(0.004f, 0.105f), 0.34f) with { LowPassHz = 1400f },
+        Tone.Note(Waveform.Sine, 110f, 0.09f, 0.11f, Envelope.Pluck(0.006f, 0.1f), 0.16f),
     ];
 
     // A sine with a quiet triangle an octave up: a clear pitch with a little shine, fading out after the gate.

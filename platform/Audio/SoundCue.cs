@@ -12,4 +12,5 @@ public enum SoundCue
     Click,
     Bump,
     Purchase,
+    Refuse,
 }

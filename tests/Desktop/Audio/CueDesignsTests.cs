@@ -17,6 +17,7 @@ public class CueDesignsTests
     [InlineData(SoundCue.Click, 5, 30)]
     [InlineData(SoundCue.Bump, 100, 250)]
     [InlineData(SoundCue.Purchase, 250, 500)]
+    [InlineData(SoundCue.Refuse, 150, 300)]
     public void Each_cue_is_short_audible_and_well_below_full_scale(SoundCue cue, int minMs, int maxMs)
     {
         var pcm = CueDesigns.Render(cue);
