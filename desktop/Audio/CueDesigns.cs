@@ -31,6 +31,7 @@ public static class CueDesigns
         SoundCue.Purchase => Purchase(),
         SoundCue.RankUp => RankUp(),
         SoundCue.NewBest => NewBest(),
+        SoundCue.Refuse => Refuse(),
         _ => [],
     };
 
@@ -123,6 +124,14 @@ public static class CueDesigns
         .. Bell(E6, 0.14f, 0.3f, 0.35f, 0.13f),
         .. Bell(G6, 0.14f, 0.3f, 0.35f, 0.11f),
         Tone.Note(Waveform.Sine, C5 / 2f, 0.14f, 0.3f, new Envelope(0.01f, 0.3f, 0.6f, 0.3f), 0.12f),
+    ];
+
+    // Two low, dull notes, the second a semitone down: "not yet", soft enough to hear again and again.
+    static Tone[] Refuse() =>
+    [
+        Tone.Note(Waveform.Triangle, 233f, 0f, 0.07f, Envelope.Pluck(0.004f, 0.066f), 0.34f) with { LowPassHz = 1400f },
+        Tone.Note(Waveform.Triangle, 220f, 0.09f, 0.11f, Envelope.Pluck(0.004f, 0.105f), 0.34f) with { LowPassHz = 1400f },
+        Tone.Note(Waveform.Sine, 110f, 0.09f, 0.11f, Envelope.Pluck(0.006f, 0.1f), 0.16f),
     ];
 
     // A sine with a quiet triangle an octave up: a clear pitch with a little shine, fading out after the gate.

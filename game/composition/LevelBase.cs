@@ -38,6 +38,7 @@ public static partial class LevelBase
         var screens = BuildScreens(scene);
         rig.AttachHud(screens.InGame.transform);
         screens.FailSummary.progress = BuildProgressBar(screens.InGame, runner.transform, definition);
+        ShotReadout.Build(screens.InGame, rig.shooter);
         var manager = BuildGameManager(scene, screens, confetti, keyGoPosition);
         BuildMomentsScreen(scene, manager, cameras, runner);
         ShopBuilder.Build(scene, screens.Start, contentFolder);

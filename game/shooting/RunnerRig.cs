@@ -88,6 +88,7 @@ public sealed class RunnerRig
         var controller = root.AddComponent<PlayerController>();
         BuildHands(root, controller, design);
         var shooter = BuildGun(root, design);
+        RangeMark.Build(scene, shooter);
         var bar = HandsHud.Build(scene, hud, controller);
         return new RunnerRig(root, movement, controller, shooter, bar);
     }

@@ -22,6 +22,11 @@ public static class ShopBuilder
     /// <summary>Distance of the panel's bottom edge from the bottom of the screen, in reference pixels.</summary>
     public const float BottomMargin = 60f;
 
+    const int SparkCount = 10;
+
+    /// <summary>The refusal notice's plate: a deep red that reads over every card's face.</summary>
+    static readonly Color RefusalColor = new(0.62f, 0.08f, 0.14f, 0.95f);
+
     /// <summary>The rank goal's strip, just above the cards' value tags.</summary>
     public static readonly Vector2 GoalSize = new(760f, 104f);
     const float GoalAboveBottom = 540f;
@@ -54,9 +59,12 @@ public static class ShopBuilder
             float scale = CardScale(kinds.Count);
             for (int i = 0; i < kinds.Count; i++)
             {
-                var entry = Entry(scene, panel, manager, i, kinds[i], (i + 0.5f) / kinds.Count, scale);
+                var (entry, answer) = Entry(scene, panel, manager, i, kinds[i], (i + 0.5f) / kinds.Count, scale);
                 manager.upgrades.Add(entry);
                 values.labels.Add(ValueTag(scene, entry.upgradeImage!.gameObject));
+                // After the tag, so that the flying value and the notice are drawn over it.
+                AnswerParts(scene, answer, entry.upgradeImage);
+                values.answers.Add(answer);
             }
             GoalBar(startCanvas);
         });
@@ -65,8 +73,8 @@ public static class ShopBuilder
 
     static float CardScale(int count) => MathF.Min(1f, (PanelSize.X / count - CardGap) / CardSize.X);
 
-    static UpgradeClass Entry(Scene scene, GameObject panel, UpgradeManager manager, int position, UpgradeKind kind,
-        float anchorX, float scale)
+    static (UpgradeClass Entry, ShopCardAnswer Answer) Entry(Scene scene, GameObject panel, UpgradeManager manager, int position,
+        UpgradeKind kind, float anchorX, float scale)
     {
         var root = scene.CreateObject(kind.Name + "Entry", panel);
         if (scale < 1f)
@@ -77,23 +85,64 @@ public static class ShopBuilder
         button.anchor = new Vector2(anchorX, 0.5f);
         button.size = CardSize;
         button.color = Color.Clear;
-        button.AddListener(() => manager.PurchaseUpgrade(position));
+        var answer = root.AddComponent<ShopCardAnswer>();
+        button.AddListener(() =>
+        {
+            // Read before the purchase: afterwards the coins are spent and the shortfall is the next level's.
+            int missing = manager.Shortfall(position);
+            manager.PurchaseUpgrade(position);
+            if (missing > 0)
+            {
+                answer.Refuse(missing);
+            }
+        });
 
         var picture = scene.CreateObject(kind.Name + "Picture", root).AddComponent<Image>();
         picture.size = CardSize;
         var sprites = ShopSprites.For(kind);
         picture.sprite = sprites[0];
 
-        Label(scene, picture.gameObject, "Name", 0.535f, 32f).text = kind.Label;
-        return new UpgradeClass
+        Label(scene, picture.gameObject, "Name", 0.325f, 32f).text = kind.Label;
+        var effect = Label(scene, picture.gameObject, "Effect", 0.505f, 33f, lines: 2);
+        effect.text = kind.Effect;
+        answer.card = picture;
+        return (new UpgradeClass
         {
             upgradeName = kind.Name,
             Kind = kind,
             upgradeImage = picture,
             sprites = sprites,
-            upgradeLevelText = Label(scene, picture.gameObject, "Level", 0.665f, 34f),
+            upgradeLevelText = Label(scene, picture.gameObject, "Level", 0.685f, 25f),
             upgradePriceText = Label(scene, picture.gameObject, "Price", 0.84f, 48f),
-        };
+        }, answer);
+    }
+
+    // The sparks, the flying value and the refusal's notice, all hidden until an answer shows them.
+    static void AnswerParts(Scene scene, ShopCardAnswer answer, Image card)
+    {
+        for (int i = 0; i < SparkCount; i++)
+        {
+            var spark = scene.CreateObject("Spark", card.gameObject).AddComponent<Image>();
+            spark.size = new Vector2(34f, 34f);
+            spark.cornerRadius = 17f;
+            spark.color = i % 2 == 0 ? Palette.Gold : Color.White;
+            spark.gameObject.SetActive(false);
+            answer.sparks.Add(spark);
+        }
+        var flyer = scene.CreateObject("FlyingValue", card.gameObject).AddComponent<Text>();
+        flyer.size = new Vector2(CardSize.X, 60f);
+        flyer.fontSize = 40f;
+        flyer.color = Palette.Gold;
+        flyer.gameObject.SetActive(false);
+        answer.flyer = flyer;
+        answer.flightEnd = new Vector2(0f, -CardSize.Y / 2f);
+
+        var notice = ScreenParts.Panel(card.gameObject, "Refusal", new Vector2(0.5f, 0.5f), Vector2.Zero,
+            new Vector2(CardSize.X + 20f, 150f), RefusalColor, 30f);
+        answer.noticeText = ScreenParts.Label(notice.gameObject, "Need", "", 44f, new Vector2(0.5f, 0.5f), Vector2.Zero,
+            new Vector2(CardSize.X, 140f));
+        notice.gameObject.SetActive(false);
+        answer.notice = notice.gameObject;
     }
 
     // Top right, where the run's coin counter sits, so the total does not jump when the run starts.
@@ -140,11 +189,12 @@ public static class ShopBuilder
         return text;
     }
 
-    static Text Label(Scene scene, GameObject card, string name, float anchorY, float fontSize)
+    static Text Label(Scene scene, GameObject card, string name, float anchorY, float fontSize, int lines = 1)
     {
         var text = scene.CreateObject(name, card).AddComponent<Text>();
         text.anchor = new Vector2(0.5f, anchorY);
-        text.size = new Vector2(CardSize.X - 20f, fontSize * 1.4f);
+        // The words run to the card's edges: at the smallest windows every pixel of their width counts.
+        text.size = new Vector2(lines > 1 ? CardSize.X : CardSize.X - 20f, fontSize * (0.4f + lines));
         text.fontSize = fontSize;
         text.color = Color.White;
         return text;

@@ -14,9 +14,10 @@ public static class ShopSprites
 
     // The icon disc, in fractions of the card.
     const float DiscX = 0.5f;
-    const float DiscY = 0.25f;
-    const float DiscHalfWidth = 0.3f;
-    const float DiscHalfHeight = 0.2f;
+    // Small enough to leave room below for the name and the two lines of what the entry does.
+    const float DiscY = 0.18f;
+    const float DiscHalfWidth = 0.135f;
+    const float DiscHalfHeight = 0.09f;
 
     /// <summary>The face of a card whose purchase is out of reach.</summary>
     public static readonly Color GreyFace = Color.FromHex("#B8BEC9");

@@ -9,7 +9,7 @@ namespace Handfire.Game.Shop;
 
 /// <summary>
 /// Keeps each shop card's value tag ("4.0 > 4.1") up to date, and celebrates a purchase: the bought entry's
-/// tag flares gold and grows, with a chime.
+/// tag flares gold and grows, with a chime, as the card's answer bursts and flies the new value into the tag.
 /// </summary>
 public sealed class ShopValueLabels : Component
 {
@@ -19,6 +19,9 @@ public sealed class ShopValueLabels : Component
 
     /// <summary>One tag per shop entry, in the manager's order.</summary>
     public List<Text> labels = new();
+
+    /// <summary>Each entry's card answer, in the manager's order; a purchase's burst and flight start there.</summary>
+    public List<ShopCardAnswer> answers = new();
 
     int[] _levels = [];
     float[] _flare = [];
@@ -48,16 +51,28 @@ public sealed class ShopValueLabels : Component
             if (level != _levels[i])
             {
                 // A level that rises after the first look is a purchase.
-                if (_levels[i] >= 0 && level > _levels[i])
+                bool bought = _levels[i] >= 0 && level > _levels[i];
+                _levels[i] = level;
+                labels[i].text = entry.Kind?.Value(Services.Store) ?? "";
+                if (bought)
                 {
                     _flare[i] = 0f;
                     Sound.Play(SoundCue.Purchase);
+                    if (i < answers.Count)
+                    {
+                        answers[i].Land(ValueNow(labels[i].text));
+                    }
                 }
-                _levels[i] = level;
-                labels[i].text = entry.Kind?.Value(Services.Store) ?? "";
             }
             Flare(i);
         }
+    }
+
+    // The tag's first value ("8.2" of "8.2 > 8.4"): what the purchase just made the value.
+    static string ValueNow(string tag)
+    {
+        int end = tag.IndexOf(" > ", StringComparison.Ordinal);
+        return end < 0 ? tag : tag[..end];
     }
 
     void Flare(int i)

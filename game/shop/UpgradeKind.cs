@@ -20,6 +20,9 @@ public sealed class UpgradeKind
     /// <summary>The caption on the card.</summary>
     public required string Label { get; init; }
 
+    /// <summary>What a purchase does, in the card's words, broken where the card wraps it.</summary>
+    public required string Effect { get; init; }
+
     /// <summary>The card's face while the next purchase is affordable.</summary>
     public required Color Color { get; init; }
 
@@ -38,6 +41,7 @@ public sealed class UpgradeKind
     {
         Name = ProgressKeys.RangeUpgrade,
         Label = "RANGE",
+        Effect = "BULLETS FLY\nFARTHER",
         Color = Color.FromHex("#FF8A3D"),
         Icon = ShopIcon.Crosshair,
         PriceList = "RangePrices",
@@ -50,6 +54,7 @@ public sealed class UpgradeKind
     {
         Name = ProgressKeys.RateUpgrade,
         Label = "RATE",
+        Effect = "MORE SHOTS\nA SECOND",
         Color = Color.FromHex("#3D8BFF"),
         Icon = ShopIcon.Bullets,
         PriceList = "RatePrices",
@@ -62,6 +67,7 @@ public sealed class UpgradeKind
     {
         Name = ProgressKeys.EvolveUpgrade,
         Label = "EVOLVE",
+        Effect = "START AT A\nHIGHER RANK",
         Color = Color.FromHex("#9B5CFF"),
         Icon = ShopIcon.Arrow,
         PriceList = "EvolvePrices",
@@ -73,6 +79,7 @@ public sealed class UpgradeKind
     {
         Name = ProgressKeys.IncomeUpgrade,
         Label = "INCOME",
+        Effect = "MORE COINS\nA PICKUP",
         Color = Color.FromHex("#2FBF71"),
         Icon = ShopIcon.Coin,
         PriceList = "IncomePrices",

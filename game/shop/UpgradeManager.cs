@@ -116,6 +116,16 @@ public sealed class UpgradeManager : Component
         RefreshUI();
     }
 
+    /// <summary>The coins missing for the entry's next purchase; 0 when they cover it or it has no price.</summary>
+    public int Shortfall(int upgradeNum)
+    {
+        if (upgradeNum < 0 || upgradeNum >= upgrades.Count || !upgrades[upgradeNum].TryGetPrice(LevelOf(upgrades[upgradeNum]), out int price))
+        {
+            return 0;
+        }
+        return Math.Max(0, price - Coins);
+    }
+
     int Coins => Services.Store.GetInt(ProgressKeys.Coin);
 
     int LevelOf(UpgradeClass entry) => Services.Store.GetInt(entry.levelKey);

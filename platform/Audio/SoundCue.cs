@@ -14,4 +14,5 @@ public enum SoundCue
     Purchase,
     RankUp,
     NewBest,
+    Refuse,
 }

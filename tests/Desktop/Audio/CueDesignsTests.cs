@@ -19,6 +19,7 @@ public class CueDesignsTests
     [InlineData(SoundCue.Purchase, 250, 500)]
     [InlineData(SoundCue.RankUp, 450, 800)]
     [InlineData(SoundCue.NewBest, 700, 1000)]
+    [InlineData(SoundCue.Refuse, 150, 300)]
     public void Each_cue_is_short_audible_and_well_below_full_scale(SoundCue cue, int minMs, int maxMs)
     {
         var pcm = CueDesigns.Render(cue);

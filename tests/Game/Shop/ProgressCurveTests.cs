@@ -12,6 +12,32 @@ namespace Handfire.Tests.Game.Shop;
 /// </summary>
 public class ProgressCurveTests(ITestOutputHelper output)
 {
+    static UpgradePrices ShippedPrices() => PriceRecordReader.Read(File.ReadAllText(ShopTexts.DefaultPricesPath), "", new MemoryLog());
+
+    [Fact]
+    public void TheCoinsOfLevelOneBuySeveralStepsAndEveryEntryOnce()
+    {
+        var services = GameServices.ForTests();
+        var result = new AutoplayRun(1, services).Play();
+        output.WriteLine(result.ToString());
+        Assert.Equal(AutoplayOutcome.Won, result.Outcome);
+
+        // Spent as a player spreading the coins would: the cheapest next step first, until none is covered.
+        var prices = ShippedPrices();
+        var levels = UpgradeKind.All.ToDictionary(kind => kind, _ => 0);
+        int coins = services.Store.GetInt(ProgressKeys.Coin);
+        int steps = 0;
+        while (UpgradeKind.All.Select(kind => (kind, price: prices.For(kind.PriceList)![levels[kind]])).MinBy(next => next.price)
+            is var (kind, price) && price <= coins)
+        {
+            coins -= price;
+            levels[kind]++;
+            steps++;
+        }
+        Assert.True(steps >= 4, $"level 1 pays {services.Store.GetInt(ProgressKeys.Coin)} coins, which buy only {steps} steps");
+        Assert.All(UpgradeKind.All, kind => Assert.True(levels[kind] >= 1, $"level 1's coins leave {kind.Label} unbought"));
+    }
+
     [Fact]
     public void TheFirstLevelsPayForAPurchaseAndThenForTheNextRankFromTheShop()
     {

@@ -93,6 +93,7 @@ public class ShopInputTests
             {
                 Name = "Extra" + kinds.Count,
                 Label = "EXTRA",
+                Effect = first.Effect,
                 Color = first.Color,
                 Icon = first.Icon,
                 PriceList = first.PriceList,

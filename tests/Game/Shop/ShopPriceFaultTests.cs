@@ -102,8 +102,9 @@ public class ShopPriceFaultTests
         foreach (var kind in UpgradeKind.All)
         {
             var list = prices.For(kind.PriceList)!;
-            Assert.NotEmpty(list);
-            Assert.InRange(list[0], 80, 250);
+            // Cheap first steps, so a level's coins buy several, and lists long enough to last many levels.
+            Assert.InRange(list[0], 20, 50);
+            Assert.True(list.Count >= 10, $"{kind.PriceList} holds {list.Count} prices; the last would repeat within a few levels");
             for (int k = 1; k < list.Count; k++)
             {
                 Assert.True(list[k] > list[k - 1], $"{kind.PriceList}: price {k} does not grow");
