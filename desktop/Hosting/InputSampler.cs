@@ -30,6 +30,10 @@ public static class InputSampler
                 input.KeysDown |= 1UL << i;
             }
         }
+        if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift))
+        {
+            input.KeysDown = ShiftTab(input.KeysDown);
+        }
         if (Raylib.IsGamepadAvailable(Gamepad))
         {
             // The pad's A presses a screen's main button as Enter does; its Start pauses as Escape does.
@@ -43,6 +47,13 @@ public static class InputSampler
         }
         switchFullscreen = DesktopKeys.Take(ref input, Chord());
         return input;
+    }
+
+    /// <summary>A Tab pressed with Shift held, as the way back through a screen's buttons.</summary>
+    public static ulong ShiftTab(ulong keysDown)
+    {
+        var tab = KeyTable.Bit(KeyboardKey.Tab);
+        return (keysDown & tab) == 0 ? keysDown : (keysDown & ~tab) | KeyTable.ShiftTabBit;
     }
 
     static DesktopKeys.Chord Chord() => new(

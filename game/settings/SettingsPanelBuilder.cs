@@ -173,6 +173,7 @@ public static class SettingsPanelBuilder
     {
         var go = parent.scene.CreateObject(name, parent);
         var button = go.AddComponent<Button>();
+        button.focusable = false;
         button.color = color;
         button.cornerRadius = 0f;
         button.size = size;

@@ -36,4 +36,26 @@ public class DesktopKeysTests
         var game = EngineFrameSource.ToInputFrame(input).keysDown;
         Assert.Equal((switches, enter, space), (switched, game.Contains(Key.Enter), game.Contains(Key.Space)));
     }
+
+    /// <summary>Tab with Shift held reaches the game as Shift+Tab alone; the other keys down with it stay.</summary>
+    [Theory]
+    [InlineData("Tab", false, "Tab")]
+    [InlineData("Tab", true, "ShiftTab")]
+    [InlineData("Tab Enter", true, "ShiftTab Enter")]
+    [InlineData("Enter", true, "Enter")]
+    public void ShiftMakesTabTheWayBack(string keys, bool shift, string expected)
+    {
+        var input = new HostInput();
+        foreach (var key in keys.Split(' '))
+        {
+            input.KeysDown |= KeyTable.Bit(Enum.Parse<KeyboardKey>(key));
+        }
+        if (shift)
+        {
+            input.KeysDown = InputSampler.ShiftTab(input.KeysDown);
+        }
+
+        var game = EngineFrameSource.ToInputFrame(input).keysDown;
+        Assert.Equal(KeySet.Of([.. expected.Split(' ').Select(Enum.Parse<Key>)]), game);
+    }
 }
