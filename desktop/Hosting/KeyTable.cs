@@ -21,6 +21,13 @@ public static class KeyTable
     /// <summary>The bit of Shift+Tab in <see cref="HostInput.KeysDown"/>.</summary>
     public static readonly ulong ShiftTabBit = 1UL << Array.IndexOf(Names, nameof(Key.ShiftTab));
 
+    /// <summary>The raylib key of an engine key of the table (the null key for one it has not).</summary>
+    public static KeyboardKey RaylibKey(Key key)
+    {
+        var at = Array.IndexOf(EngineKeys, key);
+        return at < 0 ? KeyboardKey.Null : Keys[at];
+    }
+
     /// <summary>The engine's key for each table entry.</summary>
     public static readonly Key[] EngineKeys = BuildEngineKeys();
 

@@ -11,8 +11,9 @@ namespace Handfire.Desktop.Hosting;
 /// <summary>
 /// Reads the scene's canvases (lowest sort order first) into interface items in hierarchy order. A held button
 /// darkens and shrinks a little, together with everything on it; the button the keys' focus is on stands in a
-/// bright ring. While the player plays on keys or a pad, the button Enter would press (the focused one, or else
-/// the main one) names the key and the pad button that press it, under its face.
+/// bright ring. While the player plays on keys or a pad, the main button Enter would press (the focused one when
+/// the focus is on a main button, the screen's main one while no focus shows) names the key and the pad button
+/// that press it, under its face.
 /// </summary>
 public sealed class UiReader
 {
@@ -47,7 +48,8 @@ public sealed class UiReader
     /// <summary>Appends the scene's interface to items.</summary>
     public void Read(Scene scene, List<UiItem> items)
     {
-        _prompted = KeysLastUsed ? Focused(scene) ?? Button.TopDefault(scene) : null;
+        // A focused button that is not a main one has its ring to say so: a line under a row would cover the next.
+        _prompted = KeysLastUsed ? Focused(scene) is { } focused ? (focused.isDefault ? focused : null) : Button.TopDefault(scene) : null;
         _canvases.Clear();
         _canvases.AddRange(scene.Registry<Canvas>());
         SortByOrder(_canvases);

@@ -46,18 +46,16 @@ sealed class SliderControl
         scene.engine.Sound.Play(Audio.SoundCue.Click);
     }
 
-    /// <summary>A slider under the pointer on a canvas at least as high as the button pressed there, if any.</summary>
+    /// <summary>A slider under the pointer drawn over the button pressed there (a backdrop under it), if any.</summary>
     static Slider? TopSliderAt(Scenes.Scene scene, System.Numerics.Vector2 pointer, Button? button)
     {
-        int floor = button is null ? int.MinValue : button.canvas?.sortOrder ?? 0;
         Slider? top = null;
         foreach (var slider in scene.Registry<Slider>())
         {
-            int order = slider.canvas?.sortOrder ?? 0;
-            if (slider.interactable && order >= floor && slider.ScreenRect.Contains(pointer))
+            if (slider.interactable && slider.ScreenRect.Contains(pointer)
+                && (button is null || DrawOrder.Above(slider, button)) && (top is null || DrawOrder.Above(slider, top)))
             {
                 top = slider;
-                floor = order;
             }
         }
         return top;

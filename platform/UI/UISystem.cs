@@ -5,7 +5,7 @@ namespace Handfire.Platform.UI;
 /// <summary>
 /// Resolves the pointer against the interface once per frame, before the game's updates: a press over a button or
 /// a raycast-target image belongs to the interface (<see cref="InputState.pointerOverUI"/>), and a release over
-/// the button it began on clicks it. Enter or Space clicks the button the keys' focus is shown on
+/// the button it began on clicks it. Enter or the player's main key (Space unless changed) clicks the button the keys' focus is shown on
 /// (<see cref="FocusNavigator"/>), or else the topmost main button (<see cref="Button.isDefault"/>). Sliders are
 /// dragged through <see cref="SliderControl"/>.
 /// </summary>
@@ -17,10 +17,14 @@ sealed class UISystem
 
     public void Process(Scenes.Scene scene, InputState input, ScreenInfo screen)
     {
-        _focus.Process(scene, input);
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+        // A key pressed to be bound is only that.
+        if (!input.bindings.listening)
         {
-            ClickFocusedOrDefault(scene);
+            _focus.Process(scene, input);
+            if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(input.bindings.mainButton))
+            {
+                ClickFocusedOrDefault(scene);
+            }
         }
         var pointer = input.mousePosition;
         if (input.GetMouseButtonDown(0))

@@ -59,3 +59,25 @@ public class DesktopKeysTests
         Assert.Equal(KeySet.Of([.. expected.Split(' ').Select(Enum.Parse<Key>)]), game);
     }
 }
+
+/// <summary>The steering keys the player chose steer in the window, with the arrows; the keys they replaced no longer do.</summary>
+public class SteerKeysTests
+{
+    [Theory]
+    [InlineData("A", "D", "A", true, false)]
+    [InlineData("A", "D", "D", false, true)]
+    [InlineData("J", "L", "J", true, false)]
+    [InlineData("J", "L", "L", false, true)]
+    [InlineData("J", "L", "A", false, false)]
+    [InlineData("J", "L", "D", false, false)]
+    [InlineData("J", "L", "Left", true, false)]
+    [InlineData("J", "L", "Right", false, true)]
+    [InlineData("D", "A", "A", false, true)]
+    public void TheChosenKeysAndTheArrowsSteer(string left, string right, string held, bool steersLeft, bool steersRight)
+    {
+        var bindings = new KeyBindings { steerLeft = Enum.Parse<Key>(left), steerRight = Enum.Parse<Key>(right) };
+        var down = Enum.Parse<KeyboardKey>(held);
+
+        Assert.Equal((steersLeft, steersRight), InputSampler.SteerKeys(bindings, key => key == down));
+    }
+}

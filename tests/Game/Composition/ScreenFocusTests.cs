@@ -72,7 +72,7 @@ public class ScreenFocusTests
         return level;
     }
 
-    const string Settings = "SoundButton MusicSlider EffectsSlider ShakeButton ScreenButton ResetButton CloseButton QuitButton";
+    const string Settings = "KeysButton SoundButton MusicSlider EffectsSlider ShakeButton ScreenButton ResetButton CloseButton QuitButton";
 
     [Theory]
     [InlineData("start", "StartButton RangeEntry RateEntry EvolveEntry IncomeEntry SettingsButton StartButton")]
@@ -100,7 +100,8 @@ public class ScreenFocusTests
     [InlineData("settings", "CloseButton", "R", "QuitButton")]
     [InlineData("settings", "CloseButton", "Up", "ResetButton")]
     [InlineData("settings", "CloseButton", "Up Up Up", "ShakeButton")]
-    [InlineData("settings", "CloseButton", "Down Down", "MusicSlider")]
+    [InlineData("settings", "CloseButton", "Down", "KeysButton")]
+    [InlineData("settings", "CloseButton", "Down Down Down", "MusicSlider")]
     [InlineData("settings", "CloseButton", "Down Up", "QuitButton")]
     [InlineData("pause", "CloseButton", "Tab Tab ShiftTab", "QuitButton")]
     public void ArrowsTabAndTheSteeringMoveTheFocusToTheNearestInTheirDirection(string screen, string first, string keys, string expected)
@@ -136,7 +137,7 @@ public class ScreenFocusTests
     {
         using var level = Open("settings");
         var panel = level.Game.Scene.FindObjectOfType<SettingsPanel>()!;
-        Walk(level, Key.Tab, 3);
+        Walk(level, Key.Tab, 4);
         Assert.Equal("SoundButton", Focused(level));
         Press(level, Key.Enter);
         Assert.True(level.Game.Engine.Sound.Muted, "Enter did not press the focused button");

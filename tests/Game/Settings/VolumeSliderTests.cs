@@ -79,7 +79,8 @@ public class VolumeSliderTests
         Assert.Equal(GameSettings.DefaultMusicVolume, GameSettings.Music.Read(store));
         Assert.True(game.Game.Scene.FindObjectOfType<Button>(b => b.name == "CloseButton")!.isFocused);
 
-        // Down from the bottom row wraps round to the first row (sound), then reaches the music.
+        // Down from the bottom row wraps round to the first (the keys' card in the title band), then down the rows.
+        Press(game, Key.Down);
         Press(game, Key.Down);
         Press(game, Key.Down);
         Assert.True(music.isFocused && !effects.isFocused);
