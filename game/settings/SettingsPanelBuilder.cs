@@ -162,7 +162,8 @@ public static class SettingsPanelBuilder
         open.gameObject.GetComponentInChildren<Text>()!.fontSize = 36f;
         open.AddListener(settings.ShowKeys);
         settings.KeysTab = open.gameObject;
-        var cover = Backdrop(card, "KeysCard", CardSize, SettingsSprites.Card);
+        // Opaque, so the rows of the card under it do not show through.
+        var cover = Backdrop(card, "KeysCard", CardSize, SettingsSprites.Card.WithAlpha(1f));
         cover.anchor = ScreenParts.Centre;
         cover.cornerRadius = 56f;
         ScreenParts.Label(cover.gameObject, "Title", SettingsPanel.KeysText, 96f, ScreenParts.Top, new Vector2(0f, 120f), new Vector2(800f, 130f));
