@@ -52,7 +52,7 @@ public sealed class GameLoop
     /// </summary>
     public void RunFrame(float deltaTime, in InputFrame input)
     {
-        var paused = _engine.Pause.Decide(input);
+        var paused = _engine.Pause.Decide(input, _engine.Input.bindings);
         var frame = input;
         if (!paused)
         {

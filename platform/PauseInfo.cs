@@ -3,7 +3,7 @@ using Handfire.Platform.Input;
 namespace Handfire.Platform;
 
 /// <summary>
-/// The game's pause, kept by the loop from each frame's input: Escape toggles it, a window that loses the focus
+/// The game's pause, kept by the loop from each frame's input: Escape (or the player's pause key) toggles it, a window that loses the focus
 /// pauses, and a pause screen of the game's own may end it. A pause from a lost focus outlasts its return, so a
 /// player coming back from another window finds the run still waiting. The host only reads
 /// <see cref="OverlayWanted"/>.
@@ -52,9 +52,10 @@ public sealed class PauseInfo
     }
 
     /// <summary>Whether the frame with this input is paused. Only focus changes count, so a window that starts unfocused plays.</summary>
-    internal bool Decide(in InputFrame input)
+    internal bool Decide(in InputFrame input, KeyBindings keys)
     {
-        if (input.keysDown.Contains(Key.Escape) && (_byKey || _byFocus || !EscapeTaken))
+        bool pauseKey = !keys.listening && (input.keysDown.Contains(Key.Escape) || input.keysDown.Contains(keys.pause));
+        if (pauseKey && (_byKey || _byFocus || !EscapeTaken))
         {
             if (_byKey || _byFocus)
             {

@@ -1,3 +1,4 @@
+using Handfire.Platform.Input;
 using Raylib_cs;
 
 namespace Handfire.Desktop.Hosting;
@@ -11,7 +12,7 @@ public static class InputSampler
     /// The left mouse button or a single touch is the pointer; positions are screen pixels, y down. The desktop's
     /// own keys are taken out first; <paramref name="switchFullscreen"/> says whether they asked for the full screen.
     /// </summary>
-    public static HostInput Sample(out bool switchFullscreen)
+    public static HostInput Sample(KeyBindings bindings, out bool switchFullscreen)
     {
         var touches = Raylib.GetTouchPointCount();
         var input = new HostInput
@@ -20,7 +21,7 @@ public static class InputSampler
             PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || touches == 1,
             Pointer = touches == 1 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition(),
             Focused = Raylib.IsWindowFocused(),
-            Steer = Steer(),
+            Steer = Steer(bindings),
         };
         var keys = KeyTable.Keys;
         for (var i = 0; i < keys.Length; i++)
@@ -29,6 +30,10 @@ public static class InputSampler
             {
                 input.KeysDown |= 1UL << i;
             }
+        }
+        if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift))
+        {
+            input.KeysDown = ShiftTab(input.KeysDown);
         }
         if (Raylib.IsGamepadAvailable(Gamepad))
         {
@@ -45,16 +50,30 @@ public static class InputSampler
         return input;
     }
 
+    /// <summary>A Tab pressed with Shift held, as the way back through a screen's buttons.</summary>
+    public static ulong ShiftTab(ulong keysDown)
+    {
+        var tab = KeyTable.Bit(KeyboardKey.Tab);
+        return (keysDown & tab) == 0 ? keysDown : (keysDown & ~tab) | KeyTable.ShiftTabBit;
+    }
+
     static DesktopKeys.Chord Chord() => new(
         Raylib.IsKeyPressed(KeyboardKey.F11),
         Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt),
         Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl),
         Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper));
 
-    static float Steer()
+    /// <summary>
+    /// Whether the keyboard steers left and right: an arrow or the player's key for the side (A and D unless
+    /// changed), asked of <paramref name="isDown"/>.
+    /// </summary>
+    public static (bool Left, bool Right) SteerKeys(KeyBindings bindings, Func<KeyboardKey, bool> isDown) =>
+        (isDown(KeyboardKey.Left) || isDown(KeyTable.RaylibKey(bindings.steerLeft)),
+            isDown(KeyboardKey.Right) || isDown(KeyTable.RaylibKey(bindings.steerRight)));
+
+    static float Steer(KeyBindings bindings)
     {
-        var left = Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A);
-        var right = Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D);
+        var (left, right) = SteerKeys(bindings, key => Raylib.IsKeyDown(key));
         var stick = 0f;
         if (Raylib.IsGamepadAvailable(Gamepad))
         {

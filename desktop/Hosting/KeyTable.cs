@@ -6,7 +6,10 @@ namespace Handfire.Desktop.Hosting;
 /// <summary>The keyboard keys the host passes on, by name (Escape among them: the game loop pauses on it).</summary>
 public static class KeyTable
 {
-    /// <summary>Names of the keys in table order: the letters, the digits, then Space, Enter, Escape, Up and Down.</summary>
+    /// <summary>
+    /// Names of the keys in table order: the letters, the digits, then Space, Enter, Escape, Up, Down, Tab and
+    /// ShiftTab (Tab with Shift held, which the sampler makes of a Tab; it has no raylib key of its own).
+    /// </summary>
     public static readonly string[] Names = BuildNames();
 
     /// <summary>The raylib key of each table entry.</summary>
@@ -14,6 +17,16 @@ public static class KeyTable
 
     /// <summary>The bit of a key of the table in <see cref="HostInput.KeysDown"/>.</summary>
     public static ulong Bit(KeyboardKey key) => 1UL << Array.IndexOf(Keys, key);
+
+    /// <summary>The bit of Shift+Tab in <see cref="HostInput.KeysDown"/>.</summary>
+    public static readonly ulong ShiftTabBit = 1UL << Array.IndexOf(Names, nameof(Key.ShiftTab));
+
+    /// <summary>The raylib key of an engine key of the table (the null key for one it has not).</summary>
+    public static KeyboardKey RaylibKey(Key key)
+    {
+        var at = Array.IndexOf(EngineKeys, key);
+        return at < 0 ? KeyboardKey.Null : Keys[at];
+    }
 
     /// <summary>The engine's key for each table entry.</summary>
     public static readonly Key[] EngineKeys = BuildEngineKeys();
@@ -44,6 +57,8 @@ public static class KeyTable
         names.Add("Escape");
         names.Add("Up");
         names.Add("Down");
+        names.Add("Tab");
+        names.Add("ShiftTab");
         return [.. names];
     }
 
@@ -63,6 +78,8 @@ public static class KeyTable
         keys.Add(KeyboardKey.Escape);
         keys.Add(KeyboardKey.Up);
         keys.Add(KeyboardKey.Down);
+        keys.Add(KeyboardKey.Tab);
+        keys.Add(KeyboardKey.Null);
         return [.. keys];
     }
 }

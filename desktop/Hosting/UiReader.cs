@@ -10,8 +10,10 @@ namespace Handfire.Desktop.Hosting;
 
 /// <summary>
 /// Reads the scene's canvases (lowest sort order first) into interface items in hierarchy order. A held button
-/// darkens and shrinks a little, together with everything on it. While the player plays on keys or a pad, the
-/// main button Enter would press names the key and the pad button that press it, under its face.
+/// darkens and shrinks a little, together with everything on it; the button the keys' focus is on stands in a
+/// bright ring. While the player plays on keys or a pad, the main button Enter would press (the focused one when
+/// the focus is on a main button, the screen's main one while no focus shows) names the key and the pad button
+/// that press it, under its face.
 /// </summary>
 public sealed class UiReader
 {
@@ -23,6 +25,12 @@ public sealed class UiReader
 
     /// <summary>What presses a main button (<see cref="Button.isDefault"/>): Enter on the keyboard, A on a pad.</summary>
     public const string MainButtonPrompt = "ENTER / A";
+
+    /// <summary>How far the focus ring stands out around its button, in reference pixels.</summary>
+    public const float RingWidth = 14f;
+
+    /// <summary>The focus ring's colour: the gold of the game's highlights, nearly opaque.</summary>
+    public static readonly Raylib_cs.Color RingColor = new(255, 214, 64, 240);
 
     /// <summary>The prompt's letter height and its gap under the button, as shares of the button's height.</summary>
     const float PromptHeight = 0.22f;
@@ -40,7 +48,8 @@ public sealed class UiReader
     /// <summary>Appends the scene's interface to items.</summary>
     public void Read(Scene scene, List<UiItem> items)
     {
-        _prompted = KeysLastUsed ? Button.TopDefault(scene) : null;
+        // A focused button that is not a main one has its ring to say so: a line under a row would cover the next.
+        _prompted = KeysLastUsed ? Focused(scene) is { } focused ? (focused.isDefault ? focused : null) : Button.TopDefault(scene) : null;
         _canvases.Clear();
         _canvases.AddRange(scene.Registry<Canvas>());
         SortByOrder(_canvases);
@@ -51,6 +60,18 @@ public sealed class UiReader
                 Walk(canvas.gameObject, Press.None, items);
             }
         }
+    }
+
+    static Button? Focused(Scene scene)
+    {
+        foreach (var button in scene.Registry<Button>())
+        {
+            if (button.isFocused)
+            {
+                return button;
+            }
+        }
+        return null;
     }
 
     // Insertion sort: stable (equal orders keep creation order) and allocation-free.
@@ -87,6 +108,10 @@ public sealed class UiReader
             switch (c)
             {
                 case Button button:
+                    if (button.isFocused)
+                    {
+                        AddRing(button, press, items);
+                    }
                     childPress = AddButton(button, press, items);
                     if (button == _prompted)
                     {
@@ -125,6 +150,24 @@ public sealed class UiReader
             CornerRadius = button.cornerRadius * scale * inner.Scale,
         });
         return inner;
+    }
+
+    /// <summary>A rounded band just outside the button, drawn under it, so the face stays as it is.</summary>
+    static void AddRing(Button button, Press press, List<UiItem> items)
+    {
+        var rect = button.ScreenRect;
+        var scale = button.ChildScale;
+        var width = RingWidth * scale;
+        var ring = new Rect(rect.x - width, rect.y - width, rect.width + 2f * width, rect.height + 2f * width);
+        items.Add(new UiItem
+        {
+            Rect = press.Apply(ring),
+            Pivot = button.pivot,
+            Rotation = button.rotationDegrees,
+            Color = RingColor,
+            Sprite = -1,
+            CornerRadius = (button.cornerRadius * scale + width) * press.Scale,
+        });
     }
 
     /// <summary>The main button's key and pad button, in a line just under it.</summary>

@@ -159,7 +159,7 @@ public sealed class WindowLoop
             return;
         }
         var loop = source.Engine.Loop;
-        var input = InputSampler.Sample(out var switchFullscreen);
+        var input = InputSampler.Sample(source.Engine.Input.bindings, out var switchFullscreen);
         if (switchFullscreen)
         {
             // The window alone: the stored choice follows when the window closes, so a recorded run's store

@@ -56,6 +56,8 @@ public static partial class LevelBase
             Color.Clear);
         tapArea.pivot = new Vector2(0.5f, 0f);
         tapArea.cornerRadius = 0f;
+        // The pill is the way to start on keys; the area is only for a finger.
+        tapArea.focusable = false;
         var title = ScreenParts.Label(start, "LevelTitle", "LEVEL 1", 140f, ScreenParts.Top, new Vector2(0f, 360f), new Vector2(1000f, 180f));
         var label = start.AddComponent<StoredIntLabel>();
         label.label = title;

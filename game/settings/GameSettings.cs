@@ -1,4 +1,5 @@
 using Handfire.Platform;
+using Handfire.Platform.Input;
 using Handfire.Platform.Services;
 
 namespace Handfire.Game.Settings;
@@ -37,6 +38,22 @@ public static class GameSettings
         "The full screen (a borderless window over the whole monitor) or a window.", new SettingRow("Screen", "DISPLAY"),
         SettingsPanel.FullScreenText, SettingsPanel.WindowText, (engine, on) => engine.Window.SetFullscreen(on));
 
+    public static readonly KeySetting SteerLeft = new(SettingsKeys.SteerLeftKey, Key.A,
+        "The key that steers left, besides the left arrow.", new SettingRow("SteerLeft", "STEER LEFT"), (keys, key) => keys.steerLeft = key);
+
+    public static readonly KeySetting SteerRight = new(SettingsKeys.SteerRightKey, Key.D,
+        "The key that steers right, besides the right arrow.", new SettingRow("SteerRight", "STEER RIGHT"), (keys, key) => keys.steerRight = key);
+
+    public static readonly KeySetting MainButton = new(SettingsKeys.MainButtonKey, Key.Space,
+        "The key that presses the focused (or the main) button, besides Enter.", new SettingRow("MainKey", "MAIN BUTTON"),
+        (keys, key) => keys.mainButton = key);
+
+    public static readonly KeySetting Pause = new(SettingsKeys.PauseKey, Key.Escape,
+        "The key that pauses and resumes a run, besides Escape.", new SettingRow("PauseKey", "PAUSE"), (keys, key) => keys.pause = key);
+
+    /// <summary>The four chosen keys, in the order their rows show.</summary>
+    public static readonly IReadOnlyList<KeySetting> Keys = [SteerLeft, SteerRight, MainButton, Pause];
+
     public static readonly Setting<int> WindowX = Setting.Number(SettingsKeys.WindowX,
         "The window's left edge when it was last closed, in screen pixels (below zero on a monitor left of the main one).");
 
@@ -51,7 +68,7 @@ public static class GameSettings
 
     /// <summary>Every setting, in the order the panel shows those it has rows for.</summary>
     public static readonly IReadOnlyList<Setting> All =
-        [Sound, Music, Effects, Shake, Fullscreen, WindowX, WindowY, WindowWidth, WindowHeight];
+        [Sound, Music, Effects, Shake, Fullscreen, SteerLeft, SteerRight, MainButton, Pause, WindowX, WindowY, WindowWidth, WindowHeight];
 
     /// <summary>The setting stored under <paramref name="key"/>, or null when no setting is.</summary>
     public static Setting? Find(string key) => All.FirstOrDefault(s => s.Key == key);

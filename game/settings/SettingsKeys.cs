@@ -15,6 +15,12 @@ public static class SettingsKeys
     public const string MusicVolume = Prefix + "MusicVolume";
     public const string EffectsVolume = Prefix + "EffectsVolume";
 
+    /// <summary>The keys the player chose for steering, the main button and the pause.</summary>
+    public const string SteerLeftKey = Prefix + "SteerLeftKey";
+    public const string SteerRightKey = Prefix + "SteerRightKey";
+    public const string MainButtonKey = Prefix + "MainButtonKey";
+    public const string PauseKey = Prefix + "PauseKey";
+
     /// <summary>The window's last place and size on the desktop.</summary>
     public const string WindowX = Prefix + "WindowX";
     public const string WindowY = Prefix + "WindowY";

@@ -6,7 +6,7 @@ namespace Handfire.Game.Settings;
 /// <summary>
 /// The settings panel, opened by the start screen's gear and shown by itself while the game is paused: a row for
 /// each setting of <see cref="GameSettings.All"/> that has one, each stored and put into effect at once, a progress
-/// reset behind a question, and a way out of the game. Paused, its close button resumes play. On the start screen
+/// reset behind a question, the chosen keys on a card of their own, and a way out of the game. Paused, its close button resumes play. On the start screen
 /// and the end screens, where there is nothing to pause, Escape opens and closes it.
 /// </summary>
 public sealed class SettingsPanel : Component
@@ -20,10 +20,20 @@ public sealed class SettingsPanel : Component
     public const string CloseText = "CLOSE";
     public const string ResumeText = "RESUME";
     public const string QuitText = "QUIT";
+    public const string KeysText = "KEYS";
+    public const string BackText = "BACK";
+    public const string ListeningText = "PRESS A KEY...";
+    public const string AlwaysText = "ARROWS, ENTER AND ESC ALWAYS WORK";
 
     /// <summary>Everything shown while open; hidden while closed.</summary>
     public GameObject? Panel;
     public GameObject? Confirm;
+
+    /// <summary>The card of the chosen keys, over the panel's card while shown.</summary>
+    public GameObject? KeysCard;
+
+    /// <summary>KEYS, on the card's top edge: hidden while a question or the keys' card is up, which it stands outside of.</summary>
+    public GameObject? KeysTab;
     public Text? Title;
     public Text? CloseCaption;
 
@@ -35,10 +45,15 @@ public sealed class SettingsPanel : Component
 
     readonly List<(ToggleSetting Setting, Button Button)> _toggles = [];
     readonly List<(StepSetting Setting, Slider Slider)> _sliders = [];
+    readonly List<(KeySetting Setting, Button Button)> _keys = [];
+    KeySetting? _listening;
     bool _openedByPause;
 
     public bool IsOpen => Panel is not null && Panel.activeSelf;
     public bool IsAsking => Confirm is not null && Confirm.activeSelf;
+
+    /// <summary>The key row waiting for a key, or null.</summary>
+    public KeySetting? Listening => _listening;
 
     public override void Awake()
     {
@@ -62,6 +77,80 @@ public sealed class SettingsPanel : Component
         slider.AddListener(step => SetStep(setting, step));
     }
 
+    /// <summary>Shows <paramref name="setting"/> on <paramref name="button"/>, which then waits for the key to take.</summary>
+    public void Add(KeySetting setting, Button button)
+    {
+        _keys.Add((setting, button));
+        button.AddListener(() => Listen(setting));
+    }
+
+    /// <summary>A key row pressed: the next key pressed becomes its key, and Escape leaves it as it was.</summary>
+    public void Listen(KeySetting setting)
+    {
+        _listening = setting;
+        Input.bindings.listening = true;
+        Refresh();
+    }
+
+    /// <summary>
+    /// Makes <paramref name="key"/> the setting's key, stored and in effect at once; another action that had it
+    /// takes the setting's old key, so no key does two things.
+    /// </summary>
+    public void Bind(KeySetting setting, Platform.Input.Key key)
+    {
+        var store = Services.Store;
+        var old = setting.Read(store);
+        foreach (var other in GameSettings.Keys)
+        {
+            if (other != setting && other.Read(store) == key)
+            {
+                other.Set(store, old);
+                other.Apply(Engine);
+            }
+        }
+        setting.Set(store, key);
+        setting.Apply(Engine);
+        StopListening();
+    }
+
+    public void ShowKeys()
+    {
+        KeysCard?.SetActive(true);
+        KeysTab?.SetActive(false);
+        Refresh();
+    }
+
+    public void HideKeys()
+    {
+        StopListening();
+        KeysCard?.SetActive(false);
+        KeysTab?.SetActive(true);
+    }
+
+    void StopListening()
+    {
+        _listening = null;
+        Input.bindings.listening = false;
+        Refresh();
+    }
+
+    /// <summary>Takes the first key a player may choose that went down; Escape gives up; any other key waits on.</summary>
+    void TakeKey(KeySetting setting)
+    {
+        for (var key = Platform.Input.Key.A; key <= Platform.Input.Key.Space; key++)
+        {
+            if (Platform.Input.KeyBindings.CanBind(key) && Input.GetKeyDown(key))
+            {
+                Bind(setting, key);
+                return;
+            }
+        }
+        if (Input.GetKeyDown(Platform.Input.Key.Escape))
+        {
+            StopListening();
+        }
+    }
+
     /// <summary>Shows the panel (the gear); the close button then only closes it.</summary>
     public void Open() => Show(byPause: false);
 
@@ -77,7 +166,11 @@ public sealed class SettingsPanel : Component
     public override void Update()
     {
         var onStart = StartScreen is { activeInHierarchy: true } || Array.Exists(EndScreens, s => s.activeInHierarchy);
-        if (onStart && Input.GetKeyDown(Platform.Input.Key.Escape))
+        if (_listening is { } setting)
+        {
+            TakeKey(setting);
+        }
+        else if (onStart && Input.GetKeyDown(Platform.Input.Key.Escape))
         {
             if (IsOpen)
             {
@@ -124,9 +217,17 @@ public sealed class SettingsPanel : Component
     }
 
     /// <summary>The reset button: asks before anything is cleared.</summary>
-    public void AskReset() => Confirm?.SetActive(true);
+    public void AskReset()
+    {
+        Confirm?.SetActive(true);
+        KeysTab?.SetActive(false);
+    }
 
-    public void CancelReset() => Confirm?.SetActive(false);
+    public void CancelReset()
+    {
+        Confirm?.SetActive(false);
+        KeysTab?.SetActive(true);
+    }
 
     /// <summary>Clears the progress and opens the game afresh from the boot scene, which sets up level 1.</summary>
     public void ConfirmReset()
@@ -153,6 +254,8 @@ public sealed class SettingsPanel : Component
             CloseCaption.text = byPause ? ResumeText : CloseText;
         }
         Confirm?.SetActive(false);
+        KeysCard?.SetActive(false);
+        KeysTab?.SetActive(true);
         Panel?.SetActive(true);
         Refresh();
     }
@@ -164,6 +267,7 @@ public sealed class SettingsPanel : Component
             Engine.Pause.ScreenShown = false;
         }
         _openedByPause = false;
+        HideKeys();
         Confirm?.SetActive(false);
         Panel?.SetActive(false);
     }
@@ -178,6 +282,15 @@ public sealed class SettingsPanel : Component
         foreach (var (setting, slider) in _sliders)
         {
             slider.SetWithoutNotify(setting.Read(store));
+        }
+        foreach (var (setting, button) in _keys)
+        {
+            var caption = button.gameObject.GetComponentInChildren<Text>();
+            if (caption is not null)
+            {
+                caption.text = setting == _listening ? ListeningText : KeySetting.NameOf(setting.Read(store));
+            }
+            button.color = setting == _listening ? SettingsSprites.On : SettingsSprites.Off;
         }
     }
 
@@ -198,6 +311,7 @@ public sealed class SettingsPanel : Component
     public override void OnDestroy()
     {
         Engine.Pause.EscapeTaken = false;
+        Input.bindings.listening = false;
         if (_openedByPause)
         {
             Engine.Pause.ScreenShown = false;

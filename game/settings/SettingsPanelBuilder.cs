@@ -85,6 +85,8 @@ public static class SettingsPanelBuilder
             quit.AddListener(settings.Quit);
             quit.gameObject.GetComponentInChildren<Text>()!.fontSize = 48f;
             settings.CloseCaption = close.gameObject.GetComponentInChildren<Text>();
+            settings.KeysCard = KeysCard(card.gameObject, settings, closeY);
+            settings.KeysCard.SetActive(false);
             settings.Confirm = Confirm(card.gameObject, settings);
             settings.Confirm.SetActive(false);
             panel.SetActive(false);
@@ -98,8 +100,8 @@ public static class SettingsPanelBuilder
         return settings!;
     }
 
-    /// <summary>The settings the panel shows, top to bottom.</summary>
-    static IEnumerable<Setting> Rows() => GameSettings.All.Where(s => s.Row is not null);
+    /// <summary>The settings the panel's card shows, top to bottom; the chosen keys have a card of their own.</summary>
+    static IEnumerable<Setting> Rows() => GameSettings.All.Where(s => s.Row is not null && s is not KeySetting);
 
     static float Pitch(Setting setting) => setting is StepSetting ? SliderPitch : ButtonPitch;
 
@@ -149,6 +151,48 @@ public static class SettingsPanelBuilder
         return slider;
     }
 
+    /// <summary>
+    /// The keys' card over the whole panel card, opened by KEYS on its top edge: a row for each chosen key
+    /// (<see cref="GameSettings.Keys"/>), a line on the keys that always work, and BACK where CLOSE stands.
+    /// </summary>
+    static GameObject KeysCard(GameObject card, SettingsPanel settings, float backY)
+    {
+        var open = ScreenParts.Button(card, "KeysButton", SettingsPanel.KeysText, ScreenParts.Top, KeysButtonOffset, KeysButtonSize,
+            SettingsSprites.ButtonColor);
+        open.gameObject.GetComponentInChildren<Text>()!.fontSize = 36f;
+        open.AddListener(settings.ShowKeys);
+        settings.KeysTab = open.gameObject;
+        // Opaque, so the rows of the card under it do not show through.
+        var cover = Backdrop(card, "KeysCard", CardSize, SettingsSprites.Card.WithAlpha(1f));
+        cover.anchor = ScreenParts.Centre;
+        cover.cornerRadius = 56f;
+        ScreenParts.Label(cover.gameObject, "Title", SettingsPanel.KeysText, 96f, ScreenParts.Top, new Vector2(0f, 120f), new Vector2(800f, 130f));
+        var y = -CardSize.Y / 2f + TitleBand;
+        foreach (var setting in GameSettings.Keys)
+        {
+            y += ButtonPitch;
+            var row = setting.Row!;
+            var text = ScreenParts.Label(cover.gameObject, row.Name + "Label", row.Label, 40f, ScreenParts.Centre, new Vector2(-200f, y),
+                new Vector2(420f, 100f));
+            text.alignment = TextAlign.Left;
+            var button = ValueButton(cover.gameObject, row.Name, y);
+            button.gameObject.GetComponentInChildren<Text>()!.fontSize = 34f;
+            settings.Add(setting, button);
+        }
+        ScreenParts.Label(cover.gameObject, "Always", SettingsPanel.AlwaysText, 30f, ScreenParts.Centre, new Vector2(0f, y + ResetGap),
+            new Vector2(820f, 70f), new Color(1f, 1f, 1f, 0.85f));
+        var back = ScreenParts.Button(cover.gameObject, "BackButton", SettingsPanel.BackText, ScreenParts.Centre, new Vector2(0f, backY),
+            HalfSize, Palette.StartButton);
+        back.gameObject.GetComponentInChildren<Text>()!.fontSize = 48f;
+        back.isDefault = true;
+        back.AddListener(settings.HideKeys);
+        return cover.gameObject;
+    }
+
+    /// <summary>KEYS stands on the card's top edge at its right, a tab clear of the title.</summary>
+    static readonly Vector2 KeysButtonOffset = new(320f, -30f);
+    static readonly Vector2 KeysButtonSize = new(190f, 96f);
+
     /// <summary>The question over the whole card, with its own backdrop so that only YES and NO answer.</summary>
     static GameObject Confirm(GameObject card, SettingsPanel settings)
     {
@@ -173,6 +217,7 @@ public static class SettingsPanelBuilder
     {
         var go = parent.scene.CreateObject(name, parent);
         var button = go.AddComponent<Button>();
+        button.focusable = false;
         button.color = color;
         button.cornerRadius = 0f;
         button.size = size;

@@ -26,12 +26,14 @@ public static class SettingsReference
     {
         ToggleSetting => "on (1) or off (0)",
         StepSetting => "a step",
+        KeySetting => "a key, by its number in the game's key list (A is 1, Z 26, digit 0 27, Space 38); one no player may choose reads as the default",
         _ => "a whole number",
     };
 
     static string Default(Setting setting) => setting switch
     {
         ToggleSetting toggle => toggle.Default ? "on" : "off",
+        KeySetting key => $"{Number((int)key.Default)} ({KeySetting.NameOf(key.Default)})",
         _ when setting.StoredDefault is int value => Number(value),
         _ => "none",
     };
@@ -48,6 +50,7 @@ public static class SettingsReference
     {
         (null, _) => "none",
         (var row, ToggleSetting toggle) => $"{row.Label}: {toggle.OnText} / {toggle.OffText}",
+        (var row, KeySetting) => $"{SettingsPanel.KeysText} card, {row.Label}: the next key pressed",
         (var row, _) => $"{row.Label}: a slider",
     };
 

@@ -16,6 +16,9 @@ public sealed class InputState
 
     public int touchCount { get; private set; }
 
+    /// <summary>The player's keys for steering, the main button and the pause.</summary>
+    public KeyBindings bindings { get; } = new();
+
     /// <summary>True while the current press began over an interface element that takes the pointer.</summary>
     public bool pointerOverUI { get; internal set; }
 

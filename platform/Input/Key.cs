@@ -1,6 +1,9 @@
 namespace Handfire.Platform.Input;
 
-/// <summary>Keyboard keys the game can see.</summary>
+/// <summary>
+/// Keyboard keys the game can see. New keys go at the end: a recording keeps each key as the bit of its value.
+/// <see cref="ShiftTab"/> is Tab pressed with Shift held, the way back through a screen's buttons.
+/// </summary>
 public enum Key
 {
     None = 0,
@@ -8,4 +11,5 @@ public enum Key
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
     Escape, Space, Enter,
     Up, Down,
+    Tab, ShiftTab,
 }

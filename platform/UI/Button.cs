@@ -18,6 +18,12 @@ public sealed class Button : UIElement
     /// <summary>The screen's main button: Enter or Space presses it while it is the topmost one shown.</summary>
     public bool isDefault { get; set; }
 
+    /// <summary>False for a button that only takes presses (a backdrop, a tap area): the keys' focus passes it by.</summary>
+    public bool focusable { get; set; } = true;
+
+    /// <summary>True while the keys' focus is on it and shown; the host rings it.</summary>
+    public bool isFocused { get; internal set; }
+
     public void AddListener(Action onClick) => _listeners.Add(onClick);
 
     /// <summary>The main button Enter or Space presses now: the one on the highest canvas, the last made among equals.</summary>
@@ -57,6 +63,7 @@ public sealed class Button : UIElement
     public override void OnDisable()
     {
         isPressed = false;
+        isFocused = false;
         gameObject.scene.Registry<Button>().Remove(this);
     }
 }

@@ -2,7 +2,7 @@ namespace Handfire.Platform.UI;
 
 /// <summary>
 /// A value from 0 to <see cref="maxValue"/> in whole steps, set by dragging along it (a press that begins on it
-/// follows the pointer until released) or, once focused with Up or Down, stepped by Left and Right. Its look is
+/// follows the pointer until released) or, while the keys' focus is on it, stepped by Left and Right. Its look is
 /// its children: <see cref="fill"/> shows the value, <see cref="knob"/> rides at its end, <see cref="focusMark"/>
 /// shows while it has the keys.
 /// </summary>

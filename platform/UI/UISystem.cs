@@ -5,21 +5,27 @@ namespace Handfire.Platform.UI;
 /// <summary>
 /// Resolves the pointer against the interface once per frame, before the game's updates: a press over a button or
 /// a raycast-target image belongs to the interface (<see cref="InputState.pointerOverUI"/>), and a release over
-/// the button it began on clicks it. Enter or Space clicks the topmost main button (<see cref="Button.isDefault"/>).
-/// Sliders are handled by <see cref="SliderControl"/>.
+/// the button it began on clicks it. Enter or the player's main key (Space unless changed) clicks the button the keys' focus is shown on
+/// (<see cref="FocusNavigator"/>), or else the topmost main button (<see cref="Button.isDefault"/>). Sliders are
+/// dragged through <see cref="SliderControl"/>.
 /// </summary>
 sealed class UISystem
 {
     Button? _pressed;
     readonly SliderControl _sliders = new();
+    readonly FocusNavigator _focus = new();
 
     public void Process(Scenes.Scene scene, InputState input, ScreenInfo screen)
     {
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+        // A key pressed to be bound is only that.
+        if (!input.bindings.listening)
         {
-            ClickTopDefault(scene);
+            _focus.Process(scene, input);
+            if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(input.bindings.mainButton))
+            {
+                ClickFocusedOrDefault(scene);
+            }
         }
-        _sliders.StepFocus(scene, input);
         var pointer = input.mousePosition;
         if (input.GetMouseButtonDown(0))
         {
@@ -28,6 +34,7 @@ sealed class UISystem
             {
                 _pressed = null;
             }
+            _focus.Pressed(_pressed ?? (UIElement?)_sliders.Dragged);
             input.pointerOverUI = _pressed is not null || _sliders.Dragging || AnyImageAt(scene, pointer);
             if (_pressed is not null)
             {
@@ -80,9 +87,14 @@ sealed class UISystem
         return top;
     }
 
-    static void ClickTopDefault(Scenes.Scene scene)
+    void ClickFocusedOrDefault(Scenes.Scene scene)
     {
-        if (Button.TopDefault(scene) is { } top)
+        var shown = _focus.Shown;
+        if (shown is Slider)
+        {
+            return;
+        }
+        if ((shown as Button ?? Button.TopDefault(scene)) is { } top)
         {
             scene.engine.Sound.Play(Audio.SoundCue.Click);
             top.Click();

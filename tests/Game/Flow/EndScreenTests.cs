@@ -18,12 +18,12 @@ public class EndScreenTests
         ]}
         """;
 
-    const string FailLevel = """
+    internal const string FailLevel = """
         {"length": 40, "entries": [{"prefab": "money", "z": 4}, {"prefab": "failZone", "z": 15, "width": 5},
           {"prefab": "finishLine", "z": 30}, {"prefab": "winnerLine", "z": 34}]}
         """;
 
-    static void PlayToTheEnd(LevelGame level)
+    internal static void PlayToTheEnd(LevelGame level)
     {
         level.OpenSavedLevel();
         level.Manager.StartGame();

@@ -94,6 +94,45 @@ public class ReplayRunTests
         Assert.Null(replayed.Player!.DivergedAt);
     }
 
+    /// <summary>
+    /// Keys chosen on the settings' keys card mid-recording, then used to start the run and to pause it: the
+    /// playback, which starts from the recorded store, chooses and uses them the same way.
+    /// </summary>
+    [Fact]
+    public void KeysChosenInTheSettingsAndThenUsedReplayWithEveryCheckpointMatching()
+    {
+        var services = GameServices.ForTests(seed: 9);
+        services.Store.SetInt(ProgressKeys.LevelPref, 1);
+        var run = RecordedRun.Record(services, 9);
+        var pointer = new ScriptedInput(new Vector2(270f, 480f));
+        Play(run, pointer, 30);
+        Click(run, pointer, "SettingsButton");
+        Click(run, pointer, "KeysButton");
+        Click(run, pointer, "MainKeyButton");
+        pointer.Tap(Key.K);
+        Play(run, pointer, 1);
+        Click(run, pointer, "PauseKeyButton");
+        pointer.Tap(Key.P);
+        Play(run, pointer, 1);
+        Click(run, pointer, "BackButton");
+        Click(run, pointer, "CloseButton");
+        pointer.Tap(Key.K);
+        Play(run, pointer, 90);
+        Assert.True(GameManager.instance!.started, "the chosen main key did not start the run");
+        pointer.Tap(Key.P);
+        Play(run, pointer, 40);
+        Assert.True(run.Engine.Pause.Paused, "the chosen pause key did not pause");
+        pointer.Tap(Key.P);
+        Play(run, pointer, 70);
+        var recorded = run.State();
+
+        var replayed = run.PlayedBack();
+
+        Assert.Equal(run.Hashes, replayed.Hashes);
+        Assert.Equal(recorded, replayed.State());
+        Assert.Null(replayed.Player!.DivergedAt);
+    }
+
     [Fact]
     public void PausesByEscapeAndByTheFocusReplayWithEveryCheckpointMatching()
     {

@@ -118,7 +118,7 @@ public class SettingsPanelTests
             new[] { second.Caption("SoundButton"), second.Caption("ShakeButton"), second.Caption("ScreenButton") });
     }
 
-    static GameServices FileServices(string folder)
+    internal static GameServices FileServices(string folder)
     {
         var log = new MemoryLog();
         return new GameServices(new FileStore(folder, log), new RemoteSettings(), new RecordingAnalytics(), new HapticsRecorder(),

@@ -74,10 +74,14 @@ public class VolumeSliderTests
         var music = SliderNamed(game, "MusicSlider");
         var effects = SliderNamed(game, "EffectsSlider");
 
-        // No slider has the keys yet: steering changes nothing.
+        // No slider has the keys yet: steering only shows the focus, on the panel's main button.
         Lean(game, 1f);
         Assert.Equal(GameSettings.DefaultMusicVolume, GameSettings.Music.Read(store));
+        Assert.True(game.Game.Scene.FindObjectOfType<Button>(b => b.name == "CloseButton")!.isFocused);
 
+        // Down from the bottom row wraps round to the first (the keys' card in the title band), then down the rows.
+        Press(game, Key.Down);
+        Press(game, Key.Down);
         Press(game, Key.Down);
         Assert.True(music.isFocused && !effects.isFocused);
         Assert.True(music.focusMark!.gameObject.activeSelf && !effects.focusMark!.gameObject.activeSelf,
@@ -101,10 +105,10 @@ public class VolumeSliderTests
         Assert.Equal(GameSettings.VolumeSteps - 1, GameSettings.Effects.Read(store));
         Assert.Equal((GameSettings.VolumeSteps - 1) / (float)GameSettings.VolumeSteps, game.Game.Engine.Sound.EffectsVolume);
 
-        // Down past the last wraps round to the first; Up from the first to the last.
-        Press(game, Key.Down);
-        Assert.True(music.isFocused);
+        // Up goes back to the slider above; Down returns.
         Press(game, Key.Up);
+        Assert.True(music.isFocused);
+        Press(game, Key.Down);
         Assert.True(effects.isFocused);
 
         game.Click("CloseButton");
