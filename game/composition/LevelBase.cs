@@ -37,6 +37,7 @@ public static partial class LevelBase
         var cameras = BuildCameras(scene, runner.transform);
         var screens = BuildScreens(scene);
         rig.AttachHud(screens.InGame.transform);
+        screens.InGame.GetComponent<FirstMeetingCallouts>()!.viewer = runner.transform;
         screens.FailSummary.progress = BuildProgressBar(screens.InGame, runner.transform, definition);
         ShotReadout.Build(screens.InGame, rig.shooter);
         var manager = BuildGameManager(scene, screens, confetti, keyGoPosition);
