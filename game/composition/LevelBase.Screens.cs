@@ -23,8 +23,11 @@ public static partial class LevelBase
     /// <summary>The height (reference y) of the in-game strip's centre line.</summary>
     public const float HudStripY = 70f;
 
-    /// <summary>Where a first-time callout's board sits (reference y): between the top strip and the steering hint.</summary>
-    const float FirstMeetingY = 330f;
+    /// <summary>
+    /// Where a first-time callout's board sits (reference y): below the hands, above their bar, over track the runner
+    /// has already passed, so it never hides the thing it names.
+    /// </summary>
+    const float FirstMeetingY = 1390f;
 
     /// <summary>Where a door's callout starts (reference y): just above the hands, rising from there.</summary>
     const float DoorCalloutY = 900f;
@@ -133,7 +136,7 @@ public static partial class LevelBase
         banner.gameObject.SetActive(false);
     }
 
-    /// <summary>The board under the top strip where a kind met for the first time says what it is and what to do.</summary>
+    /// <summary>The board below the hands where a kind met for the first time says what it is and what to do.</summary>
     static void BuildFirstMeetings(GameObject inGame)
     {
         var board = ScreenParts.Panel(inGame, "FirstMeetingBoard", ScreenParts.Top, new Vector2(0f, FirstMeetingY),

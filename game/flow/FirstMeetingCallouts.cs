@@ -6,7 +6,7 @@ namespace Handfire.Game.Flow;
 
 /// <summary>
 /// The first-time callouts over the track: when a thing whose kind the player has never met comes within
-/// <see cref="Lead"/> of the runner, its words show on a board under the top strip for <see cref="ShowTime"/>, and
+/// <see cref="Lead"/> of the runner, its words show on a board below the hands for <see cref="ShowTime"/>, and
 /// its bit goes into the stored set at once, so it is never said again, not even after a restart. One board,
 /// so one callout at a time: a second newcomer waits for the board if it is still far enough ahead to matter.
 /// </summary>
