@@ -7,6 +7,9 @@ namespace Handfire.Game.Flow;
 /// </summary>
 public sealed record FirstMeeting
 {
+    /// <summary>The most characters a line of the words may hold and still show at full size on the board.</summary>
+    public const int LongestLine = 26;
+
     /// <summary>The highest bit a meeting may take: the stored set stays a positive int.</summary>
     public const int LastBit = 30;
 

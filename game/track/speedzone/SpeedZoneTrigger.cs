@@ -8,8 +8,8 @@ namespace Handfire.Game.Track.SpeedZone;
 /// <summary>A slow or fast stretch of track: the runner takes its speed while inside and its own speed again on leaving.</summary>
 public sealed class SpeedZoneTrigger : Component, IRunnerContact, IStatelessComponent, IFirstMeeting
 {
-    static readonly FirstMeeting s_fast = new(7, "ARROW PADS SPEED YOU UP");
-    static readonly FirstMeeting s_slow = new(8, "BACKWARD ARROWS SLOW YOU DOWN");
+    static readonly FirstMeeting s_fast = new(7, "FORWARD ARROWS\nSPEED YOU UP");
+    static readonly FirstMeeting s_slow = new(8, "BACKWARD ARROWS\nSLOW YOU DOWN");
 
     public bool fast;
 

@@ -98,18 +98,30 @@ public class FirstMeetingCalloutsTests
         Assert.Equal(2, Shows(RunAndWatch(reset)).Count);
     }
 
+    // Every meeting the kinds declare, wherever they live.
+    static List<(string Name, FirstMeeting Meeting)> Declared() =>
+        [.. typeof(FirstMeeting).Assembly.GetTypes()
+            .SelectMany(type => type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            .Where(field => field.FieldType == typeof(FirstMeeting))
+            .Select(field => (field.DeclaringType!.Name + "." + field.Name, (FirstMeeting)field.GetValue(null)!))];
+
     [Fact]
     public void NoTwoKindsShareABitOfTheStoredSet()
     {
-        var meetings = typeof(FirstMeeting).Assembly.GetTypes()
-            .SelectMany(type => type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-            .Where(field => field.FieldType == typeof(FirstMeeting))
-            .Select(field => (Name: field.DeclaringType!.Name + "." + field.Name, Meeting: (FirstMeeting)field.GetValue(null)!))
-            .ToList();
+        var meetings = Declared();
 
         Assert.NotEmpty(meetings);
         var shared = meetings.GroupBy(m => m.Meeting.Bit).Where(g => g.Count() > 1).Select(g => string.Join(", ", g.Select(m => m.Name)));
         Assert.Empty(shared);
+    }
+
+    [Fact]
+    public void EveryCalloutIsAtMostTwoLinesShortEnoughToShowAtFullSize()
+    {
+        var tooLong = Declared()
+            .Where(m => m.Meeting.Text.Split('\n') is var lines && (lines.Length > 2 || lines.Any(l => l.Length > FirstMeeting.LongestLine)))
+            .Select(m => m.Name + ": " + m.Meeting.Text.Replace('\n', '/'));
+        Assert.Empty(tooLong);
     }
 
     [Theory]
