@@ -21,8 +21,7 @@ public sealed class MiniGameMainScript : Component, IFirstMeeting
     /// <summary>How far above the last slot each key beyond the machine's slots waits.</summary>
     public const float OverflowStep = 0.6f;
 
-    static readonly FirstMeeting s_machine = new(4, "KEYS RIDE TO THE MACHINE:
-RUN IN FOR BIGGER BULLETS");
+    static readonly FirstMeeting s_machine = new(4, "KEYS RIDE TO THE MACHINE:\nRUN IN FOR BIGGER BULLETS");
     const float SettleSeconds = 0.3f;
     const float HandOverSeconds = 0.05f;
     static readonly Action<object> s_switchOff = closed => ((GameObject)closed).SetActive(false);
