@@ -23,6 +23,12 @@ public static partial class LevelBase
     /// <summary>The height (reference y) of the in-game strip's centre line.</summary>
     public const float HudStripY = 70f;
 
+    /// <summary>
+    /// Where a first-time callout's board sits (reference y): below the hands, above their bar, over track the runner
+    /// has already passed, so it never hides the thing it names.
+    /// </summary>
+    const float FirstMeetingY = 1390f;
+
     /// <summary>Where a door's callout starts (reference y): just above the hands, rising from there.</summary>
     const float DoorCalloutY = 900f;
 
@@ -46,6 +52,7 @@ public static partial class LevelBase
             new Vector2(1000f, 80f), new Color(1f, 1f, 1f, 0.9f));
         inGame.AddComponent<SteerHint>().label = hint;
         BuildDoorCallout(inGame);
+        BuildFirstMeetings(inGame);
         inGame.SetActive(false);
 
         var record = inGame.scene.CreateObject("RunStartRecord").AddComponent<RunStartRecord>();
@@ -127,6 +134,18 @@ public static partial class LevelBase
         finale.banner = banner.gameObject;
         finale.headline = headline;
         banner.gameObject.SetActive(false);
+    }
+
+    /// <summary>The board below the hands where a kind met for the first time says what it is and what to do.</summary>
+    static void BuildFirstMeetings(GameObject inGame)
+    {
+        var board = ScreenParts.Panel(inGame, "FirstMeetingBoard", ScreenParts.Top, new Vector2(0f, FirstMeetingY),
+            new Vector2(1000f, 190f), Palette.ValueTag, 48f);
+        var words = ScreenParts.Label(board.gameObject, "Words", "", 58f, ScreenParts.Centre, Vector2.Zero, new Vector2(980f, 180f),
+            Palette.Gold);
+        var callouts = inGame.AddComponent<FirstMeetingCallouts>();
+        callouts.board = board;
+        callouts.label = words;
     }
 
     /// <summary>The words over the hands that say what a door did, and the screen's flash in the door's colour.</summary>

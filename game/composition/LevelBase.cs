@@ -34,9 +34,12 @@ public static partial class LevelBase
         var track = scene.CreateObject("Track").transform;
         var runner = BuildRunner(scene, out var rig, out var confetti, out var keyGoPosition);
         var pooler = BuildPools(scene, definition.Pools);
+        // Made before the level's entries, whose doors hand it their labels as they wake.
+        scene.CreateObject("NumberShade").AddComponent<NumberShade>();
         var cameras = BuildCameras(scene, runner.transform);
         var screens = BuildScreens(scene);
         rig.AttachHud(screens.InGame.transform);
+        screens.InGame.GetComponent<FirstMeetingCallouts>()!.viewer = runner.transform;
         screens.FailSummary.progress = BuildProgressBar(screens.InGame, runner.transform, definition);
         ShotReadout.Build(screens.InGame, rig.shooter);
         var manager = BuildGameManager(scene, screens, confetti, keyGoPosition);

@@ -17,6 +17,9 @@ public sealed partial class GameManager
     // Payouts of earlier pickups, reused once idle; as many as ever ran at once.
     readonly List<MoneyPopup> _moneyPopups = new();
 
+    /// <summary>The payout whose popup still stands (before its fade): the next pickup adds its gain to that popup.</summary>
+    internal MoneyPopup? standingPopup;
+
     void MakePayouts()
     {
         while (_moneyPopups.Count < ReadyPayouts)

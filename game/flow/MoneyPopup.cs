@@ -9,7 +9,9 @@ namespace Handfire.Game.Flow;
 
 /// <summary>
 /// One pickup's payout as a reusable routine: the "+N$" popup that pops, rises and fades, and its own coin counter.
-/// The game manager keeps a few and hands out one that is idle, so that a pickup allocates nothing.
+/// The game manager keeps a few and hands out one that is idle, so that a pickup allocates nothing. While a popup
+/// still stands, the next pickup's payout takes it over and adds its gain to it ("+10$", then "+20$" over the
+/// runner), so quick pickups show one running sum instead of a stack of popups.
 /// </summary>
 sealed class MoneyPopup
 {
@@ -26,6 +28,7 @@ sealed class MoneyPopup
     readonly Action _counted;
     Vector3 _at;
     int _price;
+    int _shownSum;
     int _counter;
     bool _counting;
     Text? _text;
@@ -55,33 +58,59 @@ sealed class MoneyPopup
     object Show()
     {
         int gain = _manager.GainFor(_price);
-        // The popup only shows the gain, which is paid either way: without the level's pools there is nothing to show.
-        var pooler = ObjectPooler.instance;
-        var popup = pooler?.SpawnFromPool(Tags.GainText, _at, Quaternion.Identity);
-        _text = popup?.GetComponent<Text>();
         PayCoins(gain);
-        if (popup is null || _text is null)
+        var standing = _manager.standingPopup?.GiveUpText(out _shownSum);
+        _text = standing ?? Spawned();
+        if (standing is null)
         {
-            _text = null;
+            _shownSum = 0;
+        }
+        if (_text is null)
+        {
             return StepRoutine.End;
         }
+        _shownSum = Saturating.Add(_shownSum, gain);
+        _manager.standingPopup = this;
+        var popup = _text.gameObject;
         var tweens = _manager.gameObject.scene.Tweens;
         var t = popup.transform;
         tweens.Kill(t);
         // A reused popup may still be fading; its colour tween targets the text, not the transform.
         tweens.Kill(_text);
         _text.color = PopupGreen;
-        _text.text = GainTexts[gain];
+        _text.text = GainTexts[_shownSum];
         _manager.PlacePopup(_text, _at);
-        t.localScale = Vector3.Zero;
+        // A popup taken over grows a little again instead of popping from nothing, so the sum does not flicker.
+        t.localScale = standing is null ? Vector3.Zero : new Vector3(0.6f);
         tweens.Scale(t, 0.8f, 0.2f);
         tweens.LocalMoveY(t, t.localPosition.Y - GameManager.PopupRise, 1.4f);
         return _routine.Wait(ShowTime);
     }
 
+    // The popup only shows the gain, which is paid either way: without the level's pools there is nothing to show.
+    Text? Spawned() =>
+        ObjectPooler.instance?.SpawnFromPool(Tags.GainText, _at, Quaternion.Identity)?.GetComponent<Text>();
+
+    /// <summary>Hands the standing popup and the sum it shows to the next pickup's payout; this one then ends without a fade.</summary>
+    Text? GiveUpText(out int sum)
+    {
+        sum = _shownSum;
+        var text = _text;
+        _text = null;
+        return text;
+    }
+
     object Fade()
     {
-        var text = _text!;
+        if (_manager.standingPopup == this)
+        {
+            _manager.standingPopup = null;
+        }
+        // Taken over by a later pickup: that payout fades the popup.
+        if (_text is not { } text)
+        {
+            return StepRoutine.End;
+        }
         _text = null;
         var tweens = _manager.gameObject.scene.Tweens;
         tweens.Color(text, Color.Clear, 0.3f);

@@ -48,6 +48,9 @@ public static class ProgressKeys
     /// <summary>int: the row of the furthest prize barrel reached.</summary>
     public const string HighScore = "HighScore";
 
+    /// <summary>int: the first-time callouts already shown, one bit each (<see cref="FirstMeeting.Bit"/>).</summary>
+    public const string CalloutsSeen = "CalloutsSeen";
+
     /// <summary>The shooter's first rate, range and power: the shop only ever adds to them, so they are also the least a save holds.</summary>
     public const float FirstFireRate = 4f;
 
@@ -89,7 +92,7 @@ public static class ProgressKeys
         var keys = new List<string>
         {
             Level, LevelPref, LevelsFinished, OldRandomLevel, RandomizedLevels, Coin, IncomeMultiplier, StartYear,
-            FireRate, FireRange, FirePower, StartPower, HighScore,
+            FireRate, FireRange, FirePower, StartPower, HighScore, CalloutsSeen,
         };
         foreach (var name in UpgradeNames)
         {

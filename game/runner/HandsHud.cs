@@ -7,7 +7,8 @@ namespace Handfire.Game.Runner;
 
 /// <summary>
 /// The hands' bar on the in-game screen: the fill toward the next stage between the icons of this and the next
-/// stage, their threshold years beneath, and the MAX marker in place of the next icon at the last stage.
+/// stage, their thresholds beside them, the sentence saying where the hands are and where the next rank begins,
+/// and the MAX marker in place of the next icon at the last stage.
 /// </summary>
 public static class HandsHud
 {
@@ -59,7 +60,26 @@ public static class HandsHud
         max.transform.localPosition = new Vector3(IconGap, 0f, 0f);
         max.SetActive(false);
         controller.maxText = max;
+        Goal(scene, back);
         return root;
+    }
+
+    // The sentence over the bar, in the gap between the two icons' threshold numbers, and the tick on the fill's end.
+    static void Goal(Scene scene, GameObject bar)
+    {
+        var goal = bar.AddComponent<HandsGoalLine>();
+        goal.barWidth = BarWidth;
+        var line = scene.CreateObject("GoalLine", bar).AddComponent<Text>();
+        line.anchor = new Vector2(0.5f, 0f);
+        line.size = new Vector2(BarWidth, 60f);
+        line.fontSize = 36f;
+        line.transform.localPosition = new Vector3(0f, -84f, 0f);
+        goal.line = line;
+        var tick = scene.CreateObject("Tick", bar).AddComponent<Image>();
+        tick.size = new Vector2(8f, BarHeight + 18f);
+        tick.color = Color.White;
+        tick.cornerRadius = 4f;
+        goal.tick = tick;
     }
 
     static Image Icon(Scene scene, GameObject bar, string name, float side, float offset)

@@ -18,11 +18,17 @@ public sealed class BulletScript : Component
 
     Collider? _collider;
     TrailRenderer? _trail;
+    readonly List<WorldText?> _numberTexts = new();
+    WorldText? _shown;
 
     public override void Awake()
     {
         _collider = gameObject.GetComponent<Collider>();
         _trail = gameObject.GetComponentInChildren<TrailRenderer>(true);
+        foreach (var number in numbersInside)
+        {
+            _numberTexts.Add(number.GetComponent<WorldText>());
+        }
     }
 
     public override void Update()
@@ -33,13 +39,29 @@ public sealed class BulletScript : Component
         }
     }
 
+    // After the frame's movement, so the fade matches where the number is drawn.
+    public override void LateUpdate()
+    {
+        // Without the level's shade (a bullet on its own) the number simply stays as it is.
+        var shade = NumberShade.instance;
+        if (_shown is not null && shade is not null)
+        {
+            _shown.color = _shown.color.WithAlpha(shade.AlphaAt(_shown.transform.position));
+        }
+    }
+
     /// <summary>Sets the bullet's power and shows the model of that number (none when there is no such model).</summary>
     public void SetNumber(int number)
     {
         bulletPower = number;
+        _shown = null;
         for (int i = 0; i < numbersInside.Count; i++)
         {
             numbersInside[i].SetActive(i == number);
+            if (i == number && i < _numberTexts.Count)
+            {
+                _shown = _numberTexts[i];
+            }
         }
     }
 

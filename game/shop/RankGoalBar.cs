@@ -6,16 +6,25 @@ using Handfire.Platform.UI;
 namespace Handfire.Game.Shop;
 
 /// <summary>
-/// Above the shop: the rank the evolve leads to, its icon and a bar of the stored years toward it, brought up
-/// to date when a purchase changes them. The texts are made only on a change, so a still screen allocates nothing.
+/// Above the shop: the rank the evolve leads to as a sentence ("KNIGHT AT 14 XP"), its icon, a bar of the stored
+/// measure toward it with the player's own figure ("YOU: 9 XP"), and a line that says runs start from here, so
+/// a rank reached with cards in the last run and shown again as the goal does not read as lost. The texts are
+/// made only on a change, so a still screen allocates nothing.
 /// </summary>
 public sealed class RankGoalBar : Component
 {
-    public const string NextPrefix = "NEXT RANK: ";
+    public const string AtWord = " AT ";
     public const string TopPrefix = "TOP RANK: ";
+    public const string YouPrefix = "YOU: ";
+
+    /// <summary>Why a rank the cards reached last run can be the goal again: cards count for one run only.</summary>
+    public const string NotePrefix = "CARDS LAST ONE RUN · EVOLVE TO START AS ";
+
+    public const string TopNote = "EVERY RUN STARTS AT THE TOP RANK";
 
     public Text? title;
     public Text? years;
+    public Text? note;
     public Image? fill;
     public Image? icon;
 
@@ -23,6 +32,10 @@ public sealed class RankGoalBar : Component
 
     /// <summary>The goal now shown, for whoever reads the screen.</summary>
     public RankGoal Shown { get; private set; }
+
+    /// <summary>The goal as a sentence: "KNIGHT AT 14 XP", or "TOP RANK: CYBORG".</summary>
+    public static string Sentence(RankGoal goal) =>
+        goal.AtTop ? TopPrefix + goal.Rank : goal.Rank + AtWord + HandsMeasure.Of(goal.YearsNeeded);
 
     public override void LateUpdate()
     {
@@ -38,11 +51,15 @@ public sealed class RankGoalBar : Component
         Shown = goal;
         if (title is not null)
         {
-            title.text = (goal.AtTop ? TopPrefix : NextPrefix) + goal.Rank;
+            title.text = Sentence(goal);
         }
         if (years is not null)
         {
-            years.text = goal.AtTop ? "MAX" : goal.YearsNow + " / " + goal.YearsNeeded + " YRS";
+            years.text = goal.AtTop ? "MAX" : YouPrefix + HandsMeasure.Of(goal.YearsNow);
+        }
+        if (note is not null)
+        {
+            note.text = goal.AtTop ? TopNote : NotePrefix + goal.Rank;
         }
         if (fill is not null)
         {

@@ -164,8 +164,10 @@ public static class ShopBuilder
         bar.title = ScreenParts.Label(strip.gameObject, "Title", "", 34f, new Vector2(0f, 0.3f), new Vector2(350f, 0f),
             new Vector2(460f, 50f), Palette.Gold);
         bar.title.alignment = TextAlign.Left;
-        bar.years = ScreenParts.Label(strip.gameObject, "Years", "", 28f, new Vector2(1f, 0.3f), new Vector2(-86f, 0f),
-            new Vector2(150f, 44f));
+        bar.years = ScreenParts.Label(strip.gameObject, "Years", "", 28f, new Vector2(1f, 0.3f), new Vector2(-96f, 0f),
+            new Vector2(170f, 44f));
+        bar.note = ScreenParts.Label(strip.gameObject, "Note", "", 34f, new Vector2(0.5f, 0f), new Vector2(0f, -26f),
+            new Vector2(GoalSize.X + 200f, 44f));
         var track = new Vector2(GoalSize.X - 170f, 22f);
         ScreenParts.Panel(strip.gameObject, "Track", new Vector2(0.5f, 0.74f), new Vector2(36f, 0f), track, Palette.Dark, 11f);
         bar.fill = ScreenParts.Panel(strip.gameObject, "Fill", new Vector2(0.5f, 0.74f), new Vector2(36f, 0f), track, Palette.GaugeGreen, 11f);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Handfire.Game.Runner;
 using Handfire.Platform.Services;
 
 namespace Handfire.Game.Shop;
@@ -14,9 +15,9 @@ public static class ShopValues
     public static string Step(float now, float step, string prefix = "") =>
         prefix + Number(now) + " > " + prefix + Number(now + step);
 
-    /// <summary>Whole years that grow by <paramref name="step"/> a purchase.</summary>
+    /// <summary>The hands' whole measure, which grows by <paramref name="step"/> a purchase ("0 > 2 XP").</summary>
     public static string Years(float now, float step) =>
-        Whole(now) + " > " + Whole(now + step) + " yrs";
+        Whole(now) + " > " + Whole(now + step) + " " + HandsMeasure.Unit;
 
     static string Number(float value) => value.ToString("0.0", CultureInfo.InvariantCulture);
 

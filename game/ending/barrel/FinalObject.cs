@@ -16,11 +16,13 @@ namespace Handfire.Game.Ending.Barrel;
 /// sinks as it loses power and knocks the runner back; in the end field, touching a standing one wins. At 0 or
 /// below it breaks: it shrinks away, stops colliding and throws its money to <see cref="moneyFallPosition"/>.
 /// </summary>
-public sealed class FinalObject : Component, IBotWorth
+public sealed class FinalObject : Component, IBotWorth, IFirstMeeting
 {
     // What the bot makes of a barrel on the track: one still standing when the runner arrives, or one shot down.
     const float StandingWorth = -80f;
     const float BreakableWorth = 12f;
+
+    static readonly FirstMeeting s_barrel = new(5, "SHOOT BARRELS DOWN\nOR THEY KNOCK YOU BACK");
 
     /// <summary>Local height of <see cref="downers"/> when the power reaches 0.</summary>
     public const float DownersLowest = -1.81f;
@@ -53,6 +55,10 @@ public sealed class FinalObject : Component, IBotWorth
 
     Collider? _collider;
     bool _broken; // broken, or touched by the runner in the end field: it reacts to nothing more
+
+    /// <summary>Only a barrel standing on the track explains itself; the end field has the finale to speak for it.</summary>
+    public FirstMeeting? Meeting => inGameVaril && !_broken ? s_barrel : null;
+
     readonly Action _shrinkMoneyBack;
     readonly StepRoutine _shakeVaril;
 

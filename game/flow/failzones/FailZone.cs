@@ -5,8 +5,12 @@ using Handfire.Platform.Scenes;
 namespace Handfire.Game.Flow.FailZones;
 
 /// <summary>A trigger volume that fails the level when the runner (tag "Player") enters it.</summary>
-public sealed class FailZone : Component, IBotWorth
+public sealed class FailZone : Component, IBotWorth, IFirstMeeting
 {
+    static readonly FirstMeeting s_pad = new(6, "SPIKE PADS END THE RUN:\nSTEER AROUND THEM");
+
+    public FirstMeeting? Meeting => s_pad;
+
     /// <summary>Worse than anything else the bot could run into: it ends the run.</summary>
     public bool TryGetWorth(Collider body, in ShotOutlook shots, out float worth)
     {

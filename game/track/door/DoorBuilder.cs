@@ -42,6 +42,8 @@ public static class DoorBuilder
         door.typeText = Parts.Text(label, "Type", new Vector3(0f, 0.6f, 0f), 8f);
         door.typeText.transform.localScale = new Vector3(0.06f);
         door.amountText = Parts.Text(label, "Amount", new Vector3(0f, -0.25f, 0f), 0.8f);
+        // Between the posts (0.18 wide, centred on the door's edges).
+        door.labelWidth = design.width - 0.2f;
         door.tripleShootSprite = TriplePicture(label);
         BuildLock(root, door, design);
         return door;

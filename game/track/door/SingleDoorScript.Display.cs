@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Handfire.Game.Look;
 using Handfire.Platform.Timing;
 using Handfire.Platform.UI;
 
@@ -11,7 +12,14 @@ public sealed partial class SingleDoorScript
     static readonly IntText s_amountTexts = new(-999, 999, SignedText);
     static readonly WaitForSeconds s_lockRockWait = new(0.1f);
 
+    /// <summary>How far the shake grows the amount text, for good: its fitted size leaves room for that.</summary>
+    const float ShakeGrowth = 1.1f;
+
     readonly StepRoutine _shake;
+
+    // The texts' sizes as built: a fitted text shrinks from them, never grows past them.
+    float _amountCap = float.NaN;
+    float _typeScale = float.NaN;
 
     // The lock panel rocks once per hit, and quick hits overlap their rocks: one routine object per rock under way.
     readonly List<StepRoutine> _lockRocks = new();
@@ -34,6 +42,28 @@ public sealed partial class SingleDoorScript
         {
             tripleShootSprite?.SetActive(true);
             amountText?.gameObject.SetActive(false);
+        }
+        FitLabels();
+    }
+
+    // Shrinks the amount ("+514") and the kind ("POWER") until each keeps within the door.
+    void FitLabels()
+    {
+        if (labelWidth <= 0f)
+        {
+            return;
+        }
+        if (amountText is not null)
+        {
+            _amountCap = float.IsNaN(_amountCap) ? amountText.fontSize : _amountCap;
+            amountText.fontSize = LabelFit.CapHeightWithin(amountText.text, _amountCap, labelWidth / ShakeGrowth);
+        }
+        if (typeText is not null)
+        {
+            var t = typeText.transform;
+            _typeScale = float.IsNaN(_typeScale) ? t.localScale.X : _typeScale;
+            float scale = LabelFit.CapHeightWithin(typeText.text, _typeScale * typeText.fontSize, labelWidth) / typeText.fontSize;
+            t.localScale = new Vector3(scale);
         }
     }
 

@@ -41,6 +41,9 @@ public sealed partial class SingleDoorScript : Component, IBotWorth
     public WorldText? amountText;
     public WorldText? typeText;
 
+    /// <summary>The width the door's texts must keep within, so they never run into the next door's; 0 fits nothing.</summary>
+    public float labelWidth;
+
     /// <summary>Models: 0 open with a positive amount, 1 open with 0 or less, 2 locked.</summary>
     public List<GameObject> doors = new();
 
@@ -67,6 +70,8 @@ public sealed partial class SingleDoorScript : Component, IBotWorth
         }
         startScale = transform.localScale;
         SetDoorProperties();
+        // A door on its own (no level around it) has no bullets' numbers to keep off its label.
+        NumberShade.instance?.Add(amountText?.transform.parent ?? transform, labelWidth / 2f);
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Handfire.Game.Flow;
 using Handfire.Game.Runner;
 using Handfire.Game.Shooting;
 using Handfire.Game.Track.NumberKey;
@@ -12,7 +13,7 @@ namespace Handfire.Game.Track.KeyMachine;
 /// The key machine: collected keys are seated in its slots as they arrive, and when the runner passes its entry
 /// the machine slows the runner and hands every key over to the shooter, one after another.
 /// </summary>
-public sealed class MiniGameMainScript : Component
+public sealed class MiniGameMainScript : Component, IFirstMeeting
 {
     /// <summary>Speed of the runner while the keys are handed over.</summary>
     public const float HandOverSpeed = 3f;
@@ -20,12 +21,15 @@ public sealed class MiniGameMainScript : Component
     /// <summary>How far above the last slot each key beyond the machine's slots waits.</summary>
     public const float OverflowStep = 0.6f;
 
+    static readonly FirstMeeting s_machine = new(4, "KEYS RIDE TO THE MACHINE:\nRUN IN FOR BIGGER BULLETS");
     const float SettleSeconds = 0.3f;
     const float HandOverSeconds = 0.05f;
     static readonly Action<object> s_switchOff = closed => ((GameObject)closed).SetActive(false);
 
     /// <summary>Objects that shrink away and are switched off when the runner enters.</summary>
     public List<GameObject> objectsToClosed = new();
+
+    public FirstMeeting? Meeting => s_machine;
 
     /// <summary>The slots: the n-th key taken in goes to slot n.</summary>
     public List<Transform> keyPositions = new();

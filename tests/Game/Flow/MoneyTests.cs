@@ -12,9 +12,17 @@ public class MoneyTests
 {
     static readonly Vector3 Pickup = new(0f, 0.75f, 8f);
 
-    static LevelGame Playing(GameServices? services = null)
+    // The short level without its coins: pickups the runner makes on its own would join the popups a test watches.
+    const string NoCoins = """
+        {"length": 60, "entries": [
+          {"prefab": "finishLine", "z": 40},
+          {"prefab": "winnerLine", "z": 50}
+        ]}
+        """;
+
+    static LevelGame Playing(GameServices? services = null, string? track = null)
     {
-        var level = new LevelGame(services: services);
+        var level = new LevelGame(services: services, level: track is null ? null : _ => track);
         level.OpenSavedLevel();
         level.Manager.StartGame();
         return level;
@@ -94,6 +102,42 @@ public class MoneyTests
         Assert.Contains(seen, v => v > 0 && v < 20);
     }
 
+    [Theory]
+    // income upgrades, seconds between pickups, the popup texts shown (in order), coins stored
+    [InlineData(0, 0.3f, new[] { "+10$", "+20$", "+30$" }, 30)]
+    [InlineData(1, 0.3f, new[] { "+11$", "+22$", "+33$" }, 33)]
+    [InlineData(0, 1.2f, new[] { "+10$", "+10$", "+10$" }, 30)]   // each popup had faded: no sum to add to
+    public void PickupsWhileAPopupStandsAddToItsRunningSumInsteadOfStacking(int incomeUpgrades, float apart, string[] texts,
+        int coins)
+    {
+        using var level = Playing(track: NoCoins);
+        level.Store.SetFloat(ProgressKeys.IncomeMultiplier, incomeUpgrades * 0.1f);
+        var manager = level.Manager;
+        var shown = new List<string>();
+        for (int i = 0; i < texts.Length; i++)
+        {
+            manager.StartRoutine(manager.InstNewMoney(Pickup + new Vector3(0f, 0f, i), 10));
+            level.Game.Step();
+            var standing = StandingPopups(level);
+            Assert.Single(standing);
+            shown.Add(standing[0].text);
+            level.Game.StepSeconds(apart);
+        }
+        level.Game.StepSeconds(2f);
+
+        Assert.Equal(texts, shown);
+        Assert.Equal(coins, level.Store.GetInt(ProgressKeys.Coin));
+        Assert.Empty(StandingPopups(level));
+    }
+
+    // The popups that can be read: a "+N$" text neither faded out nor shrunk away.
+    static List<Text> StandingPopups(LevelGame level)
+    {
+        var texts = new List<Text>();
+        level.Manager.inGameCanvas!.GetComponentsInChildren(texts);
+        return texts.Where(t => t.text.StartsWith('+') && t.color.a > 0.01f && t.transform.localScale.X > 0.01f).ToList();
+    }
+
     [Fact]
     public void AReusedPopupStopsItsOldFadeAndShowsTheNewGainInFullColour()
     {
@@ -119,7 +163,7 @@ public class MoneyTests
     [Fact]
     public void APopupReusedWhileItRisesStartsItsRiseAgainOverTheNewPickup()
     {
-        using var level = Playing();
+        using var level = Playing(track: NoCoins);
         var manager = level.Manager;
         var pool = ObjectPooler.instance!.poolDictionary["GainText"];
         manager.StartRoutine(manager.InstNewMoney(Pickup, 10));

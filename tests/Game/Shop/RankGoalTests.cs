@@ -50,8 +50,9 @@ public class RankGoalTests
         var hands = PlayerController.instance!;
         string next = hands.rankNames[1].ToUpperInvariant();
 
-        Assert.Equal(RankGoalBar.NextPrefix + next, bar.title!.text);
-        Assert.Equal("2 / " + hands.yearNeededForHands[1] + " YRS", bar.years!.text);
+        Assert.Equal(next + " AT " + hands.yearNeededForHands[1] + " XP", bar.title!.text);
+        Assert.Equal("YOU: 2 XP", bar.years!.text);
+        Assert.EndsWith("START AS " + next, bar.note!.text);
         Assert.Equal(2f / hands.yearNeededForHands[1], bar.fill!.fillAmount, 4);
         Assert.Same(hands.handSprites[1], bar.icon!.sprite);
 
@@ -63,7 +64,7 @@ public class RankGoalTests
         }
         level.Game.Step();
 
-        Assert.Equal(RankGoalBar.NextPrefix + hands.rankNames[2].ToUpperInvariant(), bar.title.text);
+        Assert.Equal(hands.rankNames[2].ToUpperInvariant() + " AT " + hands.yearNeededForHands[2] + " XP", bar.title.text);
         Assert.Same(hands.handSprites[2], bar.icon.sprite);
         Assert.False(level.Manager.started, "the taps on the shop started the run");
     }
@@ -79,7 +80,7 @@ public class RankGoalTests
         var hands = PlayerController.instance!;
 
         Assert.True(bar.Shown.AtTop);
-        Assert.Equal(RankGoalBar.TopPrefix + hands.rankNames[^1].ToUpperInvariant(), bar.title!.text);
+        Assert.Equal("TOP RANK: " + hands.rankNames[^1].ToUpperInvariant(), bar.title!.text);
         Assert.Equal("MAX", bar.years!.text);
     }
 }

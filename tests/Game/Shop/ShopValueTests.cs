@@ -14,7 +14,7 @@ public class ShopValueTests
     [Theory]
     [InlineData("Range", "8.0 > 8.2", "8.2 > 8.4")]
     [InlineData("Rate", "4.0 > 4.1", "4.1 > 4.2")]
-    [InlineData("Evolve", "0 > 2 yrs", "2 > 4 yrs")]
+    [InlineData("Evolve", "0 > 2 XP", "2 > 4 XP")]
     [InlineData("Income", "x1.0 > x1.1", "x1.1 > x1.2")]
     public void EachCardShowsItsValueNowAndAfterThePurchaseAndMovesOnWhenBought(string kind, string fresh, string bought)
     {

@@ -49,7 +49,7 @@ public class UpgradeKindTests
         shop.PurchaseUpgrade(index);
 
         Assert.Equal(1, level.Store.GetInt(ProgressKeys.UpgradeLevel(name)));
-        // A unit ("yrs") follows only the value after the purchase.
+        // A unit ("XP") follows only the value after the purchase.
         string promised = before[1].Split(' ')[0];
         Assert.NotEqual(before[0], promised);
         Assert.Equal(promised, kind.Value(level.Store).Split(" > ")[0]);
