@@ -61,7 +61,8 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Reads every enabled collider where it stands, with its motion since the last step. The pass walks the slot
     /// arrays in order and reaches no collider object, only each one's transform (and body, once per body); a slot
-    /// its lane steps reaches only its flag, its lane, its entry and its transform's position.
+    /// its lane steps reaches only its flag, its lane, its entry and its start: the transform reads its position from
+    /// the lane.
     /// </summary>
     void RefreshColliders(float dt)
     {
@@ -232,8 +233,7 @@ public sealed partial class PhysicsWorld
     {
         if (_marks.untouched[index])
         {
-            // A lane writes its transform's position and nothing else of its objects.
-            CachePrefetch.Ahead(ref _lanes[index].transform!.localPositionField);
+            // A lane reaches none of its objects.
             return;
         }
         ref readonly var ahead = ref _states[index];
