@@ -24,7 +24,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Each body entry's near end along z, by place, written with the entry: telling whether the list is still in
-    /// order then reads four bytes an entry, which stay in the cache, instead of the entries themselves.
+    /// order then reads four bytes an entry, which stay in the cache, instead of the entries themselves, and the
+    /// sweep's cursors search it and read a block's eight starts as one vector. It must hold the entries' own floats.
     /// </summary>
     float[] _bodyStarts = [];
 
@@ -60,7 +61,8 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Reads every enabled collider where it stands, with its motion since the last step. The pass walks the slot
     /// arrays in order and reaches no collider object, only each one's transform (and body, once per body); a slot
-    /// its lane steps reaches only its flag, its lane, its entry and its transform's position.
+    /// its lane steps reaches only its flag, its lane, its entry and its start: the transform reads its position from
+    /// the lane.
     /// </summary>
     void RefreshColliders(float dt)
     {
@@ -231,8 +233,7 @@ public sealed partial class PhysicsWorld
     {
         if (_marks.untouched[index])
         {
-            // A lane writes its transform's position and nothing else of its objects.
-            CachePrefetch.Ahead(ref _lanes[index].transform!.localPositionField);
+            // A lane reaches none of its objects.
             return;
         }
         ref readonly var ahead = ref _states[index];
@@ -399,115 +400,27 @@ public sealed partial class PhysicsWorld
     /// <summary>Every pair of a static and a body collider, and of a body trigger and a body collider, that share z.</summary>
     void FindPairs()
     {
-        var statics = CollectionsMarshal.AsSpan(_statics);
         var bodies = CollectionsMarshal.AsSpan(_bodies);
-        Sweep(statics, bodies, fromStatics: true);
+        var starts = _bodyStarts.AsSpan(0, bodies.Length);
+        bool lanes = ZSweep.LanesAccelerated;
+        var fromStatics = new SweptPairs(this, fromStatics: true);
+        ZSweep.Run(CollectionsMarshal.AsSpan(_statics), bodies, starts, _zReach, lanes, ref fromStatics);
         if (_bodyTriggers.Count > 0)
         {
-            Sweep(CollectionsMarshal.AsSpan(_bodyTriggers), bodies, fromStatics: false);
+            var fromTriggers = new SweptPairs(this, fromStatics: false);
+            ZSweep.Run(CollectionsMarshal.AsSpan(_bodyTriggers), bodies, starts, _zReach, lanes, ref fromTriggers);
         }
     }
 
-    /// <summary>
-    /// Each z-overlapping (x, y) once: first the y that start at or after an x starts, then the x that start
-    /// strictly after a y starts. Both cursors only move forward, so the cost is the lists plus the candidates; where
-    /// every entry's z is a number, the cursors jump over the y that can give no candidate instead of reading them,
-    /// which keeps the candidates and their order as they are.
-    /// </summary>
-    void Sweep(ReadOnlySpan<BroadEntry> xs, ReadOnlySpan<BroadEntry> ys, bool fromStatics)
+    /// <summary>The sweep's pairs with overlapping boxes, handed on to the narrow phase.</summary>
+    readonly struct SweptPairs(PhysicsWorld world, bool fromStatics) : IBoxPairs
     {
-        bool jump = _zReach.Ordered;
-        int first = 0;
-        for (int i = 0; i < xs.Length; i++)
-        {
-            ref readonly var x = ref xs[i];
-            if (jump)
-            {
-                first = FirstFrom(ys, first, x.min.Z);
-            }
-            else
-            {
-                while (first < ys.Length && ys[first].min.Z < x.min.Z)
-                {
-                    first++;
-                }
-            }
-            for (int j = first; j < ys.Length && ys[j].min.Z <= x.max.Z; j++)
-            {
-                Candidate(x, ys[j], fromStatics);
-            }
-        }
-        first = 0;
-        for (int j = 0; j < ys.Length; j++)
-        {
-            ref readonly var y = ref ys[j];
-            while (first < xs.Length && xs[first].min.Z <= y.min.Z)
-            {
-                first++;
-            }
-            if (jump && (first == xs.Length || y.max.Z < xs[first].min.Z))
-            {
-                if (first == xs.Length)
-                {
-                    // No x starts after this y or any later one.
-                    break;
-                }
-                // The y starting before this bound end before the next x starts.
-                j = FirstFrom(ys, j + 1, _zReach.ShortOf(xs[first].min.Z)) - 1;
-                continue;
-            }
-            for (int i = first; i < xs.Length && xs[i].min.Z <= y.max.Z; i++)
-            {
-                Candidate(xs[i], y, fromStatics);
-            }
-        }
+        public void Take(in BroadEntry x, in BroadEntry y) => world.Candidate(x, y, fromStatics);
     }
 
-    /// <summary>
-    /// The first place at or after <paramref name="from"/> whose entry starts at or after <paramref name="z"/>, in a
-    /// list sorted along z: galloping, then halving, so a short step costs a few reads and a long one a logarithm.
-    /// </summary>
-    static int FirstFrom(ReadOnlySpan<BroadEntry> list, int from, double z)
-    {
-        int low = from;
-        int stride = 1;
-        while (low < list.Length && list[low].min.Z < z)
-        {
-            int next = low + stride;
-            if (next >= list.Length || !(list[next].min.Z < z))
-            {
-                return FirstInRange(list, low + 1, Math.Min(next, list.Length), z);
-            }
-            low = next;
-            stride *= 2;
-        }
-        return low;
-    }
-
-    /// <summary>The first place in [<paramref name="low"/>, <paramref name="high"/>) starting at or after z, or high.</summary>
-    static int FirstInRange(ReadOnlySpan<BroadEntry> list, int low, int high, double z)
-    {
-        while (low < high)
-        {
-            int middle = (low + high) >>> 1;
-            if (list[middle].min.Z < z)
-            {
-                low = middle + 1;
-            }
-            else
-            {
-                high = middle;
-            }
-        }
-        return low;
-    }
-
+    /// <summary>A pair whose boxes overlap: a trigger pair if the two touch, or a solid contact for the body's move.</summary>
     void Candidate(in BroadEntry x, in BroadEntry y, bool fromStatics)
     {
-        if (!x.BoxOverlaps(y))
-        {
-            return;
-        }
         if (!fromStatics)
         {
             if (x.slot == y.slot || (y.trigger && y.id < x.id))

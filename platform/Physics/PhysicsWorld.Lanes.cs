@@ -64,8 +64,7 @@ public sealed partial class PhysicsWorld
         lane.center = c;
         lane.sweepDelta = sweep;
         var after = before + displacement;
-        // Through the field: the physics' own write must not lower the flag.
-        lane.transform!.localPositionField = after;
+        // The transform reads its position from here while the lane holds it (Transform.physicsLane).
         lane.positionBefore = before;
         // The slow pass would have kept the body's stillness count, which stays zero while a lane runs.
         if (lane.stillStepsBefore != 0)
@@ -119,6 +118,7 @@ public sealed partial class PhysicsWorld
         _marks.untouched[index] = true;
         body.step.lane = index;
         t.gameObject.inPhysicsLane = true;
+        t.physicsLane = index;
     }
 
     /// <summary>
@@ -170,7 +170,14 @@ public sealed partial class PhysicsWorld
         step.lastWritten = lane.position;
         step.hasWritten = true;
         step.lane = -1;
-        lane.transform!.gameObject.inPhysicsLane = false;
+        var t = lane.transform!;
+        if (t.physicsLane == index)
+        {
+            // Still the lane's to say: unless the game has set the position since, the transform takes it back.
+            t.localPositionField = lane.position;
+            t.physicsLane = -1;
+        }
+        t.gameObject.inPhysicsLane = false;
         lane = default;
         _marks.untouched[index] = false;
     }
@@ -204,6 +211,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Lowers the flag of a slot whose lane's body the game changed.</summary>
     internal void MarkMoved(int slot) => _marks.Mark(slot);
+
+    /// <summary>Where the lane of <paramref name="slot"/> has put its transform, which reads its position from here.</summary>
+    internal Vector3 LanePosition(int slot) => _lanes[slot].position;
 
     /// <summary>Lowers the flag of the lane whose transform, on <paramref name="owner"/>, the game changed.</summary>
     internal void LaneTransformMoved(GameObject owner)

@@ -15,6 +15,12 @@ public sealed class Transform : Component
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
 
+    /// <summary>
+    /// The physics' lane that holds this transform's local position while it steps it from its own copy, or -1:
+    /// the step then writes the position into the physics' dense array alone, and reading it here looks there.
+    /// </summary>
+    int _physicsLane = -1;
+
     /// <summary>Tells the physics of a change to this transform while it steps it from its own copy.</summary>
     void Moved()
     {
@@ -28,16 +34,25 @@ public sealed class Transform : Component
     /// <summary>Position relative to the parent.</summary>
     public Vector3 localPosition
     {
-        get => _localPosition;
+        get => _physicsLane < 0 ? _localPosition : gameObject.scene.Physics.LanePosition(_physicsLane);
         set
         {
+            // The game's value takes over from the lane's, which the physics then no longer writes back.
+            _physicsLane = -1;
             _localPosition = value;
             Moved();
         }
     }
 
-    /// <summary>Where the position is held, for a pass that asks the memory for it ahead of reading it.</summary>
+    /// <summary>Where the position is held while no lane holds it, for the physics' own reads and writes.</summary>
     internal ref Vector3 localPositionField => ref _localPosition;
+
+    /// <summary>The lane holding the local position (see <see cref="_physicsLane"/>), or -1; set only by the physics.</summary>
+    internal int physicsLane
+    {
+        get => _physicsLane;
+        set => _physicsLane = value;
+    }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion localRotation

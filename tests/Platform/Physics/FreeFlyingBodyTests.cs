@@ -18,6 +18,11 @@ public class FreeFlyingBodyTests
         ["nothing"] = (_ => { }, null),
         ["teleported"] = (f => f.Body.transform.position = new Vector3(0f, 1f, 9f), null),
         ["local position nudged"] = (f => f.Body.transform.localPosition += new Vector3(0f, 0f, 0.05f), null),
+        // While the physics holds the position, the transform reads it there; a set takes it back at once.
+        ["set, read back and set again"] = (f => { var t = f.Body.transform; t.localPosition = new Vector3(0.2f, 1f, 4f); t.localPosition += new Vector3(0f, 0f, 0.3f); }, null),
+        ["turned, then nudged from where it reads"] = (f => { var t = f.Body.transform; t.localRotation = Quaternion.CreateFromYawPitchRoll(0.4f, 0f, 0f); t.localPosition += new Vector3(0.1f, 0f, 0f); }, null),
+        ["velocity set, then nudged from where it reads"] = (f => { f.Body.velocity = new Vector3(0f, 0f, 6f); f.Body.transform.localPosition += new Vector3(0f, 0.2f, 0f); }, null),
+        ["collider off, nudged from where it reads, on"] = (f => { var c = f.Body.gameObject.GetComponent<SphereCollider>()!; c.enabled = false; f.Body.transform.localPosition += new Vector3(0f, 0f, 0.4f); c.enabled = true; }, null),
         ["scaled"] = (f => f.Body.transform.localScale = new Vector3(3f), null),
         ["turned (centre off the origin)"] = (f => f.Body.transform.localRotation = Quaternion.CreateFromYawPitchRoll(0f, 1.2f, 0f), null),
         ["radius grown"] = (f => f.Body.gameObject.GetComponent<SphereCollider>()!.radius = 0.7f, null),
