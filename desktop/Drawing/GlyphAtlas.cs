@@ -61,6 +61,9 @@ public sealed class GlyphAtlas
     /// <summary>Coverage of every layer, row by row (unbuilt layers are empty).</summary>
     public byte[] Coverage { get; }
 
+    /// <summary>Layers built so far, the glyphs' own included.</summary>
+    public int LayerCount => _radii.Count;
+
     /// <summary>Each glyph's box in layer 0, without the padding.</summary>
     public Rectangle[] Rects { get; }
 
@@ -91,33 +94,51 @@ public sealed class GlyphAtlas
     /// <summary>Writes into dst the coverage of src grown by a disc of the radius: each pixel takes the most of any pixel within reach.</summary>
     public static void Widen(ReadOnlySpan<byte> src, Span<byte> dst, int width, int height, int radius)
     {
-        // Row maxima over growing half widths, then each output row takes the most of the rows above and below,
-        // each at the half width the disc has at that height.
-        var rows = new byte[radius + 1][];
-        rows[0] = src.ToArray();
-        for (var k = 1; k <= radius; k++)
-        {
-            var previous = rows[k - 1];
-            var next = rows[k] = (byte[])previous.Clone();
-            for (var y = 0; y < height; y++)
-            {
-                var line = next.AsSpan(y * width, width);
-                var source = src.Slice(y * width, width);
-                if (k < width)
-                {
-                    MaxInto(line[k..], source[..^k]);
-                    MaxInto(line[..^k], source[k..]);
-                }
-            }
-        }
-        dst.Clear();
+        // Each source row's maxima over growing half widths, then each output row takes the most of the rows above
+        // and below, each at the half width the disc has at that height. Only the 2·radius+1 source rows an output
+        // row reads are kept, in a ring, so the working set is a few hundred kilobytes whatever the image's size.
+        var window = 2 * radius + 1;
+        var ring = new byte[window * (radius + 1) * width];
+        var halfWidths = new int[window];
         var reach = (radius + 0.5f) * (radius + 0.5f);
         for (var dy = -radius; dy <= radius; dy++)
         {
-            var k = Math.Min(radius, (int)MathF.Sqrt(reach - dy * dy));
-            for (var y = Math.Max(0, -dy); y < height && y + dy < height; y++)
+            halfWidths[dy + radius] = Math.Min(radius, (int)MathF.Sqrt(reach - dy * dy));
+        }
+        var ready = 0;
+        for (var y = 0; y < height; y++)
+        {
+            for (; ready < height && ready <= y + radius; ready++)
             {
-                MaxInto(dst.Slice(y * width, width), rows[k].AsSpan((y + dy) * width, width));
+                WidenRow(src.Slice(ready * width, width), RingRows(ring, ready % window, width, radius), radius);
+            }
+            var line = dst.Slice(y * width, width);
+            line.Clear();
+            for (var dy = Math.Max(-radius, -y); dy <= radius && y + dy < height; dy++)
+            {
+                var rows = RingRows(ring, (y + dy) % window, width, radius);
+                MaxInto(line, rows.Slice(halfWidths[dy + radius] * width, width));
+            }
+        }
+    }
+
+    /// <summary>The radius+1 rows of one source row's maxima in the ring, half width 0 first.</summary>
+    static Span<byte> RingRows(byte[] ring, int slot, int width, int radius) =>
+        ring.AsSpan(slot * (radius + 1) * width, (radius + 1) * width);
+
+    // Row k holds the most of the source within k pixels either side, grown from row k-1 by the two pixels k away.
+    static void WidenRow(ReadOnlySpan<byte> source, Span<byte> rows, int radius)
+    {
+        var width = source.Length;
+        source.CopyTo(rows);
+        for (var k = 1; k <= radius; k++)
+        {
+            var line = rows.Slice(k * width, width);
+            rows.Slice((k - 1) * width, width).CopyTo(line);
+            if (k < width)
+            {
+                MaxInto(line[k..], source[..^k]);
+                MaxInto(line[..^k], source[k..]);
             }
         }
     }
