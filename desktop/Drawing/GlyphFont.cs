@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Handfire.Game.Levels;
 using Handfire.Platform.Services;
 using Raylib_cs;
@@ -354,27 +355,37 @@ public sealed class GlyphFont : IDisposable
     /// Uploads the atlas as one RGBA image with mipmaps and trilinear filtering, in place of the last upload: the
     /// glyphs' coverage in alpha, the outline layers in red, green and blue.
     /// </summary>
-    void Upload()
+    unsafe void Upload()
     {
         var atlas = _atlas!;
         var (width, height) = (atlas.Width, atlas.LayerHeight);
-        var levels = new byte[MipChain.Length(width, height, 1)];
-        var upload = new byte[levels.Length * 4];
-        var size = width * height;
-        for (var layer = 0; layer < atlas.LayerCount; layer++)
+        var chain = MipChain.Length(width, height, 1);
+        // One layer's levels at a time, then the texels of all of them: 12 MB held only while the driver copies
+        // them, in native memory that goes back at once rather than in the collector's heap until its next full
+        // collection.
+        var buffer = (byte*)NativeMemory.AllocZeroed((nuint)chain * 5);
+        try
         {
-            atlas.Coverage.AsSpan(layer * size, size).CopyTo(levels);
-            MipChain.Fill(levels, width, height, 1);
-            Interleave(levels, upload, ChannelOf(layer));
+            var levels = new Span<byte>(buffer, chain);
+            var upload = new Span<byte>(buffer + chain, chain * 4);
+            var size = width * height;
+            for (var layer = 0; layer < atlas.LayerCount; layer++)
+            {
+                atlas.Coverage.AsSpan(layer * size, size).CopyTo(levels);
+                MipChain.Fill(levels, width, height, 1);
+                Interleave(levels, upload, ChannelOf(layer));
+            }
+            _stale = false;
+            if (_texture.Id != 0)
+            {
+                Raylib.UnloadTexture(_texture);
+            }
+            _texture = TextureUpload.FromChain(upload, width, height, PixelFormat.UncompressedR8G8B8A8, TextureWrap.Clamp);
         }
-        _stale = false;
-        if (_texture.Id != 0)
+        finally
         {
-            Raylib.UnloadTexture(_texture);
+            NativeMemory.Free(buffer);
         }
-        // With the prepared widths in, a new layer is rare: the 12 MB of levels and texels are made for each upload
-        // rather than kept for one that may never come.
-        _texture = TextureUpload.FromChain(upload, width, height, PixelFormat.UncompressedR8G8B8A8, TextureWrap.Clamp);
     }
 
     /// <summary>The texel byte a layer goes to: the glyphs to alpha, outline layers to red, green and blue.</summary>

@@ -18,7 +18,7 @@ static class TextureUpload
     }
 
     /// <summary>Uploads a full mipmap chain (see <see cref="MipChain"/>) of the format, with trilinear filtering.</summary>
-    public static unsafe Texture2D FromChain(byte[] chain, int w, int h, PixelFormat format, TextureWrap wrap)
+    public static unsafe Texture2D FromChain(ReadOnlySpan<byte> chain, int w, int h, PixelFormat format, TextureWrap wrap)
     {
         Texture2D texture;
         fixed (byte* data = chain)
