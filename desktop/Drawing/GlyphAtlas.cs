@@ -6,7 +6,8 @@ namespace Handfire.Desktop.Drawing;
 /// <summary>
 /// The glyphs' coverage packed in rows with room round each glyph, plus outline layers: copies of the glyphs
 /// widened by a radius. Each layer is an image of the same size, layer 0 holding the glyphs themselves; the
-/// texture carries them as the channels of one image, so that an outlined letter is one quad.
+/// texture carries them as the channels of one image, so that an outlined letter is one quad. Only layer 0 is
+/// kept: an outline layer is widened from it when it is written out for an upload.
 /// </summary>
 public sealed class GlyphAtlas
 {
@@ -39,7 +40,7 @@ public sealed class GlyphAtlas
             row = Math.Max(row, h + 2 * Padding);
         }
         LayerHeight = y + row;
-        Coverage = new byte[width * LayerHeight * capacity];
+        Coverage = new byte[width * LayerHeight];
         for (var i = 0; i < glyphs.Count; i++)
         {
             var (w, h, pixels) = glyphs[i];
@@ -52,24 +53,25 @@ public sealed class GlyphAtlas
 
     public int Width { get; }
 
-    /// <summary>Height of each layer; in Coverage, layer k starts k times this many rows in.</summary>
+    /// <summary>Height of each layer.</summary>
     public int LayerHeight { get; }
 
     /// <summary>Most layers, the glyphs' own included: one for each channel of a texel.</summary>
     public int Capacity { get; }
 
-    /// <summary>Coverage of every layer, row by row (unbuilt layers are empty).</summary>
+    /// <summary>Coverage of the glyphs themselves (layer 0), row by row.</summary>
     public byte[] Coverage { get; }
 
-    /// <summary>Layers built so far, the glyphs' own included.</summary>
+    /// <summary>Layers given out so far, the glyphs' own included.</summary>
     public int LayerCount => _radii.Count;
 
     /// <summary>Each glyph's box in layer 0, without the padding.</summary>
     public Rectangle[] Rects { get; }
 
     /// <summary>
-    /// The layer of glyphs widened by the radius (1..MaxRadius pixels), building it when there is still room;
-    /// -1 when the radius is out of range or the atlas is full. Built tells whether the coverage just changed.
+    /// The layer of glyphs widened by the radius (1..MaxRadius pixels), adding it when there is still room; -1
+    /// when the radius is out of range or the atlas is full. Built tells whether the layer was just added, so the
+    /// texture no longer holds every layer.
     /// </summary>
     public int LayerOf(int radius, out bool built)
     {
@@ -83,12 +85,20 @@ public sealed class GlyphAtlas
         {
             return -1;
         }
-        var layer = _radii.Count;
-        var size = Width * LayerHeight;
-        Widen(Coverage.AsSpan(0, size), Coverage.AsSpan(layer * size, size), Width, LayerHeight, radius);
         _radii.Add(radius);
         built = true;
-        return layer;
+        return _radii.Count - 1;
+    }
+
+    /// <summary>Writes the coverage of a layer given out so far (Width × LayerHeight bytes) into the span.</summary>
+    public void Write(int layer, Span<byte> into)
+    {
+        if (layer == 0)
+        {
+            Coverage.CopyTo(into);
+            return;
+        }
+        Widen(Coverage, into, Width, LayerHeight, _radii[layer]);
     }
 
     /// <summary>Writes into dst the coverage of src grown by a disc of the radius: each pixel takes the most of any pixel within reach.</summary>

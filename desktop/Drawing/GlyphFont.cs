@@ -353,7 +353,7 @@ public sealed class GlyphFont : IDisposable
 
     /// <summary>
     /// Uploads the atlas as one RGBA image with mipmaps and trilinear filtering, in place of the last upload: the
-    /// glyphs' coverage in alpha, the outline layers in red, green and blue.
+    /// glyphs' coverage in alpha, the outline layers (widened from it here) in red, green and blue.
     /// </summary>
     unsafe void Upload()
     {
@@ -371,7 +371,7 @@ public sealed class GlyphFont : IDisposable
             var size = width * height;
             for (var layer = 0; layer < atlas.LayerCount; layer++)
             {
-                atlas.Coverage.AsSpan(layer * size, size).CopyTo(levels);
+                atlas.Write(layer, levels[..size]);
                 MipChain.Fill(levels, width, height, 1);
                 Interleave(levels, upload, ChannelOf(layer));
             }

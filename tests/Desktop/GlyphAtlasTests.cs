@@ -6,7 +6,12 @@ public class GlyphAtlasTests
 {
     static (int, int, byte[]) Solid(int w, int h, byte value = 255) => (w, h, Enumerable.Repeat(value, w * h).ToArray());
 
-    static byte At(GlyphAtlas atlas, int layer, int x, int y) => atlas.Coverage[(layer * atlas.LayerHeight + y) * atlas.Width + x];
+    static byte At(GlyphAtlas atlas, int layer, int x, int y)
+    {
+        var plane = new byte[atlas.Width * atlas.LayerHeight];
+        atlas.Write(layer, plane);
+        return plane[y * atlas.Width + x];
+    }
 
     [Fact]
     public void GlyphsArePackedInRowsWithRoomRoundEachAndCopiedInPlace()
