@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Handfire.Game.Levels;
 using Handfire.Platform.Services;
 using Raylib_cs;
@@ -56,6 +55,9 @@ public sealed class GlyphFont : IDisposable
     // The atlas changed since its last upload; it is uploaded when a text is next drawn.
     bool _stale;
 
+    // The first upload's texels, being made on a worker; taken by the first upload.
+    Task<AtlasTexels>? _ahead;
+
     GlyphFont(Font font, bool owned)
     {
         _font = font;
@@ -83,6 +85,10 @@ public sealed class GlyphFont : IDisposable
             {
                 _atlas.LayerOf(OutlineRadius(width * CapHeight), out _);
             }
+            // Widening the outlines and making the levels takes tens of milliseconds: done on a worker while the
+            // first scene is built, not on the way to the first frame.
+            var atlas = _atlas;
+            _ahead = Task.Run(() => new AtlasTexels(atlas));
         }
     }
 
@@ -353,39 +359,26 @@ public sealed class GlyphFont : IDisposable
 
     /// <summary>
     /// Uploads the atlas as one RGBA image with mipmaps and trilinear filtering, in place of the last upload: the
-    /// glyphs' coverage in alpha, the outline layers (widened from it here) in red, green and blue.
+    /// texels made ahead when they hold every layer, else made now.
     /// </summary>
-    unsafe void Upload()
+    void Upload()
     {
         var atlas = _atlas!;
-        var (width, height) = (atlas.Width, atlas.LayerHeight);
-        var chain = MipChain.Length(width, height, 1);
-        // One layer's levels at a time, then the texels of all of them: 12 MB held only while the driver copies
-        // them, in native memory that goes back at once rather than in the collector's heap until its next full
-        // collection.
-        var buffer = (byte*)NativeMemory.AllocZeroed((nuint)chain * 5);
-        try
+        var ahead = _ahead?.Result;
+        _ahead = null;
+        if (ahead is not null && ahead.Layers != atlas.LayerCount)
         {
-            var levels = new Span<byte>(buffer, chain);
-            var upload = new Span<byte>(buffer + chain, chain * 4);
-            var size = width * height;
-            for (var layer = 0; layer < atlas.LayerCount; layer++)
-            {
-                atlas.Write(layer, levels[..size]);
-                MipChain.Fill(levels, width, height, 1);
-                Interleave(levels, upload, ChannelOf(layer));
-            }
-            _stale = false;
-            if (_texture.Id != 0)
-            {
-                Raylib.UnloadTexture(_texture);
-            }
-            _texture = TextureUpload.FromChain(upload, width, height, PixelFormat.UncompressedR8G8B8A8, TextureWrap.Clamp);
+            ahead.Dispose();
+            ahead = null;
         }
-        finally
+        using var texels = ahead ?? new AtlasTexels(atlas);
+        _stale = false;
+        if (_texture.Id != 0)
         {
-            NativeMemory.Free(buffer);
+            Raylib.UnloadTexture(_texture);
         }
+        _texture = TextureUpload.FromChain(texels.Texels, atlas.Width, atlas.LayerHeight, PixelFormat.UncompressedR8G8B8A8,
+            TextureWrap.Clamp);
     }
 
     /// <summary>The texel byte a layer goes to: the glyphs to alpha, outline layers to red, green and blue.</summary>
@@ -403,6 +396,7 @@ public sealed class GlyphFont : IDisposable
     public void Dispose()
     {
         Shader.Dispose();
+        _ahead?.Result.Dispose();
         if (_owned)
         {
             if (_atlas is not null && _texture.Id != 0)
