@@ -40,6 +40,12 @@ public sealed record ReleasePrograms(string Game, string Bare, string Descriptio
     static string? Publish(string root, string project, string rid, string output)
     {
         Console.WriteLine($"publishing {project} for {rid} (release build) ...");
+        // A publish into the folder of an earlier one leaves the drawing library out (the bare window's second run
+        // could not load it): each run publishes into an empty folder.
+        if (Directory.Exists(output))
+        {
+            Directory.Delete(output, recursive: true);
+        }
         var start = new ProcessStartInfo("dotnet",
             ["publish", Path.Combine(root, project), "-c", "Release", "-r", rid, "-p:ReleaseBuild=true", "-o", output])
         { RedirectStandardOutput = true, RedirectStandardError = true };

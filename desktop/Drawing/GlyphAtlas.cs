@@ -6,7 +6,8 @@ namespace Handfire.Desktop.Drawing;
 /// <summary>
 /// The glyphs' coverage packed in rows with room round each glyph, plus outline layers: copies of the glyphs
 /// widened by a radius. Each layer is an image of the same size, layer 0 holding the glyphs themselves; the
-/// texture carries them as the channels of one image, so that an outlined letter is one quad.
+/// texture carries them as the channels of one image, so that an outlined letter is one quad. Only layer 0 is
+/// kept: an outline layer is widened from it when it is written out for an upload.
 /// </summary>
 public sealed class GlyphAtlas
 {
@@ -39,7 +40,7 @@ public sealed class GlyphAtlas
             row = Math.Max(row, h + 2 * Padding);
         }
         LayerHeight = y + row;
-        Coverage = new byte[width * LayerHeight * capacity];
+        Coverage = new byte[width * LayerHeight];
         for (var i = 0; i < glyphs.Count; i++)
         {
             var (w, h, pixels) = glyphs[i];
@@ -52,21 +53,25 @@ public sealed class GlyphAtlas
 
     public int Width { get; }
 
-    /// <summary>Height of each layer; in Coverage, layer k starts k times this many rows in.</summary>
+    /// <summary>Height of each layer.</summary>
     public int LayerHeight { get; }
 
     /// <summary>Most layers, the glyphs' own included: one for each channel of a texel.</summary>
     public int Capacity { get; }
 
-    /// <summary>Coverage of every layer, row by row (unbuilt layers are empty).</summary>
+    /// <summary>Coverage of the glyphs themselves (layer 0), row by row.</summary>
     public byte[] Coverage { get; }
+
+    /// <summary>Layers given out so far, the glyphs' own included.</summary>
+    public int LayerCount => _radii.Count;
 
     /// <summary>Each glyph's box in layer 0, without the padding.</summary>
     public Rectangle[] Rects { get; }
 
     /// <summary>
-    /// The layer of glyphs widened by the radius (1..MaxRadius pixels), building it when there is still room;
-    /// -1 when the radius is out of range or the atlas is full. Built tells whether the coverage just changed.
+    /// The layer of glyphs widened by the radius (1..MaxRadius pixels), adding it when there is still room; -1
+    /// when the radius is out of range or the atlas is full. Built tells whether the layer was just added, so the
+    /// texture no longer holds every layer.
     /// </summary>
     public int LayerOf(int radius, out bool built)
     {
@@ -80,44 +85,70 @@ public sealed class GlyphAtlas
         {
             return -1;
         }
-        var layer = _radii.Count;
-        var size = Width * LayerHeight;
-        Widen(Coverage.AsSpan(0, size), Coverage.AsSpan(layer * size, size), Width, LayerHeight, radius);
         _radii.Add(radius);
         built = true;
-        return layer;
+        return _radii.Count - 1;
+    }
+
+    /// <summary>Writes the coverage of a layer given out so far (Width × LayerHeight bytes) into the span.</summary>
+    public void Write(int layer, Span<byte> into)
+    {
+        if (layer == 0)
+        {
+            Coverage.CopyTo(into);
+            return;
+        }
+        Widen(Coverage, into, Width, LayerHeight, _radii[layer]);
     }
 
     /// <summary>Writes into dst the coverage of src grown by a disc of the radius: each pixel takes the most of any pixel within reach.</summary>
     public static void Widen(ReadOnlySpan<byte> src, Span<byte> dst, int width, int height, int radius)
     {
-        // Row maxima over growing half widths, then each output row takes the most of the rows above and below,
-        // each at the half width the disc has at that height.
-        var rows = new byte[radius + 1][];
-        rows[0] = src.ToArray();
-        for (var k = 1; k <= radius; k++)
-        {
-            var previous = rows[k - 1];
-            var next = rows[k] = (byte[])previous.Clone();
-            for (var y = 0; y < height; y++)
-            {
-                var line = next.AsSpan(y * width, width);
-                var source = src.Slice(y * width, width);
-                if (k < width)
-                {
-                    MaxInto(line[k..], source[..^k]);
-                    MaxInto(line[..^k], source[k..]);
-                }
-            }
-        }
-        dst.Clear();
+        // Each source row's maxima over growing half widths, then each output row takes the most of the rows above
+        // and below, each at the half width the disc has at that height. Only the 2·radius+1 source rows an output
+        // row reads are kept, in a ring, so the working set is a few hundred kilobytes whatever the image's size.
+        var window = 2 * radius + 1;
+        var ring = new byte[window * (radius + 1) * width];
+        var halfWidths = new int[window];
         var reach = (radius + 0.5f) * (radius + 0.5f);
         for (var dy = -radius; dy <= radius; dy++)
         {
-            var k = Math.Min(radius, (int)MathF.Sqrt(reach - dy * dy));
-            for (var y = Math.Max(0, -dy); y < height && y + dy < height; y++)
+            halfWidths[dy + radius] = Math.Min(radius, (int)MathF.Sqrt(reach - dy * dy));
+        }
+        var ready = 0;
+        for (var y = 0; y < height; y++)
+        {
+            for (; ready < height && ready <= y + radius; ready++)
             {
-                MaxInto(dst.Slice(y * width, width), rows[k].AsSpan((y + dy) * width, width));
+                WidenRow(src.Slice(ready * width, width), RingRows(ring, ready % window, width, radius), radius);
+            }
+            var line = dst.Slice(y * width, width);
+            line.Clear();
+            for (var dy = Math.Max(-radius, -y); dy <= radius && y + dy < height; dy++)
+            {
+                var rows = RingRows(ring, (y + dy) % window, width, radius);
+                MaxInto(line, rows.Slice(halfWidths[dy + radius] * width, width));
+            }
+        }
+    }
+
+    /// <summary>The radius+1 rows of one source row's maxima in the ring, half width 0 first.</summary>
+    static Span<byte> RingRows(byte[] ring, int slot, int width, int radius) =>
+        ring.AsSpan(slot * (radius + 1) * width, (radius + 1) * width);
+
+    // Row k holds the most of the source within k pixels either side, grown from row k-1 by the two pixels k away.
+    static void WidenRow(ReadOnlySpan<byte> source, Span<byte> rows, int radius)
+    {
+        var width = source.Length;
+        source.CopyTo(rows);
+        for (var k = 1; k <= radius; k++)
+        {
+            var line = rows.Slice(k * width, width);
+            rows.Slice((k - 1) * width, width).CopyTo(line);
+            if (k < width)
+            {
+                MaxInto(line[k..], source[..^k]);
+                MaxInto(line[..^k], source[k..]);
             }
         }
     }

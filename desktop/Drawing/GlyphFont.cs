@@ -26,6 +26,17 @@ public sealed class GlyphFont : IDisposable
     /// <summary>Characters below this code are looked up directly: ASCII and Latin-1.</summary>
     const int DirectCodes = 256;
 
+    /// <summary>The interface's outline width, as a share of the capital height.</summary>
+    public const float InterfaceOutline = 0.09f;
+
+    /// <summary>
+    /// The outline widths (shares of the capital height) whose layers are made with the atlas, in the order the
+    /// start screen first draws them: world texts' default, the track's labels, the interface. The atlas is then
+    /// uploaded once, not again for each width as it is first drawn; a width beyond these still gets a layer while
+    /// the atlas has room.
+    /// </summary>
+    static readonly float[] PreparedOutlines = [0.12f, 0.16f, InterfaceOutline];
+
     static readonly Vector2[] OutlineDirections = BuildOutlineDirections();
 
     /// <summary>The characters rasterized into the atlas: printable ASCII and the printable Latin-1 supplement.</summary>
@@ -39,13 +50,13 @@ public sealed class GlyphFont : IDisposable
 
     // Our own atlas (with outline layers) when a font file loaded; null draws from raylib's font texture.
     readonly GlyphAtlas? _atlas;
-    // One layer's mipmap levels at a time and the texels uploaded from all of them, made at the first upload.
-    byte[] _levels = [];
-    byte[] _upload = [];
     Texture2D _texture;
 
-    // Layers of the atlas changed since its last upload, a bit each; it is uploaded when a text is next drawn.
-    int _dirtyLayers;
+    // The atlas changed since its last upload; it is uploaded when a text is next drawn.
+    bool _stale;
+
+    // The first upload's texels, being made on a worker; taken by the first upload.
+    Task<AtlasTexels>? _ahead;
 
     GlyphFont(Font font, bool owned)
     {
@@ -69,7 +80,15 @@ public sealed class GlyphFont : IDisposable
         else
         {
             _atlas = BuildAtlas(font);
-            _dirtyLayers = 1;
+            _stale = true;
+            foreach (var width in PreparedOutlines)
+            {
+                _atlas.LayerOf(OutlineRadius(width * CapHeight), out _);
+            }
+            // Widening the outlines and making the levels takes tens of milliseconds: done on a worker while the
+            // first scene is built, not on the way to the first frame.
+            var atlas = _atlas;
+            _ahead = Task.Run(() => new AtlasTexels(atlas));
         }
     }
 
@@ -97,6 +116,9 @@ public sealed class GlyphFont : IDisposable
             // A file raylib cannot read comes back as its built-in font, which is not ours to unload.
             if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
+                // The glyphs are drawn from our own atlas: raylib's texture of them would only hold driver memory.
+                Raylib.UnloadTexture(font.Texture);
+                font.Texture = default;
                 var loaded = new GlyphFont(font, owned: true);
                 log.Info($"font: {path} ({font.GlyphCount} glyphs, atlas {loaded._atlas!.Width}x{loaded._atlas.LayerHeight} RGBA)");
                 return loaded;
@@ -161,7 +183,7 @@ public sealed class GlyphFont : IDisposable
     {
         get
         {
-            if (_dirtyLayers != 0)
+            if (_stale)
             {
                 Upload();
             }
@@ -183,7 +205,7 @@ public sealed class GlyphFont : IDisposable
         var pad = _atlas is null ? _font.GlyphPadding : FillPad;
         if (outline > 0f)
         {
-            var radius = (int)MathF.Round(outline);
+            var radius = OutlineRadius(outline);
             var layer = OutlineLayer(radius);
             if (layer > 0)
             {
@@ -270,6 +292,9 @@ public sealed class GlyphFont : IDisposable
         Rlgl.End();
     }
 
+    /// <summary>The atlas layer's radius that draws an outline of the width (atlas pixels).</summary>
+    static int OutlineRadius(float outline) => (int)MathF.Round(outline);
+
     int GlyphIndex(char c) => c < _glyphIndex.Length ? _glyphIndex[c] : _fallbackIndex;
 
     unsafe float Advance(int index)
@@ -302,7 +327,7 @@ public sealed class GlyphFont : IDisposable
             // Quads already batched read the old texture, so they are drawn before it goes; the quads that follow
             // read the new one, whose levels hold the new layer.
             Rlgl.DrawRenderBatchActive();
-            _dirtyLayers |= 1 << layer;
+            _stale = true;
             Rlgl.SetTexture(TextureId);
         }
         return layer;
@@ -334,35 +359,26 @@ public sealed class GlyphFont : IDisposable
 
     /// <summary>
     /// Uploads the atlas as one RGBA image with mipmaps and trilinear filtering, in place of the last upload: the
-    /// glyphs' coverage in alpha, the outline layers in red, green and blue. Only the changed layers' levels are
-    /// made again.
+    /// texels made ahead when they hold every layer, else made now.
     /// </summary>
     void Upload()
     {
         var atlas = _atlas!;
-        var (width, height) = (atlas.Width, atlas.LayerHeight);
-        if (_upload.Length == 0)
+        var ahead = _ahead?.Result;
+        _ahead = null;
+        if (ahead is not null && ahead.Layers != atlas.LayerCount)
         {
-            _levels = new byte[MipChain.Length(width, height, 1)];
-            _upload = new byte[_levels.Length * 4];
+            ahead.Dispose();
+            ahead = null;
         }
-        var size = width * height;
-        for (var layer = 0; layer < atlas.Capacity; layer++)
-        {
-            if ((_dirtyLayers & (1 << layer)) == 0)
-            {
-                continue;
-            }
-            atlas.Coverage.AsSpan(layer * size, size).CopyTo(_levels);
-            MipChain.Fill(_levels, width, height, 1);
-            Interleave(_levels, _upload, ChannelOf(layer));
-        }
-        _dirtyLayers = 0;
+        using var texels = ahead ?? new AtlasTexels(atlas);
+        _stale = false;
         if (_texture.Id != 0)
         {
             Raylib.UnloadTexture(_texture);
         }
-        _texture = TextureUpload.FromChain(_upload, width, height, PixelFormat.UncompressedR8G8B8A8, TextureWrap.Clamp);
+        _texture = TextureUpload.FromChain(texels.Texels, atlas.Width, atlas.LayerHeight, PixelFormat.UncompressedR8G8B8A8,
+            TextureWrap.Clamp);
     }
 
     /// <summary>The texel byte a layer goes to: the glyphs to alpha, outline layers to red, green and blue.</summary>
@@ -380,6 +396,7 @@ public sealed class GlyphFont : IDisposable
     public void Dispose()
     {
         Shader.Dispose();
+        _ahead?.Result.Dispose();
         if (_owned)
         {
             if (_atlas is not null && _texture.Id != 0)

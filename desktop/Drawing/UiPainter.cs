@@ -83,7 +83,7 @@ public sealed class UiPainter
         var scale = FittedScale(item.Text, item.FontSize / _font.CapHeight, r);
         var outlineColor = new Color((byte)25, (byte)30, (byte)45, item.Color.A);
         _font.Emit(item.Text, origin, Vector3.UnitX, Vector3.UnitY, scale, item.Align, item.Color, outlineColor,
-            item.Outline ? _font.CapHeight * 0.09f : 0f);
+            item.Outline ? _font.CapHeight * GlyphFont.InterfaceOutline : 0f);
     }
 
     /// <summary>

@@ -6,7 +6,12 @@ public class GlyphAtlasTests
 {
     static (int, int, byte[]) Solid(int w, int h, byte value = 255) => (w, h, Enumerable.Repeat(value, w * h).ToArray());
 
-    static byte At(GlyphAtlas atlas, int layer, int x, int y) => atlas.Coverage[(layer * atlas.LayerHeight + y) * atlas.Width + x];
+    static byte At(GlyphAtlas atlas, int layer, int x, int y)
+    {
+        var plane = new byte[atlas.Width * atlas.LayerHeight];
+        atlas.Write(layer, plane);
+        return plane[y * atlas.Width + x];
+    }
 
     [Fact]
     public void GlyphsArePackedInRowsWithRoomRoundEachAndCopiedInPlace()
@@ -57,6 +62,48 @@ public class GlyphAtlasTests
         Assert.Equal(250, dst[1 * W + 1]); // both within reach: the stronger wins
         Assert.Equal(250, dst[0 * W + 4]);
         Assert.Equal(0, dst[1 * W + 6]);
+    }
+
+    [Theory]
+    [InlineData(64, 48, 1)]
+    [InlineData(64, 48, 5)]
+    [InlineData(37, 29, GlyphAtlas.MaxRadius)] // widths that no vector lane divides
+    [InlineData(5, 40, 9)] // narrower than the disc
+    [InlineData(50, 4, 7)] // shorter than the disc
+    [InlineData(1, 1, 3)]
+    public void WideningTakesTheMostOfEveryPixelWithinTheDisc(int width, int height, int radius)
+    {
+        var random = new Random(width * 1000 + height * 10 + radius);
+        var src = new byte[width * height];
+        for (var i = 0; i < src.Length; i++)
+        {
+            // Mostly empty, as an atlas is, with scattered coverage of every strength.
+            src[i] = random.Next(6) == 0 ? (byte)random.Next(1, 256) : (byte)0;
+        }
+        var dst = Enumerable.Repeat((byte)77, src.Length).ToArray();
+
+        GlyphAtlas.Widen(src, dst, width, height, radius);
+
+        var reach = (radius + 0.5f) * (radius + 0.5f);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                byte most = 0;
+                for (var dy = -radius; dy <= radius; dy++)
+                {
+                    var half = Math.Min(radius, (int)MathF.Sqrt(reach - dy * dy));
+                    for (var dx = -half; dx <= half; dx++)
+                    {
+                        if (y + dy >= 0 && y + dy < height && x + dx >= 0 && x + dx < width)
+                        {
+                            most = Math.Max(most, src[(y + dy) * width + x + dx]);
+                        }
+                    }
+                }
+                Assert.True(most == dst[y * width + x], $"({x}, {y}): {dst[y * width + x]}, the disc's most is {most}");
+            }
+        }
     }
 
     [Fact]
