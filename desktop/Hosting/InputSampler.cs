@@ -12,13 +12,13 @@ public static class InputSampler
     /// The left mouse button or a single touch is the pointer; positions are screen pixels, y down. The desktop's
     /// own keys are taken out first; <paramref name="switchFullscreen"/> says whether they asked for the full screen.
     /// </summary>
-    public static HostInput Sample(KeyBindings bindings, out bool switchFullscreen)
+    public static HostInput Sample(KeyBindings bindings, ClickWatch clicks, out bool switchFullscreen)
     {
         var touches = Raylib.GetTouchPointCount();
         var input = new HostInput
         {
             TouchCount = touches,
-            PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || touches == 1,
+            PointerHeld = clicks.Held() || touches == 1,
             Pointer = touches == 1 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition(),
             Focused = Raylib.IsWindowFocused(),
             Steer = Steer(bindings),

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Handfire.Tests.Desktop;
 
@@ -69,6 +70,18 @@ sealed class WindowGame : IDisposable
         Thread.Sleep(milliseconds);
         _screen.Tool("keyup", key);
         Thread.Sleep(300);
+    }
+
+    /// <summary>
+    /// Clicks at a place in the window as touchpads and remote desktops do, the release sent straight after the
+    /// press, so that both come between the same two frames; then waits for the game to take it.
+    /// </summary>
+    public void QuickClick(int x, int y)
+    {
+        _screen.Tool("mousemove", "--window", Window(), x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(300);
+        _screen.Tool("click", "1");
+        Thread.Sleep(1000);
     }
 
     /// <summary>Waits for the frames to run out; fails with the game's error output unless it ended well.</summary>
