@@ -92,6 +92,9 @@ sealed class WindowGame : IDisposable
         Assert.True(_game.ExitCode == 0, $"exit code {_game.ExitCode}: {Errors()}");
     }
 
+    /// <summary>The id of the game's window, once it is there.</summary>
+    public string WindowId() => Window();
+
     string Window()
     {
         var clock = Stopwatch.StartNew();
