@@ -151,6 +151,8 @@ public sealed class WindowLoop
         if (width <= 0 || height <= 0)
         {
             // A minimised window can report no drawing area at all: nothing to lay the screen out in or draw to.
+            // The button's listener is still read, so that its queue does not pile up while the window is away.
+            _ = clicks.Held();
             Raylib.BeginDrawing();
             Raylib.EndDrawing();
             if (capture)
