@@ -31,6 +31,12 @@ public static class InputSampler
                 input.KeysDown |= 1UL << i;
             }
         }
+        // A key pressed and released between two polls never reads as pressed, but raylib queues every press.
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            var at = Array.IndexOf(keys, key);
+            input.KeysDown |= at < 0 ? 0UL : 1UL << at;
+        }
         if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift))
         {
             input.KeysDown = ShiftTab(input.KeysDown);

@@ -84,6 +84,13 @@ sealed class WindowGame : IDisposable
         Thread.Sleep(1000);
     }
 
+    /// <summary>A key pressed and released at once, both between the same two frames; then waits for the game to take it.</summary>
+    public void QuickKey(string key)
+    {
+        _screen.Tool("key", "--delay", "0", key);
+        Thread.Sleep(1000);
+    }
+
     /// <summary>Waits for the frames to run out; fails with the game's error output unless it ended well.</summary>
     public void WaitForExit()
     {

@@ -68,6 +68,22 @@ public sealed partial class WindowInputTests : IDisposable
     }
 
     [WindowFact]
+    public void EnterStartsALevelWhenItsPressAndReleaseComeTogether()
+    {
+        using var screen = VirtualScreen.Start();
+        var record = Path.Combine(_folder, "enter.hfr");
+        using (var game = new WindowGame(screen, Args("--frames", "600", "--record", record)))
+        {
+            game.WaitUntilPlaying();
+            game.QuickKey("Return");
+            game.WaitForExit();
+        }
+
+        var summary = Summary(record);
+        Assert.True(RunnerZ(summary) > 1f, $"the level did not start: {summary}");
+    }
+
+    [WindowFact]
     public void QuitTakesAClickWhosePressAndReleaseComeTogether()
     {
         using var screen = VirtualScreen.Start();
