@@ -9,8 +9,9 @@
 # ending, played by the autoplay bot (--autoplay); the win screen (level 1 run straight ahead, which ends in
 # its barrel field); the fail screen (level 4, steered into its first fail zone); a door's callout (level 1's
 # bot through its first doors, frame-exact with --fixed-step); the shop just after two purchases; the settings
-# panel with its music slider dragged and given the keys; the pause (Escape during a run); the finale (the last level
-# played by the bot on a save that stands at it, frame-exact). Every run starts on a fresh
+# panel with its music slider dragged and given the keys; the pause (Escape during a run); level 1's bot in 960x540
+# and 1920x1080 windows (frame-exact, 480 px wide); the finale (the last level played by the bot on a save that
+# stands at it, frame-exact). Every run starts on a fresh
 # data folder under one private virtual screen. The game's clock follows the wall clock (each frame advances it
 # by the frame's real duration), so the moments are picked in seconds after the window opens; they come from
 # the level files: the runner covers 4 units a second, and the run begins about 1.8 s after the window opens
@@ -77,6 +78,18 @@ frame_shot() {
   dotnet "$dll" --data-dir "$(data_dir)" --size 540x960 --fixed-step --frames "$frames" --screenshot "$raw/$name.png" "$@" \
     >"$raw/game.log" 2>&1 || { echo "gallery: $name failed; its log:"; cat "$raw/game.log"; exit 1; }
   convert "$raw/$name.png" -resize "${width}x" -strip -colors 128 "PNG8:$out/$name.png"
+  echo "$out/$name.png"
+}
+
+# wide_shot NAME SIZE FRAMES ARGS...: like frame_shot in a landscape window of SIZE, on a screen of its own big enough
+# for it, shrunk to 480 px wide.
+wide_shot() {
+  local name=$1 size=$2 frames=$3
+  shift 3
+  xvfb-run -a -s "-screen 0 1920x1080x24" dotnet "$dll" --data-dir "$(data_dir)" --size "$size" --fixed-step \
+    --frames "$frames" --screenshot "$raw/$name.png" "$@" >"$raw/game.log" 2>&1 \
+    || { echo "gallery: $name failed; its log:"; cat "$raw/game.log"; exit 1; }
+  convert "$raw/$name.png" -resize 480x -strip -colors 128 "PNG8:$out/$name.png"
   echo "$out/$name.png"
 }
 
@@ -172,6 +185,10 @@ sleep 2
 xdotool key Escape
 at "$(echo "$(date +%s.%N) - $t0 + 0.4" | bc)" pause
 quit
+
+# Level 1's bot in landscape windows: the track fills the middle, scenery the sides, the HUD keeps to the corners.
+wide_shot wide-960x540 960x540 900 --scene 1 --autoplay
+wide_shot wide-1920x1080 1920x1080 900 --scene 1 --autoplay
 
 # The last level played by the bot on a save that stands at it, the first time through: its win screen carries the
 # finale. The bot reads an end screen for 100 frames before it taps NEXT; this frame falls in that time.

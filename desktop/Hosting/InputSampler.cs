@@ -12,13 +12,13 @@ public static class InputSampler
     /// The left mouse button or a single touch is the pointer; positions are screen pixels, y down. The desktop's
     /// own keys are taken out first; <paramref name="switchFullscreen"/> says whether they asked for the full screen.
     /// </summary>
-    public static HostInput Sample(KeyBindings bindings, out bool switchFullscreen)
+    public static HostInput Sample(KeyBindings bindings, ClickWatch clicks, out bool switchFullscreen)
     {
         var touches = Raylib.GetTouchPointCount();
         var input = new HostInput
         {
             TouchCount = touches,
-            PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || touches == 1,
+            PointerHeld = clicks.Held() || touches == 1,
             Pointer = touches == 1 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition(),
             Focused = Raylib.IsWindowFocused(),
             Steer = Steer(bindings),
@@ -30,6 +30,12 @@ public static class InputSampler
             {
                 input.KeysDown |= 1UL << i;
             }
+        }
+        // A key pressed and released between two polls never reads as pressed, but raylib queues every press.
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            var at = Array.IndexOf(keys, key);
+            input.KeysDown |= at < 0 ? 0UL : 1UL << at;
         }
         if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift))
         {

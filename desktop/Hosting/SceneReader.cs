@@ -57,7 +57,7 @@ public sealed class SceneReader
             Position = t.position,
             Forward = t.forward,
             Up = t.up,
-            FieldOfView = camera.fieldOfView,
+            FieldOfView = camera.DrawnFieldOfView,
             Near = camera.nearClip,
             Far = camera.farClip,
         };

@@ -64,10 +64,11 @@ public sealed class WindowLoop
         AwaitDrawingArea();
         var code = 0;
         using (var renderer = new FrameRenderer(source.Engine.Services.Log))
+        using (var clicks = new ClickWatch())
         {
             Opened?.Invoke();
             source.Open(renderer);
-            code = Loop(source, renderer);
+            code = Loop(source, renderer, clicks);
         }
         Placement?.Save();
         Raylib.CloseWindow();
@@ -103,7 +104,7 @@ public sealed class WindowLoop
             && Math.Abs(Raylib.GetRenderHeight() - Raylib.GetScreenHeight() * scale.Y) < 1.5f;
     }
 
-    int Loop(IFrameSource source, FrameRenderer renderer)
+    int Loop(IFrameSource source, FrameRenderer renderer, ClickWatch clicks)
     {
         var frames = 0;
         var clock = new Stopwatch();
@@ -112,7 +113,7 @@ public sealed class WindowLoop
         {
             clock.Restart();
             var last = _options.Frames is int n && frames + 1 >= n;
-            DrawFrame(source, renderer, last && _options.Screenshot is not null, ref shotTaken);
+            DrawFrame(source, renderer, clicks, last && _options.Screenshot is not null, ref shotTaken);
             frames++;
             if (frames == 1 && _options.MarkFirstFrame)
             {
@@ -127,7 +128,7 @@ public sealed class WindowLoop
         }
         if (_options.Screenshot is not null && !shotTaken)
         {
-            DrawFrame(source, renderer, true, ref shotTaken);
+            DrawFrame(source, renderer, clicks, true, ref shotTaken);
         }
         return _options.Screenshot is not null && !shotTaken ? 1 : 0;
     }
@@ -143,13 +144,15 @@ public sealed class WindowLoop
         }
     }
 
-    void DrawFrame(IFrameSource source, FrameRenderer renderer, bool capture, ref bool shotTaken)
+    void DrawFrame(IFrameSource source, FrameRenderer renderer, ClickWatch clicks, bool capture, ref bool shotTaken)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         if (width <= 0 || height <= 0)
         {
             // A minimised window can report no drawing area at all: nothing to lay the screen out in or draw to.
+            // The button's listener is still read, so that its queue does not pile up while the window is away.
+            _ = clicks.Held();
             Raylib.BeginDrawing();
             Raylib.EndDrawing();
             if (capture)
@@ -159,7 +162,7 @@ public sealed class WindowLoop
             return;
         }
         var loop = source.Engine.Loop;
-        var input = InputSampler.Sample(source.Engine.Input.bindings, out var switchFullscreen);
+        var input = InputSampler.Sample(source.Engine.Input.bindings, clicks, out var switchFullscreen);
         if (switchFullscreen)
         {
             // The window alone: the stored choice follows when the window closes, so a recorded run's store

@@ -13,6 +13,10 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView { get; set; } = 60f;
 
+    /// <summary>The vertical field of view the picture is drawn with: the camera's own, fitted to the window's shape.</summary>
+    public float DrawnFieldOfView =>
+        AspectFieldOfView.Vertical(fieldOfView, Screen.Width / (float)Math.Max(1, Screen.Height));
+
     public float nearClip { get; set; } = 0.1f;
     public float farClip { get; set; } = 500f;
 
@@ -32,7 +36,7 @@ public sealed class Camera : Component
         var view = Vector3.Transform(world - transform.position, Quaternion.Inverse(transform.rotation));
         float w = Screen.Width;
         float h = Screen.Height;
-        float tanHalf = PortableMath.Tan(fieldOfView * MathF.PI / 360f);
+        float tanHalf = PortableMath.Tan(DrawnFieldOfView * MathF.PI / 360f);
         float depth = MathF.Abs(view.Z) < 1e-6f ? 1e-6f : view.Z;
         float ndcX = view.X / (depth * tanHalf * (w / h));
         float ndcY = view.Y / (depth * tanHalf);
@@ -48,7 +52,7 @@ public sealed class Camera : Component
     {
         float w = Screen.Width;
         float h = Screen.Height;
-        float tanHalf = PortableMath.Tan(fieldOfView * MathF.PI / 360f);
+        float tanHalf = PortableMath.Tan(DrawnFieldOfView * MathF.PI / 360f);
         float ndcX = screen.X / w * 2f - 1f;
         float ndcY = 1f - screen.Y / h * 2f;
         var view = new Vector3(ndcX * screen.Z * tanHalf * (w / h), ndcY * screen.Z * tanHalf, screen.Z);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Handfire.Tests.Desktop;
 
@@ -71,6 +72,25 @@ sealed class WindowGame : IDisposable
         Thread.Sleep(300);
     }
 
+    /// <summary>
+    /// Clicks at a place in the window as touchpads and remote desktops do, the release sent straight after the
+    /// press, so that both come between the same two frames; then waits for the game to take it.
+    /// </summary>
+    public void QuickClick(int x, int y)
+    {
+        _screen.Tool("mousemove", "--window", Window(), x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(300);
+        _screen.Tool("click", "1");
+        Thread.Sleep(1000);
+    }
+
+    /// <summary>A key pressed and released at once, both between the same two frames; then waits for the game to take it.</summary>
+    public void QuickKey(string key)
+    {
+        _screen.Tool("key", "--delay", "0", key);
+        Thread.Sleep(1000);
+    }
+
     /// <summary>Waits for the frames to run out; fails with the game's error output unless it ended well.</summary>
     public void WaitForExit()
     {
@@ -78,6 +98,9 @@ sealed class WindowGame : IDisposable
         _game.WaitForExit();
         Assert.True(_game.ExitCode == 0, $"exit code {_game.ExitCode}: {Errors()}");
     }
+
+    /// <summary>The id of the game's window, once it is there.</summary>
+    public string WindowId() => Window();
 
     string Window()
     {

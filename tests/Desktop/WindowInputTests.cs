@@ -51,6 +51,52 @@ public sealed partial class WindowInputTests : IDisposable
     }
 
     [WindowFact]
+    public void StartTakesAClickWhosePressAndReleaseComeTogether()
+    {
+        using var screen = VirtualScreen.Start();
+        var record = Path.Combine(_folder, "start.hfr");
+        using (var game = new WindowGame(screen, Args("--frames", "600", "--record", record)))
+        {
+            game.WaitUntilPlaying();
+            // START, in the middle of the first window (540x960).
+            game.QuickClick(270, 470);
+            game.WaitForExit();
+        }
+
+        var summary = Summary(record);
+        Assert.True(RunnerZ(summary) > 1f, $"the level did not start: {summary}");
+    }
+
+    [WindowFact]
+    public void EnterStartsALevelWhenItsPressAndReleaseComeTogether()
+    {
+        using var screen = VirtualScreen.Start();
+        var record = Path.Combine(_folder, "enter.hfr");
+        using (var game = new WindowGame(screen, Args("--frames", "600", "--record", record)))
+        {
+            game.WaitUntilPlaying();
+            game.QuickKey("Return");
+            game.WaitForExit();
+        }
+
+        var summary = Summary(record);
+        Assert.True(RunnerZ(summary) > 1f, $"the level did not start: {summary}");
+    }
+
+    [WindowFact]
+    public void QuitTakesAClickWhosePressAndReleaseComeTogether()
+    {
+        using var screen = VirtualScreen.Start();
+        // Far more frames than the test waits for: the game ends only by its QUIT.
+        using var game = new WindowGame(screen, Args("--frames", "100000"));
+        game.WaitUntilPlaying();
+        // The gear in the top left corner, then QUIT at the foot of the settings.
+        game.QuickClick(55, 38);
+        game.QuickClick(370, 740);
+        game.WaitForExit();
+    }
+
+    [WindowFact]
     public void TheSettingsDimTheWholeOfAWideWindow()
     {
         using var screen = VirtualScreen.Start();
@@ -111,6 +157,16 @@ public sealed partial class WindowInputTests : IDisposable
         Assert.True(match.Success, $"no runner's place in: {summary}");
         return float.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
     }
+
+    static float RunnerZ(string summary)
+    {
+        var match = RunnerDepth().Match(summary);
+        Assert.True(match.Success, $"no runner's place in: {summary}");
+        return float.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+    }
+
+    [GeneratedRegex(@"runner at x [-0-9.]+ z (-?[0-9.]+)")]
+    private static partial Regex RunnerDepth();
 
     [GeneratedRegex(@"runner at x (-?[0-9.]+) z")]
     private static partial Regex RunnerPlace();

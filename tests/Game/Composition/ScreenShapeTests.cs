@@ -28,16 +28,40 @@ public sealed class ScreenShapeTests
         }
     }
 
-    /// <summary>The rect of the object named Backdrop under the screen root, at any depth.</summary>
-    static Rect? Backdrop(Handfire.Platform.Scenes.Transform t)
+    [Theory]
+    [InlineData("InGameCanvas", "DoorFlash", 960, 540)]
+    [InlineData("InGameCanvas", "DoorFlash", 3440, 1440)]
+    [InlineData("MomentsCanvas", "FailFlash", 960, 540)]
+    [InlineData("MomentsCanvas", "FailFlash", 3440, 1440)]
+    [InlineData("MomentsCanvas", "FailFlash", 270, 720)]
+    public void EveryScreenWideFlashCoversTheWholeWindow(string canvas, string flash, int width, int height)
     {
-        if (t.gameObject.name == "Backdrop")
+        using var level = new LevelGame(sceneCount: 2);
+        level.OpenSavedLevel();
+        level.Game.Engine.Screen.Width = width;
+        level.Game.Engine.Screen.Height = height;
+
+        var rect = Named(level.Game.Scene.Roots.Single(r => r.name == canvas).transform, flash);
+
+        Assert.NotNull(rect);
+        var r = rect.Value;
+        Assert.True(r.x <= 0f && r.y <= 0f && r.x + r.width >= width && r.y + r.height >= height,
+            $"{flash} covers only ({r.x}, {r.y}) to ({r.x + r.width}, {r.y + r.height}) of {width}×{height}");
+    }
+
+    /// <summary>The rect of the object named Backdrop under the screen root, at any depth.</summary>
+    static Rect? Backdrop(Handfire.Platform.Scenes.Transform t) => Named(t, "Backdrop");
+
+    /// <summary>The rect of the first object of a name under the screen root, at any depth.</summary>
+    static Rect? Named(Handfire.Platform.Scenes.Transform t, string name)
+    {
+        if (t.gameObject.name == name)
         {
             return t.gameObject.GetComponent<UIElement>()!.ScreenRect;
         }
         for (var i = 0; i < t.childCount; i++)
         {
-            if (Backdrop(t.GetChild(i)) is { } found)
+            if (Named(t.GetChild(i), name) is { } found)
             {
                 return found;
             }
