@@ -87,7 +87,7 @@ display=""
 for n in $(seq 300 399); do
   if [ ! -e "/tmp/.X11-unix/X$n" ] && [ ! -e "/tmp/.X$n-lock" ]; then display=":$n"; break; fi
 done
-Xvfb "$display" -screen 0 720x1280x24 -nolisten tcp >/dev/null 2>&1 &
+Xvfb "$display" -noreset -screen 0 720x1280x24 -nolisten tcp >/dev/null 2>&1 &
 xvfb_pid=$!
 for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.1; done
 # And a laptop's screen, too short for the default window: a first start there fits the window to it.
@@ -95,7 +95,7 @@ laptop=""
 for n in $(seq $((${display#:} + 1)) 499); do
   if [ ! -e "/tmp/.X11-unix/X$n" ] && [ ! -e "/tmp/.X$n-lock" ]; then laptop=":$n"; break; fi
 done
-Xvfb "$laptop" -screen 0 1366x768x24 -nolisten tcp >/dev/null 2>&1 &
+Xvfb "$laptop" -noreset -screen 0 1366x768x24 -nolisten tcp >/dev/null 2>&1 &
 laptop_pid=$!
 for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${laptop#:}" ] && break; sleep 0.1; done
 

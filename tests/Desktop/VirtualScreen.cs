@@ -37,8 +37,10 @@ sealed class VirtualScreen : IDisposable
     public static VirtualScreen Start(string size = "720x1280")
     {
         // Only the display number comes on standard output; the server's chatter is discarded by the shell, since
-        // an unread pipe would fill and stall it.
-        var start = new ProcessStartInfo("sh", ["-c", $"exec Xvfb -displayfd 1 -screen 0 {size}x24 -nolisten tcp 2>/dev/null"])
+        // an unread pipe would fill and stall it. -noreset: a server resets itself whenever its last client
+        // leaves, and the tests' own short xdotool connections would otherwise reset it under a game's opening
+        // window (the game holds its probe connection for the same reason, see DisplayProbe).
+        var start = new ProcessStartInfo("sh", ["-c", $"exec Xvfb -displayfd 1 -noreset -screen 0 {size}x24 -nolisten tcp 2>/dev/null"])
         {
             RedirectStandardOutput = true,
         };
