@@ -54,7 +54,7 @@ public sealed class FrameRenderer : IDisposable
     void DrawScene(FrameDrawList list, int width, int height)
     {
         // The scene paints the sky behind its meshes; the clear only starts the depth buffer and covers rounding gaps.
-        Raylib.ClearBackground(list.SkyBottom);
+        ScreenClear.To(list.SkyBottom);
         _scene.Draw(list, width, height);
     }
 
