@@ -1,6 +1,7 @@
 using System.Globalization;
 using Handfire.Bench.Autoplay;
 using Handfire.Bench.Report;
+using Handfire.Desktop.Drawing;
 
 namespace Handfire.Bench.Desktop;
 
@@ -10,7 +11,8 @@ namespace Handfire.Bench.Desktop;
 /// drawing is), and the start screen, idle; then both again at the 60 frames a second cap, in real time, for the
 /// cores the process keeps busy (CPU time of all its threads over wall time, from its own counters). Beside each
 /// run, taking turns with it, the bare scene (bench/BareScene) the same way: the level's frame rate and cores busy
-/// are budgeted as a share of what raylib itself reaches on the same machine and display.
+/// are budgeted as a share of what raylib itself reaches on the same machine and display. The game runs at render
+/// scale 1 (full resolution); where "auto" would draw a window's 3D view smaller, the level once more with it.
 /// Usage: bench draw [--scene N] [--frames N] [--size WxH] (no scene: the level with the most things on screen at
 /// once; no size: 540x960 and 1080x1920).
 /// </summary>
@@ -63,6 +65,15 @@ public static class DrawBenchmark
             }
             var bareFps = AddSpeed(speed, "bare scene", s, bare);
             var fps = AddSpeed(speed, $"level {scene}", s, level);
+            if (AutoScale(s) < 1f)
+            {
+                var auto = GameRun.FramesAt(0, LevelArgs(scene, frames, s, capped: false));
+                if (auto is null)
+                {
+                    return 2;
+                }
+                AddSpeed(speed, $"level {scene}, render scale auto ({AutoScale(s):0.00})", s, auto);
+            }
             AddSpeed(speed, "start screen", s, start);
             var bareCores = AddCost(cost, "bare scene", s, bareCapped);
             var levelCores = AddCost(cost, $"level {scene}", s, levelCapped);
@@ -109,6 +120,13 @@ public static class DrawBenchmark
 
     static string[] LevelArgs(int scene, int frames, string size, bool capped) =>
         ["--scene", scene.ToString(CultureInfo.InvariantCulture), "--autoplay", .. RunArgs(frames, size, capped)];
+
+    /// <summary>The render scale "auto" gives a window of this size.</summary>
+    static float AutoScale(string size)
+    {
+        var edges = size.Split('x');
+        return RenderScale.Factor(0, int.Parse(edges[0], CultureInfo.InvariantCulture), int.Parse(edges[1], CultureInfo.InvariantCulture));
+    }
 
     static string[] BareArgs(string size, bool capped) => RunArgs(WarmUpFrames + ShortRunFrames, size, capped);
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Handfire.Game.Settings;
+using Handfire.Platform.Services;
 
 namespace Handfire.Bench.Desktop;
 
@@ -9,8 +11,19 @@ namespace Handfire.Bench.Desktop;
 public static class GameRun
 {
     /// <summary>The frames the game drew with these arguments, or null (with the reason on standard error) when it failed.</summary>
-    public static List<DrawnFrame>? Frames(params string[] args) =>
-        Logged(VirtualDisplay.DesktopExecutable(), (log, folder) => [.. args, "--seed", "1", "--frame-log", log, "--data-dir", Path.Combine(folder, "data")]);
+    public static List<DrawnFrame>? Frames(params string[] args) => FramesAt(GameSettings.FullRenderScale, args);
+
+    /// <summary>
+    /// The frames the game drew with the render-scale setting stored as given (0 automatic, else percent) before it
+    /// starts; the benchmark's own figures are at full resolution.
+    /// </summary>
+    public static List<DrawnFrame>? FramesAt(int renderScale, params string[] args) =>
+        Logged(VirtualDisplay.DesktopExecutable(), (log, folder) =>
+        {
+            var data = Path.Combine(folder, "data");
+            new FileStore(data, new MemoryLog()).SetInt(SettingsKeys.RenderScale, renderScale);
+            return [.. args, "--seed", "1", "--frame-log", log, "--data-dir", data];
+        });
 
     /// <summary>The frames the bare scene drew with these arguments (frames, size, cap), or null when it failed.</summary>
     public static List<DrawnFrame>? BareFrames(params string[] args) =>
