@@ -1,6 +1,7 @@
 using System.Globalization;
 using Handfire.Bench.Autoplay;
 using Handfire.Bench.Report;
+using Handfire.Desktop.Drawing;
 
 namespace Handfire.Bench.Desktop;
 
@@ -8,7 +9,10 @@ namespace Handfire.Bench.Desktop;
 /// The drawing in the real window, at each screen size: the heaviest level played whole by the bot with the frame
 /// cap off while the game advances 1/60 s per drawn frame (so every part of the level is drawn however slow the
 /// drawing is), and the start screen, idle; then both again at the 60 frames a second cap, in real time, for the
-/// cores the process keeps busy (CPU time of all its threads over wall time, from its own counters).
+/// cores the process keeps busy (CPU time of all its threads over wall time, from its own counters). Beside each
+/// run, taking turns with it, the bare scene (bench/BareScene) the same way: the level's frame rate and cores busy
+/// are budgeted as a share of what raylib itself reaches on the same machine and display. The game runs at render
+/// scale 1 (full resolution); where "auto" would draw a window's 3D view smaller, the level once more with it.
 /// Usage: bench draw [--scene N] [--frames N] [--size WxH] (no scene: the level with the most things on screen at
 /// once; no size: 540x960 and 1080x1920).
 /// </summary>
@@ -31,6 +35,9 @@ public static class DrawBenchmark
     /// <summary>Most cores busy at the cap, in each view, at this size.</summary>
     const double CoresBudget = 1;
 
+    /// <summary>The least share of the bare scene's frame rate the heaviest view must reach, at every size.</summary>
+    const double BareShareBudget = 0.67;
+
     public static int Run(string[] args)
     {
         if (!VirtualDisplay.HasDisplay)
@@ -46,18 +53,34 @@ public static class DrawBenchmark
         var cost = new Table("view at the 60/s cap", "size", "frames/s", "cores busy");
         foreach (var s in sizes)
         {
+            var bare = GameRun.BareFrames(BareArgs(s, capped: false));
             var level = GameRun.Frames(LevelArgs(scene, frames, s, capped: false));
             var start = GameRun.Frames(StartArgs(s, capped: false));
+            var bareCapped = GameRun.BareFrames(BareArgs(s, capped: true));
             var levelCapped = GameRun.Frames(LevelArgs(scene, WarmUpFrames + ShortRunFrames, s, capped: true));
             var startCapped = GameRun.Frames(StartArgs(s, capped: true));
-            if (level is null || start is null || levelCapped is null || startCapped is null)
+            if (bare is null || level is null || start is null || bareCapped is null || levelCapped is null || startCapped is null)
             {
                 return 2;
             }
+            var bareFps = AddSpeed(speed, "bare scene", s, bare);
             var fps = AddSpeed(speed, $"level {scene}", s, level);
+            if (AutoScale(s) < 1f)
+            {
+                var auto = GameRun.FramesAt(0, LevelArgs(scene, frames, s, capped: false));
+                if (auto is null)
+                {
+                    return 2;
+                }
+                AddSpeed(speed, $"level {scene}, render scale auto ({AutoScale(s):0.00})", s, auto);
+            }
             AddSpeed(speed, "start screen", s, start);
+            var bareCores = AddCost(cost, "bare scene", s, bareCapped);
             var levelCores = AddCost(cost, $"level {scene}", s, levelCapped);
             var startCores = AddCost(cost, "start screen", s, startCapped);
+            budgets.Add(new Budget($"heaviest view (level {scene}) frame rate at {s} as a share of the bare scene's ({F1(bareFps)} frames/s)",
+                fps / bareFps, BareShareBudget, "x", AtMost: false));
+            budgets.Add(new Budget($"cores busy at the cap, level {scene} at {s}, against the bare scene's", levelCores, bareCores, "cores"));
             if (FrameRateBudgets.TryGetValue(s, out var least))
             {
                 budgets.Add(new Budget($"heaviest view (level {scene}) frame rate at {s}, software rendering", fps, least, "frames/s", AtMost: false));
@@ -69,7 +92,7 @@ public static class DrawBenchmark
             }
         }
         Console.WriteLine($"level {scene} played whole by the bot, frame cap off, 1/60 s of game per frame ({frames} frames); "
-            + $"start screen idle for {WarmUpFrames + ShortRunFrames} frames; the first {WarmUpFrames} frames of every run are not counted");
+            + $"start screen idle and the bare scene for {WarmUpFrames + ShortRunFrames} frames; the first {WarmUpFrames} frames of every run are not counted");
         speed.Print(Console.Out);
         Console.WriteLine();
         Console.WriteLine($"capped at 60 frames a second in real time, the bot playing the level: {ShortRunFrames} frames after {WarmUpFrames}; "
@@ -97,6 +120,15 @@ public static class DrawBenchmark
 
     static string[] LevelArgs(int scene, int frames, string size, bool capped) =>
         ["--scene", scene.ToString(CultureInfo.InvariantCulture), "--autoplay", .. RunArgs(frames, size, capped)];
+
+    /// <summary>The render scale "auto" gives a window of this size.</summary>
+    static float AutoScale(string size)
+    {
+        var edges = size.Split('x');
+        return RenderScale.Factor(0, int.Parse(edges[0], CultureInfo.InvariantCulture), int.Parse(edges[1], CultureInfo.InvariantCulture));
+    }
+
+    static string[] BareArgs(string size, bool capped) => RunArgs(WarmUpFrames + ShortRunFrames, size, capped);
 
     static string[] StartArgs(string size, bool capped) => RunArgs(WarmUpFrames + ShortRunFrames, size, capped);
 

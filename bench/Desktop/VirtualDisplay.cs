@@ -38,8 +38,13 @@ public static class VirtualDisplay
     }
 
     /// <summary>The desktop executable built next to the benchmark.</summary>
-    public static string DesktopExecutable() =>
-        Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Handfire.Desktop.exe" : "Handfire.Desktop");
+    public static string DesktopExecutable() => Beside("Handfire.Desktop");
+
+    /// <summary>The bare scene (bench/BareScene), built next to the benchmark.</summary>
+    public static string BareSceneExecutable() => Beside("Handfire.BareScene");
+
+    static string Beside(string program) =>
+        Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? program + ".exe" : program);
 
     /// <summary>The OpenGL renderer the display offers (llvmpipe is Mesa's software renderer), as glxinfo reports it.</summary>
     public static string GlRenderer()

@@ -9,6 +9,7 @@ public sealed class FrameRenderer : IDisposable
     readonly ScenePainter _scene;
     readonly UiPainter _ui;
     readonly List<UiItem> _overlay = [];
+    readonly SceneTarget _target = new();
 
     /// <summary>Loads the font, meshes, shaders and textures; needs an open window. The log hears which font loaded.</summary>
     public FrameRenderer(ILog log)
@@ -27,18 +28,37 @@ public sealed class FrameRenderer : IDisposable
     public SpriteLibrary Sprites { get; }
     public DrawStats Stats { get; } = new();
 
+    /// <summary>The share of the window's resolution the 3D view is drawn at (see <see cref="Drawing.RenderScale"/>); 1 draws it straight to the screen.</summary>
+    public float RenderScale { get; set; } = 1f;
+
     /// <summary>Draws the list to the screen of the given size (screen pixels); call between BeginDrawing and EndDrawing.</summary>
     public void Draw(FrameDrawList list, int width, int height, bool paused)
     {
-        // The scene paints the sky behind its meshes; the clear only starts the depth buffer and covers rounding gaps.
-        Raylib.ClearBackground(list.SkyBottom);
-        _scene.Draw(list, width, height);
+        if (RenderScale >= 1f)
+        {
+            DrawScene(list, width, height);
+        }
+        else
+        {
+            _target.Begin(Scaled(Raylib.GetRenderWidth()), Scaled(Raylib.GetRenderHeight()));
+            DrawScene(list, _target.Width, _target.Height);
+            _target.EndAndShow(width, height);
+        }
         _ui.Draw(list.Ui);
         if (paused)
         {
             DrawPaused(width, height);
         }
     }
+
+    void DrawScene(FrameDrawList list, int width, int height)
+    {
+        // The scene paints the sky behind its meshes; the clear only starts the depth buffer and covers rounding gaps.
+        ScreenClear.To(list.SkyBottom);
+        _scene.Draw(list, width, height);
+    }
+
+    int Scaled(int pixels) => Math.Max(1, (int)MathF.Round(pixels * RenderScale));
 
     /// <summary>Ends the frame's draw-call count.</summary>
     public void EndFrame() => Stats.EndFrame();
@@ -68,6 +88,7 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _scene.Dispose();
+        _target.Dispose();
         Sprites.Dispose();
         Textures.Dispose();
         Meshes.Dispose();

@@ -3,15 +3,22 @@ using System.Runtime.InteropServices;
 
 namespace Handfire.Desktop.Drawing;
 
-/// <summary>One instance as the lit shader reads it from the instance buffer (eight vec4 attributes).</summary>
+/// <summary>One instance as the lit shader reads it from the instance buffer (seven vec4 attributes).</summary>
 [StructLayout(LayoutKind.Sequential)]
 public struct MeshInstance
 {
     /// <summary>Bytes from one instance to the next.</summary>
-    public const int Stride = 128;
+    public const int Stride = 112;
 
-    /// <summary>Object to raylib world; its rows are read as the shader matrix's columns.</summary>
-    public Matrix4x4 Transform;
+    /// <summary>
+    /// Object to raylib world as the three rows of an affine transform (a column-vector matrix): its bottom row is
+    /// always (0, 0, 0, 1), so it is never sent.
+    /// </summary>
+    public Vector4 Row0;
+
+    public Vector4 Row1;
+
+    public Vector4 Row2;
 
     /// <summary>Surface colour, 0..1.</summary>
     public Vector4 Color;
@@ -24,4 +31,12 @@ public struct MeshInstance
 
     /// <summary>Per point-light slot, 1 when its light reaches the instance, else 0.</summary>
     public Vector4 Lights;
+
+    /// <summary>Sets the transform rows from a row-vector matrix (System.Numerics'), whose columns they are.</summary>
+    public void SetTransform(in Matrix4x4 m)
+    {
+        Row0 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        Row1 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        Row2 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+    }
 }

@@ -135,13 +135,13 @@ sealed class MeshPainter : IDisposable
             m.WorldBounds(out var min, out var max);
             _instances[i] = new MeshInstance
             {
-                Transform = Mirror * m.World * Mirror,
                 Color = new Vector4(m.Color.R, m.Color.G, m.Color.B, m.Color.A) / 255f,
                 EmissionFill = new Vector4(m.Emission, m.Fill),
                 // Texture rows run down in raylib; the engine's offsets run up the surface.
                 Texture = new Vector4(m.TextureOffset.X, -m.TextureOffset.Y, m.TextureScale.X, m.TextureScale.Y),
                 Lights = m.Unlit ? Vector4.Zero : LightReach.Weights(lights, _shader.PointLightCount, min, max),
             };
+            _instances[i].SetTransform(Mirror * m.World * Mirror);
         }
     }
 

@@ -15,7 +15,7 @@ static class PrimitiveMeshes
 
     public static Mesh Cube() => Raylib.GenMeshCube(1f, 1f, 1f);
 
-    public static Mesh Sphere(int level) => Raylib.GenMeshSphere(0.5f, Slices[level] * 2 / 3, Slices[level]);
+    public static Mesh Sphere(int level) => MeshWeld.Indexed(Raylib.GenMeshSphere(0.5f, Slices[level] * 2 / 3, Slices[level]));
 
     public static Mesh Plane() => Raylib.GenMeshPlane(1f, 1f, 1, 1);
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Handfire.Desktop.Cli;
 using Handfire.Desktop.Drawing;
 using Handfire.Desktop.Windowing;
+using Handfire.Game.Settings;
 using Raylib_cs;
 
 namespace Handfire.Desktop.Hosting;
@@ -173,6 +174,8 @@ public sealed class WindowLoop
         Cap(source);
         _list.Clear();
         source.Fill(_list, width, height);
+        renderer.RenderScale = Drawing.RenderScale.Factor(GameSettings.RenderScale.Read(source.Engine.Services.Store),
+            Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
         renderer.Draw(_list, width, height, source.PauseOverlay);
         if (capture)

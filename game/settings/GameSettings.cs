@@ -66,9 +66,18 @@ public static class GameSettings
     public static readonly Setting<int> WindowHeight = Setting.Number(SettingsKeys.WindowHeight,
         "The window's height when it was last closed, in pixels.", min: 0);
 
+    /// <summary>The top of <see cref="RenderScale"/>: the 3D view in the window's own resolution.</summary>
+    public const int FullRenderScale = 100;
+
+    /// <summary>Read by the desktop's renderer each frame; 0 leaves the choice to it.</summary>
+    public static readonly StepSetting RenderScale = Setting.Steps(SettingsKeys.RenderScale, 0, FullRenderScale,
+        "How finely the 3D view is drawn, in percent of the window's width and height (0: automatic, full unless the "
+        + "window is large); the interface is always drawn at the window's full resolution.");
+
     /// <summary>Every setting, in the order the panel shows those it has rows for.</summary>
     public static readonly IReadOnlyList<Setting> All =
-        [Sound, Music, Effects, Shake, Fullscreen, SteerLeft, SteerRight, MainButton, Pause, WindowX, WindowY, WindowWidth, WindowHeight];
+        [Sound, Music, Effects, Shake, Fullscreen, SteerLeft, SteerRight, MainButton, Pause, WindowX, WindowY, WindowWidth, WindowHeight,
+            RenderScale];
 
     /// <summary>The setting stored under <paramref name="key"/>, or null when no setting is.</summary>
     public static Setting? Find(string key) => All.FirstOrDefault(s => s.Key == key);

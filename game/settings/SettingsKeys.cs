@@ -14,6 +14,7 @@ public static class SettingsKeys
     public const string Fullscreen = Prefix + "Fullscreen";
     public const string MusicVolume = Prefix + "MusicVolume";
     public const string EffectsVolume = Prefix + "EffectsVolume";
+    public const string RenderScale = Prefix + "RenderScale";
 
     /// <summary>The keys the player chose for steering, the main button and the pause.</summary>
     public const string SteerLeftKey = Prefix + "SteerLeftKey";
