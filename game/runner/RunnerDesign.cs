@@ -32,8 +32,14 @@ public sealed class RunnerDesign
     /// <summary>A continuous force for one physics step: 900 gives a bullet of mass 1 a speed of 18.</summary>
     public float shootForce = 900f;
 
-    public float rateIncreaseAmount = 0.1f;
-    public float rangeIncreaseAmount = 0.25f;
-    public float powerIncreaseAmount = 0.1f;
+    /// <summary>What one unit of a rate, range or power door's amount changes its stat by, unless a design says otherwise.</summary>
+    public const float RateStep = 0.1f;
+
+    public const float RangeStep = 0.25f;
+    public const float PowerStep = 0.1f;
+
+    public float rateIncreaseAmount = RateStep;
+    public float rangeIncreaseAmount = RangeStep;
+    public float powerIncreaseAmount = PowerStep;
     public Color originalBulletColor = Color.FromHex("#FFD23F");
 }

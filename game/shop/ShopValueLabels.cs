@@ -8,7 +8,7 @@ using Handfire.Platform.UI;
 namespace Handfire.Game.Shop;
 
 /// <summary>
-/// Keeps each shop card's value tag ("4.0 > 4.1") up to date, and celebrates a purchase: the bought entry's
+/// Keeps each shop card's value tag ("40 > 41") up to date, and celebrates a purchase: the bought entry's
 /// tag flares gold and grows, with a chime, as the card's answer bursts and flies the new value into the tag.
 /// </summary>
 public sealed class ShopValueLabels : Component
@@ -68,7 +68,7 @@ public sealed class ShopValueLabels : Component
         }
     }
 
-    // The tag's first value ("8.2" of "8.2 > 8.4"): what the purchase just made the value.
+    // The tag's first value ("32.8" of "32.8 > 33.6"): what the purchase just made the value.
     static string ValueNow(string tag)
     {
         int end = tag.IndexOf(" > ", StringComparison.Ordinal);

@@ -1,10 +1,11 @@
 using System.Globalization;
 using Handfire.Game.Runner;
+using Handfire.Game.Shooting;
 using Handfire.Platform.Services;
 
 namespace Handfire.Game.Shop;
 
-/// <summary>How an upgrade's value reads on its card, now and after one more purchase ("4.0 > 4.1").</summary>
+/// <summary>How an upgrade's value reads on its card, now and after one more purchase ("40 > 41").</summary>
 public static class ShopValues
 {
     /// <summary>The stored value of <paramref name="key"/>; one not stored yet (zero) reads as its owner's default, as the owner itself reads it.</summary>
@@ -14,6 +15,13 @@ public static class ShopValues
     /// <summary>A value with one decimal that grows by <paramref name="step"/> a purchase.</summary>
     public static string Step(float now, float step, string prefix = "") =>
         prefix + Number(now) + " > " + prefix + Number(now + step);
+
+    /// <summary>
+    /// A weapon stat that grows by <paramref name="step"/> a purchase, read as the in-game strip reads it: in its
+    /// door's steps of <paramref name="perPoint"/> ("40 > 41"), so the card and the run speak the same numbers.
+    /// </summary>
+    public static string Points(float now, float step, float perPoint) =>
+        StatPoints.Text(StatPoints.Of(now, perPoint)) + " > " + StatPoints.Text(StatPoints.Of(now + step, perPoint));
 
     /// <summary>The hands' whole measure, which grows by <paramref name="step"/> a purchase ("0 > 2 XP").</summary>
     public static string Years(float now, float step) =>

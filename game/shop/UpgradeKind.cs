@@ -34,7 +34,7 @@ public sealed class UpgradeKind
     /// <summary>What one purchase does, beyond charging the coins and raising the entry's level.</summary>
     public required Action Apply { get; init; }
 
-    /// <summary>The value now and after one more purchase, as the card's tag shows it ("4.0 > 4.1").</summary>
+    /// <summary>The value now and after one more purchase, as the card's tag shows it ("40 > 41").</summary>
     public required Func<IPersistentStore, string> Value { get; init; }
 
     public static readonly UpgradeKind Range = new()
@@ -46,8 +46,9 @@ public sealed class UpgradeKind
         Icon = ShopIcon.Crosshair,
         PriceList = "RangePrices",
         Apply = static () => ShootingScript.instance?.FireRangeUpgradeFromUI(),
-        Value = static store => ShopValues.Step(
-            ShopValues.Stored(store, ProgressKeys.FireRange, ShootingScript.DefaultFireRange), ShootingScript.ShopRangeStep),
+        Value = static store => ShopValues.Points(
+            ShopValues.Stored(store, ProgressKeys.FireRange, ShootingScript.DefaultFireRange), ShootingScript.ShopRangeStep,
+            ShootingScript.instance?.rangeIncreaseAmount ?? RunnerDesign.RangeStep),
     };
 
     public static readonly UpgradeKind Rate = new()
@@ -59,8 +60,9 @@ public sealed class UpgradeKind
         Icon = ShopIcon.Bullets,
         PriceList = "RatePrices",
         Apply = static () => ShootingScript.instance?.FireRateUpgradeFromUI(),
-        Value = static store => ShopValues.Step(
-            ShopValues.Stored(store, ProgressKeys.FireRate, ShootingScript.DefaultFireRate), ShootingScript.ShopRateStep),
+        Value = static store => ShopValues.Points(
+            ShopValues.Stored(store, ProgressKeys.FireRate, ShootingScript.DefaultFireRate), ShootingScript.ShopRateStep,
+            ShootingScript.instance?.rateIncreaseAmount ?? RunnerDesign.RateStep),
     };
 
     public static readonly UpgradeKind Evolve = new()

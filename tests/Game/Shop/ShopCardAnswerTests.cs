@@ -68,7 +68,7 @@ public class ShopCardAnswerTests
         Assert.True(answer.Celebrating);
         Assert.False(answer.ShowsNotice);
         Assert.Equal(0, sound.CountOf(SoundCue.Refuse));
-        Assert.Equal("8.2", answer.flyer!.text);
+        Assert.Equal("32.8", answer.flyer!.text);
         Assert.True(answer.flyer.gameObject.activeSelf);
         Assert.All(answer.sparks, spark => Assert.True(spark.gameObject.activeSelf));
 

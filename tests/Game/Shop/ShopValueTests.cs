@@ -12,8 +12,8 @@ namespace Handfire.Tests.Game.Shop;
 public class ShopValueTests
 {
     [Theory]
-    [InlineData("Range", "8.0 > 8.2", "8.2 > 8.4")]
-    [InlineData("Rate", "4.0 > 4.1", "4.1 > 4.2")]
+    [InlineData("Range", "32 > 32.8", "32.8 > 33.6")]
+    [InlineData("Rate", "40 > 41", "41 > 42")]
     [InlineData("Evolve", "0 > 2 XP", "2 > 4 XP")]
     [InlineData("Income", "x1.0 > x1.1", "x1.1 > x1.2")]
     public void EachCardShowsItsValueNowAndAfterThePurchaseAndMovesOnWhenBought(string kind, string fresh, string bought)
@@ -111,7 +111,7 @@ public class ShopValueTests
         services.Store.SetFloat(ProgressKeys.FireRange, 9f);
         services.Store.SetInt(ProgressKeys.UpgradeLevel(UpgradeKind.Range.Name), 1);
         game.Step();
-        Assert.Equal("9.0 > 9.2", tags.labels[range].text);
+        Assert.Equal("36 > 36.8", tags.labels[range].text);
         Assert.True(AtRest(tags.labels[range]));
         Assert.Equal(0, sound.CountOf(SoundCue.Purchase));
     }
