@@ -58,6 +58,11 @@ public sealed class GameLoop
         {
             Filter?.Filter(_engine, ref frame);
         }
+        if (frame.keysDown.Contains(Key.FullScreen))
+        {
+            // In every kind of frame, paused too: the window is the desktop's, not the run's.
+            _engine.Window.SetFullscreen(!_engine.Window.IsFullscreen);
+        }
         Observer?.FrameBegun(deltaTime, frame, paused);
         if (paused)
         {

@@ -34,6 +34,12 @@ public sealed class PauseInfo
     public bool EscapeTaken { get; set; }
 
     /// <summary>
+    /// Set by the game while Escape goes back a page over a pause screen (the settings' keys): Escape then reaches
+    /// the interface and neither pauses nor resumes; the pause key, if another, still does.
+    /// </summary>
+    public bool EscapeGoesBack { get; set; }
+
+    /// <summary>
     /// True when the focus coming back ends the pause it caused, as builds before the waiting pause did; set only
     /// to play back their recordings as they ran.
     /// </summary>
@@ -54,7 +60,9 @@ public sealed class PauseInfo
     /// <summary>Whether the frame with this input is paused. Only focus changes count, so a window that starts unfocused plays.</summary>
     internal bool Decide(in InputFrame input, KeyBindings keys)
     {
-        bool pauseKey = !keys.listening && (input.keysDown.Contains(Key.Escape) || input.keysDown.Contains(keys.pause));
+        bool escape = input.keysDown.Contains(Key.Escape) && !EscapeGoesBack;
+        bool chosen = keys.pause != Key.Escape && input.keysDown.Contains(keys.pause);
+        bool pauseKey = !keys.listening && (escape || chosen);
         if (pauseKey && (_byKey || _byFocus || !EscapeTaken))
         {
             if (_byKey || _byFocus)

@@ -69,7 +69,7 @@ for rid in "${rids[@]}"; do
     osx-*) make_bundle "$out" ;;
     *) mv "$out/Handfire.Desktop" "$out/handfire"; chmod +x "$out/handfire" ;;
   esac
-  sed "s/VERSION/$version/" tools/packaging/README.txt > "$out/README.txt"
+  tools/packaging/write-readme.sh "$version" "$rid" "$out/README.txt"
   cp LICENSE THIRD-PARTY-NOTICES.txt "$out/"
   if [[ "$rid" == linux-* ]]; then
     cp "tools/packaging/$app_id.desktop" "tools/packaging/$app_id.metainfo.xml" tools/packaging/install-desktop-entry.sh "$out/"

@@ -10,9 +10,9 @@ public static class InputSampler
 
     /// <summary>
     /// The left mouse button or a single touch is the pointer; positions are screen pixels, y down. The desktop's
-    /// own keys are taken out first; <paramref name="switchFullscreen"/> says whether they asked for the full screen.
+    /// own keys are made the game's (<see cref="DesktopKeys"/>).
     /// </summary>
-    public static HostInput Sample(KeyBindings bindings, ClickWatch clicks, out bool switchFullscreen)
+    public static HostInput Sample(KeyBindings bindings, ClickWatch clicks)
     {
         var touches = Raylib.GetTouchPointCount();
         var input = new HostInput
@@ -52,7 +52,7 @@ public static class InputSampler
             input.KeysDown |= Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.LeftFaceUp) ? KeyTable.Bit(KeyboardKey.Up) : 0UL;
             input.KeysDown |= Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.LeftFaceDown) ? KeyTable.Bit(KeyboardKey.Down) : 0UL;
         }
-        switchFullscreen = DesktopKeys.Take(ref input, Chord());
+        DesktopKeys.Take(ref input, Chord());
         return input;
     }
 

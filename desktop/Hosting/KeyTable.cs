@@ -7,8 +7,9 @@ namespace Handfire.Desktop.Hosting;
 public static class KeyTable
 {
     /// <summary>
-    /// Names of the keys in table order: the letters, the digits, then Space, Enter, Escape, Up, Down, Tab and
-    /// ShiftTab (Tab with Shift held, which the sampler makes of a Tab; it has no raylib key of its own).
+    /// Names of the keys in table order: the letters, the digits, then Space, Enter, Escape, Up, Down, Tab,
+    /// ShiftTab (Tab with Shift held, which the sampler makes of a Tab) and FullScreen (F11 or Alt+Enter, which
+    /// <see cref="DesktopKeys"/> makes of them); the last two have no raylib key of their own.
     /// </summary>
     public static readonly string[] Names = BuildNames();
 
@@ -20,6 +21,9 @@ public static class KeyTable
 
     /// <summary>The bit of Shift+Tab in <see cref="HostInput.KeysDown"/>.</summary>
     public static readonly ulong ShiftTabBit = 1UL << Array.IndexOf(Names, nameof(Key.ShiftTab));
+
+    /// <summary>The bit of the full-screen chord in <see cref="HostInput.KeysDown"/>.</summary>
+    public static readonly ulong FullScreenBit = 1UL << Array.IndexOf(Names, nameof(Key.FullScreen));
 
     /// <summary>The raylib key of an engine key of the table (the null key for one it has not).</summary>
     public static KeyboardKey RaylibKey(Key key)
@@ -59,6 +63,7 @@ public static class KeyTable
         names.Add("Down");
         names.Add("Tab");
         names.Add("ShiftTab");
+        names.Add("FullScreen");
         return [.. names];
     }
 
@@ -79,6 +84,7 @@ public static class KeyTable
         keys.Add(KeyboardKey.Up);
         keys.Add(KeyboardKey.Down);
         keys.Add(KeyboardKey.Tab);
+        keys.Add(KeyboardKey.Null);
         keys.Add(KeyboardKey.Null);
         return [.. keys];
     }

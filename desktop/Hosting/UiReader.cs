@@ -170,12 +170,13 @@ public sealed class UiReader
         });
     }
 
-    /// <summary>The main button's key and pad button, in a line just under it.</summary>
+    /// <summary>The main button's key and pad button, in a line just under it (above it, <see cref="Button.promptAbove"/>).</summary>
     static void AddPrompt(Button button, Press press, List<UiItem> items)
     {
         var rect = button.ScreenRect;
         var height = rect.height * PromptHeight * 1.4f;
-        var line = new Rect(rect.x, rect.y + rect.height + height * 0.15f, rect.width, height);
+        var y = button.promptAbove ? rect.y - height * 1.15f : rect.y + rect.height + height * 0.15f;
+        var line = new Rect(rect.x, y, rect.width, height);
         items.Add(new UiItem
         {
             IsText = true,

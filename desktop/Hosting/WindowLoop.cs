@@ -163,13 +163,8 @@ public sealed class WindowLoop
             return;
         }
         var loop = source.Engine.Loop;
-        var input = InputSampler.Sample(source.Engine.Input.bindings, clicks, out var switchFullscreen);
-        if (switchFullscreen)
-        {
-            // The window alone: the stored choice follows when the window closes, so a recorded run's store
-            // changes only through its recorded input.
-            source.Engine.Window.SetFullscreen(!source.Engine.Window.IsFullscreen);
-        }
+        // The full screen's keys come as a key of the game's: the loop switches the window, the settings store it.
+        var input = InputSampler.Sample(source.Engine.Input.bindings, clicks);
         source.Step(_options.FixedStep ? loop.TargetFrameTime : Raylib.GetFrameTime(), input, width, height);
         Cap(source);
         _list.Clear();

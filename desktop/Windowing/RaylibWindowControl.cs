@@ -32,7 +32,10 @@ public sealed class RaylibWindowControl : IWindowControl
             _windowed = Current();
         }
         Raylib.ToggleBorderlessWindowed();
+        FullscreenSwitched?.Invoke(IsFullscreen);
     }
+
+    public event Action<bool>? FullscreenSwitched;
 
     /// <summary>The window's place and size now, in screen pixels.</summary>
     public static WindowPlace Current()

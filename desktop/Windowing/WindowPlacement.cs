@@ -124,8 +124,10 @@ public sealed class WindowPlacement(IPersistentStore store, RaylibWindowControl 
 
     /// <summary>
     /// Where a saved window opens without a size asked for: fitted as <see cref="Fit"/> does, unless it is at most
-    /// half as wide and half as tall as the largest window of the default's shape its monitor holds (saved on a
-    /// smaller screen, then opened on a larger one), in which case it opens as a first window there.
+    /// half as wide and half as tall as the largest window of the default's shape its monitor holds, or it is a
+    /// first window of a smaller screen (the default's shape, to the pixel, smaller than the first window here: a
+    /// size the player never chose, since dragging an edge changes the shape); either way it opens as a first
+    /// window there.
     /// </summary>
     public static WindowPlace Reopened(WindowPlace saved, IReadOnlyList<WindowPlace> monitors, int defaultWidth, int defaultHeight)
     {
@@ -136,10 +138,15 @@ public sealed class WindowPlacement(IPersistentStore store, RaylibWindowControl 
         }
         var monitor = MonitorOf(fitted, monitors);
         var room = MathF.Min(monitor.Width * MonitorShare / defaultWidth, monitor.Height * MonitorShare / defaultHeight);
-        return fitted.Width * 2 <= defaultWidth * room && fitted.Height * 2 <= defaultHeight * room
-            ? FirstWindow(new WindowPlace(0, 0, defaultWidth, defaultHeight), monitor)
-            : fitted;
+        var first = FirstWindow(new WindowPlace(0, 0, defaultWidth, defaultHeight), monitor);
+        var halfOrLess = fitted.Width * 2 <= defaultWidth * room && fitted.Height * 2 <= defaultHeight * room;
+        var smallerFirst = fitted.Height < first.Height && DefaultShape(fitted, defaultWidth, defaultHeight);
+        return halfOrLess || smallerFirst ? first : fitted;
     }
+
+    /// <summary>True when the window has the default's shape but for the rounding of a first window's edges to whole pixels.</summary>
+    static bool DefaultShape(WindowPlace window, int defaultWidth, int defaultHeight) =>
+        Math.Abs((long)window.Width * defaultHeight - (long)window.Height * defaultWidth) <= Math.Max(defaultWidth, defaultHeight);
 
     /// <summary>
     /// The saved place moved onto the monitor it overlaps most (the first monitor when it overlaps none), shrunk

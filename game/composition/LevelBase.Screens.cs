@@ -72,6 +72,10 @@ public static partial class LevelBase
         var startButton = ScreenParts.Button(start, "StartButton", "START", ScreenParts.Top, new Vector2(0f, StartButtonY),
             MainButtonSize, Palette.StartButton);
         startButton.isDefault = true;
+        // After a purchase by the pointer, the first key shows the focus here: Enter starts, as the prompt says.
+        startButton.focusReturnsHere = true;
+        // The hands stand just under it; above it is only the empty track.
+        startButton.promptAbove = true;
 
         var win = ScreenParts.Screen(scene, "WinCanvas", 2, Palette.WinBackdrop);
         // A solid card behind the results, so the prize barrels' numbers behind the screen never show through them.

@@ -59,6 +59,7 @@ public sealed class SettingsPanel : Component
     {
         // The stored choices hold from the scene's first frame, headless too, where no host applied them.
         GameSettings.ApplyAll(Engine);
+        Engine.Window.FullscreenSwitched += FollowWindow;
         Panel?.SetActive(false);
         Confirm?.SetActive(false);
     }
@@ -117,6 +118,7 @@ public sealed class SettingsPanel : Component
     {
         KeysCard?.SetActive(true);
         KeysTab?.SetActive(false);
+        Engine.Pause.EscapeGoesBack = true;
         Refresh();
     }
 
@@ -125,6 +127,7 @@ public sealed class SettingsPanel : Component
         StopListening();
         KeysCard?.SetActive(false);
         KeysTab?.SetActive(true);
+        Engine.Pause.EscapeGoesBack = false;
     }
 
     void StopListening()
@@ -170,7 +173,7 @@ public sealed class SettingsPanel : Component
         {
             TakeKey(setting);
         }
-        else if (onStart && Input.GetKeyDown(Platform.Input.Key.Escape))
+        else if (onStart && Input.GetKeyDown(Platform.Input.Key.Escape) && !Input.escapeTaken)
         {
             if (IsOpen)
             {
@@ -308,9 +311,25 @@ public sealed class SettingsPanel : Component
     /// <summary>The caption on a value button ("ON", "OFF", "WINDOW", "FULL SCREEN").</summary>
     public static string CaptionOf(Button? button) => button?.gameObject.GetComponentInChildren<Text>()?.text ?? "";
 
+    /// <summary>
+    /// The window switched (the display row, or the desktop's keys): the stored choice and the row follow it, so
+    /// the row shows the window as it is and the next scene opens it the same.
+    /// </summary>
+    void FollowWindow(bool fullscreen)
+    {
+        var store = Services.Store;
+        if (GameSettings.Fullscreen.Read(store) != fullscreen)
+        {
+            GameSettings.Fullscreen.Set(store, fullscreen);
+        }
+        Refresh();
+    }
+
     public override void OnDestroy()
     {
+        Engine.Window.FullscreenSwitched -= FollowWindow;
         Engine.Pause.EscapeTaken = false;
+        Engine.Pause.EscapeGoesBack = false;
         Input.bindings.listening = false;
         if (_openedByPause)
         {

@@ -185,6 +185,7 @@ public static class SettingsPanelBuilder
             HalfSize, Palette.StartButton);
         back.gameObject.GetComponentInChildren<Text>()!.fontSize = 48f;
         back.isDefault = true;
+        back.isBack = true;
         back.AddListener(settings.HideKeys);
         return cover.gameObject;
     }
@@ -206,9 +207,12 @@ public static class SettingsPanelBuilder
         var yes = ScreenParts.Button(cover.gameObject, "YesButton", "YES", ScreenParts.Centre, new Vector2(-190f, 120f), ValueSize,
             SettingsSprites.Reset);
         yes.AddListener(settings.ConfirmReset);
-        yes.isDefault = true;
-        ScreenParts.Button(cover.gameObject, "NoButton", "NO", ScreenParts.Centre, new Vector2(190f, 120f), ValueSize,
-            SettingsSprites.Off).AddListener(settings.CancelReset);
+        // NO is the main button: Enter, and the first key that shows the focus, leave the progress alone; YES
+        // takes a step over to it first.
+        var no = ScreenParts.Button(cover.gameObject, "NoButton", "NO", ScreenParts.Centre, new Vector2(190f, 120f), ValueSize,
+            Palette.StartButton);
+        no.AddListener(settings.CancelReset);
+        no.isDefault = true;
         return cover.gameObject;
     }
 

@@ -22,6 +22,9 @@ public sealed class InputState
     /// <summary>True while the current press began over an interface element that takes the pointer.</summary>
     public bool pointerOverUI { get; internal set; }
 
+    /// <summary>True when Escape pressed an interface's way back this frame, so nothing else acts on it.</summary>
+    public bool escapeTaken { get; internal set; }
+
     /// <summary>The pointer went down this frame (button 0 is the only button).</summary>
     public bool GetMouseButtonDown(int button) => button == 0 && _held && !_wasHeld;
 
@@ -46,6 +49,7 @@ public sealed class InputState
         _held = frame.pointerHeld;
         mousePosition = frame.pointerPosition;
         _keysDown = frame.keysDown;
+        escapeTaken = false;
         steer = float.IsFinite(frame.steer) ? Math.Clamp(frame.steer, -1f, 1f) : 0f;
         touchCount = frame.touchCount;
         if (_held && !_wasHeld)

@@ -2,7 +2,9 @@ namespace Handfire.Platform.Input;
 
 /// <summary>
 /// Keyboard keys the game can see. New keys go at the end: a recording keeps each key as the bit of its value.
-/// <see cref="ShiftTab"/> is Tab pressed with Shift held, the way back through a screen's buttons.
+/// <see cref="ShiftTab"/> is Tab pressed with Shift held, the way back through a screen's buttons;
+/// <see cref="FullScreen"/> is the desktop's own chord for the full screen (F11, Alt+Enter), recorded with the rest
+/// so that a run played back switches its window, and stores the choice, when the player's did.
 /// </summary>
 public enum Key
 {
@@ -12,4 +14,5 @@ public enum Key
     Escape, Space, Enter,
     Up, Down,
     Tab, ShiftTab,
+    FullScreen,
 }

@@ -7,7 +7,17 @@ public sealed class HeadlessWindow : IWindowControl
 
     public bool CloseRequested { get; private set; }
 
-    public void SetFullscreen(bool fullscreen) => IsFullscreen = fullscreen;
+    public event Action<bool>? FullscreenSwitched;
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen == IsFullscreen)
+        {
+            return;
+        }
+        IsFullscreen = fullscreen;
+        FullscreenSwitched?.Invoke(fullscreen);
+    }
 
     public void RequestClose() => CloseRequested = true;
 }

@@ -9,6 +9,9 @@ public interface IWindowControl
     /// <summary>Switches between a window and the full screen; asking for the current state does nothing.</summary>
     void SetFullscreen(bool fullscreen);
 
+    /// <summary>Raised with the new state each time <see cref="SetFullscreen"/> switched, whoever asked.</summary>
+    event Action<bool>? FullscreenSwitched;
+
     /// <summary>True once the game asked to close (its quit button); the host then ends as when the window is closed.</summary>
     bool CloseRequested { get; }
 

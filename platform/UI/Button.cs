@@ -18,6 +18,18 @@ public sealed class Button : UIElement
     /// <summary>The screen's main button: Enter or Space presses it while it is the topmost one shown.</summary>
     public bool isDefault { get; set; }
 
+    /// <summary>A page's way back (BACK over a panel): Escape presses it while it is the topmost one shown, paused too.</summary>
+    public bool isBack { get; set; }
+
+    /// <summary>True when the name of the key that presses it stands above it, for a button over the play (the hands under START).</summary>
+    public bool promptAbove { get; set; }
+
+    /// <summary>
+    /// True for a screen's way on (a start button beside a shop): the keys' focus, shown again after the pointer,
+    /// comes back to it rather than to the last button pressed, so Enter goes on instead of repeating a purchase.
+    /// </summary>
+    public bool focusReturnsHere { get; set; }
+
     /// <summary>False for a button that only takes presses (a backdrop, a tap area): the keys' focus passes it by.</summary>
     public bool focusable { get; set; } = true;
 
@@ -35,6 +47,23 @@ public sealed class Button : UIElement
         {
             int order = button.canvas?.sortOrder ?? 0;
             if (button.isDefault && button.interactable && order >= topOrder)
+            {
+                top = button;
+                topOrder = order;
+            }
+        }
+        return top;
+    }
+
+    /// <summary>The way back Escape presses now (<see cref="isBack"/>), on the highest canvas, the last made among equals.</summary>
+    public static Button? TopBack(Scenes.Scene scene)
+    {
+        Button? top = null;
+        int topOrder = int.MinValue;
+        foreach (var button in scene.Registry<Button>())
+        {
+            int order = button.canvas?.sortOrder ?? 0;
+            if (button.isBack && button.interactable && order >= topOrder)
             {
                 top = button;
                 topOrder = order;

@@ -8,8 +8,9 @@ namespace Handfire.Platform.UI;
 /// nearest element above or below (wrapping round in reading order), Tab and Shift+Tab to the next and the
 /// previous in reading order, and a fresh lean of the steering (Left, Right, a stick, a pad) to the nearest on
 /// the same row, or steps a focused slider. The first of those keys after the pointer moved only shows the focus
-/// again, where it was or on the screen's main button; moving or pressing the pointer hides it (a press also
-/// puts it on what was pressed). Every step clicks.
+/// again, where it was or on the screen's main button (on a button that asks for it, <see
+/// cref="Button.focusReturnsHere"/>, wherever it was); moving or pressing the pointer hides it (a press also puts it
+/// on what was pressed). Every step clicks.
 /// </summary>
 sealed class FocusNavigator
 {
@@ -64,7 +65,7 @@ sealed class FocusNavigator
         if (_focused is null || !_shown)
         {
             // A new screen (or the keys back after the pointer): the focus shows first, and moves with the next key.
-            Mark(_focused ?? Start(scene, reachable), show: true);
+            Mark(Home(reachable) ?? _focused ?? Start(scene, reachable), show: true);
             return;
         }
         if (!moved)
@@ -89,6 +90,19 @@ sealed class FocusNavigator
     /// <summary>The screen's main button where the keys can reach it, or else the first element.</summary>
     static UIElement Start(Scenes.Scene scene, List<UIElement> reachable) =>
         Button.TopDefault(scene) is { } main && reachable.Contains(main) ? main : reachable[0];
+
+    /// <summary>The reachable button the focus comes back to whenever it shows again, or null when there is none.</summary>
+    static UIElement? Home(List<UIElement> reachable)
+    {
+        foreach (var element in reachable)
+        {
+            if (element is Button { focusReturnsHere: true })
+            {
+                return element;
+            }
+        }
+        return null;
+    }
 
     void Mark(UIElement? element, bool show)
     {

@@ -6,8 +6,8 @@ namespace Handfire.Platform.UI;
 /// Resolves the pointer against the interface once per frame, before the game's updates: a press over a button or
 /// a raycast-target image belongs to the interface (<see cref="InputState.pointerOverUI"/>), and a release over
 /// the button it began on clicks it. Enter or the player's main key (Space unless changed) clicks the button the keys' focus is shown on
-/// (<see cref="FocusNavigator"/>), or else the topmost main button (<see cref="Button.isDefault"/>). Sliders are
-/// dragged through <see cref="SliderControl"/>.
+/// (<see cref="FocusNavigator"/>), or else the topmost main button (<see cref="Button.isDefault"/>); Escape the
+/// topmost way back (<see cref="Button.isBack"/>). Sliders are dragged through <see cref="SliderControl"/>.
 /// </summary>
 sealed class UISystem
 {
@@ -24,6 +24,12 @@ sealed class UISystem
             if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(input.bindings.mainButton))
             {
                 ClickFocusedOrDefault(scene);
+            }
+            if (input.GetKeyDown(Key.Escape) && Button.TopBack(scene) is { } back)
+            {
+                scene.engine.Sound.Play(Audio.SoundCue.Click);
+                back.Click();
+                input.escapeTaken = true;
             }
         }
         var pointer = input.mousePosition;

@@ -35,6 +35,7 @@ public class DesktopKeysTests
 
         var game = EngineFrameSource.ToInputFrame(input).keysDown;
         Assert.Equal((switches, enter, space), (switched, game.Contains(Key.Enter), game.Contains(Key.Space)));
+        Assert.Equal(switches, game.Contains(Key.FullScreen));
     }
 
     /// <summary>Tab with Shift held reaches the game as Shift+Tab alone; the other keys down with it stay.</summary>

@@ -58,8 +58,13 @@ public class WindowPlacementTests
     {
         // Saved on this monitor at a size of the player's own: kept.
         { new WindowPlace(10, 10, 300, 500), new WindowPlace(10, 10, 300, 500) },
-        // A laptop's first window reopened on Full HD: still more than half of what the monitor holds, kept.
-        { new WindowPlace(488, 38, 389, 691), new WindowPlace(488, 38, 389, 691) },
+        // A 1366×768 laptop's first window (its exact shape) reopened on Full HD: a first window there instead.
+        { new WindowPlace(488, 38, 389, 691), new WindowPlace(690, 60, 540, 960) },
+        // The player's own size near it (an edge dragged, so another shape), more than half of what Full HD holds: kept.
+        { new WindowPlace(488, 38, 400, 691), new WindowPlace(488, 38, 400, 691) },
+        { new WindowPlace(488, 38, 389, 720), new WindowPlace(488, 38, 389, 720) },
+        // Full HD's own first window: kept.
+        { new WindowPlace(690, 60, 540, 960), new WindowPlace(690, 60, 540, 960) },
         // A landscape window is the player's choice too.
         { new WindowPlace(100, 100, 960, 540), new WindowPlace(100, 100, 960, 540) },
         // Far smaller than Full HD holds in both edges: a first window there instead.

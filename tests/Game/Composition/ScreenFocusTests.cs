@@ -168,13 +168,87 @@ public class ScreenFocusTests
         Press(level, Key.Enter);
         Assert.True(panel.IsAsking);
         level.Game.Step();
-        // The focus moves on to the question's main answer, and the rows under it are out of reach.
-        Assert.Equal("YesButton", Focused(level));
-        Assert.Equal(["NoButton", "YesButton"], Walk(level, Key.Tab, 2));
+        // The focus moves on to the question's main answer, the one that clears nothing, and the rows under it
+        // are out of reach.
+        Assert.Equal("NoButton", Focused(level));
+        Assert.Equal(["YesButton", "NoButton"], Walk(level, Key.Tab, 2));
 
         Press(level, Key.Escape);
         Assert.False(panel.IsOpen);
         level.Game.Step();
         Assert.Equal("StartButton", Focused(level));
+    }
+
+    /// <summary>Enter on the question, after the keys that come first: only a step over to YES clears the progress.</summary>
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("R", true)]
+    [InlineData("Tab", false)]
+    [InlineData("L", false)]
+    public void EnterOnTheResetQuestionKeepsTheProgressUnlessTheFocusWasMovedToYes(string keys, bool kept)
+    {
+        using var level = Open("settings");
+        var panel = level.Game.Scene.FindObjectOfType<SettingsPanel>()!;
+        level.Store.SetInt(Handfire.Game.Flow.ProgressKeys.Coin, 500);
+        panel.AskReset();
+        level.Game.Step();
+        Press(level, Key.Tab);
+        foreach (var key in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (key is "L" or "R")
+            {
+                Lean(level, key == "L" ? -1f : 1f);
+            }
+            else
+            {
+                Press(level, Enum.Parse<Key>(key));
+            }
+        }
+        Press(level, Key.Enter);
+        level.Game.Step(3);
+
+        Assert.Equal(kept, level.Store.GetInt(Handfire.Game.Flow.ProgressKeys.Coin) == 500);
+        Assert.False(panel.IsAsking);
+    }
+
+    /// <summary>Escape on the keys' page goes back to the settings, on the start screen and in a pause alike; once more closes them.</summary>
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("pause")]
+    public void EscapeOnTheKeysPageGoesBackToTheSettingsAndThenOutOfThem(string screen)
+    {
+        using var level = Open(screen);
+        var panel = level.Game.Scene.FindObjectOfType<SettingsPanel>()!;
+        panel.ShowKeys();
+        level.Game.Step();
+
+        Press(level, Key.Escape);
+        Assert.True(panel.IsOpen, "Escape on the keys' page closed the settings");
+        Assert.False(panel.KeysCard!.activeSelf, "Escape left the keys' page up");
+        Assert.Equal(screen == "pause", level.Game.Engine.Pause.Paused);
+
+        Press(level, Key.Escape);
+        level.Game.Step();
+        Assert.False(panel.IsOpen);
+        Assert.False(level.Game.Engine.Pause.Paused);
+    }
+
+    [Fact]
+    public void AfterTheMouseBoughtACardTheFirstKeyShowsTheFocusOnStartAndEnterStarts()
+    {
+        using var level = Open("start");
+        level.Store.SetInt(Handfire.Game.Flow.ProgressKeys.Coin, 1000);
+        var entry = level.Game.Scene.FindObjectOfType<Button>(b => b.name == "RangeEntry");
+        level.Game.Tap(entry.ScreenRect.center);
+        var coins = level.Store.GetInt(Handfire.Game.Flow.ProgressKeys.Coin);
+        Assert.True(coins < 1000, "the tap bought nothing");
+
+        Press(level, Key.Down);
+        Assert.Equal("StartButton", Focused(level));
+        Press(level, Key.Enter);
+        level.Game.Step(3);
+
+        Assert.Equal(coins, level.Store.GetInt(Handfire.Game.Flow.ProgressKeys.Coin));
+        Assert.False(level.Manager.startCanvas!.activeInHierarchy, "Enter did not start the run");
     }
 }

@@ -134,8 +134,11 @@ public class PauseScreenTests
         game.PressEscape();
         game.Click("ResetButton");
         game.Store.SetInt(ProgressKeys.Coin, 250);
+        // The question's main button is NO: the key answers it without clearing anything.
         Press(game, key);
-        Assert.False(game.Store.HasKey(ProgressKeys.Coin));
+        Assert.False(game.Panel.IsAsking);
+        Assert.True(game.Panel.IsOpen);
+        Assert.Equal(250, game.Store.GetInt(ProgressKeys.Coin));
     }
 
     static void Press(SettingsGame game, Key key)
