@@ -119,7 +119,13 @@ public static class GameHost
         {
             using var watcher = LevelWatch.Start(options, Console.Error);
             var source = new EngineFrameSource(engine) { Reloader = LevelWatch.Reloader(engine, watcher, options.ContentFolder) };
-            code = guard.Run(() => loop.Run(source));
+            code = guard.Run(() =>
+            {
+                int played = loop.Run(source);
+                // However the window closed (QUIT, its close box, a termination request), a won level is kept.
+                engine.Scenes.Quit();
+                return played;
+            });
         }
         finally
         {

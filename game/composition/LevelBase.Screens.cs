@@ -32,6 +32,12 @@ public static partial class LevelBase
     /// <summary>Where a door's callout starts (reference y): just above the hands, rising from there.</summary>
     const float DoorCalloutY = 900f;
 
+    /// <summary>The centre of the win card (reference y), below the middle of the screen where the end field shows.</summary>
+    const float WinCardY = 1390f;
+
+    /// <summary>Where the win screen's NEXT sits (reference y): under its card, at the bottom edge.</summary>
+    const float WinButtonY = 1790f;
+
     static readonly Vector2 MainButtonSize = new(720f, 210f);
 
     /// <summary>The start screen's tap area ends above the shop panel along the bottom.</summary>
@@ -78,24 +84,29 @@ public static partial class LevelBase
         startButton.promptAbove = true;
 
         var win = ScreenParts.Screen(scene, "WinCanvas", 2, Palette.WinBackdrop);
-        // A solid card behind the results, so the prize barrels' numbers behind the screen never show through them.
-        ScreenParts.Panel(win, "Card", ScreenParts.Top, new Vector2(0f, 800f), new Vector2(960f, 640f), Palette.EndCard, 60f);
-        ScreenParts.Label(win, "Title", "LEVEL COMPLETE!", 76f, ScreenParts.Top, new Vector2(0f, 560f), new Vector2(1040f, 150f), Palette.Gold);
-        var total = ScreenParts.CoinPill(win, "CoinPanel", ScreenParts.Top, new Vector2(0f, 700f), UiSprites.Coin);
-        var earned = ScreenParts.Label(win, "Earned", "+0 COINS", 72f, ScreenParts.Top, new Vector2(0f, 820f), new Vector2(900f, 100f),
+        // The card sits in the lower part of the screen, over the track the runner has already passed, so the
+        // field it stopped in, the BEST sign and a new best's celebration stay in sight while it is up. Solid, so
+        // the barrels' numbers behind it never show through its lines.
+        ScreenParts.Panel(win, "Card", ScreenParts.Top, new Vector2(0f, WinCardY), new Vector2(960f, 560f), Palette.EndCard, 60f);
+        ScreenParts.Label(win, "Title", "LEVEL COMPLETE!", 76f, ScreenParts.Top, new Vector2(0f, WinCardY - 200f), new Vector2(1040f, 130f),
             Palette.Gold);
+        var total = ScreenParts.CoinPill(win, "CoinPanel", ScreenParts.Top, new Vector2(0f, WinCardY - 90f), UiSprites.Coin);
+        var earned = ScreenParts.Label(win, "Earned", "+0 COINS", 72f, ScreenParts.Top, new Vector2(0f, WinCardY + 15f),
+            new Vector2(900f, 100f), Palette.Gold);
         var earnings = win.AddComponent<LevelEarningsLabel>();
         earnings.label = earned;
         earnings.total = total;
         var summary = win.AddComponent<WinSummary>();
-        summary.rowsText = ScreenParts.Label(win, "RowsBroken", "", 52f, ScreenParts.Top, new Vector2(0f, 930f), new Vector2(900f, 80f));
-        summary.bestText = ScreenParts.Label(win, "BestRow", "", 48f, ScreenParts.Top, new Vector2(0f, 1010f), new Vector2(900f, 70f),
-            Palette.ShopValue.WithAlpha(0.85f));
-        summary.newBest = ScreenParts.Label(win, "NewBest", "NEW BEST!", 84f, ScreenParts.Top, new Vector2(0f, 440f), new Vector2(900f, 120f),
-            Palette.NewBest).gameObject;
+        summary.rowsText = ScreenParts.Label(win, "RowsBroken", "", 52f, ScreenParts.Top, new Vector2(0f, WinCardY + 115f),
+            new Vector2(900f, 80f));
+        summary.bestText = ScreenParts.Label(win, "BestRow", "", 48f, ScreenParts.Top, new Vector2(0f, WinCardY + 205f),
+            new Vector2(900f, 70f), Palette.ShopValue.WithAlpha(0.85f));
+        // In the best line's place, inside the card: a new best is said where the best would be.
+        summary.newBest = ScreenParts.Label(win, "NewBest", "NEW BEST!", 72f, ScreenParts.Top, new Vector2(0f, WinCardY + 205f),
+            new Vector2(900f, 90f), Palette.NewBest).gameObject;
         summary.newBest.SetActive(false);
         summary.startRecord = record;
-        var nextButton = ScreenParts.Button(win, "NextButton", "NEXT", ScreenParts.Top, new Vector2(0f, MainButtonY), MainButtonSize,
+        var nextButton = ScreenParts.Button(win, "NextButton", "NEXT", ScreenParts.Top, new Vector2(0f, WinButtonY), MainButtonSize,
             Palette.NextButton);
         nextButton.isDefault = true;
         BuildFinale(win);
@@ -106,9 +117,12 @@ public static partial class LevelBase
         ScreenParts.Panel(fail, "Card", ScreenParts.Top, new Vector2(0f, 760f), new Vector2(960f, 560f), Palette.EndCard, 60f);
         ScreenParts.Label(fail, "Title", "FAILED", 150f, ScreenParts.Top, new Vector2(0f, 600f), new Vector2(1000f, 190f));
         var failSummary = fail.AddComponent<FailSummary>();
-        failSummary.reachedText = ScreenParts.Label(fail, "Reached", "", 72f, ScreenParts.Top, new Vector2(0f, 790f),
-            new Vector2(900f, 100f), Palette.Gold);
-        failSummary.keptText = ScreenParts.Label(fail, "CoinsKept", "", 52f, ScreenParts.Top, new Vector2(0f, 900f), new Vector2(900f, 80f));
+        failSummary.causeText = ScreenParts.Label(fail, "Cause", "", 60f, ScreenParts.Top, new Vector2(0f, 770f), new Vector2(900f, 90f),
+            Palette.Gold);
+        failSummary.reachedText = ScreenParts.Label(fail, "Reached", "", 56f, ScreenParts.Top, new Vector2(0f, 870f),
+            new Vector2(900f, 80f));
+        failSummary.keptText = ScreenParts.Label(fail, "CoinsKept", "", 48f, ScreenParts.Top, new Vector2(0f, 960f), new Vector2(900f, 70f),
+            Palette.ShopValue.WithAlpha(0.85f));
         var retryButton = ScreenParts.Button(fail, "RetryButton", "RETRY", ScreenParts.Top, new Vector2(0f, MainButtonY), MainButtonSize,
             Palette.RetryButton);
         retryButton.isDefault = true;

@@ -8,15 +8,16 @@ using Handfire.Platform.UI;
 namespace Handfire.Game.Ending;
 
 /// <summary>
-/// The win screen's account of the end field. With prize rows it speaks in the high-score sign's own measure: the
-/// prize row the runner reached, the best row the sign marked when the run began, where the sign stands now, and
-/// a "NEW BEST!" that pops when this run raised it. A level that ends in a plain barrel field counts the rows
-/// broken instead and says that they set no best.
+/// The win screen's account of the end field, in one or two plain lines. With prize rows: the row the runner
+/// reached (the high-score sign's measure, counted from 0, so row 0 is no row at all), and under it "NEW BEST!"
+/// when this run moved the sign, else the best the sign marks. A level that ends in a plain barrel field counts
+/// the rows of barrels broken and says nothing of a best, which only prize rows set.
 /// </summary>
 public sealed class WinSummary : Component
 {
-    static readonly IntText RowTexts = new(0, 99, n => "ROWS BROKEN  " + IntText.Decimal(n));
-    static readonly IntText SignTexts = new(0, 99, n => "BEST SIGN AT ROW " + IntText.Decimal(n));
+    static readonly IntText RowTexts = new(0, 99, BrokenText);
+    static readonly IntText ReachedTexts = new(-1, 99, ReachedText);
+    static readonly IntText BestTexts = new(0, 99, n => n > 0 ? "BEST: ROW " + IntText.Decimal(n) : "");
 
     const float RowTolerance = 0.5f;
 
@@ -31,20 +32,19 @@ public sealed class WinSummary : Component
         var finish = FinishManager.instance;
         bool prizes = finish is not null && finish.varils.Count > 0;
         int best = Services.Store.GetInt(ProgressKeys.HighScore);
-        int before = startRecord?.bestRowBefore ?? best;
+        bool raised = prizes && startRecord is not null && best > startRecord.bestRowBefore;
         var fieldRows = prizes ? null : FieldRowsZ();
-        bool barrels = fieldRows is { Count: > 0 };
         if (rowsText is not null)
         {
-            rowsText.text = prizes ? ReachedText(finish!.rowReached, before) : barrels ? BrokenText(fieldRows!) : "";
+            rowsText.text = prizes ? ReachedTexts[Math.Max(finish!.rowReached, -1)]
+                : fieldRows is { Count: > 0 } ? RowTexts[RowsBehind(fieldRows, RunnerZ())] : "";
         }
         if (bestText is not null)
         {
-            bestText.text = prizes ? (best > 0 ? SignTexts[best] : "") : barrels ? NoPrizeText(best) : "";
+            bestText.text = prizes && !raised ? BestTexts[best] : "";
         }
         if (newBest is not null)
         {
-            bool raised = prizes && startRecord is not null && best > startRecord.bestRowBefore;
             newBest.SetActive(raised);
             if (raised)
             {
@@ -54,27 +54,23 @@ public sealed class WinSummary : Component
         }
     }
 
-    /// <summary>
-    /// The prize row reached against the best row the sign stood at when the run began (the sign's measure on
-    /// both sides): "REACHED ROW 4 · BEST ROW 3".
-    /// </summary>
-    public static string ReachedText(int reached, int bestBefore)
+    /// <summary>The prize row reached, in the sign's measure: -1 when every row was broken, 0 when none was passed.</summary>
+    public static string ReachedText(int row) => row switch
     {
-        string left = reached < 0 ? "EVERY PRIZE ROW BROKEN" : "REACHED ROW " + IntText.Decimal(reached);
-        return bestBefore > 0 ? left + " · BEST ROW " + IntText.Decimal(bestBefore) : left;
-    }
+        < 0 => "EVERY PRIZE ROW BROKEN!",
+        0 => "NO ROW REACHED",
+        _ => "YOU REACHED ROW " + IntText.Decimal(row),
+    };
 
-    /// <summary>
-    /// A plain barrel field sets no best: the card says so, so that its rows are not taken for the sign's.
-    /// </summary>
-    public static string NoPrizeText(int best) =>
-        best > 0 ? "NO PRIZE ROWS HERE · BEST ROW " + IntText.Decimal(best) : "ONLY PRIZE ROWS SET A BEST";
-
-    string BrokenText(List<float> rows)
+    /// <summary>The rows of a plain barrel field the runner broke through.</summary>
+    public static string BrokenText(int rows) => rows switch
     {
-        float runnerZ = FindObjectOfType<PlayerController>()?.transform.position.Z ?? float.MinValue;
-        return RowTexts[RowsBehind(rows, runnerZ)];
-    }
+        <= 0 => "NO BARRELS BROKEN",
+        1 => "1 ROW OF BARRELS BROKEN",
+        _ => IntText.Decimal(rows) + " ROWS OF BARRELS BROKEN",
+    };
+
+    float RunnerZ() => FindObjectOfType<PlayerController>()?.transform.position.Z ?? float.MinValue;
 
     /// <summary>Where each barrel of the level's end field stands along the track.</summary>
     List<float> FieldRowsZ()

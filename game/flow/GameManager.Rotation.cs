@@ -17,20 +17,43 @@ public sealed partial class GameManager
         {
             return;
         }
-        var store = Services.Store;
-        int next = LevelRotation.ChooseNext(store, Scenes.sceneCount, Services.Random);
+        int next = StoreNextLevel();
         if (next < 0)
         {
             return;
         }
-        _leaving = true;
-        store.SetInt(ProgressKeys.LevelPref, next);
         var button = nextButton?.GetComponent<Button>();
         if (button is not null)
         {
             button.interactable = false;
         }
+        Scenes.LoadScene(next);
+    }
+
+    /// <summary>
+    /// The game closes on a level already won: what the next button would store is stored, without the load, so
+    /// that the next start opens the next level instead of the won one again.
+    /// </summary>
+    public override void OnApplicationQuit()
+    {
+        if (_won && !_leaving)
+        {
+            StoreNextLevel();
+        }
+    }
+
+    /// <summary>Chooses the next scene, stores it and counts the level, once; -1 when the build has no level to go to.</summary>
+    int StoreNextLevel()
+    {
+        var store = Services.Store;
+        int next = LevelRotation.ChooseNext(store, Scenes.sceneCount, Services.Random);
+        if (next < 0)
+        {
+            return -1;
+        }
+        _leaving = true;
+        store.SetInt(ProgressKeys.LevelPref, next);
         store.SetInt(ProgressKeys.Level, Saturating.Add(store.GetInt(ProgressKeys.Level), 1));
-        Scenes.LoadScene(store.GetInt(ProgressKeys.LevelPref));
+        return next;
     }
 }

@@ -33,16 +33,22 @@ public sealed partial class GameManager : Component
     /// <summary>What lands a fail before its card; a scene without one (a test's bare level) goes straight to the card.</summary>
     public FailImpact? failImpact;
 
+    /// <summary>What ended the run, once it has failed; the fail card names it.</summary>
+    public FailCause FailedBy { get; private set; }
+
     /// <summary>The stored coins when the run started; the win screen shows what the level earned since.</summary>
     public int coinsAtStart;
 
     /// <summary>
-    /// How long the win screen waits after the win (seconds): long enough for the finale to be seen, the sign's
-    /// pop and a new best's celebration in the field, before the card covers it.
+    /// How long the win screen waits after the win (seconds): long enough for the sign's pop and a new best's
+    /// celebration in the field to be seen before the card comes up below them.
     /// </summary>
     public const float WinCardDelay = 1.8f;
 
     readonly List<ParticleSystem> _confetti = new();
+
+    // Set by the win: from then on, closing the game keeps it (see OnApplicationQuit).
+    bool _won;
     static readonly WaitForSeconds s_summonWait = new(1f);
     static readonly WaitForSeconds s_winWait = new(WinCardDelay);
 
@@ -97,6 +103,7 @@ public sealed partial class GameManager : Component
             return;
         }
         Services.Analytics.LevelCompleted(Services.Store.GetInt(ProgressKeys.Level));
+        _won = true;
         PlayConfetti();
         Sound.Play(SoundCue.Win);
         if (winCanvas is not null)
@@ -106,13 +113,17 @@ public sealed partial class GameManager : Component
         started = false;
     }
 
-    /// <summary>Ends the level as failed, once; ignored while play is off. Scene elements such as a fail zone call it.</summary>
-    public void FailGame()
+    /// <summary>Ends the level as failed, once; ignored while play is off. A scene element of the designer's may bind it.</summary>
+    public void FailGame() => FailGame(FailCause.Unnamed);
+
+    /// <summary>Ends the level as failed for <paramref name="cause"/>, once; ignored while play is off.</summary>
+    public void FailGame(FailCause cause)
     {
         if (!started)
         {
             return;
         }
+        FailedBy = cause;
         Sound.Play(SoundCue.Fail);
         failImpact?.Play();
         if (failCanvas is not null)

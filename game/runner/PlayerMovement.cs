@@ -120,7 +120,7 @@ public sealed class PlayerMovement : Component
         {
             Services.Log.Warn(FormattableString.Invariant(
                 $"the runner got no further than z {transform.position.Z:0.#} for {StallWatch.Limit:0} s; the level ends as failed"));
-            game.FailGame();
+            game.FailGame(FailCause.Stalled);
         }
     }
 

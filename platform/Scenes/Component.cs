@@ -121,6 +121,9 @@ public abstract class Component
     /// <summary>Called on active components when the host pauses the game and again when play goes on.</summary>
     public virtual void OnApplicationPause(bool paused) { }
 
+    /// <summary>Called once on active components when the game closes, while the scene is still whole.</summary>
+    public virtual void OnApplicationQuit() { }
+
     // Shortcuts to the engine this component runs in.
     protected Engine Engine => gameObject.scene.engine;
     protected GameClock Time => Engine.Clock;

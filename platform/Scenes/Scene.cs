@@ -465,6 +465,19 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Tells every awake, active component that the game closes.</summary>
+    internal void SendQuit()
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.awoken && c.isActiveAndEnabled)
+            {
+                c.OnApplicationQuit();
+            }
+        }
+    }
+
     /// <summary>Drops destroyed components from the update list, keeping the order of the rest.</summary>
     internal void EndFrame()
     {

@@ -7,6 +7,7 @@ public sealed class SceneManager
     BuildList _build;
     readonly ISceneFactory _factory;
     int _pending = -1;
+    bool _quit;
 
     internal SceneManager(Engine engine, BuildList build, ISceneFactory factory)
     {
@@ -43,6 +44,20 @@ public sealed class SceneManager
         {
             _pending = -1;
         }
+    }
+
+    /// <summary>
+    /// The host closes the game: the active scene's components hear it once, so that what they would store on the
+    /// way out (a level won but not yet left) is stored; later calls do nothing.
+    /// </summary>
+    public void Quit()
+    {
+        if (_quit)
+        {
+            return;
+        }
+        _quit = true;
+        ActiveScene?.SendQuit();
     }
 
     /// <summary>Replaces the active scene with the requested one; called by the loop at the frame boundary.</summary>

@@ -22,7 +22,7 @@ public sealed class FailZone : Component, IBotWorth, IFirstMeeting
     {
         if (other.gameObject.CompareTag(Tags.Player))
         {
-            SceneSingleton<GameManager>.Require(this).FailGame();
+            SceneSingleton<GameManager>.Require(this).FailGame(FailCause.SpikePad);
         }
     }
 }

@@ -55,8 +55,9 @@ public class EndScreenTests
         int best = level.Store.GetInt(ProgressKeys.HighScore);
         Assert.True(best > 0);
         // Nothing was stored before: the row reached is the new best, and the sign stands there.
-        Assert.Equal("REACHED ROW " + best, TextOf(win, "RowsBroken"));
-        Assert.Equal("BEST SIGN AT ROW " + best, TextOf(win, "BestRow"));
+        Assert.Equal("YOU REACHED ROW " + best, TextOf(win, "RowsBroken"));
+        // "NEW BEST!" takes the best line's place: the card never names the best twice.
+        Assert.Equal("", TextOf(win, "BestRow"));
         Assert.True(win.GetComponent<WinSummary>()!.newBest!.activeSelf, "a first best is a new best");
 
         // The same run again reaches the same row: no new best this time.
@@ -65,8 +66,8 @@ public class EndScreenTests
         PlayToTheEnd(level);
         win = level.Manager.winCanvas!;
         Assert.Equal(best, level.Store.GetInt(ProgressKeys.HighScore));
-        Assert.Equal("REACHED ROW " + best + " · BEST ROW " + best, TextOf(win, "RowsBroken"));
-        Assert.Equal("BEST SIGN AT ROW " + best, TextOf(win, "BestRow"));
+        Assert.Equal("YOU REACHED ROW " + best, TextOf(win, "RowsBroken"));
+        Assert.Equal("BEST: ROW " + best, TextOf(win, "BestRow"));
         Assert.False(win.GetComponent<WinSummary>()!.newBest!.activeSelf);
     }
 
@@ -80,23 +81,85 @@ public class EndScreenTests
         int reached = FinishManager.instance!.rowReached;
         Assert.InRange(reached, 1, 6);
         Assert.Equal(7, level.Store.GetInt(ProgressKeys.HighScore));
-        Assert.Equal("REACHED ROW " + reached + " · BEST ROW 7", TextOf(win, "RowsBroken"));
-        Assert.Equal("BEST SIGN AT ROW 7", TextOf(win, "BestRow"));
+        Assert.Equal("YOU REACHED ROW " + reached, TextOf(win, "RowsBroken"));
+        Assert.Equal("BEST: ROW 7", TextOf(win, "BestRow"));
         Assert.False(win.GetComponent<WinSummary>()!.newBest!.activeSelf);
     }
 
     [Fact]
-    public void ABarrelFieldsRowsAreCountedAndSaidToSetNoBest()
+    public void ABarrelFieldsRowsAreCountedWithNoBestLine()
     {
         using var level = new LevelGame(sceneCount: 2, level: _ => BarrelLevel);
         level.Store.SetInt(ProgressKeys.HighScore, 3);
         PlayToTheEnd(level);
         var win = level.Manager.winCanvas!;
-        Assert.Matches("^ROWS BROKEN  [1-8]$", TextOf(win, "RowsBroken"));
-        Assert.Equal("NO PRIZE ROWS HERE · BEST ROW 3", TextOf(win, "BestRow"));
+        Assert.Matches("^([2-8] ROWS|1 ROW) OF BARRELS BROKEN$", TextOf(win, "RowsBroken"));
+        // Its rows never move the sign, so the card speaks of no best at all.
+        Assert.Equal("", TextOf(win, "BestRow"));
         Assert.Equal(3, level.Store.GetInt(ProgressKeys.HighScore));
         Assert.False(win.GetComponent<WinSummary>()!.newBest!.activeSelf);
     }
+
+    /// <summary>
+    /// Prize fields the runner stopped before, or broke through: the card says so in words, never "ROW 0", and
+    /// names a best only when one is stored.
+    /// </summary>
+    [Theory]
+    [InlineData("[999, 999, 999]", 0, "NO ROW REACHED", "")]
+    [InlineData("[999, 999, 999]", 3, "NO ROW REACHED", "BEST: ROW 3")]
+    [InlineData("[1, 1, 1]", 0, "EVERY PRIZE ROW BROKEN!", "")]
+    [InlineData("[1, 1, 1]", 2, "EVERY PRIZE ROW BROKEN!", "BEST: ROW 2")]
+    public void APrizeFieldStoppedAtOrBrokenThroughIsSaidInWords(string powers, int storedBest, string reached, string best)
+    {
+        using var level = new LevelGame(sceneCount: 2, level: _ => """
+            {"length": 60, "entries": [
+              {"prefab": "finishLine", "z": 10},
+              {"prefab": "prizeField", "z": 16, "rows": 3, "powers": POWERS},
+              {"prefab": "winnerLine", "z": 40}
+            ]}
+            """.Replace("POWERS", powers, StringComparison.Ordinal));
+        level.Store.SetInt(ProgressKeys.HighScore, storedBest);
+        PlayToTheEnd(level);
+        var win = level.Manager.winCanvas!;
+        Assert.True(win.activeSelf);
+        Assert.Equal(reached, TextOf(win, "RowsBroken"));
+        Assert.Equal(best, TextOf(win, "BestRow"));
+        Assert.False(win.GetComponent<WinSummary>()!.newBest!.activeSelf);
+        Assert.Equal(storedBest, level.Store.GetInt(ProgressKeys.HighScore));
+    }
+
+    /// <summary>The fail card names what ended the run above how far it got; a fail with no known cause keeps the percent alone.</summary>
+    [Theory]
+    [InlineData(FailCause.SpikePad, "A SPIKE PAD GOT YOU")]
+    [InlineData(FailCause.Stalled, "STOPPED BY AN OBSTACLE")]
+    [InlineData(FailCause.Unnamed, "")]
+    public void TheFailCardNamesWhatEndedTheRunAndKeepsThePercent(FailCause cause, string said)
+    {
+        using var level = new LevelGame(level: _ => LevelGame.ShortLevel);
+        level.OpenSavedLevel();
+        level.Manager.StartGame();
+        level.Game.StepSeconds(1f);
+        if (cause == FailCause.Unnamed)
+        {
+            // The way a designer's scene element ends a run: the call without a cause.
+            level.Manager.FailGame();
+        }
+        else
+        {
+            level.Manager.FailGame(cause);
+        }
+        level.Game.StepSeconds(2f);
+        var fail = level.Manager.failCanvas!;
+        Assert.True(fail.activeSelf);
+        Assert.Equal(said, TextOf(fail, "Cause"));
+        Assert.Matches("^REACHED [1-9][0-9]?%$", TextOf(fail, "Reached"));
+    }
+
+    [Theory]
+    [InlineData(0, "NO BARRELS BROKEN")]
+    [InlineData(1, "1 ROW OF BARRELS BROKEN")]
+    [InlineData(7, "7 ROWS OF BARRELS BROKEN")]
+    public void ABarrelFieldsCountReadsAsASentence(int rows, string said) => Assert.Equal(said, WinSummary.BrokenText(rows));
 
     [Fact]
     public void TheWinScreensCoinsCountUpToWhatTheLevelEarned()
@@ -132,6 +195,7 @@ public class EndScreenTests
         var fail = level.Manager.failCanvas!;
         Assert.True(fail.activeSelf);
         // The zone starts at 15 of the 30 to the finish line; the runner is stopped a little way in.
+        Assert.Equal("A SPIKE PAD GOT YOU", TextOf(fail, "Cause"));
         Assert.Matches("^REACHED (4[5-9]|5[0-9])%$", TextOf(fail, "Reached"));
         Assert.Equal("+10 COINS KEPT", TextOf(fail, "CoinsKept"));
         Assert.Equal(110, level.Store.GetInt(ProgressKeys.Coin));
