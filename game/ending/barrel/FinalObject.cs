@@ -68,6 +68,16 @@ public sealed class FinalObject : Component, IBotWorth, IFirstMeeting
         _shakeVaril = new StepRoutine(ShakeVarilStep);
     }
 
+    // At its start, not as it wakes: a barrel placed while the level is being built wakes before the shade does.
+    public override void Start()
+    {
+        // A barrel on its own (no level around it) has no bullets' numbers to keep off its own.
+        if (powerText is not null)
+        {
+            NumberShade.instance?.Add(powerText.transform, BarrelBuilder.Width / 2f);
+        }
+    }
+
     public override void Awake()
     {
         _collider = gameObject.GetComponent<Collider>();
