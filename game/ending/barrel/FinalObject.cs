@@ -103,6 +103,21 @@ public sealed class FinalObject : Component, IBotWorth, IFirstMeeting
         moneyFallPosition?.SetParent(null, true);
     }
 
+    // A barrel on the track that the runner has passed keeps its number no longer: drawn beside and below the
+    // runner, it stood among the hands' bar's numbers at the bottom of the screen.
+    public override void LateUpdate()
+    {
+        var runner = PlayerController.instance;
+        if (!inGameVaril || powerText is null || runner is null || !powerText.gameObject.activeSelf)
+        {
+            return;
+        }
+        if (runner.transform.position.Z > transform.position.Z)
+        {
+            powerText.gameObject.SetActive(false);
+        }
+    }
+
     /// <summary>Writes <see cref="power"/> on the barrel in its shortest general form.</summary>
     public void SetPower()
     {
