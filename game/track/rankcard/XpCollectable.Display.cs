@@ -12,7 +12,7 @@ namespace Handfire.Game.Track.RankCard;
 public sealed partial class XpCollectable
 {
     /// <summary>How high the taken card hops on its way into the hand (world units), so it stays below the top strip.</summary>
-    const float CollectHop = 1.2f;
+    const float CollectHop = 2f;
 
     /// <summary>Shows the rank name, the per-level object and the picture of the current level.</summary>
     public void SetWeapons()
