@@ -30,7 +30,7 @@ public static partial class LevelBase
     const float FirstMeetingY = 1390f;
 
     /// <summary>Where a warning's board sits (reference y): high in the middle, just below the top strip's stats.</summary>
-    const float WarningY = 330f;
+    const float WarningY = 390f;
 
     /// <summary>Where a door's callout starts (reference y): just above the hands, rising from there.</summary>
     const float DoorCalloutY = 900f;
