@@ -29,6 +29,9 @@ public static partial class LevelBase
     /// </summary>
     const float FirstMeetingY = 1390f;
 
+    /// <summary>Where a warning's board sits (reference y): high in the middle, just below the top strip's stats.</summary>
+    const float WarningY = 390f;
+
     /// <summary>Where a door's callout starts (reference y): just above the hands, rising from there.</summary>
     const float DoorCalloutY = 900f;
 
@@ -154,16 +157,20 @@ public static partial class LevelBase
         banner.gameObject.SetActive(false);
     }
 
-    /// <summary>The board below the hands where a kind met for the first time says what it is and what to do.</summary>
+    /// <summary>The board where a kind met for the first time says what it is and what to do: below the hands, or high for a warning.</summary>
     static void BuildFirstMeetings(GameObject inGame)
     {
         var board = ScreenParts.Panel(inGame, "FirstMeetingBoard", ScreenParts.Top, new Vector2(0f, FirstMeetingY),
-            new Vector2(1000f, 190f), Palette.ValueTag, 48f);
-        var words = ScreenParts.Label(board.gameObject, "Words", "", 58f, ScreenParts.Centre, Vector2.Zero, new Vector2(980f, 180f),
+            new Vector2(1040f, 200f), Palette.ValueTag, 48f);
+        var words = ScreenParts.Label(board.gameObject, "Words", "", 62f, ScreenParts.Centre, Vector2.Zero, new Vector2(1020f, 190f),
             Palette.Gold);
         var callouts = inGame.AddComponent<FirstMeetingCallouts>();
         callouts.board = board;
         callouts.label = words;
+        callouts.place = board.transform.localPosition;
+        callouts.warningPlace = new Vector3(0f, WarningY, 0f);
+        callouts.boardColor = Palette.ValueTag;
+        callouts.warningColor = Palette.WarningBoard;
     }
 
     /// <summary>The words over the hands that say what a door did, and the screen's flash in the door's colour.</summary>

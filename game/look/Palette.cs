@@ -20,6 +20,14 @@ public static class Palette
     public static readonly Color Bullet = Color.FromHex("#FFB52E");
     public static readonly Color BulletGlow = new(0.35f, 0.2f, 0f);
     public static readonly Color BulletSpark = Color.FromHex("#FFF2B0");
+
+    /// <summary>
+    /// A bullet's number: pale gold edged in the bullet's own deep orange, never the white and near-black of the
+    /// doors' and barrels' numbers, so a bullet's "1" in front of a door's "-6" is not read as "1-6".
+    /// </summary>
+    public static readonly Color BulletNumber = Color.FromHex("#FFF6C8");
+
+    public static readonly Color BulletNumberEdge = Color.FromHex("#B8400B");
     public static readonly Color GainText = new(0f, 1f, 0f);
     public static readonly Color Danger = Color.FromHex("#FF4D5E");
     public static readonly Color DangerGlow = new(0.35f, 0.05f, 0.08f);
@@ -36,6 +44,9 @@ public static class Palette
     public static readonly Color Gold = Color.FromHex("#FFD84A");
     public static readonly Color ShopValue = Color.White;
     public static readonly Color ValueTag = new(0.12f, 0.18f, 0.34f, 0.9f);
+
+    /// <summary>The board under a first-time warning of a danger: dark red, so it reads as one before its words do.</summary>
+    public static readonly Color WarningBoard = new(0.42f, 0.05f, 0.08f, 0.92f);
     public static readonly Color ConfettiPink = Color.FromHex("#FF5FA2");
     public static readonly Color ConfettiYellow = Color.FromHex("#FFE14D");
 

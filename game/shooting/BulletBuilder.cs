@@ -15,8 +15,11 @@ public static class BulletBuilder
     public const int NumberModels = 10;
     public const float Radius = 0.22f;
 
-    /// <summary>Height of the power number a bullet carries, in world units.</summary>
-    const float NumberHeight = 0.5f;
+    /// <summary>Height of the power number a bullet carries, in world units: smaller than any target's number.</summary>
+    const float NumberHeight = 0.36f;
+
+    /// <summary>How high above the ball's centre the number rides (world units), with a gap over the ball.</summary>
+    const float NumberRise = 0.66f;
 
     public static readonly Prefab Prefab = new("Bullet", Build);
 
@@ -44,11 +47,14 @@ public static class BulletBuilder
             var number = scene.CreateObject("Number" + i, bullet);
             var text = number.AddComponent<WorldText>();
             text.text = i.ToString();
-            // The ball is scaled down; the label's size is given in the ball's own units. The number rides just
-            // above the ball, big enough to read at a glance, so the ball never hides it.
+            // The ball is scaled down; the label's size is given in the ball's own units. The number floats clear
+            // above the ball in colours of its own, so it reads as the ball's and not as part of a target's number.
             text.fontSize = NumberHeight / (Radius * 2f);
             text.billboard = true;
-            number.transform.localPosition = new Vector3(0f, 0.9f, -0.6f);
+            text.color = Palette.BulletNumber;
+            text.outlineColor = Palette.BulletNumberEdge;
+            text.outlineWidth = 0.16f;
+            number.transform.localPosition = new Vector3(0f, NumberRise / (Radius * 2f), -0.6f);
             number.SetActive(false);
             script.numbersInside.Add(number);
         }

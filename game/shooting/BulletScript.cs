@@ -40,7 +40,9 @@ public sealed class BulletScript : Component
     }
 
     // After the frame's movement, so the fade matches where the number is drawn.
-    public override void LateUpdate()
+    public override void LateUpdate() => Shade();
+
+    void Shade()
     {
         // Without the level's shade (a bullet on its own) the number simply stays as it is.
         var shade = NumberShade.instance;
@@ -63,6 +65,9 @@ public sealed class BulletScript : Component
                 _shown = _numberTexts[i];
             }
         }
+        // A bullet launched this frame has no late update before it is drawn: one fired right before a label
+        // (a runner stopped at a barrel) would show its number in full over the label for that frame.
+        Shade();
     }
 
     /// <summary>Spends the bullet: no more strikes, a quick shrink, no trail. Repeated calls do nothing.</summary>

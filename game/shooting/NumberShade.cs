@@ -5,8 +5,9 @@ namespace Handfire.Game.Shooting;
 
 /// <summary>
 /// The labels on the track that a bullet's number would be drawn over as the bullet closes in (a door's kind and
-/// amount): a number fades out over the last <see cref="Reach"/> before such a label, so the label stays readable.
-/// A label counts only while it stands at about the bullets' height: a door that was walked through sinks away.
+/// amount, a barrel's or a collector's number): a number fades out over the last <see cref="Reach"/> before such a
+/// label, so the label stays readable. A label counts only while it is shown and stands at about the bullets'
+/// height: a door that was walked through sinks away.
 /// </summary>
 public sealed class NumberShade : Component
 {
@@ -36,6 +37,10 @@ public sealed class NumberShade : Component
         float alpha = 1f;
         foreach (var (label, halfWidth) in _labels)
         {
+            if (!label.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
             var at = label.position;
             float ahead = at.Z - number.Z;
             if (ahead < 0f || ahead > Reach || MathF.Abs(number.X - at.X) > halfWidth || MathF.Abs(number.Y - at.Y) > Height)

@@ -18,7 +18,7 @@ public sealed class RankGoalBar : Component
     public const string YouPrefix = "YOU: ";
 
     /// <summary>Why a rank the cards reached last run can be the goal again: cards count for one run only.</summary>
-    public const string NotePrefix = "CARDS LAST ONE RUN · EVOLVE TO START AS ";
+    public const string NotePrefix = "CARDS LAST ONE RUN:\nEVOLVE TO START AS ";
 
     public const string TopNote = "EVERY RUN STARTS AT THE TOP RANK";
 

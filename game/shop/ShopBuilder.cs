@@ -31,6 +31,9 @@ public static class ShopBuilder
     public static readonly Vector2 GoalSize = new(760f, 104f);
     const float GoalAboveBottom = 540f;
 
+    /// <summary>The board of the line over the goal strip: two lines of words at a size read at 540×960.</summary>
+    static readonly Vector2 NoteBoardSize = new(760f, 108f);
+
     /// <summary>Builds the shop under the start screen, with the built-in prices from the content folder.</summary>
     public static UpgradeManager Build(Scene scene, GameObject startCanvas, string contentFolder) =>
         Build(scene, startCanvas, ShopTexts.DefaultPrices(contentFolder, scene.engine.Services.Log), UpgradeKind.All);
@@ -166,8 +169,10 @@ public static class ShopBuilder
         bar.title.alignment = TextAlign.Left;
         bar.years = ScreenParts.Label(strip.gameObject, "Years", "", 28f, new Vector2(1f, 0.3f), new Vector2(-96f, 0f),
             new Vector2(170f, 44f));
-        bar.note = ScreenParts.Label(strip.gameObject, "Note", "", 34f, new Vector2(0.5f, 0f), new Vector2(0f, -26f),
-            new Vector2(GoalSize.X + 200f, 44f));
+        // On a board of its own over the strip: bare words there stood on the white track, too small to read.
+        var noteBoard = ScreenParts.Panel(strip.gameObject, "NoteBoard", new Vector2(0.5f, 0f), new Vector2(0f, -NoteBoardSize.Y / 2f - 8f),
+            NoteBoardSize, Palette.ValueTag, 30f);
+        bar.note = ScreenParts.Label(noteBoard.gameObject, "Note", "", 40f, ScreenParts.Centre, Vector2.Zero, NoteBoardSize);
         var track = new Vector2(GoalSize.X - 170f, 22f);
         ScreenParts.Panel(strip.gameObject, "Track", new Vector2(0.5f, 0.74f), new Vector2(36f, 0f), track, Palette.Dark, 11f);
         bar.fill = ScreenParts.Panel(strip.gameObject, "Fill", new Vector2(0.5f, 0.74f), new Vector2(36f, 0f), track, Palette.GaugeGreen, 11f);

@@ -68,6 +68,16 @@ public sealed class FinalObject : Component, IBotWorth, IFirstMeeting
         _shakeVaril = new StepRoutine(ShakeVarilStep);
     }
 
+    // At its start, not as it wakes: a barrel placed while the level is being built wakes before the shade does.
+    public override void Start()
+    {
+        // A barrel on its own (no level around it) has no bullets' numbers to keep off its own.
+        if (powerText is not null)
+        {
+            NumberShade.instance?.Add(powerText.transform, BarrelBuilder.Width / 2f);
+        }
+    }
+
     public override void Awake()
     {
         _collider = gameObject.GetComponent<Collider>();
@@ -91,6 +101,21 @@ public sealed class FinalObject : Component, IBotWorth, IFirstMeeting
             SetPower();
         }
         moneyFallPosition?.SetParent(null, true);
+    }
+
+    // A barrel on the track that the runner has passed keeps its number no longer: drawn beside and below the
+    // runner, it stood among the hands' bar's numbers at the bottom of the screen.
+    public override void LateUpdate()
+    {
+        var runner = PlayerController.instance;
+        if (!inGameVaril || powerText is null || runner is null || !powerText.gameObject.activeSelf)
+        {
+            return;
+        }
+        if (runner.transform.position.Z > transform.position.Z)
+        {
+            powerText.gameObject.SetActive(false);
+        }
     }
 
     /// <summary>Writes <see cref="power"/> on the barrel in its shortest general form.</summary>

@@ -46,6 +46,16 @@ public sealed class FinalCollectable : Component
     Action<float>? _setFirst, _setSecond, _setThird;
     Action? _endFirst, _endSecond, _endThird;
 
+    // At its start, not as it wakes: a collector placed while the level is being built wakes before the shade does.
+    public override void Start()
+    {
+        // A collector on its own (no level around it) has no bullets' numbers to keep off its own.
+        if (powerText is not null)
+        {
+            NumberShade.instance?.Add(powerText.transform, CollectorMesh.Width / 2f);
+        }
+    }
+
     public override void Awake()
     {
         _collider = gameObject.GetComponent<Collider>();

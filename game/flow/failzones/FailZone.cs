@@ -7,7 +7,7 @@ namespace Handfire.Game.Flow.FailZones;
 /// <summary>A trigger volume that fails the level when the runner (tag "Player") enters it.</summary>
 public sealed class FailZone : Component, IBotWorth, IFirstMeeting
 {
-    static readonly FirstMeeting s_pad = new(6, "SPIKE PADS END THE RUN:\nSTEER AROUND THEM");
+    static readonly FirstMeeting s_pad = new(6, "SPIKE PADS END THE RUN:\nSTEER AROUND THEM", warning: true);
 
     public FirstMeeting? Meeting => s_pad;
 

@@ -11,6 +11,9 @@ namespace Handfire.Game.Track.RankCard;
 /// <summary>The card's rank display, its shake and turn, and its flight into the hand.</summary>
 public sealed partial class XpCollectable
 {
+    /// <summary>How high the taken card hops on its way into the hand (world units), so it stays below the top strip.</summary>
+    const float CollectHop = 2f;
+
     /// <summary>Shows the rank name, the per-level object and the picture of the current level.</summary>
     public void SetWeapons()
     {
@@ -117,7 +120,8 @@ public sealed partial class XpCollectable
         var card = cardObject.transform;
         Tweens.Kill(card);
         card.SetParent(collectPosition, true);
-        Tweens.LocalJump(card, Vector3.Zero, 5f, 1, 0.5f).SetEase(Ease.InBounce).OnComplete(_land);
+        // A low hop: a high one carried the card and its "NNXP" up over the coin counter at the top of the screen.
+        Tweens.LocalJump(card, Vector3.Zero, CollectHop, 1, 0.5f).SetEase(Ease.InBounce).OnComplete(_land);
         Tweens.LocalRotate(card, new Vector3(0f, 360f, 0f), 0.4f, RotateMode.FastBeyond360);
         Tweens.Scale(card, Vector3.One, 0.3f);
         Tweens.Scale(card, Vector3.Zero, 0.3f).SetDelay(0.3f);

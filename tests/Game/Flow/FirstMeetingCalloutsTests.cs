@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Handfire.Game.Flow;
+using Handfire.Game.Flow.FailZones;
 using Handfire.Game.Settings;
 using Handfire.Game.Track.Door;
 using Handfire.Platform.Services;
@@ -76,6 +77,113 @@ public class FirstMeetingCalloutsTests
         Assert.Equal([TextOf("s_redDoor"), TextOf("s_greyDoor")], shows.Select(s => s.Text));
         int whole = (int)(FirstMeetingCallouts.ShowTime * 60f);
         Assert.All(shows, show => Assert.InRange(show.Frames, whole - 1, whole + 1));
+    }
+
+    // A red door nearer than a spike pad: the pad's warning goes first although the door is nearer.
+    const string DoorThenPad = """
+        {"length": 90, "entries": [
+          {"prefab": "door", "z": 20, "x": -1.25, "kind": "FireRate", "amount": -3, "width": 2.3},
+          {"prefab": "failZone", "z": 22, "x": 1.4, "width": 1.6, "length": 2},
+          {"prefab": "finishLine", "z": 70},
+          {"prefab": "winnerLine", "z": 80}
+        ]}
+        """;
+
+    // A red door and a grey one side by side in one row, the red listed first.
+    const string OneRow = """
+        {"length": 90, "entries": [
+          {"prefab": "door", "z": 28, "x": 1.25, "kind": "FireRate", "amount": -3, "width": 2.3},
+          {"prefab": "door", "z": 28, "x": -1.25, "kind": "TripleShoot", "amount": 0, "width": 2.3, "lock": 5},
+          {"prefab": "finishLine", "z": 70},
+          {"prefab": "winnerLine", "z": 80}
+        ]}
+        """;
+
+    // A fast zone under the runner, a red door and a spike pad six units past it: the door's callout starts first,
+    // and at the zone's speed it would run out with the pad already too near, so the pad's warning takes the board.
+    // The zone's own callout counts as seen (FastZoneSeen), so it does not compete.
+    const string FastToPad = """
+        {"length": 120, "entries": [
+          {"prefab": "speedZone", "z": 0, "x": 0, "length": 60, "width": 5, "kind": "fast"},
+          {"prefab": "door", "z": 30, "x": -1.25, "kind": "FireRate", "amount": -3, "width": 2.3},
+          {"prefab": "failZone", "z": 36, "x": 1.4, "width": 1.6, "length": 2},
+          {"prefab": "finishLine", "z": 100},
+          {"prefab": "winnerLine", "z": 110}
+        ]}
+        """;
+
+    static GameServices FastZoneSeen()
+    {
+        var services = GameServices.ForTests();
+        services.Store.SetInt(ProgressKeys.CalloutsSeen, 1 << 7);
+        return services;
+    }
+
+    static string PadText => ((FirstMeeting)typeof(FailZone).GetField("s_pad", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!).Text;
+
+    public static TheoryData<string, string, string[]> Orders => new()
+    {
+        { "a warning before a nearer door", DoorThenPad, ["pad", "s_redDoor"] },
+        { "two doors in one row, grey first", OneRow, ["s_greyDoor", "s_redDoor"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Orders))]
+    public void NewcomersAreCalledOutInTheirOrderEachInFull(string why, string layout, string[] order)
+    {
+        using var level = new LevelGame(level: _ => layout);
+
+        var shows = Shows(RunAndWatch(level));
+
+        Assert.True(order.Select(f => f == "pad" ? PadText : TextOf(f)).SequenceEqual(shows.Select(s => s.Text)),
+            $"{why}: shown {string.Join(" | ", shows.Select(s => s.Text.Replace('\n', ' ')))}");
+        int whole = (int)(FirstMeetingCallouts.ShowTime * 60f);
+        Assert.All(shows, show => Assert.InRange(show.Frames, whole - 1, whole + 1));
+    }
+
+    [Theory]
+    [InlineData(DoorThenPad)]
+    [InlineData(FastToPad)]
+    public void ASpikePadsWarningStartsThreeSecondsAheadHighOnTheScreen(string layout)
+    {
+        using var level = new LevelGame(services: FastZoneSeen(), level: _ => layout);
+        level.OpenSavedLevel();
+        level.Game.Tap(new Vector2(270f, 470f));
+        var callouts = Callouts(level);
+        var pad = level.Game.Scene.FindObjectOfType<FailZone>(_ => true).transform;
+        var runner = callouts.viewer!;
+        float? aheadAtStart = null;
+        float speed = 0f;
+        for (int frame = 0; frame < 60 * 10 && aheadAtStart is null; frame++)
+        {
+            float before = runner.position.Z;
+            level.Game.Step();
+            speed = (runner.position.Z - before) * 60f;
+            if (callouts.Showing?.Text == PadText)
+            {
+                aheadAtStart = pad.position.Z - runner.position.Z;
+                // The upper third of the screen, where a player looks ahead, not below the hands.
+                Assert.InRange(callouts.board!.transform.localPosition.Y, 0f, 1920f / 3f);
+            }
+        }
+
+        Assert.NotNull(aheadAtStart);
+        Assert.True(aheadAtStart.Value / speed >= 3f - 1f / 60f,
+            $"the warning started {aheadAtStart:F1} units ({aheadAtStart / speed:F2} s) before the pad");
+    }
+
+    [Fact]
+    public void ACalloutCutShortByAWarningIsSaidAgainLater()
+    {
+        var services = FastZoneSeen();
+        using (var first = new LevelGame(services: services, level: _ => FastToPad))
+        {
+            var shows = Shows(RunAndWatch(first));
+            Assert.Equal(PadText, shows[^1].Text);
+        }
+
+        using var again = new LevelGame(services: services, level: _ => FastToPad);
+        Assert.Equal([TextOf("s_redDoor")], Shows(RunAndWatch(again)).Select(s => s.Text));
     }
 
     [Fact]

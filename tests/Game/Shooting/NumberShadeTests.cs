@@ -1,7 +1,9 @@
 using System.Numerics;
+using Handfire.Game.Ending.Barrel;
 using Handfire.Game.Shooting;
 using Handfire.Game.Track.Door;
 using Handfire.Platform.Rendering;
+using Handfire.Platform.Scenes;
 using Handfire.Tests.Game.Composition;
 
 namespace Handfire.Tests.Game.Shooting;
@@ -18,16 +20,34 @@ public class NumberShadeTests
         ]}
         """;
 
+    // A barrel straight ahead, strong enough to stand through every shot of the test, whose number a bullet's "1"
+    // must not be drawn over (it would read "14").
+    const string BarrelAhead = """
+        {"length": 60, "entries": [
+          {"prefab": "barrel", "z": 9, "x": 0, "power": 40},
+          {"prefab": "finishLine", "z": 40},
+          {"prefab": "winnerLine", "z": 50}
+        ]}
+        """;
+
     const float Slack = 0.3f;
 
-    [Fact]
-    public void ABulletsNumberFadesOutBeforeADoorsLabelAndShowsInFullElsewhere()
+    // The label straight ahead of the runner that the bullets close in on.
+    static Transform LabelAhead(LevelGame level, string target) => target switch
     {
-        using var level = new LevelGame(level: _ => DoorAhead);
+        "door" => level.Game.Scene.FindObjectOfType<SingleDoorScript>(d => d.transform.position.X == 0f).amountText!.transform.parent!,
+        _ => level.Game.Scene.FindObjectOfType<FinalObject>(b => b.inGameVaril).powerText!.transform,
+    };
+
+    [Theory]
+    [InlineData("door", DoorAhead)]
+    [InlineData("barrel", BarrelAhead)]
+    public void ABulletsNumberFadesOutBeforeATargetsNumberAndShowsInFullElsewhere(string target, string layout)
+    {
+        using var level = new LevelGame(level: _ => layout);
         level.OpenSavedLevel();
         level.Game.Tap(new Vector2(270f, 470f));
-        var door = level.Game.Scene.FindObjectOfType<SingleDoorScript>(d => d.transform.position.X == 0f);
-        var label = door.amountText!.transform.parent!;
+        var label = LabelAhead(level, target);
         var bullets = new List<BulletScript>();
         level.Game.Scene.FindObjectsOfType(bullets, includeInactive: true);
         var seen = (Clear: 0, Faded: 0, Gone: 0);
@@ -58,6 +78,6 @@ public class NumberShadeTests
             }
         }
 
-        Assert.True(seen.Clear > 0 && seen.Faded > 0, $"the run never showed a number clear of the door and one fading ({seen})");
+        Assert.True(seen.Clear > 0 && seen.Faded > 0, $"the run never showed a number clear of the {target} and one fading ({seen})");
     }
 }
