@@ -25,11 +25,38 @@ public class SteadyPlayAllocationTests
         Assert.True(bytes == 0, $"{name}: {bytes} B allocated in steady play, first at frame {frame}");
     }
 
+    /// <summary>The start screen left alone, its shop showing, second after second: nothing read each frame allocates.</summary>
+    [Fact]
+    public void TheStartScreenLeftIdleAllocatesNothing()
+    {
+        const int scene = 1;
+        long IdleBytes()
+        {
+            var engine = NewRun(scene).Engine;
+            var idle = InputFrame.Idle(default);
+            for (int frame = 0; frame < SettleFrames || engine.Scenes.activeSceneIndex != scene; frame++)
+            {
+                engine.Loop.RunFrame(AutoplayRun.FrameTime, idle);
+            }
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int frame = 0; frame < 3 * SettleFrames; frame++)
+            {
+                engine.Loop.RunFrame(AutoplayRun.FrameTime, idle);
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        IdleBytes();
+        Assert.Equal(0, IdleBytes());
+    }
+
+    // The desktop's own log from Info up, written nowhere: a test log keeps every line, which a player's game never does.
+    static AutoplayRun NewRun(int scene) =>
+        new(scene, GameServices.ForTests() with { Log = new Log(null, LogLevel.Info, TextWriter.Null) });
+
     static (long Bytes, int FirstFrame, int SteadyFrames) SteadyBytes(int scene)
     {
-        // The desktop's own log from Info up, written nowhere: a test log keeps every line, which a player's game never does.
-        var services = GameServices.ForTests() with { Log = new Log(null, LogLevel.Info, TextWriter.Null) };
-        var run = new AutoplayRun(scene, services);
+        var run = NewRun(scene);
         var engine = run.Engine;
         long total = 0;
         int first = -1;
