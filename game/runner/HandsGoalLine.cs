@@ -27,8 +27,10 @@ public sealed class HandsGoalLine : Component
     int _shownStage = int.MinValue;
 
     // The sentences of every stage by whole (the top stage's one sentence alone), made when the line is first
-    // shown, so that a gate's change allocates nothing in play.
+    // shown, so that a gate's change allocates nothing in play; kept for the next level while the stages and
+    // names stay the same.
     string[][]? _sentences;
+    static SentenceTable? s_lastTable;
 
     /// <summary>What the line says for hands holding <paramref name="whole"/> at <paramref name="stage"/>.</summary>
     public static string Sentence(int whole, int stage, IReadOnlyList<int> thresholds, IReadOnlyList<string> rankNames)
@@ -63,7 +65,7 @@ public sealed class HandsGoalLine : Component
 
     string KeptSentence(int whole, int stage, IReadOnlyList<int> thresholds, IReadOnlyList<string> rankNames)
     {
-        _sentences ??= Sentences(thresholds, rankNames);
+        _sentences ??= SentencesFor(thresholds, rankNames);
         if (stage < 0 || stage >= _sentences.Length)
         {
             return Sentence(whole, stage, thresholds, rankNames);
@@ -76,6 +78,20 @@ public sealed class HandsGoalLine : Component
         }
         return whole >= 0 && whole < row.Length ? row[whole] : Sentence(whole, stage, thresholds, rankNames);
     }
+
+    static string[][] SentencesFor(IReadOnlyList<int> thresholds, IReadOnlyList<string> rankNames)
+    {
+        var last = s_lastTable;
+        if (last is not null && last.Thresholds.SequenceEqual(thresholds) && last.RankNames.SequenceEqual(rankNames))
+        {
+            return last.Rows;
+        }
+        var table = new SentenceTable([.. thresholds], [.. rankNames], Sentences(thresholds, rankNames));
+        s_lastTable = table;
+        return table.Rows;
+    }
+
+    sealed record SentenceTable(int[] Thresholds, string[] RankNames, string[][] Rows);
 
     static string[][] Sentences(IReadOnlyList<int> thresholds, IReadOnlyList<string> rankNames)
     {
