@@ -18,7 +18,8 @@ public sealed class BulletScript : Component
 
     Collider? _collider;
     TrailRenderer? _trail;
-    readonly List<WorldText?> _numberTexts = new();
+    // Sized when the pool builds its copies: a copy wakes on its first launch, in play, and must not grow it then.
+    readonly List<WorldText?> _numberTexts = new(BulletBuilder.NumberModels);
     WorldText? _shown;
 
     public override void Awake()

@@ -40,9 +40,13 @@ public sealed class ShotReadout : Component
     public Text? rangeChange;
     public Text? powerChange;
 
-    readonly Shown _rate = new("RATE ");
-    readonly Shown _range = new("RANGE ");
-    readonly Shown _power = new("POWER ");
+    static readonly TenthsText RateTexts = StatPoints.Captioned("RATE ");
+    static readonly TenthsText RangeTexts = StatPoints.Captioned("RANGE ");
+    static readonly TenthsText PowerTexts = StatPoints.Captioned("POWER ");
+
+    readonly Shown _rate = new(RateTexts);
+    readonly Shown _range = new(RangeTexts);
+    readonly Shown _power = new(PowerTexts);
 
     public override void LateUpdate()
     {
@@ -81,7 +85,7 @@ public sealed class ShotReadout : Component
     }
 
     /// <summary>One readout's shown value, and how far its flash and its change have run.</summary>
-    sealed class Shown(string caption)
+    sealed class Shown(TenthsText captioned)
     {
         float _points = float.NaN;
         float _flash = FlashTime;
@@ -115,7 +119,7 @@ public sealed class ShotReadout : Component
                 change.transform.parent?.gameObject.SetActive(true);
             }
             _points = points;
-            value.text = caption + StatPoints.Text(points);
+            value.text = StatPoints.Text(points, captioned);
         }
 
         void Flash(Text value, float dt)

@@ -24,7 +24,22 @@ public sealed class UpgradeClass
     /// <summary>What a purchase runs and where the prices come from; an entry without one keeps these prices.</summary>
     public UpgradeKind? Kind;
 
-    public string levelKey => ProgressKeys.UpgradeLevel(upgradeName);
+    // The key is read every frame the shop shows: it is made again only when the name changes.
+    string? _keyOf;
+    string _levelKey = "";
+
+    public string levelKey
+    {
+        get
+        {
+            if (!ReferenceEquals(_keyOf, upgradeName))
+            {
+                _keyOf = upgradeName;
+                _levelKey = ProgressKeys.UpgradeLevel(upgradeName);
+            }
+            return _levelKey;
+        }
+    }
 
     /// <summary>The price of the purchase made at this level; false when the list holds no price at all.</summary>
     public bool TryGetPrice(int level, out int price)

@@ -3,9 +3,15 @@ namespace Handfire.Platform.Services;
 /// <summary>The typed key-value table behind both stores; a key lives in one of the two maps only.</summary>
 sealed class StoreTable
 {
-    public Dictionary<string, int> Ints { get; } = new(StringComparer.Ordinal);
+    /// <summary>
+    /// Keys each map holds before it grows: more than a game's whole save, so that a key first set during play
+    /// (a first-time mark, a new best) allocates nothing in the table.
+    /// </summary>
+    public const int RoomForKeys = 64;
 
-    public Dictionary<string, float> Floats { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, int> Ints { get; } = new(RoomForKeys, StringComparer.Ordinal);
+
+    public Dictionary<string, float> Floats { get; } = new(RoomForKeys, StringComparer.Ordinal);
 
     public int GetInt(string key, int defaultValue) => Ints.TryGetValue(key, out var v) ? v : defaultValue;
 
