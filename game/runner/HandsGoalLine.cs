@@ -30,6 +30,9 @@ public sealed class HandsGoalLine : Component
     // shown, so that a gate's change allocates nothing in play; kept for the next level while the stages and
     // names stay the same.
     string[][]? _sentences;
+    // One per thread: a game plays on one thread, and engines run side by side on other threads (tests, the
+    // balance report) must not swap each other's tables, which would rebuild them in play.
+    [ThreadStatic]
     static SentenceTable? s_lastTable;
 
     /// <summary>What the line says for hands holding <paramref name="whole"/> at <paramref name="stage"/>.</summary>
