@@ -294,7 +294,7 @@ fail_flash_shot() {
 
 # Level 2's bot on a save whose best prize row is 1: the BEST sign's celebration as the runner passes it.
 new_best_shot() {
-  PROGRESS='{"ints": {"Level": 2, "LevelPref": 2, "HighScore": 1}}' frame_shot new-best "${NEW_BEST_FRAME:-2200}" --autoplay
+  PROGRESS='{"ints": {"Level": 2, "LevelPref": 2, "HighScore": 1}}' frame_shot new-best "${NEW_BEST_FRAME:-2120}" --autoplay
 }
 
 focus_start
