@@ -11,7 +11,10 @@
 # bot through its first doors, frame-exact with --fixed-step); the shop just after two purchases; the settings
 # panel with its music slider dragged and given the keys; the pause (Escape during a run); level 1's bot in 960x540
 # and 1920x1080 windows (frame-exact, 480 px wide); the finale (the last level played by the bot on a save that
-# stands at it, frame-exact). Every run starts on a fresh
+# stands at it, frame-exact); the focus ring on the start screen (Tab) and in the settings (Escape, Down); the keys'
+# steering hint (level 1 started with Enter); level 1's first-time callout for its red door (frame-exact); a refused
+# purchase and a purchase's first moment; level 4's fail flash (the reddest of a burst of shots round the pad); a
+# new best on level 2's prize field (a save whose best row is 1, frame-exact). Every run starts on a fresh
 # data folder under one private virtual screen. The game's clock follows the wall clock (each frame advances it
 # by the frame's real duration), so the moments are picked in seconds after the window opens; they come from
 # the level files: the runner covers 4 units a second, and the run begins about 1.8 s after the window opens
@@ -113,6 +116,31 @@ tap() {
   xdotool mouseup 1
 }
 
+# shrink NAME: the raw picture NAME shrunk into OUTDIR like every other shot.
+shrink() {
+  convert "$raw/$1.png" -resize "${width}x" -strip -colors 128 "PNG8:$out/$1.png"
+  echo "$out/$1.png"
+}
+
+# reddest FROM TO NAME: saves the window every tenth of a second from FROM to TO seconds after the window opened
+# and keeps the one whose red stands most above its green as NAME (a red flash whose moment a loaded machine can
+# move by a few frames).
+reddest() {
+  local best="" best_red=-1 red i=0
+  local stop
+  stop=$(echo "$t0 + $2" | bc)
+  at "$1" "$3" >/dev/null
+  while [ "$(echo "$(date +%s.%N) < $stop" | bc)" = 1 ]; do
+    i=$((i + 1))
+    import -window "$win" "$raw/$3-$i.png"
+    red=$(convert "$raw/$3-$i.png" -format '%[fx:mean.r-mean.g]' info:)
+    if [ "$(echo "$red > $best_red" | bc -l)" = 1 ]; then best_red=$red best=$i; fi
+    sleep 0.1
+  done
+  [ -n "$best" ] && cp "$raw/$3-$best.png" "$raw/$3.png"
+  shrink "$3"
+}
+
 # The z of a level's finish line, from its file.
 finish_z() {
   grep -o '"prefab": "finishLine", "z": [0-9.]*' "content/levels/$1.json" | grep -o '[0-9.]*$' | cut -d. -f1
@@ -194,3 +222,86 @@ wide_shot wide-1920x1080 1920x1080 900 --scene 1 --autoplay
 # finale. The bot reads an end screen for 100 frames before it taps NEXT; this frame falls in that time.
 last=${#scenes[@]}
 PROGRESS="{\"ints\": {\"Level\": $last, \"LevelPref\": $last}}" frame_shot finale 2700 --autoplay
+
+# Tab on the start screen: the focus ring comes up on START and moves to the shop's first entry.
+focus_start() {
+  launch --scene 1
+  sleep 1.5
+  xdotool windowfocus --sync "$win" key Tab
+  sleep 0.2
+  xdotool key Tab
+  at "$(echo "$(date +%s.%N) - $t0 + 0.3" | bc)" focus-start
+  quit
+}
+
+# Escape on the start screen opens the settings; Down three times moves the gold ring down the rows, onto SOUND.
+focus_settings() {
+  launch --scene 1
+  sleep 1.5
+  xdotool windowfocus --sync "$win" key Escape
+  sleep 0.6
+  xdotool key Down
+  for _ in 1 2; do sleep 0.15; xdotool key Down; done
+  at "$(echo "$(date +%s.%N) - $t0 + 0.3" | bc)" focus-settings
+  quit
+}
+
+# Level 1 started with Enter: the steering hint names the keys, the device last used.
+keys_hint() {
+  launch --scene 1
+  sleep 1.5
+  xdotool windowfocus --sync "$win" key Return
+  at "$(echo "$(date +%s.%N) - $t0 + 1.2" | bc)" keys-hint
+  quit
+}
+
+# Level 1's bot nearing its first doors, one of them red: the first-time callout stands above the hands' bar.
+callout_shot() {
+  frame_shot callout 760 --scene 1 --autoplay
+}
+
+# A press on an entry the coins do not cover: the card sways under "NEED ...$ MORE".
+refused_shot() {
+  PROGRESS='{"ints": {"Level": 2, "LevelPref": 2, "Coin": 5}}' launch
+  sleep 1.5
+  click 670 1660
+  at "$(echo "$(date +%s.%N) - $t0 + 0.3" | bc)" refused
+  quit
+}
+
+# A purchase a fifth of a second old: its sparks burst out of the card and its value flies into the tag.
+purchase_shot() {
+  PROGRESS='{"ints": {"Level": 2, "LevelPref": 2, "Coin": 640}}' launch
+  sleep 1.5
+  click 670 1660
+  at "$(echo "$(date +%s.%N) - $t0 + 0.2" | bc)" purchase
+  quit
+}
+
+# Level 4 steered right into its first spike pad (z 44.5 to 47.5, about 12.8 s after the window opens): the
+# reddest moment of the fail's flash.
+fail_flash_shot() {
+  launch --scene 4
+  sleep 1.5
+  tap
+  sleep 1
+  xdotool mousemove $((X + WIDTH / 2)) $((Y + HEIGHT * 3 / 4)) mousedown 1
+  for dx in 20 40 60 80 100; do xdotool mousemove $((X + WIDTH / 2 + dx)) $((Y + HEIGHT * 3 / 4)); sleep 0.05; done
+  reddest 11.5 15 fail-flash
+  xdotool mouseup 1
+  quit
+}
+
+# Level 2's bot on a save whose best prize row is 1: the BEST sign's celebration as the runner passes it.
+new_best_shot() {
+  PROGRESS='{"ints": {"Level": 2, "LevelPref": 2, "HighScore": 1}}' frame_shot new-best "${NEW_BEST_FRAME:-2120}" --autoplay
+}
+
+focus_start
+focus_settings
+keys_hint
+callout_shot
+refused_shot
+purchase_shot
+fail_flash_shot
+new_best_shot
