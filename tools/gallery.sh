@@ -260,22 +260,24 @@ callout_shot() {
   frame_shot callout 760 --scene 1 --autoplay
 }
 
-# A press on an entry the coins do not cover: the card sways under "NEED ...$ MORE".
-refused_shot() {
-  PROGRESS='{"ints": {"Level": 2, "LevelPref": 2, "Coin": 5}}' launch
+# card_press_shot NAME COINS DELAY: a press on the EVOLVE card on a level-2 save holding COINS, shot DELAY
+# seconds after the press.
+card_press_shot() {
+  PROGRESS="{\"ints\": {\"Level\": 2, \"LevelPref\": 2, \"Coin\": $2}}" launch
   sleep 1.5
   click 670 1660
-  at "$(echo "$(date +%s.%N) - $t0 + 0.3" | bc)" refused
+  at "$(echo "$(date +%s.%N) - $t0 + $3" | bc)" "$1"
   quit
+}
+
+# A press on an entry the coins do not cover: the card sways under "NEED ...$ MORE".
+refused_shot() {
+  card_press_shot refused 5 0.3
 }
 
 # A purchase a fifth of a second old: its sparks burst out of the card and its value flies into the tag.
 purchase_shot() {
-  PROGRESS='{"ints": {"Level": 2, "LevelPref": 2, "Coin": 640}}' launch
-  sleep 1.5
-  click 670 1660
-  at "$(echo "$(date +%s.%N) - $t0 + 0.2" | bc)" purchase
-  quit
+  card_press_shot purchase 640 0.2
 }
 
 # Level 4 steered right into its first spike pad (z 44.5 to 47.5, about 12.8 s after the window opens): the

@@ -93,12 +93,8 @@ public class ShotFeedbackTests
     public void ADoorWalkedThroughMovesItsReadoutByTheAmountItShows(DoorType kind, int amount, string after, string change)
     {
         using var level = new LevelGame();
-        level.OpenSavedLevel();
-        level.Manager.StartGame();
+        var door = StartWithDoorAhead(level, kind, amount);
         var scene = level.Game.Scene;
-        var door = DoorBuilder.Build(scene, null, new Vector3(0f, 0f, 40f),
-            new DoorDesign(kind, amount, 0, false, 0f, 0f, DoorPrefab.Width.Default));
-        level.Game.Step();
         var readout = scene.FindObjectOfType<ShotReadout>()!;
         var (value, delta) = Row(readout, kind);
         Assert.Equal("", delta.text);
@@ -169,12 +165,8 @@ public class ShotFeedbackTests
     public void TheRangeLineGlowsWhenARangeDoorMovesItAndSettlesBack(DoorType kind, int amount, bool glows)
     {
         using var level = new LevelGame();
-        level.OpenSavedLevel();
-        level.Manager.StartGame();
+        var door = StartWithDoorAhead(level, kind, amount);
         var scene = level.Game.Scene;
-        var door = DoorBuilder.Build(scene, null, new Vector3(0f, 0f, 40f),
-            new DoorDesign(kind, amount, 0, false, 0f, 0f, DoorPrefab.Width.Default));
-        level.Game.Step();
         var mark = scene.FindObjectOfType<RangeMark>()!;
         float depth = mark.transform.localScale.Z;
         Assert.Equal(RangeMark.LineColor, mark.line!.material.color);
@@ -195,4 +187,15 @@ public class ShotFeedbackTests
         DoorType.FireRange => (readout.range!, readout.rangeChange!),
         _ => (readout.power!, readout.powerChange!),
     };
+
+    /// <summary>The saved level started, a door of the kind 40 units ahead of the runner, one frame stepped.</summary>
+    static SingleDoorScript StartWithDoorAhead(LevelGame level, DoorType kind, int amount)
+    {
+        level.OpenSavedLevel();
+        level.Manager.StartGame();
+        var door = DoorBuilder.Build(level.Game.Scene, null, new Vector3(0f, 0f, 40f),
+            new DoorDesign(kind, amount, 0, false, 0f, 0f, DoorPrefab.Width.Default));
+        level.Game.Step();
+        return door;
+    }
 }
